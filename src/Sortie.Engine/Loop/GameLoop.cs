@@ -1,0 +1,291 @@
+using System.Runtime.ExceptionServices;
+using Sortie.Engine.Hosting;
+using Sortie.Engine.Objects;
+using Sortie.Engine.Scenes;
+using Sortie.Engine.Storage;
+
+namespace Sortie.Engine.Loop;
+
+/// <summary>
+/// One running game: scenes, behaviours, frame tasks and the clock, advanced one frame per
+/// <see cref="Tick"/> in a fixed order (input, physics steps, start and frame hooks, frame tasks,
+/// late hooks, destruction and scene loads, drawing). The static facades (Time, SceneManager, ...)
+/// read the current loop.
+/// </summary>
+public sealed class GameLoop
+{
+    // a stall never makes the physics catch up by more than this many steps in one frame
+    private const int MaxPhysicsStepsPerFrame = 8;
+
+    private static GameLoop? _current;
+
+    private readonly List<Behaviour> _pendingCreation = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private double _physicsAccumulator;
+    private int _deferDepth;
+
+    public GameLoop(IReadOnlyList<SceneDefinition> scenes, SettingsStore? settings = null)
+    {
+        Clock = new FrameClock();
+        Behaviours = new BehaviourRegistry();
+        Tasks = new FrameTaskScheduler(this);
+        Destroyer = new Destroyer(this);
+        Scenes = new SceneRegistry(this, scenes);
+        Settings = settings ?? SettingsStore.InMemory();
+        _current = this;
+    }
+
+    /// <summary>The loop the static facades talk to: the one made or activated last.</summary>
+    public static GameLoop Current => _current ?? throw new InvalidOperationException("no game loop is running");
+
+    public static bool HasCurrent => _current is not null;
+
+    public FrameClock Clock { get; }
+
+    public SettingsStore Settings { get; }
+
+    /// <summary>Tests set this so that a hook that throws fails the test instead of being logged.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    /// <summary>Draws the frame; null when running headless.</summary>
+    public IRenderer? Renderer { get; set; }
+
+    /// <summary>Samples input at the start of each frame; null when nothing feeds input.</summary>
+    public IInputSource? InputSource { get; set; }
+
+    internal BehaviourRegistry Behaviours { get; }
+
+    internal FrameTaskScheduler Tasks { get; }
+
+    internal Destroyer Destroyer { get; }
+
+    internal SceneRegistry Scenes { get; }
+
+    internal bool IsDeferringCreation => _deferDepth > 0;
+
+    public int FrameTaskCount => Tasks.RunningCount;
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>Builds the scene at <paramref name="buildIndex"/> at once; used to open the first scene.</summary>
+    public Scene LoadFirstScene(int buildIndex = 0) => Scenes.LoadNow(buildIndex);
+
+    /// <summary>Adds an engine subsystem (physics, tweens, audio) that runs at its points of the frame.</summary>
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            if (_systems[i] is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds.</summary>
+    public void Tick(float deltaSeconds)
+    {
+        _current = this;
+        Clock.BeginFrame(deltaSeconds);
+        InputSource?.Sample(Clock.DeltaTime);
+
+        RunPendingStarts();
+        RunPhysicsSteps();
+
+        RunPendingStarts();
+        RunHooks(Behaviours.Frame, Hook.Frame);
+
+        Tasks.ResumeAll();
+
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            _systems[i].LateFrame(this);
+        }
+        RunHooks(Behaviours.LateFrame, Hook.LateFrame);
+
+        Destroyer.ProcessDue();
+        Scenes.CompletePendingLoads();
+
+        Renderer?.Render(this);
+    }
+
+    /// <summary>Tells every active behaviour that the application was paused or resumed.</summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        var all = Behaviours.All;
+        int count = all.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = all[i];
+            if (behaviour.EnableCalled)
+            {
+                Invoke(behaviour, paused ? Hook.Pause : Hook.Resume);
+            }
+        }
+    }
+
+    internal void Register(Component component)
+    {
+        if (component is not Behaviour behaviour)
+        {
+            return;
+        }
+        Behaviours.Add(behaviour);
+        if (component.GameObject.ActiveInHierarchy)
+        {
+            Activation.WentLive(behaviour);
+        }
+    }
+
+    internal void QueueCreation(Behaviour behaviour) => _pendingCreation.Add(behaviour);
+
+    /// <summary>Holds creation hooks until the returned scope ends, so new objects can be configured first.</summary>
+    internal CreationScope DeferCreation()
+    {
+        _deferDepth++;
+        return new CreationScope(this);
+    }
+
+    private void EndDeferral()
+    {
+        if (--_deferDepth > 0)
+        {
+            return;
+        }
+        for (int i = 0; i < _pendingCreation.Count; i++)
+        {
+            var behaviour = _pendingCreation[i];
+            if (!behaviour.IsDestroyed && behaviour.GameObject.ActiveInHierarchy)
+            {
+                Activation.WentLive(behaviour);
+            }
+        }
+        _pendingCreation.Clear();
+    }
+
+    private void RunPhysicsSteps()
+    {
+        _physicsAccumulator += Clock.DeltaTime;
+        double step = Clock.FixedDeltaTime;
+        int steps = 0;
+        while (_physicsAccumulator + 1e-9 >= step)
+        {
+            if (steps == MaxPhysicsStepsPerFrame)
+            {
+                _physicsAccumulator = 0;
+                break;
+            }
+            _physicsAccumulator -= step;
+            steps++;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                RunHooks(Behaviours.PhysicsStep, Hook.PhysicsStep);
+                for (int i = 0; i < _systems.Count; i++)
+                {
+                    _systems[i].PhysicsStep(this);
+                }
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        var queue = Behaviours.StartQueue;
+        if (queue.Count == 0)
+        {
+            return;
+        }
+        // starts run in queue order; behaviours created by a start hook are started in this pass too
+        int write = 0;
+        for (int read = 0; read < queue.Count; read++)
+        {
+            var behaviour = queue[read];
+            if (behaviour.IsDestroyed || behaviour.Started)
+            {
+                behaviour.StartQueued = false;
+                continue;
+            }
+            if (!behaviour.EnableCalled)
+            {
+                queue[write++] = behaviour; // disabled again before its start: it waits
+                continue;
+            }
+            behaviour.Started = true;
+            behaviour.StartQueued = false;
+            Invoke(behaviour, Hook.Start);
+        }
+        queue.RemoveRange(write, queue.Count - write);
+    }
+
+    private void RunHooks(List<Behaviour> list, Hook hook)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var behaviour = list[i];
+            if (behaviour.EnableCalled && behaviour.Started)
+            {
+                Invoke(behaviour, hook);
+            }
+        }
+    }
+
+    internal void Invoke(Behaviour behaviour, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Create: behaviour.OnCreate(); break;
+                case Hook.Enable: behaviour.OnEnable(); break;
+                case Hook.Start: behaviour.OnStart(); break;
+                case Hook.PhysicsStep: behaviour.OnPhysicsStep(); break;
+                case Hook.Frame: behaviour.OnFrame(); break;
+                case Hook.LateFrame: behaviour.OnLateFrame(); break;
+                case Hook.Disable: behaviour.OnDisable(); break;
+                case Hook.Destroy: behaviour.OnDestroy(); break;
+                case Hook.Pause: behaviour.OnApplicationPause(true); break;
+                case Hook.Resume: behaviour.OnApplicationPause(false); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Fault(behaviour, hook.ToString(), e);
+        }
+    }
+
+    /// <summary>Reports a hook that threw: rethrown under tests, otherwise logged and the behaviour disabled.</summary>
+    internal void Fault(Behaviour behaviour, string hook, Exception e)
+    {
+        if (RethrowExceptions)
+        {
+            ExceptionDispatchInfo.Capture(e).Throw();
+        }
+        string objectName = behaviour.IsDestroyed ? behaviour.Name : behaviour.GameObject.Name;
+        EngineLog.Error($"{behaviour.GetType().Name}.On{hook} on '{objectName}' threw and was disabled: {e}");
+        if (!behaviour.IsDestroyed)
+        {
+            behaviour.Enabled = false;
+        }
+    }
+
+    internal readonly struct CreationScope : IDisposable
+    {
+        private readonly GameLoop _loop;
+
+        public CreationScope(GameLoop loop)
+        {
+            _loop = loop;
+        }
+
+        public void Dispose() => _loop.EndDeferral();
+    }
+}

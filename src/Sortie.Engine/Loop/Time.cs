@@ -1,0 +1,17 @@
+namespace Sortie.Engine.Loop;
+
+/// <summary>The running game's clock.</summary>
+public static class Time
+{
+    public static float DeltaTime => GameLoop.Current.Clock.DeltaTime;
+
+    public static float UnscaledDeltaTime => GameLoop.Current.Clock.UnscaledDeltaTime;
+
+    public static float Now => GameLoop.Current.Clock.Now;
+
+    public static double NowPrecise => GameLoop.Current.Clock.NowPrecise;
+
+    public static float FixedDeltaTime => GameLoop.Current.Clock.FixedDeltaTime;
+
+    public static long FrameCount => GameLoop.Current.Clock.FrameCount;
+}

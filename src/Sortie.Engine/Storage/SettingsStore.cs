@@ -1,0 +1,169 @@
+using System.Globalization;
+using System.Text.Json;
+using Sortie.Engine.Hosting;
+
+namespace Sortie.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store: strings and integers under string keys, kept in one JSON file.
+/// Saving writes a temporary file, flushes it to disk and renames it over the old one, so a crash
+/// never leaves half a file. A file that cannot be read is set aside and the game starts empty.
+/// </summary>
+public sealed class SettingsStore
+{
+    private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
+    private readonly string? _path;
+
+    private SettingsStore(string? path)
+    {
+        _path = path;
+    }
+
+    /// <summary>A store that lives only in memory; <see cref="Save"/> keeps nothing.</summary>
+    public static SettingsStore InMemory() => new(null);
+
+    /// <summary>Opens the store at <paramref name="path"/>, starting empty when there is no file or it is unreadable.</summary>
+    public static SettingsStore Open(string path)
+    {
+        var store = new SettingsStore(path);
+        store.Load();
+        return store;
+    }
+
+    public string? FilePath => _path;
+
+    /// <summary>Where the last unreadable file was moved to, if one was set aside when opening.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    public int Count => _values.Count;
+
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public string GetString(string key, string defaultValue = "")
+        => _values.TryGetValue(key, out var value) && !value.IsInt ? value.Text! : defaultValue;
+
+    public int GetInt(string key, int defaultValue = 0)
+        => _values.TryGetValue(key, out var value) && value.IsInt ? value.Int : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        _values[key] = SettingValue.OfText(value);
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = SettingValue.OfInt(value);
+    }
+
+    public void DeleteKey(string key) => _values.Remove(key);
+
+    public void DeleteAll() => _values.Clear();
+
+    /// <summary>Writes the store to its file atomically; does nothing for an in-memory store.</summary>
+    public void Save()
+    {
+        if (_path is null)
+        {
+            return;
+        }
+        var directory = Path.GetDirectoryName(Path.GetFullPath(_path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+        string temporary = _path + ".tmp";
+        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                writer.WriteStartObject();
+                foreach (var (key, value) in _values)
+                {
+                    if (value.IsInt)
+                    {
+                        writer.WriteNumber(key, value.Int);
+                    }
+                    else
+                    {
+                        writer.WriteString(key, value.Text);
+                    }
+                }
+                writer.WriteEndObject();
+            }
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temporary, _path, overwrite: true);
+    }
+
+    private void Load()
+    {
+        if (_path is null || !File.Exists(_path))
+        {
+            return;
+        }
+        try
+        {
+            var bytes = File.ReadAllBytes(_path);
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new InvalidDataException("the file does not hold a JSON object");
+            }
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                _values[property.Name] = Read(property);
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            SetAside(e.Message);
+        }
+    }
+
+    private static SettingValue Read(JsonProperty property)
+    {
+        var element = property.Value;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.String:
+                return SettingValue.OfText(element.GetString()!);
+            case JsonValueKind.Number when element.TryGetInt32(out int number):
+                return SettingValue.OfInt(number);
+            default:
+                throw new InvalidDataException($"the value of \"{property.Name}\" is neither text nor a 32-bit integer");
+        }
+    }
+
+    private void SetAside(string reason)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{_path}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{_path}.corrupt-{stamp}-{n}";
+        }
+        try
+        {
+            File.Move(_path!, aside);
+            SetAsidePath = aside;
+            EngineLog.Warning($"settings file {_path} could not be read ({reason}); kept it as {aside} and started with defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"settings file {_path} could not be read ({reason}) nor set aside ({e.Message}); started with defaults");
+        }
+    }
+
+    private readonly record struct SettingValue(string? Text, int Int, bool IsInt)
+    {
+        public static SettingValue OfText(string text) => new(text, 0, false);
+
+        public static SettingValue OfInt(int value) => new(null, value, true);
+    }
+}
