@@ -21,6 +21,7 @@ public sealed class GameLoop
 
     private readonly List<Behaviour> _pendingCreation = new();
     private readonly List<IFrameSystem> _systems = new();
+    private readonly List<Rendering.IScreenLayer> _screenLayers = new();
     private double _physicsAccumulator;
     private int _deferDepth;
 
@@ -53,6 +54,15 @@ public sealed class GameLoop
     /// <summary>Samples input at the start of each frame; null when nothing feeds input.</summary>
     public IInputSource? InputSource { get; set; }
 
+    /// <summary>Size of the window's drawing surface in pixels; the backend keeps it current.</summary>
+    public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+
+    /// <summary>Text metrics of the font the backend draws with.</summary>
+    public Rendering.ITextMeasurer TextMeasurer { get; set; } = new Rendering.ApproximateTextMeasurer();
+
+    /// <summary>Layers painted over the 3D scene (canvases, overlays), kept sorted by their order.</summary>
+    public IReadOnlyList<Rendering.IScreenLayer> ScreenLayers => _screenLayers;
+
     internal BehaviourRegistry Behaviours { get; }
 
     internal FrameTaskScheduler Tasks { get; }
@@ -72,6 +82,22 @@ public sealed class GameLoop
 
     /// <summary>Adds an engine subsystem (physics, tweens, audio) that runs at its points of the frame.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
+
+    public void AddScreenLayer(Rendering.IScreenLayer layer)
+    {
+        if (_screenLayers.Contains(layer))
+        {
+            return;
+        }
+        int index = _screenLayers.Count;
+        while (index > 0 && _screenLayers[index - 1].LayerOrder > layer.LayerOrder)
+        {
+            index--;
+        }
+        _screenLayers.Insert(index, layer);
+    }
+
+    public void RemoveScreenLayer(Rendering.IScreenLayer layer) => _screenLayers.Remove(layer);
 
     public T? GetSystem<T>() where T : class, IFrameSystem
     {
