@@ -1,0 +1,29 @@
+using Sortie.Engine.Hosting;
+using Sortie.Game.Core;
+
+namespace Sortie.Game.Tests;
+
+/// <summary>Base of game tests: a fresh headless host and a clean slate of game statics.</summary>
+public abstract class GameTest : IDisposable
+{
+    private readonly ILogSink _previousSink;
+
+    protected GameTest(float frameTime = 1f / 60f)
+    {
+        StaticState.ResetAll();
+        _previousSink = EngineLog.Sink;
+        EngineLog.Sink = Log;
+        Host = new EngineHost(frameTime: frameTime);
+    }
+
+    protected EngineHost Host { get; }
+
+    protected MemoryLogSink Log { get; } = new();
+
+    public virtual void Dispose()
+    {
+        EngineLog.Sink = _previousSink;
+        StaticState.ResetAll();
+        GC.SuppressFinalize(this);
+    }
+}
