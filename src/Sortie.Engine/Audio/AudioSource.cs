@@ -49,7 +49,19 @@ public sealed class AudioSource : Behaviour
     public float Pitch
     {
         get => _pitch;
-        set => _pitch = MathF.Max(0f, value);
+        set
+        {
+            value = MathF.Max(0f, value);
+            if (value == _pitch)
+            {
+                return;
+            }
+            if (_main is not null || _oneShots > 0)
+            {
+                AudioSystem.Of(GameLoop.Current).CatchUp(this); // time played so far counts at the old pitch
+            }
+            _pitch = value;
+        }
     }
 
     public float Volume

@@ -119,14 +119,32 @@ public sealed class AudioSystem : IFrameSystem
         }
     }
 
-    /// <summary>Moves the voice on to <paramref name="now"/>; false once a voice that does not loop has ended.</summary>
-    private static bool Advance(AudioVoice voice, double now)
+    /// <summary>Brings the source's voices up to now at its current pitch, before that pitch changes.</summary>
+    internal void CatchUp(AudioSource source)
+    {
+        double now = _loop.Clock.NowPrecise;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            if (ReferenceEquals(_voices[i].Source, source))
+            {
+                MoveOn(_voices[i], now);
+            }
+        }
+    }
+
+    private static void MoveOn(AudioVoice voice, double now)
     {
         if (!voice.Paused)
         {
-            voice.Position += (now - voice.AdvancedTo) * voice.Pitch;
+            voice.Position += (now - voice.AdvancedTo) * voice.Source.Pitch;
         }
         voice.AdvancedTo = now;
+    }
+
+    /// <summary>Moves the voice on to <paramref name="now"/>; false once a voice that does not loop has ended.</summary>
+    private static bool Advance(AudioVoice voice, double now)
+    {
+        MoveOn(voice, now);
         if (!voice.Source.IsAlive)
         {
             return false;
