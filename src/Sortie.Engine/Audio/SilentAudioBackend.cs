@@ -1,3 +1,5 @@
+using Sortie.Engine.Loop;
+
 namespace Sortie.Engine.Audio;
 
 /// <summary>Plays nothing, but records every voice it was given, so tests can see what sounded, when and how.</summary>
@@ -7,6 +9,11 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     /// <summary>Every voice started so far, in order.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
+
+    /// <summary>The silent backend of <paramref name="loop"/>, installing one if the loop has no audio yet.</summary>
+    public static SilentAudioBackend Of(GameLoop loop)
+        => AudioSystem.Of(loop).Backend as SilentAudioBackend
+           ?? throw new InvalidOperationException("this game loop plays through a real audio backend, not a silent one");
 
     public int Start(AudioVoice voice)
     {

@@ -10,7 +10,7 @@ public class AudioSourceTests
     private readonly EngineHost _host = new(frameTime: 0.02f);
     private readonly AudioClip _oneSecond = TestClips.Silence("one", 1f);
 
-    private SilentAudioBackend Backend => (SilentAudioBackend)AudioSystem.Of(_host.Loop).Backend;
+    private SilentAudioBackend Backend => SilentAudioBackend.Of(_host.Loop);
 
     private AudioSource NewSource(AudioClip? clip = null, string name = "speaker")
     {

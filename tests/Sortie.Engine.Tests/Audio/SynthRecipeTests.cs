@@ -12,11 +12,11 @@ public class SynthRecipeTests
         var tail = Synth.PinkNoise(1.2f, seed: 11)
             .Filter(FilterKind.LowPass, Curves.Exponential(4000f, 300f, 1.2f))
             .DecayExp(0.35f);
-        return tail.MixIn(thump, gain: 1.5f).Saturate(1.5f).RemoveDc().FadeOut(0.05f).Normalize(0.9f);
+        return tail.MixIn(thump, gain: 1.5f).Saturate(1.5f).RemoveDc().FadeIn(0.002f).FadeOut(0.05f).Normalize(0.9f);
     }
 
     internal static Signal Gun()
-        => Synth.WhiteNoise(0.09f, seed: 5).BandPass(1800f, 0.8f).DecayExp(0.02f)
+        => Synth.WhiteNoise(0.09f, seed: 5).BandPass(1800f, 0.8f).DecayExp(0.02f).FadeIn(0.001f)
             .MixIn(Synth.Sweep(Waveform.Square, 300f, 90f, 0.04f).DecayExp(0.01f), gain: 0.4f)
             .Normalize(0.8f);
 
@@ -51,10 +51,13 @@ public class SynthRecipeTests
     }
 
     [Fact]
-    public void One_shot_effects_fade_to_silence_and_the_loop_lasts_whole_bars()
+    public void One_shot_effects_start_and_end_silent_and_the_loop_lasts_whole_bars()
     {
-        Assert.Equal(0f, Explosion().Samples[^1], 3);
-        Assert.Equal(0f, Gun().Samples[^1], 3);
+        foreach (var effect in new[] { Explosion(), Gun() })
+        {
+            Assert.Equal(0f, effect.Samples[0], 3);
+            Assert.Equal(0f, effect.Samples[^1], 3);
+        }
         Assert.InRange(Gun().Length, 0.05f, 0.15f);
         Assert.Equal(4f, DrumLoop().Length, 3); // two bars of 4/4 at 120 bpm
     }
