@@ -1,0 +1,8 @@
+namespace Sortie.Engine.Audio.Synthesis;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}
