@@ -26,6 +26,6 @@ public static class RaylibAudio
         {
             EngineLog.Warning($"the raylib library could not be loaded ({e.Message}); the game runs without sound");
         }
-        return new SilentAudioBackend();
+        return new SilentAudioBackend(keepHistory: false);
     }
 }

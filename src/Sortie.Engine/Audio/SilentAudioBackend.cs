@@ -6,8 +6,15 @@ namespace Sortie.Engine.Audio;
 public sealed class SilentAudioBackend : IAudioBackend
 {
     private readonly List<PlayedSound> _played = new();
+    private readonly bool _keepHistory;
 
-    /// <summary>Every voice started so far, in order.</summary>
+    /// <summary>A backend that records every voice when <paramref name="keepHistory"/> is set (tests), or nothing (a game without a sound card).</summary>
+    public SilentAudioBackend(bool keepHistory = true)
+    {
+        _keepHistory = keepHistory;
+    }
+
+    /// <summary>Every voice started so far, in order; empty when the backend keeps no history.</summary>
     public IReadOnlyList<PlayedSound> Played => _played;
 
     /// <summary>The silent backend of <paramref name="loop"/>, installing one if the loop has no audio yet.</summary>
@@ -17,6 +24,10 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public int Start(AudioVoice voice)
     {
+        if (!_keepHistory)
+        {
+            return -1;
+        }
         _played.Add(new PlayedSound(voice.Clip.Name, voice.Pitch, voice.Gain, voice.Loop, voice.IsOneShot,
             voice.StartTime, double.NaN));
         return _played.Count - 1;
@@ -32,6 +43,10 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Stop(AudioVoice voice)
     {
+        if (voice.Handle < 0)
+        {
+            return;
+        }
         _played[voice.Handle] = _played[voice.Handle] with { StopTime = voice.StopTime };
     }
 
