@@ -107,6 +107,11 @@ public static class SecurePrefs
     private static string DecryptString(string cipherText)
     {
         byte[] cipherBytes = Convert.FromBase64String(cipherText);
+        if (cipherBytes.Length == 0)
+        {
+            // a stored value is at least one padded block; the stream would read nothing as empty text
+            throw new CryptographicException("the ciphertext is empty");
+        }
         using var aes = CreateCipher();
         using var decryptor = aes.CreateDecryptor(aes.Key, aes.IV);
         using var buffer = new MemoryStream(cipherBytes);
