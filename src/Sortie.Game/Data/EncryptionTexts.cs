@@ -20,11 +20,11 @@ public sealed class EncryptionTexts
         Iv = iv;
     }
 
-    public string BaseKey { get; }
+    internal string BaseKey { get; }
 
-    public string KeySuffix { get; }
+    internal string KeySuffix { get; }
 
-    public string Iv { get; }
+    internal string Iv { get; }
 
     /// <summary>Whether <paramref name="text"/> is exactly <paramref name="length"/> ASCII characters.</summary>
     public static bool IsAsciiOfLength(string? text, int length)

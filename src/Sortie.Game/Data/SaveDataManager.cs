@@ -18,7 +18,18 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
 
     public void SaveAcceptedPopup(bool save) => SecurePrefs.SetBool(ACCEPT_POPUP_ACCEPTED, save);
 
-    public bool GetAcceptedPopup() => SecurePrefs.GetBool(ACCEPT_POPUP_ACCEPTED, false);
+    public bool GetAcceptedPopup()
+    {
+        try
+        {
+            return SecurePrefs.GetBool(ACCEPT_POPUP_ACCEPTED, false);
+        }
+        catch (StoredValueException e)
+        {
+            WarnUnreadable(e);
+            return false;
+        }
+    }
 
     public void SaveSelectedPlaneID(PlaneIDEnum planeID) => SecurePrefs.SetString(SELECTED_PLANE_INDEX_KEY, planeID.ToString());
 
@@ -44,9 +55,20 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
 
     public void SaveLevel(int currentLevel) => SecurePrefs.SetInt(LEVEL_KEY, currentLevel);
 
-    public void IncrementSaveLevel() => SecurePrefs.SetInt(LEVEL_KEY, SecurePrefs.GetInt(LEVEL_KEY, 0) + 1);
+    public void IncrementSaveLevel() => SecurePrefs.SetInt(LEVEL_KEY, GetLevel() + 1);
 
-    public int GetLevel() => SecurePrefs.GetInt(LEVEL_KEY, 0);
+    public int GetLevel()
+    {
+        try
+        {
+            return SecurePrefs.GetInt(LEVEL_KEY, 0);
+        }
+        catch (StoredValueException e)
+        {
+            WarnUnreadable(e);
+            return 0;
+        }
+    }
 
     /// <summary>
     /// A fresh copy of the plane's stored record. A plane never read before gets its default record,

@@ -159,4 +159,16 @@ public class SaveDataManagerTests : DataTest
         Assert.Equal(42, Saves.GetLevel());
         Assert.True(Saves.GetAcceptedPopup());
     }
+
+    [Fact]
+    public void An_unreadable_level_or_accepted_flag_reads_as_its_default_with_a_warning()
+    {
+        Corrupt(SaveDataManager.LEVEL_KEY);
+        Corrupt(SaveDataManager.ACCEPT_POPUP_ACCEPTED);
+
+        Assert.Equal(0, Saves.GetLevel());
+        Assert.False(Saves.GetAcceptedPopup());
+        Assert.True(Log.Contains("\"LEVEL_KEY\" could not be read"));
+        Assert.True(Log.Contains("\"ACCEPT_POPUP_ACCEPTED\" could not be read"));
+    }
 }
