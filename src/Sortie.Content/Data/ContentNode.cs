@@ -1,0 +1,176 @@
+using System.Text.Json;
+
+namespace Sortie.Content.Data;
+
+/// <summary>
+/// A value of a content data file together with where it sits (file and field path), so that every
+/// read can fail with a message naming both.
+/// </summary>
+internal sealed class ContentNode
+{
+    private const string WholeFile = "(file)";
+
+    private static readonly JsonDocumentOptions DocumentOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private readonly JsonElement _element;
+
+    private ContentNode(JsonElement element, string file, string path)
+    {
+        _element = element;
+        File = file;
+        Path = path;
+    }
+
+    public string File { get; }
+
+    public string Path { get; }
+
+    /// <summary>Reads and parses <paramref name="relativePath"/> under the content root.</summary>
+    public static ContentNode ReadFile(string contentRoot, string relativePath)
+    {
+        string file = "content/" + relativePath;
+        byte[] bytes;
+        try
+        {
+            bytes = System.IO.File.ReadAllBytes(System.IO.Path.Combine(contentRoot, relativePath));
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ContentLoadException(file, WholeFile, "the file is missing", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentLoadException(file, WholeFile, "the file cannot be read (" + e.Message + ")", e);
+        }
+        try
+        {
+            using var document = JsonDocument.Parse(bytes, DocumentOptions);
+            return new ContentNode(document.RootElement.Clone(), file, "");
+        }
+        catch (JsonException e)
+        {
+            string where = e.LineNumber is long line ? $"line {line + 1}" : WholeFile;
+            throw new ContentLoadException(file, where, "the file is not well-formed JSON", e);
+        }
+    }
+
+    public ContentLoadException Fail(string problem) => new(File, Path.Length == 0 ? WholeFile : Path, problem);
+
+    public ContentNode Required(string name)
+    {
+        RequireKind(JsonValueKind.Object, "an object");
+        if (!_element.TryGetProperty(name, out var child))
+        {
+            throw Child(name, _element).Fail("is missing");
+        }
+        return Child(name, child);
+    }
+
+    public ContentNode? Optional(string name)
+    {
+        RequireKind(JsonValueKind.Object, "an object");
+        return _element.TryGetProperty(name, out var child) ? Child(name, child) : null;
+    }
+
+    /// <summary>Fails on any field outside <paramref name="names"/>, so a misspelt field is not silently ignored.</summary>
+    public void AllowOnly(params string[] names)
+    {
+        RequireKind(JsonValueKind.Object, "an object");
+        foreach (var property in _element.EnumerateObject())
+        {
+            if (Array.IndexOf(names, property.Name) < 0)
+            {
+                throw Child(property.Name, property.Value).Fail("is not a known field");
+            }
+        }
+    }
+
+    public IEnumerable<string> FieldNames()
+    {
+        RequireKind(JsonValueKind.Object, "an object");
+        var names = new List<string>();
+        foreach (var property in _element.EnumerateObject())
+        {
+            names.Add(property.Name);
+        }
+        return names;
+    }
+
+    public IReadOnlyList<ContentNode> Items()
+    {
+        RequireKind(JsonValueKind.Array, "a list");
+        var items = new List<ContentNode>();
+        int index = 0;
+        foreach (var item in _element.EnumerateArray())
+        {
+            items.Add(new ContentNode(item, File, $"{Path}[{index}]"));
+            index++;
+        }
+        return items;
+    }
+
+    public string String()
+    {
+        RequireKind(JsonValueKind.String, "a text");
+        return _element.GetString()!;
+    }
+
+    public string NonEmptyString()
+    {
+        string text = String();
+        return text.Length > 0 ? text : throw Fail("must not be empty");
+    }
+
+    public float Float()
+    {
+        RequireKind(JsonValueKind.Number, "a number");
+        if (!_element.TryGetSingle(out float value) || !float.IsFinite(value))
+        {
+            throw Fail("must be a finite number");
+        }
+        return value;
+    }
+
+    public int Int()
+    {
+        RequireKind(JsonValueKind.Number, "a whole number");
+        return _element.TryGetInt32(out int value) ? value : throw Fail("must be a 32-bit whole number");
+    }
+
+    public bool Bool()
+    {
+        if (_element.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+        {
+            throw Fail("must be true or false");
+        }
+        return _element.GetBoolean();
+    }
+
+    /// <summary>An enumeration value given by its exact, case-sensitive name.</summary>
+    public T Enum<T>() where T : struct, System.Enum
+    {
+        string name = String();
+        foreach (var value in System.Enum.GetValues<T>())
+        {
+            if (string.Equals(value.ToString(), name, StringComparison.Ordinal))
+            {
+                return value;
+            }
+        }
+        throw Fail($"\"{name}\" is not a {typeof(T).Name} name");
+    }
+
+    private ContentNode Child(string name, JsonElement element)
+        => new(element, File, Path.Length == 0 ? name : Path + "." + name);
+
+    private void RequireKind(JsonValueKind kind, string description)
+    {
+        if (_element.ValueKind != kind)
+        {
+            throw Fail("must be " + description);
+        }
+    }
+}

@@ -1,0 +1,12 @@
+namespace Sortie.Game.Data;
+
+/// <summary>How a stat kind is shown: the label of its line in the upgrade popup, and its icon.</summary>
+public sealed class PlaneComponentStatConfig
+{
+    public PlaneComponentStatEnum planeComponentStatEnum { get; init; }
+
+    public string name { get; init; } = "";
+
+    /// <summary>Name of the icon the interface draws for the stat.</summary>
+    public string sprite { get; init; } = "";
+}

@@ -1,0 +1,42 @@
+namespace Sortie.Game.Data;
+
+/// <summary>Everything authored about one plane: identity, price, components and flight values.</summary>
+public sealed class PlaneConfigSO : Asset
+{
+    /// <summary>The plane's template; content attaches it once the template is built.</summary>
+    public GameObject? planeControllerPrefab { get; set; }
+
+    public PlaneIDEnum planeID { get; init; }
+
+    public string planeName { get; init; } = "";
+
+    /// <summary>The plane's components, in the order of the hangar's upgrade buttons.</summary>
+    public IReadOnlyList<PlaneComponentData> planeComponentDatas { get; init; } = Array.Empty<PlaneComponentData>();
+
+    /// <summary>Coins to unlock; 0 or less starts the plane unlocked.</summary>
+    public int unlockCost { get; init; } = 100;
+
+    /// <summary>The stored game level the player must have reached to buy the plane; -1 for none.</summary>
+    public int unlockLevel { get; init; } = -1;
+
+    public float stallHeight { get; init; } = 200f;
+
+    public float moveSpeed { get; init; } = 20f;
+
+    public float rotationSpeed { get; init; } = 90f;
+
+    public float flipSmoothTime { get; init; } = 0.3f;
+
+    public PlaneComponentData? GetPlaneComponentData(PlaneComponentEnum planeComponent)
+    {
+        for (int i = 0; i < planeComponentDatas.Count; i++)
+        {
+            var componentData = planeComponentDatas[i];
+            if (componentData.planeComponent == planeComponent)
+            {
+                return componentData;
+            }
+        }
+        return null;
+    }
+}

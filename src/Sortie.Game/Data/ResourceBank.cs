@@ -1,0 +1,88 @@
+using Sortie.Engine.Hosting;
+using Sortie.Game.Core;
+
+namespace Sortie.Game.Data;
+
+/// <summary>
+/// The player's coins and gems. Balances live in memory after <see cref="Initialize"/>; every change is
+/// stored at once under "resource_" + the currency's name, then announced through <see cref="OnResourceUpdated"/>.
+/// </summary>
+public static class ResourceBank
+{
+    private const string KEY_PREFIX = "resource_";
+
+    private static Dictionary<ResourceID, int> m_resources = new();
+    private static bool _initialized;
+
+    static ResourceBank()
+    {
+        StaticState.Register(() =>
+        {
+            m_resources = new Dictionary<ResourceID, int>();
+            _initialized = false;
+            OnResourceUpdated = null;
+        });
+    }
+
+    /// <summary>Raised after every stored change, with the currency that changed.</summary>
+    public static event Action<ResourceID>? OnResourceUpdated;
+
+    /// <summary>Loads the stored balances once; an unreadable balance reads as 0 and is left stored as it is.</summary>
+    public static void Initialize()
+    {
+        if (_initialized)
+        {
+            return;
+        }
+        m_resources = new Dictionary<ResourceID, int>();
+        foreach (var id in Enum.GetValues<ResourceID>())
+        {
+            m_resources[id] = Load(id);
+        }
+        _initialized = true;
+    }
+
+    public static int Get(ResourceID id) => m_resources.TryGetValue(id, out int balance) ? balance : 0;
+
+    /// <summary>Adds and stores; a balance that would pass the largest 32-bit value stays at it.</summary>
+    public static void Add(ResourceID id, int amount)
+    {
+        long sum = (long)Get(id) + amount;
+        m_resources[id] = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+        Save(id);
+    }
+
+    /// <summary>Takes <paramref name="amount"/> when the balance covers it; otherwise changes and raises nothing.</summary>
+    public static bool Remove(ResourceID id, int amount)
+    {
+        int balance = Get(id);
+        if (balance < amount)
+        {
+            return false;
+        }
+        m_resources[id] = balance - amount;
+        Save(id);
+        return true;
+    }
+
+    public static string KeyOf(ResourceID id) => KEY_PREFIX + id.ToString();
+
+    private static int Load(ResourceID id)
+    {
+        try
+        {
+            return SecurePrefs.GetInt(KeyOf(id), 0);
+        }
+        catch (StoredValueException e)
+        {
+            EngineLog.Warning($"{e.Message} Using the default.");
+            return 0;
+        }
+    }
+
+    private static void Save(ResourceID id)
+    {
+        SecurePrefs.SetInt(KeyOf(id), Get(id));
+        OnResourceUpdated?.Invoke(id);
+    }
+}

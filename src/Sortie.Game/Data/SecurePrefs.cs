@@ -1,0 +1,147 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Sortie.Engine.Loop;
+using Sortie.Engine.Storage;
+using Sortie.Game.Core;
+
+namespace Sortie.Game.Data;
+
+/// <summary>
+/// The one gateway to the settings store: every value is stored as the Base64 of its AES-256-CBC
+/// encryption (PKCS#7, fixed IV) under a plain key. Because the IV is fixed, equal values give equal
+/// stored texts. The key texts come from the build configuration through <see cref="Configure"/>.
+/// </summary>
+public static class SecurePrefs
+{
+    private const int KEY_SIZE = 32;
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+
+    private static string? BASEKEY;
+    private static byte[]? IV;
+    private static string? _keySuffix;
+
+    static SecurePrefs()
+    {
+        StaticState.Register(() =>
+        {
+            BASEKEY = null;
+            IV = null;
+            _keySuffix = null;
+        });
+    }
+
+    public static bool IsConfigured => BASEKEY is not null;
+
+    /// <summary>Installs the build's encryption texts; start-up does this before anything is read.</summary>
+    public static void Configure(EncryptionTexts texts)
+    {
+        ArgumentNullException.ThrowIfNull(texts);
+        BASEKEY = texts.BaseKey;
+        _keySuffix = texts.KeySuffix;
+        IV = Encoding.UTF8.GetBytes(texts.Iv);
+    }
+
+    public static void SetString(string key, string value)
+    {
+        Store.SetString(key, EncryptString(value));
+        Store.Save();
+    }
+
+    /// <summary>The decrypted value under <paramref name="key"/>, or the default when the key is absent.</summary>
+    /// <exception cref="StoredValueException">the stored text is not Base64 or does not decrypt</exception>
+    public static string GetString(string key, string defaultValue)
+    {
+        if (!Store.HasKey(key))
+        {
+            return defaultValue;
+        }
+        try
+        {
+            return DecryptString(Store.GetString(key));
+        }
+        catch (FormatException e)
+        {
+            throw new StoredValueException(key, "the stored text is not Base64", e);
+        }
+        catch (CryptographicException e)
+        {
+            throw new StoredValueException(key, "the stored text does not decrypt with this build's keys", e);
+        }
+    }
+
+    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static int GetInt(string key, int defaultValue)
+    {
+        string text = GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : defaultValue;
+    }
+
+    public static void SetBool(string key, bool value) => SetString(key, value ? "1" : "0");
+
+    public static bool GetBool(string key, bool defaultValue) => GetString(key, defaultValue ? "1" : "0") == "1";
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    private static SettingsStore Store => GameLoop.Current.Settings;
+
+    private static string EncryptString(string plainText)
+    {
+        using var aes = CreateCipher();
+        using var encryptor = aes.CreateEncryptor(aes.Key, aes.IV);
+        using var buffer = new MemoryStream();
+        using (var crypto = new CryptoStream(buffer, encryptor, CryptoStreamMode.Write, leaveOpen: true))
+        {
+            using var writer = new StreamWriter(crypto, Utf8NoBom);
+            writer.Write(plainText);
+        }
+        return Convert.ToBase64String(buffer.ToArray());
+    }
+
+    private static string DecryptString(string cipherText)
+    {
+        byte[] cipherBytes = Convert.FromBase64String(cipherText);
+        if (cipherBytes.Length == 0)
+        {
+            // a stored value is at least one padded block; the stream would read nothing as empty text
+            throw new CryptographicException("the ciphertext is empty");
+        }
+        using var aes = CreateCipher();
+        using var decryptor = aes.CreateDecryptor(aes.Key, aes.IV);
+        using var buffer = new MemoryStream(cipherBytes);
+        using var crypto = new CryptoStream(buffer, decryptor, CryptoStreamMode.Read);
+        using var reader = new StreamReader(crypto, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
+    private static Aes CreateCipher()
+    {
+        var aes = Aes.Create();
+        aes.Key = GetDynamicKey();
+        aes.IV = IV ?? throw NotConfigured();
+        return aes;
+    }
+
+    private static byte[] GetDynamicKey()
+    {
+        if (BASEKEY is null || _keySuffix is null)
+        {
+            throw NotConfigured();
+        }
+        byte[] key = Encoding.UTF8.GetBytes(BASEKEY + _keySuffix);
+        if (key.Length != KEY_SIZE)
+        {
+            Array.Resize(ref key, KEY_SIZE);
+        }
+        return key;
+    }
+
+    private static InvalidOperationException NotConfigured()
+        => new("SecurePrefs has no encryption texts: load the build configuration before reading or writing settings");
+}

@@ -1,0 +1,129 @@
+using Sortie.Game.Data;
+
+namespace Sortie.Game.Tests.Data;
+
+public class ComponentFormulaTests
+{
+    private static KeyframeCurve Curve(params (float Time, float Value)[] points)
+    {
+        // straight segments: every tangent is the slope of its segment
+        var keys = new CurveKey[points.Length];
+        for (int i = 0; i < points.Length; i++)
+        {
+            float slopeIn = i > 0 ? (points[i].Value - points[i - 1].Value) / (points[i].Time - points[i - 1].Time) : 0f;
+            float slopeOut = i < points.Length - 1 ? (points[i + 1].Value - points[i].Value) / (points[i + 1].Time - points[i].Time) : 0f;
+            keys[i] = new CurveKey(points[i].Time, points[i].Value, slopeIn, slopeOut);
+        }
+        return new KeyframeCurve(keys);
+    }
+
+    private static PlaneComponentData Component(int maxLevel, KeyframeCurve curve, float startCost = 100, float maxCost = 200, bool round = false)
+        => new()
+        {
+            planeComponent = PlaneComponentEnum.Gun,
+            startCost = startCost,
+            maxCost = maxCost,
+            costCurve = curve,
+            round = round,
+            maxLevel = maxLevel,
+            stats = new[]
+            {
+                new PlaneComponentStat { statType = PlaneComponentStatEnum.Damage, startValue = 10, maxValue = 20, valueCurve = curve },
+                new PlaneComponentStat { statType = PlaneComponentStatEnum.FireRate, startValue = 600, maxValue = 300, valueCurve = curve },
+            },
+        };
+
+    [Theory]
+    [InlineData(-1, 100f, 10f)]
+    [InlineData(0, 100f, 10f)]
+    [InlineData(2, 150f, 15f)]
+    [InlineData(4, 200f, 20f)]
+    [InlineData(9, 200f, 20f)]
+    public void Cost_and_stats_follow_the_level_clamped_into_the_component_levels(int level, float cost, float damage)
+    {
+        var gun = Component(maxLevel: 4, KeyframeCurve.Linear());
+        Assert.Equal(cost, gun.GetCost(level));
+        Assert.Equal(damage, gun.GetStatValue(PlaneComponentStatEnum.Damage, level), 4);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_component_with_max_level_0_never_changes(int level)
+    {
+        var gun = Component(maxLevel: 0, KeyframeCurve.Linear());
+        Assert.Equal(100f, gun.GetCost(level));
+        Assert.Equal(10f, gun.GetStatValue(PlaneComponentStatEnum.Damage, level));
+    }
+
+    [Theory]
+    [InlineData(1, 200f, 20f)]   // curve 1.5 at t 0.5
+    [InlineData(2, 100f, 10f)]   // curve -0.5 at t 1
+    public void A_curve_that_leaves_zero_to_one_is_clamped(int level, float cost, float damage)
+    {
+        var gun = Component(maxLevel: 2, Curve((0f, 0f), (0.5f, 1.5f), (1f, -0.5f)));
+        Assert.Equal(cost, gun.GetCost(level));
+        Assert.Equal(damage, gun.GetStatValue(PlaneComponentStatEnum.Damage, level));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cost_is_floored_to_a_whole_number(bool round)
+    {
+        var gun = Component(maxLevel: 1, Curve((0f, 0.499f), (1f, 0.499f)), round: round);
+        Assert.Equal(149f, gun.GetCost(0));
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2f)]
+    [InlineData(3.5f, 4f)]
+    [InlineData(-2.5f, -2f)]
+    [InlineData(2.4f, 2f)]
+    public void A_rounded_stat_rounds_ties_to_even(float value, float expected)
+    {
+        var stat = new PlaneComponentStat { startValue = value, maxValue = value + 10, round = true };
+        Assert.Equal(expected, stat.GetValue(0, 4));
+        Assert.Equal(value, new PlaneComponentStat { startValue = value, maxValue = value + 10 }.GetValue(0, 4));
+    }
+
+    [Fact]
+    public void A_stat_may_fall_with_level_and_a_missing_stat_reads_zero()
+    {
+        var gun = Component(maxLevel: 2, KeyframeCurve.Linear());
+        Assert.Equal(450f, gun.GetStatValue(PlaneComponentStatEnum.FireRate, 1));
+        Assert.Equal(300f, gun.GetStatValue(PlaneComponentStatEnum.FireRate, 2));
+        Assert.Equal(0f, gun.GetStatValue(PlaneComponentStatEnum.TurnSpeed, 2));
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.25f, 0.15625f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(1f, 1f)]
+    [InlineData(2f, 1f)]
+    public void A_curve_is_Hermite_between_keys_and_flat_outside(float time, float value)
+    {
+        // flat tangents: smoothstep, 3s^2 - 2s^3
+        var ease = new KeyframeCurve(new[] { new CurveKey(0f, 0f, 0f, 0f), new CurveKey(1f, 1f, 0f, 0f) });
+        Assert.Equal(value, ease.Evaluate(time), 5);
+    }
+
+    [Fact]
+    public void Curve_tangents_are_scaled_by_the_segment_length_and_a_single_key_is_constant()
+    {
+        var curve = new KeyframeCurve(new[] { new CurveKey(0f, 0f, 0f, 1f), new CurveKey(2f, 2f, 1f, 0f), new CurveKey(3f, 0f, 0f, 0f) });
+        Assert.Equal(1f, curve.Evaluate(1f), 5); // the straight line y = x
+        Assert.Equal(1f, curve.Evaluate(2.5f), 5);
+        Assert.Equal(0.7f, new KeyframeCurve(new[] { new CurveKey(0.5f, 0.7f, 3f, 3f) }).Evaluate(0.9f));
+    }
+
+    [Fact]
+    public void A_curve_without_keys_or_with_keys_out_of_order_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => new KeyframeCurve(Array.Empty<CurveKey>()));
+        Assert.Throws<ArgumentException>(() => new KeyframeCurve(new[] { new CurveKey(1f, 0f, 0f, 0f), new CurveKey(1f, 1f, 0f, 0f) }));
+    }
+}

@@ -1,0 +1,106 @@
+using System.Text.Json.Nodes;
+using Sortie.Content.Data;
+using Sortie.Game.Data;
+
+namespace Sortie.Game.Tests.Data;
+
+/// <summary>Each case copies the shipped content into a scratch folder, breaks one thing and loads it.</summary>
+public sealed class ContentLoadingTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "sortie-content-" + Guid.NewGuid().ToString("N"));
+
+    public ContentLoadingTests()
+    {
+        foreach (string file in Directory.GetFiles(GameDataLoader.ShippedContentRoot, "*", SearchOption.AllDirectories))
+        {
+            string target = Path.Combine(_root, Path.GetRelativePath(GameDataLoader.ShippedContentRoot, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    public static TheoryData<string, Action<JsonNode>, string, string> BrokenFields => new()
+    {
+        { "planes/RD5.json", json => json["planeComponentDatas"]![2]!["planeComponent"] = "Misile", "planeComponentDatas[2].planeComponent", "\"Misile\" is not a PlaneComponentEnum name" },
+        { "planes/RD5.json", json => json["planeComponentDatas"]!.AsArray().RemoveAt(5), "planeComponentDatas", "no Fuel component" },
+        { "planes/RD5.json", json => json["planeComponentDatas"]![0]!["costCurve"] = new JsonArray(), "planeComponentDatas[0].costCurve", "at least one key" },
+        { "planes/RD5.json", json => json["planeComponentDatas"]![1]!["stats"]![0]!["valueCurve"] = new JsonArray(), "planeComponentDatas[1].stats[0].valueCurve", "at least one key" },
+        { "planes/RD5.json", json => json["planeComponentDatas"]![0]!["stats"]!.AsArray().RemoveAt(1), "planeComponentDatas[0].stats", "needs a Damage stat" },
+        { "planes/RD5.json", json => json.AsObject().Remove("planeName"), "planeName", "is missing" },
+        { "planes/RD5.json", json => json["unlockCots"] = 5, "unlockCots", "not a known field" },
+        { "planes/RD5.json", json => json["moveSpeed"] = "fast", "moveSpeed", "must be a number" },
+        { "planes/RD5.json", json => json["planeID"] = "FX16", "planeID", "belongs to RD5" },
+        { "planes/RD5.json", json => json["planeComponentDatas"]![3]!["startLevel"] = 9, "planeComponentDatas[3].startLevel", "between -1 and maxLevel" },
+        { "planes/carousel.json", json => json["planes"]![3] = "SU35", "planes[3]", "\"SU35\" is not a PlaneIDEnum name" },
+        { "planes/carousel.json", json => json["planes"]![1] = "A10X", "planes[1]", "listed twice" },
+        { "display_names.json", json => json["stats"]!.AsArray().RemoveAt(0), "stats", "FireRate has no display name" },
+        { "stat_ranges.json", json => json["GunDamageMax"] = 1, "GunDamageMax", "must be above GunDamageMin" },
+        { "stat_ranges.json", json => json["GunDamageMid"] = 1, "GunDamageMid", "not a known field" },
+        { "build.json", json => json["encryption"]!["baseKey"] = "only-eighteen-char", "encryption.baseKey", "must be 19 ASCII characters (found 18" },
+        { "build.json", json => json["encryption"]!["keySuffix"] = "abcde", "encryption.keySuffix", "must be 4 ASCII characters" },
+        { "build.json", json => json["encryption"]!["iv"] = "0123456789abcdé", "encryption.iv", "must be 16 ASCII characters" },
+        { "build.json", json => json.AsObject().Remove("encryption"), "encryption", "is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFields))]
+    public void A_broken_field_stops_loading_naming_the_file_and_the_field(string file, Action<JsonNode> breakIt, string field, string problem)
+    {
+        string path = Path.Combine(_root, file);
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        breakIt(json);
+        File.WriteAllText(path, json.ToJsonString());
+
+        var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
+
+        Assert.Equal("content/" + file, e.File);
+        Assert.Equal(field, e.Field);
+        Assert.Contains(problem, e.Message);
+        Assert.StartsWith($"content/{file}: {field}: ", e.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_stops_loading_naming_the_file()
+    {
+        File.Delete(Path.Combine(_root, "planes", "SU30.json"));
+
+        var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
+        Assert.Equal("content/planes/SU30.json: (file): the file is missing", e.Message);
+    }
+
+    [Fact]
+    public void A_malformed_file_stops_loading_naming_the_file_and_the_line()
+    {
+        File.WriteAllText(Path.Combine(_root, "display_names.json"), "{\n  \"components\": [\n    {,\n");
+
+        var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
+        Assert.Equal("content/display_names.json", e.File);
+        Assert.Equal("line 3", e.Field);
+    }
+
+    [Fact]
+    public void The_message_for_a_wrong_encryption_text_does_not_show_the_text()
+    {
+        string path = Path.Combine(_root, "build.json");
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        string shipped = (string)json["encryption"]!["iv"]!;
+        json["encryption"]!["iv"] = shipped + "X";
+        File.WriteAllText(path, json.ToJsonString());
+
+        var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
+        Assert.DoesNotContain(shipped, e.Message);
+    }
+
+    [Fact]
+    public void Sections_of_the_build_file_that_other_parts_read_are_left_alone()
+    {
+        string path = Path.Combine(_root, "build.json");
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        json["updates"] = new JsonObject { ["origin"] = "https://updates.example" };
+        File.WriteAllText(path, json.ToJsonString());
+
+        Assert.Equal(EncryptionTexts.IV_LENGTH, GameDataLoader.Load(_root).Build.Encryption.Iv.Length);
+    }
+}

@@ -1,0 +1,121 @@
+using Sortie.Content.Data;
+using Sortie.Engine.Objects;
+using Sortie.Game.Data;
+
+namespace Sortie.Game.Tests.Data;
+
+public class ShippedContentTests : GameTest
+{
+    private static readonly PlaneComponentEnum[] SixComponents =
+    {
+        PlaneComponentEnum.Gun, PlaneComponentEnum.Bomb, PlaneComponentEnum.Missile,
+        PlaneComponentEnum.Flare, PlaneComponentEnum.Armor, PlaneComponentEnum.Fuel,
+    };
+
+    private readonly GameDataSet _data = GameDataLoader.LoadShipped();
+
+    [Fact]
+    public void Every_plane_loads_in_carousel_order_with_a_name_and_all_six_components()
+    {
+        var expected = Enum.GetValues<PlaneIDEnum>().Where(id => id != PlaneIDEnum.None);
+        Assert.Equal(expected, _data.Planes.Select(p => p.planeID));
+        foreach (var plane in _data.Planes)
+        {
+            Assert.False(string.IsNullOrWhiteSpace(plane.planeName));
+            Assert.Equal(SixComponents.OrderBy(c => c), plane.planeComponentDatas.Select(c => c.planeComponent).OrderBy(c => c));
+            Assert.All(plane.planeComponentDatas, c => Assert.True(c.maxLevel > 0, $"{plane.planeID} {c.planeComponent}"));
+        }
+    }
+
+    [Fact]
+    public void The_first_plane_is_free_and_every_later_one_costs_more_and_unlocks_no_earlier()
+    {
+        var first = _data.Planes[0];
+        Assert.Equal((PlaneIDEnum.A10X, 0, -1), (first.planeID, first.unlockCost, first.unlockLevel));
+        for (int i = 1; i < _data.Planes.Count; i++)
+        {
+            var (before, plane) = (_data.Planes[i - 1], _data.Planes[i]);
+            Assert.True(plane.unlockCost > before.unlockCost, $"{plane.planeID} costs no more than {before.planeID}");
+            Assert.True(plane.unlockLevel >= before.unlockLevel, $"{plane.planeID} unlocks before {before.planeID}");
+        }
+    }
+
+    [Fact]
+    public void Every_later_plane_flies_and_fights_at_least_as_well_at_every_stage()
+    {
+        for (int i = 1; i < _data.Planes.Count; i++)
+        {
+            var (before, plane) = (_data.Planes[i - 1], _data.Planes[i]);
+            string pair = $"{plane.planeID} after {before.planeID}";
+            Assert.True(plane.moveSpeed >= before.moveSpeed, pair);
+            Assert.True(plane.rotationSpeed >= before.rotationSpeed, pair);
+            Assert.True(plane.stallHeight >= before.stallHeight, pair);
+            foreach (var kind in SixComponents)
+            {
+                var earlier = before.GetPlaneComponentData(kind)!;
+                var later = plane.GetPlaneComponentData(kind)!;
+                Assert.True(later.startLevel >= earlier.startLevel, $"{pair}: {kind} start level");
+                foreach (var stat in later.stats)
+                {
+                    foreach (int level in new[] { 0, 9 })
+                    {
+                        Assert.True(later.GetStatValue(stat.statType, level) >= earlier.GetStatValue(stat.statType, level),
+                            $"{pair}: {kind} {stat.statType} at level {level}");
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void The_first_plane_flies_with_gun_bombs_armour_and_fuel_and_buys_missiles_and_flares()
+    {
+        var a10x = _data.Planes[0];
+        Assert.Equal(-1, a10x.GetPlaneComponentData(PlaneComponentEnum.Missile)!.startLevel);
+        Assert.Equal(-1, a10x.GetPlaneComponentData(PlaneComponentEnum.Flare)!.startLevel);
+        foreach (var kind in new[] { PlaneComponentEnum.Gun, PlaneComponentEnum.Bomb, PlaneComponentEnum.Armor, PlaneComponentEnum.Fuel })
+        {
+            Assert.Equal(0, a10x.GetPlaneComponentData(kind)!.startLevel);
+        }
+    }
+
+    [Fact]
+    public void Every_plane_shows_inside_its_hangar_bars()
+    {
+        var managers = new GameObject("managers");
+        _data.Install(managers.AddComponent<GameDataManager>());
+        managers.AddComponent<SaveDataManager>();
+        var ranges = GameDataManager.Instance!.GetComponentStatsRanges();
+        foreach (var plane in _data.Planes)
+        {
+            foreach (var kind in SixComponents)
+            {
+                SaveDataManager.Instance!.SaveComponentUpgrade(plane.planeID, kind, plane.GetPlaneComponentData(kind)!.maxLevel);
+            }
+            float[] bars =
+            {
+                ranges.GetGunBarValue(plane.planeID), ranges.GetBombBarValue(plane.planeID), ranges.GetMissileBarValue(plane.planeID),
+                ranges.GetFlareBarValue(plane.planeID), ranges.GetArmourBarValue(plane.planeID), ranges.GetFuelBarValue(plane.planeID),
+                ranges.GetAgilityBarValue(plane.planeID),
+            };
+            // fully upgraded, no bar is pinned at either end of its range
+            Assert.All(bars, bar => Assert.InRange(bar, 0.05f, 0.999f));
+        }
+    }
+
+    [Fact]
+    public void Every_component_and_stat_has_a_display_name()
+    {
+        var managers = new GameObject("managers");
+        _data.Install(managers.AddComponent<GameDataManager>());
+        foreach (var kind in SixComponents)
+        {
+            Assert.False(string.IsNullOrEmpty(GameDataManager.Instance!.GetPlaneComponentConfig(kind)?.name));
+        }
+        foreach (var stat in Enum.GetValues<PlaneComponentStatEnum>().Where(s => s != PlaneComponentStatEnum.None))
+        {
+            Assert.False(string.IsNullOrEmpty(GameDataManager.Instance!.GetPlaneComponentStatConfig(stat)?.name));
+        }
+        Assert.Null(GameDataManager.Instance!.GetPlaneConfig(PlaneIDEnum.None));
+    }
+}
