@@ -1,3 +1,4 @@
+using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Sortie.Engine.Raylib.Rendering;
@@ -14,6 +15,7 @@ public static class ScreenCapture
         {
             Directory.CreateDirectory(folder);
         }
+        Rlgl.DrawRenderBatchActive(); // shapes and text still waiting in raylib's batch
         var image = LoadImageFromScreen();
         try
         {
