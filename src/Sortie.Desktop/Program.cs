@@ -32,11 +32,17 @@ public static class Program
             using var window = new RaylibWindow(loop);
             loop.LoadFirstScene(0);
             window.Run();
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Sortie: {e.Message}");
+            Console.Error.WriteLine(e);
+            return 1;
         }
         finally
         {
             settings.Save();
         }
-        return 0;
     }
 }

@@ -30,6 +30,11 @@ public sealed class RaylibWindow : IDisposable
     {
         _options = options ?? new RaylibWindowOptions();
         Loop = loop;
+        // raylib's X11 build crashes instead of failing when there is no display to open
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("cannot open the game window: DISPLAY is not set (no X display; try xvfb-run)");
+        }
         RaylibLog.Install(_options.VerboseNativeLog);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         InitWindow(_options.Width, _options.Height, _options.Title);
