@@ -7,6 +7,7 @@ public sealed class SmokeSession
 {
     private readonly RaylibWindow _window;
     private readonly List<double> _frameSeconds = new();
+    private long _steadyAllocatedBytes;
 
     public SmokeSession(RaylibWindow window, string outputDirectory)
     {
@@ -26,7 +27,12 @@ public sealed class SmokeSession
         {
             throw new InvalidOperationException("the window was closed during the smoke run");
         }
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _window.RunFrame();
+        if (_frameSeconds.Count > 0)
+        {
+            _steadyAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        }
         _frameSeconds.Add(_window.LastFrameSeconds);
     }
 
@@ -52,6 +58,7 @@ public sealed class SmokeSession
         var steady = _frameSeconds.Skip(1).Order().ToArray();
         double Ms(double seconds) => seconds * 1000.0;
         return $"{_frameSeconds.Count} frames; first {Ms(_frameSeconds[0]):0.0} ms; then median {Ms(steady[steady.Length / 2]):0.00} ms, "
-               + $"95th percentile {Ms(steady[(int)(steady.Length * 0.95)]):0.00} ms, slowest {Ms(steady[^1]):0.00} ms";
+               + $"95th percentile {Ms(steady[(int)(steady.Length * 0.95)]):0.00} ms, slowest {Ms(steady[^1]):0.00} ms; "
+               + $"{_steadyAllocatedBytes} bytes allocated after the first frame";
     }
 }
