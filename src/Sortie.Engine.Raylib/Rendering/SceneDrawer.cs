@@ -36,7 +36,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(WorldMirror.ToRaylib(camera));
-        // the Z mirror turns our clockwise front faces into counter-clockwise ones' opposite
+        // our front faces stay clockwise on screen through the mirror; OpenGL calls those back faces
         Rlgl.SetCullFace(CullFront);
         _shader.Apply(lighting, WorldMirror.Direction(lighting.LightDirection), WorldMirror.Point(camera.Transform.Position));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Sortie.Engine.Rendering;
 
@@ -219,7 +220,7 @@ public sealed class MeshBuilder
         {
             _profile.Add(clockwise ? profile[profile.Length - 1 - i] : profile[i]);
         }
-        var points = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_profile);
+        var points = CollectionsMarshal.AsSpan(_profile);
         float z = depth * 0.5f;
 
         _capTriangles.Clear();
@@ -252,9 +253,9 @@ public sealed class MeshBuilder
             indices[i] = i;
         }
         mesh.SetData(
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_vertices),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_normals),
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_colors),
+            CollectionsMarshal.AsSpan(_vertices),
+            CollectionsMarshal.AsSpan(_normals),
+            CollectionsMarshal.AsSpan(_colors),
             indices);
         return mesh;
     }
