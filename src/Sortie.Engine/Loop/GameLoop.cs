@@ -60,6 +60,9 @@ public sealed class GameLoop
     /// <summary>Text metrics of the font the backend draws with.</summary>
     public Rendering.ITextMeasurer TextMeasurer { get; set; } = new Rendering.ApproximateTextMeasurer();
 
+    /// <summary>The enabled cameras and mesh renderers the backend draws.</summary>
+    public Rendering.RenderRegistry Renderables { get; } = new();
+
     /// <summary>Layers painted over the 3D scene (canvases, overlays), kept sorted by their order.</summary>
     public IReadOnlyList<Rendering.IScreenLayer> ScreenLayers => _screenLayers;
 

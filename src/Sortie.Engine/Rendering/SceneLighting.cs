@@ -19,7 +19,11 @@ public sealed class SceneLighting
 
     public Color LightColor { get; set; } = new(1f, 0.97f, 0.9f);
 
+    /// <summary>Ambient light on faces turned to the sky.</summary>
     public Color AmbientColor { get; set; } = new(0.42f, 0.46f, 0.55f);
+
+    /// <summary>Ambient light bounced up from the ground, on faces turned downwards.</summary>
+    public Color GroundColor { get; set; } = new(0.24f, 0.23f, 0.2f);
 
     public Color SkyTop { get; set; } = new(0.22f, 0.48f, 0.82f);
 

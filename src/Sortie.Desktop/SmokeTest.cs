@@ -1,0 +1,82 @@
+using Sortie.Content;
+using Sortie.Engine.Hosting;
+using Sortie.Engine.Loop;
+using Sortie.Engine.Raylib;
+using Sortie.Engine.Storage;
+
+namespace Sortie.Desktop;
+
+/// <summary>
+/// The scripted run behind --smoke-test: the real window and game, a fixed frame time, hooks that
+/// throw fail the run. Prints "smoke: ok N screenshots" on success.
+/// </summary>
+public static class SmokeTest
+{
+    public const float FrameTime = 1f / 60f;
+
+    /// <summary>What the run does, in order; add steps here as the game grows.</summary>
+    public static readonly IReadOnlyList<SmokeStep> Script = new SmokeStep[]
+    {
+        new RunFrames(60),
+        new Capture("boot.png"),
+    };
+
+    public static int Run(LaunchOptions options)
+    {
+        string? temporaryData = null;
+        EngineLog.Sink = new StandardErrorLogSink();
+        try
+        {
+            string output = Path.GetFullPath(options.SmokeTestDirectory!);
+            Directory.CreateDirectory(output);
+            // a smoke run never touches a player's progress unless it is told where to keep data
+            string data = options.DataDirectory is not null
+                ? DataFolder.Resolve(options.DataDirectory)
+                : temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName;
+            var settings = SettingsStore.Open(DataFolder.SettingsPath(data));
+            var loop = new GameLoop(GameContent.BuildScenes(), settings) { RethrowExceptions = true };
+            var session = RunScript(loop, output);
+            settings.Save();
+            Console.Error.WriteLine($"smoke: {session.TimingSummary()}");
+            Console.Out.WriteLine($"smoke: ok {session.Screenshots} screenshots");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"smoke: failed: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+        finally
+        {
+            if (temporaryData is not null)
+            {
+                TryDelete(temporaryData);
+            }
+        }
+    }
+
+    private static SmokeSession RunScript(GameLoop loop, string output)
+    {
+        using var window = new RaylibWindow(loop, new RaylibWindowOptions(FixedFrameTime: FrameTime));
+        loop.LoadFirstScene(0);
+        var session = new SmokeSession(window, output);
+        foreach (var step in Script)
+        {
+            step.Run(session);
+        }
+        return session;
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"smoke: could not remove the temporary data folder {folder}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,80 @@
+using Sortie.Engine.Hosting;
+using Sortie.Engine.Loop;
+using static Raylib_cs.Raylib;
+
+namespace Sortie.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws a frame: the active scene's sky, the 3D scene from the main camera, then the screen
+/// layers in order; a requested screenshot is taken before the buffers swap.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private readonly RaylibPainter _painter;
+    private readonly SceneDrawer _scene = new();
+    private string? _capturePath;
+
+    public RaylibRenderer(RaylibPainter painter)
+    {
+        _painter = painter;
+    }
+
+    /// <summary>Number of meshes drawn in the last frame.</summary>
+    public int DrawCalls => _scene.DrawCalls;
+
+    /// <summary>Saves the next rendered frame as a PNG file at <paramref name="path"/>.</summary>
+    public void CaptureNextFrame(string path) => _capturePath = path;
+
+    public void Render(GameLoop loop)
+    {
+        BeginDrawing();
+        try
+        {
+            var lighting = loop.Scenes.ActiveScene.Lighting;
+            var camera = loop.Renderables.MainCamera;
+            ClearBackground(lighting.SkyHorizon.ToRaylib());
+            SkyPainter.Paint(_painter, lighting, camera, loop.ScreenSize);
+            if (camera is not null)
+            {
+                _scene.Draw(loop.Renderables, camera, lighting);
+            }
+            PaintLayers(loop);
+            if (_capturePath is not null)
+            {
+                string path = _capturePath;
+                _capturePath = null;
+                ScreenCapture.SavePng(path);
+            }
+        }
+        finally
+        {
+            EndDrawing();
+        }
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private void PaintLayers(GameLoop loop)
+    {
+        var layers = loop.ScreenLayers;
+        for (int i = 0; i < layers.Count; i++)
+        {
+            var layer = layers[i];
+            try
+            {
+                layer.Paint(_painter);
+            }
+            catch (Exception e) when (!loop.RethrowExceptions)
+            {
+                // like a failing behaviour, a failing layer is logged once and taken off the screen
+                EngineLog.Error($"screen layer {layer.GetType().Name} threw while painting and was removed: {e}");
+                loop.RemoveScreenLayer(layer);
+                i--;
+            }
+            finally
+            {
+                _painter.ResetClips();
+            }
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Raylib_cs;
+using Sortie.Engine.Rendering;
+using static Raylib_cs.Raylib;
+using Camera = Sortie.Engine.Rendering.Camera;
+using Mesh = Sortie.Engine.Rendering.Mesh;
+
+namespace Sortie.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The 3D pass: every enabled mesh renderer seen from a camera, drawn with the lit shader, sorted
+/// so that the draws of one mesh follow each other.
+/// </summary>
+internal sealed unsafe class SceneDrawer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private Material _material;
+    // mesh id in the high half, renderer index in the low half: sorting primitives allocates nothing
+    private long[] _order = new long[256];
+
+    public SceneDrawer()
+    {
+        _material = LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(RenderRegistry registry, Camera camera, SceneLighting lighting)
+    {
+        var renderers = registry.MeshRenderers;
+        int count = CollectOrder(renderers);
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        BeginMode3D(WorldMirror.ToRaylib(camera));
+        // our front faces stay clockwise on screen through the mirror; OpenGL calls those back faces
+        Rlgl.SetCullFace(CullFront);
+        _shader.Apply(lighting, WorldMirror.Direction(lighting.LightDirection), WorldMirror.Point(camera.Transform.Position));
+
+        Mesh? current = null;
+        Raylib_cs.Mesh gpu = default;
+        for (int i = 0; i < count; i++)
+        {
+            var renderer = renderers[(int)(_order[i] & 0xFFFFFFFF)];
+            var mesh = renderer.Mesh!;
+            if (!ReferenceEquals(mesh, current))
+            {
+                current = mesh;
+                gpu = _meshes.Get(mesh);
+            }
+            _material.Maps[(int)MaterialMapIndex.Albedo].Color = renderer.Tint.ToRaylib();
+            DrawMesh(gpu, _material, WorldMirror.ModelMatrix(renderer.Transform.LocalToWorldMatrix));
+        }
+        DrawCalls = count;
+
+        Rlgl.SetCullFace(CullBack);
+        EndMode3D();
+        _meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        MemFree(_material.Maps);
+        _material = default;
+        _shader.Dispose();
+    }
+
+    private int CollectOrder(IReadOnlyList<MeshRenderer> renderers)
+    {
+        if (_order.Length < renderers.Count)
+        {
+            _order = new long[Math.Max(renderers.Count, _order.Length * 2)];
+        }
+        int count = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var mesh = renderers[i].Mesh;
+            if (mesh is not null && mesh.TriangleCount > 0)
+            {
+                _order[count++] = ((long)mesh.Id << 32) | (uint)i;
+            }
+        }
+        Array.Sort(_order, 0, count);
+        return count;
+    }
+}

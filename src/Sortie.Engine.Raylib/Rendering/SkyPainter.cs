@@ -1,0 +1,48 @@
+using System.Numerics;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Rendering;
+using Camera = Sortie.Engine.Rendering.Camera;
+
+namespace Sortie.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The sky behind everything: the gradient runs from the top colour at the top of the screen to
+/// the horizon colour at the camera's horizon line, and stays the horizon colour below it, so fog
+/// (which fades to the same colour) melts distant hills into the sky.
+/// </summary>
+internal static class SkyPainter
+{
+    public static void Paint(IPainter2D painter, SceneLighting lighting, Camera? camera, Vector2 screen)
+    {
+        float horizonY = camera is null ? screen.Y : HorizonLine(camera, screen);
+        var top = lighting.SkyTop;
+        var horizon = lighting.SkyHorizon;
+        if (horizonY <= 0f)
+        {
+            painter.FillRect(new Rect(0f, 0f, screen.X, screen.Y), horizon);
+            return;
+        }
+        float gradientEnd = Math.Min(horizonY, screen.Y);
+        // when the horizon is below the screen, the bottom edge shows the blend at that height
+        var bottom = Color.Lerp(top, horizon, gradientEnd / horizonY);
+        painter.FillGradient(new Rect(0f, 0f, screen.X, gradientEnd), top, bottom);
+        if (gradientEnd < screen.Y)
+        {
+            painter.FillRect(new Rect(0f, gradientEnd, screen.X, screen.Y - gradientEnd), horizon);
+        }
+    }
+
+    /// <summary>Height of the horizon on screen, in pixels from the top.</summary>
+    private static float HorizonLine(Camera camera, Vector2 screen)
+    {
+        var forward = camera.Transform.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        if (level.LengthSquared() < 1e-6f)
+        {
+            return forward.Y < 0f ? 0f : screen.Y; // looking straight down or up
+        }
+        var far = camera.Transform.Position + Vector3.Normalize(level) * (camera.FarClip * 10f);
+        var point = camera.WorldToScreenPoint(far);
+        return screen.Y - point.Y;
+    }
+}

@@ -1,0 +1,20 @@
+using Sortie.Engine.Loop;
+using Sortie.Engine.Objects;
+
+namespace Sortie.Engine.Rendering;
+
+/// <summary>Draws a mesh at its object's transform, its vertex colours multiplied by the tint.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    public Mesh? Mesh { get; set; }
+
+    public Color Tint { get; set; } = Color.White;
+
+    // position in the registry's list while enabled; not copied into clones
+    [NonSerialized]
+    internal int RegistryIndex = -1;
+
+    protected internal override void OnEnable() => GameLoop.Current.Renderables.Add(this);
+
+    protected internal override void OnDisable() => GameLoop.Current.Renderables.Remove(this);
+}
