@@ -181,15 +181,16 @@ public sealed class GameLoop
         {
             return;
         }
-        for (int i = 0; i < _pendingCreation.Count; i++)
+        // a creation hook may instantiate again; that clone's hooks run inside it, from its own batch
+        var batch = _pendingCreation.ToArray();
+        _pendingCreation.Clear();
+        foreach (var behaviour in batch)
         {
-            var behaviour = _pendingCreation[i];
             if (!behaviour.IsDestroyed && behaviour.GameObject.ActiveInHierarchy)
             {
                 Activation.WentLive(behaviour);
             }
         }
-        _pendingCreation.Clear();
     }
 
     private void RunPhysicsSteps()
