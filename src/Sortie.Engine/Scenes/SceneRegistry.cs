@@ -67,11 +67,14 @@ internal sealed class SceneRegistry
     {
         var definition = _build[buildIndex];
         var old = ActiveScene;
-        for (int i = old.Roots.Count - 1; i >= 0; i--)
+        // destroy hooks may create objects, which join the old scene and must go with it
+        while (old.Roots.Count > 0)
         {
-            if (i < old.Roots.Count)
+            var root = old.Roots[^1];
+            _loop.Destroyer.DestroyNow(root);
+            if (old.Roots.Count > 0 && ReferenceEquals(old.Roots[^1], root))
             {
-                _loop.Destroyer.DestroyNow(old.Roots[i]);
+                old.RemoveRoot(root); // already destroyed, yet put back as a root
             }
         }
         _loop.Behaviours.Compact();
