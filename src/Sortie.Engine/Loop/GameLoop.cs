@@ -78,7 +78,12 @@ public sealed class GameLoop
     public void MakeCurrent() => _current = this;
 
     /// <summary>Builds the scene at <paramref name="buildIndex"/> at once; used to open the first scene.</summary>
-    public Scene LoadFirstScene(int buildIndex = 0) => Scenes.LoadNow(buildIndex);
+    public Scene LoadFirstScene(int buildIndex = 0)
+    {
+        var scene = Scenes.LoadNow(buildIndex);
+        Destroyer.ProcessDue();
+        return scene;
+    }
 
     /// <summary>Adds an engine subsystem (physics, tweens, audio) that runs at its points of the frame.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
@@ -133,7 +138,10 @@ public sealed class GameLoop
         RunHooks(Behaviours.LateFrame, Hook.LateFrame);
 
         Destroyer.ProcessDue();
-        Scenes.CompletePendingLoads();
+        if (Scenes.CompletePendingLoads())
+        {
+            Destroyer.ProcessDue(); // what the new scene's creation hooks destroyed goes before it ever runs
+        }
 
         Renderer?.Render(this);
     }

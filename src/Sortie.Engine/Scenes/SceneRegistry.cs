@@ -51,8 +51,13 @@ internal sealed class SceneRegistry
         return operation;
     }
 
-    public void CompletePendingLoads()
+    /// <summary>Carries out the requested loads in order; true when at least one scene was built.</summary>
+    public bool CompletePendingLoads()
     {
+        if (_pending.Count == 0)
+        {
+            return false;
+        }
         while (_pending.Count > 0)
         {
             var operation = _pending[0];
@@ -60,6 +65,7 @@ internal sealed class SceneRegistry
             LoadNow(operation.BuildIndex);
             operation.Complete();
         }
+        return true;
     }
 
     /// <summary>Replaces the active scene at once: the old one's objects are destroyed, the new one is built.</summary>

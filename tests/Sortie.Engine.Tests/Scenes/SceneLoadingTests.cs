@@ -185,6 +185,38 @@ public class SceneLoadingTests
         Assert.Equal("MainScene", late.Scene!.Name);
     }
 
+    [Fact]
+    public void An_object_that_destroys_itself_while_its_scene_is_built_never_starts()
+    {
+        var probes = new List<Probe>();
+        var host = new EngineHost(new[]
+        {
+            new SceneDefinition("First", _ => probes.Add(Duplicate())),
+            new SceneDefinition("Second", _ => probes.Add(Duplicate())),
+        });
+        host.LoadFirstScene();
+        SceneManager.LoadSceneAsync("Second");
+        host.Step(2);
+
+        foreach (var probe in probes)
+        {
+            Assert.False(probe);
+            Assert.Equal(new[] { "probe.create", "probe.enable", "probe.disable", "probe.destroy" }, probe.Journal);
+        }
+
+        static Probe Duplicate()
+        {
+            var go = new GameObject("duplicate manager");
+            go.AddComponent<DestroysItselfOnCreate>();
+            return go.AddComponent<Probe>();
+        }
+    }
+
+    private sealed class DestroysItselfOnCreate : Behaviour
+    {
+        protected internal override void OnCreate() => Destroy(GameObject);
+    }
+
     private sealed class LoadsOnFrame : Behaviour
     {
         public long Frame;
