@@ -354,8 +354,12 @@ public class FrameTaskTests
     }
 
     [Fact]
-    public void Running_tasks_allocate_nothing_per_frame()
+    public void A_steady_frame_with_hooks_and_running_tasks_allocates_nothing()
     {
+        for (int i = 0; i < 100; i++)
+        {
+            new GameObject("mover").AddComponent<Mover>();
+        }
         var host = NewHost();
         var wait = Wait.Seconds(0.05f);
         var until = Wait.Until(() => Frame % 3 == 0);
@@ -392,6 +396,17 @@ public class FrameTaskTests
 
     private sealed class Host : Behaviour
     {
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public float Distance;
+
+        protected internal override void OnFrame() => Distance += Time.DeltaTime;
+
+        protected internal override void OnLateFrame() => Distance -= Time.DeltaTime;
+
+        protected internal override void OnPhysicsStep() => Distance += Time.FixedDeltaTime;
     }
 
     private sealed class StartsOnFrame : Behaviour
