@@ -81,7 +81,12 @@ public sealed class GameLoop
     public void MakeCurrent() => _current = this;
 
     /// <summary>Builds the scene at <paramref name="buildIndex"/> at once; used to open the first scene.</summary>
-    public Scene LoadFirstScene(int buildIndex = 0) => Scenes.LoadNow(buildIndex);
+    public Scene LoadFirstScene(int buildIndex = 0)
+    {
+        var scene = Scenes.LoadNow(buildIndex);
+        Destroyer.ProcessDue();
+        return scene;
+    }
 
     /// <summary>Adds an engine subsystem (physics, tweens, audio) that runs at its points of the frame.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
@@ -136,7 +141,10 @@ public sealed class GameLoop
         RunHooks(Behaviours.LateFrame, Hook.LateFrame);
 
         Destroyer.ProcessDue();
-        Scenes.CompletePendingLoads();
+        if (Scenes.CompletePendingLoads())
+        {
+            Destroyer.ProcessDue(); // what the new scene's creation hooks destroyed goes before it ever runs
+        }
 
         Renderer?.Render(this);
     }
@@ -184,15 +192,16 @@ public sealed class GameLoop
         {
             return;
         }
-        for (int i = 0; i < _pendingCreation.Count; i++)
+        // a creation hook may instantiate again; that clone's hooks run inside it, from its own batch
+        var batch = _pendingCreation.ToArray();
+        _pendingCreation.Clear();
+        foreach (var behaviour in batch)
         {
-            var behaviour = _pendingCreation[i];
             if (!behaviour.IsDestroyed && behaviour.GameObject.ActiveInHierarchy)
             {
                 Activation.WentLive(behaviour);
             }
         }
-        _pendingCreation.Clear();
     }
 
     private void RunPhysicsSteps()

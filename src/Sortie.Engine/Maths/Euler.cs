@@ -7,6 +7,9 @@ namespace Sortie.Engine.Maths;
 /// </summary>
 public static class Euler
 {
+    // below this cosine of the pitch, yaw and roll share one axis and float rounding cannot tell them apart
+    private const float GimbalCos = 3e-4f;
+
     public static Quaternion ToQuaternion(Vector3 degrees) => ToQuaternion(degrees.X, degrees.Y, degrees.Z);
 
     public static Quaternion ToQuaternion(float x, float y, float z)
@@ -27,10 +30,12 @@ public static class Euler
         float m10 = 2f * (q.X * q.Y + q.W * q.Z);
         float m11 = 1f - 2f * (q.X * q.X + q.Z * q.Z);
 
-        float sinX = Math.Clamp(-m12, -1f, 1f);
-        float x = MathF.Asin(sinX);
+        // atan2 keeps the pitch accurate near +-90, where asin loses digits
+        float sinX = -m12;
+        float cosX = MathF.Sqrt(m10 * m10 + m11 * m11);
+        float x = MathF.Atan2(sinX, cosX);
         float y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        if (cosX > GimbalCos)
         {
             y = MathF.Atan2(m02, m22);
             z = MathF.Atan2(m10, m11);

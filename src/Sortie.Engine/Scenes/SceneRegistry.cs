@@ -51,8 +51,13 @@ internal sealed class SceneRegistry
         return operation;
     }
 
-    public void CompletePendingLoads()
+    /// <summary>Carries out the requested loads in order; true when at least one scene was built.</summary>
+    public bool CompletePendingLoads()
     {
+        if (_pending.Count == 0)
+        {
+            return false;
+        }
         while (_pending.Count > 0)
         {
             var operation = _pending[0];
@@ -60,6 +65,7 @@ internal sealed class SceneRegistry
             LoadNow(operation.BuildIndex);
             operation.Complete();
         }
+        return true;
     }
 
     /// <summary>Replaces the active scene at once: the old one's objects are destroyed, the new one is built.</summary>
@@ -67,11 +73,14 @@ internal sealed class SceneRegistry
     {
         var definition = _build[buildIndex];
         var old = ActiveScene;
-        for (int i = old.Roots.Count - 1; i >= 0; i--)
+        // destroy hooks may create objects, which join the old scene and must go with it
+        while (old.Roots.Count > 0)
         {
-            if (i < old.Roots.Count)
+            var root = old.Roots[^1];
+            _loop.Destroyer.DestroyNow(root);
+            if (old.Roots.Count > 0 && ReferenceEquals(old.Roots[^1], root))
             {
-                _loop.Destroyer.DestroyNow(old.Roots[i]);
+                old.RemoveRoot(root); // already destroyed, yet put back as a root
             }
         }
         _loop.Behaviours.Compact();

@@ -11,6 +11,8 @@ namespace Sortie.Engine.Storage;
 /// </summary>
 public sealed class SettingsStore
 {
+    private static readonly byte[] Utf8ByteOrderMark = { 0xEF, 0xBB, 0xBF };
+
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
 
@@ -64,40 +66,70 @@ public sealed class SettingsStore
 
     public void DeleteAll() => _values.Clear();
 
-    /// <summary>Writes the store to its file atomically; does nothing for an in-memory store.</summary>
+    /// <summary>
+    /// Writes the store to its file atomically; does nothing for an in-memory store. A write that fails
+    /// (disk full, no permission) is logged and leaves the previous file as it was; the values stay in
+    /// memory and go out with the next save that succeeds.
+    /// </summary>
     public void Save()
     {
         if (_path is null)
         {
             return;
         }
-        var directory = Path.GetDirectoryName(Path.GetFullPath(_path));
-        if (!string.IsNullOrEmpty(directory))
-        {
-            Directory.CreateDirectory(directory);
-        }
         string temporary = _path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            var directory = Path.GetDirectoryName(Path.GetFullPath(_path));
+            if (!string.IsNullOrEmpty(directory))
             {
-                writer.WriteStartObject();
-                foreach (var (key, value) in _values)
-                {
-                    if (value.IsInt)
-                    {
-                        writer.WriteNumber(key, value.Int);
-                    }
-                    else
-                    {
-                        writer.WriteString(key, value.Text);
-                    }
-                }
-                writer.WriteEndObject();
+                Directory.CreateDirectory(directory);
             }
-            stream.Flush(flushToDisk: true);
+            WriteTo(temporary);
+            File.Move(temporary, _path, overwrite: true);
         }
-        File.Move(temporary, _path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"settings file {_path} could not be saved ({e.Message}); the previous file is unchanged");
+            DeleteQuietly(temporary);
+        }
+    }
+
+    private void WriteTo(string temporary)
+    {
+        using var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None);
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in _values)
+            {
+                if (value.IsInt)
+                {
+                    writer.WriteNumber(key, value.Int);
+                }
+                else
+                {
+                    writer.WriteString(key, value.Text);
+                }
+            }
+            writer.WriteEndObject();
+        }
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static void DeleteQuietly(string file)
+    {
+        try
+        {
+            if (File.Exists(file))
+            {
+                File.Delete(file);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a stale temporary file is overwritten by the next save
+        }
     }
 
     private void Load()
@@ -108,7 +140,11 @@ public sealed class SettingsStore
         }
         try
         {
-            var bytes = File.ReadAllBytes(_path);
+            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(_path);
+            if (bytes.Span.StartsWith(Utf8ByteOrderMark))
+            {
+                bytes = bytes[Utf8ByteOrderMark.Length..]; // an editor may have added one
+            }
             using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
@@ -119,7 +155,9 @@ public sealed class SettingsStore
                 _values[property.Name] = Read(property);
             }
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        // InvalidOperationException: text that is not valid UTF-8
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or IOException
+                                       or UnauthorizedAccessException)
         {
             _values.Clear();
             SetAside(e.Message);

@@ -1,0 +1,205 @@
+using System.Text;
+using Sortie.Engine.Hosting;
+using Sortie.Engine.Storage;
+
+namespace Sortie.Engine.Tests.Storage;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "sortie-settings-" + Guid.NewGuid().ToString("N"));
+    private readonly MemoryLogSink _log = new();
+    private readonly ILogSink _previousSink = EngineLog.Sink;
+
+    public SettingsStoreTests()
+    {
+        EngineLog.Sink = _log;
+    }
+
+    private string StorePath => Path.Combine(_folder, "settings.json");
+
+    public void Dispose()
+    {
+        EngineLog.Sink = _previousSink;
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Values_survive_a_save_and_a_reopen()
+    {
+        var store = SettingsStore.Open(StorePath);
+        store.SetString("SELECTED_PLANE_INDEX_KEY", "RD5");
+        store.SetInt("LEVEL_KEY", 7);
+        store.SetInt("resource_Coins", -3);
+        store.SetString("text", "ünïcödé \"quoted\" \\ back\nline");
+        store.SetString("empty", "");
+        store.Save();
+
+        var reopened = SettingsStore.Open(StorePath);
+
+        Assert.Equal(5, reopened.Count);
+        Assert.Equal("RD5", reopened.GetString("SELECTED_PLANE_INDEX_KEY"));
+        Assert.Equal(7, reopened.GetInt("LEVEL_KEY"));
+        Assert.Equal(-3, reopened.GetInt("resource_Coins"));
+        Assert.Equal("ünïcödé \"quoted\" \\ back\nline", reopened.GetString("text"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal("", reopened.GetString("empty", "default"));
+        Assert.Null(reopened.SetAsidePath);
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_file_saved_by_an_editor_with_a_byte_order_mark_still_reads()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, "{\"LEVEL_KEY\": 5, \"name\": \"é\"}", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        var store = SettingsStore.Open(StorePath);
+
+        Assert.Equal(5, store.GetInt("LEVEL_KEY"));
+        Assert.Equal("é", store.GetString("name"));
+        Assert.Null(store.SetAsidePath);
+    }
+
+    [Fact]
+    public void Strings_and_integers_are_separate_kinds_and_missing_keys_give_the_default()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetString("s", "12");
+        store.SetInt("i", 12);
+
+        Assert.Equal(5, store.GetInt("s", 5));
+        Assert.Equal("x", store.GetString("i", "x"));
+        Assert.Equal(9, store.GetInt("missing", 9));
+        Assert.False(store.HasKey("missing"));
+    }
+
+    [Fact]
+    public void Deleting_keys_is_kept_after_the_next_save()
+    {
+        var store = SettingsStore.Open(StorePath);
+        store.SetInt("a", 1);
+        store.SetInt("b", 2);
+        store.Save();
+
+        store.DeleteKey("a");
+        store.Save();
+        Assert.Equal(new[] { "b" }, SettingsStore.Open(StorePath).Keys);
+
+        store.DeleteAll();
+        store.Save();
+        Assert.Equal(0, SettingsStore.Open(StorePath).Count);
+    }
+
+    [Fact]
+    public void A_save_leaves_no_temporary_file_and_creates_the_folder()
+    {
+        var store = SettingsStore.Open(StorePath);
+        store.SetInt("a", 1);
+        store.Save();
+        store.Save();
+
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_save_that_fails_midway_leaves_the_old_file_intact()
+    {
+        var store = SettingsStore.Open(StorePath);
+        store.SetInt("LEVEL_KEY", 1);
+        store.Save();
+        byte[] before = File.ReadAllBytes(StorePath);
+        Directory.CreateDirectory(StorePath + ".tmp"); // the temporary file cannot be written
+
+        store.SetInt("LEVEL_KEY", 2);
+        store.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(StorePath));
+        Assert.Equal(2, store.GetInt("LEVEL_KEY"));
+        var error = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(StorePath, error.Message);
+        Assert.Equal(1, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
+
+        Directory.Delete(StorePath + ".tmp");
+        store.Save();
+        Assert.Equal(2, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
+    }
+
+    [Fact]
+    public void An_in_memory_store_keeps_nothing_on_disk()
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("a", 1);
+        store.Save();
+
+        Assert.Null(store.FilePath);
+        Assert.Equal(1, store.GetInt("a"));
+    }
+
+    [Theory]
+    [InlineData("{\"LEVEL_KEY\":3,\"SELECTED")]
+    [InlineData("")]
+    [InlineData("not json at all")]
+    [InlineData("[1,2,3]")]
+    [InlineData("\"a string\"")]
+    [InlineData("{\"LEVEL_KEY\":true}")]
+    [InlineData("{\"LEVEL_KEY\":1.5}")]
+    [InlineData("{\"LEVEL_KEY\":99999999999}")]
+    [InlineData("{\"LEVEL_KEY\":null}")]
+    [InlineData("{\"LEVEL_KEY\":{\"nested\":1}}")]
+    [InlineData("{\"LEVEL_KEY\":3} trailing")]
+    public void An_unreadable_file_is_set_aside_and_the_store_starts_empty(string content)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, content);
+
+        AssertSetAside(Encoding.UTF8.GetBytes(content));
+    }
+
+    [Fact]
+    public void A_file_with_broken_text_encoding_is_set_aside()
+    {
+        Directory.CreateDirectory(_folder);
+        byte[] content = { (byte)'{', (byte)'"', (byte)'k', (byte)'"', (byte)':', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)'}' };
+        File.WriteAllBytes(StorePath, content);
+
+        AssertSetAside(content);
+    }
+
+    [Fact]
+    public void Two_bad_files_set_aside_in_the_same_second_keep_separate_names()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, "bad one");
+        var first = SettingsStore.Open(StorePath).SetAsidePath;
+        File.WriteAllText(StorePath, "bad two");
+        var second = SettingsStore.Open(StorePath).SetAsidePath;
+
+        Assert.NotEqual(first, second);
+        Assert.Equal("bad one", File.ReadAllText(first!));
+        Assert.Equal("bad two", File.ReadAllText(second!));
+    }
+
+    private void AssertSetAside(byte[] original)
+    {
+        var store = SettingsStore.Open(StorePath);
+
+        Assert.Equal(0, store.Count);
+        Assert.Equal(0, store.GetInt("LEVEL_KEY"));
+        Assert.False(File.Exists(StorePath));
+        Assert.NotNull(store.SetAsidePath);
+        Assert.StartsWith(StorePath + ".", store.SetAsidePath);
+        Assert.Equal(original, File.ReadAllBytes(store.SetAsidePath!));
+        var warning = Assert.Single(_log.Lines);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(store.SetAsidePath!, warning.Message);
+        Assert.Contains("defaults", warning.Message);
+
+        store.SetInt("LEVEL_KEY", 4);
+        store.Save();
+        Assert.Equal(4, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
+    }
+}
