@@ -1,3 +1,4 @@
+using Sortie.Engine.Animation;
 using Sortie.Game.Data;
 
 namespace Sortie.Content.Data;
@@ -5,20 +6,20 @@ namespace Sortie.Content.Data;
 /// <summary>Reads a curve written as a list of keys, each {"time", "value", "inTangent", "outTangent"}.</summary>
 internal static class CurveReader
 {
-    public static KeyframeCurve Read(ContentNode list)
+    public static AnimationCurve Read(ContentNode list)
     {
         var items = list.Items();
         if (items.Count == 0)
         {
             throw list.Fail("a curve needs at least one key");
         }
-        var keys = new CurveKey[items.Count];
+        var keys = new Keyframe[items.Count];
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             item.AllowOnly("time", "value", "inTangent", "outTangent");
             var timeNode = item.Required("time");
-            keys[i] = new CurveKey(
+            keys[i] = new Keyframe(
                 timeNode.Float(),
                 item.Required("value").Float(),
                 item.Required("inTangent").Float(),
@@ -28,6 +29,6 @@ internal static class CurveReader
                 throw timeNode.Fail("must be later than the time of the key before it");
             }
         }
-        return new KeyframeCurve(keys);
+        return new AnimationCurve(keys);
     }
 }

@@ -1,3 +1,4 @@
+using Sortie.Engine.Animation;
 namespace Sortie.Game.Data;
 
 /// <summary>Where a component level lies between the first and the last level, as a time in [0, 1].</summary>
@@ -7,6 +8,6 @@ internal static class LevelProgress
         => maxLevel == 0 ? 0f : Math.Clamp((float)level / maxLevel, 0f, 1f);
 
     /// <summary>The curve at the level's time, clamped so that the result stays between start and max.</summary>
-    public static float CurveFraction(KeyframeCurve curve, int level, int maxLevel)
+    public static float CurveFraction(AnimationCurve curve, int level, int maxLevel)
         => Math.Clamp(curve.Evaluate(NormalizedTime(level, maxLevel)), 0f, 1f);
 }

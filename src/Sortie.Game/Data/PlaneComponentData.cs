@@ -1,3 +1,4 @@
+using Sortie.Engine.Animation;
 namespace Sortie.Game.Data;
 
 /// <summary>One component of a plane: its stats, the price of its levels and the range of its levels.</summary>
@@ -14,7 +15,7 @@ public sealed class PlaneComponentData
 
     public float maxCost { get; init; }
 
-    public KeyframeCurve costCurve { get; init; } = KeyframeCurve.Linear();
+    public AnimationCurve costCurve { get; init; } = new AnimationCurve();
 
     public bool round { get; init; }
 

@@ -1,3 +1,4 @@
+using Sortie.Engine.Animation;
 namespace Sortie.Game.Data;
 
 /// <summary>One number of a component that moves from its start value to its max value as the component levels up.</summary>
@@ -13,7 +14,7 @@ public sealed class PlaneComponentStat
     /// <summary>The value at the last level; below <see cref="startValue"/> for a stat that falls.</summary>
     public float maxValue { get; init; }
 
-    public KeyframeCurve valueCurve { get; init; } = KeyframeCurve.Linear();
+    public AnimationCurve valueCurve { get; init; } = new AnimationCurve();
 
     /// <summary>Round the value to a whole number, ties to even.</summary>
     public bool round { get; init; }

@@ -1,3 +1,4 @@
+using Sortie.Engine.Storage;
 using System.Text.Json;
 using Sortie.Engine.Hosting;
 using Sortie.Game.Core;
@@ -119,14 +120,14 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     }
 
     private static void SavePlaneData(PlaneIDEnum planeId, PlaneSaveData planeSaveData)
-        => SecurePrefs.SetString(planeId.ToString(), RecordJson.ToJson(planeSaveData));
+        => SecurePrefs.SetString(planeId.ToString(), JsonRecords.ToJson(planeSaveData));
 
     private static PlaneSaveData ReadRecord(string key, string json)
     {
         PlaneSaveData? record;
         try
         {
-            record = RecordJson.FromJson<PlaneSaveData>(json);
+            record = JsonRecords.FromJson<PlaneSaveData>(json);
         }
         catch (JsonException e)
         {

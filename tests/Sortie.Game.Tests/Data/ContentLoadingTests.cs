@@ -27,6 +27,7 @@ public sealed class ContentLoadingTests : IDisposable
         { "planes/RD5.json", json => json["planeComponentDatas"]!.AsArray().RemoveAt(5), "planeComponentDatas", "no Fuel component" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![0]!["costCurve"] = new JsonArray(), "planeComponentDatas[0].costCurve", "at least one key" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![1]!["stats"]![0]!["valueCurve"] = new JsonArray(), "planeComponentDatas[1].stats[0].valueCurve", "at least one key" },
+        { "planes/RD5.json", json => json["planeComponentDatas"]![0]!["costCurve"]![1]!["time"] = 0, "planeComponentDatas[0].costCurve[1].time", "must be later than" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![0]!["stats"]!.AsArray().RemoveAt(1), "planeComponentDatas[0].stats", "needs a Damage stat" },
         { "planes/RD5.json", json => json.AsObject().Remove("planeName"), "planeName", "is missing" },
         { "planes/RD5.json", json => json["unlockCots"] = 5, "unlockCots", "not a known field" },

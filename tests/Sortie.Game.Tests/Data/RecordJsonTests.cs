@@ -1,3 +1,4 @@
+using Sortie.Engine.Storage;
 using Sortie.Game.Data;
 
 namespace Sortie.Game.Tests.Data;
@@ -10,20 +11,20 @@ public class RecordJsonTests
     [Fact]
     public void A_plane_record_is_written_with_fields_in_order_enums_as_numbers_and_no_whitespace()
     {
-        var record = RecordJson.FromJson<PlaneSaveData>(Rd5Json)!;
+        var record = JsonRecords.FromJson<PlaneSaveData>(Rd5Json)!;
 
         Assert.Equal(PlaneIDEnum.RD5, record.planeID);
         Assert.True(record.unlocked);
         Assert.Collection(record.components,
             bomb => Assert.Equal((PlaneComponentEnum.Bomb, 2), (bomb.planeComponent, bomb.componentLevel)),
             gun => Assert.Equal((PlaneComponentEnum.Gun, -1), (gun.planeComponent, gun.componentLevel)));
-        Assert.Equal(Rd5Json, RecordJson.ToJson(record));
+        Assert.Equal(Rd5Json, JsonRecords.ToJson(record));
     }
 
     [Fact]
     public void Reading_takes_fields_by_name_in_any_order_and_ignores_others()
     {
-        var record = RecordJson.FromJson<PlaneSaveData>(
+        var record = JsonRecords.FromJson<PlaneSaveData>(
             "{\"unlocked\":false,\"extra\":1,\"components\":[{\"componentLevel\":4,\"planeComponent\":5}],\"planeID\":9}")!;
 
         Assert.Equal(PlaneIDEnum.MIG29, record.planeID);
@@ -35,11 +36,11 @@ public class RecordJsonTests
     [Fact]
     public void A_list_wrapper_is_written_as_an_items_object()
     {
-        Assert.Equal("{\"items\":[]}", RecordJson.ToJson(new Serialization<PlaneComponentSaveData>(new List<PlaneComponentSaveData>())));
+        Assert.Equal("{\"items\":[]}", JsonRecords.ToJson(new Serialization<PlaneComponentSaveData>(new List<PlaneComponentSaveData>())));
 
         var wrapped = new Serialization<PlaneComponentSaveData>(new List<PlaneComponentSaveData> { new(PlaneComponentEnum.Flare, 0) });
-        string json = RecordJson.ToJson(wrapped);
+        string json = JsonRecords.ToJson(wrapped);
         Assert.Equal("{\"items\":[{\"planeComponent\":6,\"componentLevel\":0}]}", json);
-        Assert.Equal(PlaneComponentEnum.Flare, RecordJson.FromJson<Serialization<PlaneComponentSaveData>>(json)!.ToList().Single().planeComponent);
+        Assert.Equal(PlaneComponentEnum.Flare, JsonRecords.FromJson<Serialization<PlaneComponentSaveData>>(json)!.ToList().Single().planeComponent);
     }
 }

@@ -1,3 +1,4 @@
+using Sortie.Engine.Storage;
 using Sortie.Game.Data;
 
 namespace Sortie.Game.Tests.Data;
@@ -68,7 +69,7 @@ public class SaveDataManagerTests : DataTest
             "{\"planeID\":2,\"components\":[{\"planeComponent\":2,\"componentLevel\":0},{\"planeComponent\":3,\"componentLevel\":-1}],\"unlocked\":false}",
             SecurePrefs.GetString("FX16", ""));
         Assert.NotSame(first, second);
-        Assert.Equal(RecordJson.ToJson(first), RecordJson.ToJson(second));
+        Assert.Equal(JsonRecords.ToJson(first), JsonRecords.ToJson(second));
     }
 
     [Theory]
@@ -107,7 +108,7 @@ public class SaveDataManagerTests : DataTest
     [Fact]
     public void Upgrading_a_component_the_plane_does_not_have_warns_and_stores_nothing()
     {
-        string before = RecordJson.ToJson(Saves.LoadPlaneData(PlaneIDEnum.FX16));
+        string before = JsonRecords.ToJson(Saves.LoadPlaneData(PlaneIDEnum.FX16));
 
         Saves.SaveComponentUpgrade(PlaneIDEnum.FX16, PlaneComponentEnum.Flare, 1);
 
