@@ -14,6 +14,7 @@ public sealed class SoundLibrary
 
     private SoundLibrary()
     {
+        Music = new MusicLibrary();
         Add(SoundNames.Gun, CombatSounds.Gun);
         Add(SoundNames.Hit, CombatSounds.Hit);
         Add(SoundNames.Explosion, CombatSounds.Explosion);
@@ -28,7 +29,6 @@ public sealed class SoundLibrary
         Add(SoundNames.Coin, CueSounds.Coin);
         Add(SoundNames.EngineLoop, FlightSounds.EngineLoop);
         Add(SoundNames.Falling, FlightSounds.Falling);
-        Music = new MusicLibrary();
     }
 
     /// <summary>The music, still being built when the library is new; its first use waits for it.</summary>

@@ -36,31 +36,31 @@ internal static class HangarTrack
         var track = new TrackBuilder(Bpm, Bars, swing: 0.3f);
 
         // intro, bars 0-3: chords, shaker and bass
-        Harmony(track, ChordsA, BassA, 0, 1, bassGain: 0.35f);
+        Harmony(track, ChordsA, BassA, 0, 1, bassGain: 0.24f);
         track.Drums(shaker, Eighths, 0, 4, 0.12f);
 
         // first verse, bars 4-11: the tune asks and answers over the full groove
         Groove(track, kick, rim, hat, 4, 8);
         Harmony(track, ChordsA, BassA, 4, 2);
-        track.Notes(Voices.SoftLead, TuneAsks, 4, 0.3f, echo: true)
-            .Notes(Voices.SoftLead, TuneAnswers, 8, 0.3f, echo: true);
+        track.Notes(Voices.SoftLead, TuneAsks, 4, 0.42f, echo: true)
+            .Notes(Voices.SoftLead, TuneAnswers, 8, 0.42f, echo: true);
 
         // bridge, bars 12-19
         Groove(track, kick, rim, hat, 12, 8);
         Harmony(track, ChordsB, BassB, 12, 1);
-        track.Notes(Voices.SoftLead, Bridge, 12, 0.3f, echo: true)
+        track.Notes(Voices.SoftLead, Bridge, 12, 0.42f, echo: true)
             .Hit(DrumKit.OpenHat(), 19, 14, 0.2f);
 
         // second verse, bars 20-27: the tune ornamented, a bell an octave above
         Groove(track, kick, rim, hat, 20, 8);
         Harmony(track, ChordsA, BassA, 20, 2);
-        track.Notes(Voices.SoftLead, TuneOrnamented, 20, 0.3f, echo: true)
-            .Notes(Voices.SoftLead, TuneAnswers, 24, 0.3f, echo: true)
+        track.Notes(Voices.SoftLead, TuneOrnamented, 20, 0.42f, echo: true)
+            .Notes(Voices.SoftLead, TuneAnswers, 24, 0.42f, echo: true)
             .Notes(Voices.Bell, TuneAsks, 20, 0.1f, transpose: 12, echo: true)
             .Notes(Voices.Bell, TuneAnswers, 24, 0.1f, transpose: 12, echo: true);
 
         // outro, bars 28-31: the groove thins out and the bell says goodbye into the intro
-        Harmony(track, ChordsA, BassA, 28, 1, bassGain: 0.35f);
+        Harmony(track, ChordsA, BassA, 28, 1, bassGain: 0.24f);
         track.Drums(hat, Eighths, 28, 4, 0.15f)
             .Drums(rim, Backbeat, 28, 2, 0.2f)
             .Notes(Voices.Bell, Farewell, 28, 0.14f, echo: true);
@@ -74,7 +74,7 @@ internal static class HangarTrack
             .Drums(rim, Backbeat, fromBar, bars, 0.3f)
             .Drums(hat, Eighths, fromBar, bars, 0.18f);
 
-    private static void Harmony(TrackBuilder track, string chords, string bass, int fromBar, int repeat, float bassGain = 0.5f)
-        => track.Notes(Voices.Pad, chords, fromBar, 0.07f, stepsPerToken: 16, repeat: repeat)
+    private static void Harmony(TrackBuilder track, string chords, string bass, int fromBar, int repeat, float bassGain = 0.32f)
+        => track.Notes(Voices.Pad, chords, fromBar, 0.06f, stepsPerToken: 16, repeat: repeat)
             .Notes(Voices.RoundBass, bass, fromBar, bassGain, repeat: repeat);
 }

@@ -19,16 +19,10 @@ internal sealed class TrackBuilder
     /// <param name="swing">How far, in steps, each off-beat eighth is pushed late: 0 straight, 0.33 a light shuffle.</param>
     public TrackBuilder(float bpm, int bars, float swing = 0f)
     {
-        Bpm = bpm;
-        Bars = bars;
         _swing = swing;
         _dry = new Sequencer(bpm, stepsPerBeat: 4, bars * StepsPerBar, MusicLibrary.SampleRate);
         _echoed = new Sequencer(bpm, stepsPerBeat: 4, bars * StepsPerBar, MusicLibrary.SampleRate);
     }
-
-    public float Bpm { get; }
-
-    public int Bars { get; }
 
     /// <summary>One character per sixteenth ('X' a hit, 'x' a softer one), repeated over <paramref name="bars"/> bars from <paramref name="fromBar"/>.</summary>
     public TrackBuilder Drums(Signal hit, string pattern, int fromBar, int bars, float gain = 1f)
