@@ -46,8 +46,17 @@ public sealed class Canvas : Behaviour, IScreenLayer
     [NonSerialized]
     private GameLoop? _registeredIn;
     private int _sortOrder;
+    private CanvasRenderMode _renderMode;
 
-    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+    public CanvasRenderMode RenderMode
+    {
+        get => _renderMode;
+        set
+        {
+            _renderMode = value;
+            ReorderLayer();
+        }
+    }
 
     public int SortOrder
     {
@@ -55,11 +64,7 @@ public sealed class Canvas : Behaviour, IScreenLayer
         set
         {
             _sortOrder = value;
-            if (_registeredIn is { } loop)
-            {
-                loop.RemoveScreenLayer(this);
-                loop.AddScreenLayer(this);
-            }
+            ReorderLayer();
         }
     }
 
@@ -210,6 +215,15 @@ public sealed class Canvas : Behaviour, IScreenLayer
             (alongY.X - origin.X) / height, (alongY.Y - origin.Y) / height,
             origin.X, origin.Y);
         return true;
+    }
+
+    private void ReorderLayer()
+    {
+        if (_registeredIn is { } loop)
+        {
+            loop.RemoveScreenLayer(this);
+            loop.AddScreenLayer(this);
+        }
     }
 
     protected internal override void OnEnable()
