@@ -45,7 +45,8 @@ internal static class Cloner
     private static void Finish(GameObject sourceRoot, GameObject clone, Dictionary<object, object> map,
         Vector3? position, Quaternion? rotation)
     {
-        foreach (var (source, target) in map)
+        // copying records adds them to the map, so walk a snapshot of the tree's parts
+        foreach (var (source, target) in map.ToArray())
         {
             if (source is Component sourceComponent && source is not Transform)
             {
