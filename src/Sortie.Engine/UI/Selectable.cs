@@ -15,6 +15,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     private readonly List<int> _pressedBy = new();
     [NonSerialized]
     private bool _hovered;
+    [NonSerialized]
+    private RectTransform? _rectTransform;
     private bool _interactable = true;
     private bool _groupAllows = true;
 
@@ -29,6 +31,9 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     }
 
     public Graphic? TargetGraphic { get; set; }
+
+    public RectTransform RectTransform
+        => _rectTransform ??= GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     public Color NormalColor { get; set; } = Color.White;
 
