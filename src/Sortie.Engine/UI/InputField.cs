@@ -226,8 +226,8 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private bool Accepts(char c, int position, string current) => ContentType switch
     {
-        InputContentType.IntegerNumber => char.IsAsciiDigit(c)
-            || (c == '-' && position == 0 && !current.StartsWith('-')),
+        InputContentType.IntegerNumber => (position > 0 || !current.StartsWith('-'))
+            && (char.IsAsciiDigit(c) || (c == '-' && position == 0)),
         _ => true,
     };
 

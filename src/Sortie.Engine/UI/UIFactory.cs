@@ -177,6 +177,7 @@ public static class UIFactory
         label.RectTransform.Stretch();
         label.RectTransform.SizeDelta = new Vector2(-(size.Y + theme.Spacing), 0f);
         label.RectTransform.AnchoredPosition = new Vector2(0.5f * (size.Y + theme.Spacing), 0f);
+        label.RaycastTarget = true; // the whole row answers a tap
         var toggle = root.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = box;
         toggle.Graphic = check;
