@@ -18,6 +18,12 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     private Vector2 _pointerInput;
     [NonSerialized]
     private int _pointerId = NoPointer;
+    [NonSerialized]
+    private RectTransform? _rectTransform;
+
+    /// <summary>The ring: the element this joystick sits on.</summary>
+    public RectTransform RectTransform
+        => _rectTransform ??= GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>The handle, anchored at the ring's centre; it follows the deflection.</summary>
     public RectTransform? Handle { get; set; }
@@ -84,8 +90,8 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     private void Follow(Vector2 screenPosition)
     {
-        var ring = GameObject.GetComponent<RectTransform>();
-        if (ring is null || !RectTransformUtility.ScreenPointToLocalPointInRectangle(ring, screenPosition, out var local))
+        var ring = RectTransform;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(ring, screenPosition, out var local))
         {
             return;
         }
@@ -132,12 +138,11 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     private void PlaceHandle()
     {
-        var ring = GameObject.GetComponent<RectTransform>();
-        if (Handle is null || ring is null)
+        if (Handle is null)
         {
             return;
         }
-        var wanted = Direction * Radius(ring.Rect) * HandleRange;
+        var wanted = Direction * Radius(RectTransform.Rect) * HandleRange;
         if (Handle.AnchoredPosition != wanted)
         {
             Handle.AnchoredPosition = wanted;

@@ -233,7 +233,7 @@ public class EventTests
         Assert.True(button.IsHovered);
         Host.MouseButton(true);
         Host.Step();
-        Assert.Equal(TouchPhase.Began, Input.Input.GetTouch(0).Phase);
+        Assert.Equal(TouchPhase.Began, Sortie.Engine.Input.Input.GetTouch(0).Phase);
         Host.MouseButton(false);
         Host.Step();
         Assert.Equal(1, clicks);
