@@ -23,8 +23,8 @@ public sealed class RectTransform : Component
     private Vector2 _pivot = new(0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f);
+    // the Transform's local x-y as this rectangle last placed or saw it; anything else is an outside move
     private Vector2 _appliedLocal;
-    private bool _hasApplied;
 
     public Vector2 AnchorMin
     {
@@ -162,30 +162,23 @@ public sealed class RectTransform : Component
         var reference = AnchorReference(parentRect);
         var local = Transform.LocalPosition;
         var current = new Vector2(local.X, local.Y);
-        if (_hasApplied && current != _appliedLocal)
+        if (current != _appliedLocal)
         {
             _anchoredPosition = current - reference;
         }
         var wanted = reference + _anchoredPosition;
-        if (!_hasApplied || wanted != current)
+        if (wanted != current)
         {
             Transform.LocalPosition = new Vector3(wanted, local.Z);
         }
         _appliedLocal = wanted;
-        _hasApplied = true;
     }
 
     /// <summary>Sets the layout fields a layout group drives, leaving the Transform to the next layout pass.</summary>
     internal void SetDriven(Vector2 anchor, Vector2 anchoredPosition, Vector2 sizeDelta)
     {
-        if (_hasApplied)
-        {
-            var local = Transform.LocalPosition;
-            if (new Vector2(local.X, local.Y) != _appliedLocal)
-            {
-                _hasApplied = false; // an outside move loses to the layout group
-            }
-        }
+        var local = Transform.LocalPosition;
+        _appliedLocal = new Vector2(local.X, local.Y); // an outside move loses to the layout group
         _anchorMin = anchor;
         _anchorMax = anchor;
         _anchoredPosition = anchoredPosition;
@@ -214,10 +207,6 @@ public sealed class RectTransform : Component
 
     private void Sync()
     {
-        if (!_hasApplied)
-        {
-            return;
-        }
         var local = Transform.LocalPosition;
         var current = new Vector2(local.X, local.Y);
         if (current != _appliedLocal && Parent is { } parent)

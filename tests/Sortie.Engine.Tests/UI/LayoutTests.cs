@@ -83,6 +83,27 @@ public class LayoutTests
     }
 
     [Fact]
+    public void Clones_of_templates_land_by_their_anchors_or_at_the_position_they_are_given()
+    {
+        var kit = new UITestKit();
+        var badge = UIFactory.CreateTemplateRoot("Badge");
+        badge.Place(new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(100f, 50f));
+        var label = UIFactory.CreateLabel(badge.Transform, "Text", "7", 40f, new Vector2(40f, 40f));
+        label.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(40f, 40f));
+        var coin = UIFactory.CreateTemplateRoot("Coin");
+        coin.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(64f, 64f));
+
+        var badgeClone = Sortie.Engine.Objects.EngineObject.Instantiate(badge.GameObject, kit.Root).GetComponent<RectTransform>()!;
+        var coinClone = Sortie.Engine.Objects.EngineObject.Instantiate(coin.GameObject, new Vector3(300f, 200f, 0f),
+            System.Numerics.Quaternion.Identity, kit.Root).GetComponent<RectTransform>()!;
+        kit.Host.Step();
+
+        Near(new Rect(30f, 1080f - 30f - 50f, 100f, 50f), RectTransformUtility.GetScreenRect(badgeClone));
+        Near(new Rect(70f, 1005f, 40f, 40f), RectTransformUtility.GetScreenRect(badgeClone.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!));
+        Near(new Vector2(300f, 200f), RectTransformUtility.ScreenCenter(coinClone));
+    }
+
+    [Fact]
     public void Rotation_and_scale_of_the_transform_turn_and_scale_the_element()
     {
         var kit = new UITestKit();
