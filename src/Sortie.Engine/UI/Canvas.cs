@@ -236,6 +236,7 @@ public sealed class Canvas : Behaviour, IScreenLayer
         loop.AddScreenLayer(this);
         EventSystem.For(loop).Register(this);
         _registeredIn = loop;
+        PlaceRoot();
     }
 
     protected internal override void OnDisable()
