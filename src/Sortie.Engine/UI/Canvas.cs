@@ -48,11 +48,18 @@ public sealed class Canvas : Behaviour, IScreenLayer
     private int _sortOrder;
     private CanvasRenderMode _renderMode;
 
+    /// <summary>Switching a live root canvas to world space drops its screen placement: it starts at its parent's origin, unscaled.</summary>
     public CanvasRenderMode RenderMode
     {
         get => _renderMode;
         set
         {
+            if (_renderMode == CanvasRenderMode.ScreenSpace && value == CanvasRenderMode.WorldSpace && _registeredIn is not null)
+            {
+                Transform.LocalPosition = Vector3.Zero;
+                Transform.LocalRotation = Quaternion.Identity;
+                Transform.LocalScale = Vector3.One;
+            }
             _renderMode = value;
             ReorderLayer();
         }

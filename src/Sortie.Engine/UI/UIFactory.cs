@@ -26,9 +26,9 @@ public static class UIFactory
     {
         var go = new GameObject(name, parent);
         go.AddComponent<RectTransform>().SizeDelta = size;
-        go.Transform.LocalScale = new Vector3(worldUnitsPerUnit);
         var canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        go.Transform.LocalScale = new Vector3(worldUnitsPerUnit);
         return canvas;
     }
 
