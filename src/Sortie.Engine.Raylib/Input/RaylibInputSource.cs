@@ -1,0 +1,169 @@
+using System.Numerics;
+using Sortie.Engine.Hosting;
+using Sortie.Engine.Input;
+using Sortie.Engine.Loop;
+using PadAxis = Raylib_cs.GamepadAxis;
+using PadButton = Raylib_cs.GamepadButton;
+using RaylibKey = Raylib_cs.KeyboardKey;
+using RL = Raylib_cs.Raylib;
+
+namespace Sortie.Engine.Raylib.Input;
+
+/// <summary>
+/// Fills a loop's input state from raylib once per frame: key levels and typed characters, the mouse
+/// (which plays finger 0), touch points on touch-screen platforms, and the first gamepad. Raylib's
+/// window coordinates (top-left origin) are turned into the loop's screen pixels from the bottom left.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly (Key Key, RaylibKey Raylib)[] Keys = BuildKeyMap();
+
+    private static readonly (GamepadButton Button, PadButton Raylib)[] Buttons =
+    {
+        (GamepadButton.South, PadButton.RightFaceDown),
+        (GamepadButton.East, PadButton.RightFaceRight),
+        (GamepadButton.West, PadButton.RightFaceLeft),
+        (GamepadButton.North, PadButton.RightFaceUp),
+        (GamepadButton.LeftShoulder, PadButton.LeftTrigger1),
+        (GamepadButton.RightShoulder, PadButton.RightTrigger1),
+        (GamepadButton.LeftTrigger, PadButton.LeftTrigger2),
+        (GamepadButton.RightTrigger, PadButton.RightTrigger2),
+        (GamepadButton.Select, PadButton.MiddleLeft),
+        (GamepadButton.Start, PadButton.MiddleRight),
+        (GamepadButton.DpadUp, PadButton.LeftFaceUp),
+        (GamepadButton.DpadDown, PadButton.LeftFaceDown),
+        (GamepadButton.DpadLeft, PadButton.LeftFaceLeft),
+        (GamepadButton.DpadRight, PadButton.LeftFaceRight),
+        (GamepadButton.LeftStick, PadButton.LeftThumb),
+        (GamepadButton.RightStick, PadButton.RightThumb),
+    };
+
+    private readonly GameLoop _loop;
+    private readonly InputState _state;
+    private readonly bool _touchScreen = OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
+    private bool _focused = true;
+
+    public RaylibInputSource(GameLoop loop)
+    {
+        _loop = loop;
+        _state = InputState.For(loop);
+    }
+
+    /// <summary>Which of raylib's gamepads feeds the pad input.</summary>
+    public int GamepadIndex { get; set; }
+
+    public void Sample(float deltaTime)
+    {
+        _state.BeginFrame();
+        SampleKeyboard();
+        SamplePointers();
+        SampleGamepad();
+        _state.EndFrame();
+    }
+
+    private void SampleKeyboard()
+    {
+        foreach (var (key, raylib) in Keys)
+        {
+            _state.SetKey(key, RL.IsKeyDown(raylib));
+        }
+        int codePoint;
+        while ((codePoint = RL.GetCharPressed()) != 0)
+        {
+            if (codePoint <= char.MaxValue)
+            {
+                _state.AddTypedCharacter((char)codePoint);
+            }
+            else if (codePoint <= 0x10FFFF)
+            {
+                foreach (char c in char.ConvertFromUtf32(codePoint))
+                {
+                    _state.AddTypedCharacter(c);
+                }
+            }
+        }
+    }
+
+    private void SamplePointers()
+    {
+        bool focused = RL.IsWindowFocused();
+        if (_focused && !focused)
+        {
+            _state.CancelTouches();
+        }
+        _focused = focused;
+        var window = new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight());
+        if (window.X <= 0f || window.Y <= 0f)
+        {
+            return;
+        }
+        var scale = _loop.ScreenSize / window;
+        var mouse = RL.GetMousePosition();
+        _state.SetMouse(ToScreen(mouse, window, scale), focused && RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left),
+            RL.GetMouseWheelMove());
+        if (!_touchScreen)
+        {
+            return; // desktop raylib reports the mouse as a touch point too; the mouse already plays finger 0
+        }
+        int count = RL.GetTouchPointCount();
+        for (int i = 0; i < count; i++)
+        {
+            _state.ReportTouch(RL.GetTouchPointId(i), ToScreen(RL.GetTouchPosition(i), window, scale));
+        }
+    }
+
+    private void SampleGamepad()
+    {
+        bool connected = RL.IsGamepadAvailable(GamepadIndex);
+        _state.GamepadConnected = connected;
+        if (!connected)
+        {
+            return;
+        }
+        // raylib's sticks point y down and its triggers run from -1 (released) to 1
+        _state.SetGamepadAxis(GamepadAxis.LeftX, RL.GetGamepadAxisMovement(GamepadIndex, PadAxis.LeftX));
+        _state.SetGamepadAxis(GamepadAxis.LeftY, -RL.GetGamepadAxisMovement(GamepadIndex, PadAxis.LeftY));
+        _state.SetGamepadAxis(GamepadAxis.RightX, RL.GetGamepadAxisMovement(GamepadIndex, PadAxis.RightX));
+        _state.SetGamepadAxis(GamepadAxis.RightY, -RL.GetGamepadAxisMovement(GamepadIndex, PadAxis.RightY));
+        _state.SetGamepadAxis(GamepadAxis.LeftTrigger, 0.5f * (RL.GetGamepadAxisMovement(GamepadIndex, PadAxis.LeftTrigger) + 1f));
+        _state.SetGamepadAxis(GamepadAxis.RightTrigger, 0.5f * (RL.GetGamepadAxisMovement(GamepadIndex, PadAxis.RightTrigger) + 1f));
+        foreach (var (button, raylib) in Buttons)
+        {
+            _state.SetGamepadButton(button, RL.IsGamepadButtonDown(GamepadIndex, raylib));
+        }
+    }
+
+    private static Vector2 ToScreen(Vector2 window, Vector2 windowSize, Vector2 scale)
+        => new(window.X * scale.X, (windowSize.Y - window.Y) * scale.Y);
+
+    private static (Key, RaylibKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, RaylibKey)>();
+        for (var key = Key.A; key <= Key.Z; key++)
+        {
+            map.Add((key, RaylibKey.A + (key - Key.A)));
+        }
+        for (var key = Key.Digit0; key <= Key.Digit9; key++)
+        {
+            map.Add((key, RaylibKey.Zero + (key - Key.Digit0)));
+        }
+        for (var key = Key.F1; key <= Key.F12; key++)
+        {
+            map.Add((key, RaylibKey.F1 + (key - Key.F1)));
+        }
+        map.AddRange(new (Key, RaylibKey)[]
+        {
+            (Key.Space, RaylibKey.Space), (Key.Enter, RaylibKey.Enter), (Key.Escape, RaylibKey.Escape),
+            (Key.Backspace, RaylibKey.Backspace), (Key.Tab, RaylibKey.Tab), (Key.Delete, RaylibKey.Delete),
+            (Key.Insert, RaylibKey.Insert), (Key.Left, RaylibKey.Left), (Key.Right, RaylibKey.Right),
+            (Key.Up, RaylibKey.Up), (Key.Down, RaylibKey.Down), (Key.Home, RaylibKey.Home), (Key.End, RaylibKey.End),
+            (Key.PageUp, RaylibKey.PageUp), (Key.PageDown, RaylibKey.PageDown),
+            (Key.LeftShift, RaylibKey.LeftShift), (Key.RightShift, RaylibKey.RightShift),
+            (Key.LeftControl, RaylibKey.LeftControl), (Key.RightControl, RaylibKey.RightControl),
+            (Key.LeftAlt, RaylibKey.LeftAlt), (Key.RightAlt, RaylibKey.RightAlt),
+            (Key.Minus, RaylibKey.Minus), (Key.Equal, RaylibKey.Equal), (Key.Period, RaylibKey.Period),
+            (Key.Comma, RaylibKey.Comma), (Key.Slash, RaylibKey.Slash), (Key.KeypadEnter, RaylibKey.KpEnter),
+        });
+        return map.ToArray();
+    }
+}

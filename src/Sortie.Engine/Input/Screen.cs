@@ -1,0 +1,18 @@
+using Sortie.Engine.Loop;
+using Sortie.Engine.Maths;
+
+namespace Sortie.Engine.Input;
+
+/// <summary>The window's drawing surface in pixels, the safe area (bottom-left origin) and the orientation.</summary>
+public static class Screen
+{
+    public static int Width => (int)GameLoop.Current.ScreenSize.X;
+
+    public static int Height => (int)GameLoop.Current.ScreenSize.Y;
+
+    /// <summary>The part of the screen away from notches and rounded corners; the whole screen on the desktop.</summary>
+    public static Rect SafeArea => InputState.Current.SafeArea ?? new Rect(0f, 0f, Width, Height);
+
+    public static ScreenOrientation Orientation
+        => InputState.Current.Orientation ?? (Width >= Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
+}

@@ -1,0 +1,45 @@
+using Sortie.Engine.Input;
+
+namespace Sortie.Engine.UI;
+
+/// <summary>
+/// A pressable button: <see cref="OnPress"/> when a pointer goes down on it, <see cref="OnRelease"/> when
+/// that pointer lets go (so a held weapon button fires for as long as it is held), <see cref="OnClick"/>
+/// when the pointer is released over it. A bound key or pad button presses the front-most such button
+/// the same way, a release of the key counting as a click.
+/// </summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UIEvent OnClick { get; } = new();
+
+    public UIEvent OnPress { get; } = new();
+
+    public UIEvent OnRelease { get; } = new();
+
+    public Key HotKey { get; set; } = Key.None;
+
+    public GamepadButton? HotButton { get; set; }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable())
+        {
+            OnClick.Invoke();
+        }
+    }
+
+    protected override void OnPressed(int pointerId) => OnPress.Invoke();
+
+    protected override void OnReleased(int pointerId) => OnRelease.Invoke();
+
+    internal bool Answers(Key key, GamepadButton? button)
+        => button is { } pad ? HotButton == pad : key != Key.None && HotKey == key;
+
+    internal void HotkeyUp(int pointerId)
+    {
+        if (Release(pointerId) && IsInteractable())
+        {
+            OnClick.Invoke();
+        }
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Sortie.Engine.Input;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Objects;
+using Sortie.Engine.Rendering;
+
+namespace Sortie.Engine.UI;
+
+/// <summary>
+/// Walks a canvas's tree in paint order (parents before children, siblings in order): every pass lays
+/// out the rectangles and layout groups and passes canvas-group settings down; a paint pass paints the
+/// graphics, a raycast pass collects the graphics under a point, a hotkey pass finds the last button
+/// bound to a key. Inactive objects and objects without a rectangle are skipped with their children.
+/// </summary>
+internal sealed class CanvasWalker
+{
+    private readonly UIPainter _painter = new();
+    private readonly List<RaycastResult> _hits = new();
+    private Canvas _canvas = null!;
+    private Mode _mode;
+    private bool _visible;
+    private bool _worldSpace;
+    private Matrix4x4 _rootWorldToLocal;
+    private Matrix3x2 _rootToScreen;
+    private Matrix3x2 _screenToPixels;
+    private Vector2 _point;
+    private Key _hotkey;
+    private GamepadButton? _hotButton;
+    private Button? _found;
+
+    private enum Mode
+    {
+        Layout,
+        Paint,
+        Raycast,
+        Hotkey,
+    }
+
+    public void LayOut(Canvas canvas) => Walk(canvas, Mode.Layout);
+
+    public void Paint(Canvas canvas, IPainter2D target, float screenHeight)
+    {
+        _screenToPixels = UIMatrix.ScreenToPixels(screenHeight);
+        _painter.Begin(target);
+        try
+        {
+            Walk(canvas, Mode.Paint);
+        }
+        finally
+        {
+            _painter.End();
+        }
+    }
+
+    /// <summary>Appends the graphics under a screen point, front first.</summary>
+    public void Raycast(Canvas canvas, Vector2 screenPoint, List<RaycastResult> results)
+    {
+        _point = screenPoint;
+        _hits.Clear();
+        Walk(canvas, Mode.Raycast);
+        for (int i = _hits.Count - 1; i >= 0; i--)
+        {
+            results.Add(_hits[i]);
+        }
+    }
+
+    /// <summary>The front-most interactable button bound to the key (or pad button), if any.</summary>
+    public Button? FindHotkey(Canvas canvas, Key key, GamepadButton? button)
+    {
+        _hotkey = key;
+        _hotButton = button;
+        _found = null;
+        Walk(canvas, Mode.Hotkey);
+        return _found;
+    }
+
+    private void Walk(Canvas canvas, Mode mode)
+    {
+        _canvas = canvas;
+        _mode = mode;
+        canvas.PlaceRoot();
+        var root = canvas.RectTransform;
+        _worldSpace = canvas.RenderMode == CanvasRenderMode.WorldSpace;
+        _visible = true;
+        if (_worldSpace && mode is Mode.Paint or Mode.Raycast)
+        {
+            _visible = canvas.TryGetRootToScreen(out _rootToScreen);
+            Matrix4x4.Invert(canvas.Transform.LocalToWorldMatrix, out _rootWorldToLocal);
+        }
+        Visit(canvas.Transform, root.RootRect(), 1f, true, true);
+    }
+
+    private void Visit(Transform node, Rect rect, float alpha, bool interactable, bool blocks)
+    {
+        var components = node.GameObject.Components;
+        LayoutGroup? layout = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CanvasGroup group when group.Enabled:
+                    alpha *= group.Alpha;
+                    interactable &= group.Interactable;
+                    blocks &= group.BlocksRaycasts;
+                    break;
+                case LayoutGroup group when group.Enabled:
+                    layout = group;
+                    break;
+            }
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Selectable selectable)
+            {
+                selectable.GroupAllowsInteraction = interactable;
+                if (_mode == Mode.Hotkey && selectable is Button button && button.Enabled && button.IsInteractable()
+                    && button.Answers(_hotkey, _hotButton))
+                {
+                    _found = button;
+                }
+            }
+        }
+        layout?.Arrange(rect);
+        if (_visible && (_mode == Mode.Paint && alpha > 0f || _mode == Mode.Raycast && blocks))
+        {
+            VisitGraphics(node, components, rect, alpha);
+        }
+        var children = node.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (!child.GameObject.ActiveSelf)
+            {
+                continue;
+            }
+            var childRect = child.GameObject.GetComponent<RectTransform>();
+            if (childRect is null)
+            {
+                continue;
+            }
+            childRect.LayOut(rect);
+            Visit(child, childRect.RectIn(rect.Size), alpha, interactable, blocks);
+        }
+    }
+
+    private void VisitGraphics(Transform node, IReadOnlyList<Component> components, Rect rect, float alpha)
+    {
+        var toScreen = _worldSpace
+            ? UIMatrix.To2D(node.LocalToWorldMatrix * _rootWorldToLocal) * _rootToScreen
+            : UIMatrix.To2D(node.LocalToWorldMatrix);
+        if (_mode == Mode.Paint)
+        {
+            _painter.SetElement(toScreen * _screenToPixels, alpha);
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic { Enabled: true } graphic)
+                {
+                    graphic.PaintIn(_painter, rect);
+                }
+            }
+            return;
+        }
+        if (!Matrix3x2.Invert(toScreen, out var toLocal))
+        {
+            return;
+        }
+        var local = Vector2.Transform(_point, toLocal);
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Graphic { Enabled: true, RaycastTarget: true } graphic && graphic.HitTest(local, rect))
+            {
+                _hits.Add(new RaycastResult(node.GameObject, graphic, _canvas));
+            }
+        }
+    }
+}

@@ -1,0 +1,36 @@
+namespace Sortie.Engine.UI;
+
+/// <summary>The icons the interface draws from simple shapes.</summary>
+public enum IconShape
+{
+    Coin,
+    Gem,
+    Gun,
+    Bomb,
+    Missile,
+    Flare,
+    Armor,
+    Fuel,
+    Agility,
+    Settings,
+    Play,
+    Pause,
+    Home,
+    Restart,
+    Close,
+    Check,
+    Lock,
+    Star,
+    ArrowLeft,
+    ArrowRight,
+    ArrowUp,
+    ArrowDown,
+    Plus,
+    Music,
+    Sound,
+    Vibration,
+    Video,
+    Warning,
+    Wheel,
+    Plane,
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Sortie.Engine.Input;
+using Sortie.Engine.Objects;
+
+namespace Sortie.Engine.UI;
+
+/// <summary>
+/// An on-screen stick: a ring (this element) and a <see cref="Handle"/> the player drags inside it.
+/// <see cref="Horizontal"/> and <see cref="Vertical"/> are the handle's offset from the centre over the
+/// ring's radius, right and up positive, kept inside the unit circle; they return to 0 on release.
+/// While no finger holds it, the arrow keys or WASD, else the pad's left stick, give the deflection.
+/// </summary>
+public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    private const int NoPointer = int.MinValue;
+
+    [NonSerialized]
+    private Vector2 _pointerInput;
+    [NonSerialized]
+    private int _pointerId = NoPointer;
+    [NonSerialized]
+    private RectTransform? _rectTransform;
+
+    /// <summary>The ring: the element this joystick sits on.</summary>
+    public RectTransform RectTransform
+        => _rectTransform ??= GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>The handle, anchored at the ring's centre; it follows the deflection.</summary>
+    public RectTransform? Handle { get; set; }
+
+    /// <summary>How far the handle travels, as a fraction of the ring's radius.</summary>
+    public float HandleRange { get; set; } = 1f;
+
+    /// <summary>Deflections shorter than this read as 0.</summary>
+    public float DeadZone { get; set; }
+
+    public bool KeyboardEnabled { get; set; } = true;
+
+    public bool GamepadEnabled { get; set; } = true;
+
+    public float GamepadDeadZone { get; set; } = 0.15f;
+
+    public float Horizontal => Direction.X;
+
+    public float Vertical => Direction.Y;
+
+    public bool IsHeld => _pointerId != NoPointer;
+
+    public Vector2 Direction => IsHeld ? _pointerInput : KeyboardOrPad();
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (IsHeld)
+        {
+            return;
+        }
+        _pointerId = eventData.PointerId;
+        Follow(eventData.Position);
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (eventData.PointerId == _pointerId)
+        {
+            Follow(eventData.Position);
+        }
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (eventData.PointerId == _pointerId)
+        {
+            Release();
+        }
+    }
+
+    protected internal override void OnDisable()
+    {
+        Release();
+        PlaceHandle();
+    }
+
+    protected internal override void OnLateFrame() => PlaceHandle();
+
+    private void Release()
+    {
+        _pointerId = NoPointer;
+        _pointerInput = Vector2.Zero;
+    }
+
+    private void Follow(Vector2 screenPosition)
+    {
+        var ring = RectTransform;
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(ring, screenPosition, out var local))
+        {
+            return;
+        }
+        var rect = ring.Rect;
+        float radius = Radius(rect);
+        _pointerInput = radius > 0f ? Shape((local - rect.Center) / radius, DeadZone) : Vector2.Zero;
+    }
+
+    private Vector2 KeyboardOrPad()
+    {
+        var input = InputState.Current;
+        if (KeyboardEnabled && !EventSystem.Current.IsEditingText)
+        {
+            var keys = new Vector2(
+                Held(input, Key.Right, Key.D) - Held(input, Key.Left, Key.A),
+                Held(input, Key.Up, Key.W) - Held(input, Key.Down, Key.S));
+            if (keys != Vector2.Zero)
+            {
+                return Shape(keys, 0f);
+            }
+        }
+        if (GamepadEnabled && input.GamepadConnected)
+        {
+            var stick = new Vector2(input.GetGamepadAxis(GamepadAxis.LeftX), input.GetGamepadAxis(GamepadAxis.LeftY));
+            return Shape(stick, GamepadDeadZone);
+        }
+        return Vector2.Zero;
+    }
+
+    private static float Held(InputState input, Key a, Key b) => input.GetKey(a) || input.GetKey(b) ? 1f : 0f;
+
+    /// <summary>Clamps into the unit circle and zeroes what lies inside the dead zone.</summary>
+    private static Vector2 Shape(Vector2 value, float deadZone)
+    {
+        float length = value.Length();
+        if (length <= deadZone || length == 0f)
+        {
+            return Vector2.Zero;
+        }
+        return length > 1f ? value / length : value;
+    }
+
+    private static float Radius(Maths.Rect rect) => 0.5f * MathF.Min(rect.Width, rect.Height);
+
+    private void PlaceHandle()
+    {
+        if (Handle is null)
+        {
+            return;
+        }
+        var wanted = Direction * Radius(RectTransform.Rect) * HandleRange;
+        if (Handle.AnchoredPosition != wanted)
+        {
+            Handle.AnchoredPosition = wanted;
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using System.Numerics;
+using Sortie.Engine.Hosting;
+using Sortie.Engine.Input;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Objects;
+
+namespace Sortie.Engine.Tests.Input;
+
+public class InputTests
+{
+    private readonly EngineHost _host = new();
+
+    [Fact]
+    public void Touches_go_through_began_moved_stationary_and_ended()
+    {
+        var phases = new List<string>();
+        _host.PointerDown(new Vector2(10f, 10f));
+        _host.Step();
+        Record(phases);
+        _host.PointerMove(new Vector2(15f, 12f));
+        _host.Step();
+        Record(phases);
+        _host.Step();
+        Record(phases);
+        _host.PointerUp();
+        _host.Step();
+        Record(phases);
+        _host.Step();
+        Record(phases);
+
+        Assert.Equal(new[] { "0 Began (10, 10) (0, 0)", "0 Moved (15, 12) (5, 2)", "0 Stationary (15, 12) (0, 0)",
+            "0 Ended (15, 12) (0, 0)", "none" }, phases);
+    }
+
+    [Fact]
+    public void A_press_and_release_between_two_frames_are_both_seen()
+    {
+        _host.PointerDown(new Vector2(5f, 5f), fingerId: 2);
+        _host.PointerUp(fingerId: 2);
+        _host.KeyDown(Key.Space);
+        _host.KeyUp(Key.Space);
+        _host.Step();
+        Assert.Equal(TouchPhase.Began, Sortie.Engine.Input.Input.GetTouch(0).Phase);
+        Assert.True(Sortie.Engine.Input.Input.GetKeyDown(Key.Space));
+        _host.Step();
+        Assert.Equal(TouchPhase.Ended, Sortie.Engine.Input.Input.GetTouch(0).Phase);
+        Assert.True(Sortie.Engine.Input.Input.GetKeyUp(Key.Space));
+        Assert.False(Sortie.Engine.Input.Input.GetKey(Key.Space));
+    }
+
+    [Fact]
+    public void Canceled_touches_end_and_stay_ignored_until_the_finger_lifts()
+    {
+        var state = InputState.For(_host.Loop);
+        Frame(state, () => state.ReportTouch(1, Vector2.One));
+        Frame(state, () =>
+        {
+            state.ReportTouch(1, Vector2.One);
+            state.CancelTouches();
+        });
+        Assert.Equal(TouchPhase.Canceled, state.Touches[0].Phase);
+        Frame(state, () => state.ReportTouch(1, Vector2.One));
+        Assert.Empty(state.Touches);
+        Frame(state, () => { });
+        Frame(state, () => state.ReportTouch(1, Vector2.One));
+        Assert.Equal(TouchPhase.Began, state.Touches[0].Phase);
+    }
+
+    [Fact]
+    public void Ctrl_drag_adds_a_second_finger_mirrored_about_a_point_left_of_the_press()
+    {
+        var state = InputState.For(_host.Loop);
+        Frame(state, () =>
+        {
+            state.SetKey(Key.LeftControl, true);
+            state.SetMouse(new Vector2(500f, 300f), true);
+        });
+        Assert.Equal(2, state.Touches.Count);
+        Assert.Equal(new Vector2(500f, 300f), state.Touches[0].Position);
+        Assert.Equal(new Vector2(260f, 300f), state.Touches[1].Position);
+        Assert.Equal(TouchSource.PinchEmulation, state.Touches[1].Source);
+
+        Frame(state, () => state.SetMouse(new Vector2(550f, 300f), true));
+        float before = Vector2.Distance(state.Touches[0].Position - state.Touches[0].DeltaPosition,
+            state.Touches[1].Position - state.Touches[1].DeltaPosition);
+        float now = Vector2.Distance(state.Touches[0].Position, state.Touches[1].Position);
+        Assert.Equal(100f, now - before, 3);
+
+        Frame(state, () => state.SetKey(Key.LeftControl, false));
+        Assert.Equal(TouchPhase.Ended, state.Touches[1].Phase);
+        Assert.Equal(TouchPhase.Stationary, state.Touches[0].Phase);
+    }
+
+    [Fact]
+    public void A_wheel_notch_plays_a_short_pinch_under_the_mouse()
+    {
+        var state = InputState.For(_host.Loop);
+        var distances = new List<string>();
+        for (int frame = 0; frame < 4; frame++)
+        {
+            Frame(state, () => state.SetMouse(new Vector2(800f, 400f), false, frame == 0 ? 1f : 0f));
+            distances.Add(state.Touches.Count == 2
+                ? $"{state.Touches[0].Phase} {Vector2.Distance(state.Touches[0].Position, state.Touches[1].Position)}"
+                : $"{state.Touches.Count}");
+        }
+        Assert.Equal(new[] { "Began 240", "Stationary 280", "Ended 280", "0" }, distances);
+    }
+
+    [Fact]
+    public void The_screen_reports_the_window_its_safe_area_and_orientation()
+    {
+        _host.SetScreenSize(1080f, 2400f);
+        Assert.Equal((1080, 2400), (Screen.Width, Screen.Height));
+        Assert.Equal(new Rect(0f, 0f, 1080f, 2400f), Screen.SafeArea);
+        Assert.Equal(ScreenOrientation.Portrait, Screen.Orientation);
+
+        _host.SetSafeArea(new Rect(0f, 80f, 1080f, 2240f));
+        _host.SetOrientation(ScreenOrientation.PortraitUpsideDown);
+        Assert.Equal(new Rect(0f, 80f, 1080f, 2240f), Screen.SafeArea);
+        Assert.Equal(ScreenOrientation.PortraitUpsideDown, Screen.Orientation);
+    }
+
+    [Fact]
+    public void Quality_levels_select_presets_and_multisampling_waits_for_the_expensive_changes()
+    {
+        Assert.Equal(new[] { "Low", "Medium", "High" }, QualitySettings.Names);
+        Assert.Equal(1, QualitySettings.GetQualityLevel());
+
+        QualitySettings.SetQualityLevel(2, applyExpensiveChanges: false);
+        Assert.Equal("High", QualitySettings.Current.Name);
+        Assert.Equal(QualitySettings.Presets[1].MsaaSamples, QualitySettings.AppliedMsaaSamples);
+        QualitySettings.SetQualityLevel(2, applyExpensiveChanges: true);
+        Assert.Equal(4, QualitySettings.AppliedMsaaSamples);
+
+        QualitySettings.SetQualityLevel(7);
+        Assert.Equal(2, QualitySettings.GetQualityLevel());
+        Assert.True(QualitySettings.Presets[0].ParticleDensity < QualitySettings.Presets[2].ParticleDensity);
+
+        new EngineHost().Loop.MakeCurrent();
+        Assert.Equal(1, QualitySettings.GetQualityLevel());
+    }
+
+    private static void Frame(InputState state, Action report)
+    {
+        state.BeginFrame();
+        report();
+        state.EndFrame();
+    }
+
+    private static void Record(List<string> phases)
+    {
+        var touches = Sortie.Engine.Input.Input.Touches;
+        if (touches.Count == 0)
+        {
+            phases.Add("none");
+            return;
+        }
+        var t = touches[0];
+        phases.Add($"{t.FingerId} {t.Phase} ({t.Position.X}, {t.Position.Y}) ({t.DeltaPosition.X}, {t.DeltaPosition.Y})");
+    }
+}
