@@ -1,6 +1,3 @@
-using Sortie.Content;
-using Sortie.Engine.Loop;
-using Sortie.Engine.Raylib;
 using Sortie.Engine.Storage;
 
 namespace Sortie.Desktop;
@@ -26,12 +23,10 @@ public static class Program
     private static int Play(LaunchOptions options)
     {
         var settings = SettingsStore.Open(DataFolder.SettingsPath(DataFolder.Resolve(options.DataDirectory)));
-        var loop = new GameLoop(GameContent.BuildScenes(), settings);
         try
         {
-            using var window = new RaylibWindow(loop);
-            loop.LoadFirstScene(0);
-            window.Run();
+            using var game = new DesktopGame(settings);
+            game.Window.Run();
             return 0;
         }
         catch (Exception e)

@@ -6,16 +6,21 @@ namespace Sortie.Desktop;
 public sealed class SmokeSession
 {
     private readonly RaylibWindow _window;
+    private readonly DesktopGame _game;
     private readonly List<double> _frameSeconds = new();
     private long _steadyAllocatedBytes;
 
-    public SmokeSession(RaylibWindow window, string outputDirectory)
+    public SmokeSession(DesktopGame game, string outputDirectory)
     {
-        _window = window;
+        _game = game;
+        _window = game.Window;
         OutputDirectory = outputDirectory;
     }
 
     public string OutputDirectory { get; }
+
+    /// <summary>The running game, for steps that press buttons or wait for a scene.</summary>
+    public DesktopGame Game => _game;
 
     public int Screenshots { get; private set; }
 

@@ -1,6 +1,4 @@
-using Sortie.Content;
 using Sortie.Engine.Hosting;
-using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Storage;
 
@@ -34,8 +32,7 @@ public static class SmokeTest
                 ? DataFolder.Resolve(options.DataDirectory)
                 : temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName;
             var settings = SettingsStore.Open(DataFolder.SettingsPath(data));
-            var loop = new GameLoop(GameContent.BuildScenes(), settings) { RethrowExceptions = true };
-            var session = RunScript(loop, output);
+            var session = RunScript(settings, output);
             settings.Save();
             Console.Error.WriteLine($"smoke: {session.TimingSummary()}");
             Console.Out.WriteLine($"smoke: ok {session.Screenshots} screenshots");
@@ -56,11 +53,10 @@ public static class SmokeTest
         }
     }
 
-    private static SmokeSession RunScript(GameLoop loop, string output)
+    private static SmokeSession RunScript(SettingsStore settings, string output)
     {
-        using var window = new RaylibWindow(loop, new RaylibWindowOptions(FixedFrameTime: FrameTime));
-        loop.LoadFirstScene(0);
-        var session = new SmokeSession(window, output);
+        using var game = new DesktopGame(settings, new RaylibWindowOptions(FixedFrameTime: FrameTime), rethrowExceptions: true);
+        var session = new SmokeSession(game, output);
         foreach (var step in Script)
         {
             step.Run(session);

@@ -84,11 +84,8 @@ public sealed class Canvas : Behaviour, IScreenLayer
 
     public float ConstantScaleFactor { get; set; } = 1f;
 
-    /// <summary>The view a world-space canvas is drawn through; null uses <see cref="MainCamera"/>.</summary>
+    /// <summary>The view a world-space canvas is drawn through; null uses the main camera.</summary>
     public IWorldToScreen? WorldCamera { get; set; }
-
-    /// <summary>Finds the main camera for world-space canvases; the rendering layer sets it.</summary>
-    public static Func<IWorldToScreen?>? MainCamera { get; set; }
 
     public RectTransform RectTransform
         => _rectTransform ??= GameObject.GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
@@ -130,7 +127,7 @@ public sealed class Canvas : Behaviour, IScreenLayer
     public bool IsRootCanvas => RectTransform.Parent is null;
 
     /// <summary>The view of a world-space canvas this frame, if there is one.</summary>
-    internal IWorldToScreen? Projection => WorldCamera ?? MainCamera?.Invoke();
+    internal IWorldToScreen? Projection => WorldCamera ?? Rendering.Camera.Main;
 
     private CanvasWalker Walker => _walker ??= new CanvasWalker();
 
