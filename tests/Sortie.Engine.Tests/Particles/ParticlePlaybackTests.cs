@@ -299,4 +299,33 @@ public class ParticlePlaybackTests
         Assert.Throws<ArgumentException>(() => system.SetBursts(new ParticleBurst(0f, 5, 2)));
         Assert.Throws<ArgumentOutOfRangeException>(() => ParticleSystem.DensityMultiplier = float.NaN);
     }
+
+    [Fact]
+    public void A_pooled_effect_replays_each_time_it_is_taken_out_after_a_clearing_stop()
+    {
+        var host = new EngineHost();
+        var template = GameObject.CreateTemplate("Splash");
+        var source = template.AddComponent<ParticleSystem>();
+        source.Looping = false;
+        source.Duration = 0.5f;
+        source.EmissionRateOverTime = 0f;
+        source.StartLifetime = 0.3f;
+        source.SetBursts(new ParticleBurst(0f, 6));
+        var instance = EngineObject.Instantiate(template);
+        instance.SetActive(false);
+        var system = instance.GetComponent<ParticleSystem>()!;
+
+        for (int use = 0; use < 3; use++)
+        {
+            instance.Transform.Position = new System.Numerics.Vector3(use * 10f, 0f, 0f);
+            instance.SetActive(true);
+            system.Play();
+            host.Step();
+            Assert.Equal(6, system.ParticleCount);
+            host.RunFor(0.2f);
+            system.Stop(clear: true);
+            instance.SetActive(false);
+            Assert.False(system.IsEffectAlive());
+        }
+    }
 }
