@@ -20,7 +20,7 @@ public static class ExplosionEffect
     {
         float countScale = MathF.Max(0.35f, scale);
         var flash = EffectLayers.Root(name);
-        flash.Duration = 2.2f;
+        flash.Duration = 2f;
         flash.RenderMode = ParticleRenderMode.Additive;
         flash.Shape = ParticleShape.Point;
         flash.StartLifetime = MinMaxFloat.Between(0.18f, 0.26f);

@@ -12,7 +12,7 @@ public static class MuzzleFlashEffect
     public static GameObject Build()
     {
         var flash = EffectLayers.Root(Name);
-        flash.Duration = 0.5f;
+        flash.Duration = 0.4f;
         flash.RenderMode = ParticleRenderMode.Additive;
         flash.Shape = ParticleShape.Point;
         flash.StartLifetime = MinMaxFloat.Between(0.05f, 0.08f);

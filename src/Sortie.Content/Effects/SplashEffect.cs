@@ -18,7 +18,7 @@ public static class SplashEffect
     public static GameObject Build()
     {
         var plume = EffectLayers.Root(Name);
-        plume.Duration = 2f;
+        plume.Duration = 0.6f;
         plume.Shape = ParticleShape.Cone(12f, 0.5f);
         plume.StartLifetime = MinMaxFloat.Between(1f, 1.6f);
         // spread speeds stack the particles into a column; the added lift keeps it rising when the effect faces sideways
