@@ -41,7 +41,7 @@ public static class EffectsShowcase
         Replay(SplashEffect.Build(), new Vector3(-4f, 0f, 0f), 0.1f, Vector3.UnitY);
         Replay(SparksEffect.Build(), new Vector3(2f, 4f, 0f), 0.05f, -Vector3.UnitX);
         AddJet(new Vector3(12f, 14f, 0f));
-        AddWreck(new Vector3(17f, 5f, 0f));
+        AddWreck(new Vector3(19f, 8f, 0f));
     }
 
     private static void Replay(GameObject template, Vector3 position, float offset, Vector3? facing = null)
