@@ -17,6 +17,8 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly LineDrawer _lines = new();
+    private readonly ParticleDrawer _particles = new();
     private Material _material;
     // mesh id in the high half, renderer index in the low half: sorting primitives allocates nothing
     private long[] _order = new long[256];
@@ -55,6 +57,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             DrawMesh(gpu, _material, WorldMirror.ModelMatrix(renderer.Transform.LocalToWorldMatrix));
         }
         DrawCalls = count;
+        DrawBlended(registry, camera, lighting);
 
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
@@ -63,10 +66,28 @@ internal sealed unsafe class SceneDrawer : IDisposable
 
     public void Dispose()
     {
+        _particles.Dispose();
         _meshes.Dispose();
         MemFree(_material.Maps);
         _material = default;
         _shader.Dispose();
+    }
+
+    /// <summary>Lines, then particles, over the opaque scene: tested against its depth, writing none, seen from both sides.</summary>
+    private void DrawBlended(RenderRegistry registry, Camera camera, SceneLighting lighting)
+    {
+        if (registry.Lines.Count == 0 && registry.ParticleSystems.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive(); // rlgl draws its batch later, under the state set when it flushes
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        _lines.Draw(registry.Lines, camera, lighting);
+        _particles.Draw(registry.ParticleSystems, camera, lighting);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private int CollectOrder(IReadOnlyList<MeshRenderer> renderers)

@@ -1,19 +1,29 @@
+using Sortie.Engine.Particles;
+
 namespace Sortie.Engine.Rendering;
 
 /// <summary>
-/// The enabled cameras and mesh renderers of one loop, kept current by their enable and disable
-/// hooks so the backend walks plain lists each frame.
+/// The enabled cameras, mesh renderers, particle systems and lines of one loop, kept current by
+/// their enable and disable hooks so the backend walks plain lists each frame.
 /// </summary>
 public sealed class RenderRegistry
 {
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly RenderList<ParticleSystem> _particleSystems = new();
+    private readonly RenderList<LineRenderer> _lines = new();
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
 
     /// <summary>Enabled mesh renderers, in no particular order.</summary>
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshRenderers;
+
+    /// <summary>Enabled particle systems on active objects, in no particular order; the loop simulates these.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
+
+    /// <summary>Enabled lines, in no particular order.</summary>
+    public IReadOnlyList<LineRenderer> Lines => _lines;
 
     /// <summary>The enabled camera on an object tagged "MainCamera", else the first enabled camera, else null.</summary>
     public Camera? MainCamera
@@ -66,4 +76,12 @@ public sealed class RenderRegistry
         _meshRenderers.RemoveAt(last);
         renderer.RegistryIndex = -1;
     }
+
+    internal void Add(ParticleSystem system) => _particleSystems.Add(system);
+
+    internal void Remove(ParticleSystem system) => _particleSystems.Remove(system);
+
+    internal void Add(LineRenderer line) => _lines.Add(line);
+
+    internal void Remove(LineRenderer line) => _lines.Remove(line);
 }

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Sortie.Engine.Hosting;
+using Sortie.Engine.Objects;
+using Sortie.Engine.Particles;
+using Sortie.Engine.Rendering;
+using static Sortie.Engine.Tests.Particles.ParticleTestKit;
+
+namespace Sortie.Engine.Tests.Particles;
+
+public class ParticleAllocationTests
+{
+    [Fact]
+    public void Steady_frames_of_playing_effects_and_a_redrawn_line_allocate_nothing()
+    {
+        var host = new EngineHost();
+        var trail = Make(s =>
+        {
+            s.SimulationSpace = SimulationSpace.World;
+            s.StartLifetime = MinMaxFloat.Between(0.5f, 1.2f);
+            s.StartSpeed = MinMaxFloat.Between(0.5f, 2f);
+            s.EmissionRateOverTime = 60f;
+            s.EmissionRateOverDistance = 3f;
+            s.Shape = ParticleShape.Sphere(0.3f);
+            s.ColorOverLifetime = ColorGradient.Between(Color.White, Color.Clear);
+            s.SizeOverLifetime = LifetimeCurve.Linear(0.5f, 2f);
+            s.GravityModifier = -0.1f;
+            s.VelocityDamping = 1f;
+        }, name: "trail");
+        var sparks = Make(s =>
+        {
+            s.Duration = 0.4f;
+            s.StartLifetime = 0.3f;
+            s.StartSpeed = 8f;
+            s.Shape = ParticleShape.Hemisphere(0.1f);
+            s.SetBursts(new ParticleBurst(0f, 10, 30), new ParticleBurst(0.1f, 5, 5, Cycles: 2, Interval: 0.1f));
+        }, trail.Transform, "sparks");
+        var line = new GameObject("aim").AddComponent<LineRenderer>();
+        var points = new Vector3[15];
+        trail.Play();
+
+        void Frame(int frame)
+        {
+            trail.Transform.Position = new Vector3(MathF.Sin(frame * 0.05f) * 20f, frame * 0.01f, 0f);
+            for (int i = 0; i < points.Length; i++)
+            {
+                points[i] = trail.Transform.Position + new Vector3(i * 2f, 0f, 0f);
+            }
+            line.SetPositions(points);
+            if (frame % 50 == 0)
+            {
+                sparks.Stop(withChildren: false, clear: true);
+                sparks.Play(withChildren: false);
+            }
+            host.Step();
+        }
+
+        for (int frame = 0; frame < 240; frame++)
+        {
+            Frame(frame);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 240; frame < 480; frame++)
+        {
+            Frame(frame);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(trail.ParticleCount > 40, $"the trail should be busy, has {trail.ParticleCount}");
+        Assert.Equal(0, allocated);
+    }
+}
