@@ -1,13 +1,64 @@
+using Sortie.Content.Data;
+using Sortie.Content.Levels;
 using Sortie.Content.Scenes;
+using Sortie.Content.UI;
 using Sortie.Engine.Scenes;
+using Sortie.Game.Flow;
 
 namespace Sortie.Content;
 
-/// <summary>The game's authored content: the build's scene list, in build order.</summary>
+/// <summary>
+/// The game's authored content: the data read from content/, the templates registered by resource path,
+/// and the build's scene list in build order (start-up, hangar, explore, then the levels).
+/// </summary>
 public static class GameContent
 {
-    public static IReadOnlyList<SceneDefinition> BuildScenes() => new[]
+    private static readonly object Gate = new();
+    private static GameDataSet? _data;
+    private static IReadOnlyList<LevelData>? _campaign;
+    private static LevelData? _explore;
+
+    /// <summary>The plane and build data; loading it checks every file, so a broken one stops start-up here.</summary>
+    public static GameDataSet Data
     {
-        new SceneDefinition(BootScene.Name, BootScene.Build),
-    };
+        get
+        {
+            Load();
+            return _data!;
+        }
+    }
+
+    /// <summary>Loads and checks the data files and builds the templates; safe to call more than once.</summary>
+    public static void Load()
+    {
+        lock (Gate)
+        {
+            if (_data is not null)
+            {
+                return;
+            }
+            string root = GameDataLoader.ShippedContentRoot;
+            var data = GameDataLoader.Load(root);
+            _campaign = LevelDataLoader.LoadCampaign(root);
+            _explore = LevelDataLoader.LoadExplore(root);
+            UiTemplates.Register();
+            _data = data;
+        }
+    }
+
+    public static IReadOnlyList<SceneDefinition> BuildScenes()
+    {
+        Load();
+        var scenes = new List<SceneDefinition>
+        {
+            new(BootScene.Name, BootScene.Build),
+            new(MainScene.Name, MainScene.Build),
+            LevelScene.Definition(GameManager.EXPLORE_SCENE, _explore!),
+        };
+        for (int i = 0; i < _campaign!.Count; i++)
+        {
+            scenes.Add(LevelScene.Definition(_campaign[i].Name, _campaign[i]));
+        }
+        return scenes;
+    }
 }

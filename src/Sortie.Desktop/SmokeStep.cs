@@ -23,3 +23,25 @@ public sealed record Capture(string FileName) : SmokeStep
 {
     public override void Run(SmokeSession session) => session.Capture(FileName);
 }
+
+/// <summary>Does something in the game, as a player's press would.</summary>
+public sealed record Act(string Description, Action Action) : SmokeStep
+{
+    public override void Run(SmokeSession session) => Action();
+}
+
+/// <summary>Runs frames until the condition holds, failing the run after <paramref name="MaxFrames"/>.</summary>
+public sealed record RunUntil(string Description, Func<bool> Condition, int MaxFrames = 600) : SmokeStep
+{
+    public override void Run(SmokeSession session)
+    {
+        for (int i = 0; !Condition(); i++)
+        {
+            if (i == MaxFrames)
+            {
+                throw new TimeoutException($"{Description} did not happen within {MaxFrames} frames");
+            }
+            session.Frame();
+        }
+    }
+}

@@ -1,4 +1,6 @@
 using Sortie.Engine.Hosting;
+using Sortie.Game.Flow;
+using Sortie.Game.UI;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Storage;
 
@@ -15,8 +17,15 @@ public static class SmokeTest
     /// <summary>What the run does, in order; add steps here as the game grows.</summary>
     public static readonly IReadOnlyList<SmokeStep> Script = new SmokeStep[]
     {
-        new RunFrames(60),
+        new RunFrames(20),
         new Capture("boot.png"),
+        new RunUntil("the hangar", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
+        new RunFrames(10),
+        new Capture("main.png"),
+        new Act("press start", () => ((MainScreen)UIManager.Instance!.CurrentScreen!).StartGame()),
+        new RunUntil("the sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
+        new RunFrames(30),
+        new Capture("level.png"),
     };
 
     public static int Run(LaunchOptions options)

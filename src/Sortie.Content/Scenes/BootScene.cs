@@ -1,18 +1,66 @@
 using System.Numerics;
 using Sortie.Content.Models;
-using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.UI;
+using Sortie.Game.Core;
+using Sortie.Game.Data;
+using Sortie.Game.Flow;
+using Sortie.Game.UI;
 
 namespace Sortie.Content.Scenes;
 
-/// <summary>The start-up scene (build index 0): the player's jet over the coast, and the title.</summary>
+/// <summary>
+/// The start-up scene (build index 0): the player's jet over the coast behind the start-up screen, and
+/// every manager of the game on persistent objects.
+/// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
 
     public static void Build(Scene scene)
+    {
+        BuildBackdrop(scene);
+        BuildManagers();
+        var startup = StartupScreen();
+        var bootstrap = new GameObject("Bootstrap").AddComponent<Bootstrap>();
+        bootstrap.m_startupCanvas = startup;
+    }
+
+    private static void BuildManagers()
+    {
+        var managers = new GameObject("Managers");
+        var flow = new GameObject("GameManager", managers.Transform);
+        flow.AddComponent<SceneController>();
+        flow.AddComponent<GameManager>();
+        new GameObject("GameplayManager", managers.Transform).AddComponent<GameplayManager>();
+        new GameObject("CoroutineRunner", managers.Transform).AddComponent<CoroutineRunner>();
+        new GameObject("SaveDataManager", managers.Transform).AddComponent<SaveDataManager>();
+        var data = new GameObject("GameDataManager", managers.Transform).AddComponent<GameDataManager>();
+        GameContent.Data.Install(data);
+
+        var canvas = UIFactory.CreateCanvas("UIManager", sortOrder: 10);
+        var ui = canvas.GameObject.AddComponent<UIManager>();
+        ui.m_screenRoot = UIFactory.CreateStretched(canvas.Transform, "Screens").Transform;
+        ui.m_popupRoot = UIFactory.CreateStretched(canvas.Transform, "Popups").Transform;
+        canvas.GameObject.AddComponent<BackKeyRouter>();
+    }
+
+    private static GameObject StartupScreen()
+    {
+        var canvas = UIFactory.CreateCanvas("Startup Screen");
+        var title = UIFactory.CreateLabel(canvas.Transform, "Title", "SORTIE", 160f, new Vector2(1000f, 200f));
+        title.Bold = true;
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), title.RectTransform.SizeDelta);
+        var hint = UIFactory.CreateLabel(canvas.Transform, "Loading", "Preparing for take-off...", 40f, new Vector2(900f, 70f),
+            color: UITheme.Default.TextDim);
+        hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), hint.RectTransform.SizeDelta);
+        canvas.GameObject.SetActive(false);
+        return canvas.GameObject;
+    }
+
+    private static void BuildBackdrop(Scene scene)
     {
         var lighting = scene.Lighting;
         lighting.LightDirection = new Vector3(-0.55f, -0.8f, 0.35f);
@@ -30,7 +78,5 @@ public static class BootScene
         camera.Transform.Position = new Vector3(6f, 17.6f, -12.5f);
         camera.Transform.LookAt(new Vector3(0.4f, 15f, 0f));
         camera.AddComponent<Camera>().FarClip = 1200f;
-
-        new GameObject("Title").AddComponent<TitleBanner>();
     }
 }

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Sortie.Engine.Objects;
+using Sortie.Engine.Input;
+using Sortie.Engine.Rendering;
+using Sortie.Engine.UI;
+using Sortie.Game.UI;
+
+namespace Sortie.Content.UI;
+
+/// <summary>
+/// The in-flight controls: the stick bottom left, the four weapon buttons bottom right (held = firing)
+/// with their readiness rings, the fuel, armour and mission bars at the top, and the radar arrow.
+/// </summary>
+internal static class HudTemplate
+{
+    private const float BarWidth = 460f;
+
+    public static PlaneUIController Build(Transform screen)
+    {
+        var theme = UITheme.Default;
+        var root = UIFactory.CreateStretched(screen, "Hud");
+        root.GameObject.AddComponent<CanvasGroup>();
+        var hud = root.GameObject.AddComponent<PlaneUIController>();
+
+        var joystick = UIFactory.CreateJoystick(root.Transform, "Joystick", 330f);
+        joystick.RectTransform.Place(Vector2.Zero, new Vector2(70f, 70f), joystick.RectTransform.SizeDelta);
+        hud.m_joystick = joystick;
+
+        hud.m_gunButton = WeaponButton(root, hud, "Gun", IconShape.Gun, 210f, new Vector2(-80f, 90f), Key.Space,
+            GamepadButton.South, hud.GunButtonToggle, out _);
+        hud.m_bombButton = WeaponButton(root, hud, "Bomb", IconShape.Bomb, 150f, new Vector2(-330f, 60f), Key.B,
+            GamepadButton.West, hud.BombButtonToggle, out hud.m_bombButtonFill);
+        hud.m_missileButton = WeaponButton(root, hud, "Missile", IconShape.Missile, 150f, new Vector2(-290f, 250f), Key.M,
+            GamepadButton.North, hud.MissileButtonToggle, out hud.m_missileButtonFill);
+        hud.m_flareButton = WeaponButton(root, hud, "Flare", IconShape.Flare, 150f, new Vector2(-100f, 350f), Key.F,
+            GamepadButton.East, hud.FlareButtonToggle, out hud.m_flareButtonFill);
+
+        hud.m_enemySlider = Bar(root, "EnemyBar", IconShape.Star, theme.Danger, new Vector2(0f, -40f), withWarning: false);
+        hud.m_fuelSlider = Bar(root, "FuelBar", IconShape.Fuel, theme.Accent, new Vector2(-280f, -120f), withWarning: true);
+        hud.m_armorSlider = Bar(root, "ArmorBar", IconShape.Armor, theme.Success, new Vector2(280f, -120f), withWarning: true);
+        hud.m_fuelSlider.Value = 1f;
+        hud.m_armorSlider.Value = 1f;
+
+        Radar(root);
+        return hud;
+    }
+
+    /// <summary>A round button inside a ring; for weapons that reload, the ring fills as the weapon gets ready.</summary>
+    private static Button WeaponButton(RectTransform root, PlaneUIController hud, string name, IconShape icon, float size,
+        Vector2 fromBottomRight, Key key, GamepadButton padButton, Action<bool> toggle, out Image? fill)
+    {
+        var theme = UITheme.Default;
+        var ring = UIFactory.CreateImage(root.Transform, name, new Vector2(size + 28f), theme.Panel, ImageShape.Circle);
+        ring.RectTransform.Place(new Vector2(1f, 0f), fromBottomRight, ring.RectTransform.SizeDelta, new Vector2(1f, 0f));
+        fill = null;
+        if (name != "Gun")
+        {
+            fill = UIFactory.CreateImage(ring.Transform, "Fill", new Vector2(size + 20f), hud.m_availableColor, ImageShape.Circle);
+            fill.Type = ImageType.Filled;
+            fill.FillMethod = FillMethod.Radial360;
+            fill.FillOrigin = FillOrigin.Top;
+            fill.FillAmount = 1f;
+            fill.RaycastTarget = false;
+        }
+        var face = UIFactory.CreateImage(ring.Transform, "Face", new Vector2(size), theme.Button, ImageShape.Circle);
+        face.RaycastTarget = false;
+        UIFactory.CreateIcon(ring.Transform, "Icon", icon, size * 0.55f, theme.Text);
+
+        var button = ring.GameObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.HotKey = key;
+        button.HotButton = padButton;
+        button.OnPress.AddPersistentListener(toggle, true);
+        button.OnRelease.AddPersistentListener(toggle, false);
+        return button;
+    }
+
+    private static Slider Bar(RectTransform root, string name, IconShape icon, Color color, Vector2 fromTop, bool withWarning)
+    {
+        var theme = UITheme.Default;
+        var row = UIFactory.CreateRect(root.Transform, name, new Vector2(BarWidth + 90f, 60f));
+        row.Place(new Vector2(0.5f, 1f), fromTop, row.SizeDelta, new Vector2(0.5f, 1f));
+        var symbol = UIFactory.CreateIcon(row.Transform, "Icon", icon, 52f, color);
+        symbol.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, symbol.RectTransform.SizeDelta);
+
+        var slider = UIFactory.CreateSlider(row.Transform, "Bar", new Vector2(BarWidth, 30f), withHandle: false);
+        slider.RectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, slider.RectTransform.SizeDelta);
+        ((Image)slider.TargetGraphic!).Color = color;
+        slider.TargetGraphic = null; // a display bar keeps its own colour instead of the disabled tint
+        if (withWarning)
+        {
+            var warning = UIFactory.CreateIcon(row.Transform, "Warning", IconShape.Warning, 56f, theme.Danger);
+            warning.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(70f, 0f), warning.RectTransform.SizeDelta);
+            var indicator = slider.GameObject.AddComponent<SliderWarningIndicator>();
+            indicator.m_warningTransform = warning.Transform;
+        }
+        return slider;
+    }
+
+    private static void Radar(RectTransform root)
+    {
+        var area = UIFactory.CreateStretched(root.Transform, "Radar");
+        var radar = area.GameObject.AddComponent<PlaneRadar>();
+        var pivot = UIFactory.CreateRect(area.Transform, "Pivot", new Vector2(10f));
+        pivot.Place(new Vector2(0.5f), Vector2.Zero, pivot.SizeDelta);
+        var arrow = UIFactory.CreateIcon(pivot.Transform, "Arrow", IconShape.ArrowUp, 64f, UITheme.Default.Danger);
+        arrow.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 120f), arrow.RectTransform.SizeDelta);
+        radar.m_radarPivot = pivot;
+        pivot.GameObject.SetActive(false);
+    }
+}

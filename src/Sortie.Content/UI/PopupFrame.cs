@@ -1,0 +1,64 @@
+using System.Numerics;
+using Sortie.Engine.UI;
+
+namespace Sortie.Content.UI;
+
+/// <summary>
+/// The look every popup shares: a dimmed backdrop that swallows presses, and a rounded panel (the
+/// part that scales in and out) with a title at the top and a column of buttons below.
+/// </summary>
+internal sealed class PopupFrame
+{
+    private const float ButtonHeight = 110f;
+    private readonly float _buttonWidth;
+    private float _nextButtonY;
+
+    private PopupFrame(RectTransform root, RectTransform panel, float buttonWidth, float firstButtonY)
+    {
+        Root = root;
+        Panel = panel;
+        _buttonWidth = buttonWidth;
+        _nextButtonY = firstButtonY;
+    }
+
+    public RectTransform Root { get; }
+
+    public RectTransform Panel { get; }
+
+    public static PopupFrame Create(string name, string title, Vector2 panelSize, float buttonsFromTop = 230f)
+    {
+        var root = UIFactory.CreateTemplateRoot(name);
+        UIFactory.CreateBackdrop(root.Transform, "Backdrop");
+        var panel = UIFactory.CreatePanel(root.Transform, "Panel", panelSize).RectTransform;
+        var theme = UITheme.Default;
+        var heading = UIFactory.CreateLabel(panel.Transform, "Title", title, theme.TitleSize,
+            new Vector2(panelSize.X - 2f * theme.Spacing, 90f));
+        heading.Bold = true;
+        heading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), heading.RectTransform.SizeDelta);
+        return new PopupFrame(root, panel, panelSize.X - 160f, -buttonsFromTop);
+    }
+
+    public TextLabel Title => Panel.Transform.Find("Title")!.GameObject.GetComponent<TextLabel>()!;
+
+    /// <summary>Adds a line of body text under the title.</summary>
+    public TextLabel AddMessage(string text, float height)
+    {
+        var theme = UITheme.Default;
+        var label = UIFactory.CreateLabel(Panel.Transform, "Message", text, theme.BodySize,
+            new Vector2(Panel.SizeDelta.X - 3f * theme.Spacing, height), TextAnchor.MiddleCenter, theme.TextDim);
+        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, _nextButtonY), label.RectTransform.SizeDelta);
+        _nextButtonY -= height + theme.Spacing;
+        return label;
+    }
+
+    /// <summary>Adds the next button of the column, bound to <paramref name="onClick"/> of the popup being built.</summary>
+    public Button AddButton(string name, string text, Action onClick, bool accent = false)
+    {
+        var button = UIFactory.CreateButton(Panel.Transform, name, text, new Vector2(_buttonWidth, ButtonHeight), accent);
+        button.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, _nextButtonY), button.RectTransform.SizeDelta,
+            new Vector2(0.5f, 1f));
+        button.OnClick.AddPersistentListener(onClick);
+        _nextButtonY -= ButtonHeight + UITheme.Default.Spacing;
+        return button;
+    }
+}

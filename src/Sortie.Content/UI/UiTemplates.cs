@@ -1,0 +1,30 @@
+using Sortie.Engine.Objects;
+using Sortie.Engine.Scenes;
+using Sortie.Game.UI;
+
+namespace Sortie.Content.UI;
+
+/// <summary>Builds every screen and popup template once and registers it under its resource path.</summary>
+public static class UiTemplates
+{
+    public static void Register()
+    {
+        Add(FadePopup.Path, FadePopupTemplate.Build);
+        Add(MessagePopup.Path, FlowPopupTemplates.Message);
+        Add(PausePopup.Path, FlowPopupTemplates.Pause);
+        Add(GameOverPopup.Path, FlowPopupTemplates.GameOver);
+        Add(MoreLevelsComingSoonPopup.Path, FlowPopupTemplates.MoreLevelsComingSoon);
+        Add(SettingsPopup.Path, FlowPopupTemplates.Settings);
+        Add(MainScreen.Path, ScreenTemplates.Main);
+        Add(GameScreen.Path, ScreenTemplates.Game);
+        Add(GameCompleteScreen.Path, ScreenTemplates.GameComplete);
+    }
+
+    private static void Add(string path, Func<GameObject> build)
+    {
+        if (!Resources.Contains(path))
+        {
+            Resources.Register(path, build());
+        }
+    }
+}

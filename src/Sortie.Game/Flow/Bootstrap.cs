@@ -1,0 +1,49 @@
+using System.Collections;
+using Sortie.Engine.Input;
+using Sortie.Engine.Loop;
+using Sortie.Game.Data;
+
+namespace Sortie.Game.Flow;
+
+/// <summary>
+/// Runs once per launch in the start-up scene: shows the start-up screen for a moment, starts the
+/// game's services in order, applies the stored graphics quality and hands over to the hangar.
+/// </summary>
+public sealed class Bootstrap : Behaviour
+{
+    public const string QUALITY_KEY = "QUALITY_KEY";
+    public const int DEFAULT_QUALITY = 1;
+
+    internal GameObject? m_startupCanvas;
+    internal float m_startupScreenTime = 0.5f;
+
+    protected override void OnCreate() => m_startupCanvas?.SetActive(true);
+
+    protected override void OnStart() => StartFrameTask(StartUp());
+
+    /// <summary>Applies the stored quality preset, the expensive changes (anti-aliasing) included.</summary>
+    public void SetupQualitySettings()
+    {
+        int level;
+        try
+        {
+            level = SecurePrefs.GetInt(QUALITY_KEY, DEFAULT_QUALITY);
+        }
+        catch (StoredValueException)
+        {
+            level = DEFAULT_QUALITY;
+        }
+        QualitySettings.SetQualityLevel(level, true);
+    }
+
+    private IEnumerator StartUp()
+    {
+        yield return Wait.Seconds(m_startupScreenTime);
+        SetupQualitySettings();
+        ResourceBank.Initialize();
+
+        bool sceneLoaded = false;
+        GameManager.Instance!.LoadMainScene(() => sceneLoaded = true);
+        yield return Wait.Until(() => sceneLoaded);
+    }
+}

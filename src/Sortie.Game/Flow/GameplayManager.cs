@@ -1,0 +1,136 @@
+using System.Collections;
+using Sortie.Engine.Loop;
+using Sortie.Game.Core;
+using Sortie.Game.Data;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Flow;
+
+/// <summary>
+/// The sortie: whether it runs and whether it is paused, its transitions (start, pause, loss,
+/// revive, win, restart, home), and the meeting point through which level objects find the level
+/// controller, the enemy roster and the HUD.
+/// </summary>
+public sealed class GameplayManager : Singleton<GameplayManager>
+{
+    public const int LEVEL_REWARD = 200;
+
+    private const float GameOverDelay = 0.1f;
+    private const float GameOverPopupDelay = 2f;
+    private const float GameCompleteDelay = 0.1f;
+    private const float LevelSettleTime = 0.5f;
+
+    private LevelController? m_levelController;
+    private EnemyController? m_enemyController;
+    private PlaneUIController? m_planeUIController;
+    private bool m_gameStarted;
+    private bool m_gamePaused;
+
+    public LevelController? LevelController => m_levelController ? m_levelController : null;
+
+    public EnemyController? EnemyController => m_enemyController ? m_enemyController : null;
+
+    public PlaneUIController? PlaneUIController => m_planeUIController ? m_planeUIController : null;
+
+    public bool IsGameStarted => m_gameStarted;
+
+    public bool IsGamePaused => m_gamePaused;
+
+    public void RegisterLevelController(LevelController levelController) => m_levelController = levelController;
+
+    public void RegisterEnemyController(EnemyController enemyController) => m_enemyController = enemyController;
+
+    public void RegisterPlaneUIController(PlaneUIController planeUIController) => m_planeUIController = planeUIController;
+
+    public void InitializeLevel(Action? callback) => StartFrameTask(InitializeLevelCoroutine(callback));
+
+    public void StartGame()
+    {
+        m_gameStarted = true;
+        m_gamePaused = false;
+        GameplayEvents.InvokeGameStarted();
+    }
+
+    public void PauseGame()
+    {
+        if (!m_gameStarted)
+        {
+            return;
+        }
+        if (!m_gamePaused)
+        {
+            UIManager.Instance!.ShowPopup(PausePopup.Path);
+        }
+        m_gamePaused = true;
+    }
+
+    public void ResumeGame() => m_gamePaused = false;
+
+    public void GameOver() => CoroutineRunner.Instance!.RunDelayedAction(GameOverDelayed, GameOverDelay);
+
+    public void Revive()
+    {
+        m_gameStarted = true;
+        GameplayEvents.InvokePlayerRevived();
+    }
+
+    public void GameComplete() => CoroutineRunner.Instance!.RunDelayedAction(GameCompleteDelayed, GameCompleteDelay);
+
+    public void RestartGame()
+    {
+        m_gameStarted = false;
+        CoroutineRunner.Instance!.StopAllFrameTasks();
+        GameManager.Instance!.ReloadLevel();
+    }
+
+    public void GoHome()
+    {
+        m_gameStarted = false;
+        CoroutineRunner.Instance!.StopAllFrameTasks();
+        GameManager.Instance!.LoadMainScene(null);
+    }
+
+    private void GameOverDelayed()
+    {
+        if (!m_gameStarted)
+        {
+            return;
+        }
+        m_gameStarted = false;
+        CoroutineRunner.Instance!.RunDelayedAction(ShowGameOverPopup, GameOverPopupDelay);
+        GameplayEvents.InvokeGameFailed();
+    }
+
+    private static void ShowGameOverPopup() => UIManager.Instance!.ShowPopup(GameOverPopup.Path);
+
+    private void GameCompleteDelayed()
+    {
+        if (!IsPlaneAlive())
+        {
+            GameOver();
+            return;
+        }
+        if (!m_gameStarted)
+        {
+            return;
+        }
+        m_gameStarted = false;
+        ResourceBank.Add(ResourceID.Coins, LEVEL_REWARD);
+        SaveDataManager.Instance!.IncrementSaveLevel();
+        UIManager.Instance!.ReplaceScreen(GameCompleteScreen.Path);
+        GameplayEvents.InvokeGameCompleted();
+    }
+
+    private bool IsPlaneAlive() => LevelController?.IsPlaneAlive ?? true;
+
+    private IEnumerator InitializeLevelCoroutine(Action? callback)
+    {
+        yield return Wait.Until(() => PlaneUIController is not null);
+        yield return Wait.Until(() => LevelController is not null);
+        yield return Wait.Until(() => EnemyController is not null);
+        m_levelController!.InitializeLevelController();
+        m_enemyController!.InitializeEnemyController();
+        yield return Wait.Seconds(LevelSettleTime);
+        callback?.Invoke();
+    }
+}

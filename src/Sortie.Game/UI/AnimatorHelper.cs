@@ -1,0 +1,30 @@
+using System.Collections;
+using Sortie.Engine.Animation;
+using Sortie.Engine.Loop;
+
+namespace Sortie.Game.UI;
+
+/// <summary>Plays a named animation state and calls back once it has played through.</summary>
+public sealed class AnimatorHelper : Behaviour
+{
+    internal Animator? animator;
+    internal string[] animationStates = Array.Empty<string>();
+    internal string generatedStates = "";
+
+    /// <summary>Takes the animator on the same object, as the template's authoring step does.</summary>
+    internal void Reset() => animator = GetComponent<Animator>();
+
+    public void Play(string stateName, Action? onComplete) => StartFrameTask(PlayAndCallback(stateName, onComplete));
+
+    private IEnumerator PlayAndCallback(string stateName, Action? onComplete)
+    {
+        animator!.Play(stateName, 0);
+        yield return null;
+        while (animator.CurrentStateName != stateName)
+        {
+            yield return null;
+        }
+        yield return Wait.Seconds(animator.GetCurrentStateInfo(0).Length);
+        onComplete?.Invoke();
+    }
+}

@@ -1,0 +1,25 @@
+using Sortie.Engine.UI;
+using Sortie.Game.Data;
+using Sortie.Game.Flow;
+
+namespace Sortie.Game.UI;
+
+/// <summary>The hangar's screen: the level to play next, settings and the start button.</summary>
+public sealed class MainScreen : ScreenBase
+{
+    internal TextLabel? m_levelLabel;
+
+    public static string Path => "Screens/MainScreen";
+
+    protected override void OnCreate()
+    {
+        if (m_levelLabel is not null)
+        {
+            m_levelLabel.Text = LevelText.Of(SaveDataManager.Instance!.GetLevel());
+        }
+    }
+
+    public void OpenSettings() => UIManager.Instance!.ShowPopup(SettingsPopup.Path);
+
+    public void StartGame() => GameManager.Instance!.LoadLevelScene();
+}

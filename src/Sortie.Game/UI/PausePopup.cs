@@ -1,0 +1,28 @@
+using Sortie.Game.Flow;
+
+namespace Sortie.Game.UI;
+
+/// <summary>The pause menu: resume, restart or go home.</summary>
+public sealed class PausePopup : PopupBase
+{
+    public static string Path => "Popups/PausePopup";
+
+    public void RestartGameButton()
+    {
+        GameplayManager.Instance!.RestartGame();
+        Close();
+    }
+
+    public void HomeButton()
+    {
+        GameplayManager.Instance!.GoHome();
+        Close();
+    }
+
+    /// <summary>The resume button: the sortie goes on before the popup has finished closing.</summary>
+    public override void ClosePopup()
+    {
+        GameplayManager.Instance!.ResumeGame();
+        Close();
+    }
+}

@@ -1,0 +1,13 @@
+namespace Sortie.Game.UI;
+
+/// <summary>The hangar's settings: sound, music and haptics switches and the links to the other settings.</summary>
+public sealed class SettingsPopup : PopupBase
+{
+    public static string Path => "Popups/SettingsPopup";
+
+    public void Config()
+    {
+    }
+
+    public override void ClosePopup() => Close();
+}

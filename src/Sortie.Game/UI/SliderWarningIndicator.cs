@@ -1,0 +1,60 @@
+using System.Numerics;
+using Sortie.Engine.Loop;
+using Sortie.Engine.UI;
+
+namespace Sortie.Game.UI;
+
+/// <summary>Pulses a warning icon while its bar reads below a threshold (low fuel, low armour).</summary>
+public sealed class SliderWarningIndicator : Behaviour
+{
+    internal Transform? m_warningTransform;
+    internal float m_threshold = 0.3f;
+    internal float m_pulseSpeed = 2f;
+    internal float m_pulseScale = 1.2f;
+    private Slider? m_slider;
+    private Vector3 m_originalScale;
+    private bool m_isPulsating;
+
+    protected override void OnCreate()
+    {
+        m_warningTransform!.GameObject.SetActive(false);
+        m_slider = GetComponent<Slider>();
+        m_originalScale = m_warningTransform.LocalScale;
+        m_slider!.OnValueChanged.AddListener(OnSliderValueChanged);
+        OnSliderValueChanged(m_slider.Value);
+    }
+
+    protected override void OnDestroy() => m_slider?.OnValueChanged.RemoveListener(OnSliderValueChanged);
+
+    protected override void OnFrame()
+    {
+        if (m_isPulsating)
+        {
+            m_warningTransform!.LocalScale = m_originalScale * PulseFactor(Time.Now, m_pulseSpeed, m_pulseScale);
+        }
+    }
+
+    /// <summary>A triangle wave from 1 up to <paramref name="pulseScale"/> and back.</summary>
+    internal static float PulseFactor(float time, float pulseSpeed, float pulseScale)
+    {
+        float l = pulseScale - 1f;
+        float phase = time * pulseSpeed;
+        float r = Math.Clamp(phase - 2f * l * MathF.Floor(phase / (2f * l)), 0f, 2f * l);
+        return 1f + (l - MathF.Abs(r - l));
+    }
+
+    private void OnSliderValueChanged(float value)
+    {
+        if (value < m_threshold && !m_isPulsating)
+        {
+            m_isPulsating = true;
+            m_warningTransform!.GameObject.SetActive(true);
+        }
+        else if (value >= m_threshold && m_isPulsating)
+        {
+            m_isPulsating = false;
+            m_warningTransform!.LocalScale = m_originalScale;
+            m_warningTransform.GameObject.SetActive(false);
+        }
+    }
+}
