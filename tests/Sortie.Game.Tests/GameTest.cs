@@ -1,4 +1,5 @@
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Scenes;
 using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests;
@@ -8,12 +9,12 @@ public abstract class GameTest : IDisposable
 {
     private readonly ILogSink _previousSink;
 
-    protected GameTest(float frameTime = 1f / 60f)
+    protected GameTest(float frameTime = 1f / 60f, IReadOnlyList<SceneDefinition>? scenes = null)
     {
         StaticState.ResetAll();
         _previousSink = EngineLog.Sink;
         EngineLog.Sink = Log;
-        Host = new EngineHost(frameTime: frameTime);
+        Host = new EngineHost(scenes, frameTime: frameTime);
     }
 
     protected EngineHost Host { get; }

@@ -1,0 +1,111 @@
+using Sortie.Engine.Scenes;
+using Sortie.Game.Data;
+using Sortie.Game.Flow;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Tests.Flow;
+
+public class SceneFlowTests : SortieTest
+{
+    [Fact]
+    public void A_fresh_install_flies_the_scene_at_build_index_3_labelled_level_1()
+    {
+        BootToHangar();
+        Assert.Equal("MainScene", ActiveScene);
+        Assert.Equal("Level 1", ((MainScreen)Ui.CurrentScreen!).m_levelLabel!.Text);
+
+        StartLevel();
+        Assert.Equal(3, SceneManager.ActiveScene.BuildIndex);
+        var screen = Assert.IsType<GameScreen>(Ui.CurrentScreen);
+        Assert.Equal("Level 1", screen.m_levelLabel!.Text);
+    }
+
+    [Fact]
+    public void Past_the_last_level_the_more_levels_popup_opens_and_nothing_else_changes()
+    {
+        BootToHangar();
+        int levels = GameManager.Instance!.GetComponent<SceneController>()!.GetTotalLevelCount();
+        SaveDataManager.Instance!.SaveLevel(levels);
+        var hangarScreen = Ui.CurrentScreen;
+
+        ((MainScreen)hangarScreen!).StartGame();
+        Host.RunFor(1f);
+
+        Assert.Equal(1, Count<MoreLevelsComingSoonPopup>());
+        Assert.Equal(0, Count<FadePopup>());
+        Assert.Equal("MainScene", ActiveScene);
+        Assert.Same(hangarScreen, Ui.CurrentScreen);
+        Assert.Equal(levels, SaveDataManager.Instance.GetLevel());
+    }
+
+    [Fact]
+    public void Restarting_from_explore_reloads_explore()
+    {
+        BootToHangar();
+        GameManager.Instance!.LoadExploreScene();
+        WaitForSortie();
+        Assert.Equal("Explore", ActiveScene);
+        Assert.Equal("", ((GameScreen)Ui.CurrentScreen!).m_levelLabel!.Text);
+
+        Gameplay.RestartGame();
+        Assert.False(Gameplay.IsGameStarted);
+        WaitForSortie();
+        Assert.Equal("Explore", ActiveScene);
+    }
+
+    [Fact]
+    public void The_main_scene_callback_runs_once_the_main_screen_is_up_and_the_fade_is_lifting()
+    {
+        BootToHangar();
+        StartLevel();
+        ScreenBase? screenAtCallback = null;
+        FadePopup? fade = null;
+        int calls = 0;
+        GameManager.Instance!.LoadMainScene(() =>
+        {
+            calls++;
+            screenAtCallback = Ui.CurrentScreen;
+            fade = Ui.TopPopup as FadePopup;
+        });
+        Assert.True(Host.RunUntil(() => calls > 0, 5f));
+
+        Assert.IsType<MainScreen>(screenAtCallback);
+        Assert.NotNull(fade);
+        Host.Step();
+        Assert.Equal(FadePopup.FADEOUT, fade!.GetComponent<Engine.Animation.Animator>()!.CurrentStateName);
+        Assert.Equal("MainScene", ActiveScene);
+        Host.RunFor(1f);
+        Assert.Equal(1, calls);
+        Assert.Equal(0, Count<FadePopup>());
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(0, 0)]
+    [InlineData(2, 2)]
+    public void The_stored_quality_preset_is_applied_at_start_up(int? stored, int expected)
+    {
+        if (stored is int level)
+        {
+            SecurePrefs.Configure(global::Sortie.Content.GameContent.Data.Build.Encryption);
+            SecurePrefs.SetInt("QUALITY_KEY", level);
+        }
+        BootToHangar();
+        Assert.Equal(expected, Engine.Input.QualitySettings.GetQualityLevel());
+    }
+
+    [Fact]
+    public void Scenes_not_in_the_build_are_ignored_without_a_callback()
+    {
+        BootToHangar();
+        var controller = GameManager.Instance!.GetComponent<SceneController>()!;
+        bool called = false;
+        controller.LoadSceneAsync("Nowhere", () => called = true);
+        controller.LoadLevelByIndex(99, () => called = true);
+        Host.RunFor(0.5f);
+        Assert.False(called);
+        Assert.False(controller.CanSceneBeLoaded(-4));
+        Assert.True(controller.CanSceneBeLoaded(0));
+        Assert.Equal("MainScene", ActiveScene);
+    }
+}

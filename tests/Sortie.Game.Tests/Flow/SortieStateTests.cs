@@ -1,0 +1,145 @@
+using Sortie.Engine.Objects;
+using Sortie.Game.Data;
+using Sortie.Game.Enemies;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Tests.Flow;
+
+public class SortieStateTests : SortieTest
+{
+    [Fact]
+    public void Three_enemies_fill_the_enemy_bar_in_thirds_and_the_last_completes_the_level()
+    {
+        BootToHangar();
+        StartLevel();
+        var hud = Gameplay.PlaneUIController!;
+        var hudGroup = hud.GetComponent<Engine.UI.CanvasGroup>()!;
+        var enemies = Enemies();
+        Assert.Equal(3, enemies.Length);
+        Assert.Equal(0f, hud.m_enemySlider!.Value);
+        int coins = ResourceBank.Get(ResourceID.Coins);
+
+        float[] expected = { 1f / 3f, 2f / 3f, 1f };
+        for (int i = 0; i < 3; i++)
+        {
+            enemies[i].ApplyDamage(1000f);
+            Assert.Equal(expected[i], hud.m_enemySlider.Value, 5);
+            Host.Step();
+        }
+        Assert.True(Gameplay.IsGameStarted);
+        Host.RunFor(0.1f);
+
+        Assert.False(Gameplay.IsGameStarted);
+        Assert.IsType<GameCompleteScreen>(Ui.CurrentScreen);
+        Assert.Equal(coins + 200, ResourceBank.Get(ResourceID.Coins));
+        Assert.Equal(1, SaveDataManager.Instance!.GetLevel());
+        Assert.Equal(0f, hudGroup.Alpha);
+    }
+
+    [Fact]
+    public void Damage_to_a_destroyed_enemy_is_not_counted_twice()
+    {
+        BootToHangar();
+        StartLevel();
+        var enemy = Enemies()[0];
+        enemy.ApplyDamage(1000f);
+        enemy.ApplyDamage(1000f);
+        Assert.Equal(2, Gameplay.EnemyController!.ActiveEnemies);
+    }
+
+    [Fact]
+    public void Pressing_pause_twice_opens_one_pause_popup_and_resume_clears_the_pause()
+    {
+        BootToHangar();
+        StartLevel();
+        var screen = (GameScreen)Ui.CurrentScreen!;
+        screen.PauseButton();
+        screen.PauseButton();
+        Host.Step();
+        Assert.Equal(1, Count<PausePopup>());
+        Assert.True(Gameplay.IsGamePaused);
+
+        ((PausePopup)Ui.TopPopup!).ClosePopup();
+        Assert.False(Gameplay.IsGamePaused);
+        Host.RunFor(0.2f);
+        Assert.Equal(0, Count<PausePopup>());
+    }
+
+    [Fact]
+    public void Pause_does_nothing_before_the_sortie_starts()
+    {
+        BootToHangar();
+        Gameplay.PauseGame();
+        Host.Step();
+        Assert.Equal(0, Count<PausePopup>());
+        Assert.False(Gameplay.IsGamePaused);
+    }
+
+    [Fact]
+    public void A_loss_shows_the_game_over_popup_2_1_seconds_later_and_only_once()
+    {
+        BootToHangar();
+        StartLevel();
+        Gameplay.GameOver();
+        Gameplay.GameOver();
+        Host.RunFor(2.05f);
+        Assert.Equal(0, Count<GameOverPopup>());
+        Assert.False(Gameplay.IsGameStarted);
+        Host.RunFor(0.1f);
+        Assert.Equal(1, Count<GameOverPopup>());
+        Host.RunFor(3f);
+        Assert.Equal(1, Count<GameOverPopup>());
+    }
+
+    [Fact]
+    public void Restarting_within_two_seconds_of_a_loss_never_shows_the_game_over_popup()
+    {
+        BootToHangar();
+        StartLevel();
+        Gameplay.GameOver();
+        Host.RunFor(1f);
+        Gameplay.RestartGame();
+        WaitForSortie();
+        Host.RunFor(3f);
+        Assert.Equal(0, Count<GameOverPopup>());
+        Assert.True(Gameplay.IsGameStarted);
+    }
+
+    [Fact]
+    public void A_level_without_enemies_is_not_completed_by_starting_but_at_the_first_revive()
+    {
+        BootToHangar();
+        Game.Flow.GameManager.Instance!.LoadExploreScene();
+        WaitForSortie();
+        Host.RunFor(1f);
+        Assert.IsType<GameScreen>(Ui.CurrentScreen);
+
+        Gameplay.Revive();
+        Host.RunFor(0.15f);
+        Assert.IsType<GameCompleteScreen>(Ui.CurrentScreen);
+    }
+
+    [Fact]
+    public void Going_home_from_the_pause_popup_loads_the_hangar()
+    {
+        BootToHangar();
+        StartLevel();
+        Gameplay.PauseGame();
+        Host.Step();
+        ((PausePopup)Ui.TopPopup!).HomeButton();
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
+        Assert.Equal("MainScene", ActiveScene);
+        Assert.False(Gameplay.IsGameStarted);
+        Assert.Equal(0, Count<PausePopup>());
+    }
+
+    private static EnemyBase[] Enemies()
+    {
+        var list = new List<EnemyBase>();
+        foreach (var root in Engine.Scenes.SceneManager.ActiveScene.RootObjects)
+        {
+            root.GetComponentsInChildren(false, list);
+        }
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,96 @@
+using Sortie.Engine.Input;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Tests.UI;
+
+public class PopupTests : SortieTest
+{
+    public PopupTests() : base(frameTime: 0.025f)
+    {
+        BootToHangar();
+    }
+
+    [Fact]
+    public void A_popup_scales_its_panel_up_with_out_sine_and_down_before_it_goes()
+    {
+        var popup = (PausePopup)Ui.ShowPopup(PausePopup.Path);
+        var panel = popup.m_effectPanel!;
+        Assert.Equal(0f, panel.LocalScale.X);
+
+        Host.Step(3);
+        Assert.Equal(MathF.Sin(MathF.PI / 4f), panel.LocalScale.X, 3); // half the time, out-sine
+        Host.Step(3);
+        Assert.Equal(1f, panel.LocalScale.X);
+
+        bool closed = false;
+        popup.m_closedPopup = () => closed = true;
+        popup.ClosePopup();
+        Host.Step(5);
+        Assert.True(popup.IsAlive);
+        Assert.False(closed);
+        Host.Step();
+        Assert.True(closed);
+        Assert.False(popup.IsAlive);
+        Assert.Equal(0f, panel.LocalScale.X);
+    }
+
+    [Fact]
+    public void Two_popups_of_one_kind_stack_with_the_second_on_top()
+    {
+        var first = Ui.ShowPopup(SettingsPopup.Path);
+        var second = Ui.ShowPopup(SettingsPopup.Path);
+        Assert.NotSame(first, second);
+        Assert.Equal(2, Count<SettingsPopup>());
+        Assert.Same(second, Ui.TopPopup);
+        Assert.True(second.Transform.GetSiblingIndex() > first.Transform.GetSiblingIndex());
+    }
+
+    [Fact]
+    public void The_fade_calls_back_one_frame_plus_its_fade_in_after_the_request_and_goes_after_its_fade_out()
+    {
+        var fade = (FadePopup)Ui.ShowPopup(FadePopup.Path);
+        float requestedAt = Host.Now;
+        float coveredAt = -1f;
+        fade.Config(() => coveredAt = Host.Now);
+        Assert.True(Host.RunUntil(() => coveredAt >= 0f, 2f));
+        Assert.Equal(requestedAt + 0.025f + 0.35f, coveredAt, 3);
+        Assert.Equal(1f, fade.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
+
+        float closingAt = Host.Now;
+        fade.ClosePopup();
+        Host.RunFor(0.35f);
+        Assert.True(fade.IsAlive);
+        Assert.True(Host.RunUntil(() => !fade.IsAlive, 1f));
+        Assert.Equal(closingAt + 0.025f + 0.35f, Host.Now, 3);
+    }
+
+    [Fact]
+    public void A_message_with_an_empty_title_still_shows_its_message()
+    {
+        MessagePopup.ShowMessage("", "Opted out.");
+        var popup = (MessagePopup)Ui.TopPopup!;
+        Assert.Equal("", popup.m_titleLabel!.Text);
+        Assert.Equal("Opted out.", popup.m_messageLabel!.Text);
+    }
+
+    [Fact]
+    public void Replacing_the_screen_destroys_the_old_one()
+    {
+        var old = Ui.CurrentScreen!;
+        var replacement = Ui.ReplaceScreen(GameCompleteScreen.Path);
+        Host.Step();
+        Assert.False(old.IsAlive);
+        Assert.Same(replacement, Ui.CurrentScreen);
+    }
+
+    [Fact]
+    public void Escape_closes_the_top_popup_outside_a_sortie()
+    {
+        Ui.ShowPopup(SettingsPopup.Path);
+        Host.Step(7);
+        Host.PressKey(Key.Escape);
+        Host.Step();
+        Host.RunFor(0.3f);
+        Assert.Equal(0, Count<SettingsPopup>());
+    }
+}
