@@ -1,19 +1,17 @@
 using System.Globalization;
+using Sortie.Engine.UI;
 
 namespace Sortie.Game.Data;
 
-/// <summary>
-/// A test panel that credits a typed amount of a currency. The typed text comes from the panel's input
-/// field; <see cref="InputText"/> holds it.
-/// </summary>
+/// <summary>A test panel that credits the amount typed into its field.</summary>
 public sealed class ResourceDebug : Behaviour
 {
-    public string InputText { get; set; } = "";
+    internal InputField? m_inputField;
 
     /// <summary>Credits the typed amount when it is a whole number of 0 or more; anything else changes nothing.</summary>
     public void AddResource(ResourceID resourceID)
     {
-        if (TryParseAmount(InputText, out int amount))
+        if (TryParseAmount(m_inputField?.Text, out int amount))
         {
             ResourceBank.Add(resourceID, amount);
         }

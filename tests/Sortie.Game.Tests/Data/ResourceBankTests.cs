@@ -1,4 +1,6 @@
 using Sortie.Engine.Objects;
+using Sortie.Engine.UI;
+using Sortie.Game.Core;
 using Sortie.Game.Data;
 
 namespace Sortie.Game.Tests.Data;
@@ -121,11 +123,40 @@ public class ResourceBankTests : DataTest
     {
         ResourceBank.Initialize();
         var panel = new GameObject("debug").AddComponent<ResourceDebug>();
-        panel.InputText = typed;
+        panel.m_inputField = new GameObject("field").AddComponent<InputField>();
+        panel.m_inputField.Text = typed;
 
         panel.AddResource(ResourceID.Coins);
 
         Assert.Equal(coins, ResourceBank.Get(ResourceID.Coins));
         Assert.Equal(credited, _events.Count == 1);
+    }
+
+    [Fact]
+    public void A_second_change_while_counting_stops_the_first_count_and_counts_on_from_the_first_target()
+    {
+        new GameObject("runner").AddComponent<CoroutineRunner>();
+        SecurePrefs.SetInt("resource_Coins", 100);
+        ResourceBank.Initialize();
+        var label = new GameObject("label").AddComponent<TextLabel>();
+        var displayer = new GameObject("coins").AddComponent<ResourceDisplayer>();
+        displayer.Enabled = false;
+        displayer.m_resourceLabel = label;
+        displayer.Enabled = true;
+        Assert.Equal("100", label.Text);
+
+        ResourceBank.Add(ResourceID.Coins, 200);
+        Host.RunFor(0.25f);
+        Assert.InRange(int.Parse(label.Text), 150, 250);
+        ResourceBank.Remove(ResourceID.Coins, 50);
+        Assert.Equal("300", label.Text); // the new count starts from the last target, not from the number on screen
+        Host.RunFor(0.25f);
+        Assert.InRange(int.Parse(label.Text), 265, 285);
+        Host.RunFor(0.5f);
+        Assert.Equal("250", label.Text);
+
+        ResourceBank.Add(ResourceID.Gems, 5);
+        Host.RunFor(0.6f);
+        Assert.Equal("250", label.Text);
     }
 }

@@ -1,0 +1,39 @@
+using Sortie.Engine.UI;
+
+namespace Sortie.Game.Data;
+
+/// <summary>A test panel that adds or removes the typed amount of one currency.</summary>
+public sealed class ResourceDebugButton : Behaviour
+{
+    internal ResourceID m_resourceID;
+    internal Button? m_addButton;
+    internal Button? m_removeButton;
+    internal InputField? m_inputField;
+    internal TextLabel? m_resourceLabel;
+
+    protected override void OnStart()
+    {
+        m_addButton?.OnClick.AddListener(AddResource);
+        m_removeButton?.OnClick.AddListener(RemoveResource);
+        if (m_resourceLabel is not null)
+        {
+            m_resourceLabel.Text = m_resourceID.ToString();
+        }
+    }
+
+    public void AddResource()
+    {
+        if (ResourceDebug.TryParseAmount(m_inputField?.Text, out int amount))
+        {
+            ResourceBank.Add(m_resourceID, amount);
+        }
+    }
+
+    public void RemoveResource()
+    {
+        if (ResourceDebug.TryParseAmount(m_inputField?.Text, out int amount))
+        {
+            ResourceBank.Remove(m_resourceID, amount);
+        }
+    }
+}
