@@ -68,9 +68,10 @@ public abstract class Collider : Behaviour
 
     protected internal sealed override void OnDisable() => World?.RemoveCollider(this);
 
-    /// <summary>Geometry that the body's centre of mass and inertia depend on has changed.</summary>
+    /// <summary>The shape was edited: queries see it at once, and its body's mass terms are worked out again.</summary>
     protected void ShapeChanged()
     {
+        World?.RefreshShape(this);
         if (Body is not null)
         {
             Body.State.MassDirty = true;

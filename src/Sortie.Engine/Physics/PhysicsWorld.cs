@@ -112,9 +112,13 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
         {
             ref readonly var a = ref _proxies[pair.A];
             ref readonly var b = ref _proxies[pair.B];
-            if (TriggerTouching(a, b))
+            if (Overlaps.Test(a.Shape, b.Shape))
             {
-                _triggers.Overlapping(a, b);
+                _triggers.Touched(a, b, overlapsAtEnd: true);
+            }
+            else if (PassedThrough(a, b))
+            {
+                _triggers.Touched(a, b, overlapsAtEnd: false);
             }
         }
         _triggers.Dispatch(_loop);
@@ -269,6 +273,14 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
         collider.World = null;
         collider.ClearAttachment();
         ColliderCount--;
+    }
+
+    internal void RefreshShape(Collider collider)
+    {
+        if (collider.Slot >= 0)
+        {
+            RefreshProxy(collider.Slot);
+        }
     }
 
     internal void AddBody(Rigidbody body)
@@ -555,13 +567,9 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
         }
     }
 
-    /// <summary>Overlap at the end of the step, or, for a pair moving fast past each other, anywhere along the way.</summary>
-    private static bool TriggerTouching(in ColliderProxy a, in ColliderProxy b)
+    /// <summary>Whether a pair moving fast relative to each other met on the way through this step.</summary>
+    private static bool PassedThrough(in ColliderProxy a, in ColliderProxy b)
     {
-        if (Overlaps.Test(a.Shape, b.Shape))
-        {
-            return true;
-        }
         var motion = a.Motion - b.Motion;
         bool sweepA = a.Shape.Thickness <= b.Shape.Thickness;
         float thickness = sweepA ? a.Shape.Thickness : b.Shape.Thickness;

@@ -20,10 +20,18 @@ internal sealed class TriggerTracker
         _current.Clear();
     }
 
-    public void Overlapping(in ColliderProxy a, in ColliderProxy b)
+    /// <summary>
+    /// A pair that overlaps at the end of the step, or only somewhere along the way (passed through within the
+    /// step). One that passed through has separated again, so it may enter afresh in the next step.
+    /// </summary>
+    public void Touched(in ColliderProxy a, in ColliderProxy b, bool overlapsAtEnd)
     {
         long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-        if (_current.Add(key) && !_previous.Contains(key))
+        if (overlapsAtEnd)
+        {
+            _current.Add(key);
+        }
+        if (!_previous.Contains(key))
         {
             _entered.Add(new Entered(a.Collider!, a.Id, b.Collider!, b.Id));
         }
