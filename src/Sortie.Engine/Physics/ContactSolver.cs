@@ -14,6 +14,7 @@ internal sealed class ContactSolver
     private const float MaxPushPerStep = 0.2f;
     private const float BounceThreshold = 1f; // slower impacts do not bounce, so resting bodies stay put
 
+    private readonly ContactCache _cache = new();
     private Pair[] _pairs = new Pair[32];
     private Point[] _points = new Point[128];
     private int _pairCount;
@@ -27,7 +28,8 @@ internal sealed class ContactSolver
         _pointCount = 0;
     }
 
-    public void Add(BodyState a, BodyState b, in Manifold manifold, float friction, float bounciness)
+    /// <summary>Adds the contacts of one pair; <paramref name="pairKey"/> names the pair from step to step.</summary>
+    public void Add(long pairKey, BodyState a, BodyState b, in Manifold manifold, float friction, float bounciness)
     {
         if (_pairCount == _pairs.Length)
         {
@@ -39,7 +41,8 @@ internal sealed class ContactSolver
         }
         _pairs[_pairCount++] = new Pair
         {
-            A = a, B = b, Friction = friction, Bounciness = bounciness, First = _pointCount, Count = manifold.Count,
+            Key = pairKey, A = a, B = b, Friction = friction, Bounciness = bounciness, First = _pointCount,
+            Count = manifold.Count,
         };
         for (int i = 0; i < manifold.Count; i++)
         {
@@ -47,6 +50,7 @@ internal sealed class ContactSolver
             var tangent = Geometry.AnyPerpendicular(contact.Normal);
             _points[_pointCount++] = new Point
             {
+                Position = contact.Position,
                 RA = contact.Position - a.CenterOfMass,
                 RB = contact.Position - b.CenterOfMass,
                 Normal = contact.Normal,
@@ -69,14 +73,37 @@ internal sealed class ContactSolver
                 point.NormalMass = BodyState.EffectiveMass(pair.A, pair.B, point.RA, point.RB, point.Normal);
                 point.TangentMass1 = BodyState.EffectiveMass(pair.A, pair.B, point.RA, point.RB, point.Tangent1);
                 point.TangentMass2 = BodyState.EffectiveMass(pair.A, pair.B, point.RA, point.RB, point.Tangent2);
-                point.NormalImpulse = point.TangentImpulse1 = point.TangentImpulse2 = point.PushImpulse = 0f;
-                if (point.Depth < 0f)
+                point.Target = point.Depth < 0f ? point.Depth / dt : 0f;
+                point.Approach = Vector3.Dot(RelativeVelocity(pair, point), point.Normal);
+                point.PushImpulse = 0f;
+                if (_cache.TryFind(pair.Key, point.Position, out float normalImpulse, out var friction))
                 {
-                    point.Target = point.Depth / dt;
-                    continue;
+                    point.NormalImpulse = normalImpulse;
+                    point.TangentImpulse1 = Vector3.Dot(friction, point.Tangent1);
+                    point.TangentImpulse2 = Vector3.Dot(friction, point.Tangent2);
+                    Apply(pair, point, point.Normal * point.NormalImpulse + point.Tangent1 * point.TangentImpulse1
+                                       + point.Tangent2 * point.TangentImpulse2);
                 }
-                float approach = Vector3.Dot(RelativeVelocity(pair, point), point.Normal);
-                point.Target = approach < -BounceThreshold ? -pair.Bounciness * approach : 0f;
+                else
+                {
+                    point.NormalImpulse = point.TangentImpulse1 = point.TangentImpulse2 = 0f;
+                }
+            }
+        }
+    }
+
+    /// <summary>Keeps this step's impulses for the next one.</summary>
+    public void StoreImpulses()
+    {
+        _cache.BeginStep();
+        for (int p = 0; p < _pairCount; p++)
+        {
+            ref var pair = ref _pairs[p];
+            for (int i = pair.First; i < pair.First + pair.Count; i++)
+            {
+                ref var point = ref _points[i];
+                _cache.Store(pair.Key, point.Position, point.NormalImpulse,
+                    point.Tangent1 * point.TangentImpulse1 + point.Tangent2 * point.TangentImpulse2);
             }
         }
     }
@@ -92,6 +119,36 @@ internal sealed class ContactSolver
                 {
                     SolvePoint(pair, ref _points[i]);
                 }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Bounces the points that were hit in this step, from the speed they came in with: a body stopped at a
+    /// surface it had not quite reached still bounces with its full speed.
+    /// </summary>
+    public void ApplyBounces()
+    {
+        for (int p = 0; p < _pairCount; p++)
+        {
+            ref var pair = ref _pairs[p];
+            if (pair.Bounciness <= 0f)
+            {
+                continue;
+            }
+            for (int i = pair.First; i < pair.First + pair.Count; i++)
+            {
+                ref var point = ref _points[i];
+                if (point.Approach >= -BounceThreshold || point.NormalImpulse <= 0f)
+                {
+                    continue;
+                }
+                float speed = Vector3.Dot(RelativeVelocity(pair, point), point.Normal);
+                float lambda = -point.NormalMass * (speed + pair.Bounciness * point.Approach);
+                float total = MathF.Max(point.NormalImpulse + lambda, 0f);
+                lambda = total - point.NormalImpulse;
+                point.NormalImpulse = total;
+                Apply(pair, point, point.Normal * lambda);
             }
         }
     }
@@ -159,6 +216,7 @@ internal sealed class ContactSolver
 
     private struct Pair
     {
+        public long Key;
         public BodyState A;
         public BodyState B;
         public float Friction;
@@ -169,6 +227,7 @@ internal sealed class ContactSolver
 
     private struct Point
     {
+        public Vector3 Position;
         public Vector3 RA;
         public Vector3 RB;
         public Vector3 Normal;
@@ -183,7 +242,10 @@ internal sealed class ContactSolver
         public float TangentImpulse2;
         public float PushImpulse;
 
-        /// <summary>Normal velocity the point aims for: a bounce, zero, or (negative) the gap it may close.</summary>
+        /// <summary>Normal velocity the point aims for: zero, or (negative) the gap it may close in this step.</summary>
         public float Target;
+
+        /// <summary>Normal velocity before solving; negative when the bodies were closing in.</summary>
+        public float Approach;
     }
 }

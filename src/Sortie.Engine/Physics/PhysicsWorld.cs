@@ -22,6 +22,10 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
     private const float SleepSpin = 0.1f;
     private const float SleepDelay = 0.5f;
 
+    // a body must move clearly faster than a sleeper's threshold to wake it, so a settling pile calms down
+    private const float WakeSpeed = 2f * SleepSpeed;
+    private const float WakeSpin = 2f * SleepSpin;
+
     private readonly GameLoop _loop;
     private readonly List<Rigidbody> _bodies = new();
     private readonly BroadPhase _broadPhase = new();
@@ -29,6 +33,7 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
     private readonly TriggerTracker _triggers = new();
     private readonly LayerCollisionMatrix _layers = new();
     private readonly List<SlotPair> _triggerPairs = new();
+    private readonly List<SlotPair> _dormantPairs = new();
     private readonly Stack<int> _freeSlots = new();
     private readonly List<int> _releasedSlots = new();
     private readonly List<int> _queryResults = new();
@@ -92,7 +97,18 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
 
         _solver.Clear();
         _triggerPairs.Clear();
+        _dormantPairs.Clear();
         _broadPhase.Sweep(_proxies, this);
+        // a body woken in the sweep must still rest on what it lay on, or it drops for a step and wakes its neighbours
+        foreach (var pair in _dormantPairs)
+        {
+            ref readonly var a = ref _proxies[pair.A];
+            ref readonly var b = ref _proxies[pair.B];
+            if ((IsAwake(a) || IsAwake(b)) && NeedsSolving(a, b))
+            {
+                Collide(a, b);
+            }
+        }
 
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -103,7 +119,9 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
         }
         _solver.Prepare(_dt);
         _solver.SolveVelocities(VelocityIterations);
+        _solver.ApplyBounces();
         _solver.SolvePushes(PushIterations, _dt);
+        _solver.StoreImpulses();
         MoveDynamicBodies();
         _broadPhase.Update(_proxies);
 
@@ -197,6 +215,11 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
 
     void IPairSink.OnPair(int slotA, int slotB)
     {
+        // the older collider goes first, so a pair keeps its order (and its normals) from step to step
+        if (_proxies[slotA].Id > _proxies[slotB].Id)
+        {
+            (slotA, slotB) = (slotB, slotA);
+        }
         ref var a = ref _proxies[slotA];
         ref var b = ref _proxies[slotB];
         if (a.Kind == BodyKind.Static && b.Kind == BodyKind.Static)
@@ -216,17 +239,28 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
             _triggerPairs.Add(new SlotPair(slotA, slotB));
             return;
         }
-        if ((a.Kind != BodyKind.Dynamic && b.Kind != BodyKind.Dynamic) || !NeedsSolving(a, b))
+        if (a.Kind != BodyKind.Dynamic && b.Kind != BodyKind.Dynamic)
         {
             return;
         }
+        if (!NeedsSolving(a, b))
+        {
+            // kept in case something wakes the sleeper later in this sweep
+            _dormantPairs.Add(new SlotPair(slotA, slotB));
+            return;
+        }
+        Collide(a, b);
+    }
+
+    private void Collide(in ColliderProxy a, in ColliderProxy b)
+    {
         var manifold = new Manifold();
         ContactGenerator.Generate(a.Shape, b.Shape, ContactReach + (a.Motion - b.Motion).Length(), ref manifold);
         if (manifold.Count > 0)
         {
             var ca = a.Collider!;
             var cb = b.Collider!;
-            _solver.Add(StateOf(a), StateOf(b), manifold, (ca.Friction + cb.Friction) * 0.5f,
+            _solver.Add(((long)a.Id << 32) | (uint)b.Id, StateOf(a), StateOf(b), manifold, (ca.Friction + cb.Friction) * 0.5f,
                 (ca.Bounciness + cb.Bounciness) * 0.5f);
         }
     }
@@ -322,6 +356,8 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
         => mask.Contains(collider.GameObject.Layer) && (includeTriggers || !collider.IsTrigger);
 
     private static bool IsAwakeDynamic(Rigidbody body) => !body.IsKinematic && !body.IsSleeping;
+
+    private static bool IsAwake(in ColliderProxy proxy) => proxy.Kind == BodyKind.Dynamic && !proxy.Body!.IsSleeping;
 
     private static BodyState StateOf(in ColliderProxy proxy) => proxy.Body?.State ?? BodyState.Immovable;
 
@@ -511,8 +547,8 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
             return proxy.Moved;
         }
         var state = proxy.Body!.State;
-        return state.Velocity.LengthSquared() > SleepSpeed * SleepSpeed
-               || state.AngularVelocity.LengthSquared() > SleepSpin * SleepSpin;
+        return state.Velocity.LengthSquared() > WakeSpeed * WakeSpeed
+               || state.AngularVelocity.LengthSquared() > WakeSpin * WakeSpin;
     }
 
     private void MoveDynamicBodies()
