@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Sortie.Engine.Physics;
 
 /// <summary>Receives the pairs of colliders whose bounds overlap.</summary>
@@ -19,6 +21,9 @@ internal sealed class BroadPhase
 
     private readonly List<int> _added = new();
     private readonly List<int> _large = new();
+    private Aabb[] _bounds = new Aabb[64];
+    private bool[] _live = new bool[64];
+    private bool[] _static = new bool[64];
     private Entry[] _entries = new Entry[64];
     private int _count;
     private int _axis;
@@ -26,16 +31,36 @@ internal sealed class BroadPhase
 
     public int Axis => _axis;
 
-    /// <summary>Takes in a new collider; until the next update only queries see it.</summary>
-    public void Add(int slot) => _added.Add(slot);
+    /// <summary>Takes in a new collider (its bounds set first); until the next update only queries see it.</summary>
+    public void Add(int slot)
+    {
+        _live[slot] = true;
+        _added.Add(slot);
+    }
 
-    /// <summary>Drops removed colliders, takes in new ones and re-sorts by the current bounds.</summary>
-    public void Update(ColliderProxy[] proxies)
+    public void Remove(int slot) => _live[slot] = false;
+
+    /// <summary>Sets where a collider is; pairs of two static colliders are never reported.</summary>
+    public void SetBounds(int slot, in Aabb bounds, bool isStatic)
+    {
+        if (slot >= _bounds.Length)
+        {
+            int size = Math.Max(slot + 1, _bounds.Length * 2);
+            Array.Resize(ref _bounds, size);
+            Array.Resize(ref _live, size);
+            Array.Resize(ref _static, size);
+        }
+        _bounds[slot] = bounds;
+        _static[slot] = isStatic;
+    }
+
+    /// <summary>Drops removed colliders, takes in new ones, picks the axis and sorts by the current bounds.</summary>
+    public void Update()
     {
         int write = 0;
         for (int read = 0; read < _count; read++)
         {
-            if (proxies[_entries[read].Slot].Collider is not null)
+            if (_live[_entries[read].Slot])
             {
                 _entries[write++] = _entries[read];
             }
@@ -43,7 +68,7 @@ internal sealed class BroadPhase
         _count = write;
         foreach (int slot in _added)
         {
-            if (proxies[slot].Collider is not null)
+            if (_live[slot])
             {
                 if (_count == _entries.Length)
                 {
@@ -53,16 +78,41 @@ internal sealed class BroadPhase
             }
         }
         _added.Clear();
+        if (ChooseAxis())
+        {
+            RefreshExtents();
+            Array.Sort(_entries, 0, _count, EntryComparer.Instance);
+        }
+        else
+        {
+            Resort();
+        }
+    }
 
-        bool axisChanged = ChooseAxis(proxies);
+    /// <summary>Sorts again after bounds changed, keeping the axis and the set of colliders.</summary>
+    public void Resort()
+    {
+        RefreshExtents();
+        InsertionSort();
+    }
+
+    private void RefreshExtents()
+    {
         _large.Clear();
         _maxSmallExtent = 0f;
+        int second = (_axis + 1) % 3;
+        int third = (_axis + 2) % 3;
         for (int i = 0; i < _count; i++)
         {
             ref var entry = ref _entries[i];
-            ref readonly var bounds = ref proxies[entry.Slot].Bounds;
-            entry.Min = Aabb.Component(bounds.Min, _axis);
-            entry.Max = Aabb.Component(bounds.Max, _axis);
+            ref readonly var bounds = ref _bounds[entry.Slot];
+            entry.Min = bounds.Min[_axis];
+            entry.Max = bounds.Max[_axis];
+            entry.Min2 = bounds.Min[second];
+            entry.Max2 = bounds.Max[second];
+            entry.Min3 = bounds.Min[third];
+            entry.Max3 = bounds.Max[third];
+            entry.Static = _static[entry.Slot];
             float extent = entry.Max - entry.Min;
             entry.Large = extent > LargeExtent;
             if (entry.Large)
@@ -74,40 +124,30 @@ internal sealed class BroadPhase
                 _maxSmallExtent = MathF.Max(_maxSmallExtent, extent);
             }
         }
-        if (axisChanged)
-        {
-            Array.Sort(_entries, 0, _count, EntryComparer.Instance);
-        }
-        else
-        {
-            InsertionSort();
-        }
     }
 
-    public void Sweep(ColliderProxy[] proxies, IPairSink sink)
+    public void Sweep(IPairSink sink)
     {
         for (int i = 0; i < _count; i++)
         {
-            int slotA = _entries[i].Slot;
-            float max = _entries[i].Max;
-            ref readonly var bounds = ref proxies[slotA].Bounds;
+            ref readonly var entry = ref _entries[i];
             for (int j = i + 1; j < _count; j++)
             {
                 ref readonly var other = ref _entries[j];
-                if (other.Min > max)
+                if (other.Min > entry.Max)
                 {
                     break;
                 }
-                if (bounds.Overlaps(proxies[other.Slot].Bounds))
+                if (!(entry.Static && other.Static) && entry.OverlapsAcross(other))
                 {
-                    sink.OnPair(slotA, other.Slot);
+                    sink.OnPair(entry.Slot, other.Slot);
                 }
             }
         }
     }
 
     /// <summary>Fills <paramref name="results"/> with every live collider whose bounds overlap <paramref name="box"/>.</summary>
-    public void Query(ColliderProxy[] proxies, in Aabb box, List<int> results)
+    public void Query(in Aabb box, List<int> results)
     {
         results.Clear();
         float min = Aabb.Component(box.Min, _axis);
@@ -116,22 +156,22 @@ internal sealed class BroadPhase
         {
             if (!_entries[i].Large)
             {
-                Consider(proxies, _entries[i].Slot, box, results);
+                Consider(_entries[i].Slot, box, results);
             }
         }
         foreach (int slot in _large)
         {
-            Consider(proxies, slot, box, results);
+            Consider(slot, box, results);
         }
         foreach (int slot in _added)
         {
-            Consider(proxies, slot, box, results);
+            Consider(slot, box, results);
         }
     }
 
-    private static void Consider(ColliderProxy[] proxies, int slot, in Aabb box, List<int> results)
+    private void Consider(int slot, in Aabb box, List<int> results)
     {
-        if (proxies[slot].Collider is not null && proxies[slot].Bounds.Overlaps(box))
+        if (_live[slot] && _bounds[slot].Overlaps(box))
         {
             results.Add(slot);
         }
@@ -156,30 +196,27 @@ internal sealed class BroadPhase
     }
 
     /// <summary>Switches to the axis along which the colliders' centres spread most, when it clearly beats the current one.</summary>
-    private bool ChooseAxis(ColliderProxy[] proxies)
+    private bool ChooseAxis()
     {
         if (_count < 2)
         {
             return false;
         }
-        Span<double> sum = stackalloc double[3];
-        Span<double> sumSquares = stackalloc double[3];
+        var sum = Vector3.Zero;
+        var sumSquares = Vector3.Zero;
         for (int i = 0; i < _count; i++)
         {
-            ref readonly var bounds = ref proxies[_entries[i].Slot].Bounds;
+            ref readonly var bounds = ref _bounds[_entries[i].Slot];
             var center = (bounds.Min + bounds.Max) * 0.5f;
-            for (int axis = 0; axis < 3; axis++)
-            {
-                double c = Aabb.Component(center, axis);
-                sum[axis] += c;
-                sumSquares[axis] += c * c;
-            }
+            sum += center;
+            sumSquares += center * center;
         }
+        var variances = sumSquares / _count - sum * sum / ((float)_count * _count);
         int best = _axis;
-        double bestVariance = sumSquares[_axis] - sum[_axis] * sum[_axis] / _count;
+        float bestVariance = variances[_axis];
         for (int axis = 0; axis < 3; axis++)
         {
-            double variance = sumSquares[axis] - sum[axis] * sum[axis] / _count;
+            float variance = variances[axis];
             if (variance > 2.0 * bestVariance)
             {
                 best = axis;
@@ -206,12 +243,21 @@ internal sealed class BroadPhase
         }
     }
 
+    /// <summary>A collider's bounds along the sweep axis, then along the other two, kept together for the sweep.</summary>
     private struct Entry
     {
         public float Min;
         public float Max;
+        public float Min2;
+        public float Max2;
+        public float Min3;
+        public float Max3;
         public int Slot;
         public bool Large;
+        public bool Static;
+
+        public readonly bool OverlapsAcross(in Entry other)
+            => Min2 <= other.Max2 && Max2 >= other.Min2 && Min3 <= other.Max3 && Max3 >= other.Min3;
     }
 
     private sealed class EntryComparer : IComparer<Entry>

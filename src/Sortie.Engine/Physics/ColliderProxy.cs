@@ -20,9 +20,6 @@ internal struct ColliderProxy
     public int Layer;
     public WorldShape Shape;
 
-    /// <summary>Bounds the broad phase works with: the shape's, widened over this step's motion.</summary>
-    public Aabb Bounds;
-
     /// <summary>The shape's own bounds at the last refresh, to notice a static collider that was moved.</summary>
     public Aabb ShapeBounds;
 

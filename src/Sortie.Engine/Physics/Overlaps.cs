@@ -16,9 +16,7 @@ internal static class Overlaps
             case (ShapeKind.Box, ShapeKind.Box):
                 return BoxesOverlap(a, b);
             case (_, ShapeKind.Box):
-                // a sphere's segment is a single point
-                Geometry.ClosestSegmentBox(a.P0, a.P1, b, out var onSegment, out var onBox);
-                return Vector3.DistanceSquared(onSegment, onBox) <= a.Radius * a.Radius;
+                return RoundedTouchesBox(a, b);
             default:
                 Geometry.ClosestBetweenSegments(a.P0, a.P1, b.P0, b.P1, out var c1, out var c2);
                 float reach = a.Radius + b.Radius;
@@ -32,6 +30,28 @@ internal static class Overlaps
         var end = shape.Center;
         var path = WorldShape.Capsule(end - motion, end, shape.Thickness);
         return Test(path, other);
+    }
+
+    private static bool RoundedTouchesBox(in WorldShape rounded, in WorldShape box)
+    {
+        var h = box.HalfExtents;
+        float r = rounded.Radius;
+        var start = box.ToBoxLocal(rounded.P0);
+        if (rounded.Kind == ShapeKind.Sphere)
+        {
+            return (start - Vector3.Clamp(start, -h, h)).LengthSquared() <= r * r;
+        }
+        var end = box.ToBoxLocal(rounded.P1);
+        if (!Geometry.SegmentCrossesBox(start, end, h + new Vector3(r), out _))
+        {
+            return false; // misses even the box grown by the radius
+        }
+        if (Geometry.SegmentCrossesBox(start, end, h, out _))
+        {
+            return true;
+        }
+        Geometry.ClosestSegmentBox(rounded.P0, rounded.P1, box, out var onSegment, out var onBox);
+        return Vector3.DistanceSquared(onSegment, onBox) <= r * r;
     }
 
     public static bool BoxesOverlap(in WorldShape a, in WorldShape b)

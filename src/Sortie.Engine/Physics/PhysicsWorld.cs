@@ -92,13 +92,13 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
         SyncBodies();
         RefreshColliders();
         PrepareBodies();
-        _broadPhase.Update(_proxies);
+        _broadPhase.Update();
         ReleaseSlots();
 
         _solver.Clear();
         _triggerPairs.Clear();
         _dormantPairs.Clear();
-        _broadPhase.Sweep(_proxies, this);
+        _broadPhase.Sweep(this);
         // a body woken in the sweep must still rest on what it lay on, or it drops for a step and wakes its neighbours
         foreach (var pair in _dormantPairs)
         {
@@ -122,8 +122,10 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
         _solver.ApplyBounces();
         _solver.SolvePushes(PushIterations, _dt);
         _solver.StoreImpulses();
-        MoveDynamicBodies();
-        _broadPhase.Update(_proxies);
+        if (MoveDynamicBodies())
+        {
+            _broadPhase.Resort();
+        }
 
         _triggers.BeginStep();
         foreach (var pair in _triggerPairs)
@@ -146,7 +148,7 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
     public void SyncTransforms()
     {
         RefreshColliders();
-        _broadPhase.Update(_proxies);
+        _broadPhase.Update();
         ReleaseSlots();
     }
 
@@ -159,7 +161,7 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
             return 0;
         }
         var sphere = WorldShape.Sphere(position, radius);
-        _broadPhase.Query(_proxies, sphere.Bounds(), _queryResults);
+        _broadPhase.Query(sphere.Bounds(), _queryResults);
         int count = 0;
         foreach (int slot in _queryResults)
         {
@@ -189,7 +191,7 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
         var unit = direction / length;
         float reach = MathF.Min(maxDistance, 1e7f);
         var end = origin + unit * reach;
-        _broadPhase.Query(_proxies, new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end)), _queryResults);
+        _broadPhase.Query(new Aabb(Vector3.Min(origin, end), Vector3.Max(origin, end)), _queryResults);
         Collider? nearest = null;
         var nearestNormal = Vector3.Zero;
         float nearestDistance = reach;
@@ -301,6 +303,7 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
             WakeBodiesTouching(proxy.ShapeBounds);
         }
         proxy = default;
+        _broadPhase.Remove(collider.Slot);
         // the slot stays unused until the broad phase has forgotten it
         _releasedSlots.Add(collider.Slot);
         collider.Slot = -1;
@@ -401,12 +404,16 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
                     rotation = body.RotationTarget;
                 }
             }
-            if (body.HasMoveTarget || body.HasRotationTarget)
+            if (body.HasRotationTarget)
             {
                 transform.SetPositionAndRotation(position, rotation);
-                body.HasMoveTarget = false;
-                body.HasRotationTarget = false;
             }
+            else if (body.HasMoveTarget)
+            {
+                transform.Position = position;
+            }
+            body.HasMoveTarget = false;
+            body.HasRotationTarget = false;
         }
     }
 
@@ -443,19 +450,19 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
                 var state = body!.State;
                 proxy.Motion = state.Velocity * _dt;
                 proxy.Moved = shapeMoved || proxy.Motion != Vector3.Zero || state.AngularVelocity != Vector3.Zero;
-                proxy.Bounds = bounds.Swept(-proxy.Motion);
+                _broadPhase.SetBounds(slot, bounds.Swept(-proxy.Motion), isStatic: false);
                 break;
             case BodyKind.Dynamic when !body!.IsSleeping:
                 var velocity = body.State.Velocity + (body.UseGravity ? Gravity * _dt : Vector3.Zero);
                 proxy.Motion = velocity * _dt;
                 proxy.Moved = true;
                 float spinReach = body.State.AngularVelocity.Length() * _dt * Vector3.Distance(bounds.Min, bounds.Max) * 0.5f;
-                proxy.Bounds = bounds.Swept(proxy.Motion).Expanded(ContactReach + spinReach);
+                _broadPhase.SetBounds(slot, bounds.Swept(proxy.Motion).Expanded(ContactReach + spinReach), isStatic: false);
                 break;
             default:
                 proxy.Motion = Vector3.Zero;
                 proxy.Moved = proxy.Kind == BodyKind.Static && shapeMoved;
-                proxy.Bounds = bounds;
+                _broadPhase.SetBounds(slot, bounds, proxy.Kind == BodyKind.Static);
                 break;
         }
     }
@@ -468,7 +475,6 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
             var body = _bodies[i];
             var state = body.State;
             var position = body.Transform.Position;
-            var rotation = body.Transform.Rotation;
             if (body.IsKinematic)
             {
                 state.InverseMass = 0f;
@@ -476,6 +482,7 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
                 state.CenterOfMass = position;
                 continue;
             }
+            var rotation = body.Transform.Rotation;
             if (state.MassDirty)
             {
                 ComputeMass(body, position, rotation);
@@ -551,8 +558,10 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
                || state.AngularVelocity.LengthSquared() > WakeSpin * WakeSpin;
     }
 
-    private void MoveDynamicBodies()
+    /// <summary>Integrates the awake dynamic bodies' poses and writes their transforms; false when none moved.</summary>
+    private bool MoveDynamicBodies()
     {
+        bool moved = false;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
@@ -560,6 +569,7 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
             {
                 continue;
             }
+            moved = true;
             var transform = body.Transform;
             BodyIntegrator.IntegratePose(body.State, transform.Rotation, _dt, out var position, out var rotation);
             transform.SetPositionAndRotation(position, rotation);
@@ -570,21 +580,23 @@ public sealed class PhysicsWorld : IFrameSystem, IPairSink
             {
                 if (collider.Slot >= 0)
                 {
-                    FollowBody(ref _proxies[collider.Slot], collider);
+                    FollowBody(collider);
                 }
             }
             UpdateSleep(body);
         }
+        return moved;
     }
 
     /// <summary>Places a moved body's collider again and remembers how far it went, for fast triggers.</summary>
-    private static void FollowBody(ref ColliderProxy proxy, Collider collider)
+    private void FollowBody(Collider collider)
     {
+        ref var proxy = ref _proxies[collider.Slot];
         var transform = collider.Transform;
         proxy.Shape = collider.BuildShape(transform.LocalToWorldMatrix, transform.Rotation);
         proxy.Motion = proxy.Shape.Center - proxy.StartCenter;
         proxy.ShapeBounds = proxy.Shape.Bounds();
-        proxy.Bounds = proxy.ShapeBounds;
+        _broadPhase.SetBounds(collider.Slot, proxy.ShapeBounds, isStatic: false);
     }
 
     private void UpdateSleep(Rigidbody body)
