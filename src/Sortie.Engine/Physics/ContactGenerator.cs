@@ -8,6 +8,9 @@ namespace Sortie.Engine.Physics;
 /// </summary>
 internal static class ContactGenerator
 {
+    /// <summary>How far apart (beyond the step's own motion) two shapes still get contact points.</summary>
+    public const float Reach = 0.02f;
+
     public static void Generate(in WorldShape a, in WorldShape b, float margin, ref Manifold manifold)
     {
         if (a.Kind > b.Kind)
