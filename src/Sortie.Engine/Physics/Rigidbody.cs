@@ -182,7 +182,10 @@ public sealed class Rigidbody : Behaviour
     /// <summary>An instantaneous change of momentum: the velocity changes by impulse / mass.</summary>
     public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
 
-    /// <summary>Moves the body to <paramref name="position"/> in the next physics step, pushing what is in the way.</summary>
+    /// <summary>
+    /// Moves the body to <paramref name="position"/> in the next physics step: a kinematic body travels there,
+    /// touching triggers and pushing dynamic bodies on the way; a dynamic body is put there, then simulated.
+    /// </summary>
     public void MovePosition(Vector3 position)
     {
         HasMoveTarget = true;

@@ -198,6 +198,25 @@ public class SimulationTests
     }
 
     [Fact]
+    public void A_kinematic_bar_turned_by_MoveRotation_flings_what_lies_on_it()
+    {
+        var bar = Box("bar", Vector3.Zero, new Vector3(4f, 0.2f, 1f));
+        var barBody = Body(bar, kinematic: true);
+        var ball = Body(Sphere("ball", new Vector3(1.5f, 0.35f, 0f), 0.25f), gravity: false);
+        _scene.Steps(2);
+
+        for (int i = 1; i <= 10; i++)
+        {
+            barBody.MoveRotation(Rotations.AngleAxis(i * 3f, Vector3.UnitZ));
+            _scene.Steps(1);
+        }
+
+        Assert.True(Rotations.Angle(Rotations.AngleAxis(30f, Vector3.UnitZ), barBody.Rotation) < 0.01f);
+        // the bar's tip rises at 1.5 m * 150 degrees per second, about 3.9 m/s
+        Assert.True(ball.Velocity.Y > 2f, $"ball velocity {ball.Velocity}");
+    }
+
+    [Fact]
     public void Layers_that_do_not_collide_let_a_body_fall_through()
     {
         Ground(layer: 4);

@@ -176,14 +176,29 @@ public class TriggerTests
     }
 
     [Fact]
-    public void A_falling_body_enters_the_water_trigger_below_it()
+    public void A_bomb_cloned_from_a_template_falls_into_the_water_trigger_below_it()
     {
         var waterLog = Log(Box("water", new Vector3(0f, -1f, 0f), new Vector3(20f, 2f, 20f), trigger: true));
-        var bomb = Body(Sphere("bomb", new Vector3(0f, 5f, 0f), 0.25f, trigger: true));
+        var template = GameObject.CreateTemplate("bomb");
+        var shell = template.AddComponent<SphereCollider>();
+        shell.Radius = 0.25f;
+        shell.IsTrigger = true;
+        var templateBody = template.AddComponent<Rigidbody>();
+        templateBody.Mass = 2f;
+        templateBody.LinearDamping = 0.1f;
+        var bombLog = template.AddComponent<TriggerLog>();
+        Assert.Equal(1, _scene.World.ColliderCount);
 
+        var bomb = EngineObject.Instantiate(templateBody, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+
+        Assert.Equal(2, _scene.World.ColliderCount);
+        Assert.Equal(2f, bomb.Mass);
         Assert.True(_scene.Host.RunUntil(() => waterLog.Entered.Count > 0, 3f));
         Assert.InRange(bomb.Position.Y, -0.5f, 0.5f);
+        Assert.Equal(new[] { "water" }, bomb.GetComponent<TriggerLog>()!.Entered);
         _scene.Steps(20);
         Assert.Single(waterLog.Entered);
+        Assert.Empty(bombLog.Entered);
+        Assert.Equal(new Vector3(0f, 0f, 0f), templateBody.Position);
     }
 }
