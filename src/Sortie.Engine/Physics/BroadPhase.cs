@@ -77,8 +77,10 @@ internal sealed class BroadPhase
                 _entries[_count++] = new Entry { Slot = slot };
             }
         }
+        // many newcomers (a scene being built) arrive unsorted: sort them all at once, not one by one
+        bool manyAdded = _added.Count > 32;
         _added.Clear();
-        if (ChooseAxis())
+        if (ChooseAxis() || manyAdded)
         {
             RefreshExtents();
             Array.Sort(_entries, 0, _count, EntryComparer.Instance);
