@@ -26,7 +26,17 @@ public static class SmokeTest
         new RunUntil("the sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
         new RunFrames(30),
         new Capture("level.png"),
+        new Act("open the effects showcase", ShowEffects),
+        new RunFrames(200),
+        new Capture("effects.png"),
     };
+
+    private static void ShowEffects()
+    {
+        // the showcase stands in for the level; the HUD would only cover it
+        UIManager.Instance!.GameObject.SetActive(false);
+        Engine.Loop.GameLoop.Current.LoadSceneOutsideBuild(Content.Scenes.EffectsShowcase.Definition);
+    }
 
     public static int Run(LaunchOptions options)
     {

@@ -5,6 +5,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Particles;
+using Sortie.Engine.Physics;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
 
@@ -18,6 +19,8 @@ namespace Sortie.Content.Scenes;
 public static class EffectsShowcase
 {
     public const string Name = "EffectsShowcase";
+
+    public static SceneDefinition Definition => new(Name, Build);
 
     /// <summary>Seconds between replays of the one-shot effects.</summary>
     public const float ReplayPeriod = 3f;
@@ -42,6 +45,37 @@ public static class EffectsShowcase
         Replay(SparksEffect.Build(), new Vector3(2f, 4f, 0f), 0.05f, -Vector3.UnitX);
         AddJet(new Vector3(12f, 14f, 0f));
         AddWreck(new Vector3(19f, 8f, 0f));
+        AddDebris(new Vector3(-11f, 0f, 0f));
+    }
+
+    /// <summary>A concrete pad with pieces of a plane dropped onto it, tumbling until they come to rest.</summary>
+    private static void AddDebris(Vector3 padCentre)
+    {
+        var padSize = new Vector3(16f, 0.6f, 8f);
+        var pad = new GameObject("Pad");
+        pad.Transform.Position = padCentre + new Vector3(0f, padSize.Y * 0.5f, 0f);
+        pad.AddComponent<MeshRenderer>().Mesh = Box("Pad", padSize, new Color(0.55f, 0.55f, 0.52f));
+        pad.AddComponent<BoxCollider>().Size = padSize;
+
+        var pieceSize = new Vector3(1.6f, 0.5f, 0.9f);
+        var mesh = Box("Debris", pieceSize, Palette.PlayerBody);
+        for (int i = 0; i < 7; i++)
+        {
+            var piece = new GameObject($"Debris {i}");
+            piece.Transform.Position = padCentre + new Vector3(-5f + i * 1.7f, 3f + (i % 3) * 1.5f, (i % 2) * 1.2f - 0.6f);
+            piece.Transform.EulerAngles = new Vector3(i * 37f, i * 53f, i * 29f);
+            piece.AddComponent<MeshRenderer>().Mesh = mesh;
+            piece.AddComponent<BoxCollider>().Size = pieceSize;
+            var body = piece.AddComponent<Rigidbody>();
+            body.AngularVelocity = new Vector3(90f + i * 40f, 30f, 120f - i * 20f);
+        }
+    }
+
+    private static Mesh Box(string name, Vector3 size, Color color)
+    {
+        var builder = new MeshBuilder();
+        builder.AddBox(Vector3.Zero, size, color);
+        return builder.ToMesh(name);
     }
 
     private static void Replay(GameObject template, Vector3 position, float offset, Vector3? facing = null)

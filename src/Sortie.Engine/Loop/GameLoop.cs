@@ -88,6 +88,14 @@ public sealed class GameLoop
         return scene;
     }
 
+    /// <summary>Replaces the active scene at once with one that is not in the build list (previews and tools).</summary>
+    public Scene LoadSceneOutsideBuild(SceneDefinition definition)
+    {
+        var scene = Scenes.LoadNow(definition, -1);
+        Destroyer.ProcessDue();
+        return scene;
+    }
+
     /// <summary>Adds an engine subsystem (physics, tweens, audio) that runs at its points of the frame.</summary>
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
 

@@ -69,9 +69,11 @@ internal sealed class SceneRegistry
     }
 
     /// <summary>Replaces the active scene at once: the old one's objects are destroyed, the new one is built.</summary>
-    public Scene LoadNow(int buildIndex)
+    public Scene LoadNow(int buildIndex) => LoadNow(_build[buildIndex], buildIndex);
+
+    /// <summary>Replaces the active scene at once with one built from <paramref name="definition"/>.</summary>
+    public Scene LoadNow(SceneDefinition definition, int buildIndex)
     {
-        var definition = _build[buildIndex];
         var old = ActiveScene;
         // destroy hooks may create objects, which join the old scene and must go with it
         while (old.Roots.Count > 0)
