@@ -23,6 +23,10 @@ public sealed class SmokeRunTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
         AssertNotBlank(image);
         AssertSkyAtTheTop(image);
+        foreach (var capture in SmokeTest.Script.OfType<Capture>())
+        {
+            AssertNotBlank(PngImage.Load(Path.Combine(shots, capture.FileName)));
+        }
     }
 
     [WindowFact]
