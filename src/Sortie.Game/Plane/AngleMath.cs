@@ -1,0 +1,59 @@
+namespace Sortie.Game.Plane;
+
+/// <summary>The angle (degrees) and smoothing helpers of the flight model, the follow camera and the engine sound.</summary>
+public static class AngleMath
+{
+    public const float Rad2Deg = 57.29578f;
+
+    /// <summary>The angle brought into [0, 360].</summary>
+    public static float Wrap360(float t) => Math.Clamp(t - MathF.Floor(t / 360f) * 360f, 0f, 360f);
+
+    /// <summary>The shortest turn from <paramref name="a"/> to <paramref name="b"/>, in (-180, 180].</summary>
+    public static float AngleDelta(float a, float b)
+    {
+        float delta = Wrap360(b - a);
+        return delta > 180f ? delta - 360f : delta;
+    }
+
+    /// <summary>Turns <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxDelta"/>.</summary>
+    public static float TurnTowards(float current, float target, float maxDelta)
+    {
+        float delta = AngleDelta(current, target);
+        if (-maxDelta < delta && delta < maxDelta)
+        {
+            return target;
+        }
+        float t = current + delta;
+        if (MathF.Abs(t - current) <= maxDelta)
+        {
+            return t;
+        }
+        return t - current >= 0f ? current + maxDelta : current - maxDelta;
+    }
+
+    public static float BlendAngle(float a, float b, float f) => a + AngleDelta(a, b) * Math.Clamp(f, 0f, 1f);
+
+    public static float Lerp(float a, float b, float f) => a + (b - a) * Math.Clamp(f, 0f, 1f);
+
+    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Math.Clamp((v - a) / (b - a), 0f, 1f);
+
+    /// <summary>Critically damped smoothing towards <paramref name="target"/>; the caller keeps <paramref name="velocity"/> between frames.</summary>
+    public static float CriticalDamp(float current, float target, ref float velocity, float smoothTime, float dt)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        float omega = 2f / smoothTime;
+        float x = omega * dt;
+        float e = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        float change = current - target;
+        float temp = (velocity + omega * change) * dt;
+        velocity = (velocity - omega * temp) * e;
+        float output = target + (change + temp) * e;
+        bool passed = target - current > 0f ? output > target : output <= target;
+        if (passed)
+        {
+            output = target;
+            velocity = 0f;
+        }
+        return output;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Sortie.Engine.Loop;
+
+namespace Sortie.Game.Plane;
+
+/// <summary>
+/// Keeps the player's plane in a side view: follows it in X and Y with critically damped smoothing,
+/// leads it a little in its direction of travel, never drops below a floor height, and swings about
+/// the vertical axis towards the direction of travel. The camera keeps its own depth.
+/// </summary>
+public sealed class CameraFollow : Behaviour
+{
+    internal Transform? m_followTarget;
+    internal float m_smoothTime = 0.3f;
+    internal float m_smoothOffsetTime = 0.3f;
+    internal float m_xOffsetAmount = 2f;
+    internal float m_yOffsetAmount;
+    internal float m_yRotationAmount = 30f;
+    internal float m_rotationSmoothTime = 2f;
+    internal float m_minYClamp = 5f;
+    private Vector3 m_smoothDampVelocity;
+    private float m_lastTargetX;
+    private float m_currentXOffset;
+    private float m_xOffsetVelocity;
+    private float m_currentYRotation;
+    private float m_yRotationVelocity;
+
+    public void SetupFollowTarget(Transform target) => m_followTarget = target;
+
+    protected override void OnLateFrame()
+    {
+        if (m_followTarget is null || !m_followTarget.IsAlive)
+        {
+            return;
+        }
+        float dt = Time.DeltaTime;
+        var target = m_followTarget.Position;
+        float dir = target.X - m_lastTargetX >= 0f ? 1f : -1f;
+        m_lastTargetX = target.X;
+
+        m_currentXOffset = AngleMath.CriticalDamp(m_currentXOffset, dir * m_xOffsetAmount, ref m_xOffsetVelocity, m_smoothOffsetTime, dt);
+        var position = Transform.Position;
+        var desired = new Vector3(target.X + m_currentXOffset, MathF.Max(target.Y + m_yOffsetAmount, m_minYClamp), position.Z);
+        Transform.Position = new Vector3(
+            AngleMath.CriticalDamp(position.X, desired.X, ref m_smoothDampVelocity.X, m_smoothTime, dt),
+            AngleMath.CriticalDamp(position.Y, desired.Y, ref m_smoothDampVelocity.Y, m_smoothTime, dt),
+            AngleMath.CriticalDamp(position.Z, desired.Z, ref m_smoothDampVelocity.Z, m_smoothTime, dt));
+
+        m_currentYRotation = AngleMath.CriticalDamp(m_currentYRotation, dir * m_yRotationAmount, ref m_yRotationVelocity,
+            m_rotationSmoothTime, dt);
+        var euler = Transform.EulerAngles;
+        Transform.EulerAngles = new Vector3(euler.X, m_currentYRotation, euler.Z);
+    }
+}
