@@ -25,6 +25,7 @@ public static class Palette
     public static readonly Color Magenta = new(0.93f, 0.2f, 0.58f);
     public static readonly Color Violet = new(0.5f, 0.27f, 0.82f);
     public static readonly Color Navy = new(0.1f, 0.17f, 0.4f);
+    public static readonly Color Indigo = new(0.27f, 0.2f, 0.6f);
     public static readonly Color Cobalt = new(0.12f, 0.4f, 0.88f);
     public static readonly Color Sky = new(0.42f, 0.72f, 0.96f);
     public static readonly Color Teal = new(0.05f, 0.62f, 0.62f);

@@ -30,7 +30,7 @@ internal static class CHEDUModel
             new Station(2.4f, -0.8f, -4.4f, -0.08f, 0.22f),
             new Station(5.05f, -3.45f, -4.5f, -0.08f, 0.09f, Band: gold),
             new Station(5.35f, -3.75f, -4.45f, -0.08f, 0.07f));
-        p.TwinFins(body, rootY: 0.25f, z: 0.82f, cant: 18f,
+        p.TwinFins(body, rootY: 0.25f, z: 0.82f, cant: 15f,
             new Station(0f, -3.6f, -5.0f, 0f, 0.12f),
             new Station(1.4f, -4.4f, -5.25f, 0f, 0.07f, Band: gold),
             new Station(1.6f, -4.5f, -5.3f, 0f, 0.06f));

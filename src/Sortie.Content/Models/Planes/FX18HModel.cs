@@ -29,7 +29,7 @@ internal static class FX18HModel
         p.Tailplanes(body,
             new Station(0.7f, -2.9f, -4.5f, -0.1f, 0.1f),
             new Station(2.5f, -3.8f, -4.65f, -0.1f, 0.05f));
-        p.TwinFins(new Paint(Palette.Sunflower), rootY: 0.35f, z: 0.55f, cant: 20f,
+        p.TwinFins(new Paint(Palette.Sunflower), rootY: 0.35f, z: 0.55f, cant: 15f,
             new Station(0f, -1.2f, -3.3f, 0f, 0.12f),
             new Station(2.0f, -2.4f, -3.6f, 0f, 0.07f, Band: dark),
             new Station(2.15f, -2.5f, -3.6f, 0f, 0.06f));

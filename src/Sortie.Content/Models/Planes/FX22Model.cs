@@ -27,7 +27,7 @@ internal static class FX22Model
         p.Tailplanes(body,
             new Station(0.8f, -3.0f, -4.4f, -0.1f, 0.1f),
             new Station(2.7f, -3.9f, -4.6f, -0.1f, 0.05f));
-        p.TwinFins(body, rootY: 0.25f, z: 0.85f, cant: 28f,
+        p.TwinFins(body, rootY: 0.25f, z: 0.85f, cant: 18f,
             new Station(0f, -2.1f, -3.7f, 0f, 0.12f),
             new Station(1.8f, -3.2f, -4.05f, 0f, 0.07f, Band: orange),
             new Station(2.0f, -3.3f, -4.1f, 0f, 0.06f));

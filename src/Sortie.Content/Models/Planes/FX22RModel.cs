@@ -5,7 +5,7 @@ internal static class FX22RModel
 {
     public static void Draw(PlaneSketch p)
     {
-        var body = new Paint(Palette.Charcoal, Palette.Slate);
+        var body = new Paint(Palette.Indigo, Palette.Slate);
         var magenta = Palette.Magenta;
         p.Fuselage(splitX: 0.6f, sides: 8, body,
             new Section(5.6f, 0f, 0f, 0f, Y: -0.05f, Squareness: 1.35f),
@@ -25,7 +25,7 @@ internal static class FX22RModel
             new Station(2.6f, 0f, -4.6f, -0.05f, 0.22f),
             new Station(5.25f, -3.25f, -4.5f, -0.05f, 0.09f, Band: magenta),
             new Station(5.55f, -3.55f, -4.45f, -0.05f, 0.07f));
-        p.TwinFins(body, rootY: 0.25f, z: 0.9f, cant: 30f,
+        p.TwinFins(body, rootY: 0.25f, z: 0.9f, cant: 20f,
             new Station(0f, -2.8f, -4.4f, 0f, 0.12f),
             new Station(1.8f, -3.8f, -4.8f, 0f, 0.07f, Band: magenta),
             new Station(2.0f, -3.9f, -4.85f, 0f, 0.06f));

@@ -29,7 +29,7 @@ internal static class FX35BModel
         p.Tailplanes(body,
             new Station(0.6f, -2.3f, -3.9f, 0.05f, 0.1f),
             new Station(2.3f, -3.2f, -4.05f, 0.05f, 0.05f));
-        p.TwinFins(body, rootY: 0.5f, z: 0.65f, cant: 22f,
+        p.TwinFins(body, rootY: 0.5f, z: 0.65f, cant: 16f,
             new Station(0f, -1.6f, -3.2f, 0f, 0.12f),
             new Station(1.45f, -2.6f, -3.5f, 0f, 0.07f, Band: gold),
             new Station(1.6f, -2.7f, -3.55f, 0f, 0.06f));

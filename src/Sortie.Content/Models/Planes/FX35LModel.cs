@@ -28,7 +28,7 @@ internal static class FX35LModel
         p.Tailplanes(body,
             new Station(0.6f, -2.5f, -4.2f, 0f, 0.1f),
             new Station(2.4f, -3.4f, -4.35f, 0f, 0.05f));
-        p.TwinFins(body, rootY: 0.4f, z: 0.6f, cant: 24f,
+        p.TwinFins(body, rootY: 0.4f, z: 0.6f, cant: 16f,
             new Station(0f, -1.8f, -3.5f, 0f, 0.12f),
             new Station(1.5f, -2.9f, -3.85f, 0f, 0.07f, Band: dark),
             new Station(1.7f, -3.0f, -3.9f, 0f, 0.06f));

@@ -33,7 +33,7 @@ internal static class SU57FModel
             new Station(1.2f, -3.3f, -5.0f, -0.15f, 0.1f),
             new Station(3.0f, -4.4f, -5.1f, -0.15f, 0.05f, Band: sky),
             new Station(3.15f, -4.5f, -5.1f, -0.15f, 0.05f));
-        p.TwinFins(body, rootY: 0.2f, z: 1.05f, cant: 26f,
+        p.TwinFins(body, rootY: 0.2f, z: 1.05f, cant: 20f,
             new Station(0f, -2.8f, -4.3f, 0f, 0.12f),
             new Station(1.3f, -3.6f, -4.45f, 0f, 0.07f, Band: sky),
             new Station(1.5f, -3.7f, -4.45f, 0f, 0.06f));
