@@ -20,7 +20,6 @@ internal static class LandingGear
         float groundY = mainY - wheel;
         float noseWheel = wheel * 0.75f;
         float noseY = groundY + noseWheel;
-        p.GroundY = groundY;
 
         Leg(p.Gear, new Vector3(noseX, hull.BottomAt(noseX) + 0.2f, 0f), new Vector3(noseX, noseY, 0f), noseWheel, 0.16f);
         foreach (float side in Symmetry.Sides(track))

@@ -36,7 +36,7 @@ internal sealed class PlaneBlueprint
             min = Vector3.Min(min, piece.Mesh.Bounds.Min + piece.Centre);
             max = Vector3.Max(max, piece.Mesh.Bounds.Max + piece.Centre);
         }
-        if (_parts.Count == 0 || sketch.Drawn(PartKind.FuselageFront) is null || sketch.GroundY is null || sketch.Exhausts.Count == 0)
+        if (sketch.Drawn(PartKind.FuselageFront) is null || sketch.Gear.VertexCount == 0 || sketch.Exhausts.Count == 0)
         {
             throw new InvalidOperationException($"plane {name} needs a fuselage, landing gear and at least one nozzle");
         }
@@ -80,7 +80,7 @@ internal sealed class PlaneBlueprint
             parts,
             gear,
             cover,
-            Mount("GroundPivot", parent, new Vector3(0f, _sketch.GroundY!.Value, 0f), Quaternion.Identity),
+            Mount("GroundPivot", parent, new Vector3(0f, _gear.Centre.Y + _gear.Mesh.Bounds.Min.Y, 0f), Quaternion.Identity),
             Mounts("ExhaustMount", parent, _sketch.Exhausts, Backwards),
             Mount("GunMuzzle", parent, gun, Forwards),
             Mounts("BombMount", parent, _sketch.BombMounts, Forwards),

@@ -47,7 +47,4 @@ internal sealed class PlaneSketch
 
     /// <summary>Where flares leave; under the tail when not set.</summary>
     public Vector3? FlareMount { get; set; }
-
-    /// <summary>The height of the bottom of the wheels.</summary>
-    public float? GroundY { get; set; }
 }
