@@ -19,11 +19,9 @@ internal static class Bodies
     /// <summary>A body beside the centre line; a non-zero <paramref name="z"/> draws the mirrored pair.</summary>
     public static void Pod(this PlaneSketch p, PartKind part, float z, int sides, Paint paint, Color? noseCap, params Section[] sections)
     {
-        var builder = p.Part(part);
-        Add(builder, sections, z, sides, paint, noseCap);
-        if (z != 0f)
+        foreach (float side in Symmetry.Sides(z))
         {
-            Add(builder, sections, -z, sides, paint, noseCap);
+            Add(p.Part(part), sections, side, sides, paint, noseCap);
         }
     }
 
