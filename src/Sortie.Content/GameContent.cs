@@ -1,5 +1,7 @@
+using Sortie.Content.Audio;
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
+using Sortie.Content.Planes;
 using Sortie.Content.Scenes;
 using Sortie.Content.UI;
 using Sortie.Engine.Scenes;
@@ -17,6 +19,7 @@ public static class GameContent
     private static GameDataSet? _data;
     private static IReadOnlyList<LevelData>? _campaign;
     private static LevelData? _explore;
+    private static SoundLibrary? _sounds;
 
     /// <summary>The plane and build data; loading it checks every file, so a broken one stops start-up here.</summary>
     public static GameDataSet Data
@@ -25,6 +28,16 @@ public static class GameContent
         {
             Load();
             return _data!;
+        }
+    }
+
+    /// <summary>Every sound effect and the music, synthesised at start-up.</summary>
+    public static SoundLibrary Sounds
+    {
+        get
+        {
+            Load();
+            return _sounds!;
         }
     }
 
@@ -41,6 +54,11 @@ public static class GameContent
             var data = GameDataLoader.Load(root);
             _campaign = LevelDataLoader.LoadCampaign(root);
             _explore = LevelDataLoader.LoadExplore(root);
+            _sounds = SoundLibrary.Build();
+            foreach (var plane in data.Planes)
+            {
+                plane.planeControllerPrefab = PlaneTemplates.Build(plane.planeID, _sounds);
+            }
             UiTemplates.Register();
             _data = data;
         }

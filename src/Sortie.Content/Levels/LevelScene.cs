@@ -5,6 +5,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Flow;
+using Sortie.Game.Plane;
 
 namespace Sortie.Content.Levels;
 
@@ -30,12 +31,15 @@ public static class LevelScene
         camera.Transform.Position = new Vector3(level.Spawn.X, level.Spawn.Y + 6f, -CameraDistance);
         camera.Transform.EulerAngles = new Vector3(5f, 0f, 0f);
         camera.AddComponent<Camera>().FarClip = 1500f;
+        var follow = camera.AddComponent<CameraFollow>();
+        follow.m_yOffsetAmount = 4f;
 
         var controllers = new GameObject("Level");
         var levelController = controllers.AddComponent<LevelController>();
         levelController.m_mixX = level.MinX;
         levelController.m_maxX = level.MaxX;
         levelController.m_planeSpawnPoint = spawn.Transform;
+        levelController.m_cameraFollow = follow;
         controllers.AddComponent<EnemyController>();
 
         foreach (var placement in level.Enemies)

@@ -1,10 +1,14 @@
 using System.Numerics;
+using Sortie.Content.Audio;
 using Sortie.Content.Models;
+using Sortie.Engine.Audio;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
+using Sortie.Game.Audio;
 using Sortie.Game.Core;
+using Sortie.Game.Effects;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
@@ -40,11 +44,30 @@ public static class BootScene
         var data = new GameObject("GameDataManager", managers.Transform).AddComponent<GameDataManager>();
         GameContent.Data.Install(data);
 
+        BuildAudio(managers.Transform);
+        new GameObject("VFXManager", managers.Transform).AddComponent<VFXManager>();
+
         var canvas = UIFactory.CreateCanvas("UIManager", sortOrder: 10);
         var ui = canvas.GameObject.AddComponent<UIManager>();
         ui.m_screenRoot = UIFactory.CreateStretched(canvas.Transform, "Screens").Transform;
         ui.m_popupRoot = UIFactory.CreateStretched(canvas.Transform, "Popups").Transform;
         canvas.GameObject.AddComponent<BackKeyRouter>();
+    }
+
+    private static void BuildAudio(Transform managers)
+    {
+        var mixer = GameMixer.Create();
+        var sfxTemplate = GameObject.CreateTemplate("SFX Source");
+        sfxTemplate.AddComponent<AudioSource>().OutputGroup = mixer.FindGroup(GameMixer.SfxGroup);
+
+        var go = new GameObject("AudioManager", managers);
+        var music = go.AddComponent<AudioSource>();
+        music.OutputGroup = mixer.FindGroup(GameMixer.MusicGroup);
+        var audio = go.AddComponent<AudioManager>();
+        audio.m_audioMixer = mixer;
+        audio.m_prefab = sfxTemplate.GetComponent<AudioSource>();
+        audio.m_musicSource = music;
+        audio.m_musicTracks = new List<AudioClip>(GameContent.Sounds.Music.Playlist);
     }
 
     private static GameObject StartupScreen()

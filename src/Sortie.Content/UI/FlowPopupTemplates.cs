@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Objects;
+using Sortie.Engine.UI;
+using Sortie.Game.Audio;
 using Sortie.Game.UI;
 
 namespace Sortie.Content.UI;
@@ -41,8 +43,13 @@ internal static class FlowPopupTemplates
 
     public static GameObject Settings()
     {
-        var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(900f, 560f));
+        var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(900f, 820f));
         var popup = Attach<SettingsPopup>(frame);
+        var music = frame.AddSwitch<VolumeToggle>("Music", "Music", IconShape.Music);
+        music.m_exposedParam = AudioManager.ExposedParams.MusicVolume;
+        var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", IconShape.Sound);
+        sound.m_exposedParam = AudioManager.ExposedParams.SFXVolume;
+        frame.AddSwitch<HapticToggle>("Haptics", "Vibration", IconShape.Vibration);
         frame.AddButton("Close", "DONE", popup.ClosePopup, accent: true);
         return frame.Root.GameObject;
     }

@@ -3,6 +3,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.Input;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Game.Plane;
 using Sortie.Game.UI;
 
 namespace Sortie.Content.UI;
@@ -25,6 +26,13 @@ internal static class HudTemplate
         var joystick = UIFactory.CreateJoystick(root.Transform, "Joystick", 330f);
         joystick.RectTransform.Place(Vector2.Zero, new Vector2(70f, 70f), joystick.RectTransform.SizeDelta);
         hud.m_joystick = joystick;
+        var pointer = UIFactory.CreateRect(joystick.Transform, "Pointer", new Vector2(10f));
+        pointer.Place(new Vector2(0.5f), Vector2.Zero, pointer.SizeDelta);
+        var notch = UIFactory.CreateIcon(pointer.Transform, "Notch", IconShape.ArrowUp, 54f, theme.Accent);
+        notch.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 195f), notch.RectTransform.SizeDelta);
+        var adapter = joystick.GameObject.AddComponent<JoystickAdapter>();
+        adapter.m_joystick = joystick;
+        adapter.m_tensionPointerRect = pointer;
 
         hud.m_gunButton = WeaponButton(root, hud, "Gun", IconShape.Gun, 210f, new Vector2(-80f, 90f), Key.Space,
             GamepadButton.South, hud.GunButtonToggle, out _);
@@ -85,8 +93,7 @@ internal static class HudTemplate
 
         var slider = UIFactory.CreateSlider(row.Transform, "Bar", new Vector2(BarWidth, 30f), withHandle: false);
         slider.RectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, slider.RectTransform.SizeDelta);
-        ((Image)slider.TargetGraphic!).Color = color;
-        slider.TargetGraphic = null; // a display bar keeps its own colour instead of the disabled tint
+        slider.FillRect!.GetComponent<Image>()!.Color = color;
         if (withWarning)
         {
             var warning = UIFactory.CreateIcon(row.Transform, "Warning", IconShape.Warning, 56f, theme.Danger);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.UI;
+using Sortie.Game.Audio;
 
 namespace Sortie.Content.UI;
 
@@ -49,6 +50,26 @@ internal sealed class PopupFrame
         label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, _nextButtonY), label.RectTransform.SizeDelta);
         _nextButtonY -= height + theme.Spacing;
         return label;
+    }
+
+    /// <summary>Adds a switch row: an icon lit when on and dimmed when off, a label and a check box.</summary>
+    public T AddSwitch<T>(string name, string text, IconShape icon) where T : UIToggle, new()
+    {
+        var theme = UITheme.Default;
+        var row = UIFactory.CreateRect(Panel.Transform, name, new Vector2(_buttonWidth, ButtonHeight));
+        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, _nextButtonY), row.SizeDelta, new Vector2(0.5f, 1f));
+        var on = UIFactory.CreateIcon(row.Transform, "On", icon, 72f, theme.Accent);
+        on.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, on.RectTransform.SizeDelta);
+        var off = UIFactory.CreateIcon(row.Transform, "Off", icon, 72f, theme.TextDim.WithAlpha(0.5f));
+        off.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, off.RectTransform.SizeDelta);
+        var toggle = UIFactory.CreateToggle(row.Transform, "Toggle", text, new Vector2(_buttonWidth - 110f, ButtonHeight));
+        toggle.RectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, toggle.RectTransform.SizeDelta);
+        var control = row.GameObject.AddComponent<T>();
+        control.m_toggle = toggle;
+        control.m_onVisual = on.GameObject;
+        control.m_offVisual = off.GameObject;
+        _nextButtonY -= ButtonHeight + UITheme.Default.Spacing;
+        return control;
     }
 
     /// <summary>Adds the next button of the column, bound to <paramref name="onClick"/> of the popup being built.</summary>

@@ -155,6 +155,8 @@ public static class UIFactory
         }
         else
         {
+            // a display bar keeps its own colours: no state tint on its fill
+            slider.TargetGraphic = null;
             slider.Interactable = false;
             track.RaycastTarget = false;
         }

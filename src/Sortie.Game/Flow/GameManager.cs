@@ -1,6 +1,7 @@
 using System.Collections;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Scenes;
+using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.UI;
@@ -24,11 +25,13 @@ public sealed class GameManager : Singleton<GameManager>
 
     public void LoadLevelScene()
     {
+        AudioManager.Instance?.StopMusic();
         StartFrameTask(LevelTask());
     }
 
     public void LoadExploreScene()
     {
+        AudioManager.Instance?.StopMusic();
         StartFrameTask(ExploreTask());
     }
 
@@ -56,6 +59,7 @@ public sealed class GameManager : Singleton<GameManager>
         UIManager.Instance!.ReplaceScreen(MainScreen.Path);
         fade.ClosePopup();
         callback?.Invoke();
+        AudioManager.Instance?.PlayMusic();
     }
 
     private IEnumerator LevelTask()

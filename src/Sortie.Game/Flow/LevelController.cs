@@ -1,24 +1,53 @@
-using Sortie.Game.Core;
+using Sortie.Game.Data;
+using Sortie.Game.Plane;
 
 namespace Sortie.Game.Flow;
 
-/// <summary>One per level scene: spawns the player's plane and loses it when it leaves the level along X.</summary>
+/// <summary>One per level scene: spawns the player's plane, hands it to the follow camera, and loses it when it leaves the level along X.</summary>
 public sealed class LevelController : Behaviour
 {
     internal float m_mixX = -700f;
     internal float m_maxX = 700f;
     internal Transform? m_planeSpawnPoint;
+    internal CameraFollow? m_cameraFollow;
+    private PlaneController? m_planeController;
+
+    public PlaneController? PlaneController => m_planeController ? m_planeController : null;
 
     public Transform? SpawnPoint => m_planeSpawnPoint;
 
     /// <summary>Whether the level's plane still flies; a level without a plane counts as alive.</summary>
-    internal bool IsPlaneAlive => true;
+    internal bool IsPlaneAlive => PlaneController?.PlaneHealthController is not { } health || health.Health > 0f;
 
-    internal Transform? PlaneTransform => null;
+    internal Transform? PlaneTransform => PlaneController?.Transform;
 
     protected override void OnCreate() => GameplayManager.Instance?.RegisterLevelController(this);
 
     public void InitializeLevelController()
     {
+        var planeID = SaveDataManager.Instance!.LoadSelectedPlaneID();
+        var planeConfig = GameDataManager.Instance!.GetPlaneConfig(planeID)
+                          ?? throw new InvalidOperationException($"no configuration for the selected plane {planeID}");
+        var template = planeConfig.planeControllerPrefab?.GetComponent<PlaneController>()
+                       ?? throw new InvalidOperationException($"the plane {planeID} has no plane template");
+        m_planeController = Instantiate(template, m_planeSpawnPoint!.Position, System.Numerics.Quaternion.Identity);
+        m_planeController.InitializePlane(planeConfig);
+        m_cameraFollow?.SetupFollowTarget(m_planeController.Transform);
+    }
+
+    protected override void OnFrame()
+    {
+        var gameplay = GameplayManager.Instance;
+        var plane = PlaneController;
+        if (gameplay is null || !gameplay.IsGameStarted || plane is null)
+        {
+            return;
+        }
+        float x = plane.Transform.Position.X;
+        if (x < m_mixX || x > m_maxX)
+        {
+            var health = plane.PlaneHealthController;
+            health?.ApplyDamage(health.Health);
+        }
     }
 }

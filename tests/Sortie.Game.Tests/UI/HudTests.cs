@@ -29,6 +29,7 @@ public class HudTests : SortieTest
     [Fact]
     public void The_warning_shows_below_the_threshold_pulses_and_stops_at_it()
     {
+        Gameplay.PauseGame(); // the burning tank would write the fuel bar every frame
         var warning = _hud.m_fuelSlider!.GetComponent<SliderWarningIndicator>()!.m_warningTransform!;
         var restingScale = warning.LocalScale;
         Assert.False(warning.GameObject.ActiveSelf);

@@ -1,0 +1,29 @@
+using Sortie.Engine.Objects;
+
+namespace Sortie.Content.Effects;
+
+/// <summary>One shared template of each effect, built on first use; clones and pools copy it.</summary>
+public static class EffectTemplates
+{
+    private static readonly Lazy<GameObject> ExplosionTemplate = new(ExplosionEffect.Build);
+    private static readonly Lazy<GameObject> SmallExplosionTemplate = new(SmallExplosionEffect.Build);
+    private static readonly Lazy<GameObject> SplashTemplate = new(SplashEffect.Build);
+    private static readonly Lazy<GameObject> SmokeTrailTemplate = new(SmokeTrailEffect.Build);
+    private static readonly Lazy<GameObject> ExhaustTemplate = new(ExhaustEffect.Build);
+    private static readonly Lazy<GameObject> MuzzleFlashTemplate = new(MuzzleFlashEffect.Build);
+    private static readonly Lazy<GameObject> SparksTemplate = new(SparksEffect.Build);
+
+    public static GameObject Explosion => ExplosionTemplate.Value;
+
+    public static GameObject SmallExplosion => SmallExplosionTemplate.Value;
+
+    public static GameObject Splash => SplashTemplate.Value;
+
+    public static GameObject SmokeTrail => SmokeTrailTemplate.Value;
+
+    public static GameObject Exhaust => ExhaustTemplate.Value;
+
+    public static GameObject MuzzleFlash => MuzzleFlashTemplate.Value;
+
+    public static GameObject Sparks => SparksTemplate.Value;
+}

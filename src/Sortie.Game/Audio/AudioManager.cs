@@ -1,0 +1,171 @@
+using System.Collections;
+using System.Numerics;
+using Sortie.Engine.Audio;
+using Sortie.Engine.Loop;
+using Sortie.Game.Core;
+using Sortie.Game.Data;
+
+namespace Sortie.Game.Audio;
+
+/// <summary>
+/// The game's sound service: the music and sound-effect switches (stored, and applied to the mixer),
+/// positioned one-shot effects from a small pool with a minimum repeat interval per clip, and the
+/// music playlist of the hangar.
+/// </summary>
+public sealed class AudioManager : Singleton<AudioManager>
+{
+    public const int DEFAULT_POOL_SIZE = 3;
+    private const float OnDecibels = 0f;
+    private const float OffDecibels = -80f;
+
+    public enum ExposedParams
+    {
+        MusicVolume = 0,
+        SFXVolume = 1,
+    }
+
+    internal AudioMixer? m_audioMixer;
+    internal float m_defaultMinPlayInterval = 0.1f;
+    internal AudioSource? m_prefab;
+    internal List<AudioClip> m_musicTracks = new();
+    internal AudioSource? m_musicSource;
+    private readonly Dictionary<string, float> m_lastPlayTimes = new();
+    private ObjectPool<AudioSource>? m_audioSourcePool;
+    private int m_currentTrackIndex;
+    private FrameTask? m_musicCoroutine;
+    private bool _sfxOn = true;
+
+    protected override void OnStart()
+    {
+        InitializeVolume(ExposedParams.SFXVolume);
+        InitializeVolume(ExposedParams.MusicVolume);
+        InitializeAudioSourcePool(DEFAULT_POOL_SIZE);
+    }
+
+    public bool IsVolumeEnabled(ExposedParams param) => ReadSwitch(param.ToString(), true);
+
+    public void SaveVolume(ExposedParams param, bool isOn)
+    {
+        SecurePrefs.SetBool(param.ToString(), isOn);
+        ApplyVolume(param, isOn);
+        if (param != ExposedParams.MusicVolume)
+        {
+            return;
+        }
+        if (isOn)
+        {
+            PlayMusic();
+        }
+        else
+        {
+            StopMusic();
+        }
+    }
+
+    /// <summary>Plays a clip once at a position, unless the same clip started less than the interval ago (negative: the default).</summary>
+    public void PlaySFXWithInterval(AudioClip? clip, Vector3 position, float minInterval)
+    {
+        if (clip is null || !_sfxOn || m_audioSourcePool is null)
+        {
+            return;
+        }
+        if (minInterval < 0f)
+        {
+            minInterval = m_defaultMinPlayInterval;
+        }
+        float now = Time.Now;
+        float last = m_lastPlayTimes.TryGetValue(clip.Name, out float time) ? time : 0f;
+        if (now - last < minInterval)
+        {
+            return;
+        }
+        m_lastPlayTimes[clip.Name] = now;
+
+        var source = m_audioSourcePool.Get(true);
+        source.Transform.Position = position;
+        source.Clip = clip;
+        source.GameObject.SetActive(true);
+        source.PlayOneShot(clip);
+        StartFrameTask(ReturnAfter(source, clip.Length));
+    }
+
+    public void PlayMusic()
+    {
+        if (!IsVolumeEnabled(ExposedParams.MusicVolume) || m_musicTracks.Count == 0)
+        {
+            return;
+        }
+        if (m_musicCoroutine is not null)
+        {
+            StopFrameTask(m_musicCoroutine);
+        }
+        m_currentTrackIndex = 0;
+        m_musicCoroutine = StartFrameTask(PlayMusicCoroutine());
+    }
+
+    public void StopMusic()
+    {
+        if (m_musicCoroutine is not null)
+        {
+            StopFrameTask(m_musicCoroutine);
+            m_musicCoroutine = null;
+        }
+        if (m_musicSource is not null)
+        {
+            m_musicSource.Stop();
+            m_musicSource.Clip = null;
+        }
+    }
+
+    private void InitializeVolume(ExposedParams param) => ApplyVolume(param, IsVolumeEnabled(param));
+
+    private void ApplyVolume(ExposedParams param, bool isOn)
+    {
+        if (param == ExposedParams.SFXVolume)
+        {
+            _sfxOn = isOn;
+        }
+        m_audioMixer?.SetFloat(param.ToString(), isOn ? OnDecibels : OffDecibels);
+    }
+
+    private void InitializeAudioSourcePool(int initialSize)
+        => m_audioSourcePool = new ObjectPool<AudioSource>(m_prefab!, initialSize, Transform);
+
+    private IEnumerator ReturnAfter(AudioSource src, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        src.Stop();
+        src.Clip = null;
+        m_audioSourcePool!.Return(src);
+    }
+
+    private IEnumerator PlayMusicCoroutine()
+    {
+        var trackEnded = Wait.Until(() => !m_musicSource!.IsPlaying);
+        while (true)
+        {
+            if (m_currentTrackIndex >= m_musicTracks.Count)
+            {
+                m_currentTrackIndex = 0;
+            }
+            var track = m_musicTracks[m_currentTrackIndex++];
+            m_musicSource!.Clip = track;
+            m_musicSource.Loop = false;
+            m_musicSource.Play();
+            yield return trackEnded;
+        }
+    }
+
+    /// <summary>A stored on/off switch; an unreadable value counts as its default.</summary>
+    internal static bool ReadSwitch(string key, bool defaultValue)
+    {
+        try
+        {
+            return SecurePrefs.GetBool(key, defaultValue);
+        }
+        catch (StoredValueException)
+        {
+            return defaultValue;
+        }
+    }
+}

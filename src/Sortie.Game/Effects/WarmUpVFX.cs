@@ -1,0 +1,20 @@
+using Sortie.Engine.Particles;
+
+namespace Sortie.Game.Effects;
+
+/// <summary>Registers a level's extra effects with the effects pool when the level starts.</summary>
+public sealed class WarmUpVFX : Behaviour
+{
+    internal List<ParticleSystem?> m_vfxToWarmUp = new();
+
+    protected override void OnStart()
+    {
+        foreach (var template in m_vfxToWarmUp)
+        {
+            if (template is not null)
+            {
+                VFXManager.Instance!.Register(template.GameObject.Name, template, -1);
+            }
+        }
+    }
+}

@@ -1,0 +1,75 @@
+using Sortie.Game.Data;
+
+namespace Sortie.Game.Plane;
+
+/// <summary>
+/// The single entry point that turns a plane template's instance into a flying plane for a level or a
+/// display model for the hangar, and the owner of its landing gear, gear cover and ground pivot.
+/// </summary>
+public sealed class PlaneController : Behaviour
+{
+    internal GameObject? m_gearParent;
+    internal GameObject? m_gearCoverParent;
+    internal Transform? m_groundPivot;
+    private PlaneIDEnum m_planeID;
+    private PlaneMovementController? m_planeMovementController;
+    private PlaneFuelController? m_planeFuelController;
+    private PlaneHealthController? m_planeHealthController;
+    private PlaneConfigSO? m_planeConfig;
+
+    public PlaneConfigSO? PlaneConfig => m_planeConfig;
+
+    public PlaneHealthController? PlaneHealthController => m_planeHealthController;
+
+    public PlaneFuelController? PlaneFuelController => m_planeFuelController;
+
+    public PlaneMovementController? PlaneMovementController => m_planeMovementController;
+
+    public Transform? GroundPivot => m_groundPivot;
+
+    public PlaneIDEnum PlaneID => m_planeID;
+
+    public void InitializePlane(PlaneConfigSO planeConfig)
+    {
+        m_planeConfig = planeConfig;
+        ToggleGear(false);
+        ToggleGearCover(true);
+        CacheComponents();
+        m_planeID = planeConfig.planeID;
+        m_planeMovementController?.Config(planeConfig);
+        m_planeFuelController?.Config(planeConfig);
+        m_planeHealthController?.Config(planeConfig);
+    }
+
+    public void InitializeFakePlane(PlaneConfigSO planeConfig)
+    {
+        m_planeConfig = planeConfig;
+        ToggleGear(true);
+        ToggleGearCover(false);
+        CacheComponents();
+        m_planeID = planeConfig.planeID;
+        if (m_planeMovementController is not null)
+        {
+            m_planeMovementController.Enabled = false;
+        }
+        if (m_planeFuelController is not null)
+        {
+            m_planeFuelController.Enabled = false;
+        }
+        if (m_planeHealthController is not null)
+        {
+            m_planeHealthController.Enabled = false;
+        }
+    }
+
+    public void ToggleGearCover(bool toggle) => m_gearCoverParent?.SetActive(toggle);
+
+    private void ToggleGear(bool toggle) => m_gearParent?.SetActive(toggle);
+
+    private void CacheComponents()
+    {
+        m_planeMovementController = GetComponent<PlaneMovementController>();
+        m_planeFuelController = GetComponent<PlaneFuelController>();
+        m_planeHealthController = GetComponent<PlaneHealthController>();
+    }
+}

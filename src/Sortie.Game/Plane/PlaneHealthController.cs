@@ -1,0 +1,171 @@
+using System.Numerics;
+using Sortie.Engine.Audio;
+using Sortie.Engine.Particles;
+using Sortie.Engine.Physics;
+using Sortie.Game.Audio;
+using Sortie.Game.Core;
+using Sortie.Game.Data;
+using Sortie.Game.Effects;
+using Sortie.Game.Enemies;
+using Sortie.Game.Flow;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Plane;
+
+/// <summary>
+/// The plane's health: shows the armour on the HUD, plays hits, turns ground contact into a crash and
+/// water contact into sinking, breaks the plane apart when destroyed, and tells the sortie it is lost.
+/// </summary>
+public sealed class PlaneHealthController : Behaviour, IHealth
+{
+    private const float BreakApartForce = 25f;
+
+    internal GameObject? m_visual;
+    internal LayerMask m_sinkLayer;
+    internal LayerMask m_crashLayer;
+    internal ParticleSystem? m_destroyedVFX;
+    internal AudioClip? m_destroyedSFX;
+    internal AudioClip? m_hitSFX;
+    internal ParticleSystem? m_sinkVFX;
+    internal AudioClip? m_sinkSFX;
+    private bool m_initialized;
+    private bool m_isDestroyed;
+    private bool m_hasSunk;
+    private PlaneUIController? m_planeUIController;
+    private PlaneDestruction? m_planeDestruction;
+    private Rigidbody? m_rigidbody;
+
+    public float Health { get; private set; }
+
+    public float MaxHealth { get; private set; }
+
+    public bool HasSunk => m_hasSunk;
+
+    public bool IsDestroyed => m_isDestroyed;
+
+    protected override void OnCreate() => GameplayEvents.OnPlayerRevived += OnPlayerRevivedEvent;
+
+    protected override void OnDestroy() => GameplayEvents.OnPlayerRevived -= OnPlayerRevivedEvent;
+
+    public void Config(PlaneConfigSO planeConfig)
+    {
+        m_planeUIController = GameplayManager.Instance?.PlaneUIController;
+        int level = PlaneStats.SavedLevel(planeConfig.planeID, PlaneComponentEnum.Armor);
+        Health = MaxHealth = planeConfig.GetPlaneComponentData(PlaneComponentEnum.Armor)!
+            .GetStatValue(PlaneComponentStatEnum.Health, level);
+        m_planeDestruction = GetComponentInChildren<PlaneDestruction>(true);
+        m_rigidbody = GetComponentInChildren<Rigidbody>(true);
+        var effects = VFXManager.Instance;
+        if (effects is not null)
+        {
+            if (m_destroyedVFX is not null)
+            {
+                effects.Register(m_destroyedVFX.GameObject.Name, m_destroyedVFX, 1);
+            }
+            if (m_sinkVFX is not null)
+            {
+                effects.Register(m_sinkVFX.GameObject.Name, m_sinkVFX, 1);
+            }
+        }
+        m_hasSunk = false;
+        m_initialized = true;
+        m_isDestroyed = false;
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_initialized)
+        {
+            UpdateArmorSlider();
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        int layer = other.GameObject.Layer;
+        if (m_crashLayer.Contains(layer))
+        {
+            ApplyDamage(Health);
+        }
+        if (m_sinkLayer.Contains(layer))
+        {
+            SinkPlane(other);
+        }
+    }
+
+    public void ApplyDamage(float damage)
+    {
+        if (m_isDestroyed)
+        {
+            return;
+        }
+        Health -= damage;
+        if (Health <= 0f)
+        {
+            Destroy();
+        }
+        else
+        {
+            TakeHit();
+        }
+    }
+
+    public void Destroy()
+    {
+        var position = Transform.Position;
+        if (m_destroyedVFX is not null)
+        {
+            VFXManager.Instance?.PlayVFX(m_destroyedVFX.GameObject.Name, position, Transform.Forward, -1f, -1f);
+        }
+        AudioManager.Instance?.PlaySFXWithInterval(m_destroyedSFX, position, -1f);
+        m_isDestroyed = true;
+        m_planeDestruction?.BreakApart(BreakApartForce);
+        m_visual?.SetActive(false);
+        GameplayManager.Instance?.GameOver();
+    }
+
+    private void TakeHit()
+    {
+        if (!m_isDestroyed)
+        {
+            AudioManager.Instance?.PlaySFXWithInterval(m_hitSFX, Transform.Position, -1f);
+        }
+    }
+
+    private void SinkPlane(Collider other)
+    {
+        m_isDestroyed = true;
+        m_hasSunk = true;
+        if (m_rigidbody is not null)
+        {
+            m_rigidbody.UseGravity = true;
+        }
+        Health = 0f;
+        var position = Transform.Position;
+        // the water object sits at its surface, its volume hanging below
+        var splashPoint = new Vector3(position.X, other.Transform.Position.Y, position.Z);
+        if (m_sinkVFX is not null)
+        {
+            VFXManager.Instance?.PlayVFX(m_sinkVFX.GameObject.Name, splashPoint, -Transform.Right, -1f, -1f);
+        }
+        AudioManager.Instance?.PlaySFXWithInterval(m_sinkSFX, splashPoint, -1f);
+        GameplayManager.Instance?.GameOver();
+    }
+
+    private void UpdateArmorSlider() => m_planeUIController?.ArmorSlider(Health / MaxHealth);
+
+    private void OnPlayerRevivedEvent()
+    {
+        if (m_rigidbody is not null)
+        {
+            m_rigidbody.UseGravity = false;
+            m_rigidbody.Velocity = Vector3.Zero;
+            m_rigidbody.AngularVelocity = Vector3.Zero;
+        }
+        m_isDestroyed = false;
+        m_hasSunk = false;
+        Health = MaxHealth;
+        m_planeDestruction?.Revive();
+        m_visual?.SetActive(true);
+    }
+}
