@@ -29,6 +29,9 @@ public static class SmokeTest
         new Act("open the effects showcase", ShowEffects),
         new RunFrames(200),
         new Capture("effects.png"),
+        new Act("open the widget showcase", () => Engine.Loop.GameLoop.Current.LoadSceneOutsideBuild(Content.Scenes.UiShowcase.Definition)),
+        new RunFrames(5),
+        new Capture("ui.png"),
     };
 
     private static void ShowEffects()
