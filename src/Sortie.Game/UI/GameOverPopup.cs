@@ -1,23 +1,9 @@
-using Sortie.Game.Flow;
-
 namespace Sortie.Game.UI;
 
 /// <summary>Shown after a loss: restart the level or go home.</summary>
-public sealed class GameOverPopup : PopupBase
+public sealed class GameOverPopup : SortieMenuPopup
 {
     public static string Path => "Popups/GameOverPopup";
-
-    public void RestartGameButton()
-    {
-        GameplayManager.Instance!.RestartGame();
-        Close();
-    }
-
-    public void HomeButton()
-    {
-        GameplayManager.Instance!.GoHome();
-        Close();
-    }
 
     internal override bool ClosesOnBack => false;
 
