@@ -1,0 +1,116 @@
+using System.Numerics;
+using Sortie.Engine.Input;
+using Sortie.Game.Data;
+using Sortie.Game.Enemies;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Tests.Plane;
+
+public class SortieWithPlaneTests : FlightTest
+{
+    [Fact]
+    public void A_plane_exactly_on_the_bound_is_inside_and_just_beyond_it_is_lost_at_the_next_frame()
+    {
+        Host.KeyDown(Key.Up);
+        Plane.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        Position = new Vector3(700f, 60f, 0f);
+        Gameplay.LevelController!.m_maxX = 700f;
+        // hold the plane still on the bound for this check
+        Gameplay.PauseGame();
+        Host.Step(3);
+        Assert.False(Health.IsDestroyed);
+
+        Position = new Vector3(700.001f, 60f, 0f);
+        Host.Step();
+        Assert.True(Health.IsDestroyed);
+        Assert.Equal(0f, Health.Health);
+    }
+
+    [Fact]
+    public void The_last_enemy_falling_as_the_plane_crashes_is_a_loss_until_a_revive_completes_the_level()
+    {
+        int coins = ResourceBank.Get(ResourceID.Coins);
+        var enemies = Enemies();
+        for (int i = 0; i < enemies.Count - 1; i++)
+        {
+            enemies[i].ApplyDamage(1000f);
+        }
+        Host.Step();
+        float crashAt = Host.Now;
+        enemies[^1].ApplyDamage(1000f);
+        Health.ApplyDamage(Health.Health);
+
+        Host.RunFor(2.05f);
+        Assert.Equal(0, Count<GameOverPopup>());
+        Assert.True(Host.RunUntil(() => Count<GameOverPopup>() == 1, 1f));
+        Assert.InRange(Host.Now - crashAt, 2.1f - 0.001f, 2.1f + 1f / 60f + 0.001f);
+        Assert.Equal(coins, ResourceBank.Get(ResourceID.Coins));
+        Assert.Equal(0, SaveDataManager.Instance!.GetLevel());
+        Assert.IsType<GameScreen>(Ui.CurrentScreen);
+
+        Gameplay.Revive();
+        Host.RunFor(0.05f);
+        Assert.IsType<GameScreen>(Ui.CurrentScreen);
+        Host.RunFor(0.06f);
+        Assert.IsType<GameCompleteScreen>(Ui.CurrentScreen);
+        Assert.Equal(coins + 200, ResourceBank.Get(ResourceID.Coins));
+        Assert.Equal(1, SaveDataManager.Instance.GetLevel());
+    }
+
+    [Theory]
+    [InlineData(29.9f, false)]
+    [InlineData(30f, true)]
+    public void The_radar_shows_from_its_hide_distance(float distance, bool shown)
+    {
+        var arrow = RadarArrow();
+        Gameplay.PauseGame();
+        PlaceNearestEnemy(new Vector3(distance, 0f, 0f));
+        Host.Step(2);
+        Assert.Equal(shown, arrow.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_enemy_far_away_only_in_depth_does_not_show_the_radar()
+    {
+        var arrow = RadarArrow();
+        Gameplay.PauseGame();
+        PlaceNearestEnemy(new Vector3(10f, 0f, 500f));
+        Host.Step(2);
+        Assert.False(arrow.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_radar_points_at_minus_90_degrees_for_an_enemy_straight_to_the_right()
+    {
+        var arrow = RadarArrow();
+        Gameplay.PauseGame();
+        PlaceNearestEnemy(new Vector3(100f, 0f, 0f));
+        Host.RunFor(2f);
+        Assert.True(arrow.GameObject.ActiveSelf);
+        Assert.Equal(270f, arrow.Transform.EulerAngles.Z, 1);
+    }
+
+    private Engine.UI.RectTransform RadarArrow()
+        => Gameplay.PlaneUIController!.GetComponentInChildren<PlaneRadar>()!.m_radarPivot!;
+
+    /// <summary>Keeps one enemy, at an offset from the plane; the others are moved far away.</summary>
+    private void PlaceNearestEnemy(Vector3 offset)
+    {
+        var enemies = Enemies();
+        enemies[0].Transform.Position = Position + offset;
+        for (int i = 1; i < enemies.Count; i++)
+        {
+            enemies[i].Transform.Position = Position + new Vector3(5000f, 0f, 0f);
+        }
+    }
+
+    private static List<EnemyBase> Enemies()
+    {
+        var list = new List<EnemyBase>();
+        foreach (var root in Engine.Scenes.SceneManager.ActiveScene.RootObjects)
+        {
+            root.GetComponentsInChildren(false, list);
+        }
+        return list;
+    }
+}
