@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Engine.Audio;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Raylib.Audio;
@@ -13,11 +14,21 @@ public sealed class DesktopGame : IDisposable
 {
     private readonly IAudioBackend _audio;
 
-    public DesktopGame(SettingsStore settings, RaylibWindowOptions? windowOptions = null, bool rethrowExceptions = false)
+    /// <summary>Opens the game; with <paramref name="scriptedInput"/> the keys and pointers come from <see cref="Script"/>, not the player.</summary>
+    public DesktopGame(SettingsStore settings, RaylibWindowOptions? windowOptions = null, bool rethrowExceptions = false,
+        bool scriptedInput = false)
     {
         Loop = new GameLoop(GameContent.BuildScenes(), settings) { RethrowExceptions = rethrowExceptions };
         Window = new RaylibWindow(Loop, windowOptions);
-        Loop.InputSource = new RaylibInputSource(Loop);
+        if (scriptedInput)
+        {
+            Script = new ScriptedInputSource(InputState.For(Loop));
+            Loop.InputSource = Script;
+        }
+        else
+        {
+            Loop.InputSource = new RaylibInputSource(Loop);
+        }
         _audio = RaylibAudio.CreateBackend();
         AudioSystem.Install(Loop, _audio);
         Loop.LoadFirstScene(0);
@@ -26,6 +37,8 @@ public sealed class DesktopGame : IDisposable
     public GameLoop Loop { get; }
 
     public RaylibWindow Window { get; }
+
+    public ScriptedInputSource? Script { get; }
 
     public void Dispose()
     {

@@ -1,3 +1,5 @@
+using Sortie.Engine.Input;
+
 namespace Sortie.Desktop;
 
 /// <summary>One step of the scripted smoke run.</summary>
@@ -43,5 +45,56 @@ public sealed record RunUntil(string Description, Func<bool> Condition, int MaxF
             }
             session.Frame();
         }
+    }
+}
+
+/// <summary>Holds keys down from the next frame on, as a player pressing them.</summary>
+public sealed record Hold(params Key[] Keys) : SmokeStep
+{
+    public override void Run(SmokeSession session)
+    {
+        foreach (var key in Keys)
+        {
+            session.Game.Script!.KeyDown(key);
+        }
+    }
+}
+
+/// <summary>Lets go of keys held by <see cref="Hold"/>.</summary>
+public sealed record Release(params Key[] Keys) : SmokeStep
+{
+    public override void Run(SmokeSession session)
+    {
+        foreach (var key in Keys)
+        {
+            session.Game.Script!.KeyUp(key);
+        }
+    }
+}
+
+/// <summary>Runs frames and reports their timing and allocations on standard error.</summary>
+public sealed record Measure(string Name, int Frames) : SmokeStep
+{
+    public override void Run(SmokeSession session)
+    {
+        var update = new double[Frames];
+        var whole = new double[Frames];
+        var loop = session.Game.Loop;
+        session.Frame(); // settle anything the previous step started
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Frames; i++)
+        {
+            session.Frame();
+            update[i] = loop.LastUpdateSeconds;
+            whole[i] = session.Game.Window.LastFrameSeconds;
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        Array.Sort(update);
+        Array.Sort(whole);
+        double median = whole[Frames / 2];
+        Console.Error.WriteLine(
+            $"smoke: {Name}: {Frames} frames, {1.0 / median:0} fps (median frame {median * 1000:0.00} ms), "
+            + $"game and engine {update[Frames / 2] * 1000:0.000} ms median / {update[(int)(Frames * 0.95)] * 1000:0.000} ms 95th, "
+            + $"{allocated / (double)Frames:0.#} bytes allocated per frame");
     }
 }

@@ -1,4 +1,5 @@
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Input;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
 using Sortie.Engine.Raylib;
@@ -26,6 +27,14 @@ public static class SmokeTest
         new RunUntil("the sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
         new RunFrames(30),
         new Capture("level.png"),
+        new Hold(Key.Up, Key.Right),
+        new RunFrames(100),
+        new Capture("flight.png"),
+        new Measure("flight", 600),
+        new Act("shoot the plane down", ShootDown),
+        new RunFrames(70),
+        new Capture("crash.png"),
+        new Release(Key.Up, Key.Right),
         new Act("open the effects showcase", ShowEffects),
         new RunFrames(200),
         new Capture("effects.png"),
@@ -33,6 +42,12 @@ public static class SmokeTest
         new RunFrames(5),
         new Capture("ui.png"),
     };
+
+    private static void ShootDown()
+    {
+        var health = GameplayManager.Instance!.LevelController!.PlaneController!.PlaneHealthController!;
+        health.ApplyDamage(health.Health);
+    }
 
     private static void ShowEffects()
     {
@@ -77,7 +92,8 @@ public static class SmokeTest
 
     private static SmokeSession RunScript(SettingsStore settings, string output)
     {
-        using var game = new DesktopGame(settings, new RaylibWindowOptions(FixedFrameTime: FrameTime), rethrowExceptions: true);
+        using var game = new DesktopGame(settings, new RaylibWindowOptions(FixedFrameTime: FrameTime), rethrowExceptions: true,
+            scriptedInput: true);
         var session = new SmokeSession(game, output);
         foreach (var step in Script)
         {

@@ -130,6 +130,7 @@ public sealed class GameLoop
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds.</summary>
     public void Tick(float deltaSeconds)
     {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _current = this;
         Clock.BeginFrame(deltaSeconds);
         InputSource?.Sample(Clock.DeltaTime);
@@ -154,8 +155,17 @@ public sealed class GameLoop
             Destroyer.ProcessDue(); // what the new scene's creation hooks destroyed goes before it ever runs
         }
 
+        long updated = System.Diagnostics.Stopwatch.GetTimestamp();
         Renderer?.Render(this);
+        LastUpdateSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start, updated).TotalSeconds;
+        LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(updated).TotalSeconds;
     }
+
+    /// <summary>Wall-clock seconds the last frame spent in game and engine code, drawing excluded.</summary>
+    public double LastUpdateSeconds { get; private set; }
+
+    /// <summary>Wall-clock seconds the last frame spent drawing (submitting to the GPU and waiting on it).</summary>
+    public double LastRenderSeconds { get; private set; }
 
     /// <summary>Tells every active behaviour that the application was paused or resumed.</summary>
     public void SetApplicationPaused(bool paused)
