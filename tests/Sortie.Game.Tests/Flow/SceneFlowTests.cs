@@ -60,14 +60,19 @@ public class SceneFlowTests : SortieTest
         StartLevel();
         ScreenBase? screenAtCallback = null;
         FadePopup? fade = null;
+        bool musicAtCallback = true;
         int calls = 0;
+        var music = Game.Audio.AudioManager.Instance!.m_musicSource!;
         GameManager.Instance!.LoadMainScene(() =>
         {
             calls++;
             screenAtCallback = Ui.CurrentScreen;
             fade = Ui.TopPopup as FadePopup;
+            musicAtCallback = music.IsPlaying;
         });
         Assert.True(Host.RunUntil(() => calls > 0, 5f));
+        Assert.False(musicAtCallback);
+        Assert.True(music.IsPlaying);
 
         Assert.IsType<MainScreen>(screenAtCallback);
         Assert.NotNull(fade);
