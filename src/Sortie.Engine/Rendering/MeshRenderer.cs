@@ -4,7 +4,7 @@ using Sortie.Engine.Objects;
 namespace Sortie.Engine.Rendering;
 
 /// <summary>Draws a mesh at its object's transform, its vertex colours multiplied by the tint.</summary>
-public sealed class MeshRenderer : Behaviour
+public sealed class MeshRenderer : Behaviour, IRenderListEntry
 {
     public Mesh? Mesh { get; set; }
 
@@ -12,7 +12,13 @@ public sealed class MeshRenderer : Behaviour
 
     // position in the registry's list while enabled; not copied into clones
     [NonSerialized]
-    internal int RegistryIndex = -1;
+    private int _renderListIndex = -1;
+
+    int IRenderListEntry.RenderListIndex
+    {
+        get => _renderListIndex;
+        set => _renderListIndex = value;
+    }
 
     protected internal override void OnEnable() => GameLoop.Current.Renderables.Add(this);
 

@@ -9,7 +9,7 @@ namespace Sortie.Engine.Rendering;
 public sealed class RenderRegistry
 {
     private readonly List<Camera> _cameras = new();
-    private readonly List<MeshRenderer> _meshRenderers = new();
+    private readonly RenderList<MeshRenderer> _meshRenderers = new();
     private readonly RenderList<ParticleSystem> _particleSystems = new();
     private readonly RenderList<LineRenderer> _lines = new();
 
@@ -51,31 +51,9 @@ public sealed class RenderRegistry
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(MeshRenderer renderer)
-    {
-        if (renderer.RegistryIndex >= 0)
-        {
-            return;
-        }
-        renderer.RegistryIndex = _meshRenderers.Count;
-        _meshRenderers.Add(renderer);
-    }
+    internal void Add(MeshRenderer renderer) => _meshRenderers.Add(renderer);
 
-    // swap-remove: pooled objects toggle often, and draw order does not matter
-    internal void Remove(MeshRenderer renderer)
-    {
-        int index = renderer.RegistryIndex;
-        if (index < 0 || index >= _meshRenderers.Count || !ReferenceEquals(_meshRenderers[index], renderer))
-        {
-            return;
-        }
-        int last = _meshRenderers.Count - 1;
-        var moved = _meshRenderers[last];
-        _meshRenderers[index] = moved;
-        moved.RegistryIndex = index;
-        _meshRenderers.RemoveAt(last);
-        renderer.RegistryIndex = -1;
-    }
+    internal void Remove(MeshRenderer renderer) => _meshRenderers.Remove(renderer);
 
     internal void Add(ParticleSystem system) => _particleSystems.Add(system);
 
