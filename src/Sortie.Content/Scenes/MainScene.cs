@@ -1,8 +1,10 @@
 using System.Numerics;
-using Sortie.Content.Models;
+using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
+using Sortie.Game.Data;
+using Sortie.Game.Plane;
 
 namespace Sortie.Content.Scenes;
 
@@ -32,14 +34,24 @@ public static class MainScene
         var stand = new GameObject("Stand") { Tag = GroundPivotTag };
         stand.Transform.Position = new Vector3(0f, 0.6f, 0f);
 
-        var plane = JetPlaneModel.Build("Display Plane");
-        plane.Transform.Position = new Vector3(0f, 2.1f, 0f);
-        plane.Transform.EulerAngles = new Vector3(0f, -28f, 0f);
+        ShowSelectedPlane(stand.Transform);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(7f, 6.5f, -15f);
         camera.Transform.LookAt(new Vector3(0f, 2.2f, 0f));
         camera.AddComponent<Camera>().FieldOfView = 50f;
+    }
+
+    /// <summary>The plane the player will fly, gear down, standing with its wheels on the stand.</summary>
+    private static void ShowSelectedPlane(Transform stand)
+    {
+        var planeID = SaveDataManager.Instance!.LoadSelectedPlaneID();
+        var config = GameDataManager.Instance!.GetPlaneConfig(planeID)!;
+        var template = config.planeControllerPrefab!.GetComponent<PlaneController>()!;
+        var plane = EngineObject.Instantiate(template, Vector3.Zero, Rotations.AngleAxis(-28f, Vector3.UnitY));
+        plane.InitializeFakePlane(config);
+        var pivot = plane.GroundPivot!.Position;
+        plane.Transform.Position += stand.Position - pivot;
     }
 
     private static readonly Lazy<Mesh> HangarMesh = new(() =>
