@@ -1,0 +1,121 @@
+using System.Numerics;
+using Sortie.Engine.Objects;
+using Sortie.Engine.Rendering;
+using static Sortie.Content.Environment.ValueNoise;
+
+namespace Sortie.Content.Environment;
+
+/// <summary>
+/// Ridges standing in layers far behind the play plane, each taller and further than the last, so the
+/// fog fades them one by one into the sky. Scenery only: nothing collides with them.
+/// </summary>
+internal static class BackdropBuilder
+{
+    public const float NearestDepth = 150f;
+
+    private const float HalfWidth = 2300f;
+
+    /// <summary>One ridge line: where it stands, how far its slope runs forward, its height range and its facet size.</summary>
+    private readonly record struct Layer(float Z, float Slope, float Low, float High, float Step, float Jagged, int Seed);
+
+    public static GameObject Build(BackdropStyle style, bool hasSea, float centreX, Transform parent)
+    {
+        var b = new MeshBuilder();
+        foreach (var layer in Layers(style))
+        {
+            AddLayer(b, layer, centreX, style, hasSea);
+        }
+        var backdrop = new GameObject("Backdrop", parent);
+        backdrop.AddComponent<MeshRenderer>().Mesh = b.ToMesh("Backdrop");
+        return backdrop;
+    }
+
+    private static Layer[] Layers(BackdropStyle style) => style switch
+    {
+        BackdropStyle.Mountains => new Layer[]
+        {
+            new(190f, 90f, 25f, 95f, 26f, 0.5f, 21),
+            new(330f, 130f, 60f, 190f, 34f, 0.8f, 22),
+            new(560f, 190f, 110f, 300f, 44f, 1f, 23),
+        },
+        BackdropStyle.Islands => new Layer[]
+        {
+            new(260f, 80f, -26f, 38f, 24f, 0.3f, 31),
+            new(470f, 120f, -30f, 70f, 32f, 0.45f, 32),
+            new(720f, 160f, -20f, 110f, 40f, 0.6f, 33),
+        },
+        _ => new Layer[]
+        {
+            new(NearestDepth + 60f, 80f, 8f, 52f, 28f, 0.2f, 11),
+            new(310f, 120f, 34f, 100f, 34f, 0.35f, 12),
+            new(540f, 170f, 60f, 170f, 42f, 0.55f, 13),
+        },
+    };
+
+    private static void AddLayer(MeshBuilder b, Layer layer, float centreX, BackdropStyle style, bool hasSea)
+    {
+        int columns = (int)MathF.Ceiling(2f * HalfWidth / layer.Step);
+        float baseY = -14f;
+        for (int i = 0; i < columns; i++)
+        {
+            float x0 = centreX - HalfWidth + i * layer.Step;
+            float x1 = x0 + layer.Step;
+            float ridge0 = Ridge(layer, x0);
+            float ridge1 = Ridge(layer, x1);
+            // front foot, a shoulder part-way up, the ridge
+            var foot0 = new Vector3(x0, baseY, layer.Z - layer.Slope);
+            var foot1 = new Vector3(x1, baseY, layer.Z - layer.Slope);
+            var shoulder0 = new Vector3(x0, Shoulder(layer, x0, ridge0, baseY), layer.Z - layer.Slope * 0.45f);
+            var shoulder1 = new Vector3(x1, Shoulder(layer, x1, ridge1, baseY), layer.Z - layer.Slope * 0.45f);
+            var top0 = new Vector3(x0, ridge0, layer.Z);
+            var top1 = new Vector3(x1, ridge1, layer.Z);
+            var facing = -Vector3.UnitZ + Vector3.UnitY;
+            b.AddTriangle(foot0, shoulder0, shoulder1, facing, Shade(layer, style, hasSea, foot0, shoulder0, shoulder1, i, 0));
+            b.AddTriangle(foot0, shoulder1, foot1, facing, Shade(layer, style, hasSea, foot0, shoulder1, foot1, i, 1));
+            b.AddTriangle(shoulder0, top0, top1, facing, Shade(layer, style, hasSea, shoulder0, top0, top1, i, 2));
+            b.AddTriangle(shoulder0, top1, shoulder1, facing, Shade(layer, style, hasSea, shoulder0, top1, shoulder1, i, 3));
+        }
+    }
+
+    private static float Ridge(Layer layer, float x)
+    {
+        float broad = Smooth(x, 420f, layer.Seed);
+        float mid = Smooth(x, 150f, layer.Seed + 50);
+        float peaks = 1f - MathF.Abs(2f * Smooth(x, 90f, layer.Seed + 100) - 1f);
+        float shape = 0.55f * broad + 0.3f * mid + 0.15f * peaks;
+        shape += layer.Jagged * 0.25f * (peaks - 0.5f);
+        return layer.Low + (layer.High - layer.Low) * Math.Clamp(shape, 0f, 1f);
+    }
+
+    private static float Shoulder(Layer layer, float x, float ridge, float baseY)
+        => baseY + (ridge - baseY) * (0.42f + 0.22f * Smooth(x, 60f, layer.Seed + 200));
+
+    private static Color Shade(Layer layer, BackdropStyle style, bool hasSea, Vector3 a, Vector3 b, Vector3 c, int column, int part)
+    {
+        float height = (a.Y + b.Y + c.Y) / 3f;
+        var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
+        float upright = MathF.Abs(normal.Y);
+        Color color;
+        if (hasSea && height < 2.5f)
+        {
+            color = EnvironmentPalette.Sand;
+        }
+        else if (style == BackdropStyle.Mountains && height > 170f)
+        {
+            color = height > 215f ? EnvironmentPalette.Snow : EnvironmentPalette.Rock;
+        }
+        else if (upright < 0.45f)
+        {
+            color = EnvironmentPalette.Rock;
+        }
+        else
+        {
+            color = Color.Lerp(EnvironmentPalette.Grass, EnvironmentPalette.Forest, height / 90f);
+        }
+        // the further ridges take a little of the sky's blue before the fog takes the rest
+        float distance = SmoothStep(150f, 700f, layer.Z);
+        color = Color.Lerp(color, new Color(0.45f, 0.55f, 0.62f), distance * 0.35f);
+        float jitter = 0.92f + 0.14f * Hash(column, part, layer.Seed);
+        return new Color(color.R * jitter, color.G * jitter, color.B * jitter);
+    }
+}

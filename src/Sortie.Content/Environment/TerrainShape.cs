@@ -1,0 +1,59 @@
+using Sortie.Content.Levels;
+using static Sortie.Content.Environment.ValueNoise;
+
+namespace Sortie.Content.Environment;
+
+/// <summary>
+/// The land in depth around the play plane. Along z = 0 it is exactly the level's ground profile
+/// (that line is what the plane can hit); behind it the land swells into rolling country, in front
+/// of it the land falls away gently so it never hides the play line. Around an island chain the
+/// land sinks under the sea in front and behind, so each island reads as an island.
+/// </summary>
+internal sealed class TerrainShape
+{
+    private readonly GroundProfile _profile;
+    private readonly bool _islands;
+
+    public TerrainShape(GroundProfile profile, bool islands)
+    {
+        _profile = profile;
+        _islands = islands;
+    }
+
+    public GroundProfile Profile => _profile;
+
+    public float HeightAt(float x, float z)
+    {
+        float h = _profile.HeightAt(x);
+        if (z == 0f)
+        {
+            return h;
+        }
+        return z > 0f ? h + Inland(x, z, h) : h - Foreshore(x, z, h);
+    }
+
+    private float Inland(float x, float z, float h)
+    {
+        float land = SmoothStep(-3f, 8f, h);
+        float grow = SmoothStep(0f, 45f, z);
+        float rolling = Smooth(x, z, 70f, 1) * 8f + Smooth(x, z, 23f, 2) * 2.5f;
+        float rise = land * (grow * rolling + 0.05f * z);
+        if (_islands)
+        {
+            // the islands end a little way back; their far shores run down under the sea
+            rise -= SmoothStep(45f, 140f, z) * (MathF.Max(h, 0f) + 7f + rolling);
+        }
+        return rise;
+    }
+
+    private float Foreshore(float x, float z, float h)
+    {
+        float depth = -z;
+        float fall = SmoothStep(0f, 40f, depth) * (1.2f + 2.8f * Smooth(x, z, 37f, 3));
+        if (_islands)
+        {
+            fall += SmoothStep(25f, 75f, depth) * (MathF.Max(h, 0f) * 0.8f + 5f);
+        }
+        return fall;
+    }
+}
