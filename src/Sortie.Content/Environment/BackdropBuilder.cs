@@ -55,26 +55,42 @@ internal static class BackdropBuilder
     private static void AddLayer(MeshBuilder b, Layer layer, float centreX, BackdropStyle style, bool hasSea)
     {
         int columns = (int)MathF.Ceiling(2f * HalfWidth / layer.Step);
-        float baseY = -14f;
+        Span<Vector3> left = stackalloc Vector3[Rows];
+        Span<Vector3> right = stackalloc Vector3[Rows];
+        Profile(layer, centreX - HalfWidth, left);
+        var facing = -Vector3.UnitZ + Vector3.UnitY;
         for (int i = 0; i < columns; i++)
         {
-            float x0 = centreX - HalfWidth + i * layer.Step;
-            float x1 = x0 + layer.Step;
-            float ridge0 = Ridge(layer, x0);
-            float ridge1 = Ridge(layer, x1);
-            // front foot, a shoulder part-way up, the ridge
-            var foot0 = new Vector3(x0, baseY, layer.Z - layer.Slope);
-            var foot1 = new Vector3(x1, baseY, layer.Z - layer.Slope);
-            var shoulder0 = new Vector3(x0, Shoulder(layer, x0, ridge0, baseY), layer.Z - layer.Slope * 0.45f);
-            var shoulder1 = new Vector3(x1, Shoulder(layer, x1, ridge1, baseY), layer.Z - layer.Slope * 0.45f);
-            var top0 = new Vector3(x0, ridge0, layer.Z);
-            var top1 = new Vector3(x1, ridge1, layer.Z);
-            var facing = -Vector3.UnitZ + Vector3.UnitY;
-            b.AddTriangle(foot0, shoulder0, shoulder1, facing, Shade(layer, style, hasSea, foot0, shoulder0, shoulder1, i, 0));
-            b.AddTriangle(foot0, shoulder1, foot1, facing, Shade(layer, style, hasSea, foot0, shoulder1, foot1, i, 1));
-            b.AddTriangle(shoulder0, top0, top1, facing, Shade(layer, style, hasSea, shoulder0, top0, top1, i, 2));
-            b.AddTriangle(shoulder0, top1, shoulder1, facing, Shade(layer, style, hasSea, shoulder0, top1, shoulder1, i, 3));
+            Profile(layer, centreX - HalfWidth + (i + 1) * layer.Step, right);
+            for (int row = 0; row + 1 < Rows; row++)
+            {
+                b.AddTriangle(left[row], left[row + 1], right[row + 1], facing,
+                    Shade(layer, style, hasSea, left[row], left[row + 1], right[row + 1], i, row * 2));
+                b.AddTriangle(left[row], right[row + 1], right[row], facing,
+                    Shade(layer, style, hasSea, left[row], right[row + 1], right[row], i, row * 2 + 1));
+            }
+            right.CopyTo(left);
         }
+    }
+
+    private const int Rows = 4;
+    private const float FootY = -14f;
+    // the slope crosses the sea level on a row of its own, so a beach runs level along it
+    private const float ShoreY = 2f;
+
+    /// <summary>The slope at <paramref name="x"/> from the foot up: foot, shore line, shoulder, ridge.</summary>
+    private static void Profile(Layer layer, float x, Span<Vector3> rows)
+    {
+        float ridge = Ridge(layer, x);
+        float shoulder = Shoulder(layer, x, ridge, FootY);
+        float footZ = layer.Z - layer.Slope;
+        float shoulderZ = layer.Z - layer.Slope * 0.45f;
+        float shore = MathF.Min(ShoreY, shoulder - 0.5f);
+        float along = (shore - FootY) / MathF.Max(shoulder - FootY, 0.01f);
+        rows[0] = new Vector3(x, FootY, footZ);
+        rows[1] = new Vector3(x, shore, footZ + (shoulderZ - footZ) * along);
+        rows[2] = new Vector3(x, shoulder, shoulderZ);
+        rows[3] = new Vector3(x, ridge, layer.Z);
     }
 
     private static float Ridge(Layer layer, float x)
@@ -93,10 +109,11 @@ internal static class BackdropBuilder
     private static Color Shade(Layer layer, BackdropStyle style, bool hasSea, Vector3 a, Vector3 b, Vector3 c, int column, int part)
     {
         float height = (a.Y + b.Y + c.Y) / 3f;
+        float highest = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         float upright = MathF.Abs(normal.Y);
         Color color;
-        if (hasSea && height < 2.5f)
+        if (hasSea && highest <= ShoreY + 0.01f)
         {
             color = EnvironmentPalette.Sand;
         }

@@ -35,8 +35,8 @@ public static class SkyPresets
     public static readonly SkyPreset Overcast = new(
         "overcast",
         SunDirection: new Vector3(-0.25f, -1f, 0.4f),
-        SunColor: new Color(0.6f, 0.61f, 0.63f),
-        Ambient: new Color(0.56f, 0.58f, 0.62f),
+        SunColor: new Color(0.44f, 0.45f, 0.47f),
+        Ambient: new Color(0.52f, 0.54f, 0.58f),
         GroundBounce: new Color(0.3f, 0.3f, 0.29f),
         SkyTop: new Color(0.46f, 0.5f, 0.56f),
         SkyHorizon: new Color(0.72f, 0.74f, 0.76f),

@@ -37,11 +37,17 @@ internal sealed class TerrainShape
         float land = SmoothStep(-3f, 8f, h);
         float grow = SmoothStep(0f, 45f, z);
         float rolling = Smooth(x, z, 70f, 1) * 8f + Smooth(x, z, 23f, 2) * 2.5f;
-        float rise = land * (grow * rolling + 0.05f * z);
+        // shallows roll a little too, so shore lines wander instead of running straight back
+        float rise = (0.3f + 0.7f * land) * grow * rolling + land * 0.05f * z;
         if (_islands)
         {
             // the islands end a little way back; their far shores run down under the sea
             rise -= SmoothStep(45f, 140f, z) * (MathF.Max(h, 0f) + 7f + rolling);
+        }
+        else
+        {
+            // bays and inlets close off towards the back instead of running on as channels
+            rise += SmoothStep(30f, 165f, z) * 9f;
         }
         return rise;
     }
