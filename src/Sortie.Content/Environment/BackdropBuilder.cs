@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Content.Levels;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using static Sortie.Content.Environment.ValueNoise;
@@ -15,15 +16,21 @@ internal static class BackdropBuilder
 
     private const float HalfWidth = 2300f;
 
-    /// <summary>One ridge line: where it stands, how far its slope runs forward, its height range and its facet size.</summary>
-    private readonly record struct Layer(float Z, float Slope, float Low, float High, float Step, float Jagged, int Seed);
+    /// <summary>
+    /// One ridge line: where it stands, how far its slope runs forward, its height range, its facet size, and
+    /// how much it follows the land at the play plane (sinking into the sea behind open water).
+    /// </summary>
+    private readonly record struct Layer(float Z, float Slope, float Low, float High, float Step, float Jagged, int Seed, float Follow = 0f);
 
-    public static GameObject Build(BackdropStyle style, bool hasSea, float centreX, Transform parent)
+    // a ridge behind open water sinks this far under the sea
+    private const float Sunk = -20f;
+
+    public static GameObject Build(BackdropStyle style, GroundProfile ground, bool hasSea, float centreX, Transform parent)
     {
         var b = new MeshBuilder();
         foreach (var layer in Layers(style))
         {
-            AddLayer(b, layer, centreX, style, hasSea);
+            AddLayer(b, layer, centreX, style, hasSea ? ground : null);
         }
         var backdrop = new GameObject("Backdrop", parent);
         backdrop.AddComponent<MeshRenderer>().Mesh = b.ToMesh("Backdrop");
@@ -34,8 +41,8 @@ internal static class BackdropBuilder
     {
         BackdropStyle.Mountains => new Layer[]
         {
-            new(190f, 90f, 25f, 95f, 26f, 0.5f, 21),
-            new(330f, 130f, 60f, 190f, 34f, 0.8f, 22),
+            new(190f, 90f, 25f, 95f, 26f, 0.5f, 21, 1f),
+            new(330f, 130f, 60f, 190f, 34f, 0.8f, 22, 0.5f),
             new(560f, 190f, 110f, 300f, 44f, 1f, 23),
         },
         BackdropStyle.Islands => new Layer[]
@@ -46,28 +53,28 @@ internal static class BackdropBuilder
         },
         _ => new Layer[]
         {
-            new(NearestDepth + 60f, 80f, 8f, 52f, 28f, 0.2f, 11),
-            new(310f, 120f, 34f, 100f, 34f, 0.35f, 12),
+            new(NearestDepth + 60f, 80f, 8f, 52f, 28f, 0.2f, 11, 1f),
+            new(310f, 120f, 34f, 100f, 34f, 0.35f, 12, 0.6f),
             new(540f, 170f, 60f, 170f, 42f, 0.55f, 13),
         },
     };
 
-    private static void AddLayer(MeshBuilder b, Layer layer, float centreX, BackdropStyle style, bool hasSea)
+    private static void AddLayer(MeshBuilder b, Layer layer, float centreX, BackdropStyle style, GroundProfile? coast)
     {
         int columns = (int)MathF.Ceiling(2f * HalfWidth / layer.Step);
         Span<Vector3> left = stackalloc Vector3[Rows];
         Span<Vector3> right = stackalloc Vector3[Rows];
-        Profile(layer, centreX - HalfWidth, left);
+        Profile(layer, centreX - HalfWidth, coast, left);
         var facing = -Vector3.UnitZ + Vector3.UnitY;
         for (int i = 0; i < columns; i++)
         {
-            Profile(layer, centreX - HalfWidth + (i + 1) * layer.Step, right);
+            Profile(layer, centreX - HalfWidth + (i + 1) * layer.Step, coast, right);
             for (int row = 0; row + 1 < Rows; row++)
             {
                 b.AddTriangle(left[row], left[row + 1], right[row + 1], facing,
-                    Shade(layer, style, hasSea, left[row], left[row + 1], right[row + 1], i, row * 2));
+                    Shade(layer, style, coast is not null, left[row], left[row + 1], right[row + 1], i, row * 2));
                 b.AddTriangle(left[row], right[row + 1], right[row], facing,
-                    Shade(layer, style, hasSea, left[row], right[row + 1], right[row], i, row * 2 + 1));
+                    Shade(layer, style, coast is not null, left[row], right[row + 1], right[row], i, row * 2 + 1));
             }
             right.CopyTo(left);
         }
@@ -79,9 +86,14 @@ internal static class BackdropBuilder
     private const float ShoreY = 2f;
 
     /// <summary>The slope at <paramref name="x"/> from the foot up: foot, shore line, shoulder, ridge.</summary>
-    private static void Profile(Layer layer, float x, Span<Vector3> rows)
+    private static void Profile(Layer layer, float x, GroundProfile? coast, Span<Vector3> rows)
     {
         float ridge = Ridge(layer, x);
+        if (coast is not null && layer.Follow > 0f)
+        {
+            float land = SmoothStep(-14f, 4f, MeanHeight(coast, x, layer.Z));
+            ridge = Sunk + (ridge - Sunk) * (1f - layer.Follow * (1f - land));
+        }
         float shoulder = Shoulder(layer, x, ridge, FootY);
         float footZ = layer.Z - layer.Slope;
         float shoulderZ = layer.Z - layer.Slope * 0.45f;
@@ -91,6 +103,17 @@ internal static class BackdropBuilder
         rows[1] = new Vector3(x, shore, footZ + (shoulderZ - footZ) * along);
         rows[2] = new Vector3(x, shoulder, shoulderZ);
         rows[3] = new Vector3(x, ridge, layer.Z);
+    }
+
+    /// <summary>The land along the play plane around <paramref name="x"/>, over a stretch as wide as the ridge is far.</summary>
+    private static float MeanHeight(GroundProfile ground, float x, float depth)
+    {
+        float sum = 0f;
+        for (int i = -2; i <= 2; i++)
+        {
+            sum += ground.HeightAt(x + i * depth * 0.3f);
+        }
+        return sum / 5f;
     }
 
     private static float Ridge(Layer layer, float x)

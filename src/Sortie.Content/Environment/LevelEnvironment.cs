@@ -29,7 +29,7 @@ public static class LevelEnvironment
         {
             LandFloorBuilder.Build(level, root.Transform);
         }
-        BackdropBuilder.Build(level.Backdrop, level.HasSea, (level.MinX + level.MaxX) * 0.5f, root.Transform);
+        BackdropBuilder.Build(level.Backdrop, level.Ground, level.HasSea, (level.MinX + level.MaxX) * 0.5f, root.Transform);
         CloudBuilder.Build(level, root.Transform);
         return root;
     }

@@ -9,39 +9,62 @@ using static Sortie.Content.Environment.ValueNoise;
 namespace Sortie.Content.Environment;
 
 /// <summary>
-/// The sea: a faceted surface that rolls with the swell around the play area and lies flat out to
-/// the horizon, turquoise over the shallows, and under it the water volume whose top at height 0 is
-/// what sinks the plane.
+/// The sea: a faceted surface rolling with the swell around the play area, calm over the shallows,
+/// an open sea lying still beyond it out to the horizon, foam along the shores, and the water volume
+/// whose top at height 0 is what sinks the plane.
 /// </summary>
 internal static class SeaBuilder
 {
     public const float VolumeDepth = 60f;
     public const float VolumeThickness = 60f;
 
-    private const float Cell = 16f;
-    private const float RowSpacing = 14f;
-    private const float NearZ = -110f;
-    private const float FarWaveZ = 170f;
-    // the waves die out over this distance towards the edge of the rolling part
-    private const float Calm = 60f;
-
     /// <summary>Share of the swell left over the shallows, so the water's edge stays by the foam.</summary>
     public const float ShoreSwell = 0.2f;
-    private static readonly float[] OuterColumns = { 500f, 1300f };
-    private static readonly float[] FarRows = { 260f, 420f, 700f, 1100f, 1600f };
+
+    /// <summary>How far past the bounds the sea rolls; the camera never sees much beyond.</summary>
+    public const float RollingMargin = 320f;
+
+    private const float Cell = 18f;
+    private const float RowSpacing = 15f;
+    private const float NearZ = -90f;
+    private const float FarZ = 135f;
+    // the waves die out over this distance towards the edge of the rolling part
+    private const float Calm = 50f;
+
+    private const float OpenCell = 120f;
+    private const float OpenReach = 2400f;
+    // the open sea reaches a little under the calm edge of the rolling part, a little lower, so no seam shows
+    private const float OpenOverlap = 30f;
+    private const float OpenDrop = 0.1f;
+    private static readonly float[] OpenRows = { -200f, -90f, 0f, 135f, 220f, 320f, 440f, 580f, 760f, 980f, 1250f, 1600f, 2000f };
+
+    /// <summary>The part of the sea that moves: x from <see cref="FromX"/> to <see cref="ToX"/>, z from <see cref="NearZ"/> to <see cref="FarZ"/>.</summary>
+    private readonly record struct Area(float FromX, float ToX, float NearZ, float FarZ)
+    {
+        public float EdgeDistance(Vector3 p) => MathF.Min(MathF.Min(p.X - FromX, ToX - p.X), MathF.Min(p.Z - NearZ, FarZ - p.Z));
+
+        public bool Covers(float x0, float x1, float z0, float z1, float inset)
+            => x0 >= FromX + inset && x1 <= ToX - inset && z0 >= NearZ + inset && z1 <= FarZ - inset;
+    }
 
     public static GameObject Build(LevelData level, GroundGrid grid, Transform parent)
     {
         var root = new GameObject("Sea", parent);
-        var surface = new GameObject("Sea Surface", root.Transform);
-        float fromX = level.MinX - GroundGrid.Margin + 180f;
-        float toX = level.MaxX + GroundGrid.Margin - 180f;
-        var (mesh, share, moving) = BuildSurface(fromX, toX, grid);
-        surface.AddComponent<MeshRenderer>().Mesh = mesh;
-        surface.GetComponent<MeshRenderer>()!.Tint = level.Sky.SeaTint;
-        surface.AddComponent<SeaSurface>().Configure(mesh, share, ReadOnlySpan<Vector2>.Empty, moving);
+        var area = new Area(level.MinX - RollingMargin, level.MaxX + RollingMargin, NearZ, FarZ);
 
-        ShoreFoam.Build(grid, root.Transform);
+        var surface = new GameObject("Sea Surface", root.Transform);
+        var (mesh, share) = BuildRolling(area, grid);
+        var renderer = surface.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Tint = level.Sky.SeaTint;
+        surface.AddComponent<SeaSurface>().Configure(mesh, share, ReadOnlySpan<Vector2>.Empty);
+
+        var open = new GameObject("Open Sea", root.Transform);
+        var openRenderer = open.AddComponent<MeshRenderer>();
+        openRenderer.Mesh = BuildOpen(area, grid);
+        openRenderer.Tint = level.Sky.SeaTint;
+
+        ShoreFoam.Build(grid, area.FromX, area.ToX, root.Transform);
 
         var volume = new GameObject("Sea Volume", root.Transform) { Layer = GameLayers.Water };
         volume.Transform.Position = new Vector3((level.MinX + level.MaxX) * 0.5f, LevelSurface.SeaLevel - VolumeDepth * 0.5f, 0f);
@@ -51,76 +74,79 @@ internal static class SeaBuilder
         return root;
     }
 
-    private static (Mesh Mesh, float[] Share, int Moving) BuildSurface(float fromX, float toX, GroundGrid grid)
+    private static (Mesh Mesh, float[] Share) BuildRolling(Area area, GroundGrid grid)
     {
-        var columns = Edges(fromX, toX, Cell, OuterColumns);
-        var rows = Edges(NearZ, FarWaveZ, RowSpacing, Array.Empty<float>(), FarRows);
+        var columns = Even(area.FromX, area.ToX, Cell);
+        var rows = Even(area.NearZ, area.FarZ, RowSpacing);
         var b = new MeshBuilder();
-        var shares = new List<float>();
-        int moving = 0;
-        // the rolling cells come first, so the surface only ever moves the start of the mesh
-        for (int pass = 0; pass < 2; pass++)
+        for (int row = 0; row + 1 < rows.Length; row++)
         {
-            for (int row = 0; row + 1 < rows.Length; row++)
+            for (int column = 0; column + 1 < columns.Length; column++)
             {
-                for (int column = 0; column + 1 < columns.Length; column++)
-                {
-                    bool rolling = columns[column] >= fromX && columns[column + 1] <= toX && rows[row + 1] <= FarWaveZ;
-                    if (rolling == (pass == 0))
-                    {
-                        AddCell(b, shares, grid, columns, rows, column, row, fromX, toX);
-                    }
-                }
-            }
-            if (pass == 0)
-            {
-                moving = b.VertexCount;
+                AddCell(b, grid, columns, rows, column, row, 0f);
             }
         }
-        return (b.ToMesh("Sea"), shares.ToArray(), moving);
+        var mesh = b.ToMesh("Sea");
+        var shares = new float[mesh.VertexCount];
+        for (int i = 0; i < shares.Length; i++)
+        {
+            shares[i] = Share(mesh.Vertices[i], area, grid);
+        }
+        return (mesh, shares);
     }
 
-    private static void AddCell(MeshBuilder b, List<float> shares, GroundGrid grid, float[] columns, float[] rows,
-        int column, int row, float fromX, float toX)
+    private static Mesh BuildOpen(Area area, GroundGrid grid)
     {
-        var p00 = new Vector3(columns[column], 0f, rows[row]);
-        var p10 = new Vector3(columns[column + 1], 0f, rows[row]);
-        var p11 = new Vector3(columns[column + 1], 0f, rows[row + 1]);
-        var p01 = new Vector3(columns[column], 0f, rows[row + 1]);
-        // alternate the diagonal so the facets do not line up in stripes
+        float centre = (area.FromX + area.ToX) * 0.5f;
+        var columns = Even(centre - (area.ToX - area.FromX) * 0.5f - OpenReach, centre + (area.ToX - area.FromX) * 0.5f + OpenReach, OpenCell);
+        var b = new MeshBuilder();
+        for (int row = 0; row + 1 < OpenRows.Length; row++)
+        {
+            for (int column = 0; column + 1 < columns.Length; column++)
+            {
+                if (!area.Covers(columns[column], columns[column + 1], OpenRows[row], OpenRows[row + 1], OpenOverlap))
+                {
+                    AddCell(b, grid, columns, OpenRows, column, row, -OpenDrop);
+                }
+            }
+        }
+        return b.ToMesh("Open Sea");
+    }
+
+    private static void AddCell(MeshBuilder b, GroundGrid grid, float[] columns, float[] rows, int column, int row, float y)
+    {
+        var p00 = new Vector3(columns[column], y, rows[row]);
+        var p10 = new Vector3(columns[column + 1], y, rows[row]);
+        var p11 = new Vector3(columns[column + 1], y, rows[row + 1]);
+        var p01 = new Vector3(columns[column], y, rows[row + 1]);
+        // alternate the diagonal so the facets do not line up in stripes; corners run so each face looks up
         bool flip = ((column + row) & 1) == 1;
         if (flip)
         {
-            AddFace(b, shares, grid, p00, p01, p10, column, row * 2, fromX, toX);
-            AddFace(b, shares, grid, p10, p01, p11, column, row * 2 + 1, fromX, toX);
+            AddFace(b, grid, p00, p01, p10, column, row * 2);
+            AddFace(b, grid, p10, p01, p11, column, row * 2 + 1);
         }
         else
         {
-            AddFace(b, shares, grid, p00, p01, p11, column, row * 2, fromX, toX);
-            AddFace(b, shares, grid, p00, p11, p10, column, row * 2 + 1, fromX, toX);
+            AddFace(b, grid, p00, p01, p11, column, row * 2);
+            AddFace(b, grid, p00, p11, p10, column, row * 2 + 1);
         }
     }
 
-    // corners run clockwise seen from above, so the face looks up
-    private static void AddFace(MeshBuilder b, List<float> shares, GroundGrid grid, Vector3 p0, Vector3 p1, Vector3 p2,
-        int column, int half, float fromX, float toX)
-    {
-        b.AddTriangle(p0, p1, p2, WaterColor((p0 + p1 + p2) / 3f, grid, column, half));
-        shares.Add(Share(p0, grid, fromX, toX));
-        shares.Add(Share(p1, grid, fromX, toX));
-        shares.Add(Share(p2, grid, fromX, toX));
-    }
+    private static void AddFace(MeshBuilder b, GroundGrid grid, Vector3 p0, Vector3 p1, Vector3 p2, int column, int half)
+        => b.AddTriangle(p0, p1, p2, WaterColor((p0 + p1 + p2) / 3f, grid, column, half));
 
-    private static float Share(Vector3 p, GroundGrid grid, float fromX, float toX)
+    private static float Share(Vector3 p, Area area, GroundGrid grid)
     {
-        float edge = MathF.Min(MathF.Min(p.X - fromX, toX - p.X), MathF.Min(p.Z - NearZ, FarWaveZ - p.Z));
         float open = SmoothStep(-0.5f, -6f, Bed(grid, p));
-        return SmoothStep(0f, Calm, edge) * (ShoreSwell + (1f - ShoreSwell) * open);
+        return SmoothStep(0f, Calm, area.EdgeDistance(p)) * (ShoreSwell + (1f - ShoreSwell) * open);
     }
 
     /// <summary>The height of the ground under the water, or deep water where there is no land.</summary>
     private static float Bed(GroundGrid grid, Vector3 p)
-        => p.X > grid.FirstX && p.X < grid.LastX && p.Z < grid.RowDepths[^1] ? grid.SurfaceHeight(p.X, p.Z) : -100f;
+        => p.X > grid.FirstX && p.X < grid.LastX && p.Z > grid.RowDepths[0] && p.Z < grid.RowDepths[^1]
+            ? grid.SurfaceHeight(p.X, p.Z)
+            : -100f;
 
     private static Color WaterColor(Vector3 centre, GroundGrid grid, int column, int half)
     {
@@ -131,27 +157,14 @@ internal static class SeaBuilder
         return new Color(color.R * jitter, color.G * jitter, color.B * jitter);
     }
 
-    /// <summary>Evenly spaced edges from <paramref name="from"/> to <paramref name="to"/>, with wide ones beyond.</summary>
-    private static float[] Edges(float from, float to, float spacing, float[] outward, float[]? farther = null)
+    private static float[] Even(float from, float to, float spacing)
     {
-        var edges = new List<float>();
-        for (int i = outward.Length - 1; i >= 0; i--)
-        {
-            edges.Add(from - outward[i]);
-        }
-        int steps = (int)MathF.Ceiling((to - from) / spacing);
+        int steps = Math.Max(1, (int)MathF.Ceiling((to - from) / spacing));
+        var edges = new float[steps + 1];
         for (int i = 0; i <= steps; i++)
         {
-            edges.Add(from + (to - from) * i / steps);
+            edges[i] = from + (to - from) * i / steps;
         }
-        foreach (float beyond in outward)
-        {
-            edges.Add(to + beyond);
-        }
-        foreach (float far in farther ?? Array.Empty<float>())
-        {
-            edges.Add(far);
-        }
-        return edges.ToArray();
+        return edges;
     }
 }

@@ -18,24 +18,26 @@ public sealed class SeaSurface : Behaviour
     private Vector2[] _wash = Array.Empty<Vector2>();
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private Vector3[] _normals = Array.Empty<Vector3>();
-    private int _movingVertices;
+    // the triangles share corners: the swell is worked out once per distinct corner
+    private int[] _cornerOf = Array.Empty<int>();
+    private Vector2[] _corners = Array.Empty<Vector2>();
+    private float[] _waves = Array.Empty<float>();
 
     public Mesh? Mesh => m_mesh;
 
     /// <summary>
-    /// Takes the mesh's vertices as the sea at rest. <paramref name="share"/> is each vertex's share of the
-    /// waves (0 = still), <paramref name="wash"/> how far it slides at the crest; only the first
-    /// <paramref name="movingVertices"/> vertices ever move.
+    /// Takes the mesh's vertices, three to a triangle, as the sea at rest. <paramref name="share"/> is each
+    /// vertex's share of the waves (0 = still), <paramref name="wash"/> how far it slides on a crest (empty = none).
     /// </summary>
-    public void Configure(Mesh mesh, ReadOnlySpan<float> share, ReadOnlySpan<Vector2> wash, int movingVertices)
+    public void Configure(Mesh mesh, ReadOnlySpan<float> share, ReadOnlySpan<Vector2> wash)
     {
         if (share.Length != mesh.VertexCount || (!wash.IsEmpty && wash.Length != mesh.VertexCount))
         {
             throw new ArgumentException($"sea mesh '{mesh.Name}' has {mesh.VertexCount} vertices; got {share.Length} shares and {wash.Length} wash directions");
         }
-        if (movingVertices % 3 != 0 || movingVertices > mesh.VertexCount)
+        if (mesh.VertexCount % 3 != 0)
         {
-            throw new ArgumentOutOfRangeException(nameof(movingVertices), movingVertices, "must be whole triangles of the mesh");
+            throw new ArgumentException($"sea mesh '{mesh.Name}' must be flat-shaded: three vertices to each triangle", nameof(mesh));
         }
         m_mesh = mesh;
         _rest = mesh.Vertices.ToArray();
@@ -43,7 +45,7 @@ public sealed class SeaSurface : Behaviour
         _normals = mesh.Normals.ToArray();
         _share = share.ToArray();
         _wash = wash.IsEmpty ? new Vector2[mesh.VertexCount] : wash.ToArray();
-        _movingVertices = movingVertices;
+        FindCorners();
         Animate(0f);
     }
 
@@ -56,7 +58,11 @@ public sealed class SeaSurface : Behaviour
         {
             return;
         }
-        for (int i = 0; i < _movingVertices; i++)
+        for (int c = 0; c < _corners.Length; c++)
+        {
+            _waves[c] = SeaWaves.Height(_corners[c].X, _corners[c].Y, time);
+        }
+        for (int i = 0; i < _rest.Length; i++)
         {
             var rest = _rest[i];
             float share = _share[i];
@@ -64,11 +70,11 @@ public sealed class SeaSurface : Behaviour
             {
                 continue;
             }
-            float wave = SeaWaves.Height(rest.X, rest.Z, time);
+            float wave = _waves[_cornerOf[i]];
             var slide = _wash[i] * (wave / SeaWaves.Amplitude);
             _vertices[i] = new Vector3(rest.X + slide.X, rest.Y + share * wave, rest.Z + slide.Y);
         }
-        for (int i = 0; i < _movingVertices; i += 3)
+        for (int i = 0; i < _rest.Length; i += 3)
         {
             var a = _vertices[i];
             var normal = Vector3.Normalize(Vector3.Cross(_vertices[i + 1] - a, _vertices[i + 2] - a));
@@ -77,5 +83,27 @@ public sealed class SeaSurface : Behaviour
             _normals[i + 2] = normal;
         }
         m_mesh.SetVertices(_vertices, _normals);
+    }
+
+    private void FindCorners()
+    {
+        var corners = new Dictionary<Vector2, int>();
+        _cornerOf = new int[_rest.Length];
+        for (int i = 0; i < _rest.Length; i++)
+        {
+            var at = new Vector2(_rest[i].X, _rest[i].Z);
+            if (!corners.TryGetValue(at, out int corner))
+            {
+                corner = corners.Count;
+                corners.Add(at, corner);
+            }
+            _cornerOf[i] = corner;
+        }
+        _corners = new Vector2[corners.Count];
+        foreach (var (at, corner) in corners)
+        {
+            _corners[corner] = at;
+        }
+        _waves = new float[_corners.Length];
     }
 }

@@ -19,7 +19,7 @@ internal static class ShoreFoam
     private const float InnerWash = 0.9f;
     private const float OuterWash = 0.5f;
 
-    public static GameObject? Build(GroundGrid grid, Transform parent)
+    public static GameObject? Build(GroundGrid grid, float fromX, float toX, Transform parent)
     {
         var ribbon = new Ribbon();
         var columns = grid.Columns;
@@ -29,6 +29,10 @@ internal static class ShoreFoam
         {
             for (int column = 0; column + 1 < columns.Length; column++)
             {
+                if (columns[column] < fromX || columns[column + 1] > toX)
+                {
+                    continue;
+                }
                 int count = Crossings(grid, column, row, crossings);
                 for (int i = 0; i + 1 < count; i += 2)
                 {
@@ -45,7 +49,7 @@ internal static class ShoreFoam
         foam.AddComponent<MeshRenderer>().Mesh = mesh;
         var share = new float[mesh.VertexCount];
         Array.Fill(share, SeaBuilder.ShoreSwell);
-        foam.AddComponent<SeaSurface>().Configure(mesh, share, ribbon.Wash.ToArray(), mesh.VertexCount);
+        foam.AddComponent<SeaSurface>().Configure(mesh, share, ribbon.Wash.ToArray());
         return foam;
     }
 
