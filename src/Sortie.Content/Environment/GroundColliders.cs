@@ -14,8 +14,8 @@ internal static class GroundColliders
 {
     public const float Thickness = 30f;
 
-    /// <summary>Along z the boxes cover the play plane and what is thrown off it.</summary>
-    public const float Depth = 60f;
+    /// <summary>Along z the boxes cover the play plane and what is thrown off it, where the land is flat in depth.</summary>
+    public const float Depth = 2f * TerrainShape.PlayBand;
 
     // each box runs this far past its segment's ends, closing the wedge under a peak
     private const float Overlap = 0.25f;

@@ -10,7 +10,7 @@ namespace Sortie.Content.Environment;
 internal sealed class GroundGrid
 {
     /// <summary>Depth rows: behind the camera in front, through the play plane at 0, back to where the hills begin.</summary>
-    public static readonly float[] Rows = { -90f, -62f, -40f, -24f, -12f, 0f, 10f, 22f, 36f, 54f, 76f, 102f, 132f, 168f };
+    public static readonly float[] Rows = { -90f, -62f, -40f, -24f, -10f, 0f, 10f, 22f, 36f, 54f, 76f, 102f, 132f, 168f };
 
     public const float ColumnSpacing = 8f;
 

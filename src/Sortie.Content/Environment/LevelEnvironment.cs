@@ -20,7 +20,7 @@ public static class LevelEnvironment
         GroundBuilder.Build(grid, level.HasSea, root.Transform);
         GroundColliders.Build(level.Ground, grid.FirstX, grid.LastX, root.Transform);
         SceneryBuilder.Build(level, root.Transform);
-        VegetationBuilder.Build(grid, level.HasSea, level.MinX - 500f, level.MaxX + 500f, root.Transform);
+        VegetationBuilder.Build(grid, level.HasSea, level.MinX - 400f, level.MaxX + 400f, root.Transform);
         if (level.HasSea)
         {
             SeaBuilder.Build(level, grid, root.Transform);

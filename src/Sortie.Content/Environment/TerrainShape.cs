@@ -4,9 +4,9 @@ using static Sortie.Content.Environment.ValueNoise;
 namespace Sortie.Content.Environment;
 
 /// <summary>
-/// The land in depth around the play plane. Along z = 0 it is exactly the level's ground profile
-/// (that line is what the plane can hit); behind it the land swells into rolling country, in front
-/// of it the land falls away gently so it never hides the play line. Around an island chain the
+/// The land in depth around the play plane. Near z = 0 it is exactly the level's ground profile
+/// (that band is what the plane and its debris can hit); behind it the land swells into rolling
+/// country, in front of it the land falls away gently so it never hides the play line. Around an island chain the
 /// land sinks under the sea in front and behind, so each island reads as an island.
 /// </summary>
 internal sealed class TerrainShape
@@ -20,16 +20,17 @@ internal sealed class TerrainShape
         _islands = islands;
     }
 
-    public GroundProfile Profile => _profile;
+    /// <summary>Within this distance of the play plane the land is the profile itself, as the colliders are.</summary>
+    public const float PlayBand = 10f;
 
     public float HeightAt(float x, float z)
     {
         float h = _profile.HeightAt(x);
-        if (z == 0f)
+        if (MathF.Abs(z) <= PlayBand)
         {
             return h;
         }
-        return z > 0f ? h + Inland(x, z, h) : h - Foreshore(x, z, h);
+        return z > 0f ? h + Inland(x, z - PlayBand, h) : h - Foreshore(x, z + PlayBand, h);
     }
 
     private float Inland(float x, float z, float h)

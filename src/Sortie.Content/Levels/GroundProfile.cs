@@ -77,36 +77,6 @@ public sealed class GroundProfile
         return lowest;
     }
 
-    public float HighestBetween(float x0, float x1)
-    {
-        if (x1 < x0)
-        {
-            (x0, x1) = (x1, x0);
-        }
-        float highest = MathF.Max(HeightAt(x0), HeightAt(x1));
-        foreach (var point in _points)
-        {
-            if (point.X > x0 && point.X < x1)
-            {
-                highest = MathF.Max(highest, point.Y);
-            }
-        }
-        return highest;
-    }
-
-    /// <summary>Whether the ground dips under the sea anywhere along the profile.</summary>
-    public bool ReachesBelow(float height)
-    {
-        foreach (var point in _points)
-        {
-            if (point.Y < height)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
     // index of the segment whose span holds x, the first or last one past the ends
     private int SegmentAt(float x)
     {
