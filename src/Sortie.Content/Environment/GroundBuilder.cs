@@ -48,7 +48,7 @@ internal static class GroundBuilder
         return new Color(color.R * jitter, color.G * jitter, color.B * jitter);
     }
 
-    internal static Color LandColor(float height, float upright, bool hasSea, Vector3 at)
+    private static Color LandColor(float height, float upright, bool hasSea, Vector3 at)
     {
         if (hasSea && height < -0.6f)
         {

@@ -162,7 +162,7 @@ public static class LevelDataLoader
 
     private static float ReadFraction(ContentNode? node, float fallback) => InRange(node, fallback, 0f, 1f);
 
-    internal static float InRange(ContentNode? node, float fallback, float min, float max)
+    private static float InRange(ContentNode? node, float fallback, float min, float max)
     {
         if (node is null)
         {
