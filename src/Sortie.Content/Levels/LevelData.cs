@@ -1,10 +1,26 @@
 using System.Numerics;
+using Sortie.Content.Environment;
 
 namespace Sortie.Content.Levels;
 
-/// <summary>One level as its data file describes it.</summary>
-public sealed record LevelData(string File, string Name, float MinX, float MaxX, Vector2 Spawn,
+/// <summary>One level as its data file describes it, every value checked and every default filled in.</summary>
+public sealed record LevelData(
+    string File,
+    string Name,
+    float MinX,
+    float MaxX,
+    Vector2 Spawn,
+    GroundProfile Ground,
+    bool HasSea,
+    BackdropStyle Backdrop,
+    SkyPreset Sky,
+    float CloudDensity,
+    LevelCameraSettings Camera,
+    IReadOnlyList<SceneryPlacement> Scenery,
     IReadOnlyList<EnemyPlacement> Enemies);
 
-/// <summary>An enemy template placed at a point of the level.</summary>
+/// <summary>An enemy template placed at a point of the level; the point is on the ground unless the file says otherwise.</summary>
 public sealed record EnemyPlacement(string Template, float X, float Y);
+
+/// <summary>How the level's follow camera stands: its distance in front of the play plane, its tilt down, its height over the plane.</summary>
+public sealed record LevelCameraSettings(float Distance = 55f, float Tilt = 6f, float HeightOffset = 4f);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sortie.Content.Data;
-using Sortie.Content.Enemies;
+using Sortie.Content.Environment;
 
 namespace Sortie.Content.Levels;
 
@@ -8,10 +8,26 @@ namespace Sortie.Content.Levels;
 /// Reads the level files: content/levels/level_*.json in name order are the campaign, and
 /// content/levels/explore.json the free-flight scene. Adding a level means adding a file.
 /// </summary>
+/// <remarks>
+/// A level file holds: "name"; the bounds "minX" and "maxX" (default -700 and 700); "spawn" {x, y};
+/// "terrain" {"profile": [[x, height], ...]} with x strictly increasing from minX or further left to
+/// maxX or further right, below 0 under the sea; "sea" (default true with a terrain; a file without a
+/// terrain is a plain at height 0 with no sea); "backdrop" ("hills", "mountains" or "islands");
+/// "sky" ("day", "dusk" or "overcast"); "clouds" from 0 to 1; "camera" {distance, tilt, heightOffset};
+/// "scenery" [{kind, x, width, height}] and "enemies" [{template, x, y}]. An enemy without a y stands
+/// on the ground at its x, or on the sea's surface where the ground lies under the sea.
+/// </remarks>
 public static class LevelDataLoader
 {
     public const string Folder = "levels";
     public const string ExploreFile = "explore.json";
+
+    /// <summary>The spawn point keeps at least this much air under the plane.</summary>
+    public const float SpawnClearance = 5f;
+
+    private const float DefaultCloudDensity = 0.4f;
+    private const float MinHeight = -300f;
+    private const float MaxHeight = 500f;
 
     public static IReadOnlyList<LevelData> LoadCampaign(string contentRoot)
     {
@@ -35,7 +51,9 @@ public static class LevelDataLoader
     public static LevelData Load(string contentRoot, string relativePath)
     {
         var root = ContentNode.ReadFile(contentRoot, relativePath);
-        root.AllowOnly("name", "minX", "maxX", "spawn", "enemies");
+        root.AllowOnly("name", "minX", "maxX", "spawn", "terrain", "sea", "backdrop", "sky", "clouds", "camera",
+            "scenery", "enemies");
+        string name = root.Required("name").NonEmptyString();
         float minX = root.Optional("minX")?.Float() ?? -700f;
         var maxNode = root.Optional("maxX");
         float maxX = maxNode?.Float() ?? 700f;
@@ -43,29 +61,133 @@ public static class LevelDataLoader
         {
             throw (maxNode ?? root).Fail($"maxX ({maxX}) must be above minX ({minX})");
         }
-        var spawn = Point(root.Required("spawn"));
-        if (spawn.X < minX || spawn.X > maxX)
-        {
-            throw root.Required("spawn").Fail("lies outside the level's bounds");
-        }
-        var enemies = new List<EnemyPlacement>();
-        foreach (var item in root.Optional("enemies")?.Items() ?? Array.Empty<ContentNode>())
-        {
-            item.AllowOnly("template", "x", "y");
-            var template = item.Required("template");
-            string name = template.NonEmptyString();
-            if (!EnemyTemplates.Contains(name))
-            {
-                throw template.Fail($"\"{name}\" is not an enemy template");
-            }
-            enemies.Add(new EnemyPlacement(name, item.Required("x").Float(), item.Required("y").Float()));
-        }
-        return new LevelData(relativePath, root.Required("name").NonEmptyString(), minX, maxX, spawn, enemies);
+        var terrain = root.Optional("terrain");
+        var ground = terrain is null ? GroundProfile.Flat(minX, maxX, 0f) : ReadTerrain(terrain, minX, maxX);
+        bool hasSea = root.Optional("sea")?.Bool() ?? terrain is not null;
+        var surface = new LevelSurface(ground, hasSea);
+        var spawn = ReadSpawn(root.Required("spawn"), minX, maxX, surface);
+        var placements = new LevelPlacementReader(minX, maxX, surface);
+
+        return new LevelData(relativePath, name, minX, maxX, spawn, ground, hasSea,
+            ReadBackdrop(root.Optional("backdrop")),
+            ReadSky(root.Optional("sky")),
+            ReadFraction(root.Optional("clouds"), DefaultCloudDensity),
+            ReadCamera(root.Optional("camera")),
+            placements.Scenery(root.Optional("scenery")),
+            placements.Enemies(root.Optional("enemies")));
     }
 
-    private static Vector2 Point(ContentNode node)
+    private static GroundProfile ReadTerrain(ContentNode terrain, float minX, float maxX)
+    {
+        terrain.AllowOnly("profile");
+        var profile = terrain.Required("profile");
+        var items = profile.Items();
+        if (items.Count < 2)
+        {
+            throw profile.Fail($"needs at least 2 points, found {items.Count}");
+        }
+        var points = new Vector2[items.Count];
+        for (int i = 0; i < items.Count; i++)
+        {
+            var pair = items[i].Items();
+            if (pair.Count != 2)
+            {
+                throw items[i].Fail("must be a pair [x, height]");
+            }
+            points[i] = new Vector2(pair[0].Float(), pair[1].Float());
+            if (i > 0 && !(points[i].X > points[i - 1].X))
+            {
+                throw items[i].Fail($"x ({points[i].X}) must be greater than the x of the point before ({points[i - 1].X})");
+            }
+            if (points[i].Y < MinHeight || points[i].Y > MaxHeight)
+            {
+                throw items[i].Fail($"height ({points[i].Y}) must lie between {MinHeight} and {MaxHeight}");
+            }
+        }
+        if (points[0].X > minX)
+        {
+            throw items[0].Fail($"the profile must start at or left of minX ({minX}), not at {points[0].X}");
+        }
+        if (points[^1].X < maxX)
+        {
+            throw items[^1].Fail($"the profile must end at or right of maxX ({maxX}), not at {points[^1].X}");
+        }
+        return new GroundProfile(points);
+    }
+
+    private static Vector2 ReadSpawn(ContentNode node, float minX, float maxX, LevelSurface surface)
     {
         node.AllowOnly("x", "y");
-        return new Vector2(node.Required("x").Float(), node.Required("y").Float());
+        var spawn = new Vector2(node.Required("x").Float(), node.Required("y").Float());
+        if (spawn.X < minX || spawn.X > maxX)
+        {
+            throw node.Fail($"lies outside the level's bounds ({minX} to {maxX})");
+        }
+        float floor = surface.HeightAt(spawn.X);
+        if (spawn.Y < floor + SpawnClearance)
+        {
+            throw node.Required("y").Fail($"({spawn.Y}) must be at least {SpawnClearance} above the surface ({floor} at x {spawn.X})");
+        }
+        return spawn;
+    }
+
+    private static BackdropStyle ReadBackdrop(ContentNode? node)
+        => node is null ? BackdropStyle.Hills : LowerCaseName<BackdropStyle>(node);
+
+    private static SkyPreset ReadSky(ContentNode? node)
+    {
+        if (node is null)
+        {
+            return SkyPresets.Day;
+        }
+        string name = node.String();
+        return SkyPresets.TryGet(name, out var preset)
+            ? preset
+            : throw node.Fail($"\"{name}\" is not a sky; use {SkyPresets.Names}");
+    }
+
+    private static LevelCameraSettings ReadCamera(ContentNode? node)
+    {
+        var defaults = new LevelCameraSettings();
+        if (node is null)
+        {
+            return defaults;
+        }
+        node.AllowOnly("distance", "tilt", "heightOffset");
+        return new LevelCameraSettings(
+            InRange(node.Optional("distance"), defaults.Distance, 10f, 300f),
+            InRange(node.Optional("tilt"), defaults.Tilt, -45f, 45f),
+            InRange(node.Optional("heightOffset"), defaults.HeightOffset, -50f, 50f));
+    }
+
+    private static float ReadFraction(ContentNode? node, float fallback) => InRange(node, fallback, 0f, 1f);
+
+    private static float InRange(ContentNode? node, float fallback, float min, float max)
+    {
+        if (node is null)
+        {
+            return fallback;
+        }
+        float value = node.Float();
+        return value >= min && value <= max ? value : throw node.Fail($"({value}) must lie between {min} and {max}");
+    }
+
+    /// <summary>An enumeration value named in lower case ("mountains" for Mountains).</summary>
+    internal static T LowerCaseName<T>(ContentNode node) where T : struct, Enum
+    {
+        string name = node.String();
+        foreach (var value in Enum.GetValues<T>())
+        {
+            if (string.Equals(value.ToString().ToLowerInvariant(), name, StringComparison.Ordinal))
+            {
+                return value;
+            }
+        }
+        var names = new List<string>();
+        foreach (var value in Enum.GetValues<T>())
+        {
+            names.Add("\"" + value.ToString().ToLowerInvariant() + "\"");
+        }
+        throw node.Fail($"\"{name}\" is not one of {string.Join(", ", names)}");
     }
 }

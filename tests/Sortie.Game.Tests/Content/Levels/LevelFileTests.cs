@@ -1,0 +1,139 @@
+using System.Text.Json.Nodes;
+using Sortie.Content.Data;
+using Sortie.Content.Environment;
+using Sortie.Content.Levels;
+
+namespace Sortie.Game.Tests.Content.Levels;
+
+/// <summary>Level files written into a scratch content folder: a small valid level, then one thing broken at a time.</summary>
+public sealed class LevelFileTests : IDisposable
+{
+    private const string File = "levels/level_01.json";
+
+    private const string Valid = """
+        {
+          "name": "Test Level",
+          "minX": -300,
+          "maxX": 300,
+          "spawn": { "x": -250, "y": 40 },
+          "terrain": { "profile": [[-400, -20], [-100, -2], [-60, 1], [0, 6], [120, 8], [200, 30], [400, 30]] },
+          "sky": "overcast",
+          "clouds": 0.2,
+          "camera": { "tilt": 9 },
+          "scenery": [{ "kind": "rock", "x": 60, "width": 6, "height": 4 }],
+          "enemies": [
+            { "template": "Truck", "x": 20 },
+            { "template": "Truck", "x": -200 },
+            { "template": "Truck", "x": 150, "y": 50 }
+          ]
+        }
+        """;
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "sortie-levels-" + Guid.NewGuid().ToString("N"));
+
+    public LevelFileTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "levels"));
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    public static TheoryData<Action<JsonNode>, string, string> BrokenFields => new()
+    {
+        { json => json["terrain"]!["profile"]![3]![0] = -70, "terrain.profile[3]", "x (-70) must be greater than the x of the point before (-60)" },
+        { json => json["terrain"]!["profile"]![2] = new JsonArray(-60, 1, 4), "terrain.profile[2]", "must be a pair [x, height]" },
+        { json => json["terrain"]!["profile"]![0]![0] = -200, "terrain.profile[0]", "must start at or left of minX (-300)" },
+        { json => json["terrain"]!["profile"]![6]![0] = 250, "terrain.profile[6]", "must end at or right of maxX (300)" },
+        { json => json["terrain"]!["profile"] = new JsonArray(new JsonArray(-400, 0)), "terrain.profile", "needs at least 2 points" },
+        { json => json["terrain"]!["profile"]![1]![1] = "low", "terrain.profile[1][1]", "must be a number" },
+        { json => json["terrain"]!["hills"] = 3, "terrain.hills", "is not a known field" },
+        { json => json["enemies"]![0]!["x"] = 301, "enemies[0].x", "(301) lies outside the level's bounds (-300 to 300)" },
+        { json => json["enemies"]![2]!["y"] = 10, "enemies[2].y", "(10) lies under the ground (16.25 at x 150)" },
+        { json => json["enemies"]![1]!["template"] = "Tank", "enemies[1].template", "\"Tank\" is not an enemy template" },
+        { json => json["scenery"]![0]!["kind"] = "castle", "scenery[0].kind", "\"castle\" is not one of \"building\", \"tower\", \"rock\"" },
+        { json => json["scenery"]![0]!["width"] = 0, "scenery[0].width", "must be above 0" },
+        { json => json["scenery"]![0]!["x"] = -900, "scenery[0].x", "lies outside the level's bounds" },
+        { json => json["sky"] = "night", "sky", "\"night\" is not a sky; use \"day\", \"dusk\" or \"overcast\"" },
+        { json => json["clouds"] = 1.5, "clouds", "(1.5) must lie between 0 and 1" },
+        { json => json["camera"]!["distance"] = 4, "camera.distance", "(4) must lie between 10 and 300" },
+        { json => json["camera"]!["height"] = 4, "camera.height", "is not a known field" },
+        { json => json["backdrop"] = "desert", "backdrop", "\"desert\" is not one of \"hills\", \"mountains\", \"islands\"" },
+        { json => json["sea"] = "yes", "sea", "must be true or false" },
+        { json => json["spawn"]!["y"] = 3, "spawn.y", "(3) must be at least 5 above the surface (0 at x -250)" },
+        { json => json["spawn"]!["x"] = 400, "spawn", "lies outside the level's bounds" },
+        { json => json["seaLevel"] = 2, "seaLevel", "is not a known field" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenFields))]
+    public void A_broken_field_stops_loading_naming_the_file_and_the_field(Action<JsonNode> breakIt, string field, string problem)
+    {
+        var json = JsonNode.Parse(Valid)!;
+        breakIt(json);
+        Write(json.ToJsonString());
+
+        var e = Assert.Throws<ContentLoadException>(() => LevelDataLoader.LoadCampaign(_root));
+
+        Assert.Equal("content/" + File, e.File);
+        Assert.Equal(field, e.Field);
+        Assert.Contains(problem, e.Message);
+        Assert.StartsWith($"content/{File}: {field}: ", e.Message);
+    }
+
+    [Fact]
+    public void A_valid_file_fills_in_what_it_leaves_out()
+    {
+        Write(Valid);
+        var level = Assert.Single(LevelDataLoader.LoadCampaign(_root));
+
+        Assert.Equal(File, level.File.Replace('\\', '/'));
+        Assert.True(level.HasSea);
+        Assert.Equal(BackdropStyle.Hills, level.Backdrop);
+        Assert.Same(SkyPresets.Overcast, level.Sky);
+        Assert.Equal(0.2f, level.CloudDensity);
+        Assert.Equal(new LevelCameraSettings(55f, 9f, 4f), level.Camera);
+        Assert.Equal(new SceneryPlacement(SceneryKind.Rock, 60f, 6f, 4f), Assert.Single(level.Scenery));
+    }
+
+    [Fact]
+    public void An_enemy_without_a_height_stands_on_the_ground_or_on_the_sea_where_the_ground_is_under_it()
+    {
+        Write(Valid);
+        var enemies = LevelDataLoader.LoadCampaign(_root)[0].Enemies;
+
+        Assert.Equal(new EnemyPlacement("Truck", 20f, 6.333f), enemies[0] with { Y = MathF.Round(enemies[0].Y, 3) });
+        Assert.Equal(0f, enemies[1].Y); // the ground at x -200 lies 8 under the sea
+        Assert.Equal(50f, enemies[2].Y);
+    }
+
+    [Fact]
+    public void An_old_file_without_terrain_is_a_plain_at_height_0_without_sea()
+    {
+        Write("""
+            { "name": "Old", "spawn": { "x": -600, "y": 40 }, "enemies": [{ "template": "Truck", "x": -250, "y": 0 }] }
+            """);
+        var level = LevelDataLoader.LoadCampaign(_root)[0];
+
+        Assert.False(level.HasSea);
+        Assert.Equal(0f, level.Ground.HeightAt(-700f));
+        Assert.Equal(0f, level.Ground.HeightAt(700f));
+        Assert.Equal((-700f, 700f), (level.MinX, level.MaxX));
+        Assert.Same(SkyPresets.Day, level.Sky);
+        Assert.Equal(new LevelCameraSettings(), level.Camera);
+        Assert.Equal(new EnemyPlacement("Truck", -250f, 0f), Assert.Single(level.Enemies));
+    }
+
+    [Fact]
+    public void A_level_may_be_all_land()
+    {
+        var json = JsonNode.Parse(Valid)!;
+        json["sea"] = false;
+        Write(json.ToJsonString());
+        var level = LevelDataLoader.LoadCampaign(_root)[0];
+
+        Assert.False(level.HasSea);
+        Assert.Equal(-8f, level.Enemies[1].Y, 3); // without a sea the truck stands in the hollow
+    }
+
+    private void Write(string text) => System.IO.File.WriteAllText(Path.Combine(_root, File), text);
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Sortie.Content.Environment;
+using Sortie.Content.Levels;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Physics;
+using Sortie.Engine.Rendering;
+using Sortie.Game.Core;
+using Sortie.Game.Enemies;
+using Sortie.Game.Flow;
+
+namespace Sortie.Game.Tests.Content.Levels;
+
+public class ShippedLevelTests : LevelTest
+{
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void Every_level_builds_and_runs_with_its_controllers_camera_and_enemies(string file)
+    {
+        var level = LoadShipped(file);
+        var scene = BuildScene(level, out var cameraFollow);
+        Host.RunFor(1f);
+
+        var controller = Assert.Single(All<LevelController>(scene));
+        Assert.Equal((level.MinX, level.MaxX), (controller.m_mixX, controller.m_maxX));
+        Assert.Equal(new Vector3(level.Spawn, 0f), controller.SpawnPoint!.Position);
+        Assert.Single(All<EnemyController>(scene));
+        Assert.Equal(level.Enemies.Count, All<EnemyBase>(scene).Count);
+        Assert.Same(cameraFollow.GameObject, Camera.Main!.GameObject);
+        Assert.Equal(Camera.MainCameraTag, cameraFollow.GameObject.Tag);
+        Assert.True(All<MeshRenderer>(scene).Count > 10, "the level has hardly anything to look at");
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void A_ray_down_the_play_plane_meets_the_ground_layer_at_the_profile_height(string file)
+    {
+        var level = LoadShipped(file);
+        var scene = BuildScene(level);
+        Assert.All(All<Collider>(scene).Where(c => !c.IsTrigger), c => Assert.Equal(GameLayers.Ground, c.GameObject.Layer));
+
+        var points = level.Ground.Points;
+        int checkedPoints = 0;
+        for (int i = 0; i + 1 < points.Length; i++)
+        {
+            foreach (float t in new[] { 0.3f, 0.5f, 0.8f })
+            {
+                float x = points[i].X + (points[i + 1].X - points[i].X) * t;
+                if (x < level.MinX || x > level.MaxX || UnderScenery(level, x) || points[i + 1].X - points[i].X < 3f)
+                {
+                    continue;
+                }
+                var hit = GroundHitAt(x);
+                Assert.True(hit.HasValue, $"{file}: nothing under x {x}");
+                Assert.Equal(level.Ground.HeightAt(x), hit.Value, 2);
+                checkedPoints++;
+            }
+        }
+        Assert.True(checkedPoints > 20, $"{file}: only {checkedPoints} points checked");
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void Over_open_water_a_ray_meets_the_sea_trigger_at_height_0(string file)
+    {
+        var level = LoadShipped(file);
+        var scene = BuildScene(level);
+        var water = All<Collider>(scene).Where(c => c.GameObject.Layer == GameLayers.Water).ToList();
+        if (!level.HasSea)
+        {
+            Assert.Empty(water);
+            return;
+        }
+        Assert.True(Assert.Single(water).IsTrigger);
+        var mask = LayerMask.FromLayers(GameLayers.Water);
+        for (float x = level.MinX; x <= level.MaxX; x += 10f)
+        {
+            if (level.Ground.HeightAt(x) >= 0f)
+            {
+                continue;
+            }
+            Assert.True(Physics.Raycast(new Vector3(x, 100f, 0f), -Vector3.UnitY, out var hit, 500f, mask, true), $"no sea at x {x}");
+            Assert.Equal(0f, hit.Point.Y, 3);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void Vehicles_stand_on_dry_land_leaning_with_the_slope(string file)
+    {
+        var level = LoadShipped(file);
+        var scene = BuildScene(level);
+        foreach (var enemy in All<EnemyVehicle>(scene))
+        {
+            var at = enemy.Transform.Position;
+            Assert.InRange(at.X, level.MinX, level.MaxX);
+            Assert.Equal(level.Ground.HeightAt(at.X), at.Y, 3);
+            Assert.True(at.Y >= 0.5f || !level.HasSea, $"{file}: the vehicle at x {at.X} stands in the sea");
+            float lean = MathF.Atan(level.Ground.SlopeAt(at.X)) * Angles.Rad2Deg;
+            Assert.Equal(Angles.Wrap360(lean), enemy.Transform.EulerAngles.Z, 1);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void The_camera_waits_over_the_spawn_point_with_the_level_s_distance_tilt_and_height(string file)
+    {
+        var level = LoadShipped(file);
+        BuildScene(level, out var follow);
+        var settings = level.Camera;
+        Assert.Equal(settings.HeightOffset, follow.m_yOffsetAmount);
+        Assert.Null(follow.m_followTarget);
+        var position = follow.Transform.Position;
+        Assert.Equal(level.Spawn.X, position.X, 3);
+        Assert.Equal(MathF.Max(level.Spawn.Y + settings.HeightOffset, follow.m_minYClamp), position.Y, 3);
+        Assert.Equal(-settings.Distance, position.Z, 3);
+        Assert.Equal(settings.Tilt, follow.Transform.EulerAngles.X, 2);
+        Assert.True(Camera.Main!.FarClip >= level.Sky.FogEnd, "the far ridges are cut off before the fog hides them");
+    }
+
+    [Fact]
+    public void Solid_scenery_stands_in_the_way_of_the_plane()
+    {
+        var level = LoadShipped("level_01.json");
+        var scene = BuildScene(level);
+        var building = level.Scenery.First(s => s.Kind == SceneryKind.Building);
+
+        float top = level.Ground.HeightAt(building.X) + building.Height;
+        var hit = GroundHitAt(building.X);
+        Assert.True(hit > top - 0.5f, $"the roof of the building at x {building.X} is not solid");
+        Assert.Contains(All<BoxCollider>(scene), c => c.GameObject.Name == nameof(SceneryKind.Building) && c.GameObject.Layer == GameLayers.Ground);
+    }
+
+    [Fact]
+    public void The_sky_preset_lights_the_scene_with_fog_the_colour_of_the_horizon()
+    {
+        var level = LoadShipped("level_02.json");
+        var scene = BuildScene(level);
+        Assert.Same(SkyPresets.Dusk, level.Sky);
+        Assert.Equal(SkyPresets.Dusk.SkyHorizon, scene.Lighting.FogColor);
+        Assert.Equal(scene.Lighting.SkyHorizon, scene.Lighting.FogColor);
+        Assert.Equal(SkyPresets.Dusk.FogEnd, scene.Lighting.FogEnd);
+    }
+
+    [Fact]
+    public void The_campaign_varies_its_skies_and_has_a_level_without_sea()
+    {
+        var campaign = LevelDataLoader.LoadCampaign(Sortie.Content.Data.GameDataLoader.ShippedContentRoot);
+        Assert.True(campaign.Select(l => l.Sky.Name).Distinct().Count() >= 3);
+        Assert.Contains(campaign, l => !l.HasSea);
+        Assert.All(campaign, l => Assert.NotEmpty(l.Enemies));
+    }
+
+    [Fact]
+    public void Clouds_drift_along_the_level_on_the_wind_and_carry_no_colliders()
+    {
+        var scene = BuildScene(LoadShipped("level_01.json"));
+        var drift = Assert.Single(All<CloudDrift>(scene));
+        Assert.True(drift.CloudCount > 5);
+        Assert.Empty(drift.GameObject.GetComponentsInChildren<Collider>(true));
+        var cloud = drift.Transform.GetChild(0);
+        var before = cloud.Position;
+        Host.RunFor(2f);
+        Assert.True(cloud.Position.X > before.X || cloud.Position.X < before.X - 100f, "the cloud did not move on");
+        Assert.Equal(before.Y, cloud.Position.Y);
+        Assert.Equal(before.Z, cloud.Position.Z);
+    }
+
+    private static bool UnderScenery(LevelData level, float x)
+        => level.Scenery.Any(s => MathF.Abs(s.X - x) < s.Width * 0.5f + 2f);
+}
