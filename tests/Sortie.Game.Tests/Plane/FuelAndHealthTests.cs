@@ -60,9 +60,9 @@ public class FuelAndHealthTests : FlightTest
     [Fact]
     public void Touching_the_ground_crashes_the_plane_whatever_its_health()
     {
-        Position = new Vector3(-400f, 30f, 0f);
+        Position = new Vector3(-400f, 60f, 0f);
         var rock = new GameObject("Rock") { Layer = GameLayers.Ground };
-        rock.Transform.Position = new Vector3(-390f, 30f, 0f);
+        rock.Transform.Position = new Vector3(-390f, 60f, 0f);
         rock.AddComponent<BoxCollider>().Size = new Vector3(4f, 40f, 10f);
 
         Assert.True(Host.RunUntil(() => Health.IsDestroyed, 3f));
@@ -75,9 +75,10 @@ public class FuelAndHealthTests : FlightTest
     public void Touching_the_water_sinks_the_plane_with_the_splash_at_the_surface()
     {
         var body = Plane.GetComponent<Rigidbody>()!;
-        Position = new Vector3(-200f, 3f, 0f);
+        // a lake of our own, high above the level's ground and sea
+        Position = new Vector3(-200f, 303f, 0f);
         var sea = new GameObject("Sea") { Layer = GameLayers.Water };
-        sea.Transform.Position = new Vector3(0f, 1.5f, 0f);
+        sea.Transform.Position = new Vector3(0f, 301.5f, 0f);
         var volume = sea.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
         volume.Center = new Vector3(0f, -30f, 0f);
@@ -91,7 +92,7 @@ public class FuelAndHealthTests : FlightTest
         Assert.True(Health.m_visual!.ActiveSelf);
         var splash = ActiveEffect("Splash");
         Assert.NotNull(splash);
-        Assert.Equal(1.5f, splash!.Transform.Position.Y, 3);
+        Assert.Equal(301.5f, splash!.Transform.Position.Y, 3);
         Assert.Equal(Position.X, splash.Transform.Position.X, 0);
     }
 
