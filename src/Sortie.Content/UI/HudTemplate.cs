@@ -43,9 +43,9 @@ internal static class HudTemplate
         hud.m_flareButton = WeaponButton(root, hud, "Flare", IconShape.Flare, 150f, new Vector2(-100f, 350f), Key.F,
             GamepadButton.East, hud.FlareButtonToggle, out hud.m_flareButtonFill);
 
-        hud.m_enemySlider = Bar(root, "EnemyBar", IconShape.Star, theme.Danger, new Vector2(0f, -40f), withWarning: false);
-        hud.m_fuelSlider = Bar(root, "FuelBar", IconShape.Fuel, theme.Accent, new Vector2(-280f, -120f), withWarning: true);
-        hud.m_armorSlider = Bar(root, "ArmorBar", IconShape.Armor, theme.Success, new Vector2(280f, -120f), withWarning: true);
+        hud.m_enemySlider = Bar(root, "EnemyBar", IconShape.Star, theme.Danger, new Vector2(0f, -30f), withWarning: false);
+        hud.m_fuelSlider = Bar(root, "FuelBar", IconShape.Fuel, theme.Accent, new Vector2(-310f, -120f), withWarning: true);
+        hud.m_armorSlider = Bar(root, "ArmorBar", IconShape.Armor, theme.Success, new Vector2(310f, -120f), withWarning: true);
         hud.m_fuelSlider.Value = 1f;
         hud.m_armorSlider.Value = 1f;
 
@@ -86,18 +86,20 @@ internal static class HudTemplate
     private static Slider Bar(RectTransform root, string name, IconShape icon, Color color, Vector2 fromTop, bool withWarning)
     {
         var theme = UITheme.Default;
-        var row = UIFactory.CreateRect(root.Transform, name, new Vector2(BarWidth + 90f, 60f));
+        // a dark pill behind each bar keeps it readable over bright clouds and sky
+        var row = UIFactory.CreatePanel(root.Transform, name, new Vector2(BarWidth + 110f, 70f)).RectTransform;
+        row.GetComponent<Image>()!.CornerRadius = 35f;
         row.Place(new Vector2(0.5f, 1f), fromTop, row.SizeDelta, new Vector2(0.5f, 1f));
-        var symbol = UIFactory.CreateIcon(row.Transform, "Icon", icon, 52f, color);
-        symbol.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, symbol.RectTransform.SizeDelta);
+        var symbol = UIFactory.CreateIcon(row.Transform, "Icon", icon, 48f, color);
+        symbol.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16f, 0f), symbol.RectTransform.SizeDelta);
 
-        var slider = UIFactory.CreateSlider(row.Transform, "Bar", new Vector2(BarWidth, 30f), withHandle: false);
-        slider.RectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, slider.RectTransform.SizeDelta);
+        var slider = UIFactory.CreateSlider(row.Transform, "Bar", new Vector2(BarWidth, 26f), withHandle: false);
+        slider.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-24f, 0f), slider.RectTransform.SizeDelta);
         slider.FillRect!.GetComponent<Image>()!.Color = color;
         if (withWarning)
         {
             var warning = UIFactory.CreateIcon(row.Transform, "Warning", IconShape.Warning, 56f, theme.Danger);
-            warning.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(70f, 0f), warning.RectTransform.SizeDelta);
+            warning.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(80f, 0f), warning.RectTransform.SizeDelta);
             var indicator = slider.GameObject.AddComponent<SliderWarningIndicator>();
             indicator.m_warningTransform = warning.Transform;
         }
