@@ -1,9 +1,12 @@
 using System.Numerics;
+using Sortie.Content.Effects;
 using Sortie.Content.Enemies;
 using Sortie.Content.Environment;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Particles;
 using Sortie.Engine.Scenes;
+using Sortie.Game.Effects;
 using Sortie.Game.Flow;
 using Sortie.Game.Plane;
 
@@ -31,6 +34,9 @@ public static class LevelScene
         levelController.m_planeSpawnPoint = spawn.Transform;
         levelController.m_cameraFollow = cameraFollow;
         controllers.AddComponent<EnemyController>();
+        var warmUp = controllers.AddComponent<WarmUpVFX>();
+        warmUp.m_vfxToWarmUp.Add(EffectTemplates.SmallExplosion.GetComponent<ParticleSystem>());
+        warmUp.m_vfxToWarmUp.Add(EffectTemplates.Sparks.GetComponent<ParticleSystem>());
 
         foreach (var placement in level.Enemies)
         {
