@@ -9,11 +9,16 @@ public sealed class WarmUpVFX : Behaviour
 
     protected override void OnStart()
     {
+        var effects = VFXManager.Instance;
+        if (effects is null)
+        {
+            return;
+        }
         foreach (var template in m_vfxToWarmUp)
         {
             if (template is not null)
             {
-                VFXManager.Instance!.Register(template.GameObject.Name, template, -1);
+                effects.Register(template.GameObject.Name, template, -1);
             }
         }
     }
