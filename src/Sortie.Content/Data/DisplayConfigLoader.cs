@@ -14,39 +14,31 @@ public static class DisplayConfigLoader
     {
         var root = ContentNode.ReadFile(contentRoot, FileName);
         root.AllowOnly("components", "stats");
-        var components = new List<PlaneComponentConfig>();
-        var componentsNode = root.Required("components");
-        foreach (var node in componentsNode.Items())
-        {
-            node.AllowOnly("planeComponentEnum", "name", "sprite");
-            var kind = ReadKind<PlaneComponentEnum>(node.Required("planeComponentEnum"), components.ConvertAll(c => c.planeComponentEnum));
-            components.Add(new PlaneComponentConfig
-            {
-                planeComponentEnum = kind,
-                name = node.Required("name").NonEmptyString(),
-                sprite = node.Optional("sprite")?.String() ?? "",
-            });
-        }
-        RequireAll(componentsNode, components.ConvertAll(c => c.planeComponentEnum));
-
-        var stats = new List<PlaneComponentStatConfig>();
-        var statsNode = root.Required("stats");
-        foreach (var node in statsNode.Items())
-        {
-            node.AllowOnly("planeComponentStatEnum", "name", "sprite");
-            var kind = ReadKind<PlaneComponentStatEnum>(node.Required("planeComponentStatEnum"), stats.ConvertAll(s => s.planeComponentStatEnum));
-            stats.Add(new PlaneComponentStatConfig
-            {
-                planeComponentStatEnum = kind,
-                name = node.Required("name").NonEmptyString(),
-                sprite = node.Optional("sprite")?.String() ?? "",
-            });
-        }
-        RequireAll(statsNode, stats.ConvertAll(s => s.planeComponentStatEnum));
+        var components = ReadEntries<PlaneComponentEnum, PlaneComponentConfig>(root.Required("components"), "planeComponentEnum",
+            (kind, name, sprite) => new PlaneComponentConfig { planeComponentEnum = kind, name = name, sprite = sprite });
+        var stats = ReadEntries<PlaneComponentStatEnum, PlaneComponentStatConfig>(root.Required("stats"), "planeComponentStatEnum",
+            (kind, name, sprite) => new PlaneComponentStatConfig { planeComponentStatEnum = kind, name = name, sprite = sprite });
 
         return (
             new PlaneComponenetConfigHolderSO { Name = "PlaneComponentConfigs", planeComponentConfigs = components },
             new PlaneComponentStatConfigHolderSO { Name = "PlaneComponentStatConfigs", planeComponentStatConfigs = stats });
+    }
+
+    /// <summary>A list of {kind, name, sprite} entries naming every kind but None exactly once.</summary>
+    private static List<TConfig> ReadEntries<TKind, TConfig>(ContentNode list, string kindField, Func<TKind, string, string, TConfig> make)
+        where TKind : struct, Enum
+    {
+        var kinds = new List<TKind>();
+        var entries = new List<TConfig>();
+        foreach (var node in list.Items())
+        {
+            node.AllowOnly(kindField, "name", "sprite");
+            var kind = ReadKind(node.Required(kindField), kinds);
+            kinds.Add(kind);
+            entries.Add(make(kind, node.Required("name").NonEmptyString(), node.Optional("sprite")?.String() ?? ""));
+        }
+        RequireAll(list, kinds);
+        return entries;
     }
 
     private static T ReadKind<T>(ContentNode node, List<T> earlier) where T : struct, Enum
