@@ -21,25 +21,3 @@ public static class Wait
     /// <summary>A condition tested once per frame, first on the frame after the yield. Cache it in hot tasks.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 }
-
-/// <summary>Resumes on the first frame at which at least <see cref="Duration"/> seconds of game time have passed.</summary>
-public sealed class WaitSeconds
-{
-    public WaitSeconds(float seconds)
-    {
-        Duration = seconds;
-    }
-
-    public float Duration { get; }
-}
-
-/// <summary>Resumes on the first frame at which the condition holds.</summary>
-public sealed class WaitUntil
-{
-    public WaitUntil(Func<bool> condition)
-    {
-        Condition = condition ?? throw new ArgumentNullException(nameof(condition));
-    }
-
-    public Func<bool> Condition { get; }
-}
