@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Engine.Scenes;
+using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
 
@@ -48,4 +49,15 @@ public abstract class SortieTest : GameTest
     }
 
     protected static string ActiveScene => SceneManager.ActiveSceneName;
+
+    /// <summary>The enemies of the loaded level, in scene order.</summary>
+    protected static List<EnemyBase> LevelEnemies()
+    {
+        var list = new List<EnemyBase>();
+        foreach (var root in SceneManager.ActiveScene.RootObjects)
+        {
+            root.GetComponentsInChildren(false, list);
+        }
+        return list;
+    }
 }

@@ -10,7 +10,6 @@ public static class EffectTemplates
     private static readonly Lazy<GameObject> SplashTemplate = new(SplashEffect.Build);
     private static readonly Lazy<GameObject> SmokeTrailTemplate = new(SmokeTrailEffect.Build);
     private static readonly Lazy<GameObject> ExhaustTemplate = new(ExhaustEffect.Build);
-    private static readonly Lazy<GameObject> MuzzleFlashTemplate = new(MuzzleFlashEffect.Build);
     private static readonly Lazy<GameObject> SparksTemplate = new(SparksEffect.Build);
 
     public static GameObject Explosion => ExplosionTemplate.Value;
@@ -22,8 +21,6 @@ public static class EffectTemplates
     public static GameObject SmokeTrail => SmokeTrailTemplate.Value;
 
     public static GameObject Exhaust => ExhaustTemplate.Value;
-
-    public static GameObject MuzzleFlash => MuzzleFlashTemplate.Value;
 
     public static GameObject Sparks => SparksTemplate.Value;
 }

@@ -6,8 +6,6 @@ namespace Sortie.Content.Models;
 public static class Palette
 {
     public static readonly Color PlayerBody = new(0.93f, 0.94f, 0.96f);
-    public static readonly Color PlayerWing = new(1f, 0.74f, 0.12f);
-    public static readonly Color PlayerAccent = new(0.95f, 0.3f, 0.1f);
     public static readonly Color Canopy = new(0.2f, 0.72f, 0.95f);
     public static readonly Color Metal = new(0.32f, 0.34f, 0.38f);
     public static readonly Color Intake = new(0.12f, 0.13f, 0.15f);

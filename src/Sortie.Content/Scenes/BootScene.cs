@@ -85,13 +85,7 @@ public static class BootScene
 
     private static void BuildBackdrop(Scene scene)
     {
-        var lighting = scene.Lighting;
-        lighting.LightDirection = new Vector3(-0.55f, -0.8f, 0.35f);
-        lighting.FogStart = 180f;
-        lighting.FogEnd = 950f;
-
-        new GameObject("Sea").AddComponent<MeshRenderer>().Mesh = SeaModel.Build();
-        new GameObject("Hills").AddComponent<MeshRenderer>().Mesh = HillsModel.Build();
+        CoastBackdrop.Build(scene);
 
         var plane = JetPlaneModel.Build("Player Jet");
         plane.Transform.Position = new Vector3(0f, 14f, 0f);

@@ -27,12 +27,7 @@ public static class EffectsShowcase
 
     public static void Build(Scene scene)
     {
-        var lighting = scene.Lighting;
-        lighting.LightDirection = new Vector3(-0.55f, -0.8f, 0.35f);
-        lighting.FogStart = 180f;
-        lighting.FogEnd = 950f;
-        new GameObject("Sea").AddComponent<MeshRenderer>().Mesh = SeaModel.Build();
-        new GameObject("Hills").AddComponent<MeshRenderer>().Mesh = HillsModel.Build();
+        CoastBackdrop.Build(scene);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.Position = new Vector3(0f, 11f, -40f);

@@ -16,8 +16,6 @@ public sealed class EnemyController : Behaviour
 
     public int ActiveEnemies => m_activeEnemies;
 
-    public int RegisteredEnemies => m_enemyBases.Count;
-
     protected override void OnCreate()
     {
         m_enemyBases.Clear();

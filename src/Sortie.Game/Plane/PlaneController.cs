@@ -17,8 +17,6 @@ public sealed class PlaneController : Behaviour
     private PlaneHealthController? m_planeHealthController;
     private PlaneConfigSO? m_planeConfig;
 
-    public PlaneConfigSO? PlaneConfig => m_planeConfig;
-
     public PlaneHealthController? PlaneHealthController => m_planeHealthController;
 
     public PlaneFuelController? PlaneFuelController => m_planeFuelController;

@@ -14,8 +14,8 @@ public class SortieStateTests : SortieTest
         StartLevel();
         var hud = Gameplay.PlaneUIController!;
         var hudGroup = hud.GetComponent<Engine.UI.CanvasGroup>()!;
-        var enemies = Enemies();
-        Assert.Equal(3, enemies.Length);
+        var enemies = LevelEnemies();
+        Assert.Equal(3, enemies.Count);
         Assert.Equal(0f, hud.m_enemySlider!.Value);
         int coins = ResourceBank.Get(ResourceID.Coins);
 
@@ -41,7 +41,7 @@ public class SortieStateTests : SortieTest
     {
         BootToHangar();
         StartLevel();
-        var enemy = Enemies()[0];
+        var enemy = LevelEnemies()[0];
         enemy.ApplyDamage(1000f);
         enemy.ApplyDamage(1000f);
         Assert.Equal(2, Gameplay.EnemyController!.ActiveEnemies);
@@ -131,15 +131,5 @@ public class SortieStateTests : SortieTest
         Assert.Equal("MainScene", ActiveScene);
         Assert.False(Gameplay.IsGameStarted);
         Assert.Equal(0, Count<PausePopup>());
-    }
-
-    private static EnemyBase[] Enemies()
-    {
-        var list = new List<EnemyBase>();
-        foreach (var root in Engine.Scenes.SceneManager.ActiveScene.RootObjects)
-        {
-            root.GetComponentsInChildren(false, list);
-        }
-        return list.ToArray();
     }
 }

@@ -30,7 +30,7 @@ public class SortieWithPlaneTests : FlightTest
     public void The_last_enemy_falling_as_the_plane_crashes_is_a_loss_until_a_revive_completes_the_level()
     {
         int coins = ResourceBank.Get(ResourceID.Coins);
-        var enemies = Enemies();
+        var enemies = LevelEnemies();
         for (int i = 0; i < enemies.Count - 1; i++)
         {
             enemies[i].ApplyDamage(1000f);
@@ -96,21 +96,11 @@ public class SortieWithPlaneTests : FlightTest
     /// <summary>Keeps one enemy, at an offset from the plane; the others are moved far away.</summary>
     private void PlaceNearestEnemy(Vector3 offset)
     {
-        var enemies = Enemies();
+        var enemies = LevelEnemies();
         enemies[0].Transform.Position = Position + offset;
         for (int i = 1; i < enemies.Count; i++)
         {
             enemies[i].Transform.Position = Position + new Vector3(5000f, 0f, 0f);
         }
-    }
-
-    private static List<EnemyBase> Enemies()
-    {
-        var list = new List<EnemyBase>();
-        foreach (var root in Engine.Scenes.SceneManager.ActiveScene.RootObjects)
-        {
-            root.GetComponentsInChildren(false, list);
-        }
-        return list;
     }
 }
