@@ -42,7 +42,7 @@ public sealed class AudioManager : Singleton<AudioManager>
         InitializeAudioSourcePool(DEFAULT_POOL_SIZE);
     }
 
-    public bool IsVolumeEnabled(ExposedParams param) => ReadSwitch(param.ToString(), true);
+    public bool IsVolumeEnabled(ExposedParams param) => SecurePrefs.GetBoolOrDefault(param.ToString(), true);
 
     public void SaveVolume(ExposedParams param, bool isOn)
     {
@@ -153,19 +153,6 @@ public sealed class AudioManager : Singleton<AudioManager>
             m_musicSource.Loop = false;
             m_musicSource.Play();
             yield return trackEnded;
-        }
-    }
-
-    /// <summary>A stored on/off switch; an unreadable value counts as its default.</summary>
-    internal static bool ReadSwitch(string key, bool defaultValue)
-    {
-        try
-        {
-            return SecurePrefs.GetBool(key, defaultValue);
-        }
-        catch (StoredValueException)
-        {
-            return defaultValue;
         }
     }
 }

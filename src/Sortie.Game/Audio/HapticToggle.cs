@@ -7,7 +7,7 @@ public sealed class HapticToggle : UIToggle
 {
     public const string HAPTIC_KEY = "HAPTIC_KEY";
 
-    protected override void OnEnable() => ShowState(AudioManager.ReadSwitch(HAPTIC_KEY, true));
+    protected override void OnEnable() => ShowState(SecurePrefs.GetBoolOrDefault(HAPTIC_KEY, true));
 
     protected override void OnToggleChanged(bool isOn)
     {

@@ -67,18 +67,7 @@ public static class ResourceBank
 
     public static string KeyOf(ResourceID id) => KEY_PREFIX + id.ToString();
 
-    private static int Load(ResourceID id)
-    {
-        try
-        {
-            return SecurePrefs.GetInt(KeyOf(id), 0);
-        }
-        catch (StoredValueException e)
-        {
-            EngineLog.Warning($"{e.Message} Using the default.");
-            return 0;
-        }
-    }
+    private static int Load(ResourceID id) => SecurePrefs.GetIntOrDefault(KeyOf(id), 0);
 
     private static void Save(ResourceID id)
     {

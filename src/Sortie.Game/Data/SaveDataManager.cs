@@ -19,34 +19,14 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
 
     public void SaveAcceptedPopup(bool save) => SecurePrefs.SetBool(ACCEPT_POPUP_ACCEPTED, save);
 
-    public bool GetAcceptedPopup()
-    {
-        try
-        {
-            return SecurePrefs.GetBool(ACCEPT_POPUP_ACCEPTED, false);
-        }
-        catch (StoredValueException e)
-        {
-            WarnUnreadable(e);
-            return false;
-        }
-    }
+    public bool GetAcceptedPopup() => SecurePrefs.GetBoolOrDefault(ACCEPT_POPUP_ACCEPTED, false);
 
     public void SaveSelectedPlaneID(PlaneIDEnum planeID) => SecurePrefs.SetString(SELECTED_PLANE_INDEX_KEY, planeID.ToString());
 
     /// <summary>The stored plane when it names a configured plane exactly; otherwise A10X.</summary>
     public PlaneIDEnum LoadSelectedPlaneID()
     {
-        string name;
-        try
-        {
-            name = SecurePrefs.GetString(SELECTED_PLANE_INDEX_KEY, DefaultPlane.ToString());
-        }
-        catch (StoredValueException e)
-        {
-            WarnUnreadable(e);
-            return DefaultPlane;
-        }
+        string name = SecurePrefs.GetStringOrDefault(SELECTED_PLANE_INDEX_KEY, DefaultPlane.ToString());
         if (!TryParsePlaneName(name, out var planeID))
         {
             return DefaultPlane;
@@ -58,18 +38,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
 
     public void IncrementSaveLevel() => SecurePrefs.SetInt(LEVEL_KEY, GetLevel() + 1);
 
-    public int GetLevel()
-    {
-        try
-        {
-            return SecurePrefs.GetInt(LEVEL_KEY, 0);
-        }
-        catch (StoredValueException e)
-        {
-            WarnUnreadable(e);
-            return 0;
-        }
-    }
+    public int GetLevel() => SecurePrefs.GetIntOrDefault(LEVEL_KEY, 0);
 
     /// <summary>
     /// A fresh copy of the plane's stored record. A plane never read before gets its default record,

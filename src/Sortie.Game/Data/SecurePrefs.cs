@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Storage;
 using Sortie.Game.Core;
@@ -71,25 +72,48 @@ public static class SecurePrefs
         }
     }
 
-    public static void SetInt(string key, int value) => SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    public static void SetInt(string key, int value) => SetString(key, IntText(value));
 
-    public static int GetInt(string key, int defaultValue)
+    public static int GetInt(string key, int defaultValue) => ParseInt(GetString(key, IntText(defaultValue)), defaultValue);
+
+    public static void SetBool(string key, bool value) => SetString(key, BoolText(value));
+
+    public static bool GetBool(string key, bool defaultValue) => GetString(key, BoolText(defaultValue)) == "1";
+
+    /// <summary>
+    /// <see cref="GetString"/> for values the game must start without: one that cannot be read is reported
+    /// in the log, naming the key, and read as the default; its stored text stays until the next write.
+    /// </summary>
+    public static string GetStringOrDefault(string key, string defaultValue)
     {
-        string text = GetString(key, defaultValue.ToString(CultureInfo.InvariantCulture));
-        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
-            ? value
-            : defaultValue;
+        try
+        {
+            return GetString(key, defaultValue);
+        }
+        catch (StoredValueException e)
+        {
+            EngineLog.Warning($"{e.Message} Using the default.");
+            return defaultValue;
+        }
     }
 
-    public static void SetBool(string key, bool value) => SetString(key, value ? "1" : "0");
+    public static int GetIntOrDefault(string key, int defaultValue)
+        => ParseInt(GetStringOrDefault(key, IntText(defaultValue)), defaultValue);
 
-    public static bool GetBool(string key, bool defaultValue) => GetString(key, defaultValue ? "1" : "0") == "1";
+    public static bool GetBoolOrDefault(string key, bool defaultValue) => GetStringOrDefault(key, BoolText(defaultValue)) == "1";
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     private static SettingsStore Store => GameLoop.Current.Settings;
+
+    private static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string BoolText(bool value) => value ? "1" : "0";
+
+    private static int ParseInt(string text, int defaultValue)
+        => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : defaultValue;
 
     private static string EncryptString(string plainText)
     {

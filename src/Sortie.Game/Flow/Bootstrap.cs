@@ -23,18 +23,7 @@ public sealed class Bootstrap : Behaviour
 
     /// <summary>Applies the stored quality preset, the expensive changes (anti-aliasing) included.</summary>
     public void SetupQualitySettings()
-    {
-        int level;
-        try
-        {
-            level = SecurePrefs.GetInt(QUALITY_KEY, DEFAULT_QUALITY);
-        }
-        catch (StoredValueException)
-        {
-            level = DEFAULT_QUALITY;
-        }
-        QualitySettings.SetQualityLevel(level, true);
-    }
+        => QualitySettings.SetQualityLevel(SecurePrefs.GetIntOrDefault(QUALITY_KEY, DEFAULT_QUALITY), true);
 
     private IEnumerator StartUp()
     {
