@@ -34,14 +34,18 @@ internal static class HudTemplate
         adapter.m_joystick = joystick;
         adapter.m_tensionPointerRect = pointer;
 
-        hud.m_gunButton = WeaponButton(root, hud, "Gun", IconShape.Gun, 210f, new Vector2(-80f, 90f), Key.Space,
-            GamepadButton.South, hud.GunButtonToggle, out _);
-        hud.m_bombButton = WeaponButton(root, hud, "Bomb", IconShape.Bomb, 150f, new Vector2(-330f, 60f), Key.B,
-            GamepadButton.West, hud.BombButtonToggle, out hud.m_bombButtonFill);
-        hud.m_missileButton = WeaponButton(root, hud, "Missile", IconShape.Missile, 150f, new Vector2(-290f, 250f), Key.M,
-            GamepadButton.North, hud.MissileButtonToggle, out hud.m_missileButtonFill);
-        hud.m_flareButton = WeaponButton(root, hud, "Flare", IconShape.Flare, 150f, new Vector2(-100f, 350f), Key.F,
-            GamepadButton.East, hud.FlareButtonToggle, out hud.m_flareButtonFill);
+        hud.m_gunButton = WeaponButton(root, "Gun", IconShape.Gun, 210f, new Vector2(-80f, 90f), Key.Space,
+            GamepadButton.South, hud.GunButtonToggle);
+        hud.m_bombButton = WeaponButton(root, "Bomb", IconShape.Bomb, 150f, new Vector2(-330f, 60f), Key.B,
+            GamepadButton.West, hud.BombButtonToggle);
+        hud.m_missileButton = WeaponButton(root, "Missile", IconShape.Missile, 150f, new Vector2(-290f, 250f), Key.M,
+            GamepadButton.North, hud.MissileButtonToggle);
+        hud.m_flareButton = WeaponButton(root, "Flare", IconShape.Flare, 150f, new Vector2(-100f, 350f), Key.F,
+            GamepadButton.East, hud.FlareButtonToggle);
+        // the gun fires without reloading, so only the other three get a readiness ring
+        hud.m_bombButtonFill = ReadinessFill(hud.m_bombButton, hud.m_availableColor);
+        hud.m_missileButtonFill = ReadinessFill(hud.m_missileButton, hud.m_availableColor);
+        hud.m_flareButtonFill = ReadinessFill(hud.m_flareButton, hud.m_availableColor);
 
         hud.m_enemySlider = Bar(root, "EnemyBar", IconShape.Star, theme.Danger, new Vector2(0f, -30f), withWarning: false);
         hud.m_fuelSlider = Bar(root, "FuelBar", IconShape.Fuel, theme.Accent, new Vector2(-310f, -120f), withWarning: true);
@@ -53,23 +57,13 @@ internal static class HudTemplate
         return hud;
     }
 
-    /// <summary>A round button inside a ring; for weapons that reload, the ring fills as the weapon gets ready.</summary>
-    private static Button WeaponButton(RectTransform root, PlaneUIController hud, string name, IconShape icon, float size,
-        Vector2 fromBottomRight, Key key, GamepadButton padButton, Action<bool> toggle, out Image? fill)
+    /// <summary>A round button inside a dark ring; held = firing.</summary>
+    private static Button WeaponButton(RectTransform root, string name, IconShape icon, float size,
+        Vector2 fromBottomRight, Key key, GamepadButton padButton, Action<bool> toggle)
     {
         var theme = UITheme.Default;
         var ring = UIFactory.CreateImage(root.Transform, name, new Vector2(size + 28f), theme.Panel, ImageShape.Circle);
         ring.RectTransform.Place(new Vector2(1f, 0f), fromBottomRight, ring.RectTransform.SizeDelta, new Vector2(1f, 0f));
-        fill = null;
-        if (name != "Gun")
-        {
-            fill = UIFactory.CreateImage(ring.Transform, "Fill", new Vector2(size + 20f), hud.m_availableColor, ImageShape.Circle);
-            fill.Type = ImageType.Filled;
-            fill.FillMethod = FillMethod.Radial360;
-            fill.FillOrigin = FillOrigin.Top;
-            fill.FillAmount = 1f;
-            fill.RaycastTarget = false;
-        }
         var face = UIFactory.CreateImage(ring.Transform, "Face", new Vector2(size), theme.Button, ImageShape.Circle);
         face.RaycastTarget = false;
         UIFactory.CreateIcon(ring.Transform, "Icon", icon, size * 0.55f, theme.Text);
@@ -81,6 +75,20 @@ internal static class HudTemplate
         button.OnPress.AddPersistentListener(toggle, true);
         button.OnRelease.AddPersistentListener(toggle, false);
         return button;
+    }
+
+    /// <summary>A radial fill in the button's ring, under its face, that fills as the weapon gets ready.</summary>
+    private static Image ReadinessFill(Button button, Color ready)
+    {
+        var ring = button.RectTransform;
+        var fill = UIFactory.CreateImage(ring.Transform, "Fill", ring.SizeDelta - new Vector2(8f), ready, ImageShape.Circle);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = FillOrigin.Top;
+        fill.FillAmount = 1f;
+        fill.RaycastTarget = false;
+        fill.Transform.SetAsFirstSibling();
+        return fill;
     }
 
     private static Slider Bar(RectTransform root, string name, IconShape icon, Color color, Vector2 fromTop, bool withWarning)
