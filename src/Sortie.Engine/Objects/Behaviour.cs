@@ -102,4 +102,17 @@ public abstract class Behaviour : Component
     }
 
     public void StopAllFrameTasks() => FrameTaskScheduler.StopAll(this);
+
+    /// <summary>
+    /// Returns a reference that a template must have wired, or throws naming the object and the field,
+    /// so a template missing a wire fails where the clone is made instead of going quiet later.
+    /// </summary>
+    protected T Require<T>(T? reference, string field) where T : class
+    {
+        if (reference is null || (reference is EngineObject engineObject && !engineObject.IsAlive))
+        {
+            throw new MissingReferenceException(GameObject.Name, GetType().Name, field);
+        }
+        return reference;
+    }
 }
