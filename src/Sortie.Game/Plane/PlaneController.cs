@@ -1,4 +1,6 @@
+using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Plane;
 
@@ -12,6 +14,7 @@ public sealed class PlaneController : Behaviour
     internal GameObject? m_gearCoverParent;
     internal Transform? m_groundPivot;
     private PlaneIDEnum m_planeID;
+    private WeaponsController? m_weaponsController;
     private PlaneMovementController? m_planeMovementController;
     private PlaneFuelController? m_planeFuelController;
     private PlaneHealthController? m_planeHealthController;
@@ -27,6 +30,12 @@ public sealed class PlaneController : Behaviour
 
     public PlaneIDEnum PlaneID => m_planeID;
 
+    public WeaponsController? WeaponsController => m_weaponsController;
+
+    protected override void OnCreate() => GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
+
+    protected override void OnDestroy() => GameplayEvents.OnPlaneUpgradRefresh -= OnPlaneUpgradRefresh;
+
     public void InitializePlane(PlaneConfigSO planeConfig)
     {
         m_planeConfig = planeConfig;
@@ -34,6 +43,7 @@ public sealed class PlaneController : Behaviour
         ToggleGearCover(true);
         CacheComponents();
         m_planeID = planeConfig.planeID;
+        m_weaponsController?.Config(planeConfig);
         m_planeMovementController?.Config(planeConfig);
         m_planeFuelController?.Config(planeConfig);
         m_planeHealthController?.Config(planeConfig);
@@ -46,6 +56,7 @@ public sealed class PlaneController : Behaviour
         ToggleGearCover(false);
         CacheComponents();
         m_planeID = planeConfig.planeID;
+        m_weaponsController?.FakeConfig(planeConfig);
         if (m_planeMovementController is not null)
         {
             m_planeMovementController.Enabled = false;
@@ -64,8 +75,18 @@ public sealed class PlaneController : Behaviour
 
     private void ToggleGear(bool toggle) => m_gearParent?.SetActive(toggle);
 
+    // an upgrade in the hangar: the display model shows the new weapon look
+    private void OnPlaneUpgradRefresh()
+    {
+        if (m_weaponsController is not null && m_planeConfig is not null)
+        {
+            m_weaponsController.FakeConfig(m_planeConfig);
+        }
+    }
+
     private void CacheComponents()
     {
+        m_weaponsController = GetComponent<WeaponsController>();
         m_planeMovementController = GetComponent<PlaneMovementController>();
         m_planeFuelController = GetComponent<PlaneFuelController>();
         m_planeHealthController = GetComponent<PlaneHealthController>();
