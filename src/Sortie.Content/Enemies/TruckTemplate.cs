@@ -16,6 +16,8 @@ internal static class TruckTemplate
         var root = GameObject.CreateTemplate(Name);
         root.Layer = GameLayers.Enemy;
         root.AddComponent<EnemyVehicle>();
+        var hull = root.AddComponent<Engine.Physics.BoxCollider>();
+        (hull.Center, hull.Size) = (new Vector3(-0.2f, 1.15f, 0f), new Vector3(5.6f, 2.3f, 2.4f));
         var visual = new GameObject("Normal", root.Transform);
         visual.AddComponent<MeshRenderer>().Mesh = Mesh.Value;
         return root;
