@@ -18,10 +18,10 @@ internal static class BombMarkerTemplate
     public static Transform Build()
     {
         var root = GameObject.CreateTemplate(Name);
-        MarkerLines.Stroke(root.Transform, "Bar", Mark, 0.22f, new Vector3(0f, -1.6f, 0.05f), new Vector3(0f, 1.6f, 0.05f));
-        MarkerLines.Stroke(root.Transform, "Chevron", Mark, 0.2f,
-            new Vector3(0f, -0.9f, 1.7f), new Vector3(0f, 0f, 0.5f), new Vector3(0f, 0.9f, 1.7f));
-        MarkerLines.Ring(root.Transform, "Ring", Mark with { A = 0.6f }, 0.12f, new Vector3(0f, 0f, 0.05f), 1.6f, 20);
+        MarkerLines.Stroke(root.Transform, "Bar", Mark, 0.3f, new Vector3(0f, -1.6f, 0.05f), new Vector3(0f, 1.6f, 0.05f));
+        MarkerLines.Stroke(root.Transform, "Chevron", Mark, 0.3f,
+            new Vector3(0f, -1f, 2.1f), new Vector3(0f, 0f, 0.6f), new Vector3(0f, 1f, 2.1f));
+        MarkerLines.Ring(root.Transform, "Ring", Mark with { A = 0.6f }, 0.2f, new Vector3(0f, 0f, 0.05f), 1.6f, 20);
         return root.Transform;
     }
 }

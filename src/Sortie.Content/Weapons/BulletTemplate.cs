@@ -20,9 +20,9 @@ internal static class BulletTemplate
     // gun damage runs from about 6 to 26 across the planes and their upgrades
     private static readonly (float MinDamage, float Length, float Width, Color Head, Color Tail)[] Looks =
     {
-        (0f, 2.4f, 0.16f, new Color(1f, 0.95f, 0.55f), new Color(1f, 0.7f, 0.2f, 0f)),
-        (12f, 3f, 0.22f, new Color(1f, 0.9f, 0.45f), new Color(1f, 0.5f, 0.12f, 0f)),
-        (18f, 3.6f, 0.3f, new Color(1f, 1f, 0.9f), new Color(1f, 0.3f, 0.1f, 0f)),
+        (0f, 3.5f, 0.3f, new Color(1f, 0.95f, 0.55f), new Color(1f, 0.7f, 0.2f, 0f)),
+        (12f, 4.5f, 0.4f, new Color(1f, 0.9f, 0.45f), new Color(1f, 0.5f, 0.12f, 0f)),
+        (18f, 5.5f, 0.5f, new Color(1f, 1f, 0.9f), new Color(1f, 0.3f, 0.1f, 0f)),
     };
 
     public static Bullet Build(SoundLibrary sounds)

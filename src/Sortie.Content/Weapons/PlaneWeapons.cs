@@ -40,8 +40,8 @@ internal static class PlaneWeapons
         gun.m_projectile = weapons.Bullet;
         var aim = gun.GameObject.AddComponent<LineRenderer>();
         aim.UseWorldSpace = false;
-        aim.StartWidth = 0.12f;
-        aim.EndWidth = 0.06f;
+        aim.StartWidth = 0.2f;
+        aim.EndWidth = 0.1f;
         aim.StartColor = AimColor;
         aim.EndColor = AimColor with { A = 0f };
         gun.m_trajectoryLine = aim;
@@ -56,8 +56,8 @@ internal static class PlaneWeapons
         launcher.m_fakeProjectileParents.AddRange(wingMounts);
 
         var path = bay.AddComponent<LineRenderer>();
-        path.StartWidth = 0.16f;
-        path.EndWidth = 0.1f;
+        path.StartWidth = 0.26f;
+        path.EndWidth = 0.16f;
         path.StartColor = PathColor;
         path.EndColor = PathColor with { A = 0.15f };
         var predictor = bay.AddComponent<TrajectoryPredictor>();

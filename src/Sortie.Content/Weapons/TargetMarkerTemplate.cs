@@ -16,10 +16,11 @@ internal static class TargetMarkerTemplate
 
     private static readonly Color Found = new(1f, 0.78f, 0.2f, 0.95f);
     private static readonly Color Locked = new(1f, 0.2f, 0.16f, 1f);
-    private static readonly Vector3 Centre = new(0f, 1.4f, 0f);
-    private const float Half = 2.6f;
-    private const float Corner = 1f;
-    private const float Width = 0.16f;
+    // a little towards the camera, so the target itself never hides the mark
+    private static readonly Vector3 Centre = new(0f, 1.7f, -3f);
+    private const float Half = 1.9f;
+    private const float Corner = 0.8f;
+    private const float Width = 0.26f;
 
     public static MissileHitMarker Build()
     {
@@ -42,7 +43,7 @@ internal static class TargetMarkerTemplate
                 tip - new Vector3(0f, sy * Corner, 0f), tip, tip - new Vector3(sx * Corner, 0f, 0f));
         }
 
-        MarkerLines.Ring(locked.Transform, "Ring", Locked, Width, Centre, Half * 0.85f);
+        MarkerLines.Ring(locked.Transform, "Ring", Locked, Width, Centre, Half * 0.9f);
         MarkerLines.Stroke(locked.Transform, "Diamond", Locked, Width * 0.8f,
             Centre + new Vector3(0f, 0.7f, 0f), Centre + new Vector3(0.7f, 0f, 0f), Centre + new Vector3(0f, -0.7f, 0f),
             Centre + new Vector3(-0.7f, 0f, 0f), Centre + new Vector3(0f, 0.7f, 0f));

@@ -121,13 +121,15 @@ public abstract class ProjectileLauncherBase : Behaviour
         projectile.Transform.SetPositionAndRotation(at.Position, Rotations.LookRotation(at.Forward));
         if (!m_returnCallbacks.TryGetValue(projectile, out var callback))
         {
-            var pool = m_projectilePool;
-            callback = () => pool.Return(projectile);
+            callback = ReturnCallback(m_projectilePool, projectile);
             m_returnCallbacks.Add(projectile, callback);
         }
         returnToPool = callback;
         return (T)projectile;
     }
+
+    // made once per instance, in a method of its own so that taking a projectile captures nothing
+    private static Action ReturnCallback(ObjectPool<ProjectileBase> pool, ProjectileBase projectile) => () => pool.Return(projectile);
 
     /// <summary>The projectile template as the kind this launcher fires, or a clear failure naming the launcher.</summary>
     protected T ProjectileAs<T>() where T : ProjectileBase
