@@ -7,7 +7,7 @@ namespace Sortie.Content.Weapons;
 /// Which layers never meet in a level: the player's shots and flares pass through the plane, its pieces and
 /// each other, so a burst from inside the hull touches nothing on its way out.
 /// </summary>
-internal static class WeaponLayers
+public static class WeaponLayers
 {
     public static void Apply()
     {
