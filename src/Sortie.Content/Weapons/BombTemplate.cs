@@ -26,7 +26,7 @@ internal static class BombTemplate
         new(() => BombMesh("Bomb 2", 1.3f, WeaponPalette.Dark, WeaponPalette.Red, WeaponPalette.Red)),
     };
 
-    private static readonly float[] MinDamage = { 0f, 100f, 170f };
+    private static readonly float[] MinDamage = { 0f, 80f, 150f };
 
     public static Bomb Build(SoundLibrary sounds)
     {

@@ -24,7 +24,7 @@ internal static class MissileTemplate
     private static readonly (float MinDamage, float Scale, Color Body, Color Nose, Color? Band)[] Looks =
     {
         (0f, 1f, WeaponPalette.White, WeaponPalette.Seeker, null),
-        (130f, 1.12f, WeaponPalette.White, WeaponPalette.Red, WeaponPalette.Red),
+        (120f, 1.12f, WeaponPalette.White, WeaponPalette.Red, WeaponPalette.Red),
         (220f, 1.25f, WeaponPalette.Dark, WeaponPalette.Red, WeaponPalette.Yellow),
     };
 

@@ -23,10 +23,13 @@ public abstract class WeaponsTest : GameTest
 {
     protected const float Step = 0.02f;
 
-    protected WeaponsTest() : base(frameTime: Step)
+    protected WeaponsTest(bool withEffects = true) : base(frameTime: Step)
     {
         new GameObject("Runner").AddComponent<CoroutineRunner>();
-        new GameObject("Effects").AddComponent<VFXManager>();
+        if (withEffects)
+        {
+            new GameObject("Effects").AddComponent<VFXManager>();
+        }
         Gameplay = new GameObject("Gameplay").AddComponent<GameplayManager>();
         Hud = new GameObject("Hud").AddComponent<PlaneUIController>();
         Camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag }.AddComponent<Camera>();
