@@ -2,7 +2,6 @@ using System.Numerics;
 using Sortie.Content.Audio;
 using Sortie.Content.Effects;
 using Sortie.Engine.Objects;
-using Sortie.Engine.Physics;
 using Sortie.Engine.Rendering;
 using Sortie.Game.Core;
 using Sortie.Game.Weapons;
@@ -33,13 +32,8 @@ internal static class BombTemplate
         var bomb = ProjectileAssembly.Root<Bomb>(Name, GameLayers.PlayerProjectile, Mass, damping: 0.05f, gravity: true);
         // it turns its nose along its fall within about a second
         bomb.m_rotationSmoothSpeed = 90f;
-        var capsule = bomb.GameObject.AddComponent<CapsuleCollider>();
-        capsule.Direction = CapsuleDirection.Z;
-        capsule.Radius = 0.3f;
-        capsule.Height = 1.6f;
-        capsule.IsTrigger = true;
-        bomb.m_hitLayer = LayerMask.FromLayers(GameLayers.Enemy, GameLayers.Ground);
-        bomb.m_waterHitLayer = LayerMask.FromLayers(GameLayers.Water);
+        ProjectileAssembly.TriggerCapsule(bomb, 0.3f, 1.6f);
+        ProjectileAssembly.StrikesEnemiesAndGround(bomb);
         ProjectileAssembly.Effects(bomb, null, EffectTemplates.Explosion, EffectTemplates.Splash);
         ProjectileAssembly.Sounds(bomb, sounds[SoundNames.BombDrop], sounds[SoundNames.Explosion], sounds[SoundNames.Splash]);
         for (int i = 0; i < Meshes.Length; i++)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sortie.Content.Audio;
 using Sortie.Content.Effects;
 using Sortie.Engine.Objects;
-using Sortie.Engine.Physics;
 using Sortie.Engine.Rendering;
 using Sortie.Game.Core;
 using Sortie.Game.Weapons;
@@ -28,11 +27,8 @@ internal static class BulletTemplate
     public static Bullet Build(SoundLibrary sounds)
     {
         var bullet = ProjectileAssembly.Root<Bullet>(Name, GameLayers.PlayerProjectile, mass: 0.05f, damping: 0f, gravity: false);
-        var sphere = bullet.GameObject.AddComponent<SphereCollider>();
-        sphere.Radius = 0.35f;
-        sphere.IsTrigger = true;
-        bullet.m_hitLayer = LayerMask.FromLayers(GameLayers.Enemy, GameLayers.Ground);
-        bullet.m_waterHitLayer = LayerMask.FromLayers(GameLayers.Water);
+        ProjectileAssembly.TriggerSphere(bullet, 0.35f);
+        ProjectileAssembly.StrikesEnemiesAndGround(bullet);
         ProjectileAssembly.Effects(bullet, EffectTemplates.MuzzleFlash, EffectTemplates.Sparks, EffectTemplates.SmallSplash);
         ProjectileAssembly.Sounds(bullet, sounds[SoundNames.Gun], sounds[SoundNames.Hit], sounds[SoundNames.SmallSplash]);
 

@@ -28,9 +28,7 @@ internal static class FlareTemplate
     public static Flare Build(SoundLibrary sounds)
     {
         var flare = ProjectileAssembly.Root<Flare>(Name, GameLayers.Flare, Mass, damping: 0.9f, gravity: true);
-        var sphere = flare.GameObject.AddComponent<SphereCollider>();
-        sphere.Radius = 0.5f;
-        sphere.IsTrigger = true;
+        ProjectileAssembly.TriggerSphere(flare, 0.5f);
         flare.m_hitLayer = LayerMask.Nothing;
         flare.m_waterHitLayer = LayerMask.FromLayers(GameLayers.Water);
         ProjectileAssembly.Effects(flare, null, null, EffectTemplates.SmallSplash);

@@ -3,7 +3,6 @@ using Sortie.Content.Audio;
 using Sortie.Content.Effects;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
-using Sortie.Engine.Physics;
 using Sortie.Engine.Rendering;
 using Sortie.Game.Core;
 using Sortie.Game.Weapons;
@@ -33,13 +32,8 @@ internal static class MissileTemplate
     public static Missile Build(SoundLibrary sounds)
     {
         var missile = ProjectileAssembly.Root<Missile>(Name, GameLayers.PlayerProjectile, Mass, damping: 0f, gravity: false);
-        var capsule = missile.GameObject.AddComponent<CapsuleCollider>();
-        capsule.Direction = CapsuleDirection.Z;
-        capsule.Radius = 0.25f;
-        capsule.Height = 2.2f;
-        capsule.IsTrigger = true;
-        missile.m_hitLayer = LayerMask.FromLayers(GameLayers.Enemy, GameLayers.Ground);
-        missile.m_waterHitLayer = LayerMask.FromLayers(GameLayers.Water);
+        ProjectileAssembly.TriggerCapsule(missile, 0.25f, 2.2f);
+        ProjectileAssembly.StrikesEnemiesAndGround(missile);
         ProjectileAssembly.Effects(missile, EffectTemplates.MissileLaunch, EffectTemplates.MissileExplosion, EffectTemplates.Splash);
         ProjectileAssembly.Sounds(missile, sounds[SoundNames.MissileLaunch], sounds[SoundNames.Explosion], sounds[SoundNames.Splash]);
         foreach (var (minDamage, scale, body, nose, band) in Looks)

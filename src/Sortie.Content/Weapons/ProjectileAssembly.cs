@@ -4,6 +4,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Physics;
 using Sortie.Engine.Rendering;
+using Sortie.Game.Core;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Content.Weapons;
@@ -26,6 +27,30 @@ internal static class ProjectileAssembly
         projectile.m_rigidbody = body;
         projectile.m_visuals = new GameObject("Visuals", root.Transform);
         return projectile;
+    }
+
+    /// <summary>What the player's damaging shots strike: enemies and the ground, and the sea they splash into.</summary>
+    public static void StrikesEnemiesAndGround(ProjectileBase projectile)
+    {
+        projectile.m_hitLayer = LayerMask.FromLayers(GameLayers.Enemy, GameLayers.Ground);
+        projectile.m_waterHitLayer = LayerMask.FromLayers(GameLayers.Water);
+    }
+
+    /// <summary>A trigger capsule along the projectile's +Z, the shape of a bomb or a missile.</summary>
+    public static void TriggerCapsule(ProjectileBase projectile, float radius, float height)
+    {
+        var capsule = projectile.GameObject.AddComponent<CapsuleCollider>();
+        capsule.Direction = CapsuleDirection.Z;
+        capsule.Radius = radius;
+        capsule.Height = height;
+        capsule.IsTrigger = true;
+    }
+
+    public static void TriggerSphere(ProjectileBase projectile, float radius)
+    {
+        var sphere = projectile.GameObject.AddComponent<SphereCollider>();
+        sphere.Radius = radius;
+        sphere.IsTrigger = true;
     }
 
     /// <summary>A new look shown from <paramref name="minDamage"/> on; add levels from the weakest up.</summary>

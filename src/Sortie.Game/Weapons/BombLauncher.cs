@@ -7,11 +7,9 @@ namespace Sortie.Game.Weapons;
 /// The bomb bay: drops a bomb with an impulse along its spawn point while the bomb button is held and
 /// the bay has reloaded, draws the bomb's predicted fall every frame, and hangs display bombs under the wings.
 /// </summary>
-public sealed class BombLauncher : ProjectileLauncherBase
+public sealed class BombLauncher : WingStoresLauncher
 {
     internal float m_bombForce = 20f;
-    internal List<Transform> m_fakeProjectileParents = new();
-    internal float m_projectileSizeMultiplier = 0.75f;
     private TrajectoryPredictor? m_trajectoryPredictor;
     private float m_bombMass;
     private float m_bombDrag;
@@ -34,12 +32,6 @@ public sealed class BombLauncher : ProjectileLauncherBase
         CacheComponents();
         m_launcherConfigured = true;
     }
-
-    /// <summary>Hangs a display bomb in the look of <paramref name="damage"/> on every mount point, replacing those there.</summary>
-    public void SetupFakeProjectiles(float damage)
-        => DisplayProjectiles.Setup(m_projectile!, m_fakeProjectileParents, m_projectileSizeMultiplier, damage);
-
-    public void ClearFakeProjectiles() => DisplayProjectiles.Clear(m_fakeProjectileParents);
 
     protected override void OnFrame()
     {

@@ -11,7 +11,7 @@ namespace Sortie.Game.Weapons;
 /// and marks it; the target is locked while it lies within the narrow cone ahead and dropped once it
 /// falls far behind. A missile fired under lock homes on the target; without lock it flies straight.
 /// </summary>
-public sealed class MissileLauncher : ProjectileLauncherBase
+public sealed class MissileLauncher : WingStoresLauncher
 {
     public const int DETECTION_RAY_COUNT = 30;
 
@@ -20,8 +20,6 @@ public sealed class MissileLauncher : ProjectileLauncherBase
     internal float m_radarDetectionAngle = 75f;
     internal float m_radarTargetedAngle = 30f;
     internal LayerMask m_targetLayer;
-    internal List<Transform> m_fakeProjectileParents = new();
-    internal float m_projectileSizeMultiplier = 0.75f;
     private Transform? m_targetTransform;
     private MissileHitMarker? m_hitMarker;
     private float m_turnSpeed;
@@ -69,12 +67,6 @@ public sealed class MissileLauncher : ProjectileLauncherBase
         SetupFakeProjectiles(m_damageAmount);
         m_launcherConfigured = true;
     }
-
-    /// <summary>Hangs a display missile in the look of <paramref name="damage"/> on every mount point, replacing those there.</summary>
-    public void SetupFakeProjectiles(float damage)
-        => DisplayProjectiles.Setup(m_projectile!, m_fakeProjectileParents, m_projectileSizeMultiplier, damage);
-
-    public void ClearFakeProjectiles() => DisplayProjectiles.Clear(m_fakeProjectileParents);
 
     protected override void OnFrame()
     {
