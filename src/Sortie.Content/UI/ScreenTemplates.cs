@@ -75,6 +75,7 @@ internal static class ScreenTemplates
 
         var pause = UIFactory.CreateIconButton(root.Transform, "Pause", IconShape.Pause, 120f);
         pause.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), pause.RectTransform.SizeDelta);
+        pause.HotKey = Key.Escape;
         pause.HotButton = GamepadButton.Start;
         pause.OnClick.AddPersistentListener(screen.PauseButton);
         return root.GameObject;

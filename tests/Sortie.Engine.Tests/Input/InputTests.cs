@@ -39,13 +39,65 @@ public class InputTests
         _host.PointerUp(fingerId: 2);
         _host.KeyDown(Key.Space);
         _host.KeyUp(Key.Space);
+        _host.GamepadButtonDown(GamepadButton.South);
+        _host.GamepadButtonUp(GamepadButton.South);
         _host.Step();
         Assert.Equal(TouchPhase.Began, Sortie.Engine.Input.Input.GetTouch(0).Phase);
         Assert.True(Sortie.Engine.Input.Input.GetKeyDown(Key.Space));
+        Assert.True(Sortie.Engine.Input.Input.GetGamepadButtonDown(GamepadButton.South));
         _host.Step();
         Assert.Equal(TouchPhase.Ended, Sortie.Engine.Input.Input.GetTouch(0).Phase);
         Assert.True(Sortie.Engine.Input.Input.GetKeyUp(Key.Space));
         Assert.False(Sortie.Engine.Input.Input.GetKey(Key.Space));
+        Assert.True(Sortie.Engine.Input.Input.GetGamepadButtonUp(GamepadButton.South));
+    }
+
+    [Fact]
+    public void A_key_pad_button_or_mouse_button_pressed_and_released_within_a_frame_counts_once()
+    {
+        var state = InputState.For(_host.Loop);
+        Frame(state, () =>
+        {
+            state.SetKey(Key.Escape, true);
+            state.SetKey(Key.Escape, false);
+            state.SetKey(Key.Escape, true);
+            state.SetKey(Key.Escape, false);
+            state.SetGamepadButton(GamepadButton.Start, true);
+            state.SetGamepadButton(GamepadButton.Start, false);
+            state.SetMouse(new Vector2(40f, 30f), true);
+            state.SetMouse(new Vector2(40f, 30f), false);
+        });
+        Assert.True(state.GetKeyDown(Key.Escape) && state.GetKey(Key.Escape) && !state.GetKeyUp(Key.Escape));
+        Assert.True(state.GetGamepadButtonDown(GamepadButton.Start) && state.GetGamepadButton(GamepadButton.Start));
+        Assert.Equal(TouchPhase.Began, state.Touches[0].Phase);
+
+        Frame(state, () =>
+        {
+            state.SetKey(Key.Escape, false);
+            state.SetMouse(new Vector2(40f, 30f), false);
+        });
+        Assert.True(state.GetKeyUp(Key.Escape) && !state.GetKey(Key.Escape) && !state.GetKeyDown(Key.Escape));
+        Assert.True(state.GetGamepadButtonUp(GamepadButton.Start) && !state.GetGamepadButton(GamepadButton.Start));
+        Assert.Equal(TouchPhase.Ended, state.Touches[0].Phase);
+
+        Frame(state, () => { });
+        Assert.False(state.GetKeyUp(Key.Escape) || state.GetGamepadButtonUp(GamepadButton.Start));
+        Assert.Empty(state.Touches);
+    }
+
+    [Fact]
+    public void A_held_key_let_go_and_pressed_again_within_a_frame_is_a_new_press()
+    {
+        var state = InputState.For(_host.Loop);
+        Frame(state, () => state.SetKey(Key.Space, true));
+        Frame(state, () => { });
+        Assert.False(state.GetKeyDown(Key.Space));
+        Frame(state, () =>
+        {
+            state.SetKey(Key.Space, false);
+            state.SetKey(Key.Space, true);
+        });
+        Assert.True(state.GetKeyUp(Key.Space) && state.GetKeyDown(Key.Space) && state.GetKey(Key.Space));
     }
 
     [Fact]
