@@ -22,10 +22,12 @@ public static class Program
 
     private static int Play(LaunchOptions options)
     {
+        using var signals = new ShutdownSignals();
         var settings = SettingsStore.Open(DataFolder.SettingsPath(DataFolder.Resolve(options.DataDirectory)));
         try
         {
             using var game = new DesktopGame(settings);
+            signals.CloseWith(game.Window.RequestClose);
             game.Window.Run();
             return 0;
         }

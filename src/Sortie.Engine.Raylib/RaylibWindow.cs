@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib.Rendering;
 using Sortie.Engine.Raylib.Text;
@@ -25,6 +26,7 @@ public sealed class RaylibWindow : IDisposable
 {
     private readonly RaylibWindowOptions _options;
     private bool _disposed;
+    private volatile bool _closeRequested;
 
     public RaylibWindow(GameLoop loop, RaylibWindowOptions? options = null)
     {
@@ -48,6 +50,7 @@ public sealed class RaylibWindow : IDisposable
         loop.Renderer = Renderer;
         loop.TextMeasurer = Painter;
         UpdateScreenSize();
+        EngineLog.Info($"window: open at {GetScreenWidth()}x{GetScreenHeight()}");
     }
 
     public GameLoop Loop { get; }
@@ -56,8 +59,8 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibPainter Painter { get; }
 
-    /// <summary>The player closed the window.</summary>
-    public bool CloseRequested => WindowShouldClose();
+    /// <summary>The player closed the window, or <see cref="RequestClose"/> asked for it.</summary>
+    public bool CloseRequested => _closeRequested || WindowShouldClose();
 
     /// <summary>Wall-clock seconds the last <see cref="RunFrame"/> took, waiting for vsync included.</summary>
     public double LastFrameSeconds { get; private set; }
@@ -80,6 +83,9 @@ public sealed class RaylibWindow : IDisposable
         Loop.Tick(_options.FixedFrameTime ?? GetFrameTime());
         LastFrameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
+
+    /// <summary>Ends <see cref="Run"/> after the frame in progress; safe to call from any thread (a signal handler).</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Saves the next frame that is drawn as a PNG file.</summary>
     public void CaptureNextFrame(string path) => Renderer.CaptureNextFrame(path);
