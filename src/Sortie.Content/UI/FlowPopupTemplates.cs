@@ -45,11 +45,11 @@ internal static class FlowPopupTemplates
     {
         var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(900f, 820f));
         var popup = Attach<SettingsPopup>(frame);
-        var music = frame.AddSwitch<VolumeToggle>("Music", "Music", IconShape.Music);
+        var music = frame.AddSwitch<VolumeToggle>("Music", "Music", Icons.Music);
         music.m_exposedParam = AudioManager.ExposedParams.MusicVolume;
-        var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", IconShape.Sound);
+        var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", Icons.Sound);
         sound.m_exposedParam = AudioManager.ExposedParams.SFXVolume;
-        frame.AddSwitch<HapticToggle>("Haptics", "Vibration", IconShape.Vibration);
+        frame.AddSwitch<HapticToggle>("Haptics", "Vibration", Icons.Vibration);
         frame.AddButton("Close", "DONE", popup.ClosePopup, accent: true);
         return frame.Root.GameObject;
     }
