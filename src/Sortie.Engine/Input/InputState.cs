@@ -11,11 +11,10 @@ namespace Sortie.Engine.Input;
 /// mouse, the pad, typed characters); <see cref="Input"/> and <see cref="Screen"/> read it. A source may
 /// report every change of the frame in order: a key, pad button or mouse button pressed and released
 /// between two frames reads as down for this frame and released in the next. Without reported fingers
-/// the mouse plays finger 0. <see cref="Sampled"/> runs once the frame's touches are known.
+/// the mouse plays finger 0.
 /// </summary>
 public sealed class InputState
 {
-    private static readonly LoopLocal<InputState> States = new(_ => new InputState());
     private static readonly int KeyCount = Enum.GetValues<Key>().Length;
     private static readonly int ButtonCount = Enum.GetValues<GamepadButton>().Length;
     private static readonly int AxisCount = Enum.GetValues<GamepadAxis>().Length;
@@ -29,12 +28,13 @@ public sealed class InputState
     private readonly MouseTouchEmulator _emulator = new();
     private float _wheel;
 
-    public static InputState For(GameLoop loop) => States.For(loop);
+    internal InputState()
+    {
+    }
+
+    public static InputState For(GameLoop loop) => loop.Input;
 
     public static InputState Current => For(GameLoop.Current);
-
-    /// <summary>Runs after each frame's input is complete; the event system dispatches pointer events here.</summary>
-    public event Action? Sampled;
 
     public IReadOnlyList<Touch> Touches => _touches.Touches;
 
@@ -91,7 +91,7 @@ public sealed class InputState
 
     public void SetGamepadAxis(GamepadAxis axis, float value) => _axes[(int)axis] = value;
 
-    /// <summary>Completes the frame: touches get their phases and <see cref="Sampled"/> runs.</summary>
+    /// <summary>Completes the frame: touches get their phases.</summary>
     public void EndFrame()
     {
         if (!_touches.HasReports && MousePresent)
@@ -100,7 +100,6 @@ public sealed class InputState
             _emulator.Emulate(MousePosition, MouseButton, ctrl, _wheel, _touches);
         }
         _touches.Update();
-        Sampled?.Invoke();
     }
 
     public bool GetKey(Key key) => _keys.IsDown((int)key);

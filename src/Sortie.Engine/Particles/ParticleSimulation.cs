@@ -3,19 +3,11 @@ using Sortie.Engine.Loop;
 namespace Sortie.Engine.Particles;
 
 /// <summary>
-/// Steps one loop's enabled particle systems each frame, after the frame tasks and before the late
-/// hooks, on game time. Added to a loop when its first particle system is enabled.
+/// Steps one loop's enabled particle systems each frame, after the tweens and before the audio and the
+/// late hooks, on game time.
 /// </summary>
 internal sealed class ParticleSimulation : IFrameSystem
 {
-    public static void EnsureFor(GameLoop loop)
-    {
-        if (loop.GetSystem<ParticleSimulation>() is null)
-        {
-            loop.AddSystem(new ParticleSimulation());
-        }
-    }
-
     public void PhysicsStep(GameLoop loop)
     {
     }

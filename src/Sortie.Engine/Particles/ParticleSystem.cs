@@ -234,7 +234,6 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
     protected internal override void OnEnable()
     {
         var loop = GameLoop.Current;
-        ParticleSimulation.EnsureFor(loop);
         loop.Renderables.Add(this);
         _lastEmitterPosition = Transform.Position;
         if (PlayOnAwake && !_playing)

@@ -7,7 +7,7 @@ namespace Sortie.Engine.UI;
 
 /// <summary>
 /// Finds what is under each pointer and sends it the pointer events, once per frame right after input is
-/// sampled. Canvases are searched front to back (the last painted first), and inside a canvas the last
+/// sampled (the loop makes one and runs it there). Canvases are searched front to back (the last painted first), and inside a canvas the last
 /// painted graphic first; groups that do not block raycasts and graphics that are not raycast targets are
 /// passed over. Down, up and drag events go to the first object from the hit up its parents that has a
 /// handler; the up goes to the object that took the down, wherever the pointer is; the click only when the
@@ -18,7 +18,6 @@ namespace Sortie.Engine.UI;
 /// </summary>
 public sealed class EventSystem
 {
-    private static readonly LoopLocal<EventSystem> Systems = new(loop => new EventSystem(loop));
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
@@ -43,16 +42,15 @@ public sealed class EventSystem
     private GameObject? _hovered;
     private Selectable? _selected;
 
-    private EventSystem(GameLoop loop)
+    internal EventSystem(GameLoop loop)
     {
         _loop = loop;
-        _input = InputState.For(loop);
-        _input.Sampled += Process;
+        _input = loop.Input;
     }
 
     public static EventSystem Current => For(GameLoop.Current);
 
-    public static EventSystem For(GameLoop loop) => Systems.For(loop);
+    public static EventSystem For(GameLoop loop) => loop.Events;
 
     /// <summary>Pixels a pointer must move from where it went down before a drag begins.</summary>
     public float DragThreshold { get; set; } = 8f;
@@ -146,7 +144,7 @@ public sealed class EventSystem
         }
     }
 
-    private void Process()
+    internal void Process()
     {
         RecycleReleased();
         var touches = _input.Touches;
