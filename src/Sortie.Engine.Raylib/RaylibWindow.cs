@@ -11,15 +11,17 @@ namespace Sortie.Engine.Raylib;
 /// <summary>How the game window opens.</summary>
 /// <param name="FixedFrameTime">Seconds per frame fed to the loop instead of the measured time (scripted runs).</param>
 /// <param name="VerboseNativeLog">Also log raylib's information messages.</param>
+/// <param name="Multisampling">Ask for 4x multisampling; it is the window's for as long as it is open.</param>
 public sealed record RaylibWindowOptions(
     string Title = "Sortie",
     int Width = 1280,
     int Height = 720,
     float? FixedFrameTime = null,
-    bool VerboseNativeLog = false);
+    bool VerboseNativeLog = false,
+    bool Multisampling = true);
 
 /// <summary>
-/// The desktop window: resizable, vsync, 4x MSAA, fullscreen on F11 or Alt+Enter. It drives a game
+/// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen on F11 or Alt+Enter. It drives a game
 /// loop one frame per <see cref="RunFrame"/> and draws it through the raylib renderer.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
@@ -38,13 +40,16 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("cannot open the game window: DISPLAY is not set (no X display; try xvfb-run)");
         }
         RaylibLog.Install(_options.VerboseNativeLog);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        SetConfigFlags(_options.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         InitWindow(_options.Width, _options.Height, _options.Title);
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
         }
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
+        loop.MakeCurrent();
+        Sortie.Engine.Input.QualitySettings.WindowMsaaSamples = _options.Multisampling ? 4 : 0;
         Painter = new RaylibPainter(FontLocator.Find());
         Renderer = new RaylibRenderer(Painter);
         loop.Renderer = Renderer;

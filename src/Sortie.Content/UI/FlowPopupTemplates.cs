@@ -43,13 +43,17 @@ internal static class FlowPopupTemplates
 
     public static GameObject Settings()
     {
-        var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(900f, 820f));
+        var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(900f, 890f));
         var popup = Attach<SettingsPopup>(frame);
         var music = frame.AddSwitch<VolumeToggle>("Music", "Music", Icons.Music);
         music.m_exposedParam = AudioManager.ExposedParams.MusicVolume;
         var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", Icons.Sound);
         sound.m_exposedParam = AudioManager.ExposedParams.SFXVolume;
         frame.AddSwitch<HapticToggle>("Haptics", "Vibration", Icons.Vibration);
+        var note = frame.AddMessage(QualityRestartNotice.NOTE, 46f);
+        note.FontSize = SortieTheme.Default.SmallSize;
+        note.GameObject.SetActive(false);
+        frame.Root.GameObject.AddComponent<QualityRestartNotice>().m_note = note.GameObject;
         frame.AddButton("Close", "DONE", popup.ClosePopup, accent: true);
         return frame.Root.GameObject;
     }

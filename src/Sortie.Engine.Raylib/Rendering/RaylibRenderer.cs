@@ -1,5 +1,7 @@
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
+using Sortie.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Sortie.Engine.Raylib.Rendering;
@@ -36,7 +38,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             SkyPainter.Paint(_painter, lighting, camera, loop.ScreenSize);
             if (camera is not null)
             {
-                _scene.Draw(loop.Renderables, camera, lighting);
+                _scene.Draw(loop.Renderables, camera, lighting, ViewRange.Of(camera, lighting, QualitySettings.For(loop)));
             }
             PaintLayers(loop);
             if (_capturePath is not null)

@@ -9,7 +9,7 @@ namespace Sortie.Engine.Particles;
 /// Emits, moves and ages particles on game time, once a frame before the late hooks. A play runs
 /// for <see cref="Duration"/> seconds after <see cref="StartDelay"/> (again and again when
 /// <see cref="Looping"/>); emission follows the rate over time, the rate over distance and the
-/// bursts, scaled by <see cref="DensityMultiplier"/>. Play, Stop and Clear reach the systems on
+/// bursts, scaled by the particle density of the graphics quality in use (<see cref="Input.QualitySettings"/>). Play, Stop and Clear reach the systems on
 /// child objects too unless told otherwise. Particles live in a buffer that stops growing at
 /// <see cref="MaxParticles"/>, so steady play allocates nothing.
 /// </summary>
@@ -19,7 +19,6 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
 
     // gathers a hierarchy's systems for Play, Stop and Clear; the loop runs on one thread
     private static readonly List<ParticleSystem> Hierarchy = new();
-    private static float _densityMultiplier = 1f;
 
     private float _duration = 5f;
     private float _startDelay;
@@ -40,15 +39,6 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
     private Vector3 _lastEmitterPosition;
     [NonSerialized]
     private int _renderListIndex = -1;
-
-    /// <summary>Scales every system's emission; the graphics quality sets it (1 = as authored).</summary>
-    public static float DensityMultiplier
-    {
-        get => _densityMultiplier;
-        set => _densityMultiplier = value >= 0f && float.IsFinite(value)
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "the particle density multiplier must be zero or more");
-    }
 
     /// <summary>Seconds of one play (one loop when looping).</summary>
     public float Duration
@@ -227,7 +217,7 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
     /// <summary>Emits <paramref name="count"/> particles at once, playing or not.</summary>
     public void Emit(int count)
     {
-        Emitter.BeginFrame(0f, Transform.Position, Motion());
+        Emitter.BeginFrame(0f, Transform.Position, Motion(), 1f);
         Emitter.EmitNow(count);
     }
 
@@ -244,8 +234,11 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
 
     protected internal override void OnDisable() => GameLoop.Current.Renderables.Remove(this);
 
-    /// <summary>One frame of <paramref name="dt"/> seconds: the particles age and move, then the new ones are emitted.</summary>
-    internal void Step(float dt)
+    /// <summary>
+    /// One frame of <paramref name="dt"/> seconds: the particles age and move, then the new ones are emitted,
+    /// <paramref name="density"/> times as many as authored.
+    /// </summary>
+    internal void Step(float dt, float density)
     {
         if (dt <= 0f || (!_playing && ParticleCount == 0))
         {
@@ -255,7 +248,7 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
         _buffer?.Advance(dt, motion);
         if (_emitting)
         {
-            Emitter.BeginFrame(dt, _lastEmitterPosition, motion);
+            Emitter.BeginFrame(dt, _lastEmitterPosition, motion, density);
             EmitThrough(_time + dt);
             Emitter.EmitOverDistance();
         }

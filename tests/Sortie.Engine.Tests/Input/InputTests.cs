@@ -173,23 +173,40 @@ public class InputTests
     }
 
     [Fact]
-    public void Quality_levels_select_presets_and_multisampling_waits_for_the_expensive_changes()
+    public void Quality_levels_change_draw_distance_and_particles_at_once_and_multisampling_at_the_next_start()
     {
         Assert.Equal(new[] { "Low", "Medium", "High" }, QualitySettings.Names);
-        Assert.Equal(1, QualitySettings.GetQualityLevel());
+        Assert.Equal(2, QualitySettings.GetQualityLevel());
+        var camera = new GameObject("camera").AddComponent<Sortie.Engine.Rendering.Camera>();
+        camera.FarClip = 1000f;
+        var lighting = new Sortie.Engine.Rendering.SceneLighting { FogStart = 100f, FogEnd = 800f };
+        Assert.Equal(new Sortie.Engine.Rendering.ViewRange(1000f, 100f, 800f),
+            Sortie.Engine.Rendering.ViewRange.Of(camera, lighting, QualitySettings.Current));
 
-        QualitySettings.SetQualityLevel(2, applyExpensiveChanges: false);
-        Assert.Equal("High", QualitySettings.Current.Name);
-        Assert.Equal(QualitySettings.Presets[1].MsaaSamples, QualitySettings.AppliedMsaaSamples);
-        QualitySettings.SetQualityLevel(2, applyExpensiveChanges: true);
-        Assert.Equal(4, QualitySettings.AppliedMsaaSamples);
+        QualitySettings.WindowMsaaSamples = 4;
+        QualitySettings.SetQualityLevel(0, applyExpensiveChanges: false);
+        var low = Sortie.Engine.Rendering.ViewRange.Of(camera, lighting, QualitySettings.Current);
+        Assert.Equal((600f, 60f, 480f), (low.Far, MathF.Round(low.FogStart, 3), MathF.Round(low.FogEnd, 3)));
+        Assert.Equal(0.5f, QualitySettings.Current.ParticleDensity);
+        Assert.False(QualitySettings.RestartNeeded);
+        QualitySettings.SetQualityLevel(0, applyExpensiveChanges: true);
+        Assert.Equal(0, QualitySettings.AppliedMsaaSamples);
+        Assert.True(QualitySettings.RestartNeeded);
+        QualitySettings.SetQualityLevel(1);
+        Assert.False(QualitySettings.RestartNeeded);
 
+        for (int level = 1; level < QualitySettings.Count; level++)
+        {
+            var lower = QualitySettings.Presets[level - 1];
+            var higher = QualitySettings.Presets[level];
+            Assert.True(lower.DrawDistance < higher.DrawDistance && lower.ParticleDensity < higher.ParticleDensity);
+        }
         QualitySettings.SetQualityLevel(7);
         Assert.Equal(2, QualitySettings.GetQualityLevel());
-        Assert.True(QualitySettings.Presets[0].ParticleDensity < QualitySettings.Presets[2].ParticleDensity);
 
         new EngineHost().Loop.MakeCurrent();
-        Assert.Equal(1, QualitySettings.GetQualityLevel());
+        Assert.Equal(2, QualitySettings.GetQualityLevel());
+        Assert.False(QualitySettings.RestartNeeded);
     }
 
     private static void Frame(InputState state, Action report)
