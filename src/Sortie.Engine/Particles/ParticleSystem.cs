@@ -192,6 +192,16 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
         Hierarchy.Clear();
     }
 
+    /// <summary>Makes room for <see cref="MaxParticles"/> now, so that plays to come allocate nothing (pooled effects).</summary>
+    public void ReserveParticles(bool withChildren = true)
+    {
+        foreach (var system in Gather(withChildren))
+        {
+            system.Buffer.Reserve(system._maxParticles);
+        }
+        Hierarchy.Clear();
+    }
+
     /// <summary>Removes every live particle; emission goes on if the system is playing.</summary>
     public void Clear(bool withChildren = true)
     {
