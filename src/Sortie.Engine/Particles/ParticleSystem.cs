@@ -117,10 +117,10 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
     public float VelocityDamping { get; set; }
 
     /// <summary>Multiplies the start colour over each particle's life; null keeps the start colour.</summary>
-    public ColorGradient? ColorOverLifetime { get; set; }
+    public LifetimeCurve<Color>? ColorOverLifetime { get; set; }
 
     /// <summary>Multiplies the start size over each particle's life; null keeps the start size.</summary>
-    public LifetimeCurve? SizeOverLifetime { get; set; }
+    public LifetimeCurve<float>? SizeOverLifetime { get; set; }
 
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.AlphaBlended;
 

@@ -21,8 +21,8 @@ public class ParticleAllocationTests
             s.EmissionRateOverTime = 60f;
             s.EmissionRateOverDistance = 3f;
             s.Shape = ParticleShape.Sphere(0.3f);
-            s.ColorOverLifetime = ColorGradient.Between(Color.White, Color.Clear);
-            s.SizeOverLifetime = LifetimeCurve.Linear(0.5f, 2f);
+            s.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, Color.Clear);
+            s.SizeOverLifetime = LifetimeCurve<float>.Linear(0.5f, 2f);
             s.GravityModifier = -0.1f;
             s.VelocityDamping = 1f;
         }, name: "trail");

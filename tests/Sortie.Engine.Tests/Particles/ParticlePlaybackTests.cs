@@ -248,7 +248,7 @@ public class ParticlePlaybackTests
         source.PlayOnAwake = false;
         source.StartLifetime = MinMaxFloat.Between(1f, 2f);
         source.EmissionRateOverTime = 40f;
-        source.ColorOverLifetime = ColorGradient.Between(Color.White, Color.Clear);
+        source.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, Color.Clear);
         source.SetBursts(new ParticleBurst(0f, 3));
 
         var a = EngineObject.Instantiate(template).GetComponent<ParticleSystem>()!;
