@@ -50,12 +50,13 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
         loop.MakeCurrent();
         Sortie.Engine.Input.QualitySettings.WindowMsaaSamples = _options.Multisampling ? 4 : 0;
-        Painter = new RaylibPainter(FontLocator.Find());
+        string? font = FontLocator.Find();
+        Painter = new RaylibPainter(font);
         Renderer = new RaylibRenderer(Painter);
         loop.Renderer = Renderer;
         loop.TextMeasurer = Painter;
         UpdateScreenSize();
-        EngineLog.Info($"window: open at {GetScreenWidth()}x{GetScreenHeight()}");
+        EngineLog.Info($"window: open at {GetScreenWidth()}x{GetScreenHeight()}, text in {(font is null ? "raylib's bitmap font" : Path.GetFileName(font))}");
     }
 
     public GameLoop Loop { get; }
