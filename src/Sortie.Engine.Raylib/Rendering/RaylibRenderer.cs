@@ -32,7 +32,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         BeginDrawing();
         try
         {
-            var lighting = loop.Scenes.ActiveScene.Lighting;
+            var lighting = loop.ActiveScene.Lighting;
             var camera = loop.Renderables.MainCamera;
             ClearBackground(lighting.SkyHorizon.ToRaylib());
             SkyPainter.Paint(_painter, lighting, camera, loop.ScreenSize);

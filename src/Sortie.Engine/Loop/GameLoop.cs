@@ -91,6 +91,9 @@ public sealed class GameLoop
     /// <summary>The systems stepped by the frame, in the order they run: physics, tweens, particles, audio.</summary>
     public IReadOnlyList<IFrameSystem> Systems => _systems;
 
+    /// <summary>The scene being played: the one the last load built (its lighting is what the renderer draws with).</summary>
+    public Scene ActiveScene => Scenes.ActiveScene;
+
     internal Animation.TweenSystem Tweens { get; }
 
     internal Particles.ParticleSimulation Particles { get; }
