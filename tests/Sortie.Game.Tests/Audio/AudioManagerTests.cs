@@ -15,22 +15,7 @@ public class AudioManagerTests : DataTest
 
     public AudioManagerTests()
     {
-        var music = _mixer.AddGroup("Music");
-        var sfx = _mixer.AddGroup("SFX");
-        _mixer.ExposeVolume("MusicVolume", music);
-        _mixer.ExposeVolume("SFXVolume", sfx);
-        var template = GameObject.CreateTemplate("Source");
-        template.AddComponent<AudioSource>();
-
-        var go = new GameObject("Audio");
-        var source = go.AddComponent<AudioSource>();
-        go.SetActive(false);
-        _audio = go.AddComponent<AudioManager>();
-        _audio.m_audioMixer = _mixer;
-        _audio.m_prefab = template.GetComponent<AudioSource>();
-        _audio.m_musicSource = source;
-        _audio.m_musicTracks = new List<AudioClip> { Clip("One", 1f), Clip("Two", 1f), Clip("Three", 1f) };
-        go.SetActive(true);
+        _audio = AudioRig.Start(_mixer, new List<AudioClip> { Clip("One", 1f), Clip("Two", 1f), Clip("Three", 1f) });
         Host.Step();
     }
 

@@ -5,9 +5,9 @@ using Sortie.Content.Effects;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Particles;
-using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Effects;
+using Sortie.Game.Tests.Audio;
 using Sortie.Game.Tests.Data;
 
 namespace Sortie.Game.Tests.Core;
@@ -19,7 +19,7 @@ public class PooledPlaybackTests : DataTest
     {
         AudioSystem.Install(Host.Loop, new SilentAudioBackend(keepHistory: false));
         new GameObject("Runner").AddComponent<CoroutineRunner>();
-        var audio = StartAudio();
+        var audio = AudioRig.Start(new AudioMixer());
         var effects = new GameObject("Effects").AddComponent<VFXManager>();
         foreach (var template in new[] { EffectTemplates.Sparks, EffectTemplates.SmallExplosion, EffectTemplates.Explosion })
         {
@@ -56,22 +56,5 @@ public class PooledPlaybackTests : DataTest
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-    }
-
-    private static AudioManager StartAudio()
-    {
-        var mixer = new AudioMixer();
-        mixer.ExposeVolume("MusicVolume", mixer.AddGroup("Music"));
-        mixer.ExposeVolume("SFXVolume", mixer.AddGroup("SFX"));
-        var template = GameObject.CreateTemplate("Source");
-        template.AddComponent<AudioSource>();
-        var go = new GameObject("Audio");
-        go.SetActive(false);
-        var audio = go.AddComponent<AudioManager>();
-        audio.m_audioMixer = mixer;
-        audio.m_prefab = template.GetComponent<AudioSource>();
-        audio.m_musicSource = go.AddComponent<AudioSource>();
-        go.SetActive(true);
-        return audio;
     }
 }
