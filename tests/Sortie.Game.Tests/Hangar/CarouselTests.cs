@@ -168,4 +168,30 @@ public class CarouselTests : HangarTest
         Host.PressKey(Key.Right);
         Assert.Single(Log.Lines, line => line.Message == "No data found for FX16. Creating new default data.");
     }
+
+    [Fact]
+    public void A_plane_bought_and_upgraded_in_the_hangar_is_the_one_that_flies_with_its_upgrade()
+    {
+        ResourceBank.Add(ResourceID.Coins, 5000);
+        Host.PressKey(Key.Right);
+        Assert.Equal(PlaneIDEnum.FX16, Carousel.ShownPlaneID);
+        Saves.SaveLevel(GameDataManager.Instance!.GetPlaneConfig(PlaneIDEnum.FX16)!.unlockLevel);
+        Host.PressKey(Key.Left);
+        Host.PressKey(Key.Right);
+        Press("Unlock");
+        var armour = Carousel.m_planeUpgradeButtons.Find(slot => slot.PlaneComponentEnum == PlaneComponentEnum.Armor)!;
+        Host.Tap(armour.m_button!.RectTransform);
+        Host.RunFor(0.2f);
+        Host.Tap(Find<Engine.UI.Button>(Ui.TopPopup!, "Upgrade").RectTransform);
+        Ui.TopPopup!.ClosePopup();
+        Host.RunFor(0.3f);
+
+        Press("Start");
+        WaitForSortie();
+
+        var plane = Gameplay.LevelController!.PlaneController!;
+        Assert.Equal(PlaneIDEnum.FX16, plane.PlaneID);
+        var armourData = GameDataManager.Instance!.GetPlaneComponentData(PlaneIDEnum.FX16, PlaneComponentEnum.Armor)!;
+        Assert.Equal(armourData.GetStatValue(PlaneComponentStatEnum.Health, 1), plane.PlaneHealthController!.MaxHealth);
+    }
 }
