@@ -97,7 +97,11 @@ public sealed class CameraOrbit : Behaviour
         var first = Input.GetTouch(0);
         var second = Input.GetTouch(1);
         var events = EventSystem.Current;
-        if (events.IsPointerOverUI(first.FingerId) || events.IsPointerOverUI(second.FingerId))
+        // a pinch played by the mouse has one finger that is not there: only the mouse itself counts
+        bool overUI = first.Source == TouchSource.PinchEmulation || second.Source == TouchSource.PinchEmulation
+            ? events.IsPointerOverUI()
+            : events.IsPointerOverUI(first.FingerId) || events.IsPointerOverUI(second.FingerId);
+        if (overUI)
         {
             return;
         }

@@ -95,7 +95,8 @@ public class CameraOrbitTests : GameTest
     [Fact]
     public void A_wheel_notch_zooms_like_a_pinch_except_over_the_interface()
     {
-        Host.MouseMove(new Vector2(1000f, 600f));
+        // the pinch's other finger, played to the left of the mouse, lies on the button: only the mouse counts
+        Host.MouseMove(new Vector2(400f, 100f));
         Host.Scroll(1f);
         Host.Step(4);
         Assert.Equal(16f, _orbit.Distance, 3);
