@@ -175,15 +175,18 @@ internal static class HangarScreenTemplate
         var size = new Vector2(ActionWidth, 110f);
         var place = new Vector2(0f, 214f);
 
-        var unlock = UIFactory.CreateButton(root.Transform, "Unlock", "UNLOCK", size, accent: true);
+        // the unlock button is outlined in the accent, so it does not read as a second start button
+        var unlock = UIFactory.CreateButton(root.Transform, "Unlock", "UNLOCK", size);
         unlock.RectTransform.Place(new Vector2(0.5f, 0f), place, size, new Vector2(0.5f, 0f));
+        Outline(unlock, theme);
         var unlockLabel = unlock.GetComponentInChildren<TextLabel>()!;
         unlockLabel.Alignment = TextAnchor.MiddleLeft;
+        unlockLabel.Color = theme.Accent;
         unlockLabel.RectTransform.SizeDelta = new Vector2(-80f, 0f);
-        var coin = UIFactory.CreateIcon(unlock.Transform, "Coin", IconShape.Coin, 56f, theme.OnAccent);
+        var coin = UIFactory.CreateIcon(unlock.Transform, "Coin", IconShape.Coin, 56f, theme.Accent);
         coin.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), coin.RectTransform.SizeDelta);
         var price = UIFactory.CreateLabel(unlock.Transform, "Price", "0", theme.BodySize + 8f, new Vector2(200f, 100f),
-            TextAnchor.MiddleLeft, theme.OnAccent);
+            TextAnchor.MiddleLeft);
         price.Bold = true;
         price.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(84f, 0f), price.RectTransform.SizeDelta, new Vector2(0f, 0.5f));
         carousel.m_planeUnlockButton = unlock;
@@ -201,11 +204,17 @@ internal static class HangarScreenTemplate
 
         var select = UIFactory.CreateButton(root.Transform, "Select", "SELECT", size);
         select.RectTransform.Place(new Vector2(0.5f, 0f), place, size, new Vector2(0.5f, 0f));
-        ((Image)select.TargetGraphic!).OutlineColor = theme.Accent;
-        ((Image)select.TargetGraphic!).OutlineWidth = 4f;
+        Outline(select, theme);
         var check = UIFactory.CreateIcon(select.Transform, "Check", IconShape.Check, 46f, theme.Accent);
         check.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), check.RectTransform.SizeDelta);
         carousel.m_planeSelectButton = select;
+    }
+
+    private static void Outline(Button button, UITheme theme)
+    {
+        var background = (Image)button.TargetGraphic!;
+        background.OutlineColor = theme.Accent;
+        background.OutlineWidth = 4f;
     }
 
     private static void WheelButton(RectTransform root)

@@ -38,15 +38,22 @@ internal static class UpgradePopupTemplate
         rule.RaycastTarget = false;
         rule.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -150f), rule.RectTransform.SizeDelta);
 
-        // the lines stack from the top of their column and close up when a component has fewer stats
-        var lines = UIFactory.CreateRect(panel.Transform, "Stats", new Vector2(PanelSize.X - 200f, StatSlots * LineHeight));
-        lines.Place(new Vector2(0.5f, 1f), new Vector2(0f, -176f), lines.SizeDelta);
+        var badge = UIFactory.CreateImage(panel.Transform, "Badge", new Vector2(220f), theme.Button, ImageShape.Circle);
+        badge.RaycastTarget = false;
+        badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(90f, -180f), badge.RectTransform.SizeDelta, new Vector2(0f, 1f));
+        var icon = UIFactory.CreateIcon(badge.Transform, "Icon", IconShape.Gun, 130f, theme.Accent);
+        popup.m_componentImage = icon;
+
+        // the lines close up round the middle of their column when a component has fewer stats
+        const float linesWidth = 700f;
+        var lines = UIFactory.CreateRect(panel.Transform, "Stats", new Vector2(linesWidth, StatSlots * LineHeight));
+        lines.Place(new Vector2(0f, 1f), new Vector2(350f, -170f), lines.SizeDelta, new Vector2(0f, 1f));
         var column = lines.GameObject.AddComponent<LayoutGroup>();
-        column.ChildAlignment = TextAnchor.UpperLeft;
+        column.ChildAlignment = TextAnchor.MiddleLeft;
         for (int i = 0; i < StatSlots; i++)
         {
             var line = UIFactory.CreateLabel(lines.Transform, $"Stat{i}", "", theme.BodySize + 4f,
-                new Vector2(PanelSize.X - 200f, LineHeight), TextAnchor.MiddleLeft);
+                new Vector2(linesWidth, LineHeight), TextAnchor.MiddleLeft);
             var stat = line.GameObject.AddComponent<UpgradeStatBar>();
             stat.m_text = line;
             popup.m_upgradeStatBars.Add(stat);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
@@ -20,6 +21,7 @@ public sealed class UpgradePopup : PopupBase
     internal List<UpgradeStatBar> m_upgradeStatBars = new();
     internal GameObject? m_upgradeButton;
     internal GameObject? m_upgradeRVButton;
+    internal Image? m_componentImage;
     private PlaneIDEnum m_planeId = PlaneIDEnum.None;
     private PlaneComponentEnum m_planeComponent = PlaneComponentEnum.None;
 
@@ -72,6 +74,11 @@ public sealed class UpgradePopup : PopupBase
         var data = ComponentData();
         int level = SavedLevel();
         string component = m_planeComponent.ToString();
+        if (m_componentImage is not null)
+        {
+            string sprite = GameDataManager.Instance!.GetPlaneComponentConfig(m_planeComponent)?.sprite ?? "";
+            m_componentImage.Sprite = Resources.Load<Sprite>(sprite);
+        }
         string nextLevel = (level + 2).ToString(CultureInfo.InvariantCulture);
         m_headerText!.Text = level >= 0
             ? string.Format(CultureInfo.InvariantCulture, "Upgrade {0} to <color=green>Level {1}</color>", component, nextLevel)
