@@ -275,6 +275,27 @@ public class SpinWheelTests : SortieTest
         Assert.True(Log.Contains(SpinWheelController.SPIN_WHEEL_DATA_KEY));
     }
 
+    [Fact]
+    public void The_hangar_with_the_wheel_turning_and_its_countdown_running_allocates_nothing()
+    {
+        var wheel = OpenShippedWheel();
+        wheel.SpinWheel();
+        FinishSpin(wheel);
+        Host.RunFor(1f);
+        var report = new List<string>();
+        for (int i = 0; i < 300; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated > 0)
+            {
+                report.Add($"frame {i}: {allocated} bytes");
+            }
+        }
+        Assert.True(report.Count == 0, string.Join("; ", report));
+    }
+
     /// <summary>An ad service whose advertisement is watched to the end when the test says so.</summary>
     private sealed class HeldAd : IRewardedAdService
     {
