@@ -282,17 +282,7 @@ public class SpinWheelTests : SortieTest
         wheel.SpinWheel();
         FinishSpin(wheel);
         Host.RunFor(1f);
-        var report = new List<string>();
-        for (int i = 0; i < 300; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated > 0)
-            {
-                report.Add($"frame {i}: {allocated} bytes");
-            }
-        }
+        var report = AllocatingFrames(300);
         Assert.True(report.Count == 0, string.Join("; ", report));
     }
 
