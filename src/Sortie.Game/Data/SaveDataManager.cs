@@ -36,9 +36,27 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
 
     public void SaveLevel(int currentLevel) => SecurePrefs.SetInt(LEVEL_KEY, currentLevel);
 
-    public void IncrementSaveLevel() => SecurePrefs.SetInt(LEVEL_KEY, GetLevel() + 1);
+    /// <summary>Stores the next level; at the largest level there is no next one, so nothing changes.</summary>
+    public void IncrementSaveLevel()
+    {
+        int level = GetLevel();
+        if (level < int.MaxValue)
+        {
+            SecurePrefs.SetInt(LEVEL_KEY, level + 1);
+        }
+    }
 
-    public int GetLevel() => SecurePrefs.GetIntOrDefault(LEVEL_KEY, 0);
+    /// <summary>The level to play next; a stored level below 0 reads as 0, logged.</summary>
+    public int GetLevel()
+    {
+        int level = SecurePrefs.GetIntOrDefault(LEVEL_KEY, 0);
+        if (level < 0)
+        {
+            EngineLog.Warning($"The stored value of \"{LEVEL_KEY}\" is {level}, below the first level. Using 0.");
+            return 0;
+        }
+        return level;
+    }
 
     /// <summary>
     /// A fresh copy of the plane's stored record. A plane never read before gets its default record,
