@@ -71,7 +71,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
             json = SecurePrefs.GetString(key, "");
             if (!string.IsNullOrEmpty(json))
             {
-                return ReadRecord(key, json);
+                return ReadRecord(planeId, json);
             }
         }
         catch (StoredValueException e)
@@ -109,8 +109,9 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     private static void SavePlaneData(PlaneIDEnum planeId, PlaneSaveData planeSaveData)
         => SecurePrefs.SetString(planeId.ToString(), JsonRecords.ToJson(planeSaveData));
 
-    private static PlaneSaveData ReadRecord(string key, string json)
+    private static PlaneSaveData ReadRecord(PlaneIDEnum planeId, string json)
     {
+        string key = planeId.ToString();
         PlaneSaveData? record;
         try
         {
@@ -123,6 +124,10 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         if (record is null)
         {
             throw new StoredValueException(key, "it is not a plane record");
+        }
+        if (record.planeID != planeId)
+        {
+            throw new StoredValueException(key, $"it is the record of plane {record.planeID}");
         }
         record.components ??= new List<PlaneComponentSaveData>();
         record.components.RemoveAll(entry => entry is null);
