@@ -72,17 +72,11 @@ public class FuelAndHealthTests : FlightTest
     }
 
     [Fact]
-    public void Touching_the_water_sinks_the_plane_with_the_splash_at_the_surface()
+    public void Touching_the_sea_sinks_the_plane_with_the_splash_and_its_sound_at_the_surface()
     {
         var body = Plane.GetComponent<Rigidbody>()!;
-        // a lake of our own, high above the level's ground and sea
-        Position = new Vector3(-200f, 303f, 0f);
-        var sea = new GameObject("Sea") { Layer = GameLayers.Water };
-        sea.Transform.Position = new Vector3(0f, 301.5f, 0f);
-        var volume = sea.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, -30f, 0f);
-        volume.Size = new Vector3(1400f, 60f, 200f);
+        // level 1's coast lies under the sea west of x -280; the surface is at height 0
+        Position = new Vector3(-600f, 4f, 0f);
         Host.KeyDown(Key.Down);
 
         Assert.True(Host.RunUntil(() => Health.HasSunk, 3f));
@@ -92,8 +86,11 @@ public class FuelAndHealthTests : FlightTest
         Assert.True(Health.m_visual!.ActiveSelf);
         var splash = ActiveEffect("Splash");
         Assert.NotNull(splash);
-        Assert.Equal(301.5f, splash!.Transform.Position.Y, 3);
-        Assert.Equal(Position.X, splash.Transform.Position.X, 0);
+        Assert.Equal(0f, splash!.Transform.Position.Y, 3);
+        Assert.Equal(Position.X, splash.Transform.Position.X, 1f); // the wreck moves on after the splash
+        var sound = PlayingSound(Health.m_sinkSFX!);
+        Assert.NotNull(sound);
+        Assert.Equal(splash.Transform.Position, sound!.Transform.Position);
     }
 
     [Fact]
@@ -146,6 +143,13 @@ public class FuelAndHealthTests : FlightTest
         Assert.Equal(speeds.Count, speeds.Distinct().Count());
         Assert.True(forward.X > 0.99f, "the pieces fly the way the nose pointed");
         Assert.False(Plane.m_gearCoverParent!.ActiveSelf);
+    }
+
+    private static Engine.Audio.AudioSource? PlayingSound(Engine.Audio.AudioClip clip)
+    {
+        var sources = new List<Engine.Audio.AudioSource>();
+        Game.Audio.AudioManager.Instance!.GameObject.GetComponentsInChildren(false, sources);
+        return sources.FirstOrDefault(source => source.IsPlaying && source.Clip == clip);
     }
 
     private static Engine.Particles.ParticleSystem? ActiveEffect(string name)
