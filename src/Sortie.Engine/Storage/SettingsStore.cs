@@ -153,7 +153,14 @@ public sealed class SettingsStore
             }
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                _values[property.Name] = Read(property);
+                if (TryRead(property.Value, out var value))
+                {
+                    _values[property.Name] = value;
+                }
+                else
+                {
+                    EngineLog.Warning($"settings file {_path}: the value of \"{property.Name}\" is neither text nor a 32-bit integer; dropped it and kept the rest");
+                }
             }
         }
         // InvalidOperationException: text that is not valid UTF-8
@@ -165,17 +172,19 @@ public sealed class SettingsStore
         }
     }
 
-    private static SettingValue Read(JsonProperty property)
+    private static bool TryRead(JsonElement element, out SettingValue value)
     {
-        var element = property.Value;
         switch (element.ValueKind)
         {
             case JsonValueKind.String:
-                return SettingValue.OfText(element.GetString()!);
+                value = SettingValue.OfText(element.GetString()!);
+                return true;
             case JsonValueKind.Number when element.TryGetInt32(out int number):
-                return SettingValue.OfInt(number);
+                value = SettingValue.OfInt(number);
+                return true;
             default:
-                throw new InvalidDataException($"the value of \"{property.Name}\" is neither text nor a 32-bit integer");
+                value = default;
+                return false;
         }
     }
 

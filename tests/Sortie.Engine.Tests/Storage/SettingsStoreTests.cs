@@ -145,11 +145,6 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
     [InlineData("\"a string\"")]
-    [InlineData("{\"LEVEL_KEY\":true}")]
-    [InlineData("{\"LEVEL_KEY\":1.5}")]
-    [InlineData("{\"LEVEL_KEY\":99999999999}")]
-    [InlineData("{\"LEVEL_KEY\":null}")]
-    [InlineData("{\"LEVEL_KEY\":{\"nested\":1}}")]
     [InlineData("{\"LEVEL_KEY\":3} trailing")]
     public void An_unreadable_file_is_set_aside_and_the_store_starts_empty(string content)
     {
@@ -157,6 +152,34 @@ public sealed class SettingsStoreTests : IDisposable
         File.WriteAllText(StorePath, content);
 
         AssertSetAside(Encoding.UTF8.GetBytes(content));
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("{\"nested\":1}")]
+    [InlineData("[]")]
+    [InlineData("1099511627776")] // 2^40
+    [InlineData("2147483648")]
+    public void A_value_that_is_neither_text_nor_a_32_bit_integer_is_dropped_alone(string odd)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, $"{{\"LEVEL_KEY\": 3, \"ODD_KEY\": {odd}, \"resource_Coins\": \"abc\"}}");
+
+        var store = SettingsStore.Open(StorePath);
+
+        Assert.Equal(new[] { "LEVEL_KEY", "resource_Coins" }, store.Keys.Order());
+        Assert.Equal(3, store.GetInt("LEVEL_KEY"));
+        Assert.Equal("abc", store.GetString("resource_Coins"));
+        Assert.Null(store.SetAsidePath);
+        Assert.True(File.Exists(StorePath));
+        var warning = Assert.Single(_log.Lines);
+        Assert.Contains("\"ODD_KEY\"", warning.Message);
+
+        store.Save();
+        Assert.Equal(2, SettingsStore.Open(StorePath).Count);
     }
 
     [Fact]
