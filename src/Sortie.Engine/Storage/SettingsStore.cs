@@ -8,7 +8,10 @@ namespace Sortie.Engine.Storage;
 /// <summary>
 /// The persistent key-value store: strings and integers under string keys, kept in one JSON file.
 /// Saving writes a temporary file, flushes it to disk and renames it over the old one, so a crash
-/// never leaves half a file. A file that cannot be read is set aside and the game starts empty.
+/// never leaves half a file. A file that was read but does not parse is set aside and the store starts
+/// empty; a value of another kind than text or a 32-bit integer is dropped alone. A file that cannot be
+/// opened (locked, no permission) is left alone and saving is blocked for the run, so that nothing
+/// overwrites progress that is only out of reach for a moment.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -37,6 +40,9 @@ public sealed class SettingsStore
 
     /// <summary>Where the last unreadable file was moved to, if one was set aside when opening.</summary>
     public string? SetAsidePath { get; private set; }
+
+    /// <summary>Why nothing is saved this run; <see cref="SaveBlocker.None"/> while saving works as usual.</summary>
+    public SaveBlocker SaveBlocker { get; private set; }
 
     public int Count => _values.Count;
 
@@ -67,14 +73,25 @@ public sealed class SettingsStore
 
     public void DeleteAll() => _values.Clear();
 
+    /// <summary>Stops every later <see cref="Save"/> for this run, logging why; the first reason given is kept.</summary>
+    public void BlockSaving(SaveBlocker reason, string detail)
+    {
+        if (reason == SaveBlocker.None || SaveBlocker != SaveBlocker.None)
+        {
+            return;
+        }
+        SaveBlocker = reason;
+        EngineLog.Warning($"progress will not be kept this run: {detail}");
+    }
+
     /// <summary>
     /// Writes the store to its file atomically; does nothing for an in-memory store. A write that fails
     /// (disk full, no permission) is logged and leaves the previous file as it was; the values stay in
-    /// memory and go out with the next save that succeeds.
+    /// memory and go out with the next save that succeeds. A blocked store writes nothing.
     /// </summary>
     public void Save()
     {
-        if (_path is null)
+        if (_path is null || SaveBlocker != SaveBlocker.None)
         {
             return;
         }
@@ -139,36 +156,53 @@ public sealed class SettingsStore
         {
             return;
         }
+        ReadOnlyMemory<byte> bytes;
         try
         {
-            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(_path);
-            if (bytes.Span.StartsWith(Utf8ByteOrderMark))
-            {
-                bytes = bytes[Utf8ByteOrderMark.Length..]; // an editor may have added one
-            }
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException("the file does not hold a JSON object");
-            }
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (TryRead(property.Value, out var value))
-                {
-                    _values[property.Name] = value;
-                }
-                else
-                {
-                    EngineLog.Warning($"settings file {_path}: the value of \"{property.Name}\" is neither text nor a 32-bit integer; dropped it and kept the rest");
-                }
-            }
+            bytes = File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return; // gone since it was looked for
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BlockSaving(SaveBlocker.FileUnreadable, $"settings file {_path} could not be opened ({e.Message}); left it as it is and started with defaults");
+            return;
+        }
+        try
+        {
+            Parse(bytes);
         }
         // InvalidOperationException: text that is not valid UTF-8
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or IOException
-                                       or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {
             _values.Clear();
             SetAside(e.Message);
+        }
+    }
+
+    private void Parse(ReadOnlyMemory<byte> bytes)
+    {
+        if (bytes.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            bytes = bytes[Utf8ByteOrderMark.Length..]; // an editor may have added one
+        }
+        using var document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the file does not hold a JSON object");
+        }
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            if (TryRead(property.Value, out var value))
+            {
+                _values[property.Name] = value;
+            }
+            else
+            {
+                EngineLog.Warning($"settings file {_path}: the value of \"{property.Name}\" is neither text nor a 32-bit integer; dropped it and kept the rest");
+            }
         }
     }
 
@@ -204,7 +238,8 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Warning($"settings file {_path} could not be read ({reason}) nor set aside ({e.Message}); started with defaults");
+            BlockSaving(SaveBlocker.DamagedFileKept,
+                $"settings file {_path} could not be read ({reason}) nor set aside ({e.Message}); left it as it is and started with defaults");
         }
     }
 

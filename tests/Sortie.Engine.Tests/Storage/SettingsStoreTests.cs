@@ -183,6 +183,66 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_locked_by_another_program_is_left_alone_and_nothing_is_saved_over_it()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, "{\"LEVEL_KEY\": 9}");
+        SettingsStore store;
+        using (new FileStream(StorePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store = SettingsStore.Open(StorePath);
+        }
+
+        Assert.Equal(SaveBlocker.FileUnreadable, store.SaveBlocker);
+        Assert.Equal(0, store.Count);
+        Assert.Null(store.SetAsidePath);
+        var warning = Assert.Single(_log.Lines);
+        Assert.Contains(StorePath, warning.Message);
+        Assert.Contains("will not be kept", warning.Message);
+
+        store.SetInt("LEVEL_KEY", 0);
+        store.Save();
+        Assert.Equal("{\"LEVEL_KEY\": 9}", File.ReadAllText(StorePath));
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+        Assert.Equal(9, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_is_left_as_it_is_and_nothing_is_saved_over_it()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, "{\"LEVEL_KEY\": 9,");
+        // folders in the way of every name the file could be set aside under in the next seconds
+        var now = DateTime.UtcNow;
+        for (int second = 0; second < 10; second++)
+        {
+            Directory.CreateDirectory($"{StorePath}.corrupt-{now.AddSeconds(second):yyyyMMdd'T'HHmmss'Z'}");
+        }
+
+        var store = SettingsStore.Open(StorePath);
+        store.SetInt("LEVEL_KEY", 0);
+        store.Save();
+
+        Assert.Equal(SaveBlocker.DamagedFileKept, store.SaveBlocker);
+        Assert.Null(store.SetAsidePath);
+        Assert.Equal("{\"LEVEL_KEY\": 9,", File.ReadAllText(StorePath));
+    }
+
+    [Fact]
+    public void A_blocked_store_keeps_its_first_reason_and_saves_nothing()
+    {
+        var store = SettingsStore.Open(StorePath);
+        store.BlockSaving(SaveBlocker.FolderInUse, "another game owns the folder");
+        store.BlockSaving(SaveBlocker.FolderUnavailable, "second reason");
+        store.SetInt("LEVEL_KEY", 1);
+        store.Save();
+
+        Assert.Equal(SaveBlocker.FolderInUse, store.SaveBlocker);
+        Assert.False(Directory.Exists(_folder));
+        Assert.Contains("another game owns the folder", Assert.Single(_log.Lines).Message);
+    }
+
+    [Fact]
     public void A_file_with_broken_text_encoding_is_set_aside()
     {
         Directory.CreateDirectory(_folder);
