@@ -1,3 +1,5 @@
+using Sortie.Engine.Storage;
+
 namespace Sortie.Desktop;
 
 /// <summary>Where the player's settings and progress live.</summary>
@@ -11,12 +13,31 @@ public static class DataFolder
     /// </summary>
     public static string Resolve(string? overridePath)
     {
-        string folder = overridePath is not null ? Path.GetFullPath(overridePath) : Path.Combine(UserDataRoot(), "Sortie");
+        string folder = FolderPath(overridePath);
         Directory.CreateDirectory(folder);
         return folder;
     }
 
+    /// <summary>
+    /// Opens the settings in the folder of <see cref="Resolve"/> and takes ownership of the folder. While
+    /// another game owns it, this run reads the progress there but keeps nothing.
+    /// </summary>
+    public static DataFolderSession Open(string? overridePath)
+    {
+        string folder = FolderPath(overridePath);
+        string settingsPath = SettingsPath(folder);
+        Directory.CreateDirectory(folder);
+        var folderLock = DataFolderLock.TryAcquire(folder, out var blocker, out var detail);
+        var settings = folderLock is null
+            ? SettingsStore.OpenWithoutSaving(settingsPath, blocker, detail)
+            : SettingsStore.Open(settingsPath);
+        return new DataFolderSession(folder, settings, folderLock);
+    }
+
     public static string SettingsPath(string folder) => Path.Combine(folder, SettingsFileName);
+
+    private static string FolderPath(string? overridePath)
+        => overridePath is not null ? Path.GetFullPath(overridePath) : Path.Combine(UserDataRoot(), "Sortie");
 
     private static string UserDataRoot()
     {

@@ -19,6 +19,9 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    // every write goes through a temporary file of its own, so two stores on one file never share one
+    private readonly string _writerToken = Guid.NewGuid().ToString("N")[..12];
+    private int _writes;
 
     private SettingsStore(string? path)
     {
@@ -36,7 +39,22 @@ public sealed class SettingsStore
         return store;
     }
 
+    /// <summary>
+    /// Opens the store at <paramref name="path"/> to read only, for a run that must not write it (another
+    /// game owns the folder, or the folder cannot be written): a damaged file is left where it is.
+    /// </summary>
+    public static SettingsStore OpenWithoutSaving(string path, SaveBlocker reason, string detail)
+    {
+        var store = new SettingsStore(path);
+        store.BlockSaving(reason, detail);
+        store.Load();
+        return store;
+    }
+
     public string? FilePath => _path;
+
+    /// <summary>The temporary file the next <see cref="Save"/> writes before renaming it over the store.</summary>
+    internal string NextTemporaryPath => $"{_path}.{_writerToken}-{_writes + 1}.tmp";
 
     /// <summary>Where the last unreadable file was moved to, if one was set aside when opening.</summary>
     public string? SetAsidePath { get; private set; }
@@ -95,7 +113,8 @@ public sealed class SettingsStore
         {
             return;
         }
-        string temporary = _path + ".tmp";
+        string temporary = NextTemporaryPath;
+        _writes++;
         try
         {
             var directory = Path.GetDirectoryName(Path.GetFullPath(_path));
@@ -178,7 +197,14 @@ public sealed class SettingsStore
         catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {
             _values.Clear();
-            SetAside(e.Message);
+            if (SaveBlocker == SaveBlocker.None)
+            {
+                SetAside(e.Message);
+            }
+            else
+            {
+                EngineLog.Warning($"settings file {_path} could not be read ({e.Message}); left it as it is and started with defaults");
+            }
         }
     }
 

@@ -111,7 +111,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("LEVEL_KEY", 1);
         store.Save();
         byte[] before = File.ReadAllBytes(StorePath);
-        Directory.CreateDirectory(StorePath + ".tmp"); // the temporary file cannot be written
+        Directory.CreateDirectory(store.NextTemporaryPath); // the temporary file cannot be written
 
         store.SetInt("LEVEL_KEY", 2);
         store.Save();
@@ -123,9 +123,65 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains(StorePath, error.Message);
         Assert.Equal(1, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
 
-        Directory.Delete(StorePath + ".tmp");
         store.Save();
         Assert.Equal(2, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
+    }
+
+    [Fact]
+    public void Two_stores_saving_one_file_at_once_never_break_it()
+    {
+        var sink = new LockedLogSink();
+        EngineLog.Sink = sink;
+        var first = SettingsStore.Open(StorePath);
+        var second = SettingsStore.Open(StorePath);
+        first.SetString("big", new string('x', 20000)); // long writes widen the window for a clash
+        second.SetString("big", new string('y', 20000));
+        first.Save();
+        int unreadable = 0;
+        using var done = new CancellationTokenSource();
+
+        var reader = Task.Run(() =>
+        {
+            while (!done.IsCancellationRequested)
+            {
+                try
+                {
+                    // sharing delete too, so that the writers' renames are never refused because of this reader
+                    using var file = new FileStream(StorePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                    using var document = System.Text.Json.JsonDocument.Parse(file);
+                }
+                catch (System.Text.Json.JsonException)
+                {
+                    unreadable++;
+                }
+            }
+        });
+        Parallel.Invoke(() => SaveMany(first), () => SaveMany(second));
+        done.Cancel();
+        reader.Wait();
+
+        Assert.Empty(sink.Lines);
+        Assert.Equal(0, unreadable);
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_store_opened_without_saving_reads_the_file_and_never_writes_or_moves_it()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, "{\"LEVEL_KEY\": 4}");
+        var store = SettingsStore.OpenWithoutSaving(StorePath, SaveBlocker.FolderInUse, "owned by another game");
+        Assert.Equal(4, store.GetInt("LEVEL_KEY"));
+        store.SetInt("LEVEL_KEY", 5);
+        store.Save();
+        Assert.Equal("{\"LEVEL_KEY\": 4}", File.ReadAllText(StorePath));
+
+        File.WriteAllText(StorePath, "{broken");
+        var damaged = SettingsStore.OpenWithoutSaving(StorePath, SaveBlocker.FolderInUse, "owned by another game");
+        Assert.Equal(0, damaged.Count);
+        Assert.Null(damaged.SetAsidePath);
+        Assert.Equal("{broken", File.ReadAllText(StorePath));
+        Assert.Single(Directory.GetFileSystemEntries(_folder));
     }
 
     [Fact]
@@ -264,6 +320,39 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.NotEqual(first, second);
         Assert.Equal("bad one", File.ReadAllText(first!));
         Assert.Equal("bad two", File.ReadAllText(second!));
+    }
+
+    private static void SaveMany(SettingsStore store)
+    {
+        for (int i = 0; i < 150; i++)
+        {
+            store.SetInt("count", i);
+            store.Save();
+        }
+    }
+
+    private sealed class LockedLogSink : ILogSink
+    {
+        private readonly List<string> _lines = new();
+
+        public IReadOnlyList<string> Lines
+        {
+            get
+            {
+                lock (_lines)
+                {
+                    return _lines.ToList();
+                }
+            }
+        }
+
+        public void Write(LogLevel level, string message)
+        {
+            lock (_lines)
+            {
+                _lines.Add(message);
+            }
+        }
     }
 
     private void AssertSetAside(byte[] original)
