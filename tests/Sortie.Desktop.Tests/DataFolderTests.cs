@@ -1,3 +1,4 @@
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Storage;
 
 namespace Sortie.Desktop.Tests;
@@ -30,5 +31,31 @@ public sealed class DataFolderTests : IDisposable
         using var later = DataFolder.Open(_folder);
         Assert.Equal(SaveBlocker.None, later.Settings.SaveBlocker);
         Assert.Equal(3, later.Settings.GetInt("LEVEL_KEY"));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_created_leaves_a_game_that_plays_and_keeps_nothing()
+    {
+        var log = new MemoryLogSink();
+        var previous = EngineLog.Sink;
+        EngineLog.Sink = log;
+        try
+        {
+            string file = Path.Combine(_folder, "a file");
+            File.WriteAllText(file, "");
+
+            using var data = DataFolder.Open(Path.Combine(file, "Sortie"));
+            data.Settings.SetInt("LEVEL_KEY", 1);
+            data.Settings.Save();
+
+            Assert.Equal(SaveBlocker.FolderUnavailable, data.Settings.SaveBlocker);
+            Assert.Equal(1, data.Settings.GetInt("LEVEL_KEY"));
+            Assert.Contains("will not be kept", Assert.Single(log.Lines).Message);
+            Assert.Equal(new[] { file }, Directory.GetFileSystemEntries(_folder));
+        }
+        finally
+        {
+            EngineLog.Sink = previous;
+        }
     }
 }
