@@ -62,6 +62,12 @@ public sealed class SettingsStore
     /// <summary>Why nothing is saved this run; <see cref="SaveBlocker.None"/> while saving works as usual.</summary>
     public SaveBlocker SaveBlocker { get; private set; }
 
+    /// <summary>Whether the last <see cref="Save"/> that tried to write failed; the next one that succeeds clears it.</summary>
+    public bool LastSaveFailed { get; private set; }
+
+    /// <summary>How many times saving has started to fail: each failed save after a good one (or as the first) counts once.</summary>
+    public int FailedSaveRuns { get; private set; }
+
     public int Count => _values.Count;
 
     public IEnumerable<string> Keys => _values.Keys;
@@ -124,9 +130,15 @@ public sealed class SettingsStore
             }
             WriteTo(temporary);
             File.Move(temporary, _path, overwrite: true);
+            LastSaveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (!LastSaveFailed)
+            {
+                FailedSaveRuns++;
+            }
+            LastSaveFailed = true;
             EngineLog.Error($"settings file {_path} could not be saved ({e.Message}); the previous file is unchanged");
             DeleteQuietly(temporary);
         }

@@ -3,26 +3,38 @@ using Sortie.Engine.Storage;
 
 namespace Sortie.Game.UI;
 
-/// <summary>Tells the player through the message popup, once, when this run keeps no progress.</summary>
+/// <summary>
+/// Tells the player through the message popup when progress is not being kept: once at start when this
+/// run keeps nothing, and once for each run of failed saves (the values stay and go with the next save).
+/// </summary>
 public sealed class SaveNotice : Behaviour
 {
     public const string BLOCKED_TITLE = "Progress Not Saved";
+    public const string FAILED_TITLE = "Not Saved";
+    public const string FAILED_MESSAGE = "Your progress could not be saved just now.\nThe game keeps it and saves it with your next change.";
 
     private const string PlayOn = "\nYou can play on, but progress will not be kept.";
 
     private bool m_blockerChecked;
+    private int m_failedSaveRunsTold;
 
     protected override void OnFrame()
     {
+        var settings = GameLoop.Current.Settings;
         // the first frame, once every start hook has run and the popup root has been cleared
         if (!m_blockerChecked)
         {
             m_blockerChecked = true;
-            var blocker = GameLoop.Current.Settings.SaveBlocker;
+            var blocker = settings.SaveBlocker;
             if (blocker != SaveBlocker.None)
             {
                 MessagePopup.ShowMessage(BLOCKED_TITLE, BlockedMessage(blocker));
             }
+        }
+        if (settings.FailedSaveRuns != m_failedSaveRunsTold)
+        {
+            m_failedSaveRunsTold = settings.FailedSaveRuns;
+            MessagePopup.ShowMessage(FAILED_TITLE, FAILED_MESSAGE);
         }
     }
 

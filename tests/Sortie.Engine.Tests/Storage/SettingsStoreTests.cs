@@ -116,6 +116,8 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("LEVEL_KEY", 2);
         store.Save();
 
+        Assert.True(store.LastSaveFailed);
+        Assert.Equal(1, store.FailedSaveRuns);
         Assert.Equal(before, File.ReadAllBytes(StorePath));
         Assert.Equal(2, store.GetInt("LEVEL_KEY"));
         var error = Assert.Single(_log.Lines);
@@ -124,6 +126,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(1, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
 
         store.Save();
+        Assert.False(store.LastSaveFailed);
         Assert.Equal(2, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
     }
 
