@@ -27,12 +27,16 @@ public sealed class PlaneController : Behaviour
 
     public PlaneIDEnum PlaneID => m_planeID;
 
+    /// <summary>Prepares the plane for flight.</summary>
+    /// <exception cref="InvalidOperationException">the configuration lacks the fuel or armour data the plane's parts need; nothing has changed</exception>
     public void InitializePlane(PlaneConfigSO planeConfig)
     {
+        CacheComponents();
+        RequireData(planeConfig, PlaneComponentEnum.Fuel, m_planeFuelController);
+        RequireData(planeConfig, PlaneComponentEnum.Armor, m_planeHealthController);
         m_planeConfig = planeConfig;
         ToggleGear(false);
         ToggleGearCover(true);
-        CacheComponents();
         m_planeID = planeConfig.planeID;
         m_planeMovementController?.Config(planeConfig);
         m_planeFuelController?.Config(planeConfig);
@@ -63,6 +67,14 @@ public sealed class PlaneController : Behaviour
     public void ToggleGearCover(bool toggle) => m_gearCoverParent?.SetActive(toggle);
 
     private void ToggleGear(bool toggle) => m_gearParent?.SetActive(toggle);
+
+    private static void RequireData(PlaneConfigSO planeConfig, PlaneComponentEnum component, Behaviour? reader)
+    {
+        if (reader is not null && planeConfig.GetPlaneComponentData(component) is null)
+        {
+            throw new InvalidOperationException($"plane {planeConfig.planeID} has no {component} data for its {reader.GetType().Name}");
+        }
+    }
 
     private void CacheComponents()
     {

@@ -152,7 +152,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         GameplayManager.Instance?.GameOver();
     }
 
-    private void UpdateArmorSlider() => m_planeUIController?.ArmorSlider(Health / MaxHealth);
+    private void UpdateArmorSlider() => m_planeUIController?.ArmorSlider(MaxHealth > 0f ? Health / MaxHealth : 0f);
 
     private void OnPlayerRevivedEvent()
     {

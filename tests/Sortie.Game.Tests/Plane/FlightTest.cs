@@ -62,7 +62,7 @@ public abstract class FlightTest : SortieTest
         return Position - before;
     }
 
-    private static PlaneComponentData Constant(PlaneComponentEnum component, PlaneComponentStatEnum stat, float value) => new()
+    protected static PlaneComponentData Constant(PlaneComponentEnum component, PlaneComponentStatEnum stat, float value) => new()
     {
         planeComponent = component,
         maxLevel = 0,

@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Physics;
 using Sortie.Game.Core;
+using Sortie.Game.Data;
 using Sortie.Game.Plane;
 
 namespace Sortie.Game.Tests.Plane;
@@ -92,6 +93,53 @@ public class FuelAndHealthTests : FlightTest
         Assert.NotNull(sound);
         Assert.Equal(splash.Transform.Position, sound!.Transform.Position);
     }
+
+    [Fact]
+    public void An_empty_tank_and_no_health_show_as_empty_bars_that_keep_still()
+    {
+        Plane.InitializePlane(WithComponents(
+            Constant(PlaneComponentEnum.Fuel, PlaneComponentStatEnum.FuelTankCapacity, 0f),
+            Constant(PlaneComponentEnum.Armor, PlaneComponentStatEnum.Health, 0f)));
+        var hud = Gameplay.PlaneUIController!;
+        int changes = 0;
+        hud.m_fuelSlider!.OnValueChanged.AddListener(_ => changes++);
+        hud.m_armorSlider!.OnValueChanged.AddListener(_ => changes++);
+
+        Host.RunFor(0.5f);
+
+        Assert.Equal(0f, hud.m_fuelSlider.Value);
+        Assert.Equal(0f, hud.m_armorSlider.Value);
+        Assert.InRange(changes, 0, 2);
+        Assert.True(Fuel.IsOutOfFuel());
+    }
+
+    [Theory]
+    [InlineData(PlaneComponentEnum.Fuel)]
+    [InlineData(PlaneComponentEnum.Armor)]
+    public void A_configuration_without_fuel_or_armour_data_is_refused_before_anything_changes(PlaneComponentEnum missing)
+    {
+        Health.ApplyDamage(30f);
+        var kept = missing == PlaneComponentEnum.Fuel
+            ? Constant(PlaneComponentEnum.Armor, PlaneComponentStatEnum.Health, 500f)
+            : Constant(PlaneComponentEnum.Fuel, PlaneComponentStatEnum.FuelTankCapacity, 500f);
+
+        var e = Assert.Throws<InvalidOperationException>(() => Plane.InitializePlane(WithComponents(kept)));
+
+        Assert.Contains($"no {missing} data", e.Message);
+        Assert.Equal(70f, Health.Health);
+        Assert.Equal(100f, Fuel.FuelTankCapacity);
+    }
+
+    private PlaneConfigSO WithComponents(params PlaneComponentData[] components) => new()
+    {
+        planeID = Config.planeID,
+        planeControllerPrefab = Config.planeControllerPrefab,
+        stallHeight = StallHeight,
+        moveSpeed = Speed,
+        rotationSpeed = 90f,
+        flipSmoothTime = 0.3f,
+        planeComponentDatas = components,
+    };
 
     [Fact]
     public void A_revive_restores_health_fuel_parts_and_the_spawn_point()
