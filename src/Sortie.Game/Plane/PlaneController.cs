@@ -10,7 +10,7 @@ public sealed class PlaneController : Behaviour
 {
     internal GameObject? m_gearParent;
     internal GameObject? m_gearCoverParent;
-    internal Transform? m_groundPivot;
+    internal Transform m_groundPivot = null!;
     private PlaneIDEnum m_planeID;
     private PlaneMovementController? m_planeMovementController;
     private PlaneFuelController? m_planeFuelController;
@@ -23,7 +23,9 @@ public sealed class PlaneController : Behaviour
 
     public PlaneMovementController? PlaneMovementController => m_planeMovementController;
 
-    public Transform? GroundPivot => m_groundPivot;
+    public Transform GroundPivot => m_groundPivot;
+
+    protected override void OnCreate() => Require(m_groundPivot, nameof(m_groundPivot));
 
     public PlaneIDEnum PlaneID => m_planeID;
 
