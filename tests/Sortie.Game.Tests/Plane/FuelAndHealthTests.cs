@@ -97,7 +97,7 @@ public class FuelAndHealthTests : FlightTest
     [Fact]
     public void An_empty_tank_and_no_health_show_as_empty_bars_that_keep_still()
     {
-        Plane.InitializePlane(WithComponents(
+        Plane.InitializePlane(TestPlane(
             Constant(PlaneComponentEnum.Fuel, PlaneComponentStatEnum.FuelTankCapacity, 0f),
             Constant(PlaneComponentEnum.Armor, PlaneComponentStatEnum.Health, 0f)));
         var hud = Gameplay.PlaneUIController!;
@@ -123,23 +123,12 @@ public class FuelAndHealthTests : FlightTest
             ? Constant(PlaneComponentEnum.Armor, PlaneComponentStatEnum.Health, 500f)
             : Constant(PlaneComponentEnum.Fuel, PlaneComponentStatEnum.FuelTankCapacity, 500f);
 
-        var e = Assert.Throws<InvalidOperationException>(() => Plane.InitializePlane(WithComponents(kept)));
+        var e = Assert.Throws<InvalidOperationException>(() => Plane.InitializePlane(TestPlane(kept)));
 
         Assert.Contains($"no {missing} data", e.Message);
         Assert.Equal(70f, Health.Health);
         Assert.Equal(100f, Fuel.FuelTankCapacity);
     }
-
-    private PlaneConfigSO WithComponents(params PlaneComponentData[] components) => new()
-    {
-        planeID = Config.planeID,
-        planeControllerPrefab = Config.planeControllerPrefab,
-        stallHeight = StallHeight,
-        moveSpeed = Speed,
-        rotationSpeed = 90f,
-        flipSmoothTime = 0.3f,
-        planeComponentDatas = components,
-    };
 
     [Fact]
     public void A_revive_restores_health_fuel_parts_and_the_spawn_point()
