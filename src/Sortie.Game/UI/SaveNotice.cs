@@ -43,7 +43,7 @@ public sealed class SaveNotice : Behaviour
         SaveBlocker.FileUnreadable => "Your saved progress could not be opened: the file is locked or not readable." + PlayOn,
         SaveBlocker.DamagedFileKept => "Your save file is damaged and was left as it is." + PlayOn,
         SaveBlocker.FolderUnavailable => "The folder for saved progress cannot be created or written." + PlayOn,
-        SaveBlocker.FolderInUse => "Sortie is already running and keeps your progress there.\nYou can play here too, but progress in this window will not be kept.",
+        SaveBlocker.FolderInUse => "Sortie is already open in another window.\nYou can play here too, but progress here will not be kept.",
         _ => throw new ArgumentOutOfRangeException(nameof(blocker), blocker, "saving is not blocked"),
     };
 }

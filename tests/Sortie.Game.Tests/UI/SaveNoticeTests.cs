@@ -9,7 +9,7 @@ public class SaveNoticeTests : SortieTest
     [InlineData(SaveBlocker.FileUnreadable, "locked or not readable")]
     [InlineData(SaveBlocker.DamagedFileKept, "damaged")]
     [InlineData(SaveBlocker.FolderUnavailable, "cannot be created or written")]
-    [InlineData(SaveBlocker.FolderInUse, "already running")]
+    [InlineData(SaveBlocker.FolderInUse, "already open in another window")]
     public void A_run_that_keeps_no_progress_says_why_over_the_hangar_and_plays_on(SaveBlocker blocker, string why)
     {
         Host.Loop.Settings.BlockSaving(blocker, "blocked by the test");
