@@ -1,5 +1,6 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.Storage;
 using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests;
@@ -9,12 +10,12 @@ public abstract class GameTest : IDisposable
 {
     private readonly ILogSink _previousSink;
 
-    protected GameTest(float frameTime = 1f / 60f, IReadOnlyList<SceneDefinition>? scenes = null)
+    protected GameTest(float frameTime = 1f / 60f, IReadOnlyList<SceneDefinition>? scenes = null, SettingsStore? settings = null)
     {
         StaticState.ResetAll();
         _previousSink = EngineLog.Sink;
         EngineLog.Sink = Log;
-        Host = new EngineHost(scenes, frameTime: frameTime);
+        Host = new EngineHost(scenes, frameTime: frameTime, settings: settings);
     }
 
     protected EngineHost Host { get; }

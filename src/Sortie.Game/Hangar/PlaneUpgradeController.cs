@@ -92,7 +92,7 @@ public sealed class PlaneUpgradeController : Behaviour
         var plane = Instantiate(template, Vector3.Zero, Quaternion.Identity);
         var stand = m_groundPivot!.Position;
         var root = plane.Transform.Position;
-        float pivotHeight = (plane.GroundPivot?.Position.Y ?? root.Y) - root.Y;
+        float pivotHeight = plane.GroundPivot.Position.Y - root.Y;
         plane.Transform.Position = new Vector3(stand.X, stand.Y - pivotHeight, stand.Z);
         plane.InitializeFakePlane(configuration);
         return plane;

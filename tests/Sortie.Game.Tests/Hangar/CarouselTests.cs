@@ -16,7 +16,7 @@ public class CarouselTests : HangarTest
         var stand = GameObject.FindWithTag("GroundPivot")!.Transform.Position;
         foreach (var plane in planes)
         {
-            Assert.Equal(stand.Y, plane.GroundPivot!.Position.Y, 3);
+            Assert.Equal(stand.Y, plane.GroundPivot.Position.Y, 3);
             Assert.True(plane.m_gearParent!.ActiveSelf);
             Assert.False(plane.GetComponent<PlaneMovementController>()!.Enabled);
             Assert.Equal(plane.PlaneID == PlaneIDEnum.A10X, plane.GameObject.ActiveSelf);
@@ -144,7 +144,7 @@ public class CarouselTests : HangarTest
     {
         var template = GameObject.CreateTemplate("Raised Plane");
         var controller = template.AddComponent<PlaneController>();
-        template.AddComponent<PlaneMovementController>();
+        template.AddComponent<PlaneMovementController>().m_planePivotTransform = new GameObject("Roll", template.Transform).Transform;
         var pivot = new GameObject("Pivot", template.Transform);
         pivot.Transform.LocalPosition = new Vector3(0.4f, 1.5f, 0f);
         controller.m_groundPivot = pivot.Transform;
