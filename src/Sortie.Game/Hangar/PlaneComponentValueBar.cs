@@ -5,8 +5,8 @@ namespace Sortie.Game.Hangar;
 /// <summary>One labelled bar of the hangar's plane stats, filled from 0 to 1.</summary>
 public sealed class PlaneComponentValueBar : Behaviour
 {
-    internal TextLabel? m_componentLabel;
-    internal Slider? m_componentSlider;
+    internal TextLabel m_componentLabel = null!;
+    internal Slider m_componentSlider = null!;
 
     protected override void OnCreate()
     {
@@ -14,7 +14,7 @@ public sealed class PlaneComponentValueBar : Behaviour
         Require(m_componentSlider, nameof(m_componentSlider));
     }
 
-    public void Configure(string label) => m_componentLabel!.Text = label;
+    public void Configure(string label) => m_componentLabel.Text = label;
 
-    public void UpdateValue(float currentValue) => m_componentSlider!.Value = currentValue;
+    public void UpdateValue(float currentValue) => m_componentSlider.Value = currentValue;
 }

@@ -10,13 +10,13 @@ public sealed class PlaneComponentValueDisplayer : Behaviour
 {
     public const string AGILITY_LABEL = "Agility";
 
-    internal PlaneComponentValueBar? m_gunValueBar;
-    internal PlaneComponentValueBar? m_missileValueBar;
-    internal PlaneComponentValueBar? m_bombValueBar;
-    internal PlaneComponentValueBar? m_armourValueBar;
-    internal PlaneComponentValueBar? m_fuelValueBar;
-    internal PlaneComponentValueBar? m_flareValueBar;
-    internal PlaneComponentValueBar? m_agilityValueBar;
+    internal PlaneComponentValueBar m_gunValueBar = null!;
+    internal PlaneComponentValueBar m_missileValueBar = null!;
+    internal PlaneComponentValueBar m_bombValueBar = null!;
+    internal PlaneComponentValueBar m_armourValueBar = null!;
+    internal PlaneComponentValueBar m_fuelValueBar = null!;
+    internal PlaneComponentValueBar m_flareValueBar = null!;
+    internal PlaneComponentValueBar m_agilityValueBar = null!;
 
     protected override void OnCreate()
     {
@@ -32,13 +32,13 @@ public sealed class PlaneComponentValueDisplayer : Behaviour
     public void UpdatePlaneStats(PlaneIDEnum planeID)
     {
         var ranges = GameDataManager.Instance!.GetComponentStatsRanges();
-        m_gunValueBar!.UpdateValue(ranges.GetGunBarValue(planeID));
-        m_missileValueBar!.UpdateValue(ranges.GetMissileBarValue(planeID));
-        m_bombValueBar!.UpdateValue(ranges.GetBombBarValue(planeID));
-        m_armourValueBar!.UpdateValue(ranges.GetArmourBarValue(planeID));
-        m_fuelValueBar!.UpdateValue(ranges.GetFuelBarValue(planeID));
-        m_flareValueBar!.UpdateValue(ranges.GetFlareBarValue(planeID));
-        m_agilityValueBar!.UpdateValue(ranges.GetAgilityBarValue(planeID));
+        m_gunValueBar.UpdateValue(ranges.GetGunBarValue(planeID));
+        m_missileValueBar.UpdateValue(ranges.GetMissileBarValue(planeID));
+        m_bombValueBar.UpdateValue(ranges.GetBombBarValue(planeID));
+        m_armourValueBar.UpdateValue(ranges.GetArmourBarValue(planeID));
+        m_fuelValueBar.UpdateValue(ranges.GetFuelBarValue(planeID));
+        m_flareValueBar.UpdateValue(ranges.GetFlareBarValue(planeID));
+        m_agilityValueBar.UpdateValue(ranges.GetAgilityBarValue(planeID));
     }
 
     // a component kind without a display name keeps its label empty

@@ -14,13 +14,13 @@ namespace Sortie.Game.Hangar;
 /// </summary>
 public sealed class PlaneUpgradeButton : Behaviour
 {
-    internal TextLabel? m_currentLevelLabel;
+    internal TextLabel m_currentLevelLabel = null!;
     internal Image? m_componentImage;
     internal TextLabel? m_componentTypeLabel;
     internal List<GameObject> m_lockedObjects = new();
     internal List<GameObject> m_unlockedObjects = new();
     internal GameObject? m_upgradeType;
-    internal Button? m_button;
+    internal Button m_button = null!;
     private PlaneIDEnum m_selectedPlane = PlaneIDEnum.None;
     private PlaneComponentEnum m_upgradePlaneComponent = PlaneComponentEnum.None;
 
@@ -33,7 +33,7 @@ public sealed class PlaneUpgradeButton : Behaviour
         GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
     }
 
-    protected override void OnStart() => m_button!.OnClick.AddListener(OpenUpgradePopup);
+    protected override void OnStart() => m_button.OnClick.AddListener(OpenUpgradePopup);
 
     protected override void OnDestroy() => GameplayEvents.OnPlaneUpgradRefresh -= OnPlaneUpgradRefresh;
 
@@ -62,7 +62,7 @@ public sealed class PlaneUpgradeButton : Behaviour
             return; // a slot no plane has filled yet
         }
         int level = PlaneStats.SavedLevel(m_selectedPlane, m_upgradePlaneComponent);
-        m_currentLevelLabel!.Text = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        m_currentLevelLabel.Text = "Level " + (level + 1).ToString(CultureInfo.InvariantCulture);
         m_upgradeType?.SetActive(level < data.maxLevel);
         SetAll(m_lockedObjects, level < 0);
         SetAll(m_unlockedObjects, level >= 0);

@@ -18,16 +18,16 @@ public sealed class PlaneUpgradeController : Behaviour
     public const string GROUND_PIVOT_TAG = "GroundPivot";
 
     internal List<PlaneUpgradeButton> m_planeUpgradeButtons = new();
-    internal Button? m_nextButton;
-    internal Button? m_previousButton;
-    internal Button? m_planeUnlockButton;
-    internal Button? m_planeLockedButton;
-    internal TextLabel? m_planeLockedLabel;
-    internal Button? m_planeSelectButton;
-    internal TextLabel? m_planeNameLabel;
-    internal TextLabel? m_unlockPriceLabel;
-    internal GameObject? m_upgradeButtonsPanel;
-    internal PlaneComponentValueDisplayer? m_planeComponentValueDisplayer;
+    internal Button m_nextButton = null!;
+    internal Button m_previousButton = null!;
+    internal Button m_planeUnlockButton = null!;
+    internal Button m_planeLockedButton = null!;
+    internal TextLabel m_planeLockedLabel = null!;
+    internal Button m_planeSelectButton = null!;
+    internal TextLabel m_planeNameLabel = null!;
+    internal TextLabel m_unlockPriceLabel = null!;
+    internal GameObject m_upgradeButtonsPanel = null!;
+    internal PlaneComponentValueDisplayer m_planeComponentValueDisplayer = null!;
     private readonly List<PlaneController> m_planeControllers = new();
     private int m_selectedPlaneIndex;
     private PlaneIDEnum m_selectedPlaneID = PlaneIDEnum.None;
@@ -58,11 +58,11 @@ public sealed class PlaneUpgradeController : Behaviour
 
     protected override void OnStart()
     {
-        m_nextButton!.OnClick.AddListener(NextPlane);
-        m_previousButton!.OnClick.AddListener(PreviousPlane);
-        m_planeUnlockButton!.OnClick.AddListener(UnlockPlane);
-        m_planeLockedButton!.OnClick.AddListener(LockedPlane);
-        m_planeSelectButton!.OnClick.AddListener(SelectPlane);
+        m_nextButton.OnClick.AddListener(NextPlane);
+        m_previousButton.OnClick.AddListener(PreviousPlane);
+        m_planeUnlockButton.OnClick.AddListener(UnlockPlane);
+        m_planeLockedButton.OnClick.AddListener(LockedPlane);
+        m_planeSelectButton.OnClick.AddListener(SelectPlane);
 
         m_selectedPlaneID = SaveDataManager.Instance!.LoadSelectedPlaneID();
         m_groundPivot = (GameObject.FindWithTag(GROUND_PIVOT_TAG)
@@ -144,7 +144,7 @@ public sealed class PlaneUpgradeController : Behaviour
     private void SelectPlane()
     {
         SaveDataManager.Instance!.SaveSelectedPlaneID(m_selectedPlaneID);
-        m_planeSelectButton!.GameObject.SetActive(false);
+        m_planeSelectButton.GameObject.SetActive(false);
     }
 
     private void TogglePlane()
@@ -155,11 +155,11 @@ public sealed class PlaneUpgradeController : Behaviour
         {
             m_planeControllers[i].GameObject.SetActive(m_planeControllers[i].PlaneID == m_selectedPlaneID);
         }
-        m_planeNameLabel!.Text = configuration.planeName;
+        m_planeNameLabel.Text = configuration.planeName;
         OnPlaneUpgradRefresh();
     }
 
-    private void OnPlaneUpgradRefresh() => m_planeComponentValueDisplayer!.UpdatePlaneStats(m_selectedPlaneID);
+    private void OnPlaneUpgradRefresh() => m_planeComponentValueDisplayer.UpdatePlaneStats(m_selectedPlaneID);
 
     private void UpdatePlaneUpgradeButtons()
     {
@@ -168,12 +168,12 @@ public sealed class PlaneUpgradeController : Behaviour
         bool unlocked = saves.LoadPlaneData(m_selectedPlaneID).unlocked;
         int level = saves.GetLevel();
 
-        m_planeLockedLabel!.Text = "Unlocks at level " + (configuration.unlockLevel + 1).ToString(CultureInfo.InvariantCulture);
-        m_unlockPriceLabel!.Text = configuration.unlockCost.ToString(CultureInfo.InvariantCulture);
-        m_planeUnlockButton!.GameObject.SetActive(!unlocked && level >= configuration.unlockLevel);
-        m_planeLockedButton!.GameObject.SetActive(!unlocked && level < configuration.unlockLevel);
-        m_upgradeButtonsPanel!.SetActive(unlocked);
-        m_planeSelectButton!.GameObject.SetActive(unlocked && configuration.planeID != saves.LoadSelectedPlaneID());
+        m_planeLockedLabel.Text = "Unlocks at level " + (configuration.unlockLevel + 1).ToString(CultureInfo.InvariantCulture);
+        m_unlockPriceLabel.Text = configuration.unlockCost.ToString(CultureInfo.InvariantCulture);
+        m_planeUnlockButton.GameObject.SetActive(!unlocked && level >= configuration.unlockLevel);
+        m_planeLockedButton.GameObject.SetActive(!unlocked && level < configuration.unlockLevel);
+        m_upgradeButtonsPanel.SetActive(unlocked);
+        m_planeSelectButton.GameObject.SetActive(unlocked && configuration.planeID != saves.LoadSelectedPlaneID());
 
         for (int i = 0; i < m_planeUpgradeButtons.Count; i++)
         {
@@ -189,8 +189,8 @@ public sealed class PlaneUpgradeController : Behaviour
 
     private void UpdateArrowButtons()
     {
-        m_nextButton!.GameObject.SetActive(m_selectedPlaneIndex < m_planeControllers.Count - 1);
-        m_previousButton!.GameObject.SetActive(m_selectedPlaneIndex > 0);
+        m_nextButton.GameObject.SetActive(m_selectedPlaneIndex < m_planeControllers.Count - 1);
+        m_previousButton.GameObject.SetActive(m_selectedPlaneIndex > 0);
     }
 
     /// <summary>Where the unlock is reported to analytics, with the level and the plane's name.</summary>

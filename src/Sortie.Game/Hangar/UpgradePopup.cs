@@ -16,11 +16,11 @@ namespace Sortie.Game.Hangar;
 /// </summary>
 public sealed class UpgradePopup : PopupBase
 {
-    internal TextLabel? m_headerText;
-    internal TextLabel? m_upgradePriceText;
+    internal TextLabel m_headerText = null!;
+    internal TextLabel m_upgradePriceText = null!;
     internal List<UpgradeStatBar> m_upgradeStatBars = new();
-    internal GameObject? m_upgradeButton;
-    internal GameObject? m_upgradeRVButton;
+    internal GameObject m_upgradeButton = null!;
+    internal GameObject m_upgradeRVButton = null!;
     internal Image? m_componentImage;
     private PlaneIDEnum m_planeId = PlaneIDEnum.None;
     private PlaneComponentEnum m_planeComponent = PlaneComponentEnum.None;
@@ -80,13 +80,13 @@ public sealed class UpgradePopup : PopupBase
             m_componentImage.Sprite = Resources.Load<Sprite>(sprite);
         }
         string nextLevel = (level + 2).ToString(CultureInfo.InvariantCulture);
-        m_headerText!.Text = level >= 0
+        m_headerText.Text = level >= 0
             ? string.Format(CultureInfo.InvariantCulture, "Upgrade {0} to <color=green>Level {1}</color>", component, nextLevel)
             : string.Format(CultureInfo.InvariantCulture, "Unlock {0} <color=green>Level {1}</color>", component, nextLevel);
         float cost = data.GetCost(level + 1);
-        m_upgradePriceText!.Text = cost.ToString("0", CultureInfo.InvariantCulture);
+        m_upgradePriceText.Text = cost.ToString("0", CultureInfo.InvariantCulture);
         // a price out of reach dims the coin button; pressing it would do nothing either way
-        if (m_upgradeButton!.GetComponent<Button>() is { } buy)
+        if (m_upgradeButton.GetComponent<Button>() is { } buy)
         {
             buy.Interactable = ResourceBank.Get(ResourceID.Coins) >= (int)cost;
         }
@@ -103,7 +103,7 @@ public sealed class UpgradePopup : PopupBase
 
         bool maxed = level + 1 > data.maxLevel;
         m_upgradeButton.SetActive(!maxed);
-        m_upgradeRVButton!.SetActive(!maxed && RewardedAds.IsOffered);
+        m_upgradeRVButton.SetActive(!maxed && RewardedAds.IsOffered);
         if (maxed)
         {
             m_headerText.Text = string.Format(CultureInfo.InvariantCulture, "{0} Maxed out", component);

@@ -21,9 +21,9 @@ public sealed class CoinExplosionPopup : PopupBase
     private const float MOVE_DELAY_MIN = 0.5f;
     private const float MOVE_DELAY_MAX = 0.8f;
 
-    internal GameObject? m_coinPrefab;
+    internal GameObject m_coinPrefab = null!;
     internal float m_scatterRadius = 2f;
-    internal RectTransform? m_coinDestination;
+    internal RectTransform m_coinDestination = null!;
     private Canvas? m_canvas;
     private int m_coinCount = 10;
     private Action? m_onComplete;
@@ -61,7 +61,7 @@ public sealed class CoinExplosionPopup : PopupBase
         {
             var p = PointInUnitDisc(random);
             // the scatter is measured in canvas units from the popup's centre, so it keeps its size on any screen
-            var coin = Instantiate(m_coinPrefab!, Transform);
+            var coin = Instantiate(m_coinPrefab, Transform);
             coin.Transform.LocalPosition = new Vector3(p * m_scatterRadius, 0f);
             coin.Transform.LocalRotation = Quaternion.Identity;
             coin.Transform.LocalScale = Vector3.Zero;
@@ -98,7 +98,7 @@ public sealed class CoinExplosionPopup : PopupBase
         {
             yield return null;
         }
-        var destination = m_coinDestination!.Transform.Position;
+        var destination = m_coinDestination.Transform.Position;
         var target = destination;
         if (m_canvas is not null)
         {

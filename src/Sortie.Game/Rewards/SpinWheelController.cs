@@ -26,15 +26,15 @@ public sealed class SpinWheelController : Behaviour
     public const string COME_BACK_TEXT = "Come back in ";
     private const int COINS_PER_FLYING_COIN = 20;
 
-    internal Transform? m_wheelTransform;
+    internal Transform m_wheelTransform = null!;
     internal float m_spinDuration = 5f;
     internal float m_pauseAfterSpinDuration = 1.5f;
     internal float m_pauseAfterRewardDuration = 2f;
     internal float m_idleSpinSpeed = 15f;
     internal List<SpinWheelReward> m_rewards = new();
-    internal GameObject? m_freeSpinButton;
-    internal GameObject? m_rvSpinButton;
-    internal TextLabel? m_nextSpinLabel;
+    internal GameObject m_freeSpinButton = null!;
+    internal GameObject m_rvSpinButton = null!;
+    internal TextLabel m_nextSpinLabel = null!;
     private bool m_isSpinning;
     private SpinWheelData m_data = new();
     private long _shownCountdown = -1;
@@ -68,9 +68,9 @@ public sealed class SpinWheelController : Behaviour
     {
         if (!m_isSpinning)
         {
-            m_wheelTransform!.Rotate(new Vector3(0f, 0f, -m_idleSpinSpeed * Time.DeltaTime));
+            m_wheelTransform.Rotate(new Vector3(0f, 0f, -m_idleSpinSpeed * Time.DeltaTime));
         }
-        if (m_nextSpinLabel!.GameObject.ActiveSelf)
+        if (m_nextSpinLabel.GameObject.ActiveSelf)
         {
             var span = GetTimeUntilNextFreeSpin();
             if (span.TotalSeconds <= 0)
@@ -159,9 +159,9 @@ public sealed class SpinWheelController : Behaviour
     {
         bool free = CanUseFreeSpin();
         bool rewarded = !free && CanUseRewardedSpin() && RewardedAds.IsOffered;
-        m_freeSpinButton!.SetActive(free);
-        m_rvSpinButton!.SetActive(rewarded);
-        m_nextSpinLabel!.GameObject.SetActive(!free && !rewarded);
+        m_freeSpinButton.SetActive(free);
+        m_rvSpinButton.SetActive(rewarded);
+        m_nextSpinLabel.GameObject.SetActive(!free && !rewarded);
         _shownCountdown = -1;
         if (!free && !rewarded)
         {
@@ -178,7 +178,7 @@ public sealed class SpinWheelController : Behaviour
             return;
         }
         _shownCountdown = shown;
-        m_nextSpinLabel!.Text = COME_BACK_TEXT + FormatTimeSpan(span);
+        m_nextSpinLabel.Text = COME_BACK_TEXT + FormatTimeSpan(span);
     }
 
     private void OnRvSuccess()
@@ -198,7 +198,7 @@ public sealed class SpinWheelController : Behaviour
     private IEnumerator SpinToSegment(int targetIndex)
     {
         m_isSpinning = true;
-        var wheel = m_wheelTransform!;
+        var wheel = m_wheelTransform;
         float currentZ = NormalizeAngle(wheel.EulerAngles.Z);
         int turns = GameRandom.Current.Range(4, 6);
         float segment = 360f / m_rewards.Count;

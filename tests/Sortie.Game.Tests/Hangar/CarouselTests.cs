@@ -21,7 +21,7 @@ public class CarouselTests : HangarTest
             Assert.False(plane.GetComponent<PlaneMovementController>()!.Enabled);
             Assert.Equal(plane.PlaneID == PlaneIDEnum.A10X, plane.GameObject.ActiveSelf);
         }
-        Assert.Equal("A-10X Boar", Carousel.m_planeNameLabel!.Text);
+        Assert.Equal("A-10X Boar", Carousel.m_planeNameLabel.Text);
     }
 
     [Fact]
@@ -64,12 +64,12 @@ public class CarouselTests : HangarTest
         Press("Next");
         Assert.True(Shown("Locked"));
         Assert.False(Shown("Unlock"));
-        Assert.False(Carousel.m_upgradeButtonsPanel!.ActiveInHierarchy);
-        Assert.Equal("Unlocks at level 5", Carousel.m_planeLockedLabel!.Text);
+        Assert.False(Carousel.m_upgradeButtonsPanel.ActiveInHierarchy);
+        Assert.Equal("Unlocks at level 5", Carousel.m_planeLockedLabel.Text);
 
         Press("Locked");
-        Assert.Equal("Plane Locked", Message.m_titleLabel!.Text);
-        Assert.Equal("You need to reach level 5 to unlock this plane.", Message.m_messageLabel!.Text);
+        Assert.Equal("Plane Locked", Message.m_titleLabel.Text);
+        Assert.Equal("You need to reach level 5 to unlock this plane.", Message.m_messageLabel.Text);
         Message.ClosePopup();
         Host.RunFor(0.3f);
 
@@ -78,14 +78,14 @@ public class CarouselTests : HangarTest
         Press("Next");
         Assert.False(Shown("Locked"));
         Assert.True(Shown("Unlock"));
-        Assert.Equal("300", Carousel.m_unlockPriceLabel!.Text);
+        Assert.Equal("300", Carousel.m_unlockPriceLabel.Text);
     }
 
     [Fact]
     public void A_free_plane_shows_its_upgrades_and_a_plane_without_a_level_need_is_never_locked()
     {
         RebuildHangarWith(Plane(PlaneIDEnum.A10X, unlockCost: 0), Plane(PlaneIDEnum.FX16, unlockCost: 100));
-        Assert.True(Carousel.m_upgradeButtonsPanel!.ActiveInHierarchy);
+        Assert.True(Carousel.m_upgradeButtonsPanel.ActiveInHierarchy);
         Assert.False(Shown("Unlock"));
         Assert.False(Shown("Locked"));
         Assert.False(Shown("Select"));
@@ -102,8 +102,8 @@ public class CarouselTests : HangarTest
         ResourceBank.Add(ResourceID.Coins, 299);
         Press("Next");
         Press("Unlock");
-        Assert.Equal("Not Enough Coins", Message.m_titleLabel!.Text);
-        Assert.Equal("You need 300 coins to unlock this plane.", Message.m_messageLabel!.Text);
+        Assert.Equal("Not Enough Coins", Message.m_titleLabel.Text);
+        Assert.Equal("You need 300 coins to unlock this plane.", Message.m_messageLabel.Text);
         Assert.Equal(299, ResourceBank.Get(ResourceID.Coins));
         Assert.False(Saves.LoadPlaneData(PlaneIDEnum.FX16).unlocked);
         Message.ClosePopup();
@@ -117,7 +117,7 @@ public class CarouselTests : HangarTest
         Assert.Equal(PlaneIDEnum.FX16, Saves.LoadSelectedPlaneID());
         Assert.False(Shown("Unlock"));
         Assert.False(Shown("Select"));
-        Assert.True(Carousel.m_upgradeButtonsPanel!.ActiveInHierarchy);
+        Assert.True(Carousel.m_upgradeButtonsPanel.ActiveInHierarchy);
     }
 
     [Fact]
@@ -180,7 +180,7 @@ public class CarouselTests : HangarTest
         Host.PressKey(Key.Right);
         Press("Unlock");
         var armour = Carousel.m_planeUpgradeButtons.Find(slot => slot.PlaneComponentEnum == PlaneComponentEnum.Armor)!;
-        Host.Tap(armour.m_button!.RectTransform);
+        Host.Tap(armour.m_button.RectTransform);
         Host.RunFor(0.2f);
         Host.Tap(Find<Engine.UI.Button>(Ui.TopPopup!, "Upgrade").RectTransform);
         Ui.TopPopup!.ClosePopup();

@@ -42,7 +42,7 @@ public class UpgradeTests : HangarTest
 
     private UpgradePopup Open(PlaneComponentEnum kind)
     {
-        Host.Tap(Slot(kind).m_button!.RectTransform);
+        Host.Tap(Slot(kind).m_button.RectTransform);
         var popup = Assert.IsType<UpgradePopup>(Ui.TopPopup);
         Host.RunFor(0.2f); // opened all the way
         return popup;
@@ -55,7 +55,7 @@ public class UpgradeTests : HangarTest
         {
             if (line.GameObject.ActiveSelf)
             {
-                lines.Add(line.m_text!.Text);
+                lines.Add(line.m_text.Text);
             }
         }
         return lines;
@@ -65,7 +65,7 @@ public class UpgradeTests : HangarTest
     public void A_component_not_installed_reads_level_0_and_offers_level_1_at_the_first_price_with_no_gains()
     {
         var slot = Slot(PlaneComponentEnum.Gun);
-        Assert.Equal("Level 0", slot.m_currentLevelLabel!.Text);
+        Assert.Equal("Level 0", slot.m_currentLevelLabel.Text);
         Assert.All(slot.m_lockedObjects, locked => Assert.True(locked.ActiveSelf));
         Assert.All(slot.m_unlockedObjects, unlocked => Assert.False(unlocked.ActiveSelf));
         Assert.True(slot.m_upgradeType!.ActiveSelf);
@@ -73,8 +73,8 @@ public class UpgradeTests : HangarTest
         Assert.Equal(IconShape.Gun, slot.m_componentImage!.Sprite!.Shape);
 
         var popup = Open(PlaneComponentEnum.Gun);
-        Assert.Equal("Unlock Gun <color=green>Level 1</color>", popup.m_headerText!.Text);
-        Assert.Equal("100", popup.m_upgradePriceText!.Text);
+        Assert.Equal("Unlock Gun <color=green>Level 1</color>", popup.m_headerText.Text);
+        Assert.Equal("100", popup.m_upgradePriceText.Text);
         Assert.Equal(new[] { "Fire Rate : 300", "Damage : 10" }, Lines(popup));
     }
 
@@ -82,12 +82,12 @@ public class UpgradeTests : HangarTest
     public void An_installed_component_offers_the_next_level_with_the_gain_of_each_stat_that_grows()
     {
         var slot = Slot(PlaneComponentEnum.Bomb);
-        Assert.Equal("Level 1", slot.m_currentLevelLabel!.Text);
+        Assert.Equal("Level 1", slot.m_currentLevelLabel.Text);
         Assert.All(slot.m_unlockedObjects, unlocked => Assert.True(unlocked.ActiveSelf));
 
         var popup = Open(PlaneComponentEnum.Bomb);
-        Assert.Equal("Upgrade Bomb to <color=green>Level 2</color>", popup.m_headerText!.Text);
-        Assert.Equal("200", popup.m_upgradePriceText!.Text);
+        Assert.Equal("Upgrade Bomb to <color=green>Level 2</color>", popup.m_headerText.Text);
+        Assert.Equal("200", popup.m_upgradePriceText.Text);
         Assert.Equal(new[]
         {
             "Damage : 40<color=green> + 10</color>",
@@ -102,9 +102,9 @@ public class UpgradeTests : HangarTest
         Assert.False(Slot(PlaneComponentEnum.Armor).m_upgradeType!.ActiveSelf);
         RewardedAds.Service = new WatchedAd();
         var popup = Open(PlaneComponentEnum.Armor);
-        Assert.Equal("Armor Maxed out", popup.m_headerText!.Text);
-        Assert.False(popup.m_upgradeButton!.ActiveSelf);
-        Assert.False(popup.m_upgradeRVButton!.ActiveSelf);
+        Assert.Equal("Armor Maxed out", popup.m_headerText.Text);
+        Assert.False(popup.m_upgradeButton.ActiveSelf);
+        Assert.False(popup.m_upgradeRVButton.ActiveSelf);
         Assert.Equal(new[] { "Hull Strength : 350" }, Lines(popup));
     }
 
@@ -133,9 +133,9 @@ public class UpgradeTests : HangarTest
         Assert.Equal(1, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Bomb)!.componentLevel);
         Assert.Equal(1, refreshes);
         Assert.Same(popup, Ui.TopPopup); // it stays open on the level after
-        Assert.Equal("Upgrade Bomb to <color=green>Level 3</color>", popup.m_headerText!.Text);
-        Assert.Equal("300", popup.m_upgradePriceText!.Text);
-        Assert.Equal("Level 2", Slot(PlaneComponentEnum.Bomb).m_currentLevelLabel!.Text);
+        Assert.Equal("Upgrade Bomb to <color=green>Level 3</color>", popup.m_headerText.Text);
+        Assert.Equal("300", popup.m_upgradePriceText.Text);
+        Assert.Equal("Level 2", Slot(PlaneComponentEnum.Bomb).m_currentLevelLabel.Text);
         var after = BarValues();
         for (int i = 0; i < bars.Length; i++)
         {
@@ -161,12 +161,12 @@ public class UpgradeTests : HangarTest
 
         Assert.Equal(199, ResourceBank.Get(ResourceID.Coins));
         Assert.Equal(0, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Bomb)!.componentLevel);
-        Assert.Equal("200", popup.m_upgradePriceText!.Text);
+        Assert.Equal("200", popup.m_upgradePriceText.Text);
     }
 
     [Fact]
     public void Without_an_ad_service_no_rewarded_upgrade_is_offered()
-        => Assert.False(Open(PlaneComponentEnum.Gun).m_upgradeRVButton!.ActiveSelf);
+        => Assert.False(Open(PlaneComponentEnum.Gun).m_upgradeRVButton.ActiveSelf);
 
     [Fact]
     public void A_watched_ad_installs_the_next_level_and_leaves_the_coins()
@@ -181,29 +181,29 @@ public class UpgradeTests : HangarTest
         Assert.Equal(1, ads.Shown);
         Assert.Equal(500, ResourceBank.Get(ResourceID.Coins));
         Assert.Equal(0, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Gun)!.componentLevel);
-        Assert.Equal("Upgrade Gun to <color=green>Level 2</color>", popup.m_headerText!.Text);
-        Assert.Equal("Level 1", Slot(PlaneComponentEnum.Gun).m_currentLevelLabel!.Text);
+        Assert.Equal("Upgrade Gun to <color=green>Level 2</color>", popup.m_headerText.Text);
+        Assert.Equal("Level 1", Slot(PlaneComponentEnum.Gun).m_currentLevelLabel.Text);
     }
 
     [Fact]
     public void The_stat_bars_are_labelled_from_the_display_names_and_filled_from_the_ranges()
     {
-        var bars = Carousel.m_planeComponentValueDisplayer!;
-        Assert.Equal("Bombs", bars.m_bombValueBar!.m_componentLabel!.Text);
-        Assert.Equal("Armour", bars.m_armourValueBar!.m_componentLabel!.Text);
-        Assert.Equal("Agility", bars.m_agilityValueBar!.m_componentLabel!.Text);
+        var bars = Carousel.m_planeComponentValueDisplayer;
+        Assert.Equal("Bombs", bars.m_bombValueBar.m_componentLabel.Text);
+        Assert.Equal("Armour", bars.m_armourValueBar.m_componentLabel.Text);
+        Assert.Equal("Agility", bars.m_agilityValueBar.m_componentLabel.Text);
         var ranges = GameDataManager.Instance!.GetComponentStatsRanges();
-        Assert.Equal(ranges.GetBombBarValue(PlaneIDEnum.A10X), bars.m_bombValueBar.m_componentSlider!.Value);
-        Assert.Equal(ranges.GetAgilityBarValue(PlaneIDEnum.A10X), bars.m_agilityValueBar.m_componentSlider!.Value);
-        Assert.Equal(0f, bars.m_missileValueBar!.m_componentSlider!.Value); // this plane carries no missiles
+        Assert.Equal(ranges.GetBombBarValue(PlaneIDEnum.A10X), bars.m_bombValueBar.m_componentSlider.Value);
+        Assert.Equal(ranges.GetAgilityBarValue(PlaneIDEnum.A10X), bars.m_agilityValueBar.m_componentSlider.Value);
+        Assert.Equal(0f, bars.m_missileValueBar.m_componentSlider.Value); // this plane carries no missiles
     }
 
     private static float[] BarValues()
     {
-        var d = Carousel.m_planeComponentValueDisplayer!;
+        var d = Carousel.m_planeComponentValueDisplayer;
         var bars = new[] { d.m_gunValueBar, d.m_missileValueBar, d.m_bombValueBar, d.m_armourValueBar, d.m_fuelValueBar,
             d.m_flareValueBar, d.m_agilityValueBar };
-        return Array.ConvertAll(bars, bar => bar!.m_componentSlider!.Value);
+        return Array.ConvertAll(bars, bar => bar!.m_componentSlider.Value);
     }
 
     /// <summary>An ad service whose every advertisement is watched to the end at once.</summary>

@@ -48,7 +48,7 @@ public class SpinWheelTests : SortieTest
     private static int LandedSegment(SpinWheelController wheel)
     {
         float segment = 360f / wheel.Rewards.Count;
-        float turned = SpinWheelController.NormalizeAngle(360f - wheel.m_wheelTransform!.EulerAngles.Z);
+        float turned = SpinWheelController.NormalizeAngle(360f - wheel.m_wheelTransform.EulerAngles.Z);
         return (int)MathF.Round(turned / segment) % wheel.Rewards.Count;
     }
 
@@ -64,7 +64,7 @@ public class SpinWheelTests : SortieTest
         Assert.Equal(8, wheel.Rewards.Count);
         Assert.True(Shown(wheel.m_freeSpinButton));
         Assert.False(Shown(wheel.m_rvSpinButton));
-        Assert.False(Shown(wheel.m_nextSpinLabel!.GameObject));
+        Assert.False(Shown(wheel.m_nextSpinLabel.GameObject));
     }
 
     [Fact]
@@ -79,7 +79,7 @@ public class SpinWheelTests : SortieTest
         Assert.True(wheel.CanUseFreeSpin());
         Host.Step();
         Assert.True(Shown(wheel.m_freeSpinButton)); // the countdown gives way by itself
-        Assert.False(Shown(wheel.m_nextSpinLabel!.GameObject));
+        Assert.False(Shown(wheel.m_nextSpinLabel.GameObject));
     }
 
     [Fact]
@@ -100,7 +100,7 @@ public class SpinWheelTests : SortieTest
         Assert.False(wheel.CanUseRewardedSpin());
         Assert.False(Shown(wheel.m_rvSpinButton));
         Assert.False(Shown(wheel.m_freeSpinButton));
-        var label = wheel.m_nextSpinLabel!;
+        var label = wheel.m_nextSpinLabel;
         Assert.True(Shown(label.GameObject));
 
         foreach (var (elapsed, text) in new[] { (60L, "23h 59m"), (Day - 725, "12m 5s"), (Day - 42, "42s") })
@@ -137,7 +137,7 @@ public class SpinWheelTests : SortieTest
         _clock.UtcNowUnixSeconds = Start - (6 * 3600 + 5 * 60);
         Host.Step();
         Assert.False(wheel.CanUseFreeSpin());
-        Assert.Equal("Come back in 30h 5m", wheel.m_nextSpinLabel!.Text);
+        Assert.Equal("Come back in 30h 5m", wheel.m_nextSpinLabel.Text);
         wheel.SpinWheel();
         Assert.False(wheel.IsSpinning);
         Assert.Equal(stored, SecurePrefs.GetString(SpinWheelController.SPIN_WHEEL_DATA_KEY, ""));
@@ -178,7 +178,7 @@ public class SpinWheelTests : SortieTest
         wheel.SpinWheel();
         FinishSpin(wheel);
         Assert.False(Shown(wheel.m_rvSpinButton));
-        Assert.True(Shown(wheel.m_nextSpinLabel!.GameObject));
+        Assert.True(Shown(wheel.m_nextSpinLabel.GameObject));
 
         RewardedAds.Service = _ads;
         _clock.UtcNowUnixSeconds = Start + Day;
@@ -227,7 +227,7 @@ public class SpinWheelTests : SortieTest
     public void A_spin_ends_at_the_same_angle_for_the_same_target_wherever_the_wheel_idled(float idleAngle)
     {
         var wheel = Wheel(10, 20, 30, 40, 50, 60, 70, 80);
-        wheel.m_wheelTransform!.EulerAngles = new Vector3(0f, 0f, idleAngle);
+        wheel.m_wheelTransform.EulerAngles = new Vector3(0f, 0f, idleAngle);
         GameRandom.Current = new ScriptedRandom(0.5f, 1f); // segment 2, five turns
         wheel.SpinWheel();
         Host.RunFor(wheel.m_spinDuration + 0.1f);
