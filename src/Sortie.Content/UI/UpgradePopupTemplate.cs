@@ -68,6 +68,7 @@ internal static class UpgradePopupTemplate
         layout.Spacing = 40f;
 
         var buy = UIFactory.CreateButton(row.Transform, "Upgrade", "", new Vector2(460f, 130f), accent: true);
+        buy.GameObject.AddComponent<CanvasGroup>();
         buy.HotKey = Key.Enter;
         buy.HotButton = GamepadButton.South;
         buy.OnClick.AddPersistentListener(popup.UpgradePlaneComponent);

@@ -25,6 +25,8 @@ public sealed class UpgradePopup : PopupBase
     private PlaneIDEnum m_planeId = PlaneIDEnum.None;
     private PlaneComponentEnum m_planeComponent = PlaneComponentEnum.None;
 
+    private const float UNAFFORDABLE_ALPHA = 0.45f;
+
     public static string Path => "Popups/UpgradePopup";
 
     protected override void OnCreate()
@@ -85,10 +87,10 @@ public sealed class UpgradePopup : PopupBase
             : string.Format(CultureInfo.InvariantCulture, "Unlock {0} <color=green>Level {1}</color>", component, nextLevel);
         float cost = data.GetCost(level + 1);
         m_upgradePriceText.Text = cost.ToString("0", CultureInfo.InvariantCulture);
-        // a price out of reach dims the coin button; pressing it would do nothing either way
-        if (m_upgradeButton.GetComponent<Button>() is { } buy)
+        // a price out of reach dims the coin button, which then does nothing when pressed
+        if (m_upgradeButton.GetComponent<CanvasGroup>() is { } look)
         {
-            buy.Interactable = ResourceBank.Get(ResourceID.Coins) >= (int)cost;
+            look.Alpha = ResourceBank.Get(ResourceID.Coins) >= (int)cost ? 1f : UNAFFORDABLE_ALPHA;
         }
 
         for (int i = 0; i < m_upgradeStatBars.Count; i++)

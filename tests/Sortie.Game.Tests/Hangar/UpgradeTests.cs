@@ -155,9 +155,10 @@ public class UpgradeTests : HangarTest
     {
         ResourceBank.Add(ResourceID.Coins, 199);
         var popup = Open(PlaneComponentEnum.Bomb);
-        Assert.False(Find<Button>(popup, "Upgrade").IsInteractable());
+        var buy = Find<Button>(popup, "Upgrade");
+        Assert.True(buy.GetComponent<CanvasGroup>()!.Alpha < 1f); // dimmed
 
-        popup.UpgradePlaneComponent();
+        Host.Tap(buy.RectTransform);
 
         Assert.Equal(199, ResourceBank.Get(ResourceID.Coins));
         Assert.Equal(0, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Bomb)!.componentLevel);
