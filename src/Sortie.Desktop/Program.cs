@@ -1,5 +1,3 @@
-using Sortie.Engine.Storage;
-
 namespace Sortie.Desktop;
 
 public static class Program
@@ -23,7 +21,8 @@ public static class Program
     private static int Play(LaunchOptions options)
     {
         using var signals = new ShutdownSignals();
-        var settings = SettingsStore.Open(DataFolder.SettingsPath(DataFolder.Resolve(options.DataDirectory)));
+        using var data = DataFolder.Open(options.DataDirectory);
+        var settings = data.Settings;
         try
         {
             using var game = new DesktopGame(settings);

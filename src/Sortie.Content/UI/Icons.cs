@@ -227,6 +227,14 @@ public static class Icons
         icon.Circle(0f, 0.55f, 0.1f, icon.Shade);
     });
 
+    /// <summary>A map pin: a round head over a point, the tip at the bottom.</summary>
+    public static Sprite Pointer { get; } = new(nameof(Pointer), static icon =>
+    {
+        icon.Circle(0f, 0.45f, 0.5f, icon.Color);
+        icon.Polygon(icon.Color, -0.47f, 0.28f, 0.47f, 0.28f, 0f, -0.95f);
+        icon.Circle(0f, 0.45f, 0.2f, icon.Shade);
+    });
+
     /// <summary>Evenly spaced lines out from the centre, the first along +x.</summary>
     private static void Spokes(IconCanvas icon, int count, float inner, float outer, float thickness, Engine.Rendering.Color color)
     {
