@@ -192,12 +192,12 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
         Hierarchy.Clear();
     }
 
-    /// <summary>Makes room for <see cref="MaxParticles"/> now, so that plays to come allocate nothing (pooled effects).</summary>
+    /// <summary>Makes room now for the most particles a play can have alive, so that plays to come allocate nothing (pooled effects).</summary>
     public void ReserveParticles(bool withChildren = true)
     {
         foreach (var system in Gather(withChildren))
         {
-            system.Buffer.Reserve(system._maxParticles);
+            system.ReserveForPlay();
         }
         Hierarchy.Clear();
     }
@@ -280,6 +280,23 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
         _time = -_startDelay;
         _lastEmitterPosition = Transform.Position;
         Emitter.Restart();
+        ReserveForPlay(); // a later play, with bigger random bursts, never has to grow the buffer
+    }
+
+    private void ReserveForPlay() => Buffer.Reserve((int)Math.Min(_maxParticles, PeakAlive()));
+
+    /// <summary>The most particles the rate and the bursts can have alive at once.</summary>
+    private long PeakAlive()
+    {
+        float lifetime = StartLifetime.Max;
+        long bursts = 0;
+        for (int i = 0; i < _bursts.Length; i++)
+        {
+            bursts += (long)_bursts[i].MaxCount * _bursts[i].Cycles;
+        }
+        // the bursts of every loop whose particles can still be alive
+        long loops = Looping ? (long)MathF.Ceiling(lifetime / _duration) + 1 : 1;
+        return (long)MathF.Ceiling(EmissionRateOverTime * lifetime) + bursts * loops;
     }
 
     /// <summary>Emits up to playback time <paramref name="frameEnd"/>, starting loops over as they end.</summary>
