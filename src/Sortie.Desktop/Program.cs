@@ -22,9 +22,11 @@ public static class Program
 
     private static int Play(LaunchOptions options)
     {
-        var settings = SettingsStore.Open(DataFolder.SettingsPath(DataFolder.Resolve(options.DataDirectory)));
+        string dataFolder = DataFolder.Resolve(options.DataDirectory);
+        var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder));
         try
         {
+            DesktopPlatform.Install(options, dataFolder);
             using var game = new DesktopGame(settings);
             game.Window.Run();
             return 0;

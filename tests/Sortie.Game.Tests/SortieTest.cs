@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Engine.Scenes;
+using Sortie.Game.Data;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
@@ -17,11 +18,21 @@ public abstract class SortieTest : GameTest
 
     protected static UIManager Ui => UIManager.Instance!;
 
-    /// <summary>Opens the game as a player does and waits until the hangar is on screen with nothing over it.</summary>
+    /// <summary>
+    /// Opens the game as a player does and waits until the hangar is on screen with nothing over it. The
+    /// terms count as accepted from an earlier run, so no popup waits for a click.
+    /// </summary>
     protected void BootToHangar()
     {
+        AcceptTermsBeforeStart();
         Host.LoadFirstScene(0);
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
+    }
+
+    protected static void AcceptTermsBeforeStart()
+    {
+        SecurePrefs.Configure(GameContent.Data.Build.Encryption);
+        SecurePrefs.SetBool(SaveDataManager.ACCEPT_POPUP_ACCEPTED, true);
     }
 
     /// <summary>Presses start in the hangar and waits until the sortie runs with the fade lifted.</summary>

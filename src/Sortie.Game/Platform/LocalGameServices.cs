@@ -27,6 +27,7 @@ public sealed class LocalGameServices : IGameServices
 
     public void InitializeAsync()
     {
+        _ = PlatformHost.Current; // it reports the finished start
         _start ??= Task.Run(() =>
         {
             if (_dataFolder is not null)
