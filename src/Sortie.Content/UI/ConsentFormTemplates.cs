@@ -29,7 +29,7 @@ internal static class ConsentFormTemplates
     public static GameObject ConsentForm()
     {
         var (root, panel, form) = Form("ConsentForm", new Vector2(1300f, 900f));
-        Heading(panel, "Sortie asks for your consent to use your personal data to:", -60f);
+        Heading(panel, "Sortie asks for your consent to use your personal data to:", -76f);
         float y = -200f;
         y = Purpose(panel, IconShape.Star, "Personalised advertising and content, advertising and content measurement, audience research and services development", y);
         y = Purpose(panel, IconShape.Lock, "Store and/or access information on a device", y);
@@ -47,7 +47,7 @@ internal static class ConsentFormTemplates
     public static GameObject UsPrivacyForm()
     {
         var (root, panel, form) = Form("UsPrivacyForm", new Vector2(1300f, 760f));
-        Heading(panel, "Your privacy choices", -60f);
+        Heading(panel, "Your privacy choices", -76f);
         var body = Text(panel, "Body",
             "Sortie and its advertising partners may sell or share personal information, such as device identifiers, "
             + "and use it for targeted advertising. You have the right to opt out of the sale and sharing of your personal "
@@ -65,13 +65,13 @@ internal static class ConsentFormTemplates
         var panel = UIFactory.CreatePanel(root.Transform, "Panel", size, Light).RectTransform;
         var badge = Text(panel, "Badge", "PRIVACY", Light.SmallSize - 4f, new Vector2(300f, 40f), Light.Accent, TextAnchor.MiddleLeft);
         badge.Bold = true;
-        badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(70f, -24f), badge.RectTransform.SizeDelta, new Vector2(0f, 1f));
+        badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(70f, -36f), badge.RectTransform.SizeDelta, new Vector2(0f, 1f));
         return (root, panel, root.GameObject.AddComponent<ConsentFormView>());
     }
 
     private static void Heading(RectTransform panel, string text, float y)
     {
-        var heading = Text(panel, "Heading", text, Light.BodySize + 6f, new Vector2(1160f, 110f), Light.Text, TextAnchor.MiddleLeft);
+        var heading = Text(panel, "Heading", text, Light.BodySize + 2f, new Vector2(1160f, 110f), Light.Text, TextAnchor.MiddleLeft);
         heading.Bold = true;
         heading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, y), heading.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
     }

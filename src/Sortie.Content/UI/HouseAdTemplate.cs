@@ -22,6 +22,7 @@ internal static class HouseAdTemplate
     };
 
     private static readonly Color Land = new(0.16f, 0.24f, 0.2f);
+    private static readonly Color Sea = new(0.1f, 0.34f, 0.52f);
 
     public static GameObject Build(IReadOnlyList<LevelData> levels)
     {
@@ -97,7 +98,7 @@ internal static class HouseAdTemplate
         var ground = UIFactory.CreateStretched(slide.Transform, "Ground").GameObject.AddComponent<TerrainArt>();
         ground.RectTransform.AnchorMax = new Vector2(1f, 0.34f);
         ground.Color = Land;
-        ground.SeaColor = level.Sky.SeaTint.WithAlpha(1f);
+        ground.SeaColor = (Sea * level.Sky.SeaTint).WithAlpha(1f);
         ground.Show(level);
         ground.RaycastTarget = false;
 

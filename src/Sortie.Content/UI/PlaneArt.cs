@@ -52,12 +52,18 @@ public sealed class PlaneArt : Engine.UI.Graphic
         public static Picture Of(PlaneIDEnum plane)
         {
             var root = GameObject.CreateTemplate("Plane Art " + plane);
-            PlaneModels.Build(plane, root.Transform);
+            var model = PlaneModels.Build(plane, root.Transform);
             var view = Matrix4x4.CreateRotationY(-32f * Angles.Deg2Rad) * Matrix4x4.CreateRotationX(-18f * Angles.Deg2Rad);
             var triangles = new List<(float Depth, Vector3 A, Vector3 B, Vector3 C, Color Color)>();
-            foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(true))
+            var renderers = new List<MeshRenderer>();
+            foreach (var part in model.Parts)
             {
-                if (renderer.Mesh is { } mesh && renderer.GameObject.ActiveInHierarchy)
+                renderers.Add(part.Renderer);
+            }
+            renderers.AddRange(model.GearCover.GetComponentsInChildren<MeshRenderer>(true)); // in flight, the gear is up
+            foreach (var renderer in renderers)
+            {
+                if (renderer.Mesh is { } mesh)
                 {
                     Collect(mesh, renderer.Transform.LocalToWorldMatrix * view, renderer.Tint, triangles);
                 }
