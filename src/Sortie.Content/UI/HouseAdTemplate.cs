@@ -105,7 +105,7 @@ internal static class HouseAdTemplate
         var plane = new GameObject("Plane", slide.Transform).AddComponent<PlaneArt>();
         plane.Show(feature.Plane);
         plane.RaycastTarget = false;
-        plane.RectTransform.Place(new Vector2(0.62f, 0.5f), new Vector2(0f, 20f), new Vector2(1100f, 560f));
+        plane.RectTransform.Place(new Vector2(0.66f, 0.42f), Vector2.Zero, new Vector2(1000f, 500f));
 
         var headline = UIFactory.CreateLabel(slide.Transform, "Headline", feature.Headline, 110f, new Vector2(1200f, 140f),
             TextAnchor.MiddleLeft);

@@ -53,7 +53,7 @@ public sealed class PlaneArt : Engine.UI.Graphic
         {
             var root = GameObject.CreateTemplate("Plane Art " + plane);
             var model = PlaneModels.Build(plane, root.Transform);
-            var view = Matrix4x4.CreateRotationY(-32f * Angles.Deg2Rad) * Matrix4x4.CreateRotationX(-18f * Angles.Deg2Rad);
+            var view = Matrix4x4.CreateRotationY(-32f * Angles.Deg2Rad) * Matrix4x4.CreateRotationX(16f * Angles.Deg2Rad);
             var triangles = new List<(float Depth, Vector3 A, Vector3 B, Vector3 C, Color Color)>();
             var renderers = new List<MeshRenderer>();
             foreach (var part in model.Parts)

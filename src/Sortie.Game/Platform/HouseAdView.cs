@@ -86,10 +86,7 @@ public sealed class HouseAdView : Behaviour
         }
         m_done = true;
         m_countdownLabel!.Text = m_rewarded ? "REWARD EARNED" : "";
-        if (m_countdownRing is not null)
-        {
-            m_countdownRing.FillAmount = 0f;
-        }
+        m_countdownRing?.GameObject.SetActive(false);
         m_closeButton!.GameObject.SetActive(true);
         SetCloseText("CLOSE");
         if (m_rewarded)

@@ -74,6 +74,7 @@ public sealed class AnalyticsTests : SortieTest
         Analytics.SendCustomEvent("ping", null, 5);
         Analytics.SendCustomEvent("pong", "first", 1.5f, null, "ignored");
 
+        Assert.Equal((byte)'{', File.ReadAllBytes(file)[0]); // no byte-order mark before the first line
         var lines = File.ReadAllLines(file);
         Assert.Equal(4, lines.Length);
         Assert.Contains("\"installation\":\"install-1\",\"event\":\"MainSceneLoadedEvent\",\"parameters\":{\"message\":\"Main Scene Loaded Successfully\"}", lines[0]);
