@@ -3,6 +3,7 @@ using Sortie.Engine.Scenes;
 using Sortie.Game.Data;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests;
@@ -27,6 +28,28 @@ public abstract class SortieTest : GameTest
         AcceptTermsBeforeStart();
         Host.LoadFirstScene(0);
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
+    }
+
+    /// <summary>Opens the game with whatever the store holds and waits for the terms popup.</summary>
+    protected AcceptPopup BootUntilTermsPopup(string because)
+    {
+        SecurePrefs.Configure(GameContent.Data.Build.Encryption);
+        Host.LoadFirstScene(0);
+        Assert.True(Host.RunUntil(() => Ui.TopPopup is AcceptPopup, 3f), because);
+        return (AcceptPopup)Ui.TopPopup!;
+    }
+
+    /// <summary>The button of that name under a screen, popup or form, to tap as a player would.</summary>
+    protected static Engine.UI.RectTransform ButtonUnder(Engine.Objects.Component owner, string name)
+    {
+        foreach (var button in owner.GetComponentsInChildren<Engine.UI.Button>())
+        {
+            if (button.GameObject.Name == name)
+            {
+                return button.RectTransform;
+            }
+        }
+        throw new InvalidOperationException($"no button {name} under {owner.GameObject.Name}");
     }
 
     protected static void AcceptTermsBeforeStart()

@@ -15,7 +15,7 @@ internal static class FlowPopupTemplates
     public static GameObject Pause()
     {
         var frame = PopupFrame.Create("PausePopup", "PAUSED", MenuPanel);
-        var popup = Attach<PausePopup>(frame);
+        var popup = frame.Attach<PausePopup>();
         frame.AddButton("Resume", "RESUME", popup.ClosePopup, accent: true);
         frame.AddButton("Restart", "RESTART", popup.RestartGameButton);
         frame.AddButton("Home", "HANGAR", popup.HomeButton);
@@ -25,7 +25,7 @@ internal static class FlowPopupTemplates
     public static GameObject GameOver()
     {
         var frame = PopupFrame.Create("GameOverPopup", "MISSION FAILED", new Vector2(900f, 780f));
-        var popup = Attach<GameOverPopup>(frame);
+        var popup = frame.Attach<GameOverPopup>();
         frame.AddMessage("Your plane is down.", 70f);
         var revive = frame.AddButton("Revive", "REVIVE", popup.Revive, accent: true);
         var icon = UIFactory.CreateIcon(revive.Transform, "Icon", IconShape.Video, 56f, UITheme.Default.OnAccent);
@@ -38,7 +38,7 @@ internal static class FlowPopupTemplates
     public static GameObject MoreLevelsComingSoon()
     {
         var frame = PopupFrame.Create("MoreLevelsComingSoonPopup", "MORE LEVELS SOON", new Vector2(1000f, 760f));
-        var popup = Attach<MoreLevelsComingSoonPopup>(frame);
+        var popup = frame.Attach<MoreLevelsComingSoonPopup>();
         frame.AddMessage("You have flown every mission.\nTake a free flight while new ones are on the way.", 150f);
         frame.AddButton("Explore", "FREE FLIGHT", popup.GoExplore, accent: true);
         frame.AddButton("Home", "HANGAR", popup.GoHome);
@@ -48,7 +48,7 @@ internal static class FlowPopupTemplates
     public static GameObject Settings(bool debugOptionsButton)
     {
         var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(900f, 960f));
-        var popup = Attach<SettingsPopup>(frame);
+        var popup = frame.Attach<SettingsPopup>();
         var music = frame.AddSwitch<VolumeToggle>("Music", "Music", IconShape.Music);
         music.m_exposedParam = AudioManager.ExposedParams.MusicVolume;
         var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", IconShape.Sound);
@@ -68,17 +68,10 @@ internal static class FlowPopupTemplates
     public static GameObject Message()
     {
         var frame = PopupFrame.Create("MessagePopup", "", new Vector2(1000f, 600f));
-        var popup = Attach<MessagePopup>(frame);
+        var popup = frame.Attach<MessagePopup>();
         popup.m_titleLabel = frame.Title;
         popup.m_messageLabel = frame.AddMessage("", 190f);
         frame.AddButton("Ok", "OK", popup.ClosePopup, accent: true);
         return frame.Root.GameObject;
-    }
-
-    private static T Attach<T>(PopupFrame frame) where T : PopupBase, new()
-    {
-        var popup = frame.Root.GameObject.AddComponent<T>();
-        popup.m_effectPanel = frame.Panel.Transform;
-        return popup;
     }
 }

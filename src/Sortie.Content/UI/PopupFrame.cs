@@ -39,6 +39,14 @@ internal sealed class PopupFrame
         return new PopupFrame(root, panel, panelSize.X - 160f, -buttonsFromTop);
     }
 
+    /// <summary>Puts the popup's class on the template root, with the panel as the part that scales.</summary>
+    public T Attach<T>() where T : Game.UI.PopupBase, new()
+    {
+        var popup = Root.GameObject.AddComponent<T>();
+        popup.m_effectPanel = Panel.Transform;
+        return popup;
+    }
+
     public TextLabel Title => Panel.Transform.Find("Title")!.GameObject.GetComponent<TextLabel>()!;
 
     /// <summary>Adds a line of body text under the title.</summary>

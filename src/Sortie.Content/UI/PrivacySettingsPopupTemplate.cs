@@ -16,8 +16,7 @@ internal static class PrivacySettingsPopupTemplate
     {
         var theme = UITheme.Default;
         var frame = PopupFrame.Create("PrivacySettingsPopup", "PRIVACY", new Vector2(1700f, 1000f));
-        var popup = frame.Root.GameObject.AddComponent<PrivacySettingsPopup>();
-        popup.m_effectPanel = frame.Panel.Transform;
+        var popup = frame.Attach<PrivacySettingsPopup>();
         frame.Panel.GetComponent<Image>()!.Color = theme.Panel.WithAlpha(0.98f); // it opens over the settings popup
         frame.AddCloseButton(popup.ClosePopup);
         popup.m_termsOfServiceURL = privacy.TermsOfServiceUrl;

@@ -13,7 +13,7 @@ internal static class ServicePopupTemplates
     public static GameObject Accept(PrivacySettings privacy)
     {
         var frame = PopupFrame.Create("AcceptPopup", "WELCOME, PILOT", new Vector2(1100f, 760f));
-        var popup = Attach<AcceptPopup>(frame);
+        var popup = frame.Attach<AcceptPopup>();
         popup.m_termsOfServiceURL = privacy.TermsOfServiceUrl;
         popup.m_privacyPolicyURL = privacy.PrivacyPolicyUrl;
         frame.AddCloseButton(popup.ClosePopup);
@@ -27,7 +27,7 @@ internal static class ServicePopupTemplates
     public static GameObject UpdateApp()
     {
         var frame = PopupFrame.Create("UpdateAppPopup", "UPDATE AVAILABLE", new Vector2(1000f, 820f));
-        var popup = Attach<UpdateAppPopup>(frame);
+        var popup = frame.Attach<UpdateAppPopup>();
         frame.AddCloseButton(popup.ClosePopup);
         var changelog = frame.AddMessage("", 300f);
         changelog.RichText = false; // the server's text is shown as it is, never as markup
@@ -41,7 +41,7 @@ internal static class ServicePopupTemplates
     public static GameObject DebugOptions()
     {
         var frame = PopupFrame.Create("DebugOptionsPopup", "DEBUG OPTIONS", new Vector2(1500f, 960f), buttonsFromTop: 160f);
-        var popup = Attach<DebugOptionsPopup>(frame);
+        var popup = frame.Attach<DebugOptionsPopup>();
         frame.AddCloseButton(popup.ClosePopup);
         frame.AddRow(("ResetConsent", "RESET CONSENT", popup.ResetUMP), ("ConsentFlow", "RUN CONSENT FLOW", popup.ConsentFlow));
         var privacy = frame.AddRow(("PrivacyOptions", "PRIVACY OPTIONS", popup.ShowPrivacyOptions),
@@ -54,12 +54,5 @@ internal static class ServicePopupTemplates
         banner.m_toggle!.OnValueChanged.AddPersistentListener(popup.ToggleBannerAd);
         frame.AddButton("Done", "DONE", popup.ClosePopup, accent: true);
         return frame.Root.GameObject;
-    }
-
-    private static T Attach<T>(PopupFrame frame) where T : PopupBase, new()
-    {
-        var popup = frame.Root.GameObject.AddComponent<T>();
-        popup.m_effectPanel = frame.Panel.Transform;
-        return popup;
     }
 }

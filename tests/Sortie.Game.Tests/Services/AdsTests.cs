@@ -1,5 +1,4 @@
 using Sortie.Engine.Audio;
-using Sortie.Engine.UI;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
@@ -129,12 +128,12 @@ public class AdsTests : SortieTest
         Assert.True(Host.RunUntil(() => Ui.TopPopup is GameOverPopup, 3f));
         Host.RunFor(0.2f);
 
-        Host.Tap(ButtonNamed(Ui.TopPopup!, "Revive"));
+        Host.Tap(ButtonUnder(Ui.TopPopup!, "Revive"));
         Assert.NotNull(ShownAd);
         Assert.False(Gameplay.IsGameStarted);
         Host.RunFor(5.1f);
         Assert.False(Gameplay.IsGameStarted);
-        Host.Tap(ButtonNamed(ShownAd!, "Close"));
+        Host.Tap(ButtonUnder(ShownAd!, "Close"));
 
         Assert.True(Gameplay.IsGameStarted);
         Assert.Equal(health.MaxHealth, health.Health);
@@ -180,17 +179,5 @@ public class AdsTests : SortieTest
             }
         }
         return null;
-    }
-
-    private static RectTransform ButtonNamed(Engine.Objects.Component owner, string name)
-    {
-        foreach (var button in owner.GetComponentsInChildren<Button>())
-        {
-            if (button.GameObject.Name == name)
-            {
-                return button.RectTransform;
-            }
-        }
-        throw new InvalidOperationException($"no button {name} under {owner.GameObject.Name}");
     }
 }

@@ -63,20 +63,15 @@ public class ConsentTests : SortieTest
     [Fact]
     public void Closing_the_terms_popup_without_accepting_goes_on_and_shows_it_again_at_the_next_start()
     {
-        SecurePrefs.Configure(global::Sortie.Content.GameContent.Data.Build.Encryption);
-        Host.LoadFirstScene(0);
-        Assert.True(Host.RunUntil(() => Ui.TopPopup is AcceptPopup, 3f), "no terms popup");
+        var terms = BootUntilTermsPopup("no terms popup");
         Assert.IsNotType<MainScreen>(Ui.CurrentScreen);
 
-        ((AcceptPopup)Ui.TopPopup!).ClosePopup();
+        terms.ClosePopup();
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the start-up stopped");
         Assert.False(SecurePrefs.HasKey(SaveDataManager.ACCEPT_POPUP_ACCEPTED));
 
         StartNextRun();
-        SecurePrefs.Configure(global::Sortie.Content.GameContent.Data.Build.Encryption);
-        Host.LoadFirstScene(0);
-        Assert.True(Host.RunUntil(() => Ui.TopPopup is AcceptPopup, 3f), "the terms popup did not come back");
-        ((AcceptPopup)Ui.TopPopup!).Accept();
+        BootUntilTermsPopup("the terms popup did not come back").Accept();
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
         Assert.True(SaveDataManager.Instance!.GetAcceptedPopup());
     }

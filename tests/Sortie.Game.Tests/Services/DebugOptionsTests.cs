@@ -17,10 +17,7 @@ public class DebugOptionsTests : SortieTest
         Assert.Equal(0, Host.Loop.Settings.Count);
 
         StartNextRun();
-        SecurePrefs.Configure(global::Sortie.Content.GameContent.Data.Build.Encryption);
-        Host.LoadFirstScene(0);
-        Assert.True(Host.RunUntil(() => Ui.TopPopup is AcceptPopup, 3f), "no terms popup after the wipe");
-        ((AcceptPopup)Ui.TopPopup!).Accept();
+        BootUntilTermsPopup("no terms popup after the wipe").Accept();
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
         Assert.Equal("Level 1", ((MainScreen)Ui.CurrentScreen!).m_levelLabel!.Text);
         Assert.Equal(0, ResourceBank.Get(ResourceID.Coins));
@@ -47,12 +44,12 @@ public class DebugOptionsTests : SortieTest
         ((MainScreen)Ui.CurrentScreen!).OpenSettings();
         Host.RunFor(0.2f);
         var settings = Ui.TopPopup!;
-        var debug = Array.Find(settings.GetComponentsInChildren<Engine.UI.Button>(), b => b.GameObject.Name == "Debug")!;
-        Host.Tap(debug.RectTransform);
+        var debug = ButtonUnder(settings, "Debug");
+        Host.Tap(debug);
         Assert.Equal(1, Count<DebugOptionsPopup>());
         ((DebugOptionsPopup)Ui.TopPopup!).ClosePopup();
         Host.RunFor(0.2f);
-        Host.Tap(debug.RectTransform);
+        Host.Tap(debug);
         Assert.Equal(1, Count<DebugOptionsPopup>());
     }
 }

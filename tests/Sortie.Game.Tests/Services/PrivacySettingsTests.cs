@@ -112,16 +112,4 @@ public class PrivacySettingsTests : SortieTest
         }
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
     }
-
-    private static Engine.UI.RectTransform ButtonUnder(Engine.Objects.Component owner, string name)
-    {
-        foreach (var button in owner.GetComponentsInChildren<Engine.UI.Button>())
-        {
-            if (button.GameObject.Name == name)
-            {
-                return button.RectTransform;
-            }
-        }
-        throw new InvalidOperationException($"no button {name}");
-    }
 }
