@@ -157,6 +157,21 @@ public class AdsTests : SortieTest
         Assert.Equal(1, Count<GameOverPopup>());
     }
 
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    [InlineData(6, true)]
+    public void Going_home_after_a_win_attempts_an_interstitial_after_every_second_level_from_the_4th(int storedLevel, bool attempted)
+    {
+        BootWithAdsLoaded();
+        Game.Data.SaveDataManager.Instance!.SaveLevel(storedLevel);
+        ((GameCompleteScreen)Ui.ReplaceScreen(GameCompleteScreen.Path)).GoHome();
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
+
+        Assert.Equal(attempted, ShownAd is { IsRewarded: false });
+    }
+
     private void BootWithAdsLoaded()
     {
         BootToHangar();
