@@ -17,14 +17,16 @@ public static class DesktopPlatform
         return ConsentRegions.FromLocaleName(locale);
     }
 
-    public static void Install(LaunchOptions options, string dataFolder)
+    /// <param name="dataFolder">the folder this run owns; without one, analytics and the installation id stay in memory</param>
+    public static void Install(LaunchOptions options, string? dataFolder)
     {
         var build = GameContent.Data.Build;
         PlatformServices.Consent = new LocalConsentManager(options.ConsentRegion ?? LocaleRegion(), build.Consent);
         PlatformServices.Ads = new LocalAdNetwork(options.Ads);
         PlatformServices.GameServices = new LocalGameServices(dataFolder);
-        PlatformServices.Analytics = new LocalAnalyticsService(Path.Combine(dataFolder, LocalAnalyticsService.FileName),
-            () => InstallationId.ReadOrCreate(dataFolder));
+        PlatformServices.Analytics = dataFolder is null
+            ? new LocalAnalyticsService()
+            : new LocalAnalyticsService(Path.Combine(dataFolder, LocalAnalyticsService.FileName), () => InstallationId.ReadOrCreate(dataFolder));
         PlatformServices.Http = new HttpClientGet(TimeSpan.FromSeconds(build.Update.TimeoutSeconds));
         PlatformServices.Urls = new UrlOpener(DesktopUrlHandler.Open);
         PlatformServices.Device = new LocalDeviceInfo(build.Application.ProductName, build.Application.Identifier,

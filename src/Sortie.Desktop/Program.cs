@@ -1,5 +1,3 @@
-using Sortie.Engine.Storage;
-
 namespace Sortie.Desktop;
 
 public static class Program
@@ -22,11 +20,11 @@ public static class Program
 
     private static int Play(LaunchOptions options)
     {
-        string dataFolder = DataFolder.Resolve(options.DataDirectory);
-        var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder));
+        using var data = DataFolder.Open(options.DataDirectory);
+        var settings = data.Settings;
         try
         {
-            DesktopPlatform.Install(options, dataFolder);
+            DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
             using var game = new DesktopGame(settings);
             game.Window.Run();
             return 0;

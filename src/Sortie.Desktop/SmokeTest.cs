@@ -98,14 +98,13 @@ public static class SmokeTest
             string output = Path.GetFullPath(options.SmokeTestDirectory!);
             Directory.CreateDirectory(output);
             // a smoke run never touches a player's progress unless it is told where to keep data
-            string data = options.DataDirectory is not null
-                ? DataFolder.Resolve(options.DataDirectory)
-                : temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName;
-            var settings = SettingsStore.Open(DataFolder.SettingsPath(data));
+            using var data = DataFolder.Open(options.DataDirectory
+                                             ?? (temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName));
             // the run shows the consent form whatever the machine's locale
-            DesktopPlatform.Install(options with { ConsentRegion = options.ConsentRegion ?? ConsentRegion.Eea }, data);
-            var session = RunScript(settings, output);
-            settings.Save();
+            DesktopPlatform.Install(options with { ConsentRegion = options.ConsentRegion ?? ConsentRegion.Eea },
+                data.OwnsFolder ? data.Folder : null);
+            var session = RunScript(data.Settings, output);
+            data.Settings.Save();
             Console.Error.WriteLine($"smoke: {session.TimingSummary()}");
             Console.Out.WriteLine($"smoke: ok {session.Screenshots} screenshots");
             return 0;

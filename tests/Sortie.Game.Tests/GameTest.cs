@@ -1,5 +1,6 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.Storage;
 using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests;
@@ -11,13 +12,13 @@ public abstract class GameTest : IDisposable
 
     private readonly IReadOnlyList<SceneDefinition>? _scenes;
 
-    protected GameTest(float frameTime = 1f / 60f, IReadOnlyList<SceneDefinition>? scenes = null)
+    protected GameTest(float frameTime = 1f / 60f, IReadOnlyList<SceneDefinition>? scenes = null, SettingsStore? settings = null)
     {
         StaticState.ResetAll();
         _previousSink = EngineLog.Sink;
         EngineLog.Sink = Log;
         _scenes = scenes;
-        Host = new EngineHost(scenes, frameTime: frameTime);
+        Host = new EngineHost(scenes, frameTime: frameTime, settings: settings);
     }
 
     protected EngineHost Host { get; private set; }

@@ -50,7 +50,7 @@ public static class MainScene
         var template = config.planeControllerPrefab!.GetComponent<PlaneController>()!;
         var plane = EngineObject.Instantiate(template, Vector3.Zero, Rotations.AngleAxis(-28f, Vector3.UnitY));
         plane.InitializeFakePlane(config);
-        var pivot = plane.GroundPivot!.Position;
+        var pivot = plane.GroundPivot.Position;
         plane.Transform.Position += stand.Position - pivot;
     }
 

@@ -53,30 +53,31 @@ public sealed class LocalConsentManager : IConsentSdk
     public void RequestConsentInfoUpdate(ConsentRequestParameters parameters, Action<string?> onUpdated)
     {
         _activeRegion = parameters.DebugSettings.DebugGeography ?? Region;
+        bool changed;
         switch (_activeRegion)
         {
             case ConsentRegion.Eea:
-                Delete(GppKeys);
-                Store.SetInt(IabKeys.GdprApplies, 1);
+                changed = Delete(GppKeys) | SetGdprApplies(1);
                 ConsentStatus = Store.HasKey(IabKeys.TcString) ? ConsentStatus.Obtained : ConsentStatus.Required;
                 break;
             case ConsentRegion.Us:
-                Delete(TcfKeys);
-                Store.SetInt(IabKeys.GdprApplies, 0);
+                changed = Delete(TcfKeys) | SetGdprApplies(0);
                 if (!Store.HasKey(IabKeys.GppString))
                 {
                     WriteUsChoice(optedOut: false); // the notices are given; sharing goes on until the player opts out
+                    changed = true;
                 }
                 ConsentStatus = ConsentStatus.NotRequired;
                 break;
             default:
-                Delete(TcfKeys);
-                Delete(GppKeys);
-                Store.SetInt(IabKeys.GdprApplies, 0);
+                changed = Delete(TcfKeys) | Delete(GppKeys) | SetGdprApplies(0);
                 ConsentStatus = ConsentStatus.NotRequired;
                 break;
         }
-        Store.Save();
+        if (changed)
+        {
+            Store.Save(); // an unchanged answer is not written again at every start
+        }
         EngineLog.Info($"consent: region {_activeRegion.ToString().ToLowerInvariant()}, status {ConsentStatus}");
         onUpdated(null);
     }
@@ -181,11 +182,25 @@ public sealed class LocalConsentManager : IConsentSdk
         Store.SetString(IabKeys.GppString, GppString.UsNational(optedOut));
     }
 
-    private static void Delete(string[] keys)
+    private static bool SetGdprApplies(int applies)
     {
+        if (Store.HasKey(IabKeys.GdprApplies) && Store.GetInt(IabKeys.GdprApplies, -1) == applies)
+        {
+            return false;
+        }
+        Store.SetInt(IabKeys.GdprApplies, applies);
+        return true;
+    }
+
+    /// <summary>Removes the keys; true when any was there.</summary>
+    private static bool Delete(string[] keys)
+    {
+        bool any = false;
         foreach (var key in keys)
         {
+            any |= Store.HasKey(key);
             Store.DeleteKey(key);
         }
+        return any;
     }
 }
