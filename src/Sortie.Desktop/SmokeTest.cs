@@ -1,7 +1,10 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
+using Sortie.Game.Core;
 using Sortie.Game.Flow;
+using Sortie.Game.Hangar;
 using Sortie.Game.Platform;
+using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 using Sortie.Engine.Raylib;
@@ -33,6 +36,29 @@ public static class SmokeTest
         new RunUntil("the hangar", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
         new RunFrames(10),
         new Capture("main.png"),
+        new Hold(Key.Right),
+        new RunFrames(2),
+        new Release(Key.Right),
+        new RunFrames(20),
+        new Capture("hangar.png"),
+        new Hold(Key.Left),
+        new RunFrames(2),
+        new Release(Key.Left),
+        new RunFrames(2),
+        new Act("open the first upgrade", OpenFirstUpgrade),
+        new RunFrames(20),
+        new Capture("upgrade.png"),
+        new Act("close the upgrade", CloseTopPopup),
+        new RunUntil("the upgrade closed", () => !SmokeProbes.AnyPopup()),
+        new Act("open the wheel", SpinWheelPopup.OpenSpinWheelPopup),
+        new RunFrames(20),
+        new Act("spin the wheel onto coins", SpinOntoCoins),
+        new RunFrames(440),
+        new Capture("wheel.png"),
+        new RunUntil("the coin burst", () => UIManager.Instance!.TopPopup is SpinWheelPopup),
+        new Act("close the wheel", CloseTopPopup),
+        new RunUntil("the wheel closed", () => !SmokeProbes.AnyPopup()),
+        new Act("back to chance", () => GameRandom.Current = new SystemRandom()),
         new Act("press start", () => ((MainScreen)UIManager.Instance!.CurrentScreen!).StartGame()),
         new RunUntil("the sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
         new RunFrames(30),
@@ -75,6 +101,18 @@ public static class SmokeTest
         new RunFrames(5),
         new Capture("ui.png"),
     };
+
+    private static void OpenFirstUpgrade()
+        => UIManager.Instance!.CurrentScreen!.GetComponentInChildren<PlaneUpgradeButton>()!.OpenUpgradePopup();
+
+    /// <summary>A free spin with chance scripted so that it lands on the first segment, a coin prize, and the burst spreads.</summary>
+    private static void SpinOntoCoins()
+    {
+        GameRandom.Current = new ScriptedRandom(0.1f, 0.6f, 0.15f, 0.8f, 0.45f, 0.3f, 0.95f, 0.6f, 0.7f, 0.2f, 0.55f, 0.85f, 0.35f);
+        UIManager.Instance!.TopPopup!.GetComponent<SpinWheelController>()!.SpinWheel();
+    }
+
+    private static void CloseTopPopup() => UIManager.Instance!.TopPopup!.ClosePopup();
 
     private static void ShootDown()
     {

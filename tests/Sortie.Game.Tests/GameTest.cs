@@ -33,6 +33,23 @@ public abstract class GameTest : IDisposable
 
     protected MemoryLogSink Log { get; } = new();
 
+    /// <summary>Steps <paramref name="frames"/> frames and lists each that allocated, with what <paramref name="where"/> says of it.</summary>
+    protected List<string> AllocatingFrames(int frames, Func<string>? where = null)
+    {
+        var report = new List<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated > 0)
+            {
+                report.Add($"frame {i}: {allocated} bytes{where?.Invoke()}");
+            }
+        }
+        return report;
+    }
+
     public virtual void Dispose()
     {
         EngineLog.Sink = _previousSink;

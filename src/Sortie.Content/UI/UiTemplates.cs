@@ -2,7 +2,9 @@ using Sortie.Content.Data;
 using Sortie.Content.Levels;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Scenes;
+using Sortie.Game.Hangar;
 using Sortie.Game.Platform;
+using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 
@@ -11,21 +13,25 @@ namespace Sortie.Content.UI;
 /// <summary>Builds every screen and popup template once and registers it under its resource path.</summary>
 public static class UiTemplates
 {
-    public static void Register(BuildConfiguration build, IReadOnlyList<LevelData> levels)
+    public static void Register(GameDataSet data, IReadOnlyList<LevelData> levels)
     {
+        IconSprites.Register();
         Add(FadePopup.Path, FadePopupTemplate.Build);
         Add(MessagePopup.Path, FlowPopupTemplates.Message);
         Add(PausePopup.Path, FlowPopupTemplates.Pause);
         Add(GameOverPopup.Path, FlowPopupTemplates.GameOver);
         Add(MoreLevelsComingSoonPopup.Path, FlowPopupTemplates.MoreLevelsComingSoon);
-        Add(SettingsPopup.Path, () => FlowPopupTemplates.Settings(build.DebugOptionsButton));
-        Add(AcceptPopup.Path, () => ServicePopupTemplates.Accept(build.Privacy));
+        Add(SettingsPopup.Path, () => FlowPopupTemplates.Settings(data.Build.DebugOptionsButton));
+        Add(AcceptPopup.Path, () => ServicePopupTemplates.Accept(data.Build.Privacy));
         Add(UpdateAppPopup.Path, ServicePopupTemplates.UpdateApp);
         Add(DebugOptionsPopup.Path, ServicePopupTemplates.DebugOptions);
-        Add(PrivacySettingsPopup.Path, () => PrivacySettingsPopupTemplate.Build(build.Privacy));
-        Add(MainScreen.Path, ScreenTemplates.Main);
+        Add(PrivacySettingsPopup.Path, () => PrivacySettingsPopupTemplate.Build(data.Build.Privacy));
+        Add(MainScreen.Path, HangarScreenTemplate.Build);
         Add(GameScreen.Path, ScreenTemplates.Game);
         Add(GameCompleteScreen.Path, ScreenTemplates.GameComplete);
+        Add(UpgradePopup.Path, UpgradePopupTemplate.Build);
+        Add(SpinWheelPopup.Path, () => SpinWheelPopupTemplate.Build(data.SpinWheelRewards));
+        Add(CoinExplosionPopup.Path, CoinExplosionPopupTemplate.Build);
         Add(LocalConsentManager.ConsentFormPath, ConsentFormTemplates.ConsentForm);
         Add(LocalConsentManager.UsPrivacyFormPath, ConsentFormTemplates.UsPrivacyForm);
         Add(LocalAdNetwork.HouseAdPath, () => HouseAdTemplate.Build(levels));

@@ -10,7 +10,7 @@ namespace Sortie.Game.Services;
 /// manual opt-out, and serves rewarded and interstitial requests, refusing interstitials for a while
 /// after any completed ad.
 /// </summary>
-public sealed class AdsManager : Singleton<AdsManager>
+public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
 {
     public const string MANUAL_OPTEDOUT_ADVERTISING_KEY = "MANUAL_OPTEDOUT_ADVERTISING_KEY";
 
@@ -116,5 +116,6 @@ public sealed class AdsManager : Singleton<AdsManager>
         BannerAds.ConfigBannerAds(m_bannerAdUnitIdAndroid);
         InterstitialAds.ConfigInterstitialAds(m_interstitialAdUnitIdAndroid);
         RewardedAds.ConfigRewardedAds(m_rewardedAdUnitIdAndroid);
+        RewardedAdOffer.Service = this;
     }
 }

@@ -4,7 +4,9 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Audio;
 using Sortie.Game.Flow;
+using Sortie.Game.Hangar;
 using Sortie.Game.Plane;
+using Sortie.Game.Rewards;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Content;
@@ -48,6 +50,10 @@ public class WiringTests : SortieTest
     [InlineData(typeof(PlaneHealthController), "m_visual")]
     [InlineData(typeof(VolumeToggle), "m_toggle")]
     [InlineData(typeof(UIManager), "m_screenRoot")]
+    [InlineData(typeof(PlaneUpgradeController), "m_nextButton")]
+    [InlineData(typeof(UpgradePopup), "m_headerText")]
+    [InlineData(typeof(SpinWheelController), "m_wheelTransform")]
+    [InlineData(typeof(CoinExplosionPopup), "m_coinPrefab")]
     public void A_behaviour_made_without_a_reference_fails_at_once_naming_the_object_and_the_field(Type behaviour, string field)
     {
         var e = Assert.Throws<MissingReferenceException>(() => new GameObject("Unwired").AddComponent(behaviour));

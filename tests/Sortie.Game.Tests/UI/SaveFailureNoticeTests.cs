@@ -27,7 +27,7 @@ public class SaveFailureNoticeTests : SortieTest
         Directory.CreateDirectory(Root);
         if (Directory.Exists(Folder))
         {
-            Directory.Delete(Folder, recursive: true); // accepting the terms before start-up saved once
+            Directory.Delete(Folder, recursive: true); // start-up has stored the terms and the planes' first records
         }
         File.WriteAllText(Folder, "in the way"); // the folder cannot be made now, so saves fail
 
