@@ -1,6 +1,8 @@
+using Sortie.Game.Platform;
+
 namespace Sortie.Desktop;
 
-/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --help.</summary>
+/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --consent-region, --ads, --help.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -11,6 +13,10 @@ public static class CommandLine
                              (default: the user's local application data folder + /Sortie)
           --smoke-test DIR   play a short scripted run, save screenshots into DIR and exit
                              (uses a fresh temporary data folder unless --data-dir is given)
+          --consent-region eea|us|none
+                             the privacy rules to ask consent under
+                             (default: from the system's locale, LC_ALL or LANG)
+          --ads ok|fail|slow ads load at once, never load, or load slowly (default: ok)
           --help             show this text and exit
 
         """;
@@ -21,6 +27,8 @@ public static class CommandLine
         string? dataDirectory = null;
         string? smokeDirectory = null;
         bool help = false;
+        ConsentRegion? region = null;
+        var ads = AdNetworkMode.Ok;
         options = new LaunchOptions(null, null, false);
         error = null;
         for (int i = 0; i < args.Count; i++)
@@ -41,14 +49,37 @@ public static class CommandLine
                     help = true;
                     break;
                 case "--data-dir":
-                    if (!TakeValue(args, ref i, name, inlineValue, out dataDirectory, out error))
+                    if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out dataDirectory, out error))
                     {
                         return false;
                     }
                     break;
                 case "--smoke-test":
-                    if (!TakeValue(args, ref i, name, inlineValue, out smokeDirectory, out error))
+                    if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out smokeDirectory, out error))
                     {
+                        return false;
+                    }
+                    break;
+                case "--consent-region":
+                    if (!TakeValue(args, ref i, name, inlineValue, "eea, us or none", out string? regionWord, out error))
+                    {
+                        return false;
+                    }
+                    if (!ConsentRegions.TryParse(regionWord, out var parsedRegion))
+                    {
+                        error = $"option '{name}' needs eea, us or none, not '{regionWord}'";
+                        return false;
+                    }
+                    region = parsedRegion;
+                    break;
+                case "--ads":
+                    if (!TakeValue(args, ref i, name, inlineValue, "ok, fail or slow", out string? adsWord, out error))
+                    {
+                        return false;
+                    }
+                    if (!Enum.TryParse(adsWord, ignoreCase: true, out ads) || !Enum.IsDefined(ads) || char.IsDigit(adsWord![0]))
+                    {
+                        error = $"option '{name}' needs ok, fail or slow, not '{adsWord}'";
                         return false;
                     }
                     break;
@@ -57,11 +88,11 @@ public static class CommandLine
                     return false;
             }
         }
-        options = new LaunchOptions(dataDirectory, smokeDirectory, help);
+        options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads);
         return true;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int index, string name, string? inlineValue,
+    private static bool TakeValue(IReadOnlyList<string> args, ref int index, string name, string? inlineValue, string needs,
         out string? value, out string? error)
     {
         value = inlineValue;
@@ -72,7 +103,7 @@ public static class CommandLine
         }
         if (string.IsNullOrWhiteSpace(value))
         {
-            error = $"option '{name}' needs a folder (DIR)";
+            error = $"option '{name}' needs {needs}";
             value = null;
             return false;
         }

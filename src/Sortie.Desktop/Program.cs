@@ -24,6 +24,7 @@ public static class Program
         var settings = data.Settings;
         try
         {
+            DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
             using var game = new DesktopGame(settings);
             game.Window.Run();
             return 0;

@@ -1,3 +1,5 @@
+using Sortie.Game.Platform;
+
 namespace Sortie.Desktop.Tests;
 
 public class CommandLineTests
@@ -15,7 +17,21 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--consent-region", "eea" }, ConsentRegion.Eea, AdNetworkMode.Ok)]
+    [InlineData(new[] { "--consent-region=US", "--ads=fail" }, ConsentRegion.Us, AdNetworkMode.Fail)]
+    [InlineData(new[] { "--ads", "slow", "--consent-region", "none" }, ConsentRegion.None, AdNetworkMode.Slow)]
+    public void Consent_region_and_ad_behaviour_are_read(string[] args, ConsentRegion region, AdNetworkMode ads)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal((region, ads), (options.ConsentRegion, options.Ads));
+    }
+
+    [Theory]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--consent-region", "mars" }, "option '--consent-region' needs eea, us or none, not 'mars'")]
+    [InlineData(new[] { "--consent-region" }, "option '--consent-region' needs eea, us or none")]
+    [InlineData(new[] { "--ads=1" }, "option '--ads' needs ok, fail or slow, not '1'")]
+    [InlineData(new[] { "--ads", "never" }, "option '--ads' needs ok, fail or slow, not 'never'")]
     [InlineData(new[] { "level3" }, "unexpected argument 'level3'")]
     [InlineData(new[] { "--data-dir" }, "option '--data-dir' needs a folder")]
     [InlineData(new[] { "--smoke-test", "--help" }, "option '--smoke-test' needs a folder")]
