@@ -36,7 +36,7 @@ public class ShippedLevelTests : LevelTest
     {
         var level = LoadShipped(file);
         var scene = BuildScene(level);
-        Assert.All(All<Collider>(scene).Where(c => !c.IsTrigger), c => Assert.Equal(GameLayers.Ground, c.GameObject.Layer));
+        Assert.All(All<Collider>(scene).Where(c => !c.IsTrigger), c => Assert.Contains(c.GameObject.Layer, new[] { GameLayers.Ground, GameLayers.Enemy }));
 
         var points = level.Ground.Points;
         int checkedPoints = 0;

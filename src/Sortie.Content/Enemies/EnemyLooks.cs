@@ -1,0 +1,45 @@
+using System.Numerics;
+using Sortie.Content.Effects;
+using Sortie.Engine.Objects;
+using Sortie.Engine.Rendering;
+
+namespace Sortie.Content.Enemies;
+
+/// <summary>
+/// The three looks every enemy and structure template carries under its root: "Normal" (intact),
+/// "Damaged" (smoke and scorch, shown over the intact look once badly hit) and "Destroyed" (the wreck,
+/// burning, with the blast that plays as it appears). The last two wait inactive.
+/// </summary>
+internal sealed class EnemyLooks
+{
+    public EnemyLooks(Transform root)
+    {
+        Normal = new GameObject("Normal", root);
+        Damaged = new GameObject("Damaged", root);
+        Destroyed = new GameObject("Destroyed", root);
+        Damaged.SetActive(false);
+        Destroyed.SetActive(false);
+    }
+
+    public GameObject Normal { get; }
+
+    public GameObject Damaged { get; }
+
+    public GameObject Destroyed { get; }
+
+    public static MeshRenderer AddMesh(Transform parent, string name, Mesh mesh)
+    {
+        var renderer = new GameObject(name, parent).AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        return renderer;
+    }
+
+    public void Smoke(Vector3 at) => Place(EffectTemplates.DamageSmoke, Damaged.Transform, at);
+
+    public void Fire(Vector3 at) => Place(EffectTemplates.WreckFire, Destroyed.Transform, at);
+
+    public void Blast(Vector3 at) => Place(EffectTemplates.Explosion, Destroyed.Transform, at);
+
+    private static void Place(GameObject effect, Transform parent, Vector3 at)
+        => EngineObject.Instantiate(effect, parent).Transform.LocalPosition = at;
+}
