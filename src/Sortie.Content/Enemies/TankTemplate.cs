@@ -29,14 +29,16 @@ internal static class TankTemplate
         var b = new MeshBuilder();
         var olive = finish.Of(EnemyPalette.Olive);
         var dark = finish.Of(EnemyPalette.OliveDark);
-        var track = finish.Of(EnemyPalette.Tyre);
-        foreach (float z in new[] { -1.35f, 1.35f })
+        var track = finish.Of(EnemyPalette.Steel);
+        foreach (float side in new[] { -1f, 1f })
         {
+            float z = 1.35f * side;
             b.AddBox(new Vector3(0f, 0.55f, z), new Vector3(6.2f, 1.1f, 0.7f), track);
+            b.AddBox(new Vector3(0f, 1.05f, z + 0.05f * side), new Vector3(6f, 0.12f, 0.72f), olive);
             for (int i = 0; i < 5; i++)
             {
                 float x = -2.2f + i * 1.1f;
-                b.AddCylinder(new Vector3(x, 0.5f, z - 0.38f * MathF.Sign(z)), new Vector3(x, 0.5f, z + 0.02f * MathF.Sign(z)), 0.42f, 10, dark);
+                b.AddCylinder(new Vector3(x, 0.5f, z + 0.3f * side), new Vector3(x, 0.5f, z + 0.4f * side), 0.4f, 10, dark);
             }
         }
         b.AddBox(new Vector3(0.3f, 1.45f, 0f), new Vector3(5.2f, 0.8f, 3.3f), olive);

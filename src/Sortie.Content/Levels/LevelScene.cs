@@ -38,6 +38,13 @@ public static class LevelScene
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.SmallExplosion.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Sparks.GetComponent<ParticleSystem>());
 
+        PlaceTemplates(level);
+        return cameraFollow;
+    }
+
+    /// <summary>Puts the level's enemies and structures where its file says.</summary>
+    internal static void PlaceTemplates(LevelData level)
+    {
         foreach (var placement in level.Enemies)
         {
             Place(EnemyTemplates.Get(placement.Template), level, placement);
@@ -46,7 +53,6 @@ public static class LevelScene
         {
             Place(DestructibleTemplates.Get(placement.Template), level, placement);
         }
-        return cameraFollow;
     }
 
     private static void Place(GameObject template, LevelData level, TemplatePlacement placement)
