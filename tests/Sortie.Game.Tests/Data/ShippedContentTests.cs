@@ -1,6 +1,8 @@
 using Sortie.Content.Data;
+using Sortie.Content.Levels;
 using Sortie.Engine.Objects;
 using Sortie.Game.Data;
+using Sortie.Game.Flow;
 
 namespace Sortie.Game.Tests.Data;
 
@@ -38,6 +40,24 @@ public class ShippedContentTests : GameTest
             Assert.True(plane.unlockCost > before.unlockCost, $"{plane.planeID} costs no more than {before.planeID}");
             Assert.True(plane.unlockLevel >= before.unlockLevel, $"{plane.planeID} unlocks before {before.planeID}");
         }
+    }
+
+    [Fact]
+    public void Every_plane_opens_within_the_campaign_and_a_level_s_pay_and_free_spin_buy_each_as_it_opens()
+    {
+        // the spin wheel's free half averages 100 coins (content/planes/README.md)
+        const int freeSpin = 100;
+        int levels = LevelDataLoader.LoadCampaign(GameDataLoader.ShippedContentRoot).Count;
+        Assert.True(levels >= 12, $"the campaign has only {levels} levels");
+        int bought = 0;
+        foreach (var plane in _data.Planes)
+        {
+            Assert.InRange(plane.unlockLevel, -1, levels - 1);
+            bought += plane.unlockCost;
+            int earned = (GameplayManager.LEVEL_REWARD + freeSpin) * Math.Max(plane.unlockLevel, 0);
+            Assert.True(bought <= earned, $"{plane.planeID}: {bought} spent on planes by level {plane.unlockLevel}, only {earned} earned");
+        }
+        Assert.True(FullUpgrade(_data.Planes[0]) < GameplayManager.LEVEL_REWARD * levels, "the campaign cannot pay for the free plane's upgrades");
     }
 
     [Fact]
@@ -117,5 +137,18 @@ public class ShippedContentTests : GameTest
             Assert.False(string.IsNullOrEmpty(GameDataManager.Instance!.GetPlaneComponentStatConfig(stat)?.name));
         }
         Assert.Null(GameDataManager.Instance!.GetPlaneConfig(PlaneIDEnum.None));
+    }
+
+    private static int FullUpgrade(PlaneConfigSO plane)
+    {
+        int total = 0;
+        foreach (var component in plane.planeComponentDatas)
+        {
+            for (int level = component.startLevel; level < component.maxLevel; level++)
+            {
+                total += (int)component.GetCost(level + 1);
+            }
+        }
+        return total;
     }
 }
