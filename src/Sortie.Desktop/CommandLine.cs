@@ -1,6 +1,6 @@
 namespace Sortie.Desktop;
 
-/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --help.</summary>
+/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --help.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -11,6 +11,9 @@ public static class CommandLine
                              (default: the user's local application data folder + /Sortie)
           --smoke-test DIR   play a short scripted run, save screenshots into DIR and exit
                              (uses a fresh temporary data folder unless --data-dir is given)
+          --level FILE       fly the level in FILE (see content/levels/README.md) instead of
+                             the campaign, in a fresh temporary data folder; a file with a
+                             mistake is refused with a message naming the field
           --help             show this text and exit
 
         """;
@@ -20,6 +23,7 @@ public static class CommandLine
     {
         string? dataDirectory = null;
         string? smokeDirectory = null;
+        string? levelFile = null;
         bool help = false;
         options = new LaunchOptions(null, null, false);
         error = null;
@@ -52,17 +56,29 @@ public static class CommandLine
                         return false;
                     }
                     break;
+                case "--level":
+                    if (!TakeValue(args, ref i, name, inlineValue, out levelFile, out error, "a file (FILE)"))
+                    {
+                        return false;
+                    }
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return false;
             }
         }
-        options = new LaunchOptions(dataDirectory, smokeDirectory, help);
+        if (levelFile is not null && (dataDirectory is not null || smokeDirectory is not null))
+        {
+            // a level of one's own never touches the campaign's progress, so it keeps its own data
+            error = $"option '--level' flies in a fresh data folder and cannot be combined with '{(dataDirectory is not null ? "--data-dir" : "--smoke-test")}'";
+            return false;
+        }
+        options = new LaunchOptions(dataDirectory, smokeDirectory, help, levelFile);
         return true;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int index, string name, string? inlineValue,
-        out string? value, out string? error)
+        out string? value, out string? error, string needs = "a folder (DIR)")
     {
         value = inlineValue;
         error = null;
@@ -72,7 +88,7 @@ public static class CommandLine
         }
         if (string.IsNullOrWhiteSpace(value))
         {
-            error = $"option '{name}' needs a folder (DIR)";
+            error = $"option '{name}' needs {needs}";
             value = null;
             return false;
         }

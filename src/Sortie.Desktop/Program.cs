@@ -1,3 +1,5 @@
+using Sortie.Content.Data;
+using Sortie.Content.Levels;
 using Sortie.Engine.Storage;
 
 namespace Sortie.Desktop;
@@ -17,15 +19,43 @@ public static class Program
             Console.Out.Write(CommandLine.Usage);
             return 0;
         }
-        return options.SmokeTestDirectory is not null ? SmokeTest.Run(options) : Play(options);
+        if (options.SmokeTestDirectory is not null)
+        {
+            return SmokeTest.Run(options);
+        }
+        return options.LevelFile is not null ? PlayLevel(options.LevelFile) : Play(DataFolder.Resolve(options.DataDirectory), null);
     }
 
-    private static int Play(LaunchOptions options)
+    /// <summary>Flies a level file of the player's own, checked first, in a data folder that is thrown away after.</summary>
+    private static int PlayLevel(string file)
     {
-        var settings = SettingsStore.Open(DataFolder.SettingsPath(DataFolder.Resolve(options.DataDirectory)));
+        LevelData level;
         try
         {
-            using var game = new DesktopGame(settings);
+            level = LevelDataLoader.LoadFile(file);
+        }
+        catch (ContentLoadException e)
+        {
+            Console.Error.WriteLine($"Sortie: {e.Message}");
+            return 2;
+        }
+        var data = Directory.CreateTempSubdirectory("sortie-level-").FullName;
+        try
+        {
+            return Play(data, level);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static int Play(string dataFolder, LevelData? onlyLevel)
+    {
+        var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder));
+        try
+        {
+            using var game = new DesktopGame(settings, onlyLevel: onlyLevel);
             game.Window.Run();
             return 0;
         }
