@@ -13,6 +13,7 @@ public sealed record LevelData(
     GroundProfile Ground,
     bool HasSea,
     BackdropStyle Backdrop,
+    LandStyle Land,
     SkyPreset Sky,
     float CloudDensity,
     LevelCameraSettings Camera,

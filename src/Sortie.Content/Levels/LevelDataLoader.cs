@@ -13,7 +13,7 @@ namespace Sortie.Content.Levels;
 /// "terrain" {"profile": [[x, height], ...]} with x strictly increasing from minX or further left to
 /// maxX or further right, below 0 under the sea; "sea" (default true with a terrain; a file without a
 /// terrain is a plain at height 0 with no sea); "backdrop" ("hills", "mountains" or "islands");
-/// "sky" ("day", "dusk" or "overcast"); "clouds" from 0 to 1; "camera" {distance, tilt, heightOffset};
+/// "land" ("green" or "desert"); "sky" ("day", "dusk", "overcast" or "haze"); "clouds" from 0 to 1; "camera" {distance, tilt, heightOffset};
 /// "scenery" [{kind, x, width, height}], "enemies" [{template, x, y}] and "destructibles" [{template, x, y}].
 /// A template without a y stands on the ground at its x, or on the sea's surface where the ground lies
 /// under the sea. Every level but the explore scene needs an enemy, or it could never be won.
@@ -58,7 +58,7 @@ public static class LevelDataLoader
 
     private static LevelData Read(ContentNode root, string file, bool needsEnemies)
     {
-        root.AllowOnly("name", "minX", "maxX", "spawn", "terrain", "sea", "backdrop", "sky", "clouds", "camera",
+        root.AllowOnly("name", "minX", "maxX", "spawn", "terrain", "sea", "backdrop", "land", "sky", "clouds", "camera",
             "scenery", "enemies", "destructibles");
         string name = root.Required("name").NonEmptyString();
         float minX = root.Optional("minX")?.Float() ?? -700f;
@@ -83,6 +83,7 @@ public static class LevelDataLoader
 
         return new LevelData(file, name, minX, maxX, spawn, ground, hasSea,
             ReadBackdrop(root.Optional("backdrop")),
+            root.Optional("land") is { } land ? LowerCaseName<LandStyle>(land) : LandStyle.Green,
             ReadSky(root.Optional("sky")),
             ReadFraction(root.Optional("clouds"), DefaultCloudDensity),
             ReadCamera(root.Optional("camera")),

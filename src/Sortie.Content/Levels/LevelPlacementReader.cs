@@ -5,7 +5,7 @@ namespace Sortie.Content.Levels;
 
 /// <summary>
 /// Reads a level file's scenery, enemies and structures, each checked to stand inside the bounds and not
-/// under the ground; ships must float on the sea, and land enemies placed without a height must not.
+/// under the ground; ships must float on the sea, and everything else placed without a height must not.
 /// </summary>
 internal sealed class LevelPlacementReader
 {
@@ -44,14 +44,16 @@ internal sealed class LevelPlacementReader
         foreach (var item in list?.Items() ?? Array.Empty<ContentNode>())
         {
             var placement = Read(item, EnemyTemplates.Contains, "an enemy template", EnemyTemplates.Names);
-            bool afloat = EnemyTemplates.IsAfloat(placement.Template);
-            if (afloat && !_surface.IsWaterAt(placement.X))
+            if (EnemyTemplates.IsAfloat(placement.Template))
             {
-                throw item.Required("x").Fail($"({placement.X}) is on land, but a {placement.Template} floats on the sea");
+                if (!_surface.IsWaterAt(placement.X))
+                {
+                    throw item.Required("x").Fail($"({placement.X}) is on land, but a {placement.Template} floats on the sea");
+                }
             }
-            if (!afloat && item.Optional("y") is null && _surface.IsWaterAt(placement.X))
+            else
             {
-                throw item.Required("x").Fail($"({placement.X}) is in the sea, but a {placement.Template} stands on land; give a y to put it on something");
+                OnLand(item, placement);
             }
             enemies.Add(placement);
         }
@@ -63,9 +65,20 @@ internal sealed class LevelPlacementReader
         var structures = new List<TemplatePlacement>();
         foreach (var item in list?.Items() ?? Array.Empty<ContentNode>())
         {
-            structures.Add(Read(item, DestructibleTemplates.Contains, "a structure template", DestructibleTemplates.Names));
+            var placement = Read(item, DestructibleTemplates.Contains, "a structure template", DestructibleTemplates.Names);
+            OnLand(item, placement);
+            structures.Add(placement);
         }
         return structures;
+    }
+
+    /// <summary>Refuses a land template put in the sea without a height that raises it onto something.</summary>
+    private void OnLand(ContentNode item, TemplatePlacement placement)
+    {
+        if (item.Optional("y") is null && _surface.IsWaterAt(placement.X))
+        {
+            throw item.Required("x").Fail($"({placement.X}) is in the sea, but a {placement.Template} stands on land; give a y to put it on something");
+        }
     }
 
     private TemplatePlacement Read(ContentNode item, Func<string, bool> known, string kind, IEnumerable<string> names)

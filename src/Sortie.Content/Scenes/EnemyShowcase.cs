@@ -26,7 +26,7 @@ public static class EnemyShowcase
             new(-400f, -20f), new(-30f, -9f), new(-17f, -0.6f), new(-10f, 1.2f), new(0f, 2f), new(40f, 3f),
             new(75f, 4f), new(120f, 14f), new(400f, 30f),
         }),
-        HasSea: true, BackdropStyle.Hills, SkyPresets.Day, CloudDensity: 0.3f, new LevelCameraSettings(),
+        HasSea: true, BackdropStyle.Hills, LandStyle.Green, SkyPresets.Day, CloudDensity: 0.3f, new LevelCameraSettings(),
         Array.Empty<SceneryPlacement>(),
         new TemplatePlacement[]
         {

@@ -57,16 +57,18 @@ public sealed class LevelFileTests : IDisposable
         { json => json.AsObject().Remove("enemies"), "enemies", "a level needs at least one enemy" },
         { json => json["destructibles"]![0]!["template"] = "Truck", "destructibles[0].template", "\"Truck\" is not a structure template" },
         { json => json["destructibles"]![0]!["x"] = -301, "destructibles[0].x", "lies outside the level's bounds" },
+        { json => json["destructibles"]![0]!["x"] = -200, "destructibles[0].x", "(-200) is in the sea, but a Hut stands on land" },
         { json => json["spawn"] = new JsonObject { ["x"] = 60, ["y"] = 12 }, "spawn", "lies inside scenery[0] (the rock at x 60, up to 11)" },
         { json => json["scenery"]![0]!["kind"] = "castle", "scenery[0].kind", "\"castle\" is not one of \"building\", \"tower\", \"rock\"" },
         { json => json["scenery"]![0]!["width"] = 0, "scenery[0].width", "must be above 0" },
         { json => json["scenery"]![0]!["x"] = -900, "scenery[0].x", "lies outside the level's bounds" },
-        { json => json["sky"] = "night", "sky", "\"night\" is not a sky; use \"day\", \"dusk\" or \"overcast\"" },
+        { json => json["sky"] = "night", "sky", "\"night\" is not a sky; use \"day\", \"dusk\", \"overcast\" or \"haze\"" },
         { json => json["clouds"] = 1.5, "clouds", "(1.5) must lie between 0 and 1" },
         { json => json["camera"]!["distance"] = 4, "camera.distance", "(4) must lie between 10 and 300" },
         { json => json["camera"]!["height"] = 4, "camera.height", "is not a known field" },
         { json => json["backdrop"] = "desert", "backdrop", "\"desert\" is not one of \"hills\", \"mountains\", \"islands\"" },
         { json => json["sea"] = "yes", "sea", "must be true or false" },
+        { json => json["land"] = "tundra", "land", "\"tundra\" is not one of \"green\", \"desert\"" },
         { json => json["spawn"]!["y"] = 3, "spawn.y", "(3) must be at least 5 above the surface (0 at x -250)" },
         { json => json["spawn"]!["x"] = 400, "spawn", "lies outside the level's bounds" },
         { json => json["seaLevel"] = 2, "seaLevel", "is not a known field" },
@@ -97,6 +99,7 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(File, level.File.Replace('\\', '/'));
         Assert.True(level.HasSea);
         Assert.Equal(BackdropStyle.Hills, level.Backdrop);
+        Assert.Equal(LandStyle.Green, level.Land);
         Assert.Same(SkyPresets.Overcast, level.Sky);
         Assert.Equal(0.2f, level.CloudDensity);
         Assert.Equal(new LevelCameraSettings(55f, 9f, 4f), level.Camera);
