@@ -59,7 +59,7 @@ public static class GameContent
             {
                 plane.planeControllerPrefab = PlaneTemplates.Build(plane.planeID, _sounds);
             }
-            UiTemplates.Register();
+            UiTemplates.Register(data);
             _data = data;
         }
     }

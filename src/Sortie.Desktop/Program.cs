@@ -1,6 +1,5 @@
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
-using Sortie.Engine.Storage;
 
 namespace Sortie.Desktop;
 
@@ -23,7 +22,7 @@ public static class Program
         {
             return SmokeTest.Run(options);
         }
-        return options.LevelFile is not null ? PlayLevel(options.LevelFile) : Play(DataFolder.Resolve(options.DataDirectory), null);
+        return options.LevelFile is not null ? PlayLevel(options.LevelFile) : Play(options.DataDirectory, null);
     }
 
     /// <summary>Flies a level file of the player's own, checked first, in a data folder that is thrown away after.</summary>
@@ -39,20 +38,21 @@ public static class Program
             Console.Error.WriteLine($"Sortie: {e.Message}");
             return 2;
         }
-        var data = Directory.CreateTempSubdirectory("sortie-level-").FullName;
+        var folder = Directory.CreateTempSubdirectory("sortie-level-").FullName;
         try
         {
-            return Play(data, level);
+            return Play(folder, level);
         }
         finally
         {
-            Directory.Delete(data, recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
     }
 
-    private static int Play(string dataFolder, LevelData? onlyLevel)
+    private static int Play(string? dataDirectory, LevelData? onlyLevel)
     {
-        var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder));
+        using var data = DataFolder.Open(dataDirectory);
+        var settings = data.Settings;
         try
         {
             using var game = new DesktopGame(settings, onlyLevel: onlyLevel);

@@ -1,6 +1,9 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
+using Sortie.Game.Core;
 using Sortie.Game.Flow;
+using Sortie.Game.Hangar;
+using Sortie.Game.Rewards;
 using Sortie.Game.UI;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Storage;
@@ -23,6 +26,29 @@ public static class SmokeTest
         new RunUntil("the hangar", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
         new RunFrames(10),
         new Capture("main.png"),
+        new Hold(Key.Right),
+        new RunFrames(2),
+        new Release(Key.Right),
+        new RunFrames(20),
+        new Capture("hangar.png"),
+        new Hold(Key.Left),
+        new RunFrames(2),
+        new Release(Key.Left),
+        new RunFrames(2),
+        new Act("open the first upgrade", OpenFirstUpgrade),
+        new RunFrames(20),
+        new Capture("upgrade.png"),
+        new Act("close the upgrade", CloseTopPopup),
+        new RunUntil("the upgrade closed", () => !SmokeProbes.AnyPopup()),
+        new Act("open the wheel", SpinWheelPopup.OpenSpinWheelPopup),
+        new RunFrames(20),
+        new Act("spin the wheel onto coins", SpinOntoCoins),
+        new RunFrames(440),
+        new Capture("wheel.png"),
+        new RunUntil("the coin burst", () => UIManager.Instance!.TopPopup is SpinWheelPopup),
+        new Act("close the wheel", CloseTopPopup),
+        new RunUntil("the wheel closed", () => !SmokeProbes.AnyPopup()),
+        new Act("back to chance", () => GameRandom.Current = new SystemRandom()),
         new Act("press start", () => ((MainScreen)UIManager.Instance!.CurrentScreen!).StartGame()),
         new RunUntil("the sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
         new RunFrames(30),
@@ -46,6 +72,18 @@ public static class SmokeTest
         new Capture("ui.png"),
     };
 
+    private static void OpenFirstUpgrade()
+        => UIManager.Instance!.CurrentScreen!.GetComponentInChildren<PlaneUpgradeButton>()!.OpenUpgradePopup();
+
+    /// <summary>A free spin with chance scripted so that it lands on the first segment, a coin prize, and the burst spreads.</summary>
+    private static void SpinOntoCoins()
+    {
+        GameRandom.Current = new ScriptedRandom(0.1f, 0.6f, 0.15f, 0.8f, 0.45f, 0.3f, 0.95f, 0.6f, 0.7f, 0.2f, 0.55f, 0.85f, 0.35f);
+        UIManager.Instance!.TopPopup!.GetComponent<SpinWheelController>()!.SpinWheel();
+    }
+
+    private static void CloseTopPopup() => UIManager.Instance!.TopPopup!.ClosePopup();
+
     private static void ShootDown()
     {
         var health = GameplayManager.Instance!.LevelController!.PlaneController!.PlaneHealthController!;
@@ -68,12 +106,10 @@ public static class SmokeTest
             string output = Path.GetFullPath(options.SmokeTestDirectory!);
             Directory.CreateDirectory(output);
             // a smoke run never touches a player's progress unless it is told where to keep data
-            string data = options.DataDirectory is not null
-                ? DataFolder.Resolve(options.DataDirectory)
-                : temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName;
-            var settings = SettingsStore.Open(DataFolder.SettingsPath(data));
-            var session = RunScript(settings, output);
-            settings.Save();
+            using var data = DataFolder.Open(options.DataDirectory
+                                             ?? (temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName));
+            var session = RunScript(data.Settings, output);
+            data.Settings.Save();
             Console.Error.WriteLine($"smoke: {session.TimingSummary()}");
             Console.Out.WriteLine($"smoke: ok {session.Screenshots} screenshots");
             return 0;

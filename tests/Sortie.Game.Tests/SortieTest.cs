@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.Storage;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
@@ -9,7 +10,7 @@ namespace Sortie.Game.Tests;
 /// <summary>Base of tests that play the real game: the shipped scenes and templates on a headless host.</summary>
 public abstract class SortieTest : GameTest
 {
-    protected SortieTest(float frameTime = 1f / 60f) : base(frameTime, GameContent.BuildScenes())
+    protected SortieTest(float frameTime = 1f / 60f, SettingsStore? settings = null) : base(frameTime, GameContent.BuildScenes(), settings)
     {
     }
 

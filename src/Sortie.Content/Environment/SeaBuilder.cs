@@ -66,9 +66,11 @@ internal static class SeaBuilder
 
         ShoreFoam.Build(grid, area.FromX, area.ToX, root.Transform);
 
+        // the object sits at the surface, where whatever touches it splashes; its volume hangs below
         var volume = new GameObject("Sea Volume", root.Transform) { Layer = GameLayers.Water };
-        volume.Transform.Position = new Vector3((level.MinX + level.MaxX) * 0.5f, LevelSurface.SeaLevel - VolumeDepth * 0.5f, 0f);
+        volume.Transform.Position = new Vector3((level.MinX + level.MaxX) * 0.5f, LevelSurface.SeaLevel, 0f);
         var box = volume.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, -VolumeDepth * 0.5f, 0f);
         box.Size = new Vector3(level.MaxX - level.MinX + 400f, VolumeDepth, VolumeThickness);
         box.IsTrigger = true;
         return root;

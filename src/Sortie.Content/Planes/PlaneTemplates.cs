@@ -50,8 +50,8 @@ public static class PlaneTemplates
         health.m_visual = visual;
         health.m_crashLayer = LayerMask.FromLayers(GameLayers.Ground);
         health.m_sinkLayer = LayerMask.FromLayers(GameLayers.Water);
-        health.m_destroyedVFX = EffectTemplates.Explosion.GetComponent<ParticleSystem>();
-        health.m_sinkVFX = EffectTemplates.Splash.GetComponent<ParticleSystem>();
+        health.m_destroyedVFX = EffectTemplates.Explosion.GetComponent<ParticleSystem>()!;
+        health.m_sinkVFX = EffectTemplates.Splash.GetComponent<ParticleSystem>()!;
         health.m_destroyedSFX = sounds[SoundNames.Explosion];
         health.m_hitSFX = sounds[SoundNames.Hit];
         health.m_sinkSFX = sounds[SoundNames.Splash];

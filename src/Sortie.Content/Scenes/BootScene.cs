@@ -52,6 +52,7 @@ public static class BootScene
         ui.m_screenRoot = UIFactory.CreateStretched(canvas.Transform, "Screens").Transform;
         ui.m_popupRoot = UIFactory.CreateStretched(canvas.Transform, "Popups").Transform;
         canvas.GameObject.AddComponent<BackKeyRouter>();
+        canvas.GameObject.AddComponent<SaveNotice>();
     }
 
     private static void BuildAudio(Transform managers)

@@ -8,58 +8,9 @@ using Sortie.Game.UI;
 
 namespace Sortie.Content.UI;
 
-/// <summary>The main (hangar) screen, the game screen with its HUD, and the level-complete screen.</summary>
+/// <summary>The game screen with its HUD, and the level-complete screen.</summary>
 internal static class ScreenTemplates
 {
-    public static GameObject Main()
-    {
-        var theme = UITheme.Default;
-        var root = UIFactory.CreateTemplateRoot("MainScreen");
-        var screen = root.GameObject.AddComponent<MainScreen>();
-
-        var title = UIFactory.CreateLabel(root.Transform, "Title", "SORTIE", 120f, new Vector2(900f, 150f));
-        title.Bold = true;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), title.RectTransform.SizeDelta);
-
-        var level = UIFactory.CreateLabel(root.Transform, "Level", "Level 1", theme.TitleSize, new Vector2(600f, 90f),
-            color: theme.Accent);
-        level.Bold = true;
-        level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 260f), level.RectTransform.SizeDelta);
-        screen.m_levelLabel = level;
-
-        var start = UIFactory.CreateButton(root.Transform, "Start", "START", new Vector2(560f, 150f), accent: true);
-        start.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 70f), start.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
-        start.GetComponentInChildren<TextLabel>()!.FontSize = theme.TitleSize;
-        start.HotKey = Key.Enter;
-        start.HotButton = GamepadButton.Start;
-        start.OnClick.AddPersistentListener(screen.StartGame);
-
-        Balance(root, "Coins", ResourceID.Coins, IconShape.Coin, theme.Accent, new Vector2(40f, -40f));
-        Balance(root, "Gems", ResourceID.Gems, IconShape.Gem, new Color(0.45f, 0.85f, 1f), new Vector2(40f, -150f));
-
-        var settings = UIFactory.CreateIconButton(root.Transform, "Settings", IconShape.Settings, 130f);
-        settings.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), settings.RectTransform.SizeDelta);
-        settings.OnClick.AddPersistentListener(screen.OpenSettings);
-        return root.GameObject;
-    }
-
-    /// <summary>A pill at the top left with a currency's icon and its counting balance.</summary>
-    private static void Balance(RectTransform root, string name, ResourceID id, IconShape icon, Color color, Vector2 fromTopLeft)
-    {
-        var pill = UIFactory.CreatePanel(root.Transform, name, new Vector2(330f, 96f));
-        pill.CornerRadius = 48f;
-        pill.RectTransform.Place(new Vector2(0f, 1f), fromTopLeft, pill.RectTransform.SizeDelta);
-        var symbol = UIFactory.CreateIcon(pill.Transform, "Icon", icon, 62f, color);
-        symbol.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), symbol.RectTransform.SizeDelta);
-        var amount = UIFactory.CreateLabel(pill.Transform, "Amount", "0", UITheme.Default.BodySize + 4f, new Vector2(220f, 80f),
-            TextAnchor.MiddleLeft);
-        amount.Bold = true;
-        amount.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(100f, 0f), amount.RectTransform.SizeDelta);
-        var displayer = pill.GameObject.AddComponent<ResourceDisplayer>();
-        displayer.m_resourceID = id;
-        displayer.m_resourceLabel = amount;
-    }
-
     public static GameObject Game()
     {
         var theme = UITheme.Default;

@@ -178,6 +178,11 @@ internal static class IconPainter
                 icon.Polygon(icon.Color, -0.45f, -0.65f, 0.45f, -0.65f, 0.45f, -0.85f, -0.45f, -0.85f);
                 icon.Circle(0f, 0.55f, 0.1f, icon.Shade);
                 break;
+            case IconShape.Pointer:
+                icon.Circle(0f, 0.45f, 0.5f, icon.Color);
+                icon.Polygon(icon.Color, -0.47f, 0.28f, 0.47f, 0.28f, 0f, -0.95f);
+                icon.Circle(0f, 0.45f, 0.2f, icon.Shade);
+                break;
         }
     }
 

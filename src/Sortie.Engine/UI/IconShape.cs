@@ -33,4 +33,5 @@ public enum IconShape
     Warning,
     Wheel,
     Plane,
+    Pointer,
 }

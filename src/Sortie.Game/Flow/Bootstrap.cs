@@ -14,10 +14,10 @@ public sealed class Bootstrap : Behaviour
     public const string QUALITY_KEY = "QUALITY_KEY";
     public const int DEFAULT_QUALITY = 1;
 
-    internal GameObject? m_startupCanvas;
+    internal GameObject m_startupCanvas = null!;
     internal float m_startupScreenTime = 0.5f;
 
-    protected override void OnCreate() => m_startupCanvas?.SetActive(true);
+    protected override void OnCreate() => Require(m_startupCanvas, nameof(m_startupCanvas)).SetActive(true);
 
     protected override void OnStart() => StartFrameTask(StartUp());
 

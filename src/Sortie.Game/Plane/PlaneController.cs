@@ -10,7 +10,7 @@ public sealed class PlaneController : Behaviour
 {
     internal GameObject? m_gearParent;
     internal GameObject? m_gearCoverParent;
-    internal Transform? m_groundPivot;
+    internal Transform m_groundPivot = null!;
     private PlaneIDEnum m_planeID;
     private PlaneMovementController? m_planeMovementController;
     private PlaneFuelController? m_planeFuelController;
@@ -23,16 +23,22 @@ public sealed class PlaneController : Behaviour
 
     public PlaneMovementController? PlaneMovementController => m_planeMovementController;
 
-    public Transform? GroundPivot => m_groundPivot;
+    public Transform GroundPivot => m_groundPivot;
+
+    protected override void OnCreate() => Require(m_groundPivot, nameof(m_groundPivot));
 
     public PlaneIDEnum PlaneID => m_planeID;
 
+    /// <summary>Prepares the plane for flight.</summary>
+    /// <exception cref="InvalidOperationException">the configuration lacks the fuel or armour data the plane's parts need; nothing has changed</exception>
     public void InitializePlane(PlaneConfigSO planeConfig)
     {
+        CacheComponents();
+        RequireData(planeConfig, PlaneComponentEnum.Fuel, m_planeFuelController);
+        RequireData(planeConfig, PlaneComponentEnum.Armor, m_planeHealthController);
         m_planeConfig = planeConfig;
         ToggleGear(false);
         ToggleGearCover(true);
-        CacheComponents();
         m_planeID = planeConfig.planeID;
         m_planeMovementController?.Config(planeConfig);
         m_planeFuelController?.Config(planeConfig);
@@ -63,6 +69,14 @@ public sealed class PlaneController : Behaviour
     public void ToggleGearCover(bool toggle) => m_gearCoverParent?.SetActive(toggle);
 
     private void ToggleGear(bool toggle) => m_gearParent?.SetActive(toggle);
+
+    private static void RequireData(PlaneConfigSO planeConfig, PlaneComponentEnum component, Behaviour? reader)
+    {
+        if (reader is not null && planeConfig.GetPlaneComponentData(component) is null)
+        {
+            throw new InvalidOperationException($"plane {planeConfig.planeID} has no {component} data for its {reader.GetType().Name}");
+        }
+    }
 
     private void CacheComponents()
     {

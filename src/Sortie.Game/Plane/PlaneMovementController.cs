@@ -26,7 +26,7 @@ public sealed class PlaneMovementController : Behaviour
     private const float MaxExhaustRate = 40f;
     private const float FinalFlightHeight = 50f;
 
-    internal Transform? m_planePivotTransform;
+    internal Transform m_planePivotTransform = null!;
     internal List<ParticleSystem> m_thrustersVFX = new();
     private PlaneFuelController? m_fuelController;
     private PlaneHealthController? m_healthController;
@@ -56,6 +56,7 @@ public sealed class PlaneMovementController : Behaviour
 
     protected override void OnCreate()
     {
+        Require(m_planePivotTransform, nameof(m_planePivotTransform));
         GameplayEvents.OnGameCompleted += GameCompletedEvent;
         GameplayEvents.OnPlayerRevived += OnPlayerRevivedEvent;
     }
@@ -189,10 +190,7 @@ public sealed class PlaneMovementController : Behaviour
         }
         m_currentXRotation = AngleMath.CriticalDamp(m_currentXRotation,
             m_currentXRotation + AngleMath.AngleDelta(m_currentXRotation, target), ref m_xVelocity, m_flipSmoothTime, dt);
-        if (m_planePivotTransform is not null)
-        {
-            m_planePivotTransform.LocalRotation = Rotations.AngleAxis(m_currentXRotation * m_rollSign, Vector3.UnitX);
-        }
+        m_planePivotTransform.LocalRotation = Rotations.AngleAxis(m_currentXRotation * m_rollSign, Vector3.UnitX);
     }
 
     private void ForwardMotion(float dt)
