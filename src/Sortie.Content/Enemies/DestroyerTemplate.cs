@@ -28,14 +28,12 @@ internal static class DestroyerTemplate
         EnemyLooks.AddMesh(looks.Normal.Transform, "Body", Model(Finish.Intact));
         NavalTurretModel.Build(looks.Normal.Transform, ForeAt, -Vector3.UnitX).Turret.GameObject.Name = ForeMount;
         NavalTurretModel.Build(looks.Normal.Transform, AftAt, Vector3.UnitX).Turret.GameObject.Name = AftMount;
-        EnemyLooks.AddMesh(looks.Damaged.Transform, "Scorch", Scorch());
-        looks.Smoke(new Vector3(-3f, 7.5f, 0f));
-        looks.Smoke(new Vector3(7f, 3.5f, 0f));
-        EnemyLooks.AddMesh(looks.Destroyed.Transform, "Wreck", Wreck());
-        looks.Fire(new Vector3(-4f, 4f, 0f));
-        looks.Fire(new Vector3(6f, 3f, 0f));
-        looks.Blast(new Vector3(-2f, 4f, 0f));
-        looks.Blast(new Vector3(8f, 3f, 0f));
+        var scorch = ScorchMarks.Build("Destroyer Scorch",
+            (new Vector3(-6.5f, 1.2f, -2.32f), new Vector2(2.5f, 0.9f)),
+            (new Vector3(4f, 1.4f, -2.32f), new Vector2(3f, 1f)),
+            (new Vector3(13f, 0.9f, -2.32f), new Vector2(1.8f, 0.7f)));
+        looks.Damage(scorch, new Vector3(-3f, 7.5f, 0f), new Vector3(7f, 3.5f, 0f));
+        looks.Wreck(Wreck(), new Vector3(-4f, 4f, 0f), new Vector3(6f, 3f, 0f));
         EnemyAssembly.Box(ship.GameObject, new Vector3(-0.8f, 2f, 0f), new Vector3(38f, 7f, 4.8f));
         return ship.GameObject;
     }
@@ -87,14 +85,5 @@ internal static class DestroyerTemplate
     {
         b.AddFrustum(new Vector3(1.8f, 2.2f, 0f), new Vector3(2.3f, 7f, 0f), 1.1f, 0.85f, 10, finish.Of(EnemyPalette.NavyGrey));
         b.AddCylinder(new Vector3(2.3f, 7f, 0f), new Vector3(2.35f, 7.6f, 0f), 0.86f, 10, finish.Of(EnemyPalette.Tyre));
-    }
-
-    private static Mesh Scorch()
-    {
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(-6.5f, 1.2f, -2.32f), new Vector3(2.5f, 0.9f, 0.02f), EnemyPalette.Scorch);
-        b.AddBox(new Vector3(4f, 1.4f, -2.32f), new Vector3(3f, 1f, 0.02f), EnemyPalette.Scorch);
-        b.AddBox(new Vector3(13f, 0.9f, -2.32f), new Vector3(1.8f, 0.7f, 0.02f), EnemyPalette.Scorch);
-        return b.ToMesh("Destroyer Scorch");
     }
 }

@@ -34,11 +34,26 @@ internal sealed class EnemyLooks
         return renderer;
     }
 
-    public void Smoke(Vector3 at) => Place(EffectTemplates.DamageSmoke, Damaged.Transform, at);
+    /// <summary>The damaged look: scorch marks over the intact model and smoke rising from each of <paramref name="smoke"/>.</summary>
+    public void Damage(Mesh scorch, params Vector3[] smoke)
+    {
+        AddMesh(Damaged.Transform, "Scorch", scorch);
+        foreach (var at in smoke)
+        {
+            Place(EffectTemplates.DamageSmoke, Damaged.Transform, at);
+        }
+    }
 
-    public void Fire(Vector3 at) => Place(EffectTemplates.WreckFire, Destroyed.Transform, at);
-
-    public void Blast(Vector3 at) => Place(EffectTemplates.Explosion, Destroyed.Transform, at);
+    /// <summary>The wreck's model, burning at each of <paramref name="fires"/> after a blast there as it appears.</summary>
+    public void Wreck(Mesh wreck, params Vector3[] fires)
+    {
+        AddMesh(Destroyed.Transform, "Wreck", wreck);
+        foreach (var at in fires)
+        {
+            Place(EffectTemplates.WreckFire, Destroyed.Transform, at);
+            Place(EffectTemplates.Explosion, Destroyed.Transform, at);
+        }
+    }
 
     private static void Place(GameObject effect, Transform parent, Vector3 at)
         => EngineObject.Instantiate(effect, parent).Transform.LocalPosition = at;

@@ -28,11 +28,10 @@ internal static class GunTurretTemplate
         rig.AddMuzzle(new Vector3(-BarrelSpacing, 0f, BarrelLength + 0.1f));
         rig.AddMuzzle(new Vector3(BarrelSpacing, 0f, BarrelLength + 0.1f));
 
-        EnemyLooks.AddMesh(looks.Damaged.Transform, "Scorch", Scorch());
-        looks.Smoke(new Vector3(0.4f, 2.2f, 0f));
-        EnemyLooks.AddMesh(looks.Destroyed.Transform, "Wreck", Wreck());
-        looks.Fire(new Vector3(0f, 1.6f, 0f));
-        looks.Blast(new Vector3(0f, 1.8f, 0f));
+        var scorch = ScorchMarks.Build("Gun Pit Scorch",
+            (new Vector3(0f, 0.7f, -0.72f), new Vector2(0.9f, 0.6f)));
+        looks.Damage(scorch, new Vector3(0.4f, 2.2f, 0f));
+        looks.Wreck(Wreck(), new Vector3(0f, 1.6f, 0f));
         EnemyAssembly.Box(site.GameObject, new Vector3(0f, 1.3f, 0f), new Vector3(4.6f, 2.6f, 4.6f));
         return site.GameObject;
     }
@@ -96,12 +95,5 @@ internal static class GunTurretTemplate
         b.AddCylinder(Pivot, Pivot + new Vector3(0f, -0.9f, BarrelLength), 0.08f, 6, finish.Of(EnemyPalette.Steel));
         b.PopTransform();
         return b.ToMesh("Gun Turret Wreck");
-    }
-
-    private static Mesh Scorch()
-    {
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, 0.7f, -0.72f), new Vector3(0.9f, 0.6f, 0.02f), EnemyPalette.Scorch);
-        return b.ToMesh("Gun Pit Scorch");
     }
 }

@@ -19,11 +19,11 @@ internal static class PatrolBoatTemplate
         boat.m_BobbingSpeed = 1.4f;
         boat.m_TiltAmount = 3f;
         EnemyLooks.AddMesh(looks.Normal.Transform, "Body", Model(Finish.Intact));
-        EnemyLooks.AddMesh(looks.Damaged.Transform, "Scorch", Scorch());
-        looks.Smoke(new Vector3(0.5f, 3.4f, 0f));
-        EnemyLooks.AddMesh(looks.Destroyed.Transform, "Wreck", Model(Finish.Wreck));
-        looks.Fire(new Vector3(0.2f, 2.4f, 0f));
-        looks.Blast(new Vector3(0f, 2f, 0f));
+        var scorch = ScorchMarks.Build("Patrol Boat Scorch",
+            (new Vector3(-1.6f, 0.9f, -1.72f), new Vector2(1.5f, 0.6f)),
+            (new Vector3(2.8f, 0.7f, -1.72f), new Vector2(1.2f, 0.5f)));
+        looks.Damage(scorch, new Vector3(0.5f, 3.4f, 0f));
+        looks.Wreck(Model(Finish.Wreck), new Vector3(0.2f, 2.4f, 0f));
         EnemyAssembly.Box(boat.GameObject, new Vector3(-0.3f, 1.2f, 0f), new Vector3(16f, 4.4f, 3.6f));
         return boat.GameObject;
     }
@@ -57,13 +57,5 @@ internal static class PatrolBoatTemplate
         }
         b.AddBox(new Vector3(5.5f, 1.55f, 0f), new Vector3(2f, 0.4f, 2.6f), dark);
         return b.ToMesh(finish.Wrecked ? "Patrol Boat Wreck" : "Patrol Boat");
-    }
-
-    private static Mesh Scorch()
-    {
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(-1.6f, 0.9f, -1.72f), new Vector3(1.5f, 0.6f, 0.02f), EnemyPalette.Scorch);
-        b.AddBox(new Vector3(2.8f, 0.7f, -1.72f), new Vector3(1.2f, 0.5f, 0.02f), EnemyPalette.Scorch);
-        return b.ToMesh("Patrol Boat Scorch");
     }
 }

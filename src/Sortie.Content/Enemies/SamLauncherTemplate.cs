@@ -45,11 +45,11 @@ internal static class SamLauncherTemplate
         }
         new GameObject(SpawnPointName, top).Transform.LocalPosition = RailAt(1) + new Vector3(0f, 0f, DisplayMissileModel.Length * 0.5f);
 
-        EnemyLooks.AddMesh(looks.Damaged.Transform, "Scorch", Scorch());
-        looks.Smoke(new Vector3(-2.2f, 2.4f, 0f));
-        EnemyLooks.AddMesh(looks.Destroyed.Transform, "Wreck", Wreck());
-        looks.Fire(new Vector3(0.8f, 2f, 0f));
-        looks.Blast(new Vector3(0.5f, 2.2f, 0f));
+        var scorch = ScorchMarks.Build("SAM Launcher Scorch",
+            (new Vector3(-2.2f, 1.3f, -1.22f), new Vector2(0.9f, 0.7f)),
+            (new Vector3(1.2f, 1.45f, -1.27f), new Vector2(1.4f, 0.5f)));
+        looks.Damage(scorch, new Vector3(-2.2f, 2.4f, 0f));
+        looks.Wreck(Wreck(), new Vector3(0.8f, 2f, 0f));
         EnemyAssembly.Box(vehicle.GameObject, new Vector3(0f, 1.5f, 0f), new Vector3(7.2f, 3f, 2.8f));
         return vehicle.GameObject;
     }
@@ -117,13 +117,5 @@ internal static class SamLauncherTemplate
         b.PopTransform();
         DisplayMissileModel.AddWreck(b, new Vector3(2.6f, 0.4f, -1.8f), new Vector3(1f, -0.1f, -0.2f));
         return b.ToMesh("SAM Launcher Wreck");
-    }
-
-    private static Mesh Scorch()
-    {
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(-2.2f, 1.3f, -1.22f), new Vector3(0.9f, 0.7f, 0.02f), EnemyPalette.Scorch);
-        b.AddBox(new Vector3(1.2f, 1.45f, -1.27f), new Vector3(1.4f, 0.5f, 0.02f), EnemyPalette.Scorch);
-        return b.ToMesh("SAM Launcher Scorch");
     }
 }

@@ -30,11 +30,11 @@ internal static class SamSiteTemplate
             DisplayMissileModel.AddTo(rig.AddMuzzle(new Vector3(x, 0.3f, 0.6f)));
         }
 
-        EnemyLooks.AddMesh(looks.Damaged.Transform, "Scorch", Scorch());
-        looks.Smoke(new Vector3(0.5f, 2.5f, 0f));
-        EnemyLooks.AddMesh(looks.Destroyed.Transform, "Wreck", Wreck());
-        looks.Fire(new Vector3(0f, 1.5f, 0f));
-        looks.Blast(new Vector3(0f, 2f, 0f));
+        var scorch = ScorchMarks.Build("SAM Pad Scorch",
+            (new Vector3(-1.4f, 0.35f, -2.22f), new Vector2(1.6f, 0.4f)),
+            (new Vector3(2f, 0.3f, -2.22f), new Vector2(1.1f, 0.35f)));
+        looks.Damage(scorch, new Vector3(0.5f, 2.5f, 0f));
+        looks.Wreck(Wreck(), new Vector3(0f, 1.5f, 0f));
         EnemyAssembly.Box(site.GameObject, new Vector3(0.6f, 1.5f, 0f), new Vector3(7f, 3f, 4.4f));
         return site.GameObject;
     }
@@ -87,13 +87,5 @@ internal static class SamSiteTemplate
         DisplayMissileModel.AddWreck(b, new Vector3(-1.2f, 0.8f, -1.6f), new Vector3(-1f, -0.15f, 0.3f));
         b.AddCylinder(new Vector3(3.4f, 0.6f, 1f), new Vector3(4.6f, 2.6f, 1.4f), 0.12f, 6, finish.Of(EnemyPalette.Steel));
         return b.ToMesh("SAM Site Wreck");
-    }
-
-    private static Mesh Scorch()
-    {
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(-1.4f, 0.35f, -2.22f), new Vector3(1.6f, 0.4f, 0.02f), EnemyPalette.Scorch);
-        b.AddBox(new Vector3(2f, 0.3f, -2.22f), new Vector3(1.1f, 0.35f, 0.02f), EnemyPalette.Scorch);
-        return b.ToMesh("SAM Pad Scorch");
     }
 }

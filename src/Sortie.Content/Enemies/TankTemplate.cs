@@ -15,11 +15,11 @@ internal static class TankTemplate
     {
         var tank = EnemyAssembly.Root<EnemyVehicle>(Name, 120f, 4.4f, out var looks);
         EnemyLooks.AddMesh(looks.Normal.Transform, "Body", Model(Finish.Intact));
-        EnemyLooks.AddMesh(looks.Damaged.Transform, "Scorch", Scorch());
-        looks.Smoke(new Vector3(1.4f, 2.2f, 0f));
-        EnemyLooks.AddMesh(looks.Destroyed.Transform, "Wreck", Model(Finish.Wreck));
-        looks.Fire(new Vector3(0.6f, 2f, 0f));
-        looks.Blast(new Vector3(0f, 2f, 0f));
+        var scorch = ScorchMarks.Build("Tank Scorch",
+            (new Vector3(-0.6f, 1.5f, -1.66f), new Vector2(1.4f, 0.5f)),
+            (new Vector3(1.7f, 1.4f, -1.66f), new Vector2(0.8f, 0.6f)));
+        looks.Damage(scorch, new Vector3(1.4f, 2.2f, 0f));
+        looks.Wreck(Model(Finish.Wreck), new Vector3(0.6f, 2f, 0f));
         EnemyAssembly.Box(tank.GameObject, new Vector3(0f, 1.25f, 0f), new Vector3(6.6f, 2.5f, 3.4f));
         return tank.GameObject;
     }
@@ -64,13 +64,5 @@ internal static class TankTemplate
         b.AddCylinder(new Vector3(-1.6f, 0f, 0f), new Vector3(-5f, droop, 0f), 0.13f, 8, dark);
         b.PopTransform();
         return b.ToMesh(finish.Wrecked ? "Tank Wreck" : "Tank");
-    }
-
-    private static Mesh Scorch()
-    {
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(-0.6f, 1.5f, -1.66f), new Vector3(1.4f, 0.5f, 0.02f), EnemyPalette.Scorch);
-        b.AddBox(new Vector3(1.7f, 1.4f, -1.66f), new Vector3(0.8f, 0.6f, 0.02f), EnemyPalette.Scorch);
-        return b.ToMesh("Tank Scorch");
     }
 }

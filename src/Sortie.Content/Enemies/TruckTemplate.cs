@@ -14,11 +14,11 @@ internal static class TruckTemplate
     {
         var truck = EnemyAssembly.Root<EnemyVehicle>(Name, 40f, 3.9f, out var looks);
         EnemyLooks.AddMesh(looks.Normal.Transform, "Body", Model(Finish.Intact));
-        EnemyLooks.AddMesh(looks.Damaged.Transform, "Scorch", Scorch());
-        looks.Smoke(new Vector3(-2f, 2f, 0f));
-        EnemyLooks.AddMesh(looks.Destroyed.Transform, "Wreck", Model(Finish.Wreck));
-        looks.Fire(new Vector3(0.4f, 1.4f, 0f));
-        looks.Blast(new Vector3(0f, 1.5f, 0f));
+        var scorch = ScorchMarks.Build("Truck Scorch",
+            (new Vector3(-1.8f, 0.9f, -1.07f), new Vector2(0.9f, 0.6f)),
+            (new Vector3(1.3f, 1.7f, -1.12f), new Vector2(1.1f, 0.7f)));
+        looks.Damage(scorch, new Vector3(-2f, 2f, 0f));
+        looks.Wreck(Model(Finish.Wreck), new Vector3(0.4f, 1.4f, 0f));
         EnemyAssembly.Box(truck.GameObject, new Vector3(-0.1f, 1.2f, 0f), new Vector3(5.8f, 2.4f, 2.4f));
         return truck.GameObject;
     }
@@ -51,13 +51,5 @@ internal static class TruckTemplate
             }
         }
         return b.ToMesh(finish.Wrecked ? "Truck Wreck" : "Truck");
-    }
-
-    private static Mesh Scorch()
-    {
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(-1.8f, 0.9f, -1.07f), new Vector3(0.9f, 0.6f, 0.02f), EnemyPalette.Scorch);
-        b.AddBox(new Vector3(1.3f, 1.7f, -1.12f), new Vector3(1.1f, 0.7f, 0.02f), EnemyPalette.Scorch);
-        return b.ToMesh("Truck Scorch");
     }
 }
