@@ -57,5 +57,5 @@ internal sealed class TurretRig
 
     public void BaseMesh(Mesh mesh) => EnemyLooks.AddMesh(WeaponBase, "Head", mesh);
 
-    public void MountMesh(Mesh mesh) => EnemyLooks.AddMesh(WeaponMount, "Barrels", mesh);
+    public void MountMesh(Mesh mesh) => EnemyLooks.AddMesh(WeaponMount, "Weapon", mesh);
 }
