@@ -2,7 +2,7 @@ using Sortie.Game.Platform;
 
 namespace Sortie.Desktop;
 
-/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --consent-region, --ads, --help.</summary>
+/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --consent-region, --ads, --help.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -13,6 +13,9 @@ public static class CommandLine
                              (default: the user's local application data folder + /Sortie)
           --smoke-test DIR   play a short scripted run, save screenshots into DIR and exit
                              (uses a fresh temporary data folder unless --data-dir is given)
+          --level FILE       fly the level in FILE (see content/levels/README.md) instead of
+                             the campaign, in a fresh temporary data folder; a file with a
+                             mistake is refused with a message naming the field
           --consent-region eea|us|none
                              the privacy rules to ask consent under
                              (default: from the system's locale, LC_ALL or LANG)
@@ -26,6 +29,7 @@ public static class CommandLine
     {
         string? dataDirectory = null;
         string? smokeDirectory = null;
+        string? levelFile = null;
         bool help = false;
         ConsentRegion? region = null;
         var ads = AdNetworkMode.Ok;
@@ -83,12 +87,24 @@ public static class CommandLine
                         return false;
                     }
                     break;
+                case "--level":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out levelFile, out error))
+                    {
+                        return false;
+                    }
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return false;
             }
         }
-        options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads);
+        if (levelFile is not null && (dataDirectory is not null || smokeDirectory is not null))
+        {
+            // a level of one's own never touches the campaign's progress, so it keeps its own data
+            error = $"option '--level' flies in a fresh data folder and cannot be combined with '{(dataDirectory is not null ? "--data-dir" : "--smoke-test")}'";
+            return false;
+        }
+        options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile);
         return true;
     }
 
