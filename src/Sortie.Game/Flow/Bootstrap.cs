@@ -2,6 +2,8 @@ using System.Collections;
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Game.Data;
+using Sortie.Game.Platform;
+using Sortie.Game.Services;
 
 namespace Sortie.Game.Flow;
 
@@ -29,7 +31,12 @@ public sealed class Bootstrap : Behaviour
 
     private IEnumerator StartUp()
     {
+        PlatformServices.GameServices.InitializeAsync();
         yield return Wait.Seconds(m_startupScreenTime);
+        yield return StartFrameTask(ConsentForms.InitializeConsentForms());
+
+        AdsManager.Instance!.InitializeAdsManager();
+        AnalyticsManager.Instance!.InitializeAnalyticsManager();
         SetupQualitySettings();
         ResourceBank.Initialize();
 

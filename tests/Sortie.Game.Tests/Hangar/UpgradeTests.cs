@@ -101,7 +101,7 @@ public class UpgradeTests : HangarTest
     public void A_component_at_its_last_level_is_maxed_out_with_neither_way_to_buy()
     {
         Assert.False(Slot(PlaneComponentEnum.Armor).m_upgradeType!.ActiveSelf);
-        RewardedAds.Service = new WatchedAd();
+        RewardedAdOffer.Service = new WatchedAd();
         var popup = Open(PlaneComponentEnum.Armor);
         Assert.Equal("Armor Maxed out", popup.m_headerText.Text);
         Assert.False(popup.m_upgradeButton.ActiveSelf);
@@ -168,13 +168,32 @@ public class UpgradeTests : HangarTest
 
     [Fact]
     public void Without_an_ad_service_no_rewarded_upgrade_is_offered()
-        => Assert.False(Open(PlaneComponentEnum.Gun).m_upgradeRVButton.ActiveSelf);
+    {
+        RewardedAdOffer.Service = null;
+        Assert.False(Open(PlaneComponentEnum.Gun).m_upgradeRVButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_house_ad_watched_to_its_reward_through_the_games_ads_installs_the_next_level()
+    {
+        Assert.Same(AdsManager.Instance, RewardedAdOffer.Service);
+        Host.RunFor(0.5f); // the first rewarded ad loads
+        var popup = Open(PlaneComponentEnum.Gun);
+        Assert.True(popup.m_upgradeRVButton.ActiveSelf);
+
+        Host.Tap(Find<Button>(popup, "UpgradeRV").RectTransform);
+        var ad = Game.Platform.PlatformHost.Current.GetComponentInChildren<Game.Platform.HouseAdView>()!;
+        Host.RunFor(5.1f);
+        ad.Close();
+
+        Assert.Equal(0, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Gun)!.componentLevel);
+    }
 
     [Fact]
     public void A_watched_ad_installs_the_next_level_and_leaves_the_coins()
     {
         var ads = new WatchedAd();
-        RewardedAds.Service = ads;
+        RewardedAdOffer.Service = ads;
         ResourceBank.Add(ResourceID.Coins, 500);
         var popup = Open(PlaneComponentEnum.Gun);
 
