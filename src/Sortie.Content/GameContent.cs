@@ -5,6 +5,7 @@ using Sortie.Content.Planes;
 using Sortie.Content.Scenes;
 using Sortie.Content.UI;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.UI;
 using Sortie.Game.Flow;
 
 namespace Sortie.Content;
@@ -50,6 +51,7 @@ public static class GameContent
             {
                 return;
             }
+            UITheme.Default = SortieTheme.Default;
             string root = GameDataLoader.ShippedContentRoot;
             var data = GameDataLoader.Load(root);
             _campaign = LevelDataLoader.LoadCampaign(root);

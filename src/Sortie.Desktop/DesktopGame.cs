@@ -7,6 +7,7 @@ using Sortie.Engine.Raylib;
 using Sortie.Engine.Raylib.Audio;
 using Sortie.Engine.Raylib.Input;
 using Sortie.Engine.Storage;
+using Sortie.Game.Flow;
 
 namespace Sortie.Desktop;
 
@@ -23,7 +24,10 @@ public sealed class DesktopGame : IDisposable
         bool scriptedInput = false, LevelData? onlyLevel = null)
     {
         Loop = new GameLoop(GameContent.BuildScenes(onlyLevel), settings) { RethrowExceptions = rethrowExceptions };
-        Window = new RaylibWindow(Loop, windowOptions);
+        // multisampling is the window's: the stored quality decides it before the window is made
+        QualitySettings.SetQualityLevel(Bootstrap.StoredQualityLevel(), applyExpensiveChanges: true);
+        var options = (windowOptions ?? new RaylibWindowOptions()) with { Multisampling = QualitySettings.AppliedMsaaSamples > 0 };
+        Window = new RaylibWindow(Loop, options);
         if (scriptedInput)
         {
             Script = new ScriptedInputSource(InputState.For(Loop));

@@ -51,12 +51,14 @@ public static class Program
 
     private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel)
     {
+        using var signals = new ShutdownSignals();
         using var data = DataFolder.Open(dataDirectory);
         var settings = data.Settings;
         try
         {
             DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
             using var game = new DesktopGame(settings, onlyLevel: onlyLevel);
+            signals.CloseWith(game.Window.RequestClose);
             game.Window.Run();
             return 0;
         }

@@ -27,11 +27,11 @@ public static class DamageSmokeEffect
         smoke.StartRotation = MinMaxFloat.Between(0f, 360f);
         smoke.RotationSpeed = MinMaxFloat.Between(-30f, 30f);
         smoke.VelocityOverLifetime = new Vector3(0.4f, 2.2f, 0f);
-        smoke.SizeOverLifetime = LifetimeCurve.Linear(0.6f, 3f);
-        smoke.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 1f, 1f, 0f)),
-            new GradientKey(0.15f, new Color(1f, 1f, 1f, 0.6f)),
-            new GradientKey(1f, new Color(1f, 1f, 1f, 0f)));
+        smoke.SizeOverLifetime = LifetimeCurve<float>.Linear(0.6f, 3f);
+        smoke.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 1f, 1f, 0f)),
+            new CurveKey<Color>(0.15f, new Color(1f, 1f, 1f, 0.6f)),
+            new CurveKey<Color>(1f, new Color(1f, 1f, 1f, 0f)));
         return smoke.GameObject;
     }
 }

@@ -23,11 +23,11 @@ public static class WreckFireEffect
         smoke.StartRotation = MinMaxFloat.Between(0f, 360f);
         smoke.RotationSpeed = MinMaxFloat.Between(-25f, 25f);
         smoke.VelocityOverLifetime = new Vector3(0.6f, 2.8f, 0f);
-        smoke.SizeOverLifetime = LifetimeCurve.Linear(0.7f, 3.4f);
-        smoke.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 1f, 1f, 0f)),
-            new GradientKey(0.1f, new Color(1f, 1f, 1f, 0.85f)),
-            new GradientKey(1f, new Color(1f, 1f, 1f, 0f)));
+        smoke.SizeOverLifetime = LifetimeCurve<float>.Linear(0.7f, 3.4f);
+        smoke.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 1f, 1f, 0f)),
+            new CurveKey<Color>(0.1f, new Color(1f, 1f, 1f, 0.85f)),
+            new CurveKey<Color>(1f, new Color(1f, 1f, 1f, 0f)));
 
         var flames = Looping(new GameObject("Flames", smoke.Transform).AddComponent<ParticleSystem>());
         flames.MaxParticles = 32;
@@ -39,11 +39,11 @@ public static class WreckFireEffect
         flames.StartSize = MinMaxFloat.Between(0.9f, 1.6f);
         flames.StartColor = new Color(1f, 0.7f, 0.3f);
         flames.VelocityOverLifetime = new Vector3(0f, 2f, 0f);
-        flames.SizeOverLifetime = LifetimeCurve.Linear(1f, 0.4f);
-        flames.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 0.95f, 0.7f)),
-            new GradientKey(0.5f, new Color(1f, 0.5f, 0.12f, 0.8f)),
-            new GradientKey(1f, new Color(0.8f, 0.15f, 0.03f, 0f)));
+        flames.SizeOverLifetime = LifetimeCurve<float>.Linear(1f, 0.4f);
+        flames.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 0.95f, 0.7f)),
+            new CurveKey<Color>(0.5f, new Color(1f, 0.5f, 0.12f, 0.8f)),
+            new CurveKey<Color>(1f, new Color(0.8f, 0.15f, 0.03f, 0f)));
         flames.SortBias = -1f;
         return smoke.GameObject;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Content.Audio;
 using Sortie.Content.Data;
 using Sortie.Content.Models;
+using Sortie.Content.UI;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
@@ -103,7 +104,7 @@ public static class BootScene
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), title.RectTransform.SizeDelta);
         var hint = UIFactory.CreateLabel(canvas.Transform, "Loading", "Preparing for take-off...", 40f, new Vector2(900f, 70f),
-            color: UITheme.Default.TextDim);
+            color: SortieTheme.Default.TextDim);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), hint.RectTransform.SizeDelta);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;

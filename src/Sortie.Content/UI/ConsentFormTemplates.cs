@@ -12,7 +12,7 @@ namespace Sortie.Content.UI;
 /// </summary>
 internal static class ConsentFormTemplates
 {
-    private static readonly UITheme Light = UITheme.Default with
+    private static readonly SortieTheme Light = SortieTheme.Default with
     {
         Panel = new Color(0.97f, 0.97f, 0.98f),
         PanelBorder = new Color(0f, 0f, 0f, 0.08f),
@@ -31,8 +31,8 @@ internal static class ConsentFormTemplates
         var (root, panel, form) = Form("ConsentForm", new Vector2(1300f, 900f));
         Heading(panel, "Sortie asks for your consent to use your personal data to:", -76f);
         float y = -200f;
-        y = Purpose(panel, IconShape.Star, "Personalised advertising and content, advertising and content measurement, audience research and services development", y);
-        y = Purpose(panel, IconShape.Lock, "Store and/or access information on a device", y);
+        y = Purpose(panel, Icons.Star, "Personalised advertising and content, advertising and content measurement, audience research and services development", y);
+        y = Purpose(panel, Icons.Lock, "Store and/or access information on a device", y);
         var details = Text(panel, "Details",
             "Your personal data will be processed and information from your device (unique identifiers and other device data) may be "
             + "stored by, accessed by and shared with advertising partners, or used specifically by this game. Some partners may process "
@@ -76,7 +76,7 @@ internal static class ConsentFormTemplates
         heading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, y), heading.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
     }
 
-    private static float Purpose(RectTransform panel, IconShape icon, string text, float y)
+    private static float Purpose(RectTransform panel, Sprite icon, string text, float y)
     {
         var mark = UIFactory.CreateIcon(panel.Transform, "Icon", icon, 56f, Light.Accent);
         mark.RectTransform.Place(new Vector2(0f, 1f), new Vector2(70f, y - 12f), mark.RectTransform.SizeDelta, new Vector2(0f, 1f));

@@ -28,7 +28,7 @@ internal static class FlowPopupTemplates
         var popup = frame.Attach<GameOverPopup>();
         frame.AddMessage("Your plane is down.", 70f);
         var revive = frame.AddButton("Revive", "REVIVE", popup.Revive, accent: true);
-        var icon = UIFactory.CreateIcon(revive.Transform, "Icon", IconShape.Video, 56f, UITheme.Default.OnAccent);
+        var icon = UIFactory.CreateIcon(revive.Transform, "Icon", Icons.Video, 56f, SortieTheme.Default.OnAccent);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), icon.RectTransform.SizeDelta);
         frame.AddButton("Restart", "TRY AGAIN", popup.RestartGameButton);
         frame.AddButton("Home", "HANGAR", popup.HomeButton);
@@ -47,14 +47,18 @@ internal static class FlowPopupTemplates
 
     public static GameObject Settings(bool debugOptionsButton)
     {
-        var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(900f, 960f));
+        var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(900f, 1030f));
         var popup = frame.Attach<SettingsPopup>();
-        var music = frame.AddSwitch<VolumeToggle>("Music", "Music", IconShape.Music);
+        var music = frame.AddSwitch<VolumeToggle>("Music", "Music", Icons.Music);
         music.m_exposedParam = AudioManager.ExposedParams.MusicVolume;
-        var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", IconShape.Sound);
+        var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", Icons.Sound);
         sound.m_exposedParam = AudioManager.ExposedParams.SFXVolume;
-        frame.AddSwitch<HapticToggle>("Haptics", "Vibration", IconShape.Vibration);
+        frame.AddSwitch<HapticToggle>("Haptics", "Vibration", Icons.Vibration);
         frame.AddButton("Privacy", "PRIVACY", popup.OpenPrivacySettingsPopup);
+        var note = frame.AddMessage(QualityRestartNotice.NOTE, 46f);
+        note.FontSize = SortieTheme.Default.SmallSize;
+        note.GameObject.SetActive(false);
+        frame.Root.GameObject.AddComponent<QualityRestartNotice>().m_note = note.GameObject;
         frame.AddButton("Close", "DONE", popup.ClosePopup, accent: true);
         if (debugOptionsButton)
         {

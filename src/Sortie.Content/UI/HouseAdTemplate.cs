@@ -26,7 +26,7 @@ internal static class HouseAdTemplate
 
     public static GameObject Build(IReadOnlyList<LevelData> levels)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var root = UIFactory.CreateTemplateRoot("HouseAd");
         var cover = root.GameObject.AddComponent<Image>(); // opaque, and it keeps presses from the game below
         cover.Color = new Color(0.02f, 0.03f, 0.05f);
@@ -67,7 +67,7 @@ internal static class HouseAdTemplate
 
     public static GameObject Banner()
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var root = UIFactory.CreateTemplateRoot("HouseBanner");
         var strip = UIFactory.CreateImage(root.Transform, "Strip", new Vector2(960f, 110f), theme.Panel.WithAlpha(0.95f),
             ImageShape.RoundedRectangle);
@@ -88,7 +88,7 @@ internal static class HouseAdTemplate
     private static GameObject Slide(RectTransform root, (PlaneIDEnum Plane, string Headline, string Tagline) feature, LevelData level,
         int index)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var slide = UIFactory.CreateStretched(root.Transform, "Slide " + (index + 1));
         var sky = UIFactory.CreateStretched(slide.Transform, "Sky").GameObject.AddComponent<SkyGradient>();
         sky.Top = level.Sky.SkyTop;

@@ -14,7 +14,7 @@ internal static class PrivacySettingsPopupTemplate
 
     public static GameObject Build(PrivacySettings privacy)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var frame = PopupFrame.Create("PrivacySettingsPopup", "PRIVACY", new Vector2(1700f, 1000f));
         var popup = frame.Attach<PrivacySettingsPopup>();
         frame.Panel.GetComponent<Image>()!.Color = theme.Panel.WithAlpha(0.98f); // it opens over the settings popup
@@ -33,12 +33,12 @@ internal static class PrivacySettingsPopupTemplate
         popup.m_analyticsConsentNotGivenString = "Sortie records nothing about how you play.";
         popup.m_analyticsDeletionString = "Opting out also deletes what was recorded so far. You can ask us by e-mail to delete your data too.";
 
-        var advertising = Card(frame.Panel, "Advertising", "ADVERTISING", IconShape.Video, -410f);
+        var advertising = Card(frame.Panel, "Advertising", "ADVERTISING", Icons.Video, -410f);
         (popup.m_advertisingLabel, popup.m_advertisingDeletionInfoLabel) = Labels(advertising);
         popup.m_privacyOptionsButtonGO = CardButton(advertising, "PrivacyOptions", "PRIVACY OPTIONS", popup.ShowPrivacyOptions).GameObject;
         popup.m_manualOptOutButtonGO = CardButton(advertising, "OptOutAdvertising", "OPT OUT", popup.ManuallyOptOutAdvertisment).GameObject;
 
-        var analytics = Card(frame.Panel, "Analytics", "ANALYTICS", IconShape.Star, 410f);
+        var analytics = Card(frame.Panel, "Analytics", "ANALYTICS", Icons.Star, 410f);
         (popup.m_analyticsLabel, popup.m_analyticsDeletionLabel) = Labels(analytics);
         CardButton(analytics, "OptOutAnalytics", "OPT OUT & DELETE", popup.ManuallyOptOutAanalytics);
 
@@ -61,9 +61,9 @@ internal static class PrivacySettingsPopupTemplate
         return frame.Root.GameObject;
     }
 
-    private static RectTransform Card(RectTransform panel, string name, string heading, IconShape icon, float x)
+    private static RectTransform Card(RectTransform panel, string name, string heading, Sprite icon, float x)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var card = UIFactory.CreateImage(panel.Transform, name, CardSize, theme.Button.WithAlpha(0.45f), ImageShape.RoundedRectangle);
         card.CornerRadius = theme.CornerRadius;
         card.RaycastTarget = false;
@@ -78,7 +78,7 @@ internal static class PrivacySettingsPopupTemplate
 
     private static (TextLabel State, TextLabel Info) Labels(RectTransform card)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var state = UIFactory.CreateLabel(card.Transform, "State", "", theme.BodySize - 2f, new Vector2(CardSize.X - 72f, 110f),
             TextAnchor.UpperLeft, theme.Accent);
         state.Bold = true;

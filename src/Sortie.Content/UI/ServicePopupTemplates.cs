@@ -49,7 +49,7 @@ internal static class ServicePopupTemplates
         popup.m_privacyButtonGO = privacy[0].GameObject;
         frame.AddRow(("Interstitial", "INTERSTITIAL AD", popup.ShowIntAd), ("Rewarded", "REWARDED AD", popup.ShowRewardedAd));
         frame.AddRow(("TestSuite", "AD TEST SUITE", popup.LaunchTestSuite), ("DeleteAll", "DELETE ALL DATA", popup.DeleteStowbox));
-        var banner = frame.AddSwitch<Game.Audio.UIToggle>("Banner", "Banner ad", IconShape.Video);
+        var banner = frame.AddSwitch<Game.Audio.UIToggle>("Banner", "Banner ad", Icons.Video);
         banner.m_onVisual!.SetActive(false); // the banner starts hidden
         banner.m_toggle!.OnValueChanged.AddPersistentListener(popup.ToggleBannerAd);
         frame.AddButton("Done", "DONE", popup.ClosePopup, accent: true);

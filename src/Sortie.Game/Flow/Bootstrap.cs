@@ -24,8 +24,10 @@ public sealed class Bootstrap : Behaviour
     protected override void OnStart() => StartFrameTask(StartUp());
 
     /// <summary>Applies the stored quality preset, the expensive changes (anti-aliasing) included.</summary>
-    public void SetupQualitySettings()
-        => QualitySettings.SetQualityLevel(SecurePrefs.GetIntOrDefault(QUALITY_KEY, DEFAULT_QUALITY), true);
+    public void SetupQualitySettings() => QualitySettings.SetQualityLevel(StoredQualityLevel(), true);
+
+    /// <summary>The quality level the player chose, or the default; the desktop reads it to make its window.</summary>
+    public static int StoredQualityLevel() => SecurePrefs.GetIntOrDefault(QUALITY_KEY, DEFAULT_QUALITY);
 
     private IEnumerator StartUp()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Loop;
+using Sortie.Engine.Maths;
 using Sortie.Game.Flow;
 
 namespace Sortie.Game.Plane;
@@ -120,7 +121,7 @@ public sealed class PlaneSoundController : Behaviour
         h = length > 0.00001f ? h / length : Vector3.Zero;
         var a = Transform.Forward;
         float magnitudes = MathF.Sqrt(h.LengthSquared() * r.LengthSquared());
-        float angle = magnitudes < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(h, r) / magnitudes, -1f, 1f)) * AngleMath.Rad2Deg;
+        float angle = magnitudes < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(h, r) / magnitudes, -1f, 1f)) * Angles.Rad2Deg;
         if (Vector3.Dot(a, Vector3.Cross(h, r)) < 0f)
         {
             angle = -angle;

@@ -1,3 +1,4 @@
+using Sortie.Content.UI;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
@@ -70,7 +71,7 @@ public class UpgradeTests : HangarTest
         Assert.All(slot.m_unlockedObjects, unlocked => Assert.False(unlocked.ActiveSelf));
         Assert.True(slot.m_upgradeType!.ActiveSelf);
         Assert.Equal("Gun", slot.m_componentTypeLabel!.Text);
-        Assert.Equal(IconShape.Gun, slot.m_componentImage!.Sprite!.Shape);
+        Assert.Same(Icons.Gun, slot.m_componentImage!.Sprite);
 
         var popup = Open(PlaneComponentEnum.Gun);
         Assert.Equal("Unlock Gun <color=green>Level 1</color>", popup.m_headerText.Text);

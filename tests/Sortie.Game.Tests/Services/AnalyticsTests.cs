@@ -102,12 +102,12 @@ public sealed class AnalyticsTests : SortieTest
     }
 
     [Fact]
-    public void The_local_services_platform_makes_the_installation_id_off_the_main_thread_and_reports_on_a_frame()
+    public async Task The_local_services_platform_makes_the_installation_id_off_the_main_thread_and_reports_on_a_frame()
     {
         var services = new LocalGameServices(_folder);
         PlatformServices.GameServices = services;
         BootToHangar();
-        services.Start!.Wait(TimeSpan.FromSeconds(10));
+        await services.Start!.WaitAsync(TimeSpan.FromSeconds(10));
         Host.Step();
 
         Assert.True(services.IsInitialized);
