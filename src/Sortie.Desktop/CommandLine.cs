@@ -1,6 +1,8 @@
+using Sortie.Game.Platform;
+
 namespace Sortie.Desktop;
 
-/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --help.</summary>
+/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --consent-region, --ads, --help.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -11,6 +13,13 @@ public static class CommandLine
                              (default: the user's local application data folder + /Sortie)
           --smoke-test DIR   play a short scripted run, save screenshots into DIR and exit
                              (uses a fresh temporary data folder unless --data-dir is given)
+          --level FILE       fly the level in FILE (see content/levels/README.md) instead of
+                             the campaign, in a fresh temporary data folder; a file with a
+                             mistake is refused with a message naming the field
+          --consent-region eea|us|none
+                             the privacy rules to ask consent under
+                             (default: from the system's locale, LC_ALL or LANG)
+          --ads ok|fail|slow ads load at once, never load, or load slowly (default: ok)
           --help             show this text and exit
 
         """;
@@ -20,7 +29,10 @@ public static class CommandLine
     {
         string? dataDirectory = null;
         string? smokeDirectory = null;
+        string? levelFile = null;
         bool help = false;
+        ConsentRegion? region = null;
+        var ads = AdNetworkMode.Ok;
         options = new LaunchOptions(null, null, false);
         error = null;
         for (int i = 0; i < args.Count; i++)
@@ -41,13 +53,42 @@ public static class CommandLine
                     help = true;
                     break;
                 case "--data-dir":
-                    if (!TakeValue(args, ref i, name, inlineValue, out dataDirectory, out error))
+                    if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out dataDirectory, out error))
                     {
                         return false;
                     }
                     break;
                 case "--smoke-test":
-                    if (!TakeValue(args, ref i, name, inlineValue, out smokeDirectory, out error))
+                    if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out smokeDirectory, out error))
+                    {
+                        return false;
+                    }
+                    break;
+                case "--consent-region":
+                    if (!TakeValue(args, ref i, name, inlineValue, "eea, us or none", out string? regionWord, out error))
+                    {
+                        return false;
+                    }
+                    if (!ConsentRegions.TryParse(regionWord, out var parsedRegion))
+                    {
+                        error = $"option '{name}' needs eea, us or none, not '{regionWord}'";
+                        return false;
+                    }
+                    region = parsedRegion;
+                    break;
+                case "--ads":
+                    if (!TakeValue(args, ref i, name, inlineValue, "ok, fail or slow", out string? adsWord, out error))
+                    {
+                        return false;
+                    }
+                    if (!Enum.TryParse(adsWord, ignoreCase: true, out ads) || !Enum.IsDefined(ads) || char.IsDigit(adsWord![0]))
+                    {
+                        error = $"option '{name}' needs ok, fail or slow, not '{adsWord}'";
+                        return false;
+                    }
+                    break;
+                case "--level":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out levelFile, out error))
                     {
                         return false;
                     }
@@ -57,11 +98,17 @@ public static class CommandLine
                     return false;
             }
         }
-        options = new LaunchOptions(dataDirectory, smokeDirectory, help);
+        if (levelFile is not null && (dataDirectory is not null || smokeDirectory is not null))
+        {
+            // a level of one's own never touches the campaign's progress, so it keeps its own data
+            error = $"option '--level' flies in a fresh data folder and cannot be combined with '{(dataDirectory is not null ? "--data-dir" : "--smoke-test")}'";
+            return false;
+        }
+        options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile);
         return true;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int index, string name, string? inlineValue,
+    private static bool TakeValue(IReadOnlyList<string> args, ref int index, string name, string? inlineValue, string needs,
         out string? value, out string? error)
     {
         value = inlineValue;
@@ -72,7 +119,7 @@ public static class CommandLine
         }
         if (string.IsNullOrWhiteSpace(value))
         {
-            error = $"option '{name}' needs a folder (DIR)";
+            error = $"option '{name}' needs {needs}";
             value = null;
             return false;
         }

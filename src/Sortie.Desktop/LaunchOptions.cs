@@ -1,4 +1,7 @@
+using Sortie.Game.Platform;
+
 namespace Sortie.Desktop;
 
-/// <summary>What the command line asked for.</summary>
-public sealed record LaunchOptions(string? DataDirectory, string? SmokeTestDirectory, bool ShowHelp);
+/// <summary>What the command line asked for. No consent region means the one of the system's locale.</summary>
+public sealed record LaunchOptions(string? DataDirectory, string? SmokeTestDirectory, bool ShowHelp, ConsentRegion? ConsentRegion = null,
+    AdNetworkMode Ads = AdNetworkMode.Ok, string? LevelFile = null);

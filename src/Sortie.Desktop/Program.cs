@@ -1,4 +1,5 @@
-using Sortie.Engine.Storage;
+using Sortie.Content.Data;
+using Sortie.Content.Levels;
 
 namespace Sortie.Desktop;
 
@@ -17,15 +18,47 @@ public static class Program
             Console.Out.Write(CommandLine.Usage);
             return 0;
         }
-        return options.SmokeTestDirectory is not null ? SmokeTest.Run(options) : Play(options);
+        if (options.SmokeTestDirectory is not null)
+        {
+            return SmokeTest.Run(options);
+        }
+        return options.LevelFile is not null ? PlayLevel(options, options.LevelFile) : Play(options, options.DataDirectory, null);
     }
 
-    private static int Play(LaunchOptions options)
+    /// <summary>Flies a level file of the player's own, checked first, in a data folder that is thrown away after.</summary>
+    private static int PlayLevel(LaunchOptions options, string file)
     {
-        var settings = SettingsStore.Open(DataFolder.SettingsPath(DataFolder.Resolve(options.DataDirectory)));
+        LevelData level;
         try
         {
-            using var game = new DesktopGame(settings);
+            level = LevelDataLoader.LoadFile(file);
+        }
+        catch (ContentLoadException e)
+        {
+            Console.Error.WriteLine($"Sortie: {e.Message}");
+            return 2;
+        }
+        var folder = Directory.CreateTempSubdirectory("sortie-level-").FullName;
+        try
+        {
+            return Play(options, folder, level);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel)
+    {
+        using var signals = new ShutdownSignals();
+        using var data = DataFolder.Open(dataDirectory);
+        var settings = data.Settings;
+        try
+        {
+            DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
+            using var game = new DesktopGame(settings, onlyLevel: onlyLevel);
+            signals.CloseWith(game.Window.RequestClose);
             game.Window.Run();
             return 0;
         }

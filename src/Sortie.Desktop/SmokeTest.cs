@@ -1,8 +1,13 @@
 using System.Numerics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
+using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Hangar;
+using Sortie.Game.Platform;
+using Sortie.Game.Rewards;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Storage;
@@ -22,9 +27,40 @@ public static class SmokeTest
     {
         new RunFrames(20),
         new Capture("boot.png"),
+        new RunUntil("the terms popup", () => SmokeProbes.TopPopupIs<AcceptPopup>()),
+        new RunFrames(15),
+        new Capture("terms.png"),
+        new Click("Accept"),
+        new RunUntil("the consent form", SmokeProbes.PlatformShows<ConsentFormView>),
+        new RunFrames(2),
+        new Capture("consent.png"),
+        new Click("Agree"),
         new RunUntil("the hangar", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
         new RunFrames(10),
         new Capture("main.png"),
+        new Hold(Key.Right),
+        new RunFrames(2),
+        new Release(Key.Right),
+        new RunFrames(20),
+        new Capture("hangar.png"),
+        new Hold(Key.Left),
+        new RunFrames(2),
+        new Release(Key.Left),
+        new RunFrames(2),
+        new Act("open the first upgrade", OpenFirstUpgrade),
+        new RunFrames(20),
+        new Capture("upgrade.png"),
+        new Act("close the upgrade", CloseTopPopup),
+        new RunUntil("the upgrade closed", () => !SmokeProbes.AnyPopup()),
+        new Act("open the wheel", SpinWheelPopup.OpenSpinWheelPopup),
+        new RunFrames(20),
+        new Act("spin the wheel onto coins", SpinOntoCoins),
+        new RunFrames(440),
+        new Capture("wheel.png"),
+        new RunUntil("the coin burst", () => UIManager.Instance!.TopPopup is SpinWheelPopup),
+        new Act("close the wheel", CloseTopPopup),
+        new RunUntil("the wheel closed", () => !SmokeProbes.AnyPopup()),
+        new Act("back to chance", () => GameRandom.Current = new SystemRandom()),
         new Act("fit every weapon", FitEveryWeapon),
         new Act("press start", () => ((MainScreen)UIManager.Instance!.CurrentScreen!).StartGame()),
         new RunUntil("the sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
@@ -51,9 +87,35 @@ public static class SmokeTest
         new RunFrames(70),
         new Capture("crash.png"),
         new Release(Key.Up, Key.Right),
+        new RunUntil("the game-over popup", () => SmokeProbes.TopPopupIs<GameOverPopup>()),
+        new RunFrames(15),
+        new Capture("gameover.png"),
+        new Click("Revive"),
+        new RunUntil("the advertisement", SmokeProbes.PlatformShows<HouseAdView>),
+        new RunFrames(90),
+        new Capture("ad.png"),
+        new RunUntil("the reward", () => PlatformHost.Current.GetComponentInChildren<HouseAdView>()!.IsFinished, 400),
+        new Click("Close"),
+        new RunUntil("the revived sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
+        new RunFrames(30),
+        new Capture("revived.png"),
+        new Act("go home", () => GameplayManager.Instance!.GoHome()),
+        new RunUntil("the hangar again", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
+        new Click("Settings"),
+        new RunFrames(15),
+        new Click("Privacy"),
+        new RunFrames(15),
+        new Capture("privacy.png"),
+        new Click("Done"),
+        new RunFrames(15),
+        new Click("Close"),
+        new RunFrames(15),
         new Act("open the effects showcase", ShowEffects),
         new RunFrames(200),
         new Capture("effects.png"),
+        new Act("open the enemy showcase", () => Engine.Loop.GameLoop.Current.LoadSceneOutsideBuild(Content.Scenes.EnemyShowcase.Definition)),
+        new RunFrames(180),
+        new Capture("enemies.png"),
         new Act("open the widget showcase", () => Engine.Loop.GameLoop.Current.LoadSceneOutsideBuild(Content.Scenes.UiShowcase.Definition)),
         new RunFrames(5),
         new Capture("ui.png"),
@@ -80,6 +142,18 @@ public static class SmokeTest
         plane.Transform.Position = truck.Position + new Vector3(-lead, 5.5f, 0f);
     }
 
+    private static void OpenFirstUpgrade()
+        => UIManager.Instance!.CurrentScreen!.GetComponentInChildren<PlaneUpgradeButton>()!.OpenUpgradePopup();
+
+    /// <summary>A free spin with chance scripted so that it lands on the first segment, a coin prize, and the burst spreads.</summary>
+    private static void SpinOntoCoins()
+    {
+        GameRandom.Current = new ScriptedRandom(0.1f, 0.6f, 0.15f, 0.8f, 0.45f, 0.3f, 0.95f, 0.6f, 0.7f, 0.2f, 0.55f, 0.85f, 0.35f);
+        UIManager.Instance!.TopPopup!.GetComponent<SpinWheelController>()!.SpinWheel();
+    }
+
+    private static void CloseTopPopup() => UIManager.Instance!.TopPopup!.ClosePopup();
+
     private static void ShootDown()
     {
         var health = GameplayManager.Instance!.LevelController!.PlaneController!.PlaneHealthController!;
@@ -102,12 +176,13 @@ public static class SmokeTest
             string output = Path.GetFullPath(options.SmokeTestDirectory!);
             Directory.CreateDirectory(output);
             // a smoke run never touches a player's progress unless it is told where to keep data
-            string data = options.DataDirectory is not null
-                ? DataFolder.Resolve(options.DataDirectory)
-                : temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName;
-            var settings = SettingsStore.Open(DataFolder.SettingsPath(data));
-            var session = RunScript(settings, output);
-            settings.Save();
+            using var data = DataFolder.Open(options.DataDirectory
+                                             ?? (temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName));
+            // the run shows the consent form whatever the machine's locale
+            DesktopPlatform.Install(options with { ConsentRegion = options.ConsentRegion ?? ConsentRegion.Eea },
+                data.OwnsFolder ? data.Folder : null);
+            var session = RunScript(data.Settings, output);
+            data.Settings.Save();
             Console.Error.WriteLine($"smoke: {session.TimingSummary()}");
             Console.Out.WriteLine($"smoke: ok {session.Screenshots} screenshots");
             return 0;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib.Rendering;
 using Sortie.Engine.Raylib.Text;
@@ -10,21 +11,24 @@ namespace Sortie.Engine.Raylib;
 /// <summary>How the game window opens.</summary>
 /// <param name="FixedFrameTime">Seconds per frame fed to the loop instead of the measured time (scripted runs).</param>
 /// <param name="VerboseNativeLog">Also log raylib's information messages.</param>
+/// <param name="Multisampling">Ask for 4x multisampling; it is the window's for as long as it is open.</param>
 public sealed record RaylibWindowOptions(
     string Title = "Sortie",
     int Width = 1280,
     int Height = 720,
     float? FixedFrameTime = null,
-    bool VerboseNativeLog = false);
+    bool VerboseNativeLog = false,
+    bool Multisampling = true);
 
 /// <summary>
-/// The desktop window: resizable, vsync, 4x MSAA, fullscreen on F11 or Alt+Enter. It drives a game
+/// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen on F11 or Alt+Enter. It drives a game
 /// loop one frame per <see cref="RunFrame"/> and draws it through the raylib renderer.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
     private readonly RaylibWindowOptions _options;
     private bool _disposed;
+    private volatile bool _closeRequested;
 
     public RaylibWindow(GameLoop loop, RaylibWindowOptions? options = null)
     {
@@ -36,18 +40,23 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("cannot open the game window: DISPLAY is not set (no X display; try xvfb-run)");
         }
         RaylibLog.Install(_options.VerboseNativeLog);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        SetConfigFlags(_options.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
         InitWindow(_options.Width, _options.Height, _options.Title);
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
         }
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
-        Painter = new RaylibPainter(FontLocator.Find());
+        loop.MakeCurrent();
+        Sortie.Engine.Input.QualitySettings.WindowMsaaSamples = _options.Multisampling ? 4 : 0;
+        string? font = FontLocator.Find();
+        Painter = new RaylibPainter(font);
         Renderer = new RaylibRenderer(Painter);
         loop.Renderer = Renderer;
         loop.TextMeasurer = Painter;
         UpdateScreenSize();
+        EngineLog.Info($"window: open at {GetScreenWidth()}x{GetScreenHeight()}, text in {(font is null ? "raylib's bitmap font" : Path.GetFileName(font))}");
     }
 
     public GameLoop Loop { get; }
@@ -56,8 +65,8 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibPainter Painter { get; }
 
-    /// <summary>The player closed the window.</summary>
-    public bool CloseRequested => WindowShouldClose();
+    /// <summary>The player closed the window, or <see cref="RequestClose"/> asked for it.</summary>
+    public bool CloseRequested => _closeRequested || WindowShouldClose();
 
     /// <summary>Wall-clock seconds the last <see cref="RunFrame"/> took, waiting for vsync included.</summary>
     public double LastFrameSeconds { get; private set; }
@@ -80,6 +89,9 @@ public sealed class RaylibWindow : IDisposable
         Loop.Tick(_options.FixedFrameTime ?? GetFrameTime());
         LastFrameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
+
+    /// <summary>Ends <see cref="Run"/> after the frame in progress; safe to call from any thread (a signal handler).</summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Saves the next frame that is drawn as a PNG file.</summary>
     public void CaptureNextFrame(string path) => Renderer.CaptureNextFrame(path);

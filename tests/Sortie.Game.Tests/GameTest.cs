@@ -1,5 +1,6 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.Storage;
 using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests;
@@ -9,17 +10,45 @@ public abstract class GameTest : IDisposable
 {
     private readonly ILogSink _previousSink;
 
-    protected GameTest(float frameTime = 1f / 60f, IReadOnlyList<SceneDefinition>? scenes = null)
+    private readonly IReadOnlyList<SceneDefinition>? _scenes;
+
+    protected GameTest(float frameTime = 1f / 60f, IReadOnlyList<SceneDefinition>? scenes = null, SettingsStore? settings = null)
     {
         StaticState.ResetAll();
         _previousSink = EngineLog.Sink;
         EngineLog.Sink = Log;
-        Host = new EngineHost(scenes, frameTime: frameTime);
+        _scenes = scenes;
+        Host = new EngineHost(scenes, frameTime: frameTime, settings: settings);
     }
 
-    protected EngineHost Host { get; }
+    protected EngineHost Host { get; private set; }
+
+    /// <summary>Ends this run and starts the game's next one on the same settings store, as quitting and starting again would.</summary>
+    protected void StartNextRun()
+    {
+        var settings = Host.Loop.Settings;
+        StaticState.ResetAll();
+        Host = new EngineHost(_scenes, Host.FrameTime, settings);
+    }
 
     protected MemoryLogSink Log { get; } = new();
+
+    /// <summary>Steps <paramref name="frames"/> frames and lists each that allocated, with what <paramref name="where"/> says of it.</summary>
+    protected List<string> AllocatingFrames(int frames, Func<string>? where = null)
+    {
+        var report = new List<string>();
+        for (int i = 0; i < frames; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated > 0)
+            {
+                report.Add($"frame {i}: {allocated} bytes{where?.Invoke()}");
+            }
+        }
+        return report;
+    }
 
     public virtual void Dispose()
     {

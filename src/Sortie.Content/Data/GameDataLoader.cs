@@ -16,6 +16,7 @@ public static class GameDataLoader
         var planes = PlaneConfigLoader.Load(contentRoot);
         var (components, stats) = DisplayConfigLoader.Load(contentRoot);
         var ranges = StatRangesLoader.Load(contentRoot);
+        var wheel = SpinWheelRewardsLoader.Load(contentRoot);
         return new GameDataSet
         {
             Build = build,
@@ -23,6 +24,7 @@ public static class GameDataLoader
             ComponentConfigs = components,
             StatConfigs = stats,
             StatsRanges = ranges,
+            SpinWheelRewards = wheel,
         };
     }
 

@@ -1,4 +1,5 @@
 using Sortie.Game.Data;
+using Sortie.Game.Rewards;
 
 namespace Sortie.Content.Data;
 
@@ -15,6 +16,9 @@ public sealed class GameDataSet
     public required PlaneComponentStatConfigHolderSO StatConfigs { get; init; }
 
     public required ComponentStatsRangesSO StatsRanges { get; init; }
+
+    /// <summary>The spin wheel's rewards in wheel order.</summary>
+    public required IReadOnlyList<SpinWheelReward> SpinWheelRewards { get; init; }
 
     /// <summary>Gives the encryption texts to the settings gateway and the authored data to the manager.</summary>
     public void Install(GameDataManager manager)

@@ -123,7 +123,7 @@ public static class PlaneConfigLoader
             throw startLevelNode.Fail($"must lie between -1 and maxLevel ({maxLevel})");
         }
         var statsNode = node.Required("stats");
-        var stats = ReadStats(statsNode);
+        var stats = ReadStats(statsNode, kind);
         RequireStatsRead(statsNode, kind, stats);
         return new PlaneComponentData
         {
@@ -139,7 +139,7 @@ public static class PlaneConfigLoader
         };
     }
 
-    private static List<PlaneComponentStat> ReadStats(ContentNode list)
+    private static List<PlaneComponentStat> ReadStats(ContentNode list, PlaneComponentEnum kind)
     {
         var stats = new List<PlaneComponentStat>();
         foreach (var node in list.Items())
@@ -155,7 +155,7 @@ public static class PlaneConfigLoader
             {
                 throw typeNode.Fail($"{statType} appears twice");
             }
-            stats.Add(new PlaneComponentStat
+            var stat = new PlaneComponentStat
             {
                 name = node.Optional("name")?.String() ?? statType.ToString(),
                 statType = statType,
@@ -163,9 +163,36 @@ public static class PlaneConfigLoader
                 maxValue = node.Required("maxValue").Float(),
                 valueCurve = CurveReader.Read(node.Required("valueCurve")),
                 round = node.Optional("round")?.Bool() ?? false,
-            });
+            };
+            if (IsFullAmount(kind, statType))
+            {
+                RequireAboveZeroAtEveryLevel(node, stat);
+            }
+            stats.Add(stat);
         }
         return stats;
+    }
+
+    // the tank and the health the HUD bars divide by
+    private static bool IsFullAmount(PlaneComponentEnum kind, PlaneComponentStatEnum statType)
+        => (kind, statType) is (PlaneComponentEnum.Fuel, PlaneComponentStatEnum.FuelTankCapacity)
+            or (PlaneComponentEnum.Armor, PlaneComponentStatEnum.Health);
+
+    /// <summary>A stat runs between its start and max value (the curve is clamped), so the lower of the two is its least.</summary>
+    private static void RequireAboveZeroAtEveryLevel(ContentNode node, PlaneComponentStat stat)
+    {
+        string lowest = stat.startValue <= stat.maxValue ? "startValue" : "maxValue";
+        float least = MathF.Min(stat.startValue, stat.maxValue);
+        if (stat.round)
+        {
+            least = MathF.Round(least, MidpointRounding.ToEven);
+        }
+        if (!(least > 0f))
+        {
+            throw node.Required(lowest).Fail(stat.round
+                ? $"must be above 0 once rounded: a {stat.statType} of 0 leaves nothing to fly with"
+                : $"must be above 0: a {stat.statType} of 0 leaves nothing to fly with");
+        }
     }
 
     private static void RequireStatsRead(ContentNode statsNode, PlaneComponentEnum kind, List<PlaneComponentStat> stats)

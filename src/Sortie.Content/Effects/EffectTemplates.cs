@@ -17,6 +17,9 @@ public static class EffectTemplates
     private static readonly Lazy<GameObject> MissileTrailTemplate = new(MissileTrailEffect.Build);
     private static readonly Lazy<GameObject> FlareBurnTemplate = new(FlareBurnEffect.Build);
     private static readonly Lazy<GameObject> MissileExplosionTemplate = new(() => ExplosionEffect.Build(MissileExplosionName, 0.7f));
+    private static readonly Lazy<GameObject> FuelExplosionTemplate = new(FuelExplosionEffect.Build);
+    private static readonly Lazy<GameObject> DamageSmokeTemplate = new(DamageSmokeEffect.Build);
+    private static readonly Lazy<GameObject> WreckFireTemplate = new(WreckFireEffect.Build);
 
     /// <summary>A missile's burst: the big explosion at two thirds of its size, under its own name so bombs and missiles bursting together both show.</summary>
     public const string MissileExplosionName = "MissileExplosion";
@@ -44,4 +47,10 @@ public static class EffectTemplates
     public static GameObject MissileTrail => MissileTrailTemplate.Value;
 
     public static GameObject FlareBurn => FlareBurnTemplate.Value;
+
+    public static GameObject FuelExplosion => FuelExplosionTemplate.Value;
+
+    public static GameObject DamageSmoke => DamageSmokeTemplate.Value;
+
+    public static GameObject WreckFire => WreckFireTemplate.Value;
 }

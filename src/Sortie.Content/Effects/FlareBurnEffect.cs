@@ -25,7 +25,7 @@ public static class FlareBurnEffect
         glow.StartSize = MinMaxFloat.Between(1.3f, 2f);
         glow.StartRotation = MinMaxFloat.Between(0f, 360f);
         glow.StartColor = MinMaxColor.Between(new Color(1f, 0.97f, 0.88f), new Color(1f, 0.85f, 0.55f));
-        glow.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 0.6f, 0.2f, 0f));
+        glow.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, new Color(1f, 0.6f, 0.2f, 0f));
         glow.SortBias = -2f;
 
         var sparks = new GameObject("Sparks", glow.Transform).AddComponent<ParticleSystem>();
@@ -40,7 +40,7 @@ public static class FlareBurnEffect
         sparks.StartColor = new Color(1f, 0.85f, 0.5f);
         sparks.GravityModifier = 1f;
         sparks.VelocityStretch = 0.04f;
-        sparks.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 0.4f, 0.1f, 0f));
+        sparks.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, new Color(1f, 0.4f, 0.1f, 0f));
         sparks.SortBias = -1f;
 
         var smoke = new GameObject("Smoke", glow.Transform).AddComponent<ParticleSystem>();
@@ -55,8 +55,8 @@ public static class FlareBurnEffect
         smoke.StartColor = MinMaxColor.Between(new Color(0.88f, 0.88f, 0.88f), new Color(0.98f, 0.97f, 0.96f));
         smoke.StartRotation = MinMaxFloat.Between(0f, 360f);
         smoke.VelocityOverLifetime = new Vector3(0f, 0.5f, 0f);
-        smoke.SizeOverLifetime = LifetimeCurve.Linear(0.5f, 2.6f);
-        smoke.ColorOverLifetime = ColorGradient.Between(new Color(1f, 1f, 1f, 0.7f), new Color(1f, 1f, 1f, 0f));
+        smoke.SizeOverLifetime = LifetimeCurve<float>.Linear(0.5f, 2.6f);
+        smoke.ColorOverLifetime = LifetimeCurve<Color>.Linear(new Color(1f, 1f, 1f, 0.7f), new Color(1f, 1f, 1f, 0f));
         smoke.SortBias = 1f;
         return glow.GameObject;
     }

@@ -19,7 +19,7 @@ public static class MissileLaunchEffect
         flash.StartLifetime = MinMaxFloat.Between(0.08f, 0.12f);
         flash.StartSize = MinMaxFloat.Between(1.6f, 2.2f);
         flash.StartColor = new Color(1f, 0.9f, 0.65f);
-        flash.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 0.55f, 0.15f, 0f));
+        flash.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, new Color(1f, 0.55f, 0.15f, 0f));
         flash.SetBursts(new ParticleBurst(0f, 2));
         flash.SortBias = -1f;
 
@@ -33,8 +33,8 @@ public static class MissileLaunchEffect
         smoke.RotationSpeed = MinMaxFloat.Between(-30f, 30f);
         smoke.VelocityDamping = 2f;
         smoke.VelocityOverLifetime = new Vector3(0f, 0.6f, 0f);
-        smoke.SizeOverLifetime = LifetimeCurve.Linear(0.6f, 2f);
-        smoke.ColorOverLifetime = ColorGradient.Between(new Color(1f, 1f, 1f, 0.7f), new Color(1f, 1f, 1f, 0f));
+        smoke.SizeOverLifetime = LifetimeCurve<float>.Linear(0.6f, 2f);
+        smoke.ColorOverLifetime = LifetimeCurve<Color>.Linear(new Color(1f, 1f, 1f, 0.7f), new Color(1f, 1f, 1f, 0f));
         smoke.SetBursts(new ParticleBurst(0f, 5, 7));
         return flash.GameObject;
     }

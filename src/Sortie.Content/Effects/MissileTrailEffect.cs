@@ -26,11 +26,11 @@ public static class MissileTrailEffect
         flame.StartSize = MinMaxFloat.Between(0.55f, 0.75f);
         flame.VelocityStretch = 0.08f;
         flame.StartColor = Color.White;
-        flame.SizeOverLifetime = LifetimeCurve.Linear(1f, 0.4f);
-        flame.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 0.97f, 0.85f)),
-            new GradientKey(0.5f, new Color(1f, 0.62f, 0.2f, 0.9f)),
-            new GradientKey(1f, new Color(1f, 0.3f, 0.05f, 0f)));
+        flame.SizeOverLifetime = LifetimeCurve<float>.Linear(1f, 0.4f);
+        flame.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 0.97f, 0.85f)),
+            new CurveKey<Color>(0.5f, new Color(1f, 0.62f, 0.2f, 0.9f)),
+            new CurveKey<Color>(1f, new Color(1f, 0.3f, 0.05f, 0f)));
         flame.SortBias = -1f;
 
         var smoke = new GameObject("Smoke", flame.Transform).AddComponent<ParticleSystem>();
@@ -45,8 +45,8 @@ public static class MissileTrailEffect
         smoke.StartColor = MinMaxColor.Between(new Color(0.8f, 0.8f, 0.8f), new Color(0.92f, 0.91f, 0.9f));
         smoke.StartRotation = MinMaxFloat.Between(0f, 360f);
         smoke.VelocityOverLifetime = new Vector3(0f, 0.4f, 0f);
-        smoke.SizeOverLifetime = LifetimeCurve.Linear(0.5f, 2.4f);
-        smoke.ColorOverLifetime = ColorGradient.Between(new Color(1f, 1f, 1f, 0.65f), new Color(1f, 1f, 1f, 0f));
+        smoke.SizeOverLifetime = LifetimeCurve<float>.Linear(0.5f, 2.4f);
+        smoke.ColorOverLifetime = LifetimeCurve<Color>.Linear(new Color(1f, 1f, 1f, 0.65f), new Color(1f, 1f, 1f, 0f));
         return flame.GameObject;
     }
 }

@@ -24,11 +24,11 @@ public static class SmallSplashEffect
         spout.StartRotation = MinMaxFloat.Between(0f, 360f);
         spout.VelocityOverLifetime = new Vector3(0f, 2.5f, 0f);
         spout.GravityModifier = 1.2f;
-        spout.SizeOverLifetime = LifetimeCurve.Linear(0.8f, 1.5f);
-        spout.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 1f, 1f, 0.95f)),
-            new GradientKey(0.6f, new Color(1f, 1f, 1f, 0.6f)),
-            new GradientKey(1f, new Color(1f, 1f, 1f, 0f)));
+        spout.SizeOverLifetime = LifetimeCurve<float>.Linear(0.8f, 1.5f);
+        spout.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 1f, 1f, 0.95f)),
+            new CurveKey<Color>(0.6f, new Color(1f, 1f, 1f, 0.6f)),
+            new CurveKey<Color>(1f, new Color(1f, 1f, 1f, 0f)));
         spout.SetBursts(new ParticleBurst(0f, 6, 8));
 
         var drops = EffectLayers.Child(spout, "Droplets");

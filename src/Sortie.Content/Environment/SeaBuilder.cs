@@ -66,8 +66,8 @@ internal static class SeaBuilder
 
         ShoreFoam.Build(grid, area.FromX, area.ToX, root.Transform);
 
+        // the object sits at the surface, where whatever touches it splashes; its volume hangs below
         var volume = new GameObject("Sea Volume", root.Transform) { Layer = GameLayers.Water };
-        // the volume's object sits on the surface, where whatever falls in splashes; its box hangs below
         volume.Transform.Position = new Vector3((level.MinX + level.MaxX) * 0.5f, LevelSurface.SeaLevel, 0f);
         var box = volume.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, -VolumeDepth * 0.5f, 0f);

@@ -17,7 +17,7 @@ namespace Sortie.Content.Planes;
 /// <summary>
 /// Builds the flying template of each plane: its behaviours on the root with a trigger body, a roll
 /// pivot holding the model, the model's parts made ready to break apart with their smoke, the engine
-/// flames at the nozzles, the weapons and the engine sound.
+/// flames at the nozzles, the weapons and the engine's sound controller.
 /// </summary>
 public static class PlaneTemplates
 {
@@ -51,8 +51,8 @@ public static class PlaneTemplates
         health.m_visual = visual;
         health.m_crashLayer = LayerMask.FromLayers(GameLayers.Ground);
         health.m_sinkLayer = LayerMask.FromLayers(GameLayers.Water);
-        health.m_destroyedVFX = EffectTemplates.Explosion.GetComponent<ParticleSystem>();
-        health.m_sinkVFX = EffectTemplates.Splash.GetComponent<ParticleSystem>();
+        health.m_destroyedVFX = EffectTemplates.Explosion.GetComponent<ParticleSystem>()!;
+        health.m_sinkVFX = EffectTemplates.Splash.GetComponent<ParticleSystem>()!;
         health.m_destroyedSFX = sounds[SoundNames.Explosion];
         health.m_hitSFX = sounds[SoundNames.Hit];
         health.m_sinkSFX = sounds[SoundNames.Splash];
@@ -66,9 +66,13 @@ public static class PlaneTemplates
 
         PlaneWeapons.Fit(root, visual.Transform, model, weapons);
 
-        var engine = new GameObject("EngineSound", root.Transform).AddComponent<AudioSource>();
-        engine.Clip = sounds[SoundNames.EngineLoop];
-        engine.Loop = true;
+        var engineSound = new GameObject("EngineSound", root.Transform);
+        var source = engineSound.AddComponent<AudioSource>();
+        source.Loop = true;
+        var sound = engineSound.AddComponent<PlaneSoundController>();
+        sound.m_audioSource = source;
+        sound.m_engineSound = sounds[SoundNames.EngineLoop];
+        sound.m_fallingSound = sounds[SoundNames.Falling];
         return root;
     }
 

@@ -1,67 +1,55 @@
 using System.Numerics;
-using Sortie.Engine.Maths;
+using Sortie.Content.Models;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
-using Sortie.Game.Data;
-using Sortie.Game.Plane;
+using Sortie.Game.Hangar;
 
 namespace Sortie.Content.Scenes;
 
-/// <summary>The hangar: the selected plane on its stand under the hangar lights.</summary>
+/// <summary>
+/// The hangar: the building with its scenery, the stand the carousel's planes stand on, and the camera
+/// that orbits it. The hangar screen puts the planes on the stand.
+/// </summary>
 public static class MainScene
 {
     public const string Name = "MainScene";
-    public const string GroundPivotTag = "GroundPivot";
-
-    private static readonly Color Floor = new(0.2f, 0.22f, 0.26f);
-    private static readonly Color Wall = new(0.13f, 0.15f, 0.19f);
-    private static readonly Color Stand = new(0.32f, 0.35f, 0.4f);
-    private static readonly Color StandRim = new(1f, 0.72f, 0.16f);
+    public const string GroundPivotTag = PlaneUpgradeController.GROUND_PIVOT_TAG;
 
     public static void Build(Scene scene)
     {
         var lighting = scene.Lighting;
-        lighting.LightDirection = new Vector3(-0.3f, -1f, 0.45f);
-        lighting.SkyTop = new Color(0.08f, 0.1f, 0.14f);
-        lighting.SkyHorizon = new Color(0.16f, 0.19f, 0.24f);
+        lighting.LightDirection = new Vector3(-0.35f, -1f, 0.3f);
+        lighting.LightColor = new Color(1f, 0.96f, 0.88f);
+        lighting.AmbientColor = new Color(0.5f, 0.53f, 0.6f);
+        lighting.GroundColor = new Color(0.3f, 0.3f, 0.3f);
+        lighting.SkyTop = new Color(0.3f, 0.55f, 0.85f);
+        lighting.SkyHorizon = new Color(0.78f, 0.86f, 0.94f);
         lighting.FogColor = lighting.SkyHorizon;
-        lighting.FogStart = 60f;
-        lighting.FogEnd = 160f;
+        lighting.FogStart = 120f;
+        lighting.FogEnd = 700f;
 
         new GameObject("Hangar").AddComponent<MeshRenderer>().Mesh = HangarMesh.Value;
+        HangarScenery.Build();
 
         var stand = new GameObject("Stand") { Tag = GroundPivotTag };
-        stand.Transform.Position = new Vector3(0f, 0.6f, 0f);
-
-        ShowSelectedPlane(stand.Transform);
+        stand.Transform.Position = new Vector3(0f, HangarModel.StandTop + 0.02f, 0f);
 
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.Position = new Vector3(7f, 6.5f, -15f);
-        camera.Transform.LookAt(new Vector3(0f, 2.2f, 0f));
-        camera.AddComponent<Camera>().FieldOfView = 50f;
+        camera.AddComponent<Camera>().FieldOfView = 45f;
+        var orbit = camera.AddComponent<CameraOrbit>();
+        orbit.m_target = stand.Transform;
+        orbit.m_distance = 21f;
+        orbit.m_minDistance = 12f;
+        orbit.m_maxDistance = 36f;
+        orbit.m_yMinLimit = 2f;
+        orbit.m_yMaxLimit = 42f;
+        orbit.m_startEulerAngles = new Vector3(14f, -38f, 0f);
+        orbit.m_targetViewOffset = new Vector3(0f, 2f, 0f);
+        // where the camera stands until its first frame places it
+        camera.Transform.Position = new Vector3(14f, 7f, -19f);
+        camera.Transform.LookAt(stand.Transform.Position + new Vector3(0f, 2f, 0f));
     }
 
-    /// <summary>The plane the player will fly, gear down, standing with its wheels on the stand.</summary>
-    private static void ShowSelectedPlane(Transform stand)
-    {
-        var planeID = SaveDataManager.Instance!.LoadSelectedPlaneID();
-        var config = GameDataManager.Instance!.GetPlaneConfig(planeID)!;
-        var template = config.planeControllerPrefab!.GetComponent<PlaneController>()!;
-        var plane = EngineObject.Instantiate(template, Vector3.Zero, Rotations.AngleAxis(-28f, Vector3.UnitY));
-        plane.InitializeFakePlane(config);
-        var pivot = plane.GroundPivot!.Position;
-        plane.Transform.Position += stand.Position - pivot;
-    }
-
-    private static readonly Lazy<Mesh> HangarMesh = new(() =>
-    {
-        var b = new MeshBuilder();
-        b.AddBox(new Vector3(0f, -0.5f, 0f), new Vector3(120f, 1f, 120f), Floor);
-        b.AddBox(new Vector3(0f, 20f, 40f), new Vector3(120f, 40f, 1f), Wall);
-        b.AddCylinder(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.5f, 0f), 7f, 40, Stand);
-        b.AddCylinder(new Vector3(0f, 0.5f, 0f), new Vector3(0f, 0.6f, 0f), 6.4f, 40, StandRim);
-        b.AddCylinder(new Vector3(0f, 0.6f, 0f), new Vector3(0f, 0.62f, 0f), 6.1f, 40, Stand);
-        return b.ToMesh("Hangar");
-    });
+    private static readonly Lazy<Mesh> HangarMesh = new(HangarModel.Build);
 }

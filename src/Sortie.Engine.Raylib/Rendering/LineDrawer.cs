@@ -18,11 +18,11 @@ internal sealed class LineDrawer
     private Vector3[] _points = new Vector3[64];
     private Vector3[] _sides = new Vector3[64];
 
-    public void Draw(IReadOnlyList<LineRenderer> lines, Camera camera, SceneLighting lighting)
+    public void Draw(IReadOnlyList<LineRenderer> lines, Camera camera, SceneLighting lighting, ViewRange range)
     {
         var viewPosition = camera.Transform.Position;
         var viewUp = camera.Transform.Up;
-        var shading = new FogShading(lighting, viewPosition);
+        var shading = new FogShading(lighting, range, viewPosition);
         BeginBlendMode(BlendMode.Alpha);
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);

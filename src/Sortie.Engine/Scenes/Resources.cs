@@ -27,6 +27,18 @@ public static class Resources
         }
     }
 
+    /// <summary>Every registered path, in no particular order; a copy, so registering meanwhile is safe.</summary>
+    public static IReadOnlyList<string> Paths
+    {
+        get
+        {
+            lock (Entries)
+            {
+                return new List<string>(Entries.Keys);
+            }
+        }
+    }
+
     public static bool Contains(string path)
     {
         lock (Entries)

@@ -8,7 +8,10 @@ namespace Sortie.Engine.Storage;
 /// <summary>
 /// The persistent key-value store: strings and integers under string keys, kept in one JSON file.
 /// Saving writes a temporary file, flushes it to disk and renames it over the old one, so a crash
-/// never leaves half a file. A file that cannot be read is set aside and the game starts empty.
+/// never leaves half a file. A file that was read but does not parse is set aside and the store starts
+/// empty; a value of another kind than text or a 32-bit integer is dropped alone. A file that cannot be
+/// opened (locked, no permission) is left alone and saving is blocked for the run, so that nothing
+/// overwrites progress that is only out of reach for a moment.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -16,6 +19,9 @@ public sealed class SettingsStore
 
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
+    // every write goes through a temporary file of its own, so two stores on one file never share one
+    private readonly string _writerToken = Guid.NewGuid().ToString("N")[..12];
+    private int _writes;
 
     private SettingsStore(string? path)
     {
@@ -33,10 +39,34 @@ public sealed class SettingsStore
         return store;
     }
 
+    /// <summary>
+    /// Opens the store at <paramref name="path"/> to read only, for a run that must not write it (another
+    /// game owns the folder, or the folder cannot be written): a damaged file is left where it is.
+    /// </summary>
+    public static SettingsStore OpenWithoutSaving(string path, SaveBlocker reason, string detail)
+    {
+        var store = new SettingsStore(path);
+        store.BlockSaving(reason, detail);
+        store.Load();
+        return store;
+    }
+
     public string? FilePath => _path;
+
+    /// <summary>The temporary file the next <see cref="Save"/> writes before renaming it over the store.</summary>
+    internal string NextTemporaryPath => $"{_path}.{_writerToken}-{_writes + 1}.tmp";
 
     /// <summary>Where the last unreadable file was moved to, if one was set aside when opening.</summary>
     public string? SetAsidePath { get; private set; }
+
+    /// <summary>Why nothing is saved this run; <see cref="SaveBlocker.None"/> while saving works as usual.</summary>
+    public SaveBlocker SaveBlocker { get; private set; }
+
+    /// <summary>Whether the last <see cref="Save"/> that tried to write failed; the next one that succeeds clears it.</summary>
+    public bool LastSaveFailed { get; private set; }
+
+    /// <summary>How many times saving has started to fail: each failed save after a good one (or as the first) counts once.</summary>
+    public int FailedSaveRuns { get; private set; }
 
     public int Count => _values.Count;
 
@@ -67,18 +97,30 @@ public sealed class SettingsStore
 
     public void DeleteAll() => _values.Clear();
 
-    /// <summary>
-    /// Writes the store to its file atomically; does nothing for an in-memory store. A write that fails
-    /// (disk full, no permission) is logged and leaves the previous file as it was; the values stay in
-    /// memory and go out with the next save that succeeds.
-    /// </summary>
-    public void Save()
+    /// <summary>Stops every later <see cref="Save"/> for this run, logging why; the first reason given is kept.</summary>
+    public void BlockSaving(SaveBlocker reason, string detail)
     {
-        if (_path is null)
+        if (reason == SaveBlocker.None || SaveBlocker != SaveBlocker.None)
         {
             return;
         }
-        string temporary = _path + ".tmp";
+        SaveBlocker = reason;
+        EngineLog.Warning($"progress will not be kept this run: {detail}");
+    }
+
+    /// <summary>
+    /// Writes the store to its file atomically; does nothing for an in-memory store. A write that fails
+    /// (disk full, no permission) is logged and leaves the previous file as it was; the values stay in
+    /// memory and go out with the next save that succeeds. A blocked store writes nothing.
+    /// </summary>
+    public void Save()
+    {
+        if (_path is null || SaveBlocker != SaveBlocker.None)
+        {
+            return;
+        }
+        string temporary = NextTemporaryPath;
+        _writes++;
         try
         {
             var directory = Path.GetDirectoryName(Path.GetFullPath(_path));
@@ -88,9 +130,15 @@ public sealed class SettingsStore
             }
             WriteTo(temporary);
             File.Move(temporary, _path, overwrite: true);
+            LastSaveFailed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (!LastSaveFailed)
+            {
+                FailedSaveRuns++;
+            }
+            LastSaveFailed = true;
             EngineLog.Error($"settings file {_path} could not be saved ({e.Message}); the previous file is unchanged");
             DeleteQuietly(temporary);
         }
@@ -139,43 +187,76 @@ public sealed class SettingsStore
         {
             return;
         }
+        ReadOnlyMemory<byte> bytes;
         try
         {
-            ReadOnlyMemory<byte> bytes = File.ReadAllBytes(_path);
-            if (bytes.Span.StartsWith(Utf8ByteOrderMark))
-            {
-                bytes = bytes[Utf8ByteOrderMark.Length..]; // an editor may have added one
-            }
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new InvalidDataException("the file does not hold a JSON object");
-            }
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                _values[property.Name] = Read(property);
-            }
+            bytes = File.ReadAllBytes(_path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return; // gone since it was looked for
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            BlockSaving(SaveBlocker.FileUnreadable, $"settings file {_path} could not be opened ({e.Message}); left it as it is and started with defaults");
+            return;
+        }
+        try
+        {
+            Parse(bytes);
         }
         // InvalidOperationException: text that is not valid UTF-8
-        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException or IOException
-                                       or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or InvalidOperationException)
         {
             _values.Clear();
-            SetAside(e.Message);
+            if (SaveBlocker == SaveBlocker.None)
+            {
+                SetAside(e.Message);
+            }
+            else
+            {
+                EngineLog.Warning($"settings file {_path} could not be read ({e.Message}); left it as it is and started with defaults");
+            }
         }
     }
 
-    private static SettingValue Read(JsonProperty property)
+    private void Parse(ReadOnlyMemory<byte> bytes)
     {
-        var element = property.Value;
+        if (bytes.Span.StartsWith(Utf8ByteOrderMark))
+        {
+            bytes = bytes[Utf8ByteOrderMark.Length..]; // an editor may have added one
+        }
+        using var document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException("the file does not hold a JSON object");
+        }
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            if (TryRead(property.Value, out var value))
+            {
+                _values[property.Name] = value;
+            }
+            else
+            {
+                EngineLog.Warning($"settings file {_path}: the value of \"{property.Name}\" is neither text nor a 32-bit integer; dropped it and kept the rest");
+            }
+        }
+    }
+
+    private static bool TryRead(JsonElement element, out SettingValue value)
+    {
         switch (element.ValueKind)
         {
             case JsonValueKind.String:
-                return SettingValue.OfText(element.GetString()!);
+                value = SettingValue.OfText(element.GetString()!);
+                return true;
             case JsonValueKind.Number when element.TryGetInt32(out int number):
-                return SettingValue.OfInt(number);
+                value = SettingValue.OfInt(number);
+                return true;
             default:
-                throw new InvalidDataException($"the value of \"{property.Name}\" is neither text nor a 32-bit integer");
+                value = default;
+                return false;
         }
     }
 
@@ -195,7 +276,8 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            EngineLog.Warning($"settings file {_path} could not be read ({reason}) nor set aside ({e.Message}); started with defaults");
+            BlockSaving(SaveBlocker.DamagedFileKept,
+                $"settings file {_path} could not be read ({reason}) nor set aside ({e.Message}); left it as it is and started with defaults");
         }
     }
 

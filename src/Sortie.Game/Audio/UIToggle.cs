@@ -5,29 +5,32 @@ namespace Sortie.Game.Audio;
 /// <summary>Base of the settings switches: a toggle with a look for on and a look for off.</summary>
 public class UIToggle : Behaviour
 {
-    internal Toggle? m_toggle;
-    internal GameObject? m_onVisual;
-    internal GameObject? m_offVisual;
+    internal Toggle m_toggle = null!;
+    internal GameObject m_onVisual = null!;
+    internal GameObject m_offVisual = null!;
 
-    protected override void OnCreate() => m_toggle?.OnValueChanged.AddListener(OnToggleChanged);
+    protected override void OnCreate()
+    {
+        Require(m_toggle, nameof(m_toggle));
+        Require(m_onVisual, nameof(m_onVisual));
+        Require(m_offVisual, nameof(m_offVisual));
+        m_toggle.OnValueChanged.AddListener(OnToggleChanged);
+    }
 
-    protected override void OnDestroy() => m_toggle?.OnValueChanged.RemoveListener(OnToggleChanged);
+    protected override void OnDestroy() => m_toggle.OnValueChanged.RemoveListener(OnToggleChanged);
 
     protected virtual void OnToggleChanged(bool isOn) => ToggleVisuals(isOn);
 
     protected virtual void ToggleVisuals(bool isOn)
     {
-        m_offVisual?.SetActive(!isOn);
-        m_onVisual?.SetActive(isOn);
+        m_offVisual.SetActive(!isOn);
+        m_onVisual.SetActive(isOn);
     }
 
     /// <summary>Shows the stored state; the toggle tells its listeners only when that is a change.</summary>
     protected void ShowState(bool isOn)
     {
-        if (m_toggle is not null)
-        {
-            m_toggle.IsOn = isOn;
-        }
+        m_toggle.IsOn = isOn;
         ToggleVisuals(isOn);
     }
 }

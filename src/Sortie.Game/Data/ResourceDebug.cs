@@ -6,12 +6,14 @@ namespace Sortie.Game.Data;
 /// <summary>A test panel that credits the amount typed into its field.</summary>
 public sealed class ResourceDebug : Behaviour
 {
-    internal InputField? m_inputField;
+    internal InputField m_inputField = null!;
+
+    protected override void OnCreate() => Require(m_inputField, nameof(m_inputField));
 
     /// <summary>Credits the typed amount when it is a whole number of 0 or more; anything else changes nothing.</summary>
     public void AddResource(ResourceID resourceID)
     {
-        if (TryParseAmount(m_inputField?.Text, out int amount))
+        if (TryParseAmount(m_inputField.Text, out int amount))
         {
             ResourceBank.Add(resourceID, amount);
         }

@@ -6,24 +6,29 @@ namespace Sortie.Game.Data;
 public sealed class ResourceDebugButton : Behaviour
 {
     internal ResourceID m_resourceID;
-    internal Button? m_addButton;
-    internal Button? m_removeButton;
-    internal InputField? m_inputField;
-    internal TextLabel? m_resourceLabel;
+    internal Button m_addButton = null!;
+    internal Button m_removeButton = null!;
+    internal InputField m_inputField = null!;
+    internal TextLabel m_resourceLabel = null!;
+
+    protected override void OnCreate()
+    {
+        Require(m_addButton, nameof(m_addButton));
+        Require(m_removeButton, nameof(m_removeButton));
+        Require(m_inputField, nameof(m_inputField));
+        Require(m_resourceLabel, nameof(m_resourceLabel));
+    }
 
     protected override void OnStart()
     {
-        m_addButton?.OnClick.AddListener(AddResource);
-        m_removeButton?.OnClick.AddListener(RemoveResource);
-        if (m_resourceLabel is not null)
-        {
-            m_resourceLabel.Text = m_resourceID.ToString();
-        }
+        m_addButton.OnClick.AddListener(AddResource);
+        m_removeButton.OnClick.AddListener(RemoveResource);
+        m_resourceLabel.Text = m_resourceID.ToString();
     }
 
     public void AddResource()
     {
-        if (ResourceDebug.TryParseAmount(m_inputField?.Text, out int amount))
+        if (ResourceDebug.TryParseAmount(m_inputField.Text, out int amount))
         {
             ResourceBank.Add(m_resourceID, amount);
         }
@@ -31,7 +36,7 @@ public sealed class ResourceDebugButton : Behaviour
 
     public void RemoveResource()
     {
-        if (ResourceDebug.TryParseAmount(m_inputField?.Text, out int amount))
+        if (ResourceDebug.TryParseAmount(m_inputField.Text, out int amount))
         {
             ResourceBank.Remove(m_resourceID, amount);
         }

@@ -13,9 +13,11 @@ public sealed class ResourceDisplayer : Behaviour
     private const float LayoutSettleDelay = 0.05f;
 
     internal ResourceID m_resourceID = ResourceID.Coins;
-    internal TextLabel? m_resourceLabel;
+    internal TextLabel m_resourceLabel = null!;
     private int m_displayedValue = -1;
     private FrameTask? m_updateCoroutine;
+
+    protected override void OnCreate() => Require(m_resourceLabel, nameof(m_resourceLabel));
 
     protected override void OnEnable()
     {
@@ -76,17 +78,11 @@ public sealed class ResourceDisplayer : Behaviour
 
     private void SetText(int value)
     {
-        if (m_resourceLabel)
-        {
-            m_resourceLabel!.Text = value.ToString(CultureInfo.InvariantCulture);
-        }
+        m_resourceLabel.Text = value.ToString(CultureInfo.InvariantCulture);
     }
 
     private void RebuildLayout()
     {
-        if (m_resourceLabel)
-        {
-            m_resourceLabel!.Transform.Parent?.GameObject.GetComponent<LayoutGroup>()?.Rebuild();
-        }
+        m_resourceLabel.Transform.Parent?.GameObject.GetComponent<LayoutGroup>()?.Rebuild();
     }
 }

@@ -36,15 +36,41 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
 
     public void SaveLevel(int currentLevel) => SecurePrefs.SetInt(LEVEL_KEY, currentLevel);
 
-    public void IncrementSaveLevel() => SecurePrefs.SetInt(LEVEL_KEY, GetLevel() + 1);
+    /// <summary>Stores the next level; at the largest level there is no next one, so nothing changes.</summary>
+    public void IncrementSaveLevel()
+    {
+        int level = GetLevel();
+        if (level < int.MaxValue)
+        {
+            SecurePrefs.SetInt(LEVEL_KEY, level + 1);
+        }
+    }
 
-    public int GetLevel() => SecurePrefs.GetIntOrDefault(LEVEL_KEY, 0);
+    /// <summary>The level to play next; a stored level below 0 reads as 0, logged.</summary>
+    public int GetLevel()
+    {
+        int level = SecurePrefs.GetIntOrDefault(LEVEL_KEY, 0);
+        if (level < 0)
+        {
+            EngineLog.Warning($"The stored value of \"{LEVEL_KEY}\" is {level}, below the first level. Using 0.");
+            return 0;
+        }
+        return level;
+    }
 
     /// <summary>
     /// A fresh copy of the plane's stored record. A plane never read before gets its default record,
     /// stored at once; an unreadable record reads as the default and stays as it is until the next save.
     /// </summary>
-    public PlaneSaveData LoadPlaneData(PlaneIDEnum planeId)
+    public PlaneSaveData LoadPlaneData(PlaneIDEnum planeId) => ReadPlaneData(planeId, storeDefault: true);
+
+    /// <summary>
+    /// The record as <see cref="LoadPlaneData"/> reads it, but a plane never read before gets its default
+    /// record without storing it: for looks that must not count as the plane being shown.
+    /// </summary>
+    public PlaneSaveData PeekPlaneData(PlaneIDEnum planeId) => ReadPlaneData(planeId, storeDefault: false);
+
+    private PlaneSaveData ReadPlaneData(PlaneIDEnum planeId, bool storeDefault)
     {
         string key = planeId.ToString();
         string json;
@@ -53,7 +79,7 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
             json = SecurePrefs.GetString(key, "");
             if (!string.IsNullOrEmpty(json))
             {
-                return ReadRecord(key, json);
+                return ReadRecord(planeId, json);
             }
         }
         catch (StoredValueException e)
@@ -61,9 +87,12 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
             WarnUnreadable(e);
             return new PlaneSaveData(planeId);
         }
-        EngineLog.Warning(string.Format("No data found for {0}. Creating new default data.", key));
         var record = new PlaneSaveData(planeId);
-        SavePlaneData(planeId, record);
+        if (storeDefault)
+        {
+            EngineLog.Warning(string.Format("No data found for {0}. Creating new default data.", key));
+            SavePlaneData(planeId, record);
+        }
         return record;
     }
 
@@ -91,8 +120,9 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     private static void SavePlaneData(PlaneIDEnum planeId, PlaneSaveData planeSaveData)
         => SecurePrefs.SetString(planeId.ToString(), JsonRecords.ToJson(planeSaveData));
 
-    private static PlaneSaveData ReadRecord(string key, string json)
+    private static PlaneSaveData ReadRecord(PlaneIDEnum planeId, string json)
     {
+        string key = planeId.ToString();
         PlaneSaveData? record;
         try
         {
@@ -105,6 +135,10 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
         if (record is null)
         {
             throw new StoredValueException(key, "it is not a plane record");
+        }
+        if (record.planeID != planeId)
+        {
+            throw new StoredValueException(key, $"it is the record of plane {record.planeID}");
         }
         record.components ??= new List<PlaneComponentSaveData>();
         record.components.RemoveAll(entry => entry is null);

@@ -2,6 +2,8 @@ using System.Collections;
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Game.Data;
+using Sortie.Game.Platform;
+using Sortie.Game.Services;
 
 namespace Sortie.Game.Flow;
 
@@ -14,20 +16,27 @@ public sealed class Bootstrap : Behaviour
     public const string QUALITY_KEY = "QUALITY_KEY";
     public const int DEFAULT_QUALITY = 1;
 
-    internal GameObject? m_startupCanvas;
+    internal GameObject m_startupCanvas = null!;
     internal float m_startupScreenTime = 0.5f;
 
-    protected override void OnCreate() => m_startupCanvas?.SetActive(true);
+    protected override void OnCreate() => Require(m_startupCanvas, nameof(m_startupCanvas)).SetActive(true);
 
     protected override void OnStart() => StartFrameTask(StartUp());
 
     /// <summary>Applies the stored quality preset, the expensive changes (anti-aliasing) included.</summary>
-    public void SetupQualitySettings()
-        => QualitySettings.SetQualityLevel(SecurePrefs.GetIntOrDefault(QUALITY_KEY, DEFAULT_QUALITY), true);
+    public void SetupQualitySettings() => QualitySettings.SetQualityLevel(StoredQualityLevel(), true);
+
+    /// <summary>The quality level the player chose, or the default; the desktop reads it to make its window.</summary>
+    public static int StoredQualityLevel() => SecurePrefs.GetIntOrDefault(QUALITY_KEY, DEFAULT_QUALITY);
 
     private IEnumerator StartUp()
     {
+        PlatformServices.GameServices.InitializeAsync();
         yield return Wait.Seconds(m_startupScreenTime);
+        yield return StartFrameTask(ConsentForms.InitializeConsentForms());
+
+        AdsManager.Instance!.InitializeAdsManager();
+        AnalyticsManager.Instance!.InitializeAnalyticsManager();
         SetupQualitySettings();
         ResourceBank.Initialize();
 

@@ -8,20 +8,25 @@ public sealed class LevelController : Behaviour
 {
     internal float m_mixX = -700f;
     internal float m_maxX = 700f;
-    internal Transform? m_planeSpawnPoint;
-    internal CameraFollow? m_cameraFollow;
+    internal Transform m_planeSpawnPoint = null!;
+    internal CameraFollow m_cameraFollow = null!;
     private PlaneController? m_planeController;
 
     public PlaneController? PlaneController => m_planeController ? m_planeController : null;
 
-    public Transform? SpawnPoint => m_planeSpawnPoint;
+    public Transform SpawnPoint => m_planeSpawnPoint;
 
     /// <summary>Whether the level's plane still flies; a level without a plane counts as alive.</summary>
     internal bool IsPlaneAlive => PlaneController?.PlaneHealthController is not { } health || health.Health > 0f;
 
     internal Transform? PlaneTransform => PlaneController?.Transform;
 
-    protected override void OnCreate() => GameplayManager.Instance?.RegisterLevelController(this);
+    protected override void OnCreate()
+    {
+        Require(m_planeSpawnPoint, nameof(m_planeSpawnPoint));
+        Require(m_cameraFollow, nameof(m_cameraFollow));
+        GameplayManager.Instance?.RegisterLevelController(this);
+    }
 
     public void InitializeLevelController()
     {
@@ -30,9 +35,9 @@ public sealed class LevelController : Behaviour
                           ?? throw new InvalidOperationException($"no configuration for the selected plane {planeID}");
         var template = planeConfig.planeControllerPrefab?.GetComponent<PlaneController>()
                        ?? throw new InvalidOperationException($"the plane {planeID} has no plane template");
-        m_planeController = Instantiate(template, m_planeSpawnPoint!.Position, System.Numerics.Quaternion.Identity);
+        m_planeController = Instantiate(template, m_planeSpawnPoint.Position, System.Numerics.Quaternion.Identity);
         m_planeController.InitializePlane(planeConfig);
-        m_cameraFollow?.SetupFollowTarget(m_planeController.Transform);
+        m_cameraFollow.SetupFollowTarget(m_planeController.Transform);
     }
 
     protected override void OnFrame()

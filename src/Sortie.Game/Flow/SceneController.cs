@@ -11,7 +11,8 @@ public sealed class SceneController : Behaviour
 
     public bool CanSceneBeLoaded(string scene) => SceneManager.IsInBuild(scene);
 
-    public bool CanSceneBeLoaded(int level) => CanSceneBuildIndexBeLoaded(level + m_levelStartBuildIndex);
+    /// <summary>Whether level <paramref name="level"/> has a scene: only the level scenes count, never the ones before them.</summary>
+    public bool CanSceneBeLoaded(int level) => level >= 0 && level < GetTotalLevelCount();
 
     public bool CanSceneBuildIndexBeLoaded(int buildIndex) => buildIndex >= 0 && buildIndex < SceneManager.SceneCountInBuild;
 
@@ -26,10 +27,9 @@ public sealed class SceneController : Behaviour
 
     public void LoadLevelByIndex(int levelNumber, Action? callback)
     {
-        int buildIndex = levelNumber + m_levelStartBuildIndex;
-        if (CanSceneBuildIndexBeLoaded(buildIndex))
+        if (CanSceneBeLoaded(levelNumber))
         {
-            StartFrameTask(LoadTask(SceneManager.LoadSceneAsync(buildIndex)!, callback));
+            StartFrameTask(LoadTask(SceneManager.LoadSceneAsync(levelNumber + m_levelStartBuildIndex)!, callback));
         }
     }
 

@@ -8,21 +8,23 @@ namespace Sortie.Game.Plane;
 /// <summary>Turns a pointer on the HUD's joystick smoothly towards the direction the stick is pushed.</summary>
 public sealed class JoystickAdapter : Behaviour
 {
-    internal Joystick? m_joystick;
-    internal RectTransform? m_tensionPointerRect;
+    internal Joystick m_joystick = null!;
+    internal RectTransform m_tensionPointerRect = null!;
     internal float m_offsetAngle = -90f;
     internal float m_smoothTime = 0.1f;
     private float m_angleVelocity;
+
+    protected override void OnCreate()
+    {
+        Require(m_joystick, nameof(m_joystick));
+        Require(m_tensionPointerRect, nameof(m_tensionPointerRect));
+    }
 
     protected override void OnFrame() => UpdateTensionPointer();
 
     private void UpdateTensionPointer()
     {
-        if (m_joystick is null || m_tensionPointerRect is null)
-        {
-            return;
-        }
-        float target = MathF.Atan2(m_joystick.Vertical, m_joystick.Horizontal) * AngleMath.Rad2Deg + m_offsetAngle;
+        float target = MathF.Atan2(m_joystick.Vertical, m_joystick.Horizontal) * Angles.Rad2Deg + m_offsetAngle;
         var pointer = m_tensionPointerRect.Transform;
         float current = pointer.EulerAngles.Z;
         float angle = AngleMath.CriticalDamp(current, current + AngleMath.AngleDelta(current, target), ref m_angleVelocity,

@@ -12,7 +12,7 @@ public sealed class PlaneController : Behaviour
 {
     internal GameObject? m_gearParent;
     internal GameObject? m_gearCoverParent;
-    internal Transform? m_groundPivot;
+    internal Transform m_groundPivot = null!;
     private PlaneIDEnum m_planeID;
     private WeaponsController? m_weaponsController;
     private PlaneMovementController? m_planeMovementController;
@@ -26,22 +26,30 @@ public sealed class PlaneController : Behaviour
 
     public PlaneMovementController? PlaneMovementController => m_planeMovementController;
 
-    public Transform? GroundPivot => m_groundPivot;
+    public Transform GroundPivot => m_groundPivot;
 
     public PlaneIDEnum PlaneID => m_planeID;
 
     public WeaponsController? WeaponsController => m_weaponsController;
 
-    protected override void OnCreate() => GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
+    protected override void OnCreate()
+    {
+        Require(m_groundPivot, nameof(m_groundPivot));
+        GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
+    }
 
     protected override void OnDestroy() => GameplayEvents.OnPlaneUpgradRefresh -= OnPlaneUpgradRefresh;
 
+    /// <summary>Prepares the plane for flight.</summary>
+    /// <exception cref="InvalidOperationException">the configuration lacks the fuel or armour data the plane's parts need; nothing has changed</exception>
     public void InitializePlane(PlaneConfigSO planeConfig)
     {
+        CacheComponents();
+        RequireData(planeConfig, PlaneComponentEnum.Fuel, m_planeFuelController);
+        RequireData(planeConfig, PlaneComponentEnum.Armor, m_planeHealthController);
         m_planeConfig = planeConfig;
         ToggleGear(false);
         ToggleGearCover(true);
-        CacheComponents();
         m_planeID = planeConfig.planeID;
         m_weaponsController?.Config(planeConfig);
         m_planeMovementController?.Config(planeConfig);
@@ -81,6 +89,14 @@ public sealed class PlaneController : Behaviour
         if (m_weaponsController is not null && m_planeConfig is not null)
         {
             m_weaponsController.FakeConfig(m_planeConfig);
+        }
+    }
+
+    private static void RequireData(PlaneConfigSO planeConfig, PlaneComponentEnum component, Behaviour? reader)
+    {
+        if (reader is not null && planeConfig.GetPlaneComponentData(component) is null)
+        {
+            throw new InvalidOperationException($"plane {planeConfig.planeID} has no {component} data for its {reader.GetType().Name}");
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class PlaneFuelController : Behaviour
             return;
         }
         m_currentFuel = MathF.Max(m_currentFuel - FUEL_CONSUMPTION_RATE / MINUTE_CONST * Time.DeltaTime, 0f);
-        m_planeUIController?.FuelSlider(m_currentFuel / m_fuelTankCapacity);
+        m_planeUIController?.FuelSlider(m_fuelTankCapacity > 0f ? m_currentFuel / m_fuelTankCapacity : 0f);
     }
 
     public void EmptyFuel() => m_currentFuel = 0f;

@@ -20,14 +20,14 @@ public sealed class PlaneHealthController : Behaviour, IHealth
 {
     private const float BreakApartForce = 25f;
 
-    internal GameObject? m_visual;
+    internal GameObject m_visual = null!;
     internal LayerMask m_sinkLayer;
     internal LayerMask m_crashLayer;
-    internal ParticleSystem? m_destroyedVFX;
-    internal AudioClip? m_destroyedSFX;
-    internal AudioClip? m_hitSFX;
-    internal ParticleSystem? m_sinkVFX;
-    internal AudioClip? m_sinkSFX;
+    internal ParticleSystem m_destroyedVFX = null!;
+    internal AudioClip m_destroyedSFX = null!;
+    internal AudioClip m_hitSFX = null!;
+    internal ParticleSystem m_sinkVFX = null!;
+    internal AudioClip m_sinkSFX = null!;
     private bool m_initialized;
     private bool m_isDestroyed;
     private bool m_hasSunk;
@@ -43,7 +43,16 @@ public sealed class PlaneHealthController : Behaviour, IHealth
 
     public bool IsDestroyed => m_isDestroyed;
 
-    protected override void OnCreate() => GameplayEvents.OnPlayerRevived += OnPlayerRevivedEvent;
+    protected override void OnCreate()
+    {
+        Require(m_visual, nameof(m_visual));
+        Require(m_destroyedVFX, nameof(m_destroyedVFX));
+        Require(m_destroyedSFX, nameof(m_destroyedSFX));
+        Require(m_hitSFX, nameof(m_hitSFX));
+        Require(m_sinkVFX, nameof(m_sinkVFX));
+        Require(m_sinkSFX, nameof(m_sinkSFX));
+        GameplayEvents.OnPlayerRevived += OnPlayerRevivedEvent;
+    }
 
     protected override void OnDestroy() => GameplayEvents.OnPlayerRevived -= OnPlayerRevivedEvent;
 
@@ -58,14 +67,8 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         var effects = VFXManager.Instance;
         if (effects is not null)
         {
-            if (m_destroyedVFX is not null)
-            {
-                effects.Register(m_destroyedVFX.GameObject.Name, m_destroyedVFX, 1);
-            }
-            if (m_sinkVFX is not null)
-            {
-                effects.Register(m_sinkVFX.GameObject.Name, m_sinkVFX, 1);
-            }
+            effects.Register(m_destroyedVFX.GameObject.Name, m_destroyedVFX, 1);
+            effects.Register(m_sinkVFX.GameObject.Name, m_sinkVFX, 1);
         }
         m_hasSunk = false;
         m_initialized = true;
@@ -113,14 +116,11 @@ public sealed class PlaneHealthController : Behaviour, IHealth
     public void Destroy()
     {
         var position = Transform.Position;
-        if (m_destroyedVFX is not null)
-        {
-            VFXManager.Instance?.PlayVFX(m_destroyedVFX.GameObject.Name, position, Transform.Forward, -1f, -1f);
-        }
+        VFXManager.Instance?.PlayVFX(m_destroyedVFX.GameObject.Name, position, Transform.Forward, -1f, -1f);
         AudioManager.Instance?.PlaySFXWithInterval(m_destroyedSFX, position, -1f);
         m_isDestroyed = true;
         m_planeDestruction?.BreakApart(BreakApartForce);
-        m_visual?.SetActive(false);
+        m_visual.SetActive(false);
         GameplayManager.Instance?.GameOver();
     }
 
@@ -144,15 +144,12 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         var position = Transform.Position;
         // the water object sits at its surface, its volume hanging below
         var splashPoint = new Vector3(position.X, other.Transform.Position.Y, position.Z);
-        if (m_sinkVFX is not null)
-        {
-            VFXManager.Instance?.PlayVFX(m_sinkVFX.GameObject.Name, splashPoint, -Transform.Right, -1f, -1f);
-        }
+        VFXManager.Instance?.PlayVFX(m_sinkVFX.GameObject.Name, splashPoint, -Transform.Right, -1f, -1f);
         AudioManager.Instance?.PlaySFXWithInterval(m_sinkSFX, splashPoint, -1f);
         GameplayManager.Instance?.GameOver();
     }
 
-    private void UpdateArmorSlider() => m_planeUIController?.ArmorSlider(Health / MaxHealth);
+    private void UpdateArmorSlider() => m_planeUIController?.ArmorSlider(MaxHealth > 0f ? Health / MaxHealth : 0f);
 
     private void OnPlayerRevivedEvent()
     {
@@ -166,6 +163,6 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         m_hasSunk = false;
         Health = MaxHealth;
         m_planeDestruction?.Revive();
-        m_visual?.SetActive(true);
+        m_visual.SetActive(true);
     }
 }

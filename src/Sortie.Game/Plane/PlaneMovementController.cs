@@ -26,7 +26,7 @@ public sealed class PlaneMovementController : Behaviour
     private const float MaxExhaustRate = 40f;
     private const float FinalFlightHeight = 50f;
 
-    internal Transform? m_planePivotTransform;
+    internal Transform m_planePivotTransform = null!;
     internal List<ParticleSystem> m_thrustersVFX = new();
     private PlaneFuelController? m_fuelController;
     private PlaneHealthController? m_healthController;
@@ -56,6 +56,7 @@ public sealed class PlaneMovementController : Behaviour
 
     protected override void OnCreate()
     {
+        Require(m_planePivotTransform, nameof(m_planePivotTransform));
         GameplayEvents.OnGameCompleted += GameCompletedEvent;
         GameplayEvents.OnPlayerRevived += OnPlayerRevivedEvent;
     }
@@ -140,7 +141,7 @@ public sealed class PlaneMovementController : Behaviour
     private void FinalFlight(float dt)
     {
         float target = Transform.Position.Y < FinalFlightHeight ? 90f : 0f;
-        m_currentZRotation = AngleMath.Wrap360(AngleMath.TurnTowards(m_currentZRotation, target, m_degreesPerSecond * dt));
+        m_currentZRotation = Angles.Wrap360(AngleMath.TurnTowards(m_currentZRotation, target, m_degreesPerSecond * dt));
         ApplyDirection();
     }
 
@@ -148,7 +149,7 @@ public sealed class PlaneMovementController : Behaviour
     {
         if (m_isFalling)
         {
-            m_currentZRotation = AngleMath.Wrap360(AngleMath.BlendAngle(m_currentZRotation, -90f, dt * DEACCELERATION_PITCH_SPEED));
+            m_currentZRotation = Angles.Wrap360(AngleMath.BlendAngle(m_currentZRotation, -90f, dt * DEACCELERATION_PITCH_SPEED));
         }
         else
         {
@@ -156,8 +157,8 @@ public sealed class PlaneMovementController : Behaviour
             float vertical = m_joystick.Vertical;
             if (MathF.Abs(horizontal) > DeadZone || MathF.Abs(vertical) > DeadZone)
             {
-                float target = MathF.Atan2(vertical, horizontal) * AngleMath.Rad2Deg;
-                m_currentZRotation = AngleMath.Wrap360(AngleMath.TurnTowards(m_currentZRotation, target, m_degreesPerSecond * dt));
+                float target = MathF.Atan2(vertical, horizontal) * Angles.Rad2Deg;
+                m_currentZRotation = Angles.Wrap360(AngleMath.TurnTowards(m_currentZRotation, target, m_degreesPerSecond * dt));
             }
         }
         ApplyDirection();
@@ -167,7 +168,7 @@ public sealed class PlaneMovementController : Behaviour
 
     private void Roll(float dt)
     {
-        float a = AngleMath.Wrap360(m_currentZRotation);
+        float a = Angles.Wrap360(m_currentZRotation);
         if (a > 180f)
         {
             a -= 360f;
@@ -189,10 +190,7 @@ public sealed class PlaneMovementController : Behaviour
         }
         m_currentXRotation = AngleMath.CriticalDamp(m_currentXRotation,
             m_currentXRotation + AngleMath.AngleDelta(m_currentXRotation, target), ref m_xVelocity, m_flipSmoothTime, dt);
-        if (m_planePivotTransform is not null)
-        {
-            m_planePivotTransform.LocalRotation = Rotations.AngleAxis(m_currentXRotation * m_rollSign, Vector3.UnitX);
-        }
+        m_planePivotTransform.LocalRotation = Rotations.AngleAxis(m_currentXRotation * m_rollSign, Vector3.UnitX);
     }
 
     private void ForwardMotion(float dt)

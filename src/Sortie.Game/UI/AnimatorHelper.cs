@@ -7,18 +7,20 @@ namespace Sortie.Game.UI;
 /// <summary>Plays a named animation state and calls back once it has played through.</summary>
 public sealed class AnimatorHelper : Behaviour
 {
-    internal Animator? animator;
+    internal Animator animator = null!;
     internal string[] animationStates = Array.Empty<string>();
     internal string generatedStates = "";
 
+    protected override void OnCreate() => Require(animator, nameof(animator));
+
     /// <summary>Takes the animator on the same object, as the template's authoring step does.</summary>
-    internal void Reset() => animator = GetComponent<Animator>();
+    internal void Reset() => animator = GetComponent<Animator>()!;
 
     public void Play(string stateName, Action? onComplete) => StartFrameTask(PlayAndCallback(stateName, onComplete));
 
     private IEnumerator PlayAndCallback(string stateName, Action? onComplete)
     {
-        animator!.Play(stateName, 0);
+        animator.Play(stateName, 0);
         yield return null;
         while (animator.CurrentStateName != stateName)
         {

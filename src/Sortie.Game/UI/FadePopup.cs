@@ -7,14 +7,20 @@ public sealed class FadePopup : PopupBase
     public const string EMPTY = "Empty";
     public const string FADEOUT = "FadeOut";
 
-    internal AnimatorHelper? m_animatorHelper;
+    internal AnimatorHelper m_animatorHelper = null!;
 
     public static string Path => "Popups/FadePopup";
 
     /// <summary>Fades in; <paramref name="onComplete"/> runs once the screen is fully covered.</summary>
-    public void Config(Action? onComplete) => m_animatorHelper!.Play(FADEIN, onComplete);
+    public void Config(Action? onComplete) => m_animatorHelper.Play(FADEIN, onComplete);
 
     internal override bool ClosesOnBack => false;
 
-    public override void ClosePopup() => m_animatorHelper!.Play(FADEOUT, Close);
+    public override void ClosePopup() => m_animatorHelper.Play(FADEOUT, Close);
+
+    protected override void OnCreate()
+    {
+        Require(m_animatorHelper, nameof(m_animatorHelper));
+        base.OnCreate();
+    }
 }

@@ -6,21 +6,21 @@ namespace Sortie.Game.UI;
 /// <summary>The screen over a level or the explore scene: the level label, the pause button and the HUD.</summary>
 public sealed class GameScreen : ScreenBase
 {
-    internal PlaneUIController? m_planeUIController;
-    internal TextLabel? m_levelLabel;
+    internal PlaneUIController m_planeUIController = null!;
+    internal TextLabel m_levelLabel = null!;
 
     public static string Path => "Screens/GameScreen";
 
-    public PlaneUIController? PlaneUIController => m_planeUIController;
+    public PlaneUIController PlaneUIController => m_planeUIController;
+
+    protected override void OnCreate()
+    {
+        Require(m_planeUIController, nameof(m_planeUIController));
+        Require(m_levelLabel, nameof(m_levelLabel));
+    }
 
     /// <summary>Shows the level's number; the explore scene passes -1 and gets no label.</summary>
-    public void Config(int level)
-    {
-        if (m_levelLabel is not null)
-        {
-            m_levelLabel.Text = level < 0 ? "" : LevelText.Of(level);
-        }
-    }
+    public void Config(int level) => m_levelLabel.Text = level < 0 ? "" : LevelText.Of(level);
 
     public void PauseButton() => GameplayManager.Instance!.PauseGame();
 }

@@ -7,17 +7,12 @@ namespace Sortie.Game.UI;
 /// <summary>The hangar's screen: the level to play next, settings and the start button.</summary>
 public sealed class MainScreen : ScreenBase
 {
-    internal TextLabel? m_levelLabel;
+    internal TextLabel m_levelLabel = null!;
 
     public static string Path => "Screens/MainScreen";
 
     protected override void OnCreate()
-    {
-        if (m_levelLabel is not null)
-        {
-            m_levelLabel.Text = LevelText.Of(SaveDataManager.Instance!.GetLevel());
-        }
-    }
+        => Require(m_levelLabel, nameof(m_levelLabel)).Text = LevelText.Of(SaveDataManager.Instance!.GetLevel());
 
     public void OpenSettings() => UIManager.Instance!.ShowPopup(SettingsPopup.Path);
 

@@ -5,8 +5,8 @@ namespace Sortie.Game.UI;
 /// <summary>The game's one way of telling the player something: a title and a message.</summary>
 public sealed class MessagePopup : PopupBase
 {
-    internal TextLabel? m_titleLabel;
-    internal TextLabel? m_messageLabel;
+    internal TextLabel m_titleLabel = null!;
+    internal TextLabel m_messageLabel = null!;
 
     public static string Path => "Popups/MessagePopup";
 
@@ -15,9 +15,16 @@ public sealed class MessagePopup : PopupBase
 
     public override void ClosePopup() => Close();
 
+    protected override void OnCreate()
+    {
+        Require(m_titleLabel, nameof(m_titleLabel));
+        Require(m_messageLabel, nameof(m_messageLabel));
+        base.OnCreate();
+    }
+
     private void ConfigMessage(string title, string message)
     {
-        m_titleLabel!.Text = title;
-        m_messageLabel!.Text = message;
+        m_titleLabel.Text = title;
+        m_messageLabel.Text = message;
     }
 }

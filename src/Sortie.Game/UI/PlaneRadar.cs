@@ -10,17 +10,21 @@ namespace Sortie.Game.UI;
 /// <summary>An arrow drawn over the player's plane that turns towards the nearest enemy once it is far away.</summary>
 public sealed class PlaneRadar : Behaviour
 {
-    internal RectTransform? m_radarPivot;
+    internal RectTransform m_radarPivot = null!;
     internal float m_hideDistance = 30f;
     internal float m_rotationSpeed = 10f;
     private Canvas? m_canvas;
 
-    protected override void OnCreate() => m_canvas = GetComponentInParent<Canvas>();
+    protected override void OnCreate()
+    {
+        Require(m_radarPivot, nameof(m_radarPivot));
+        m_canvas = GetComponentInParent<Canvas>();
+    }
 
     protected override void OnFrame()
     {
         var gameplay = GameplayManager.Instance;
-        if (gameplay is null || !gameplay.IsGameStarted || m_radarPivot is null)
+        if (gameplay is null || !gameplay.IsGameStarted)
         {
             return;
         }
@@ -65,7 +69,7 @@ public sealed class PlaneRadar : Behaviour
         if (RectTransformUtility.ScreenPointToLocalPointInRectangle(m_canvas.RectTransform,
                 new Vector2(screenPoint.X, screenPoint.Y), out var local))
         {
-            m_radarPivot!.AnchoredPosition = local;
+            m_radarPivot.AnchoredPosition = local;
         }
     }
 
@@ -74,13 +78,13 @@ public sealed class PlaneRadar : Behaviour
         float angle = MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg - 90f;
         var target = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Angles.Deg2Rad);
         float t = Math.Clamp(Time.DeltaTime * m_rotationSpeed, 0f, 1f);
-        var pivot = m_radarPivot!.Transform;
+        var pivot = m_radarPivot.Transform;
         pivot.Rotation = Quaternion.Lerp(pivot.Rotation, target, t);
     }
 
     private void Hide()
     {
-        if (m_radarPivot!.GameObject.ActiveSelf)
+        if (m_radarPivot.GameObject.ActiveSelf)
         {
             m_radarPivot.GameObject.SetActive(false);
         }

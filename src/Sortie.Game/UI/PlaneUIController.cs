@@ -11,17 +11,17 @@ namespace Sortie.Game.UI;
 /// </summary>
 public sealed class PlaneUIController : Behaviour
 {
-    internal Joystick? m_joystick;
-    internal Image? m_bombButtonFill;
-    internal Image? m_missileButtonFill;
-    internal Image? m_flareButtonFill;
-    internal Button? m_bombButton;
-    internal Button? m_gunButton;
-    internal Button? m_missileButton;
-    internal Button? m_flareButton;
-    internal Slider? m_fuelSlider;
-    internal Slider? m_armorSlider;
-    internal Slider? m_enemySlider;
+    internal Joystick m_joystick = null!;
+    internal Image m_bombButtonFill = null!;
+    internal Image m_missileButtonFill = null!;
+    internal Image m_flareButtonFill = null!;
+    internal Button m_bombButton = null!;
+    internal Button m_gunButton = null!;
+    internal Button m_missileButton = null!;
+    internal Button m_flareButton = null!;
+    internal Slider m_fuelSlider = null!;
+    internal Slider m_armorSlider = null!;
+    internal Slider m_enemySlider = null!;
     internal Color m_unavailableColor = new(1f, 0f, 0f, 1f);
     internal Color m_availableColor = new(0f, 1f, 0f, 1f);
     private CanvasGroup? m_canvasGroup;
@@ -30,7 +30,7 @@ public sealed class PlaneUIController : Behaviour
     private bool m_missileToggle;
     private bool m_flareToggle;
 
-    public Joystick? Joystick => m_joystick;
+    public Joystick Joystick => m_joystick;
 
     public bool BombToggle => m_bombToggle;
 
@@ -42,10 +42,21 @@ public sealed class PlaneUIController : Behaviour
 
     protected override void OnCreate()
     {
+        Require(m_joystick, nameof(m_joystick));
+        Require(m_bombButtonFill, nameof(m_bombButtonFill));
+        Require(m_missileButtonFill, nameof(m_missileButtonFill));
+        Require(m_flareButtonFill, nameof(m_flareButtonFill));
+        Require(m_bombButton, nameof(m_bombButton));
+        Require(m_gunButton, nameof(m_gunButton));
+        Require(m_missileButton, nameof(m_missileButton));
+        Require(m_flareButton, nameof(m_flareButton));
+        Require(m_fuelSlider, nameof(m_fuelSlider));
+        Require(m_armorSlider, nameof(m_armorSlider));
+        Require(m_enemySlider, nameof(m_enemySlider));
         GameplayManager.Instance?.RegisterPlaneUIController(this);
         m_canvasGroup = GetComponent<CanvasGroup>();
         GameplayEvents.OnGameCompleted += GameCompletedEvent;
-        SetBar(m_enemySlider, 0f);
+        m_enemySlider.Value = 0f;
     }
 
     protected override void OnDestroy() => GameplayEvents.OnGameCompleted -= GameCompletedEvent;
@@ -64,36 +75,24 @@ public sealed class PlaneUIController : Behaviour
 
     public void FlareButtonFill(float fillAmount) => SetFill(m_flareButtonFill, fillAmount);
 
-    public void FuelSlider(float amount) => SetBar(m_fuelSlider, amount);
+    public void FuelSlider(float amount) => m_fuelSlider.Value = amount;
 
-    public void ArmorSlider(float amount) => SetBar(m_armorSlider, amount);
+    public void ArmorSlider(float amount) => m_armorSlider.Value = amount;
 
-    public void EnemySlider(float amount) => SetBar(m_enemySlider, amount);
+    public void EnemySlider(float amount) => m_enemySlider.Value = amount;
 
-    public void DisableBombButton() => m_bombButton?.GameObject.SetActive(false);
+    public void DisableBombButton() => m_bombButton.GameObject.SetActive(false);
 
-    public void DisableGunButton() => m_gunButton?.GameObject.SetActive(false);
+    public void DisableGunButton() => m_gunButton.GameObject.SetActive(false);
 
-    public void DisableMissileButton() => m_missileButton?.GameObject.SetActive(false);
+    public void DisableMissileButton() => m_missileButton.GameObject.SetActive(false);
 
-    public void DisableFlareButton() => m_flareButton?.GameObject.SetActive(false);
+    public void DisableFlareButton() => m_flareButton.GameObject.SetActive(false);
 
-    private void SetFill(Image? fill, float fillAmount)
+    private void SetFill(Image fill, float fillAmount)
     {
-        if (fill is null)
-        {
-            return;
-        }
         fill.FillAmount = fillAmount;
         fill.Color = fillAmount >= 1f ? m_availableColor : m_unavailableColor;
-    }
-
-    private static void SetBar(Slider? bar, float amount)
-    {
-        if (bar is not null)
-        {
-            bar.Value = amount;
-        }
     }
 
     private void GameCompletedEvent()

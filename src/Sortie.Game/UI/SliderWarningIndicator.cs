@@ -7,7 +7,7 @@ namespace Sortie.Game.UI;
 /// <summary>Pulses a warning icon while its bar reads below a threshold (low fuel, low armour).</summary>
 public sealed class SliderWarningIndicator : Behaviour
 {
-    internal Transform? m_warningTransform;
+    internal Transform m_warningTransform = null!;
     internal float m_threshold = 0.3f;
     internal float m_pulseSpeed = 2f;
     internal float m_pulseScale = 1.2f;
@@ -17,7 +17,7 @@ public sealed class SliderWarningIndicator : Behaviour
 
     protected override void OnCreate()
     {
-        m_warningTransform!.GameObject.SetActive(false);
+        Require(m_warningTransform, nameof(m_warningTransform)).GameObject.SetActive(false);
         m_slider = GetComponent<Slider>();
         m_originalScale = m_warningTransform.LocalScale;
         m_slider!.OnValueChanged.AddListener(OnSliderValueChanged);
@@ -30,7 +30,7 @@ public sealed class SliderWarningIndicator : Behaviour
     {
         if (m_isPulsating)
         {
-            m_warningTransform!.LocalScale = m_originalScale * PulseFactor(Time.Now, m_pulseSpeed, m_pulseScale);
+            m_warningTransform.LocalScale = m_originalScale * PulseFactor(Time.Now, m_pulseSpeed, m_pulseScale);
         }
     }
 
@@ -48,12 +48,12 @@ public sealed class SliderWarningIndicator : Behaviour
         if (value < m_threshold && !m_isPulsating)
         {
             m_isPulsating = true;
-            m_warningTransform!.GameObject.SetActive(true);
+            m_warningTransform.GameObject.SetActive(true);
         }
         else if (value >= m_threshold && m_isPulsating)
         {
             m_isPulsating = false;
-            m_warningTransform!.LocalScale = m_originalScale;
+            m_warningTransform.LocalScale = m_originalScale;
             m_warningTransform.GameObject.SetActive(false);
         }
     }

@@ -9,11 +9,18 @@ namespace Sortie.Game.UI;
 /// </summary>
 public sealed class UIManager : Singleton<UIManager>
 {
-    internal Transform? m_screenRoot;
-    internal Transform? m_popupRoot;
+    internal Transform m_screenRoot = null!;
+    internal Transform m_popupRoot = null!;
     private ScreenBase? m_currentScreen;
 
     public ScreenBase? CurrentScreen => m_currentScreen ? m_currentScreen : null;
+
+    protected override void OnCreate()
+    {
+        Require(m_screenRoot, nameof(m_screenRoot));
+        Require(m_popupRoot, nameof(m_popupRoot));
+        base.OnCreate();
+    }
 
     protected override void OnStart()
     {
@@ -40,9 +47,9 @@ public sealed class UIManager : Singleton<UIManager>
     {
         get
         {
-            for (int i = (m_popupRoot?.ChildCount ?? 0) - 1; i >= 0; i--)
+            for (int i = m_popupRoot.ChildCount - 1; i >= 0; i--)
             {
-                var popup = m_popupRoot!.GetChild(i).GameObject.GetComponent<PopupBase>();
+                var popup = m_popupRoot.GetChild(i).GameObject.GetComponent<PopupBase>();
                 if (popup is not null && popup.IsAlive && !popup.IsClosing)
                 {
                     return popup;
@@ -60,12 +67,8 @@ public sealed class UIManager : Singleton<UIManager>
                ?? throw new InvalidOperationException($"the template at \"{path}\" has no {typeof(T).Name}");
     }
 
-    private static void DestroyChildren(Transform? root)
+    private static void DestroyChildren(Transform root)
     {
-        if (root is null)
-        {
-            return;
-        }
         for (int i = root.ChildCount - 1; i >= 0; i--)
         {
             Destroy(root.GetChild(i).GameObject);

@@ -43,7 +43,8 @@ public sealed class WeaponsController : Behaviour
     public void FakeConfig(PlaneConfigSO planeConfig)
     {
         CacheComponents();
-        var saveData = SaveDataManager.Instance!.LoadPlaneData(planeConfig.planeID);
+        // the hangar makes every plane's model at once: looking at the levels must not store records
+        var saveData = SaveDataManager.Instance!.PeekPlaneData(planeConfig.planeID);
         if (m_bombLauncher is not null && InstalledLevel(planeConfig, saveData, PlaneComponentEnum.Bomb, out var bomb, out int bombLevel))
         {
             m_bombLauncher.SetupFakeProjectiles(bomb.GetStatValue(PlaneComponentStatEnum.Damage, bombLevel));

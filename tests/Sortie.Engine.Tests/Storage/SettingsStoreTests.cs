@@ -111,11 +111,13 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInt("LEVEL_KEY", 1);
         store.Save();
         byte[] before = File.ReadAllBytes(StorePath);
-        Directory.CreateDirectory(StorePath + ".tmp"); // the temporary file cannot be written
+        Directory.CreateDirectory(store.NextTemporaryPath); // the temporary file cannot be written
 
         store.SetInt("LEVEL_KEY", 2);
         store.Save();
 
+        Assert.True(store.LastSaveFailed);
+        Assert.Equal(1, store.FailedSaveRuns);
         Assert.Equal(before, File.ReadAllBytes(StorePath));
         Assert.Equal(2, store.GetInt("LEVEL_KEY"));
         var error = Assert.Single(_log.Lines);
@@ -123,9 +125,66 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains(StorePath, error.Message);
         Assert.Equal(1, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
 
-        Directory.Delete(StorePath + ".tmp");
         store.Save();
+        Assert.False(store.LastSaveFailed);
         Assert.Equal(2, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
+    }
+
+    [Fact]
+    public async Task Two_stores_saving_one_file_at_once_never_break_it()
+    {
+        var sink = new LockedLogSink();
+        EngineLog.Sink = sink;
+        var first = SettingsStore.Open(StorePath);
+        var second = SettingsStore.Open(StorePath);
+        first.SetString("big", new string('x', 20000)); // long writes widen the window for a clash
+        second.SetString("big", new string('y', 20000));
+        first.Save();
+        int unreadable = 0;
+        using var done = new CancellationTokenSource();
+
+        var reader = Task.Run(() =>
+        {
+            while (!done.IsCancellationRequested)
+            {
+                try
+                {
+                    // sharing delete too, so that the writers' renames are never refused because of this reader
+                    using var file = new FileStream(StorePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                    using var document = System.Text.Json.JsonDocument.Parse(file);
+                }
+                catch (System.Text.Json.JsonException)
+                {
+                    unreadable++;
+                }
+            }
+        });
+        Parallel.Invoke(() => SaveMany(first), () => SaveMany(second));
+        done.Cancel();
+        await reader;
+
+        Assert.Empty(sink.Lines);
+        Assert.Equal(0, unreadable);
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_store_opened_without_saving_reads_the_file_and_never_writes_or_moves_it()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, "{\"LEVEL_KEY\": 4}");
+        var store = SettingsStore.OpenWithoutSaving(StorePath, SaveBlocker.FolderInUse, "owned by another game");
+        Assert.Equal(4, store.GetInt("LEVEL_KEY"));
+        store.SetInt("LEVEL_KEY", 5);
+        store.Save();
+        Assert.Equal("{\"LEVEL_KEY\": 4}", File.ReadAllText(StorePath));
+
+        File.WriteAllText(StorePath, "{broken");
+        var damaged = SettingsStore.OpenWithoutSaving(StorePath, SaveBlocker.FolderInUse, "owned by another game");
+        Assert.Equal(0, damaged.Count);
+        Assert.Null(damaged.SetAsidePath);
+        Assert.Equal("{broken", File.ReadAllText(StorePath));
+        Assert.Single(Directory.GetFileSystemEntries(_folder));
     }
 
     [Fact]
@@ -145,11 +204,6 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("[1,2,3]")]
     [InlineData("\"a string\"")]
-    [InlineData("{\"LEVEL_KEY\":true}")]
-    [InlineData("{\"LEVEL_KEY\":1.5}")]
-    [InlineData("{\"LEVEL_KEY\":99999999999}")]
-    [InlineData("{\"LEVEL_KEY\":null}")]
-    [InlineData("{\"LEVEL_KEY\":{\"nested\":1}}")]
     [InlineData("{\"LEVEL_KEY\":3} trailing")]
     public void An_unreadable_file_is_set_aside_and_the_store_starts_empty(string content)
     {
@@ -157,6 +211,94 @@ public sealed class SettingsStoreTests : IDisposable
         File.WriteAllText(StorePath, content);
 
         AssertSetAside(Encoding.UTF8.GetBytes(content));
+    }
+
+    [Theory]
+    [InlineData("1.5")]
+    [InlineData("true")]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("{\"nested\":1}")]
+    [InlineData("[]")]
+    [InlineData("1099511627776")] // 2^40
+    [InlineData("2147483648")]
+    public void A_value_that_is_neither_text_nor_a_32_bit_integer_is_dropped_alone(string odd)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, $"{{\"LEVEL_KEY\": 3, \"ODD_KEY\": {odd}, \"resource_Coins\": \"abc\"}}");
+
+        var store = SettingsStore.Open(StorePath);
+
+        Assert.Equal(new[] { "LEVEL_KEY", "resource_Coins" }, store.Keys.Order());
+        Assert.Equal(3, store.GetInt("LEVEL_KEY"));
+        Assert.Equal("abc", store.GetString("resource_Coins"));
+        Assert.Null(store.SetAsidePath);
+        Assert.True(File.Exists(StorePath));
+        var warning = Assert.Single(_log.Lines);
+        Assert.Contains("\"ODD_KEY\"", warning.Message);
+
+        store.Save();
+        Assert.Equal(2, SettingsStore.Open(StorePath).Count);
+    }
+
+    [Fact]
+    public void A_file_locked_by_another_program_is_left_alone_and_nothing_is_saved_over_it()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, "{\"LEVEL_KEY\": 9}");
+        SettingsStore store;
+        using (new FileStream(StorePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store = SettingsStore.Open(StorePath);
+        }
+
+        Assert.Equal(SaveBlocker.FileUnreadable, store.SaveBlocker);
+        Assert.Equal(0, store.Count);
+        Assert.Null(store.SetAsidePath);
+        var warning = Assert.Single(_log.Lines);
+        Assert.Contains(StorePath, warning.Message);
+        Assert.Contains("will not be kept", warning.Message);
+
+        store.SetInt("LEVEL_KEY", 0);
+        store.Save();
+        Assert.Equal("{\"LEVEL_KEY\": 9}", File.ReadAllText(StorePath));
+        Assert.Equal(new[] { "settings.json" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+        Assert.Equal(9, SettingsStore.Open(StorePath).GetInt("LEVEL_KEY"));
+    }
+
+    [Fact]
+    public void A_damaged_file_that_cannot_be_set_aside_is_left_as_it_is_and_nothing_is_saved_over_it()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, "{\"LEVEL_KEY\": 9,");
+        // folders in the way of every name the file could be set aside under in the next seconds
+        var now = DateTime.UtcNow;
+        for (int second = 0; second < 10; second++)
+        {
+            Directory.CreateDirectory($"{StorePath}.corrupt-{now.AddSeconds(second):yyyyMMdd'T'HHmmss'Z'}");
+        }
+
+        var store = SettingsStore.Open(StorePath);
+        store.SetInt("LEVEL_KEY", 0);
+        store.Save();
+
+        Assert.Equal(SaveBlocker.DamagedFileKept, store.SaveBlocker);
+        Assert.Null(store.SetAsidePath);
+        Assert.Equal("{\"LEVEL_KEY\": 9,", File.ReadAllText(StorePath));
+    }
+
+    [Fact]
+    public void A_blocked_store_keeps_its_first_reason_and_saves_nothing()
+    {
+        var store = SettingsStore.Open(StorePath);
+        store.BlockSaving(SaveBlocker.FolderInUse, "another game owns the folder");
+        store.BlockSaving(SaveBlocker.FolderUnavailable, "second reason");
+        store.SetInt("LEVEL_KEY", 1);
+        store.Save();
+
+        Assert.Equal(SaveBlocker.FolderInUse, store.SaveBlocker);
+        Assert.False(Directory.Exists(_folder));
+        Assert.Contains("another game owns the folder", Assert.Single(_log.Lines).Message);
     }
 
     [Fact]
@@ -181,6 +323,39 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.NotEqual(first, second);
         Assert.Equal("bad one", File.ReadAllText(first!));
         Assert.Equal("bad two", File.ReadAllText(second!));
+    }
+
+    private static void SaveMany(SettingsStore store)
+    {
+        for (int i = 0; i < 150; i++)
+        {
+            store.SetInt("count", i);
+            store.Save();
+        }
+    }
+
+    private sealed class LockedLogSink : ILogSink
+    {
+        private readonly List<string> _lines = new();
+
+        public IReadOnlyList<string> Lines
+        {
+            get
+            {
+                lock (_lines)
+                {
+                    return _lines.ToList();
+                }
+            }
+        }
+
+        public void Write(LogLevel level, string message)
+        {
+            lock (_lines)
+            {
+                _lines.Add(message);
+            }
+        }
     }
 
     private void AssertSetAside(byte[] original)

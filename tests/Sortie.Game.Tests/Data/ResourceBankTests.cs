@@ -122,9 +122,12 @@ public class ResourceBankTests : DataTest
     public void The_debug_panel_credits_only_whole_numbers_of_zero_or_more(string typed, bool credited, int coins)
     {
         ResourceBank.Initialize();
-        var panel = new GameObject("debug").AddComponent<ResourceDebug>();
+        var holder = new GameObject("debug");
+        holder.SetActive(false); // wired before it is created, as a template would be
+        var panel = holder.AddComponent<ResourceDebug>();
         panel.m_inputField = new GameObject("field").AddComponent<InputField>();
         panel.m_inputField.Text = typed;
+        holder.SetActive(true);
 
         panel.AddResource(ResourceID.Coins);
 
@@ -139,10 +142,10 @@ public class ResourceBankTests : DataTest
         SecurePrefs.SetInt("resource_Coins", 100);
         ResourceBank.Initialize();
         var label = new GameObject("label").AddComponent<TextLabel>();
-        var displayer = new GameObject("coins").AddComponent<ResourceDisplayer>();
-        displayer.Enabled = false;
-        displayer.m_resourceLabel = label;
-        displayer.Enabled = true;
+        var holder = new GameObject("coins");
+        holder.SetActive(false);
+        holder.AddComponent<ResourceDisplayer>().m_resourceLabel = label;
+        holder.SetActive(true);
         Assert.Equal("100", label.Text);
 
         ResourceBank.Add(ResourceID.Coins, 200);

@@ -121,6 +121,10 @@ public class SaveDataManagerTests : DataTest
     [InlineData("{\"planeID\":2,")]
     [InlineData("null")]
     [InlineData("[1,2]")]
+    [InlineData("{\"planeID\":0,\"components\":[],\"unlocked\":true}")]
+    [InlineData("{\"planeID\":99,\"components\":[],\"unlocked\":true}")]
+    [InlineData("{\"planeID\":1,\"components\":[{\"planeComponent\":4,\"componentLevel\":3}],\"unlocked\":true}")] // A10X's
+    [InlineData("{\"components\":[],\"unlocked\":true}")]
     public void An_unreadable_record_reads_as_the_default_with_a_warning_and_stays_until_the_next_save(string? storedJson)
     {
         if (storedJson is null)

@@ -38,6 +38,57 @@ public class SceneFlowTests : SortieTest
         Assert.Equal(levels, SaveDataManager.Instance.GetLevel());
     }
 
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-2)]
+    [InlineData(-3)]
+    [InlineData(int.MinValue)]
+    public void A_stored_level_below_0_flies_level_1(int stored)
+    {
+        StoreBeforeStartUp(SaveDataManager.LEVEL_KEY, stored);
+        BootToHangar();
+        Assert.Equal("Level 1", ((MainScreen)Ui.CurrentScreen!).m_levelLabel!.Text);
+
+        StartLevel();
+        Assert.Equal(3, SceneManager.ActiveScene.BuildIndex);
+        Assert.Equal("Level 1", ((GameScreen)Ui.CurrentScreen!).m_levelLabel!.Text);
+        Assert.True(Log.Contains($"\"LEVEL_KEY\" is {stored}"));
+    }
+
+    [Fact]
+    public void Only_level_scenes_load_as_levels()
+    {
+        BootToHangar();
+        var controller = GameManager.Instance!.GetComponent<SceneController>()!;
+        int levels = controller.GetTotalLevelCount();
+        bool called = false;
+        foreach (int level in new[] { -1, -2, -3, levels, int.MaxValue, int.MinValue })
+        {
+            Assert.False(controller.CanSceneBeLoaded(level));
+            controller.LoadLevelByIndex(level, () => called = true);
+        }
+        Host.RunFor(0.5f);
+        Assert.False(called);
+        Assert.Equal("MainScene", ActiveScene);
+        Assert.True(controller.CanSceneBeLoaded(levels - 1));
+    }
+
+    [Fact]
+    public void At_the_largest_stored_level_the_count_stops_and_the_more_levels_popup_opens()
+    {
+        StoreBeforeStartUp(SaveDataManager.LEVEL_KEY, int.MaxValue);
+        BootToHangar();
+        Assert.Equal("Level 2147483648", ((MainScreen)Ui.CurrentScreen!).m_levelLabel!.Text);
+
+        SaveDataManager.Instance!.IncrementSaveLevel();
+        Assert.Equal(int.MaxValue, SaveDataManager.Instance.GetLevel());
+
+        ((MainScreen)Ui.CurrentScreen!).StartGame();
+        Host.RunFor(1f);
+        Assert.Equal(1, Count<MoreLevelsComingSoonPopup>());
+        Assert.Equal("MainScene", ActiveScene);
+    }
+
     [Fact]
     public void Restarting_from_explore_reloads_explore()
     {
@@ -92,8 +143,7 @@ public class SceneFlowTests : SortieTest
     {
         if (stored is int level)
         {
-            SecurePrefs.Configure(global::Sortie.Content.GameContent.Data.Build.Encryption);
-            SecurePrefs.SetInt("QUALITY_KEY", level);
+            StoreBeforeStartUp("QUALITY_KEY", level);
         }
         BootToHangar();
         Assert.Equal(expected, Engine.Input.QualitySettings.GetQualityLevel());
@@ -112,5 +162,11 @@ public class SceneFlowTests : SortieTest
         Assert.False(controller.CanSceneBeLoaded(-4));
         Assert.True(controller.CanSceneBeLoaded(0));
         Assert.Equal("MainScene", ActiveScene);
+    }
+
+    private static void StoreBeforeStartUp(string key, int value)
+    {
+        SecurePrefs.Configure(global::Sortie.Content.GameContent.Data.Build.Encryption);
+        SecurePrefs.SetInt(key, value);
     }
 }

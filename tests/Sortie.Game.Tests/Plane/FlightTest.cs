@@ -19,8 +19,17 @@ public abstract class FlightTest : SortieTest
         BootToHangar();
         StartLevel();
         Plane = Gameplay.LevelController!.PlaneController!;
+        Config = TestPlane(
+            Constant(PlaneComponentEnum.Fuel, PlaneComponentStatEnum.FuelTankCapacity, 100f),
+            Constant(PlaneComponentEnum.Armor, PlaneComponentStatEnum.Health, 100f));
+        Plane.InitializePlane(Config);
+    }
+
+    /// <summary>The test plane's flight values with the given components.</summary>
+    protected static PlaneConfigSO TestPlane(params PlaneComponentData[] components)
+    {
         var flying = global::Sortie.Content.GameContent.Data.Planes[0];
-        Config = new PlaneConfigSO
+        return new PlaneConfigSO
         {
             Name = "Test plane",
             planeID = flying.planeID,
@@ -29,13 +38,8 @@ public abstract class FlightTest : SortieTest
             moveSpeed = Speed,
             rotationSpeed = 90f,
             flipSmoothTime = 0.3f,
-            planeComponentDatas = new[]
-            {
-                Constant(PlaneComponentEnum.Fuel, PlaneComponentStatEnum.FuelTankCapacity, 100f),
-                Constant(PlaneComponentEnum.Armor, PlaneComponentStatEnum.Health, 100f),
-            },
+            planeComponentDatas = components,
         };
-        Plane.InitializePlane(Config);
     }
 
     protected PlaneController Plane { get; }
@@ -62,7 +66,7 @@ public abstract class FlightTest : SortieTest
         return Position - before;
     }
 
-    private static PlaneComponentData Constant(PlaneComponentEnum component, PlaneComponentStatEnum stat, float value) => new()
+    protected static PlaneComponentData Constant(PlaneComponentEnum component, PlaneComponentStatEnum stat, float value) => new()
     {
         planeComponent = component,
         maxLevel = 0,

@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Physics;
 using Sortie.Game.Core;
+using Sortie.Game.Data;
 using Sortie.Game.Plane;
 
 namespace Sortie.Game.Tests.Plane;
@@ -72,17 +73,11 @@ public class FuelAndHealthTests : FlightTest
     }
 
     [Fact]
-    public void Touching_the_water_sinks_the_plane_with_the_splash_at_the_surface()
+    public void Touching_the_sea_sinks_the_plane_with_the_splash_and_its_sound_at_the_surface()
     {
         var body = Plane.GetComponent<Rigidbody>()!;
-        // a lake of our own, high above the level's ground and sea
-        Position = new Vector3(-200f, 303f, 0f);
-        var sea = new GameObject("Sea") { Layer = GameLayers.Water };
-        sea.Transform.Position = new Vector3(0f, 301.5f, 0f);
-        var volume = sea.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Center = new Vector3(0f, -30f, 0f);
-        volume.Size = new Vector3(1400f, 60f, 200f);
+        // level 1's coast lies under the sea west of x -280; the surface is at height 0
+        Position = new Vector3(-600f, 4f, 0f);
         Host.KeyDown(Key.Down);
 
         Assert.True(Host.RunUntil(() => Health.HasSunk, 3f));
@@ -92,8 +87,47 @@ public class FuelAndHealthTests : FlightTest
         Assert.True(Health.m_visual!.ActiveSelf);
         var splash = ActiveEffect("Splash");
         Assert.NotNull(splash);
-        Assert.Equal(301.5f, splash!.Transform.Position.Y, 3);
-        Assert.Equal(Position.X, splash.Transform.Position.X, 0);
+        Assert.Equal(0f, splash!.Transform.Position.Y, 3);
+        Assert.Equal(Position.X, splash.Transform.Position.X, 1f); // the wreck moves on after the splash
+        var sound = PlayingSound(Health.m_sinkSFX!);
+        Assert.NotNull(sound);
+        Assert.Equal(splash.Transform.Position, sound!.Transform.Position);
+    }
+
+    [Fact]
+    public void An_empty_tank_and_no_health_show_as_empty_bars_that_keep_still()
+    {
+        Plane.InitializePlane(TestPlane(
+            Constant(PlaneComponentEnum.Fuel, PlaneComponentStatEnum.FuelTankCapacity, 0f),
+            Constant(PlaneComponentEnum.Armor, PlaneComponentStatEnum.Health, 0f)));
+        var hud = Gameplay.PlaneUIController!;
+        int changes = 0;
+        hud.m_fuelSlider!.OnValueChanged.AddListener(_ => changes++);
+        hud.m_armorSlider!.OnValueChanged.AddListener(_ => changes++);
+
+        Host.RunFor(0.5f);
+
+        Assert.Equal(0f, hud.m_fuelSlider.Value);
+        Assert.Equal(0f, hud.m_armorSlider.Value);
+        Assert.InRange(changes, 0, 2);
+        Assert.True(Fuel.IsOutOfFuel());
+    }
+
+    [Theory]
+    [InlineData(PlaneComponentEnum.Fuel)]
+    [InlineData(PlaneComponentEnum.Armor)]
+    public void A_configuration_without_fuel_or_armour_data_is_refused_before_anything_changes(PlaneComponentEnum missing)
+    {
+        Health.ApplyDamage(30f);
+        var kept = missing == PlaneComponentEnum.Fuel
+            ? Constant(PlaneComponentEnum.Armor, PlaneComponentStatEnum.Health, 500f)
+            : Constant(PlaneComponentEnum.Fuel, PlaneComponentStatEnum.FuelTankCapacity, 500f);
+
+        var e = Assert.Throws<InvalidOperationException>(() => Plane.InitializePlane(TestPlane(kept)));
+
+        Assert.Contains($"no {missing} data", e.Message);
+        Assert.Equal(70f, Health.Health);
+        Assert.Equal(100f, Fuel.FuelTankCapacity);
     }
 
     [Fact]
@@ -146,6 +180,13 @@ public class FuelAndHealthTests : FlightTest
         Assert.Equal(speeds.Count, speeds.Distinct().Count());
         Assert.True(forward.X > 0.99f, "the pieces fly the way the nose pointed");
         Assert.False(Plane.m_gearCoverParent!.ActiveSelf);
+    }
+
+    private static Engine.Audio.AudioSource? PlayingSound(Engine.Audio.AudioClip clip)
+    {
+        var sources = new List<Engine.Audio.AudioSource>();
+        Game.Audio.AudioManager.Instance!.GameObject.GetComponentsInChildren(false, sources);
+        return sources.FirstOrDefault(source => source.IsPlaying && source.Clip == clip);
     }
 
     private static Engine.Particles.ParticleSystem? ActiveEffect(string name)

@@ -11,17 +11,7 @@ public class SteadyFlightTests : FlightTest
         Host.KeyDown(Key.Up);
         Host.KeyDown(Key.Right);
         Host.RunFor(2f); // exhaust buffers and pools grow once while the sortie settles
-        var report = new List<string>();
-        for (int i = 0; i < 1200; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Host.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated > 0)
-            {
-                report.Add($"frame {i}: {allocated} bytes at y {Position.Y:0}");
-            }
-        }
+        var report = AllocatingFrames(1200, () => $" at y {Position.Y:0}");
         Assert.True(report.Count == 0, string.Join("; ", report));
     }
 }

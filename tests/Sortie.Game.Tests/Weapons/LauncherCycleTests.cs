@@ -48,8 +48,7 @@ public class LauncherCycleTests : WeaponsTest
     [Fact]
     public void The_readiness_fill_reads_the_cool_down_and_letting_go_does_not_reset_it()
     {
-        var fill = new GameObject("Fill").AddComponent<Image>();
-        Hud.m_bombButtonFill = fill;
+        var fill = Hud.m_bombButtonFill;
         var bombs = Launcher<BombLauncher>(Templates.Bomb, new Vector3(0f, 50f, 0f), Vector3.UnitX);
         bombs.Config(Hud, 120f, 50f, 5f);
         Host.Loop.Tick(0.125f);

@@ -131,7 +131,7 @@ public class WeaponsConfigurationTests : SortieTest
             Assert.Null(model.GetComponent<Engine.Physics.Rigidbody>());
             Assert.False(model.IsInFlight);
         }
-        Assert.False(display.WeaponsController.BombLauncher.IsConfigured);
+        Assert.False(bombs.IsConfigured);
     }
 
     [Fact]

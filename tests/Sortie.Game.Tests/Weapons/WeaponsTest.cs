@@ -7,6 +7,7 @@ using Sortie.Engine.Particles;
 using Sortie.Engine.Physics;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Flow;
@@ -31,7 +32,7 @@ public abstract class WeaponsTest : GameTest
             new GameObject("Effects").AddComponent<VFXManager>();
         }
         Gameplay = new GameObject("Gameplay").AddComponent<GameplayManager>();
-        Hud = new GameObject("Hud").AddComponent<PlaneUIController>();
+        Hud = Controls();
         Camera = new GameObject("Main Camera") { Tag = Engine.Rendering.Camera.MainCameraTag }.AddComponent<Camera>();
         Camera.Transform.Position = new Vector3(0f, 0f, -40f);
         Host.Step();
@@ -46,6 +47,29 @@ public abstract class WeaponsTest : GameTest
     protected Camera Camera { get; }
 
     protected static WeaponTemplates Templates => GameContent.Weapons;
+
+    /// <summary>The in-flight controls with every part wired, on a canvas of their own.</summary>
+    private static PlaneUIController Controls()
+    {
+        var canvas = UIFactory.CreateCanvas("Hud");
+        canvas.GameObject.SetActive(false);
+        var hud = canvas.GameObject.AddComponent<PlaneUIController>();
+        var root = canvas.Transform;
+        var size = new Vector2(100f);
+        hud.m_joystick = UIFactory.CreateJoystick(root, "Joystick", 300f);
+        hud.m_bombButton = UIFactory.CreateButton(root, "Bomb", "", size);
+        hud.m_gunButton = UIFactory.CreateButton(root, "Gun", "", size);
+        hud.m_missileButton = UIFactory.CreateButton(root, "Missile", "", size);
+        hud.m_flareButton = UIFactory.CreateButton(root, "Flare", "", size);
+        hud.m_bombButtonFill = UIFactory.CreateImage(root, "Bomb Fill", size, Color.White);
+        hud.m_missileButtonFill = UIFactory.CreateImage(root, "Missile Fill", size, Color.White);
+        hud.m_flareButtonFill = UIFactory.CreateImage(root, "Flare Fill", size, Color.White);
+        hud.m_fuelSlider = UIFactory.CreateSlider(root, "Fuel", size);
+        hud.m_armorSlider = UIFactory.CreateSlider(root, "Armor", size);
+        hud.m_enemySlider = UIFactory.CreateSlider(root, "Enemies", size);
+        canvas.GameObject.SetActive(true);
+        return hud;
+    }
 
     /// <summary>A launcher of kind <typeparamref name="T"/> firing <paramref name="projectile"/> from a spawn point at <paramref name="at"/> facing <paramref name="facing"/>.</summary>
     protected static T Launcher<T>(ProjectileBase projectile, Vector3 at, Vector3 facing) where T : ProjectileLauncherBase, new()

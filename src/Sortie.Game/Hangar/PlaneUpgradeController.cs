@@ -1,0 +1,199 @@
+using System.Globalization;
+using System.Numerics;
+using Sortie.Engine.UI;
+using Sortie.Game.Core;
+using Sortie.Game.Data;
+using Sortie.Game.Plane;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Hangar;
+
+/// <summary>
+/// The hangar's carousel: one display plane per configured plane on the stand, stepped through with the
+/// arrows, with its name, stat bars and, by its state, the price to unlock it, the game level it needs,
+/// the select button and its component upgrade buttons. It is where coins buy planes.
+/// </summary>
+public sealed class PlaneUpgradeController : Behaviour
+{
+    public const string GROUND_PIVOT_TAG = "GroundPivot";
+
+    internal List<PlaneUpgradeButton> m_planeUpgradeButtons = new();
+    internal Button m_nextButton = null!;
+    internal Button m_previousButton = null!;
+    internal Button m_planeUnlockButton = null!;
+    internal Button m_planeLockedButton = null!;
+    internal TextLabel m_planeLockedLabel = null!;
+    internal Button m_planeSelectButton = null!;
+    internal TextLabel m_planeNameLabel = null!;
+    internal TextLabel m_unlockPriceLabel = null!;
+    internal GameObject m_upgradeButtonsPanel = null!;
+    internal PlaneComponentValueDisplayer m_planeComponentValueDisplayer = null!;
+    private readonly List<PlaneController> m_planeControllers = new();
+    private int m_selectedPlaneIndex;
+    private PlaneIDEnum m_selectedPlaneID = PlaneIDEnum.None;
+    private Transform? m_groundPivot;
+
+    /// <summary>The display planes in carousel order.</summary>
+    public IReadOnlyList<PlaneController> PlaneControllers => m_planeControllers;
+
+    /// <summary>The plane on the stand now.</summary>
+    public PlaneIDEnum ShownPlaneID => m_selectedPlaneID;
+
+    protected override void OnCreate()
+    {
+        Require(m_nextButton, nameof(m_nextButton));
+        Require(m_previousButton, nameof(m_previousButton));
+        Require(m_planeUnlockButton, nameof(m_planeUnlockButton));
+        Require(m_planeLockedButton, nameof(m_planeLockedButton));
+        Require(m_planeLockedLabel, nameof(m_planeLockedLabel));
+        Require(m_planeSelectButton, nameof(m_planeSelectButton));
+        Require(m_planeNameLabel, nameof(m_planeNameLabel));
+        Require(m_unlockPriceLabel, nameof(m_unlockPriceLabel));
+        Require(m_upgradeButtonsPanel, nameof(m_upgradeButtonsPanel));
+        Require(m_planeComponentValueDisplayer, nameof(m_planeComponentValueDisplayer));
+        GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
+    }
+
+    protected override void OnDestroy() => GameplayEvents.OnPlaneUpgradRefresh -= OnPlaneUpgradRefresh;
+
+    protected override void OnStart()
+    {
+        m_nextButton.OnClick.AddListener(NextPlane);
+        m_previousButton.OnClick.AddListener(PreviousPlane);
+        m_planeUnlockButton.OnClick.AddListener(UnlockPlane);
+        m_planeLockedButton.OnClick.AddListener(LockedPlane);
+        m_planeSelectButton.OnClick.AddListener(SelectPlane);
+
+        m_selectedPlaneID = SaveDataManager.Instance!.LoadSelectedPlaneID();
+        m_groundPivot = (GameObject.FindWithTag(GROUND_PIVOT_TAG)
+                         ?? throw new InvalidOperationException($"the hangar has no stand tagged \"{GROUND_PIVOT_TAG}\"")).Transform;
+        var configs = GameDataManager.Instance!.GetPlaneConfigs();
+        for (int i = 0; i < configs.Count; i++)
+        {
+            var configuration = configs[i];
+            if (configuration.planeID == m_selectedPlaneID)
+            {
+                m_selectedPlaneIndex = i;
+            }
+            m_planeControllers.Add(CreateDisplayPlane(configuration));
+        }
+        TogglePlane();
+        UpdatePlaneUpgradeButtons();
+        UpdateArrowButtons();
+    }
+
+    /// <summary>The plane's model at the origin, moved so that its own ground pivot stands on the stand.</summary>
+    private PlaneController CreateDisplayPlane(PlaneConfigSO configuration)
+    {
+        var template = (configuration.planeControllerPrefab
+                        ?? throw new InvalidOperationException($"plane {configuration.planeID} has no template"))
+            .GetComponent<PlaneController>()
+            ?? throw new InvalidOperationException($"the template of plane {configuration.planeID} has no PlaneController");
+        var plane = Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var stand = m_groundPivot!.Position;
+        var root = plane.Transform.Position;
+        float pivotHeight = plane.GroundPivot.Position.Y - root.Y;
+        plane.Transform.Position = new Vector3(stand.X, stand.Y - pivotHeight, stand.Z);
+        plane.InitializeFakePlane(configuration);
+        return plane;
+    }
+
+    private void NextPlane()
+    {
+        m_selectedPlaneIndex++;
+        ShowSelectedIndex();
+    }
+
+    private void PreviousPlane()
+    {
+        m_selectedPlaneIndex--;
+        ShowSelectedIndex();
+    }
+
+    private void ShowSelectedIndex()
+    {
+        TogglePlane();
+        UpdateArrowButtons();
+        UpdatePlaneUpgradeButtons();
+    }
+
+    private void UnlockPlane()
+    {
+        var configuration = GameDataManager.Instance!.GetPlaneConfig(m_selectedPlaneID)!;
+        if (ResourceBank.Get(ResourceID.Coins) < configuration.unlockCost)
+        {
+            MessagePopup.ShowMessage("Not Enough Coins", string.Format(CultureInfo.InvariantCulture,
+                "You need {0} coins to unlock this plane.", configuration.unlockCost));
+            return;
+        }
+        ResourceBank.Remove(ResourceID.Coins, configuration.unlockCost);
+        var saves = SaveDataManager.Instance!;
+        saves.SavePlaneUnlocked(configuration.planeID);
+        saves.SaveSelectedPlaneID(m_selectedPlaneID);
+        UpdatePlaneUpgradeButtons();
+        SendPlaneUnlocked(saves.GetLevel(), configuration.planeID);
+    }
+
+    private void LockedPlane()
+    {
+        var configuration = GameDataManager.Instance!.GetPlaneConfig(m_selectedPlaneIndex);
+        MessagePopup.ShowMessage("Plane Locked", string.Format(CultureInfo.InvariantCulture,
+            "You need to reach level {0} to unlock this plane.", configuration.unlockLevel + 1));
+    }
+
+    private void SelectPlane()
+    {
+        SaveDataManager.Instance!.SaveSelectedPlaneID(m_selectedPlaneID);
+        m_planeSelectButton.GameObject.SetActive(false);
+    }
+
+    private void TogglePlane()
+    {
+        var configuration = GameDataManager.Instance!.GetPlaneConfig(m_selectedPlaneIndex);
+        m_selectedPlaneID = configuration.planeID;
+        for (int i = 0; i < m_planeControllers.Count; i++)
+        {
+            m_planeControllers[i].GameObject.SetActive(m_planeControllers[i].PlaneID == m_selectedPlaneID);
+        }
+        m_planeNameLabel.Text = configuration.planeName;
+        OnPlaneUpgradRefresh();
+    }
+
+    private void OnPlaneUpgradRefresh() => m_planeComponentValueDisplayer.UpdatePlaneStats(m_selectedPlaneID);
+
+    private void UpdatePlaneUpgradeButtons()
+    {
+        var configuration = GameDataManager.Instance!.GetPlaneConfig(m_selectedPlaneIndex);
+        var saves = SaveDataManager.Instance!;
+        bool unlocked = saves.LoadPlaneData(m_selectedPlaneID).unlocked;
+        int level = saves.GetLevel();
+
+        m_planeLockedLabel.Text = "Unlocks at level " + (configuration.unlockLevel + 1).ToString(CultureInfo.InvariantCulture);
+        m_unlockPriceLabel.Text = configuration.unlockCost.ToString(CultureInfo.InvariantCulture);
+        m_planeUnlockButton.GameObject.SetActive(!unlocked && level >= configuration.unlockLevel);
+        m_planeLockedButton.GameObject.SetActive(!unlocked && level < configuration.unlockLevel);
+        m_upgradeButtonsPanel.SetActive(unlocked);
+        m_planeSelectButton.GameObject.SetActive(unlocked && configuration.planeID != saves.LoadSelectedPlaneID());
+
+        for (int i = 0; i < m_planeUpgradeButtons.Count; i++)
+        {
+            m_planeUpgradeButtons[i].GameObject.SetActive(false);
+        }
+        var components = configuration.planeComponentDatas;
+        for (int i = 0; i < components.Count; i++)
+        {
+            m_planeUpgradeButtons[i].GameObject.SetActive(true);
+            m_planeUpgradeButtons[i].InitializeUpgradeButton(m_selectedPlaneID, components[i].planeComponent);
+        }
+    }
+
+    private void UpdateArrowButtons()
+    {
+        m_nextButton.GameObject.SetActive(m_selectedPlaneIndex < m_planeControllers.Count - 1);
+        m_previousButton.GameObject.SetActive(m_selectedPlaneIndex > 0);
+    }
+
+    /// <summary>Where the unlock is reported to analytics, with the level and the plane's name.</summary>
+    private static void SendPlaneUnlocked(int currentLevel, PlaneIDEnum planeID)
+        => Logger.Log($"plane_unlocked current_level={currentLevel} plane_id={planeID}");
+}

@@ -1,0 +1,232 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Sortie.Engine.Hosting;
+using Sortie.Engine.Loop;
+using Sortie.Engine.Storage;
+using Sortie.Engine.UI;
+using Sortie.Game.Core;
+using Sortie.Game.Data;
+using Sortie.Game.Services;
+
+namespace Sortie.Game.Rewards;
+
+/// <summary>
+/// The daily wheel. Once every 24 hours a free spin lands on one of the first half of the rewards; after
+/// it, up to five spins for rewarded advertisements land on the second half. The wheel turns slowly while
+/// idle, spins four or five turns with an ease in and out onto the chosen segment, pauses, bursts coins
+/// and credits the reward. The spin state is stored when a spin is granted.
+/// </summary>
+public sealed class SpinWheelController : Behaviour
+{
+    public const string SPIN_WHEEL_DATA_KEY = "SPIN_WHEEL_DATA_KEY";
+    public const int MAX_DAILY_RV_SPINS = 5;
+    public const long FREE_SPIN_COOLDOWN_SECONDS = 86400;
+    public const string COME_BACK_TEXT = "Come back in ";
+    private const int COINS_PER_FLYING_COIN = 20;
+
+    internal Transform m_wheelTransform = null!;
+    internal float m_spinDuration = 5f;
+    internal float m_pauseAfterSpinDuration = 1.5f;
+    internal float m_pauseAfterRewardDuration = 2f;
+    internal float m_idleSpinSpeed = 15f;
+    internal List<SpinWheelReward> m_rewards = new();
+    internal GameObject m_freeSpinButton = null!;
+    internal GameObject m_rvSpinButton = null!;
+    internal TextLabel m_nextSpinLabel = null!;
+    private bool m_isSpinning;
+    private SpinWheelData m_data = new();
+    private long _shownCountdown = -1;
+
+    public IReadOnlyList<SpinWheelReward> Rewards => m_rewards;
+
+    public bool IsSpinning => m_isSpinning;
+
+    protected override void OnCreate()
+    {
+        Require(m_wheelTransform, nameof(m_wheelTransform));
+        Require(m_freeSpinButton, nameof(m_freeSpinButton));
+        Require(m_rvSpinButton, nameof(m_rvSpinButton));
+        Require(m_nextSpinLabel, nameof(m_nextSpinLabel));
+        if (m_rewards.Count == 0)
+        {
+            throw new InvalidOperationException($"the wheel on {GameObject.Name} has no rewards");
+        }
+        LoadData();
+        UpdateSpinButtons();
+    }
+
+    public bool CanUseFreeSpin() => GetUnixTimestamp() - m_data.lastFreeSpinTimestamp >= FREE_SPIN_COOLDOWN_SECONDS;
+
+    public bool CanUseRewardedSpin() => m_data.dailyRVSpinsUsed < MAX_DAILY_RV_SPINS;
+
+    public TimeSpan GetTimeUntilNextFreeSpin()
+        => TimeSpan.FromSeconds(MathF.Max(0f, m_data.lastFreeSpinTimestamp + FREE_SPIN_COOLDOWN_SECONDS - GetUnixTimestamp()));
+
+    protected override void OnFrame()
+    {
+        if (!m_isSpinning)
+        {
+            m_wheelTransform.Rotate(new Vector3(0f, 0f, -m_idleSpinSpeed * Time.DeltaTime));
+        }
+        if (m_nextSpinLabel.GameObject.ActiveSelf)
+        {
+            var span = GetTimeUntilNextFreeSpin();
+            if (span.TotalSeconds <= 0)
+            {
+                UpdateSpinButtons();
+            }
+            else
+            {
+                ShowCountdown(span);
+            }
+        }
+    }
+
+    public void SpinWheel()
+    {
+        if (m_isSpinning || !CanUseFreeSpin())
+        {
+            return;
+        }
+        m_data.lastFreeSpinTimestamp = GetUnixTimestamp();
+        m_data.dailyRVSpinsUsed = 0;
+        SaveData();
+        StartFrameTask(SpinToSegment(GameRandom.Current.Range(0, m_rewards.Count / 2)));
+    }
+
+    public void SpinWheelRV() => RewardedAdOffer.Show(OnRvSuccess);
+
+    /// <summary>The text under the wheel: "{0}h {1}m" from an hour on, "{0}m {1}s" from a minute on, else "{0}s".</summary>
+    internal static string FormatTimeSpan(TimeSpan span)
+    {
+        if (span.TotalHours >= 1)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0}h {1}m", (long)span.TotalHours, span.Minutes);
+        }
+        if (span.TotalMinutes >= 1)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "{0}m {1}s", span.Minutes, span.Seconds);
+        }
+        return string.Format(CultureInfo.InvariantCulture, "{0}s", span.Seconds);
+    }
+
+    internal static float NormalizeAngle(float angle)
+    {
+        float wrapped = angle % 360f;
+        return wrapped < 0f ? wrapped + 360f : wrapped;
+    }
+
+    internal static float EaseInOutCubic(float t)
+    {
+        if (t < 0.5f)
+        {
+            return 4f * t * t * t;
+        }
+        float u = 2f - 2f * t;
+        return 1f - u * u * u / 2f;
+    }
+
+    private static long GetUnixTimestamp() => UtcClock.Current.UtcNowUnixSeconds;
+
+    /// <summary>The stored state, or a fresh one (free spin ready) when there is none or it cannot be read.</summary>
+    private void LoadData()
+    {
+        m_data = new SpinWheelData();
+        if (!SecurePrefs.HasKey(SPIN_WHEEL_DATA_KEY))
+        {
+            return;
+        }
+        string json = SecurePrefs.GetStringOrDefault(SPIN_WHEEL_DATA_KEY, "");
+        if (json.Length == 0)
+        {
+            return;
+        }
+        try
+        {
+            m_data = JsonRecords.FromJson<SpinWheelData>(json) ?? new SpinWheelData();
+        }
+        catch (JsonException)
+        {
+            EngineLog.Warning($"The stored {SPIN_WHEEL_DATA_KEY} is not a spin state. Using the default.");
+        }
+    }
+
+    private void SaveData() => SecurePrefs.SetString(SPIN_WHEEL_DATA_KEY, JsonRecords.ToJson(m_data));
+
+    private void UpdateSpinButtons()
+    {
+        bool free = CanUseFreeSpin();
+        bool rewarded = !free && CanUseRewardedSpin() && RewardedAdOffer.IsOffered;
+        m_freeSpinButton.SetActive(free);
+        m_rvSpinButton.SetActive(rewarded);
+        m_nextSpinLabel.GameObject.SetActive(!free && !rewarded);
+        _shownCountdown = -1;
+        if (!free && !rewarded)
+        {
+            ShowCountdown(GetTimeUntilNextFreeSpin());
+        }
+    }
+
+    // the label changes only when the shown figures do, so an idle frame builds no text
+    private void ShowCountdown(TimeSpan span)
+    {
+        long shown = span.TotalHours >= 1 ? (long)span.TotalMinutes : (long)span.TotalSeconds;
+        if (shown == _shownCountdown)
+        {
+            return;
+        }
+        _shownCountdown = shown;
+        m_nextSpinLabel.Text = COME_BACK_TEXT + FormatTimeSpan(span);
+    }
+
+    private void OnRvSuccess()
+    {
+        if (m_isSpinning || !IsAlive)
+        {
+            return;
+        }
+        if (m_data.dailyRVSpinsUsed <= MAX_DAILY_RV_SPINS - 1)
+        {
+            m_data.dailyRVSpinsUsed++;
+            SaveData();
+            StartFrameTask(SpinToSegment(GameRandom.Current.Range(m_rewards.Count / 2, m_rewards.Count)));
+        }
+    }
+
+    private IEnumerator SpinToSegment(int targetIndex)
+    {
+        m_isSpinning = true;
+        var wheel = m_wheelTransform;
+        float currentZ = NormalizeAngle(wheel.EulerAngles.Z);
+        int turns = GameRandom.Current.Range(4, 6);
+        float segment = 360f / m_rewards.Count;
+        float target = 360f - segment * targetIndex;
+        float offset = NormalizeAngle(currentZ - target);
+        float endZ = currentZ - turns * 360f - offset;
+
+        float elapsed = 0f;
+        while (elapsed < m_spinDuration)
+        {
+            elapsed += Time.DeltaTime;
+            float e = Math.Clamp(EaseInOutCubic(elapsed / m_spinDuration), 0f, 1f);
+            wheel.EulerAngles = new Vector3(0f, 0f, currentZ + e * (endZ - currentZ));
+            yield return null;
+        }
+        wheel.EulerAngles = new Vector3(0f, 0f, endZ);
+
+        yield return Wait.Seconds(m_pauseAfterSpinDuration);
+        GiveReward(targetIndex);
+        yield return Wait.Seconds(m_pauseAfterRewardDuration);
+        UpdateSpinButtons();
+        m_isSpinning = false;
+    }
+
+    private void GiveReward(int index)
+    {
+        var reward = m_rewards[index];
+        CoinExplosionPopup.OpenCoinExplosionPopup(reward.rewardAmount / COINS_PER_FLYING_COIN,
+            () => ResourceBank.Add(reward.resourceID, reward.rewardAmount));
+    }
+}
