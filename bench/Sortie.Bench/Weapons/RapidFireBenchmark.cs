@@ -2,12 +2,14 @@ using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Sortie.Content;
+using Sortie.Content.UI;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Physics;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Enemies;
@@ -87,7 +89,8 @@ public class RapidFireBenchmark
             new GameObject("Effects").AddComponent<VFXManager>();
         }
         new GameObject("Gameplay").AddComponent<GameplayManager>();
-        new GameObject("Hud").AddComponent<PlaneUIController>();
+        var controls = HudTemplate.Build(UIFactory.CreateTemplateRoot("Game Screen").Transform);
+        EngineObject.Instantiate(controls, UIFactory.CreateCanvas("Hud").Transform);
 
         for (int i = 0; i < 50; i++)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.Audio;
 using Sortie.Engine.Input;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
@@ -17,6 +18,8 @@ public class WeaponsInFlightTests : SortieTest
 
     public WeaponsInFlightTests()
     {
+        // no record of every sound played: keeping one would be what allocates
+        AudioSystem.Install(Host.Loop, new SilentAudioBackend(keepHistory: false));
         BootToHangar();
         var plane = SaveDataManager.Instance!.LoadSelectedPlaneID();
         SaveDataManager.Instance.SaveComponentUpgrade(plane, PlaneComponentEnum.Missile, 0);
@@ -92,6 +95,31 @@ public class WeaponsInFlightTests : SortieTest
         Host.RunFor(0.3f);
         Host.KeyUp(Key.Space);
         Assert.True(truck.Health < before, "no round struck the truck");
+    }
+
+    [Fact]
+    public void A_long_burst_striking_a_truck_allocates_nothing_once_the_pools_have_grown()
+    {
+        var truck = LevelEnemies().OfType<EnemyVehicle>().First();
+        var firingPoint = truck.Transform.Position + new Vector3(-30f, 1.2f, 0f);
+        float struck = truck.Health;
+        var report = new List<string>();
+        Host.KeyDown(Key.Space);
+        // ten seconds to settle, past a missed round's nine, then five more measured
+        for (int frame = 0; frame < 900; frame++)
+        {
+            _plane.Transform.Position = firingPoint;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Host.Step();
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (allocated > 0 && frame >= 600)
+            {
+                report.Add($"frame {frame}: {allocated} bytes");
+            }
+        }
+        Host.KeyUp(Key.Space);
+        Assert.True(truck.Health < struck, "no round struck the truck");
+        Assert.True(report.Count == 0, string.Join("; ", report));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sortie.Content;
+using Sortie.Content.UI;
 using Sortie.Content.Weapons;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
@@ -48,27 +49,11 @@ public abstract class WeaponsTest : GameTest
 
     protected static WeaponTemplates Templates => GameContent.Weapons;
 
-    /// <summary>The in-flight controls with every part wired, on a canvas of their own.</summary>
+    /// <summary>The game's own in-flight controls, on a canvas of their own.</summary>
     private static PlaneUIController Controls()
     {
-        var canvas = UIFactory.CreateCanvas("Hud");
-        canvas.GameObject.SetActive(false);
-        var hud = canvas.GameObject.AddComponent<PlaneUIController>();
-        var root = canvas.Transform;
-        var size = new Vector2(100f);
-        hud.m_joystick = UIFactory.CreateJoystick(root, "Joystick", 300f);
-        hud.m_bombButton = UIFactory.CreateButton(root, "Bomb", "", size);
-        hud.m_gunButton = UIFactory.CreateButton(root, "Gun", "", size);
-        hud.m_missileButton = UIFactory.CreateButton(root, "Missile", "", size);
-        hud.m_flareButton = UIFactory.CreateButton(root, "Flare", "", size);
-        hud.m_bombButtonFill = UIFactory.CreateImage(root, "Bomb Fill", size, Color.White);
-        hud.m_missileButtonFill = UIFactory.CreateImage(root, "Missile Fill", size, Color.White);
-        hud.m_flareButtonFill = UIFactory.CreateImage(root, "Flare Fill", size, Color.White);
-        hud.m_fuelSlider = UIFactory.CreateSlider(root, "Fuel", size);
-        hud.m_armorSlider = UIFactory.CreateSlider(root, "Armor", size);
-        hud.m_enemySlider = UIFactory.CreateSlider(root, "Enemies", size);
-        canvas.GameObject.SetActive(true);
-        return hud;
+        var template = HudTemplate.Build(UIFactory.CreateTemplateRoot("Game Screen").Transform);
+        return EngineObject.Instantiate(template, UIFactory.CreateCanvas("Hud").Transform);
     }
 
     /// <summary>A launcher of kind <typeparamref name="T"/> firing <paramref name="projectile"/> from a spawn point at <paramref name="at"/> facing <paramref name="facing"/>.</summary>
