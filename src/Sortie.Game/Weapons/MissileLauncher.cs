@@ -44,6 +44,15 @@ public sealed class MissileLauncher : WingStoresLauncher
         Require(m_hitMarkerPrefab, nameof(m_hitMarkerPrefab));
     }
 
+    // a rail that stops looking (its plane shot down) leaves no mark on its last target
+    protected override void OnDisable()
+    {
+        if (IsLive(m_hitMarker))
+        {
+            m_hitMarker!.ToggleMarker(false);
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (IsLive(m_hitMarker))

@@ -38,6 +38,15 @@ public sealed class TrajectoryPredictor : Behaviour
         }
     }
 
+    // a bay that stops drawing (its plane shot down) leaves no marker standing on the ground
+    protected override void OnDisable()
+    {
+        if (IsLive(m_hitMarker))
+        {
+            m_hitMarker!.GameObject.SetActive(false);
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (IsLive(m_hitMarker))

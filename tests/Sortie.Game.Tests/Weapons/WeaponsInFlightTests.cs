@@ -123,8 +123,16 @@ public class WeaponsInFlightTests : SortieTest
     }
 
     [Fact]
-    public void A_destroyed_plane_fires_nothing_and_draws_no_aim()
+    public void A_destroyed_plane_fires_nothing_and_leaves_no_aim_or_marks_behind()
     {
+        var truck = LevelEnemies().OfType<EnemyVehicle>().First();
+        _plane.Transform.Position = truck.Transform.Position + new Vector3(-12f, 4f, 0f);
+        Host.Step(2);
+        var bombMark = Weapons.BombLauncher!.TrajectoryPredictor!.HitMarker!.GameObject;
+        var targetMark = Weapons.MissileLauncher!.HitMarker!;
+        Assert.True(bombMark.ActiveSelf);
+        Assert.True(targetMark.IsShown);
+
         _plane.PlaneHealthController!.ApplyDamage(_plane.PlaneHealthController.Health);
         Host.Step();
         Host.KeyDown(Key.Space);
@@ -132,5 +140,7 @@ public class WeaponsInFlightTests : SortieTest
         Host.RunFor(0.3f);
         Assert.Equal(0, Out<Bullet>() + Out<Bomb>());
         Assert.False(Weapons.GunLauncher!.m_trajectoryLine!.IsActiveAndEnabled);
+        Assert.False(bombMark.ActiveSelf);
+        Assert.False(targetMark.IsShown);
     }
 }
