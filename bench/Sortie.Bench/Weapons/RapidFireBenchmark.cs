@@ -71,13 +71,16 @@ public class RapidFireBenchmark
     [Benchmark]
     public void Frame()
     {
-        _probe.FrameStarted = Stopwatch.GetTimestamp();
+        long started = Stopwatch.GetTimestamp();
+        _probe.FrameStarted = started;
         _host.Step();
+        _probe.FrameTicks += Stopwatch.GetTimestamp() - started;
     }
 
     [GlobalCleanup]
     public void Report()
-        => Console.WriteLine($"// physics step: {_probe.MeanPhysicsMicroseconds:0.0} us on average over {_probe.Frames} frames");
+        => Console.WriteLine($"// physics step: {_probe.Mean(_probe.PhysicsTicks):0.0} us of a {_probe.Mean(_probe.FrameTicks):0.0} us frame "
+                             + $"on average over all {_probe.Frames} frames run, warm-up included");
 
     private void BuildRange(Scene scene)
     {
@@ -129,17 +132,18 @@ public class RapidFireBenchmark
     private sealed class PhaseProbe : Behaviour
     {
         public long FrameStarted;
-        private long _physicsTicks;
+        public long PhysicsTicks;
+        public long FrameTicks;
 
         public int Frames { get; private set; }
 
-        public double MeanPhysicsMicroseconds => Frames == 0 ? 0 : _physicsTicks * 1e6 / Stopwatch.Frequency / Frames;
+        public double Mean(long ticks) => Frames == 0 ? 0 : ticks * 1e6 / Stopwatch.Frequency / Frames;
 
         protected internal override void OnFrame()
         {
             if (FrameStarted != 0)
             {
-                _physicsTicks += Stopwatch.GetTimestamp() - FrameStarted;
+                PhysicsTicks += Stopwatch.GetTimestamp() - FrameStarted;
                 Frames++;
                 FrameStarted = 0;
             }
