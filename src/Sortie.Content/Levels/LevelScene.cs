@@ -41,6 +41,8 @@ public static class LevelScene
         // the missile rail registers only its burst: its launch puff and splash come from here
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.MissileLaunch.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Splash.GetComponent<ParticleSystem>());
+        // nor does the mobile launcher register its missiles' launch blast
+        warmUp.m_vfxToWarmUp.Add(EffectTemplates.SamLaunch.GetComponent<ParticleSystem>());
         WeaponLayers.Apply();
 
         PlaceTemplates(level);
