@@ -15,7 +15,7 @@ internal static class GunTurretTemplate
     public const string Name = "GunTurret";
     private const float BarrelLength = 2.9f;
     private const float BarrelSpacing = 0.28f;
-    public const float AttackRange = 55f;
+    public const float AttackRange = 50f;
     // the bullets' lead over the plane: about where it is when a round arrives from half the range
     private const float Lead = 6f;
     private static readonly Vector3 TurretAt = new(0f, 1.25f, 0f);

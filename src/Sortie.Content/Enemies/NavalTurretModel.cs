@@ -9,8 +9,8 @@ namespace Sortie.Content.Enemies;
 /// <summary>A ship's twin gun house on a deck mount: the house turns, the two barrels pitch together.</summary>
 internal static class NavalTurretModel
 {
-    public const float AttackRange = 60f;
-    private const float FireRate = 45f;
+    public const float AttackRange = 50f;
+    private const float FireRate = 30f;
     private const float Lead = 6f;
     private const float BarrelLength = 3.2f;
     private const float BarrelSpacing = 0.34f;

@@ -14,10 +14,10 @@ namespace Sortie.Content.Enemies;
 internal static class SamSiteTemplate
 {
     public const string Name = "SAMSite";
-    public const float AttackRange = 70f;
-    private const float FireRate = 12f;
-    private const float Damage = 20f;
-    private const float TurnSpeed = 50f;
+    public const float AttackRange = 65f;
+    private const float FireRate = 10f;
+    private const float Damage = 15f;
+    private const float TurnSpeed = 45f;
     private const float RailSpacing = 0.75f;
     private static readonly Vector3 TurretAt = new(0f, 0.6f, 0f);
     private static readonly Vector3 Pivot = new(0f, 1.5f, -0.4f);
