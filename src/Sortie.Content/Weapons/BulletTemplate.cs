@@ -49,7 +49,7 @@ internal static class BulletTemplate
         ProjectileAssembly.StrikesThePlane(bullet, flares: false);
         ProjectileAssembly.Effects(bullet, EffectTemplates.FlakFlash, EffectTemplates.Sparks, EffectTemplates.SmallSplash);
         ProjectileAssembly.Sounds(bullet, sounds[SoundNames.Flak], sounds[SoundNames.Hit], sounds[SoundNames.SmallSplash]);
-        Streak(ProjectileAssembly.Level(bullet, 0f), 4.5f, 0.55f, new Color(1f, 0.55f, 0.3f), new Color(1f, 0.15f, 0.08f, 0f));
+        Streak(ProjectileAssembly.Level(bullet, 0f), 7f, 0.8f, new Color(1f, 0.62f, 0.32f), new Color(1f, 0.12f, 0.06f, 0f));
         return bullet;
     }
 
