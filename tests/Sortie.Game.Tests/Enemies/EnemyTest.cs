@@ -62,20 +62,6 @@ public abstract class EnemyTest : SortieTest
     protected static void PlacePlane(Vector3 at, float heading = 0f)
         => Plane.Transform.SetPositionAndRotation(at, Engine.Maths.Rotations.AngleAxis(heading, Vector3.UnitZ));
 
-    /// <summary>The projectiles of kind <typeparamref name="T"/> out of their pools (flying, spent or about to go back).</summary>
-    protected static List<T> Fired<T>() where T : Sortie.Game.Weapons.ProjectileBase
-    {
-        var fired = new List<T>();
-        foreach (var root in Engine.Scenes.SceneManager.ActiveScene.RootObjects)
-        {
-            if (root.ActiveSelf && root.GetComponent<T>() is { } projectile && root.Layer == GameLayers.EnemyProjectile)
-            {
-                fired.Add(projectile);
-            }
-        }
-        return fired;
-    }
-
     protected static GameObject Look(EnemyBase enemy, string name) => enemy.Transform.Find(name)!.GameObject;
 
     protected static Healthbar Bar(Component owner) => owner.GetComponentInChildren<Healthbar>(true)!;
