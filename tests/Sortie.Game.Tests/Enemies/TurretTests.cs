@@ -209,7 +209,8 @@ public class TurretTests : EnemyTest
         {
             PlacePlane(turret.m_aimReference!.Position + new Vector3(side * 25f, 12f, 0f));
             float before = health.Health;
-            Host.RunFor(2.5f);
+            // the cool-down waits while the base turns, and a ship's gun fires every two seconds
+            Host.RunFor(4f);
             Assert.True(MathF.Sign(turret.m_weaponBase!.Forward.X) == side, $"the base does not face {side}");
             Assert.True(health.Health < before, $"no round struck the plane on side {side}");
         }
