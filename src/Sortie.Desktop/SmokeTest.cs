@@ -107,6 +107,7 @@ public static class SmokeTest
         new RunUntil("a round from the gun", SmokeProbes.EnemyFires<Game.Weapons.Bullet>),
         new RunFrames(3),
         new Capture("combat.png"),
+        new Measure("a fight: a gun pit, a missile battery and a destroyer firing", 240),
         new Act("go home", () => GameplayManager.Instance!.GoHome()),
         new RunUntil("the hangar again", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
         new Click("Settings"),
