@@ -17,6 +17,12 @@ public sealed class BombLauncher : WingStoresLauncher
 
     public float DamageRadius => m_damageRadius;
 
+    /// <summary>The speed a bomb leaves the bay with, along the release point's forward axis.</summary>
+    public float ReleaseSpeed => m_bombMass > 0f ? m_bombForce / m_bombMass : 0f;
+
+    /// <summary>The bomb's linear damping, as its template's body has it.</summary>
+    public float BombDrag => m_bombDrag;
+
     public TrajectoryPredictor? TrajectoryPredictor => m_trajectoryPredictor;
 
     public void Config(PlaneUIController? planeUIController, float bombFireRate, float damageAmount, float damageRadius)
