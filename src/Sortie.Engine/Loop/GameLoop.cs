@@ -110,6 +110,9 @@ public sealed class GameLoop
 
     public int FrameTaskCount => Tasks.RunningCount;
 
+    /// <summary>Behaviours alive in every scene of this loop.</summary>
+    public int BehaviourCount => Behaviours.All.Count;
+
     public void MakeCurrent() => _current = this;
 
     /// <summary>Builds the scene at <paramref name="buildIndex"/> at once; used to open the first scene.</summary>

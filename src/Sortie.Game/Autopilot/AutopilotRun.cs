@@ -39,6 +39,9 @@ public sealed class AutopilotRun : IDisposable
     /// <summary>Seconds of game time since the game started.</summary>
     public double Now => _loop.Clock.NowPrecise;
 
+    /// <summary>The game time at which every wait gives up with <see cref="OperationCanceledException"/>; none by default.</summary>
+    public double StopAt { get; set; } = double.PositiveInfinity;
+
     /// <summary>Flies the level at <paramref name="levelIndex"/> from the hangar once and reports how it went under <paramref name="name"/>.</summary>
     public LevelResult PlayLevel(int levelIndex, string name)
     {
@@ -133,6 +136,10 @@ public sealed class AutopilotRun : IDisposable
     /// <summary>Steps the game once.</summary>
     public void Step()
     {
+        if (Now >= StopAt)
+        {
+            throw new OperationCanceledException("the autopilot's time is up");
+        }
         if (!_step())
         {
             throw new OperationCanceledException("the autopilot's run was stopped");
