@@ -31,7 +31,7 @@ internal sealed class AutopilotSession : IDisposable
         AutopilotSession session;
         if (headless)
         {
-            var loop = new GameLoop(GameContent.BuildScenes(), data.Settings) { InputSource = input };
+            var loop = new GameLoop(GameContent.BuildScenes(), data.Settings) { InputSource = input, Headless = true };
             session = new AutopilotSession(loop, input, null);
         }
         else

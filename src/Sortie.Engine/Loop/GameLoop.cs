@@ -61,6 +61,13 @@ public sealed class GameLoop
     /// <summary>Draws the frame; null when running headless.</summary>
     public IRenderer? Renderer { get; set; }
 
+    /// <summary>
+    /// Nothing of this loop is ever drawn: the frame skips the work that only prepares a picture (canvas
+    /// layout, particles, and what behaviours leave out when <see cref="Input.Screen.IsHeadless"/> says so),
+    /// and the simulation runs on exactly as it would in a window.
+    /// </summary>
+    public bool Headless { get; set; }
+
     /// <summary>Samples input at the start of each frame; null when nothing feeds input.</summary>
     public IInputSource? InputSource { get; set; }
 
@@ -177,7 +184,10 @@ public sealed class GameLoop
         }
 
         long updated = System.Diagnostics.Stopwatch.GetTimestamp();
-        Renderer?.Render(this);
+        if (!Headless)
+        {
+            Renderer?.Render(this);
+        }
         LastUpdateSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start, updated).TotalSeconds;
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(updated).TotalSeconds;
     }

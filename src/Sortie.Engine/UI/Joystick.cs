@@ -85,7 +85,13 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         PlaceHandle();
     }
 
-    protected internal override void OnLateFrame() => PlaceHandle();
+    protected internal override void OnLateFrame()
+    {
+        if (!Screen.IsHeadless)
+        {
+            PlaceHandle();
+        }
+    }
 
     private void Release()
     {

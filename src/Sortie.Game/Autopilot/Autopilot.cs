@@ -14,7 +14,7 @@ namespace Sortie.Game.Autopilot;
 public sealed class Autopilot : IPilot
 {
     // the flight path is worked out afresh this often (steps); the stick holds in between
-    private const int PlanEvery = 3;
+    private const int PlanEvery = 4;
 
     private readonly TargetBook _targets = new();
     private LevelController? _level;
@@ -73,6 +73,8 @@ public sealed class Autopilot : IPilot
         _terrain = TerrainMap.Sample(level.m_mixX, level.m_maxX, health.m_crashLayer | health.m_sinkLayer);
         _planner = new FlightPlanner(_terrain, level.m_mixX, level.m_maxX);
         _target = null;
+        _travel = 1f;
+        _heading = 0f;
         _stepsToPlan = 0;
     }
 

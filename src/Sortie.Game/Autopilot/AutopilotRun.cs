@@ -1,3 +1,4 @@
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
@@ -51,10 +52,17 @@ public sealed class AutopilotRun : IDisposable
         return sortie.Result(name, outcome);
     }
 
-    /// <summary>Goes to the hangar, makes <paramref name="levelIndex"/> the level to play and presses start; returns once the sortie runs.</summary>
+    /// <summary>Where chance starts for each level: a level flown alone goes as it goes within the whole campaign.</summary>
+    public int Seed { get; set; } = 1;
+
+    /// <summary>
+    /// Goes to the hangar, makes <paramref name="levelIndex"/> the level to play, sets chance going from the
+    /// level's own seed and presses start; returns once the sortie runs.
+    /// </summary>
     public void StartLevel(int levelIndex)
     {
         GoToHangar();
+        GameRandom.Current = new SystemRandom(unchecked(Seed * 7919 + levelIndex));
         SaveDataManager.Instance!.SaveLevel(levelIndex);
         ((MainScreen)UIManager.Instance!.CurrentScreen!).StartGame();
         WaitForSortie();

@@ -11,7 +11,7 @@ namespace Sortie.Game.Autopilot;
 internal static class BombSight
 {
     private const float Step = 0.02f;
-    private const int MaxSteps = 300;
+    private const int MaxSteps = 200;
 
     /// <summary>Whether a bomb from <paramref name="bay"/> would strike one of <paramref name="targets"/>.</summary>
     public static bool WouldHit(BombLauncher bay, IReadOnlyList<Target> targets, TerrainMap terrain)
@@ -22,6 +22,10 @@ internal static class BombSight
             return false;
         }
         var start = release.Position;
+        if (!AnyBelowAhead(targets, start.X, start.Y, release.Forward.X))
+        {
+            return false;
+        }
         var forward = release.Forward;
         var position = new Vector2(start.X, start.Y);
         var velocity = new Vector2(forward.X, forward.Y) * bay.ReleaseSpeed;
@@ -43,6 +47,22 @@ internal static class BombSight
             if (position.Y <= terrain.HeightAt(position.X) - 2f)
             {
                 return false;
+            }
+        }
+        return false;
+    }
+
+    // a bomb thrown forwards falls at most this far ahead before it lands
+    private const float Reach = 90f;
+
+    private static bool AnyBelowAhead(IReadOnlyList<Target> targets, float x, float y, float forwardX)
+    {
+        for (int i = 0; i < targets.Count; i++)
+        {
+            float ahead = (targets[i].Center.X - x) * MathF.Sign(forwardX);
+            if (ahead > -targets[i].HalfSize.X && ahead < Reach && targets[i].Center.Y < y)
+            {
+                return true;
             }
         }
         return false;

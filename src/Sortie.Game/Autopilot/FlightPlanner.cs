@@ -18,7 +18,7 @@ internal sealed class FlightPlanner
     private const int HoldSteps = 10;
     private const int EscapeSteps = 16;
     private const float EscapeClimb = 45f;
-    private const float CandidateSpacing = 10f;
+    private const float CandidateSpacing = 12f;
     private const float BoundsMargin = 25f;
     private const float CeilingMargin = 10f;
     private const float CeilingCost = 90f;
@@ -70,13 +70,14 @@ internal sealed class FlightPlanner
     {
         var position = plane.Position;
         float current = plane.Heading;
+        var direction = PlaneState.Direction(current);
         float worst = float.MaxValue;
         float ceiling = plane.StallHeight - CeilingMargin;
         stalls = false;
         for (int i = 0; i < HoldSteps + EscapeSteps; i++)
         {
-            float target = i < HoldSteps ? heading : ClimbOut(current);
-            plane.Advance(ref position, ref current, target, Step);
+            float target = i < HoldSteps ? heading : ClimbOut(direction);
+            plane.Advance(ref position, ref current, ref direction, target, Step);
             worst = MathF.Min(worst, Margin(position));
             stalls |= position.Y > ceiling;
         }
@@ -92,5 +93,5 @@ internal sealed class FlightPlanner
     }
 
     // climbing out keeps going the way the plane goes along the level
-    private static float ClimbOut(float heading) => PlaneState.Direction(heading).X >= 0f ? EscapeClimb : 180f - EscapeClimb;
+    private static float ClimbOut(Vector2 direction) => direction.X >= 0f ? EscapeClimb : 180f - EscapeClimb;
 }

@@ -23,10 +23,16 @@ internal readonly record struct PlaneState(Vector2 Position, float Heading, floa
     /// <summary>
     /// Moves a point of the plane's path on by <paramref name="dt"/> as the flight model would with the stick
     /// towards <paramref name="target"/>: turning at the turn rate, slowing and sinking in the stall band.
+    /// <paramref name="direction"/> is the unit vector of <paramref name="heading"/>, kept with it.
     /// </summary>
-    public void Advance(ref Vector2 position, ref float heading, float target, float dt)
+    public void Advance(ref Vector2 position, ref float heading, ref Vector2 direction, float target, float dt)
     {
-        heading = Angles.Wrap360(AngleMath.TurnTowards(heading, target, TurnRate * dt));
+        float turned = Angles.Wrap360(AngleMath.TurnTowards(heading, target, TurnRate * dt));
+        if (turned != heading)
+        {
+            heading = turned;
+            direction = Direction(turned);
+        }
         float forward = Speed;
         float sink = 0f;
         if (position.Y > StallHeight)
@@ -35,6 +41,6 @@ internal readonly record struct PlaneState(Vector2 Position, float Heading, floa
             forward = AngleMath.Lerp(Speed, 0f, k);
             sink = AngleMath.Lerp(0f, PlaneMovementController.MAX_DOWN_FORCE, k);
         }
-        position += Direction(heading) * (forward * dt) - new Vector2(0f, sink * dt);
+        position += direction * (forward * dt) - new Vector2(0f, sink * dt);
     }
 }

@@ -1,3 +1,4 @@
+using Sortie.Engine.Input;
 using Sortie.Engine.Physics;
 using Sortie.Game.UI;
 
@@ -42,7 +43,8 @@ public sealed class BombLauncher : WingStoresLauncher
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (m_launcherConfigured)
+        // the predicted fall is only ever drawn
+        if (m_launcherConfigured && !Screen.IsHeadless)
         {
             Predict();
         }
