@@ -17,6 +17,7 @@ public sealed class Autopilot : IPilot
     private const int PlanEvery = 4;
 
     private readonly TargetBook _targets = new();
+    private readonly ThreatWatch _threats = new();
     private LevelController? _level;
     private TerrainMap? _terrain;
     private FlightPlanner? _planner;
@@ -49,16 +50,17 @@ public sealed class Autopilot : IPilot
             _travel = MathF.Sign(along);
         }
         PickTarget(state.Position);
-        if (--_stepsToPlan <= 0)
+        bool threatened = _threats.TryFindMissile(state.Position, out var missile, out var missileVelocity);
+        if (--_stepsToPlan <= 0 || threatened)
         {
             _stepsToPlan = PlanEvery;
-            float wanted = _target is { } target
-                ? AttackRun.WantedHeading(state.Position, _travel, target, level!.m_mixX, level.m_maxX)
+            float wanted = threatened ? ThreatWatch.BreakHeading(state.Position, missile, missileVelocity)
+                : _target is { } target ? AttackRun.WantedHeading(state.Position, _travel, target, level!.m_mixX, level.m_maxX)
                 : 0f;
             _heading = _planner!.Choose(state, wanted);
         }
         return new FlightInput(PlaneState.Direction(_heading), Gun: GunOnTarget(plane), Bomb: BombOnTarget(plane),
-            Missile: MissileLocked(plane));
+            Missile: MissileLocked(plane), Flare: threatened && CarriesFlares(plane));
     }
 
     /// <summary>A new level (or a reloaded one) is mapped before its first step.</summary>
@@ -114,6 +116,8 @@ public sealed class Autopilot : IPilot
     private bool BombOnTarget(PlaneController plane)
         => plane.WeaponsController?.BombLauncher is { IsConfigured: true, Timer: <= 0f } bay
            && BombSight.WouldHit(bay, _targets.Targets, _terrain!);
+
+    private static bool CarriesFlares(PlaneController plane) => plane.WeaponsController?.FlareLauncher is { IsConfigured: true };
 
     private static bool MissileLocked(PlaneController plane)
         => plane.WeaponsController?.MissileLauncher is { IsConfigured: true, TargetIsLocked: true, Target: not null };

@@ -98,8 +98,7 @@ public sealed class AutopilotRun : IDisposable
     /// <summary>After a loss: the game-over popup's restart.</summary>
     public void Restart()
     {
-        WaitForPopup<GameOverPopup>();
-        GameplayManager.Instance!.RestartGame();
+        WaitForPopup<GameOverPopup>().RestartGameButton();
         WaitForSortie();
     }
 
@@ -123,10 +122,16 @@ public sealed class AutopilotRun : IDisposable
                 complete.GoHome();
                 StepUntil(() => UIManager.Instance!.CurrentScreen is not GameCompleteScreen, "the hangar");
             }
-            else if (ui?.CurrentScreen is GameScreen && GameplayManager.Instance is { } gameplay && ui.TopPopup is not FadePopup)
+            else if (ui?.CurrentScreen is GameScreen && ui.TopPopup is SortieMenuPopup { IsAlive: true } menu)
             {
-                gameplay.GoHome();
+                menu.HomeButton();
                 StepUntil(() => UIManager.Instance!.CurrentScreen is not GameScreen, "the hangar");
+            }
+            else if (ui?.CurrentScreen is GameScreen && ui.TopPopup is null && GameplayManager.Instance is { IsGameStarted: true })
+            {
+                // a sortie still in flight: pause it and take the pause menu's way home, as a player would
+                GameplayManager.Instance.PauseGame();
+                Step();
             }
             else
             {
