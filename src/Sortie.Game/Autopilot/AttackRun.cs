@@ -10,10 +10,10 @@ namespace Sortie.Game.Autopilot;
 /// </summary>
 internal static class AttackRun
 {
-    public const float EntryDistance = 75f;
-    public const float EntryHeight = 26f;
+    public const float EntryDistance = 140f;
+    public const float EntryHeight = 32f;
 
-    private const float RunOutDistance = 115f;
+    private const float RunOutDistance = 170f;
     private const float OverflyDistance = 60f;
     private const float OverflyHeight = 34f;
     private const float ShallowestDive = 4f;

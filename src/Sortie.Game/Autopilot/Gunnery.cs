@@ -6,7 +6,7 @@ namespace Sortie.Game.Autopilot;
 /// <summary>Whether the gun's rounds, flying straight along the muzzle, would strike a target within range before the ground.</summary>
 internal static class Gunnery
 {
-    public const float Range = 75f;
+    public const float Range = 160f;
 
     // rounds pass this close to a box's edge and still count as striking it
     private const float Slack = 0.4f;
