@@ -53,7 +53,7 @@ public static class AutopilotCommand
         }
         finally
         {
-            TryDelete(folder);
+            DataFolder.TryDeleteTemporary(folder, "autopilot");
         }
     }
 
@@ -144,17 +144,5 @@ public static class AutopilotCommand
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"soak: end after {played:0} s of play, {soak.Sorties} sorties ({soak.Won} levels won, {soak.Lost} lost, {soak.Revives} revives, {soak.Restarts} restarts): {soak.Snapshot()}"));
         return soak.Exceptions == 0 ? 0 : 1;
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine($"autopilot: could not remove the temporary data folder {folder}: {e.Message}");
-        }
     }
 }
