@@ -1,4 +1,5 @@
 using Sortie.Content;
+using Sortie.Engine.Audio;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
 using Sortie.Game.Autopilot;
@@ -32,6 +33,8 @@ internal sealed class AutopilotSession : IDisposable
         if (headless)
         {
             var loop = new GameLoop(GameContent.BuildScenes(), data.Settings) { InputSource = input, Headless = true };
+            // no sound device, and no record of the sounds played either: a long run would pile them up
+            AudioSystem.Install(loop, new SilentAudioBackend(keepHistory: false));
             session = new AutopilotSession(loop, input, null);
         }
         else

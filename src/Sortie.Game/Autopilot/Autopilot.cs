@@ -74,6 +74,7 @@ public sealed class Autopilot : IPilot
         var health = level.PlaneController!.PlaneHealthController!;
         _terrain = TerrainMap.Sample(level.m_mixX, level.m_maxX, health.m_crashLayer | health.m_sinkLayer);
         _planner = new FlightPlanner(_terrain, level.m_mixX, level.m_maxX);
+        _targets.Clear();
         _target = null;
         _travel = 1f;
         _heading = 0f;

@@ -16,6 +16,13 @@ internal sealed class TargetBook
 
     public IReadOnlyList<Target> Targets => _targets;
 
+    /// <summary>Forgets the last level's enemies, so that nothing of a level outlives it here.</summary>
+    public void Clear()
+    {
+        _shapes.Clear();
+        _targets.Clear();
+    }
+
     public void Refresh(EnemyController roster)
     {
         _targets.Clear();
