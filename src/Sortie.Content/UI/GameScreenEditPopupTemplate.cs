@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Content.Levels;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.UI;
@@ -12,14 +13,16 @@ namespace Sortie.Content.UI;
 /// </summary>
 internal static class GameScreenEditPopupTemplate
 {
-    public static GameObject Build()
+    public static GameObject Build(LevelData scenery)
     {
-        var theme = SortieTheme.Default;
         var root = UIFactory.CreateTemplateRoot("GameScreenEditPopup");
         var popup = root.GameObject.AddComponent<GameScreenEditPopup>();
-        UIFactory.CreateBackdrop(root.Transform, "Backdrop").Color = theme.Backdrop.WithAlpha(0.7f);
         var panel = UIFactory.CreateStretched(root.Transform, "Panel");
         popup.m_effectPanel = panel.Transform;
+        // the first level's sky and coast behind the controls, as they will be seen in flight
+        var backdrop = UIFactory.CreateBackdrop(panel.Transform, "Backdrop");
+        backdrop.Color = Engine.Rendering.Color.White.WithAlpha(0.001f);
+        LevelScenery.Paint(backdrop.RectTransform, scenery);
 
         var hud = UIFactory.CreateStretched(panel.Transform, "Hud");
         hud.GameObject.AddComponent<SafeAreaHelper>();
@@ -43,9 +46,9 @@ internal static class GameScreenEditPopupTemplate
         var handle = control.GameObject.AddComponent<UIDraggableResizable>();
         handle.minSize = minSize;
         handle.maxSize = maxSize;
-        var outline = control.GetComponent<Image>()!;
-        outline.OutlineColor = SortieTheme.Default.Accent.WithAlpha(0.8f);
-        outline.OutlineWidth = 4f;
+        // a dashed gold ring marks what can be moved
+        var halo = UIFactory.CreateIcon(control.Transform, "Halo", Icons.DashedRing, 0f, SortieTheme.Default.Accent);
+        halo.RectTransform.FitCentered(1.12f);
         return control;
     }
 

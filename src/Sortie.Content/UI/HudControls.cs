@@ -37,7 +37,7 @@ internal static class HudControls
         joystick.RectTransform.Place(Vector2.Zero, new Vector2(70f, 70f), joystick.RectTransform.SizeDelta);
         pointer = UIFactory.CreateStretched(joystick.Transform, "Pointer");
         var notch = UIFactory.CreateIcon(pointer.Transform, "Notch", Icons.ArrowUp, 54f, SortieTheme.Default.Accent);
-        notch.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 30f), notch.RectTransform.SizeDelta);
+        notch.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 30f), notch.RectTransform.SizeDelta, new Vector2(0.5f));
         return joystick;
     }
 

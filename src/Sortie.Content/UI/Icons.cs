@@ -216,6 +216,17 @@ public static class Icons
         Sparkle(icon, 0.6f, 0.6f, 0.35f, icon.Light);
     });
 
+    /// <summary>A dashed circle round something that can be moved.</summary>
+    public static Sprite DashedRing { get; } = new(nameof(DashedRing), static icon =>
+    {
+        const int dashes = 18;
+        for (int i = 0; i < dashes; i++)
+        {
+            float from = i * 360f / dashes;
+            icon.Ring(0f, 0f, 0.9f, 1f, from, from + 12f, icon.Color);
+        }
+    });
+
     /// <summary>A key cap with its letter's stroke.</summary>
     public static Sprite Keyboard { get; } = new(nameof(Keyboard), static icon =>
     {

@@ -11,9 +11,9 @@ namespace Sortie.Content.UI;
 /// </summary>
 internal static class KeyBindingsPopupTemplate
 {
-    private const float RowHeight = 66f;
-    private const float RowGap = 10f;
-    private const float FirstRow = 200f;
+    private const float RowHeight = 64f;
+    private const float RowGap = 7f;
+    private const float FirstRow = 190f;
     private const float CellWidth = 300f;
     private static readonly float[] ColumnX = { -700f, -250f, 80f, 410f };
 

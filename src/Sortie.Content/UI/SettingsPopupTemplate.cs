@@ -18,11 +18,11 @@ internal static class SettingsPopupTemplate
 {
     private const float ColumnWidth = 660f;
     private const float ColumnX = 370f;
-    private const float FirstRow = 180f;
+    private const float FirstRow = 175f;
 
     public static GameObject Build(bool debugOptionsButton, PrivacySettings privacy)
     {
-        var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(1560f, 980f));
+        var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(1560f, 1000f));
         var popup = frame.Attach<SettingsPopup>();
 
         frame.Column(-ColumnX, ColumnWidth, FirstRow);
@@ -53,8 +53,8 @@ internal static class SettingsPopupTemplate
     private static void Quality(PopupFrame frame)
     {
         var theme = SortieTheme.Default;
-        var top = frame.Reserve(190f);
-        var row = UIFactory.CreateRect(frame.Panel.Transform, "Quality", new Vector2(ColumnWidth, 190f));
+        var top = frame.Reserve(200f);
+        var row = UIFactory.CreateRect(frame.Panel.Transform, "Quality", new Vector2(ColumnWidth, 200f));
         row.Place(new Vector2(0.5f, 1f), top, row.SizeDelta, new Vector2(0.5f, 1f));
         var icon = UIFactory.CreateIcon(row.Transform, "Icon", Icons.Quality, 72f, theme.Accent);
         icon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, -10f), icon.RectTransform.SizeDelta, new Vector2(0f, 1f));
@@ -74,11 +74,12 @@ internal static class SettingsPopupTemplate
             float x = 30f + (sliderWidth - 64f) * (i / (float)(names.Length - 1) - 0.5f);
             var name = UIFactory.CreateLabel(row.Transform, names[i], names[i].ToUpperInvariant(), theme.SmallSize * 0.85f,
                 new Vector2(200f, 36f), TextAnchor.MiddleCenter, theme.TextDim);
-            name.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(x, 0f), name.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+            name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(x, -154f), name.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
         }
 
-        var note = frame.AddMessage(QualityRestartNotice.NOTE, 40f);
-        note.FontSize = theme.SmallSize * 0.9f;
+        var note = UIFactory.CreateLabel(row.Transform, "Note", QualityRestartNotice.NOTE, theme.SmallSize * 0.8f,
+            new Vector2(ColumnWidth, 34f), TextAnchor.MiddleCenter, theme.Warning);
+        note.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -14f), note.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
         note.GameObject.SetActive(false);
         frame.Root.GameObject.AddComponent<QualityRestartNotice>().m_note = note.GameObject;
     }

@@ -27,7 +27,7 @@ public static class UiTemplates
         Add(AcceptPopup.Path, () => ServicePopupTemplates.Accept(data.Build.Privacy));
         Add(UpdateAppPopup.Path, ServicePopupTemplates.UpdateApp);
         Add(DebugOptionsPopup.Path, ServicePopupTemplates.DebugOptions);
-        Add(GameScreenEditPopup.Path, GameScreenEditPopupTemplate.Build);
+        Add(GameScreenEditPopup.Path, () => GameScreenEditPopupTemplate.Build(levels[0]));
         Add(PrivacySettingsPopup.Path, () => PrivacySettingsPopupTemplate.Build(data.Build.Privacy));
         Add(MainScreen.Path, HangarScreenTemplate.Build);
         Add(GameScreen.Path, ScreenTemplates.Game);
