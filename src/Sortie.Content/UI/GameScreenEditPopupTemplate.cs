@@ -49,6 +49,7 @@ internal static class GameScreenEditPopupTemplate
         // a dashed gold ring marks what can be moved
         var halo = UIFactory.CreateIcon(control.Transform, "Halo", Icons.DashedRing, 0f, SortieTheme.Default.Accent);
         halo.RectTransform.FitCentered(1.12f);
+        halo.Transform.SetAsFirstSibling();
         return control;
     }
 

@@ -67,6 +67,8 @@ internal static class KeyBindingsPopupTemplate
         var row = line.GameObject.AddComponent<KeyBindingRow>();
         row.m_popup = popup;
         row.m_action = action;
+        row.m_textColor = theme.Text;
+        row.m_promptColor = theme.Accent;
 
         var name = UIFactory.CreateLabel(line.Transform, "Name", KeyNames.Of(action), theme.BodySize * 0.9f, new Vector2(420f, RowHeight),
             TextAnchor.MiddleLeft);

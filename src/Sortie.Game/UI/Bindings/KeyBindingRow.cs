@@ -1,3 +1,4 @@
+using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
 
 namespace Sortie.Game.UI.Bindings;
@@ -10,6 +11,8 @@ public sealed class KeyBindingRow : Behaviour
     internal TextLabel m_keyLabel = null!;
     internal TextLabel m_alternateKeyLabel = null!;
     internal TextLabel? m_padButtonLabel;
+    internal Color m_textColor = Color.White;
+    internal Color m_promptColor = Color.White;
 
     protected override void OnCreate()
     {
@@ -33,5 +36,13 @@ public sealed class KeyBindingRow : Behaviour
                 ? KeyBindingsPopup.PRESS_BUTTON
                 : KeyNames.Of(ControlBindings.PadButtonOf(m_action));
         }
+        Tint(m_keyLabel, capturing == BindingSlot.Key);
+        Tint(m_alternateKeyLabel, capturing == BindingSlot.AlternateKey);
+        if (m_padButtonLabel is not null)
+        {
+            Tint(m_padButtonLabel, capturing == BindingSlot.PadButton);
+        }
     }
+
+    private void Tint(TextLabel label, bool prompting) => label.Color = prompting ? m_promptColor : m_textColor;
 }
