@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib.Rendering;
 using Sortie.Engine.Raylib.Text;
@@ -112,10 +113,10 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
     public void RunFrame()
     {
         long start = Stopwatch.GetTimestamp();
-        HandleFullscreenKeys();
         TrackPlacement();
         UpdateScreenSize();
         Loop.Tick(_options.FixedFrameTime ?? GetFrameTime());
+        HandleFullscreenKeys();
         LastFrameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
@@ -145,10 +146,12 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         CloseWindow();
     }
 
+    /// <summary>F11 or Alt+Enter, as the frame's input saw them: a tap quicker than a frame still counts.</summary>
     private void HandleFullscreenKeys()
     {
-        bool altEnter = IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt));
-        if (IsKeyPressed(KeyboardKey.F11) || altEnter)
+        var input = Loop.Input;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)))
         {
             ToggleFullScreen();
         }
@@ -161,10 +164,11 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         ToggleBorderlessWindowed();
     }
 
-    private static void Restore(WindowPlacement placement)
+    private void Restore(WindowPlacement placement)
     {
         SetWindowSize(placement.Width, placement.Height);
         SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement with { FullScreen = false }; // what fullscreen goes back to, even if it is never left
         if (placement.FullScreen)
         {
             ToggleBorderlessWindowed();
