@@ -13,10 +13,11 @@ namespace Sortie.Content.UI;
 /// The in-flight controls: the stick bottom left, the four weapon buttons bottom right (held = firing)
 /// with their readiness rings, the fuel, armour and mission bars at the top, and the radar arrow.
 /// </summary>
-internal static class HudTemplate
+public static class HudTemplate
 {
     private const float BarWidth = 460f;
 
+    /// <summary>Builds the controls into a screen template; instantiate the returned controls' object to use them elsewhere.</summary>
     public static PlaneUIController Build(Transform screen)
     {
         var theme = SortieTheme.Default;
