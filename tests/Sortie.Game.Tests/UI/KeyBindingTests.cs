@@ -103,12 +103,12 @@ public class KeyBindingTests : SortieTest
     public void A_pad_button_is_rebound_and_named_on_the_hud_once_the_pad_is_used()
     {
         var popup = OpenBindings();
-        Tap(popup, ControlAction.Missile, "PadButton");
-        Assert.Equal(KeyBindingsPopup.PRESS_BUTTON, Row(popup, ControlAction.Missile).m_padButtonLabel!.Text);
+        Tap(popup, ControlAction.Bomb, "PadButton");
+        Assert.Equal(KeyBindingsPopup.PRESS_BUTTON, Row(popup, ControlAction.Bomb).m_padButtonLabel!.Text);
         PressPad(GamepadButton.South);
         Assert.Equal("A is already the button for Gun.", popup.m_messageLabel.Text);
         PressPad(GamepadButton.RightShoulder);
-        Assert.Equal(GamepadButton.RightShoulder, ControlBindings.PadButtonOf(ControlAction.Missile));
+        Assert.Equal(GamepadButton.RightShoulder, ControlBindings.PadButtonOf(ControlAction.Bomb));
         Assert.Null(Row(popup, ControlAction.SteerLeft).m_padButtonLabel);
         CloseAll();
 
@@ -118,11 +118,11 @@ public class KeyBindingTests : SortieTest
         Host.Step();
         Host.MouseMove(new Vector2(30f, 30f)); // the mouse was the last thing used
         Host.Step();
-        Assert.Equal("M", HintOn(hud.m_missileButton));
+        Assert.Equal("B", HintOn(hud.m_bombButton));
         Host.GamepadButtonDown(GamepadButton.RightShoulder);
         Host.Step();
-        Assert.True(hud.MissileToggle);
-        Assert.Equal("RB", HintOn(hud.m_missileButton));
+        Assert.True(hud.BombToggle);
+        Assert.Equal("RB", HintOn(hud.m_bombButton));
         Assert.Equal("A", HintOn(hud.m_gunButton));
     }
 
