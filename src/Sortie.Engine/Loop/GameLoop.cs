@@ -61,6 +61,9 @@ public sealed class GameLoop
     /// <summary>Draws the frame; null when running headless.</summary>
     public IRenderer? Renderer { get; set; }
 
+    /// <summary>The window the game is shown in; a headless loop has a stand-in that only remembers its state.</summary>
+    public IGameWindow Window { get; set; } = new HeadlessWindow();
+
     /// <summary>Samples input at the start of each frame; null when nothing feeds input.</summary>
     public IInputSource? InputSource { get; set; }
 
