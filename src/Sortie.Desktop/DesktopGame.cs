@@ -8,6 +8,7 @@ using Sortie.Engine.Raylib;
 using Sortie.Engine.Raylib.Audio;
 using Sortie.Engine.Raylib.Input;
 using Sortie.Engine.Storage;
+using Sortie.Game.Data;
 using Sortie.Game.Flow;
 
 namespace Sortie.Desktop;
@@ -20,15 +21,22 @@ public sealed class DesktopGame : IDisposable
     /// <summary>
     /// Opens the game; with <paramref name="scriptedInput"/> the keys and pointers come from <see cref="Script"/>,
     /// not the player, and with <paramref name="input"/> from that source; with <paramref name="onlyLevel"/>
-    /// that level is the whole campaign.
+    /// that level is the whole campaign; with <paramref name="restoreWindow"/> the window opens where it was
+    /// when the game last closed.
     /// </summary>
     public DesktopGame(SettingsStore settings, RaylibWindowOptions? windowOptions = null, bool rethrowExceptions = false,
-        bool scriptedInput = false, LevelData? onlyLevel = null, IInputSource? input = null)
+        bool scriptedInput = false, LevelData? onlyLevel = null, bool restoreWindow = false, IInputSource? input = null)
     {
         Loop = new GameLoop(GameContent.BuildScenes(onlyLevel), settings) { RethrowExceptions = rethrowExceptions };
+        // the window is made from stored settings, before the start-up scene installs the build's keys
+        SecurePrefs.Configure(GameContent.Data.Build.Encryption);
         // multisampling is the window's: the stored quality decides it before the window is made
         QualitySettings.SetQualityLevel(Bootstrap.StoredQualityLevel(), applyExpensiveChanges: true);
-        var options = (windowOptions ?? new RaylibWindowOptions()) with { Multisampling = QualitySettings.AppliedMsaaSamples > 0 };
+        var options = (windowOptions ?? new RaylibWindowOptions()) with
+        {
+            Multisampling = QualitySettings.AppliedMsaaSamples > 0,
+            Placement = restoreWindow ? WindowPlacementStore.Load() : null,
+        };
         Window = new RaylibWindow(Loop, options);
         if (input is not null)
         {

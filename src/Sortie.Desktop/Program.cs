@@ -61,9 +61,10 @@ public static class Program
         try
         {
             DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
-            using var game = new DesktopGame(settings, onlyLevel: onlyLevel);
+            using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true);
             signals.CloseWith(game.Window.RequestClose);
             game.Window.Run();
+            WindowPlacementStore.Save(game.Window.Placement);
             return 0;
         }
         catch (Exception e)

@@ -16,6 +16,13 @@ public static class Screen
     /// <summary>True when nothing is drawn (a headless run): work that only shapes the picture can be left out.</summary>
     public static bool IsHeadless => GameLoop.Current.Headless;
 
+    /// <summary>Whether the game covers the whole monitor; setting it switches the window at once.</summary>
+    public static bool FullScreen
+    {
+        get => GameLoop.Current.Window.FullScreen;
+        set => GameLoop.Current.Window.FullScreen = value;
+    }
+
     public static ScreenOrientation Orientation
         => InputState.Current.Orientation ?? (Width >= Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
 }

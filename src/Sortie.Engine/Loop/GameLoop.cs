@@ -68,6 +68,9 @@ public sealed class GameLoop
     /// </summary>
     public bool Headless { get; set; }
 
+    /// <summary>The window the game is shown in; a headless loop has a stand-in that only remembers its state.</summary>
+    public IGameWindow Window { get; set; } = new HeadlessWindow();
+
     /// <summary>Samples input at the start of each frame; null when nothing feeds input.</summary>
     public IInputSource? InputSource { get; set; }
 
