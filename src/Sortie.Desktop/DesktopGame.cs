@@ -1,6 +1,7 @@
 using Sortie.Content;
 using Sortie.Content.Levels;
 using Sortie.Engine.Audio;
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
@@ -19,11 +20,12 @@ public sealed class DesktopGame : IDisposable
 
     /// <summary>
     /// Opens the game; with <paramref name="scriptedInput"/> the keys and pointers come from <see cref="Script"/>,
-    /// not the player; with <paramref name="onlyLevel"/> that level is the whole campaign; with
-    /// <paramref name="restoreWindow"/> the window opens where it was when the game last closed.
+    /// not the player, and with <paramref name="input"/> from that source; with <paramref name="onlyLevel"/>
+    /// that level is the whole campaign; with <paramref name="restoreWindow"/> the window opens where it was
+    /// when the game last closed.
     /// </summary>
     public DesktopGame(SettingsStore settings, RaylibWindowOptions? windowOptions = null, bool rethrowExceptions = false,
-        bool scriptedInput = false, LevelData? onlyLevel = null, bool restoreWindow = false)
+        bool scriptedInput = false, LevelData? onlyLevel = null, bool restoreWindow = false, IInputSource? input = null)
     {
         Loop = new GameLoop(GameContent.BuildScenes(onlyLevel), settings) { RethrowExceptions = rethrowExceptions };
         // the window is made from stored settings, before the start-up scene installs the build's keys
@@ -36,7 +38,11 @@ public sealed class DesktopGame : IDisposable
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
         Window = new RaylibWindow(Loop, options);
-        if (scriptedInput)
+        if (input is not null)
+        {
+            Loop.InputSource = input;
+        }
+        else if (scriptedInput)
         {
             Script = new ScriptedInputSource(InputState.For(Loop));
             Loop.InputSource = Script;

@@ -22,6 +22,10 @@ public static class Program
         {
             return SmokeTest.Run(options);
         }
+        if (options.AutopilotLevels is not null || options.SoakSeconds is not null)
+        {
+            return AutopilotCommand.Run(options);
+        }
         return options.LevelFile is not null ? PlayLevel(options, options.LevelFile) : Play(options, options.DataDirectory, null);
     }
 

@@ -213,7 +213,7 @@ public static class SmokeTest
         {
             if (temporaryData is not null)
             {
-                TryDelete(temporaryData);
+                DataFolder.TryDeleteTemporary(temporaryData, "smoke");
             }
         }
     }
@@ -228,17 +228,5 @@ public static class SmokeTest
             step.Run(session);
         }
         return session;
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine($"smoke: could not remove the temporary data folder {folder}: {e.Message}");
-        }
     }
 }

@@ -9,7 +9,9 @@ namespace Sortie.Engine.UI;
 /// <see cref="Horizontal"/> and <see cref="Vertical"/> are the handle's offset from the centre over the
 /// ring's radius, right and up positive, kept inside the unit circle; they return to 0 on release.
 /// While no finger holds it, its <see cref="Keys"/> or <see cref="AlternateKeys"/> (WASD and the arrows
-/// unless changed), else the pad's left stick, give the deflection.
+/// unless changed), else the pad's left stick, give the deflection. An input source that plays the stick
+/// itself (an autopilot, a replay) sets <see cref="DrivenDirection"/>, which stands for every other input
+/// while it is set.
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -51,7 +53,10 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     public bool IsHeld => _pointerId != NoPointer;
 
-    public Vector2 Direction => IsHeld ? _pointerInput : KeyboardOrPad();
+    /// <summary>The deflection an input source holds the stick at, kept inside the unit circle; null hands the stick back.</summary>
+    public Vector2? DrivenDirection { get; set; }
+
+    public Vector2 Direction => DrivenDirection is { } driven ? Shape(driven, 0f) : IsHeld ? _pointerInput : KeyboardOrPad();
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -85,7 +90,13 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         PlaceHandle();
     }
 
-    protected internal override void OnLateFrame() => PlaceHandle();
+    protected internal override void OnLateFrame()
+    {
+        if (!Screen.IsHeadless)
+        {
+            PlaceHandle();
+        }
+    }
 
     private void Release()
     {
