@@ -44,6 +44,16 @@ public static class GameContent
         }
     }
 
+    /// <summary>The campaign's levels in play order.</summary>
+    public static IReadOnlyList<LevelData> Campaign
+    {
+        get
+        {
+            Load();
+            return _campaign!;
+        }
+    }
+
     /// <summary>The player's projectile and marker templates.</summary>
     public static WeaponTemplates Weapons
     {

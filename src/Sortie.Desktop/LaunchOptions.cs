@@ -2,6 +2,10 @@ using Sortie.Game.Platform;
 
 namespace Sortie.Desktop;
 
-/// <summary>What the command line asked for. No consent region means the one of the system's locale.</summary>
+/// <summary>
+/// What the command line asked for. No consent region means the one of the system's locale. Autopilot
+/// levels are null without --autopilot and empty for every level.
+/// </summary>
 public sealed record LaunchOptions(string? DataDirectory, string? SmokeTestDirectory, bool ShowHelp, ConsentRegion? ConsentRegion = null,
-    AdNetworkMode Ads = AdNetworkMode.Ok, string? LevelFile = null);
+    AdNetworkMode Ads = AdNetworkMode.Ok, string? LevelFile = null, IReadOnlyList<string>? AutopilotLevels = null,
+    double? SoakSeconds = null, bool Headless = false);

@@ -22,6 +22,10 @@ public static class Program
         {
             return SmokeTest.Run(options);
         }
+        if (options.AutopilotLevels is not null || options.SoakSeconds is not null)
+        {
+            return AutopilotCommand.Run(options);
+        }
         return options.LevelFile is not null ? PlayLevel(options, options.LevelFile) : Play(options, options.DataDirectory, null);
     }
 
@@ -57,9 +61,10 @@ public static class Program
         try
         {
             DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
-            using var game = new DesktopGame(settings, onlyLevel: onlyLevel);
+            using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true);
             signals.CloseWith(game.Window.RequestClose);
             game.Window.Run();
+            WindowPlacementStore.Save(game.Window.Placement);
             return 0;
         }
         catch (Exception e)

@@ -112,6 +112,22 @@ public static class SmokeTest
         new RunUntil("the hangar again", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
         new Click("Settings"),
         new RunFrames(15),
+        new Capture("settings.png"),
+        new Click("Keys"),
+        new RunFrames(15),
+        new Click("Key"),
+        new RunFrames(2),
+        new Capture("keys.png"),
+        new Hold(Key.Escape),
+        new RunFrames(2),
+        new Release(Key.Escape),
+        new Click("Done"),
+        new RunFrames(15),
+        new Click("Layout"),
+        new RunFrames(20),
+        new Capture("layout.png"),
+        new Click("Close"),
+        new RunFrames(15),
         new Click("Privacy"),
         new RunFrames(15),
         new Capture("privacy.png"),
@@ -206,7 +222,7 @@ public static class SmokeTest
         {
             if (temporaryData is not null)
             {
-                TryDelete(temporaryData);
+                DataFolder.TryDeleteTemporary(temporaryData, "smoke");
             }
         }
     }
@@ -221,17 +237,5 @@ public static class SmokeTest
             step.Run(session);
         }
         return session;
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine($"smoke: could not remove the temporary data folder {folder}: {e.Message}");
-        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib.Rendering;
 using Sortie.Engine.Raylib.Text;
@@ -12,23 +13,28 @@ namespace Sortie.Engine.Raylib;
 /// <param name="FixedFrameTime">Seconds per frame fed to the loop instead of the measured time (scripted runs).</param>
 /// <param name="VerboseNativeLog">Also log raylib's information messages.</param>
 /// <param name="Multisampling">Ask for 4x multisampling; it is the window's for as long as it is open.</param>
+/// <param name="Placement">Where the window was last time: it opens there, or on a monitor when that is gone.</param>
 public sealed record RaylibWindowOptions(
     string Title = "Sortie",
     int Width = 1280,
     int Height = 720,
     float? FixedFrameTime = null,
     bool VerboseNativeLog = false,
-    bool Multisampling = true);
+    bool Multisampling = true,
+    WindowPlacement? Placement = null);
 
 /// <summary>
-/// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen on F11 or Alt+Enter. It drives a game
-/// loop one frame per <see cref="RunFrame"/> and draws it through the raylib renderer.
+/// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen (borderless) on F11 or Alt+Enter or
+/// when the game asks. It opens where it was last time when that is on a monitor, and keeps track of where it
+/// is (<see cref="Placement"/>). It drives a game loop one frame per <see cref="RunFrame"/> and draws it through
+/// the raylib renderer.
 /// </summary>
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IDisposable, IGameWindow
 {
     private readonly RaylibWindowOptions _options;
     private bool _disposed;
     private volatile bool _closeRequested;
+    private WindowPlacement _windowed;
 
     public RaylibWindow(GameLoop loop, RaylibWindowOptions? options = null)
     {
@@ -42,13 +48,20 @@ public sealed class RaylibWindow : IDisposable
         RaylibLog.Install(_options.VerboseNativeLog);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         SetConfigFlags(_options.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
-        InitWindow(_options.Width, _options.Height, _options.Title);
+        var wanted = _options.Placement;
+        InitWindow(wanted?.Width ?? _options.Width, wanted?.Height ?? _options.Height, _options.Title);
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
         }
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
+        if (wanted is { } placement)
+        {
+            Restore(placement.FitOnto(Monitors()));
+        }
+        TrackPlacement();
         loop.MakeCurrent();
+        loop.Window = this;
         Sortie.Engine.Input.QualitySettings.WindowMsaaSamples = _options.Multisampling ? 4 : 0;
         string? font = FontLocator.Find();
         Painter = new RaylibPainter(font);
@@ -56,7 +69,23 @@ public sealed class RaylibWindow : IDisposable
         loop.Renderer = Renderer;
         loop.TextMeasurer = Painter;
         UpdateScreenSize();
-        EngineLog.Info($"window: open at {GetScreenWidth()}x{GetScreenHeight()}, text in {(font is null ? "raylib's bitmap font" : Path.GetFileName(font))}");
+        EngineLog.Info($"window: open at {GetScreenWidth()}x{GetScreenHeight()} ({_windowed.X}, {_windowed.Y}){(FullScreen ? ", fullscreen" : "")}, "
+                       + $"text in {(font is null ? "raylib's bitmap font" : Path.GetFileName(font))}");
+    }
+
+    /// <summary>Where the window is when it is not fullscreen, and whether it is fullscreen now.</summary>
+    public WindowPlacement Placement => _windowed with { FullScreen = FullScreen };
+
+    public bool FullScreen
+    {
+        get => IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != FullScreen)
+            {
+                ToggleFullScreen();
+            }
+        }
     }
 
     public GameLoop Loop { get; }
@@ -84,9 +113,10 @@ public sealed class RaylibWindow : IDisposable
     public void RunFrame()
     {
         long start = Stopwatch.GetTimestamp();
-        HandleFullscreenKeys();
+        TrackPlacement();
         UpdateScreenSize();
         Loop.Tick(_options.FixedFrameTime ?? GetFrameTime());
+        HandleFullscreenKeys();
         LastFrameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
@@ -107,19 +137,64 @@ public sealed class RaylibWindow : IDisposable
         {
             Loop.Renderer = null;
         }
+        if (ReferenceEquals(Loop.Window, this))
+        {
+            Loop.Window = new HeadlessWindow { FullScreen = FullScreen };
+        }
         Renderer.Dispose();
         Painter.Dispose();
         CloseWindow();
     }
 
-    private static void HandleFullscreenKeys()
+    /// <summary>F11 or Alt+Enter, as the frame's input saw them: a tap quicker than a frame still counts.</summary>
+    private void HandleFullscreenKeys()
     {
-        bool altEnter = IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt));
-        if (IsKeyPressed(KeyboardKey.F11) || altEnter)
+        var input = Loop.Input;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)))
         {
-            // borderless fullscreen: no video mode switch, and the old window size comes back afterwards
+            ToggleFullScreen();
+        }
+    }
+
+    private void ToggleFullScreen()
+    {
+        TrackPlacement();
+        // borderless fullscreen: no video mode switch, and the old window size comes back afterwards
+        ToggleBorderlessWindowed();
+    }
+
+    private void Restore(WindowPlacement placement)
+    {
+        SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement with { FullScreen = false }; // what fullscreen goes back to, even if it is never left
+        if (placement.FullScreen)
+        {
             ToggleBorderlessWindowed();
         }
+    }
+
+    /// <summary>Remembers the window's place while it is a window: fullscreen and minimised sizes are not its own.</summary>
+    private void TrackPlacement()
+    {
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowMinimized())
+        {
+            return;
+        }
+        var position = GetWindowPosition();
+        _windowed = new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false);
+    }
+
+    private static List<Maths.Rect> Monitors()
+    {
+        var monitors = new List<Maths.Rect>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var position = GetMonitorPosition(i);
+            monitors.Add(new Maths.Rect(position.X, position.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        return monitors;
     }
 
     private void UpdateScreenSize() => Loop.ScreenSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());

@@ -11,6 +11,7 @@ using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
+using Sortie.Game.Data;
 using Sortie.Game.Effects;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
@@ -92,6 +93,8 @@ public class RapidFireBenchmark
             new GameObject("Effects").AddComponent<VFXManager>();
         }
         new GameObject("Gameplay").AddComponent<GameplayManager>();
+        // the controls take the player's key bindings and layout from the settings
+        SecurePrefs.Configure(GameContent.Data.Build.Encryption);
         var controls = HudTemplate.Build(UIFactory.CreateTemplateRoot("Game Screen").Transform);
         EngineObject.Instantiate(controls, UIFactory.CreateCanvas("Hud").Transform);
 

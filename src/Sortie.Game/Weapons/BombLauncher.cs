@@ -1,3 +1,4 @@
+using Sortie.Engine.Input;
 using Sortie.Engine.Physics;
 using Sortie.Game.UI;
 
@@ -16,6 +17,12 @@ public sealed class BombLauncher : WingStoresLauncher
     private float m_damageRadius;
 
     public float DamageRadius => m_damageRadius;
+
+    /// <summary>The speed a bomb leaves the bay with, along the release point's forward axis.</summary>
+    public float ReleaseSpeed => m_bombMass > 0f ? m_bombForce / m_bombMass : 0f;
+
+    /// <summary>The bomb's linear damping, as its template's body has it.</summary>
+    public float BombDrag => m_bombDrag;
 
     public TrajectoryPredictor? TrajectoryPredictor => m_trajectoryPredictor;
 
@@ -36,7 +43,8 @@ public sealed class BombLauncher : WingStoresLauncher
     protected override void OnFrame()
     {
         base.OnFrame();
-        if (m_launcherConfigured)
+        // the predicted fall is only ever drawn
+        if (m_launcherConfigured && !Screen.IsHeadless)
         {
             Predict();
         }

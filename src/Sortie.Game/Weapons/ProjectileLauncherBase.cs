@@ -40,6 +40,9 @@ public abstract class ProjectileLauncherBase : Behaviour
 
     public Transform? SpawnPoint => m_spawnPoint;
 
+    /// <summary>Projectiles this launcher has sent off (every flare of a burst counts).</summary>
+    public int ShotsFired { get; private set; }
+
     protected override void OnCreate() => Require(m_projectile, nameof(m_projectile));
 
     protected override void OnFrame()
@@ -127,6 +130,7 @@ public abstract class ProjectileLauncherBase : Behaviour
     protected T TakeProjectile<T>(Transform at, out Action returnToPool) where T : ProjectileBase
     {
         var projectile = m_projectilePool!.Get(false);
+        ShotsFired++;
         projectile.Transform.SetPositionAndRotation(at.Position, Rotations.LookRotation(at.Forward));
         if (!m_returnCallbacks.TryGetValue(projectile, out var callback))
         {

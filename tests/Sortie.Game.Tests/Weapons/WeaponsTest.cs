@@ -11,6 +11,7 @@ using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Effects;
+using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
 using Sortie.Game.Weapons;
@@ -52,6 +53,8 @@ public abstract class WeaponsTest : GameTest
     /// <summary>The game's own in-flight controls, on a canvas of their own.</summary>
     private static PlaneUIController Controls()
     {
+        // the controls take the player's key bindings and layout from the settings
+        SecurePrefs.Configure(GameContent.Data.Build.Encryption);
         var template = HudTemplate.Build(UIFactory.CreateTemplateRoot("Game Screen").Transform);
         return EngineObject.Instantiate(template, UIFactory.CreateCanvas("Hud").Transform);
     }
