@@ -39,7 +39,7 @@ public class AutopilotTests : SortieTest
     [InlineData(8, Skip = "level_09: the free plane runs out of fuel before the last enemy falls")]
     [InlineData(9)]
     [InlineData(10, Skip = "level_11: the free plane runs out of fuel before the last enemy falls")]
-    [InlineData(11, Skip = "level_12: the free plane runs out of fuel before the last enemy falls")]
+    [InlineData(11)]
     public void Every_shipped_level_is_won_by_the_autopilot_with_the_free_plane_as_it_starts(int level)
     {
         Host.Loop.Headless = true;
