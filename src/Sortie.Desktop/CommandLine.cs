@@ -1,6 +1,8 @@
+using System.Globalization;
+
 namespace Sortie.Desktop;
 
-/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --help.</summary>
+/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --stats, --bench-render N, --help.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -11,6 +13,12 @@ public static class CommandLine
                              (default: the user's local application data folder + /Sortie)
           --smoke-test DIR   play a short scripted run, save screenshots into DIR and exit
                              (uses a fresh temporary data folder unless --data-dir is given)
+          --stats            show frame time, CPU time, draw calls and allocations over the
+                             game, and print a summary of them on exit
+          --bench-render N   draw N lit cubes through the game's renderer for 300 frames
+                             without vsync, print the frame rate and CPU time and exit
+          --bench-render-raylib N
+                             the same cubes drawn with one plain raylib call each, to compare
           --help             show this text and exit
 
         """;
@@ -21,6 +29,8 @@ public static class CommandLine
         string? dataDirectory = null;
         string? smokeDirectory = null;
         bool help = false;
+        bool stats = false;
+        RenderBenchOptions? bench = null;
         options = new LaunchOptions(null, null, false);
         error = null;
         for (int i = 0; i < args.Count; i++)
@@ -40,6 +50,17 @@ public static class CommandLine
                 case "-h":
                     help = true;
                     break;
+                case "--stats":
+                    stats = true;
+                    break;
+                case "--bench-render":
+                case "--bench-render-raylib":
+                    if (!TakeCount(args, ref i, name, inlineValue, out int meshes, out error))
+                    {
+                        return false;
+                    }
+                    bench = new RenderBenchOptions(meshes, PlainRaylib: name == "--bench-render-raylib");
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inlineValue, out dataDirectory, out error))
                     {
@@ -57,19 +78,15 @@ public static class CommandLine
                     return false;
             }
         }
-        options = new LaunchOptions(dataDirectory, smokeDirectory, help);
+        options = new LaunchOptions(dataDirectory, smokeDirectory, help, bench, stats);
         return true;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int index, string name, string? inlineValue,
         out string? value, out string? error)
     {
-        value = inlineValue;
+        value = NextValue(args, ref index, inlineValue);
         error = null;
-        if (value is null && index + 1 < args.Count && !args[index + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            value = args[++index];
-        }
         if (string.IsNullOrWhiteSpace(value))
         {
             error = $"option '{name}' needs a folder (DIR)";
@@ -77,5 +94,28 @@ public static class CommandLine
             return false;
         }
         return true;
+    }
+
+    private static bool TakeCount(IReadOnlyList<string> args, ref int index, string name, string? inlineValue,
+        out int count, out string? error)
+    {
+        string? value = NextValue(args, ref index, inlineValue);
+        error = null;
+        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count <= 0)
+        {
+            error = $"option '{name}' needs a positive whole number (N)";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>The option's value: after its '=', else the next argument unless that is another option.</summary>
+    private static string? NextValue(IReadOnlyList<string> args, ref int index, string? inlineValue)
+    {
+        if (inlineValue is null && index + 1 < args.Count && !args[index + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            return args[++index];
+        }
+        return inlineValue;
     }
 }

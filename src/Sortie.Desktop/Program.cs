@@ -1,3 +1,5 @@
+using Sortie.Desktop.Bench;
+
 namespace Sortie.Desktop;
 
 public static class Program
@@ -14,6 +16,10 @@ public static class Program
         {
             Console.Out.Write(CommandLine.Usage);
             return 0;
+        }
+        if (options.RenderBench is not null)
+        {
+            return RenderBench.Run(options.RenderBench);
         }
         return options.SmokeTestDirectory is not null ? SmokeTest.Run(options) : Play(options);
     }

@@ -10,12 +10,14 @@ namespace Sortie.Engine.Raylib;
 /// <summary>How the game window opens.</summary>
 /// <param name="FixedFrameTime">Seconds per frame fed to the loop instead of the measured time (scripted runs).</param>
 /// <param name="VerboseNativeLog">Also log raylib's information messages.</param>
+/// <param name="VSync">Wait for the display between frames; benchmarks turn it off.</param>
 public sealed record RaylibWindowOptions(
     string Title = "Sortie",
     int Width = 1280,
     int Height = 720,
     float? FixedFrameTime = null,
-    bool VerboseNativeLog = false);
+    bool VerboseNativeLog = false,
+    bool VSync = true);
 
 /// <summary>
 /// The desktop window: resizable, vsync, 4x MSAA, fullscreen on F11 or Alt+Enter. It drives a game
@@ -30,19 +32,7 @@ public sealed class RaylibWindow : IDisposable
     {
         _options = options ?? new RaylibWindowOptions();
         Loop = loop;
-        // raylib's X11 build crashes instead of failing when there is no display to open
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            throw new InvalidOperationException("cannot open the game window: DISPLAY is not set (no X display; try xvfb-run)");
-        }
-        RaylibLog.Install(_options.VerboseNativeLog);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!IsWindowReady())
-        {
-            throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
-        }
-        SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
+        OpenNativeWindow(_options);
         Painter = new RaylibPainter(FontLocator.Find());
         Renderer = new RaylibRenderer(Painter);
         loop.Renderer = Renderer;
@@ -98,6 +88,28 @@ public sealed class RaylibWindow : IDisposable
         Renderer.Dispose();
         Painter.Dispose();
         CloseWindow();
+    }
+
+    /// <summary>
+    /// Opens raylib's window as the game's window opens (resizable, 4x MSAA, vsync unless told otherwise),
+    /// without a loop to drive: for tools that draw with raylib directly. Close it with CloseWindow.
+    /// </summary>
+    public static void OpenNativeWindow(RaylibWindowOptions options)
+    {
+        // raylib's X11 build crashes instead of failing when there is no display to open
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("cannot open the game window: DISPLAY is not set (no X display; try xvfb-run)");
+        }
+        RaylibLog.Install(options.VerboseNativeLog);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0);
+        SetConfigFlags(flags);
+        InitWindow(options.Width, options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
+        }
+        SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
     }
 
     private static void HandleFullscreenKeys()
