@@ -1,4 +1,6 @@
 using Sortie.Desktop.Bench;
+using Sortie.Engine.Diagnostics;
+using Sortie.Engine.Loop;
 
 namespace Sortie.Desktop;
 
@@ -24,6 +26,15 @@ public static class Program
         return options.SmokeTestDirectory is not null ? SmokeTest.Run(options) : Play(options);
     }
 
+    /// <summary>Gathers the figures of every frame of <paramref name="loop"/> and shows them over the game.</summary>
+    private static FrameStats ShowStats(GameLoop loop)
+    {
+        var stats = new FrameStats();
+        loop.Stats = stats;
+        loop.AddScreenLayer(new FrameStatsOverlay(stats));
+        return stats;
+    }
+
     private static int Play(LaunchOptions options)
     {
         using var data = DataFolder.Open(options.DataDirectory);
@@ -31,7 +42,16 @@ public static class Program
         try
         {
             using var game = new DesktopGame(settings);
-            game.Window.Run();
+            var stats = options.ShowStats ? ShowStats(game.Loop) : null;
+            using var stop = new StopSignal();
+            while (!game.Window.CloseRequested && !stop.Requested)
+            {
+                game.Window.RunFrame();
+            }
+            if (stats is not null)
+            {
+                Console.Out.WriteLine(stats.Summary());
+            }
             return 0;
         }
         catch (Exception e)

@@ -29,15 +29,15 @@ internal sealed unsafe class SceneDrawer : IDisposable
         _material.Shader = _shader.Shader;
     }
 
-    public int DrawCalls { get; private set; }
-
-    public void Draw(RenderRegistry registry, Camera camera, SceneLighting lighting)
+    /// <summary>Draws the scene, counting its draw calls into <paramref name="draws"/>.</summary>
+    public void Draw(RenderRegistry registry, Camera camera, SceneLighting lighting, DrawCallCounter draws)
     {
         var renderers = registry.MeshRenderers;
         int count = CollectOrder(renderers);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         BeginMode3D(WorldMirror.ToRaylib(camera));
+        draws.Flushed();
         // our front faces stay clockwise on screen through the mirror; OpenGL calls those back faces
         Rlgl.SetCullFace(CullFront);
         _shader.Apply(lighting, WorldMirror.Direction(lighting.LightDirection), WorldMirror.Point(camera.Transform.Position));
@@ -55,12 +55,13 @@ internal sealed unsafe class SceneDrawer : IDisposable
             }
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = renderer.Tint.ToRaylib();
             DrawMesh(gpu, _material, WorldMirror.ModelMatrix(renderer.Transform.LocalToWorldMatrix));
+            draws.Direct();
         }
-        DrawCalls = count;
-        DrawBlended(registry, camera, lighting);
+        DrawBlended(registry, camera, lighting, draws);
 
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
+        draws.Flushed();
         _meshes.EndFrame();
     }
 
@@ -74,7 +75,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>Lines, then particles, over the opaque scene: tested against its depth, writing none, seen from both sides.</summary>
-    private void DrawBlended(RenderRegistry registry, Camera camera, SceneLighting lighting)
+    private void DrawBlended(RenderRegistry registry, Camera camera, SceneLighting lighting, DrawCallCounter draws)
     {
         if (registry.Lines.Count == 0 && registry.ParticleSystems.Count == 0)
         {
@@ -83,9 +84,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive(); // rlgl draws its batch later, under the state set when it flushes
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _lines.Draw(registry.Lines, camera, lighting);
-        _particles.Draw(registry.ParticleSystems, camera, lighting);
+        _lines.Draw(registry.Lines, camera, lighting, draws);
+        _particles.Draw(registry.ParticleSystems, camera, lighting, draws);
         Rlgl.DrawRenderBatchActive();
+        draws.Flushed();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

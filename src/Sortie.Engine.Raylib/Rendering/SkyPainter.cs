@@ -15,7 +15,7 @@ namespace Sortie.Engine.Raylib.Rendering;
 /// </summary>
 internal static class SkyPainter
 {
-    public static void Paint(IPainter2D painter, SceneLighting lighting, Camera? camera, Vector2 screen)
+    public static void Paint(RaylibPainter painter, SceneLighting lighting, Camera? camera, Vector2 screen)
     {
         float horizonY = camera is null ? screen.Y : HorizonLine(camera, screen);
         if (horizonY <= 0f)
@@ -39,6 +39,7 @@ internal static class SkyPainter
         painter.FillGradient(area, top, bottom);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        painter.Draws.Flushed();
     }
 
     /// <summary>Height of the horizon on screen, in pixels from the top.</summary>

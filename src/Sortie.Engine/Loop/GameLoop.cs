@@ -51,6 +51,9 @@ public sealed class GameLoop
     /// <summary>Draws the frame; null when running headless.</summary>
     public IRenderer? Renderer { get; set; }
 
+    /// <summary>Gathers the figures of every frame once it has run; null unless asked for.</summary>
+    public Diagnostics.FrameStats? Stats { get; set; }
+
     /// <summary>Samples input at the start of each frame; null when nothing feeds input.</summary>
     public IInputSource? InputSource { get; set; }
 
@@ -159,6 +162,7 @@ public sealed class GameLoop
         Renderer?.Render(this);
         LastUpdateSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start, updated).TotalSeconds;
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(updated).TotalSeconds;
+        Stats?.Record(this);
     }
 
     /// <summary>Wall-clock seconds the last frame spent in game and engine code, drawing excluded.</summary>
