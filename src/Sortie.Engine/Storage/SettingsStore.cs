@@ -7,8 +7,9 @@ namespace Sortie.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store: strings and integers under string keys, kept in one JSON file.
-/// Saving writes a temporary file, flushes it to disk and renames it over the old one, so a crash
-/// never leaves half a file. A file that was read but does not parse is set aside and the store starts
+/// Saving writes a temporary file, flushes it to disk, renames it over the old one and flushes the
+/// folder, so a crash never leaves half a file; what a save cut short leaves behind is removed when the
+/// store is next opened. A file that was read but does not parse is set aside and the store starts
 /// empty; a value of another kind than text or a 32-bit integer is dropped alone. A file that cannot be
 /// opened (locked, no permission) is left alone and saving is blocked for the run, so that nothing
 /// overwrites progress that is only out of reach for a moment.
@@ -31,10 +32,15 @@ public sealed class SettingsStore
     /// <summary>A store that lives only in memory; <see cref="Save"/> keeps nothing.</summary>
     public static SettingsStore InMemory() => new(null);
 
-    /// <summary>Opens the store at <paramref name="path"/>, starting empty when there is no file or it is unreadable.</summary>
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, starting empty when there is no file or it is unreadable, and
+    /// removes the temporary files that saves cut short (a crash, a kill) left beside it. Only the game that
+    /// owns the data folder opens its store this way.
+    /// </summary>
     public static SettingsStore Open(string path)
     {
         var store = new SettingsStore(path);
+        store.RemoveLeftoverTemporaryFiles();
         store.Load();
         return store;
     }
@@ -131,6 +137,10 @@ public sealed class SettingsStore
             WriteTo(temporary);
             File.Move(temporary, _path, overwrite: true);
             LastSaveFailed = false;
+            if (!string.IsNullOrEmpty(directory))
+            {
+                FolderFlush.Flush(directory);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -164,6 +174,61 @@ public sealed class SettingsStore
             writer.WriteEndObject();
         }
         stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>Deletes the temporary files of earlier saves of this store, known by their names: "settings.json.0123456789ab-7.tmp".</summary>
+    private void RemoveLeftoverTemporaryFiles()
+    {
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(_path!));
+        string prefix = Path.GetFileName(_path!) + ".";
+        if (folder is null || !Directory.Exists(folder))
+        {
+            return;
+        }
+        string[] candidates;
+        try
+        {
+            candidates = Directory.GetFiles(folder, prefix + "*.tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (string file in candidates)
+        {
+            string name = Path.GetFileName(file);
+            bool ours = name.StartsWith(prefix, StringComparison.Ordinal) && name.EndsWith(".tmp", StringComparison.Ordinal)
+                        && IsTemporaryName(name.AsSpan(prefix.Length, Math.Max(0, name.Length - prefix.Length - ".tmp".Length)));
+            if (ours)
+            {
+                DeleteQuietly(file);
+            }
+        }
+    }
+
+    /// <summary>Whether a name's middle is a writer token and a write number, as <see cref="NextTemporaryPath"/> makes them.</summary>
+    private static bool IsTemporaryName(ReadOnlySpan<char> middle)
+    {
+        const int TokenLength = 12;
+        if (middle.Length < TokenLength + 2 || middle[TokenLength] != '-')
+        {
+            return false;
+        }
+        foreach (char c in middle[..TokenLength])
+        {
+            if (!char.IsAsciiHexDigitLower(c))
+            {
+                return false;
+            }
+        }
+        foreach (char c in middle[(TokenLength + 1)..])
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static void DeleteQuietly(string file)
