@@ -5,6 +5,7 @@ using Sortie.Content.Planes;
 using Sortie.Content.Scenes;
 using Sortie.Content.UI;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.UI;
 using Sortie.Game.Flow;
 
 namespace Sortie.Content;
@@ -50,6 +51,7 @@ public static class GameContent
             {
                 return;
             }
+            UITheme.Default = SortieTheme.Default;
             string root = GameDataLoader.ShippedContentRoot;
             var data = GameDataLoader.Load(root);
             _campaign = LevelDataLoader.LoadCampaign(root);
@@ -59,12 +61,13 @@ public static class GameContent
             {
                 plane.planeControllerPrefab = PlaneTemplates.Build(plane.planeID, _sounds);
             }
-            UiTemplates.Register(data);
+            UiTemplates.Register(data, _campaign);
             _data = data;
         }
     }
 
-    public static IReadOnlyList<SceneDefinition> BuildScenes()
+    /// <summary>The build's scenes; with <paramref name="onlyLevel"/> that level stands in for the whole campaign.</summary>
+    public static IReadOnlyList<SceneDefinition> BuildScenes(LevelData? onlyLevel = null)
     {
         Load();
         var scenes = new List<SceneDefinition>
@@ -73,9 +76,10 @@ public static class GameContent
             new(MainScene.Name, MainScene.Build),
             LevelScene.Definition(GameManager.EXPLORE_SCENE, _explore!),
         };
-        for (int i = 0; i < _campaign!.Count; i++)
+        var campaign = onlyLevel is null ? _campaign! : new[] { onlyLevel };
+        for (int i = 0; i < campaign.Count; i++)
         {
-            scenes.Add(LevelScene.Definition(_campaign[i].Name, _campaign[i]));
+            scenes.Add(LevelScene.Definition(campaign[i].Name, campaign[i]));
         }
         return scenes;
     }

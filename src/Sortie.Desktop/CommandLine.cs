@@ -1,8 +1,12 @@
 using System.Globalization;
+using Sortie.Game.Platform;
 
 namespace Sortie.Desktop;
 
-/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --stats, --bench-render N, --help.</summary>
+/// <summary>
+/// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --consent-region, --ads, --stats,
+/// --bench-render N, --bench-render-raylib N, --help.
+/// </summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -13,6 +17,13 @@ public static class CommandLine
                              (default: the user's local application data folder + /Sortie)
           --smoke-test DIR   play a short scripted run, save screenshots into DIR and exit
                              (uses a fresh temporary data folder unless --data-dir is given)
+          --level FILE       fly the level in FILE (see content/levels/README.md) instead of
+                             the campaign, in a fresh temporary data folder; a file with a
+                             mistake is refused with a message naming the field
+          --consent-region eea|us|none
+                             the privacy rules to ask consent under
+                             (default: from the system's locale, LC_ALL or LANG)
+          --ads ok|fail|slow ads load at once, never load, or load slowly (default: ok)
           --stats            show frame time, CPU time, draw calls and allocations over the
                              game, and print a summary of them on exit
           --bench-render N   draw N lit cubes through the game's renderer for 300 frames
@@ -28,7 +39,10 @@ public static class CommandLine
     {
         string? dataDirectory = null;
         string? smokeDirectory = null;
+        string? levelFile = null;
         bool help = false;
+        ConsentRegion? region = null;
+        var ads = AdNetworkMode.Ok;
         bool stats = false;
         RenderBenchOptions? bench = null;
         options = new LaunchOptions(null, null, false);
@@ -62,13 +76,42 @@ public static class CommandLine
                     bench = new RenderBenchOptions(meshes, PlainRaylib: name == "--bench-render-raylib");
                     break;
                 case "--data-dir":
-                    if (!TakeValue(args, ref i, name, inlineValue, out dataDirectory, out error))
+                    if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out dataDirectory, out error))
                     {
                         return false;
                     }
                     break;
                 case "--smoke-test":
-                    if (!TakeValue(args, ref i, name, inlineValue, out smokeDirectory, out error))
+                    if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out smokeDirectory, out error))
+                    {
+                        return false;
+                    }
+                    break;
+                case "--consent-region":
+                    if (!TakeValue(args, ref i, name, inlineValue, "eea, us or none", out string? regionWord, out error))
+                    {
+                        return false;
+                    }
+                    if (!ConsentRegions.TryParse(regionWord, out var parsedRegion))
+                    {
+                        error = $"option '{name}' needs eea, us or none, not '{regionWord}'";
+                        return false;
+                    }
+                    region = parsedRegion;
+                    break;
+                case "--ads":
+                    if (!TakeValue(args, ref i, name, inlineValue, "ok, fail or slow", out string? adsWord, out error))
+                    {
+                        return false;
+                    }
+                    if (!Enum.TryParse(adsWord, ignoreCase: true, out ads) || !Enum.IsDefined(ads) || char.IsDigit(adsWord![0]))
+                    {
+                        error = $"option '{name}' needs ok, fail or slow, not '{adsWord}'";
+                        return false;
+                    }
+                    break;
+                case "--level":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out levelFile, out error))
                     {
                         return false;
                     }
@@ -78,44 +121,48 @@ public static class CommandLine
                     return false;
             }
         }
-        options = new LaunchOptions(dataDirectory, smokeDirectory, help, bench, stats);
-        return true;
-    }
-
-    private static bool TakeValue(IReadOnlyList<string> args, ref int index, string name, string? inlineValue,
-        out string? value, out string? error)
-    {
-        value = NextValue(args, ref index, inlineValue);
-        error = null;
-        if (string.IsNullOrWhiteSpace(value))
+        if (levelFile is not null && (dataDirectory is not null || smokeDirectory is not null))
         {
-            error = $"option '{name}' needs a folder (DIR)";
-            value = null;
+            // a level of one's own never touches the campaign's progress, so it keeps its own data
+            error = $"option '--level' flies in a fresh data folder and cannot be combined with '{(dataDirectory is not null ? "--data-dir" : "--smoke-test")}'";
             return false;
         }
+        options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, bench, stats);
         return true;
     }
 
     private static bool TakeCount(IReadOnlyList<string> args, ref int index, string name, string? inlineValue,
         out int count, out string? error)
     {
-        string? value = NextValue(args, ref index, inlineValue);
-        error = null;
-        if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count <= 0)
+        const string Needs = "a positive whole number (N)";
+        count = 0;
+        if (!TakeValue(args, ref index, name, inlineValue, Needs, out string? text, out error))
         {
-            error = $"option '{name}' needs a positive whole number (N)";
+            return false;
+        }
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count <= 0)
+        {
+            error = $"option '{name}' needs {Needs}, not '{text}'";
             return false;
         }
         return true;
     }
 
-    /// <summary>The option's value: after its '=', else the next argument unless that is another option.</summary>
-    private static string? NextValue(IReadOnlyList<string> args, ref int index, string? inlineValue)
+    private static bool TakeValue(IReadOnlyList<string> args, ref int index, string name, string? inlineValue, string needs,
+        out string? value, out string? error)
     {
-        if (inlineValue is null && index + 1 < args.Count && !args[index + 1].StartsWith("--", StringComparison.Ordinal))
+        value = inlineValue;
+        error = null;
+        if (value is null && index + 1 < args.Count && !args[index + 1].StartsWith("--", StringComparison.Ordinal))
         {
-            return args[++index];
+            value = args[++index];
         }
-        return inlineValue;
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            error = $"option '{name}' needs {needs}";
+            value = null;
+            return false;
+        }
+        return true;
     }
 }

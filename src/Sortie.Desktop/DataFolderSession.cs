@@ -18,6 +18,9 @@ public sealed class DataFolderSession : IDisposable
 
     public SettingsStore Settings { get; }
 
+    /// <summary>Whether this run holds the folder's lock, and so may write files of its own there.</summary>
+    public bool OwnsFolder => _lock is not null;
+
     /// <summary>Releases the folder for the next game; save the settings before.</summary>
     public void Dispose() => _lock?.Dispose();
 }

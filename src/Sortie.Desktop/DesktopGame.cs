@@ -1,4 +1,5 @@
 using Sortie.Content;
+using Sortie.Content.Levels;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
@@ -6,6 +7,7 @@ using Sortie.Engine.Raylib;
 using Sortie.Engine.Raylib.Audio;
 using Sortie.Engine.Raylib.Input;
 using Sortie.Engine.Storage;
+using Sortie.Game.Flow;
 
 namespace Sortie.Desktop;
 
@@ -14,12 +16,18 @@ public sealed class DesktopGame : IDisposable
 {
     private readonly IAudioBackend _audio;
 
-    /// <summary>Opens the game; with <paramref name="scriptedInput"/> the keys and pointers come from <see cref="Script"/>, not the player.</summary>
+    /// <summary>
+    /// Opens the game; with <paramref name="scriptedInput"/> the keys and pointers come from <see cref="Script"/>,
+    /// not the player; with <paramref name="onlyLevel"/> that level is the whole campaign.
+    /// </summary>
     public DesktopGame(SettingsStore settings, RaylibWindowOptions? windowOptions = null, bool rethrowExceptions = false,
-        bool scriptedInput = false)
+        bool scriptedInput = false, LevelData? onlyLevel = null)
     {
-        Loop = new GameLoop(GameContent.BuildScenes(), settings) { RethrowExceptions = rethrowExceptions };
-        Window = new RaylibWindow(Loop, windowOptions);
+        Loop = new GameLoop(GameContent.BuildScenes(onlyLevel), settings) { RethrowExceptions = rethrowExceptions };
+        // multisampling is the window's: the stored quality decides it before the window is made
+        QualitySettings.SetQualityLevel(Bootstrap.StoredQualityLevel(), applyExpensiveChanges: true);
+        var options = (windowOptions ?? new RaylibWindowOptions()) with { Multisampling = QualitySettings.AppliedMsaaSamples > 0 };
+        Window = new RaylibWindow(Loop, options);
         if (scriptedInput)
         {
             Script = new ScriptedInputSource(InputState.For(Loop));

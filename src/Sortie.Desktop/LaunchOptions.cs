@@ -1,12 +1,10 @@
+using Sortie.Game.Platform;
+
 namespace Sortie.Desktop;
 
-/// <summary>What the command line asked for.</summary>
-public sealed record LaunchOptions(
-    string? DataDirectory,
-    string? SmokeTestDirectory,
-    bool ShowHelp,
-    RenderBenchOptions? RenderBench = null,
-    bool ShowStats = false);
+/// <summary>What the command line asked for. No consent region means the one of the system's locale.</summary>
+public sealed record LaunchOptions(string? DataDirectory, string? SmokeTestDirectory, bool ShowHelp, ConsentRegion? ConsentRegion = null,
+    AdNetworkMode Ads = AdNetworkMode.Ok, string? LevelFile = null, RenderBenchOptions? RenderBench = null, bool ShowStats = false);
 
 /// <summary>A render benchmark of <paramref name="Meshes"/> cubes, through the engine or through plain raylib calls.</summary>
 public sealed record RenderBenchOptions(int Meshes, bool PlainRaylib);

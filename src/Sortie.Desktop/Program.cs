@@ -1,3 +1,5 @@
+using Sortie.Content.Data;
+using Sortie.Content.Levels;
 using Sortie.Desktop.Bench;
 using Sortie.Engine.Diagnostics;
 using Sortie.Engine.Loop;
@@ -23,7 +25,35 @@ public static class Program
         {
             return RenderBench.Run(options.RenderBench);
         }
-        return options.SmokeTestDirectory is not null ? SmokeTest.Run(options) : Play(options);
+        if (options.SmokeTestDirectory is not null)
+        {
+            return SmokeTest.Run(options);
+        }
+        return options.LevelFile is not null ? PlayLevel(options, options.LevelFile) : Play(options, options.DataDirectory, null);
+    }
+
+    /// <summary>Flies a level file of the player's own, checked first, in a data folder that is thrown away after.</summary>
+    private static int PlayLevel(LaunchOptions options, string file)
+    {
+        LevelData level;
+        try
+        {
+            level = LevelDataLoader.LoadFile(file);
+        }
+        catch (ContentLoadException e)
+        {
+            Console.Error.WriteLine($"Sortie: {e.Message}");
+            return 2;
+        }
+        var folder = Directory.CreateTempSubdirectory("sortie-level-").FullName;
+        try
+        {
+            return Play(options, folder, level);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     /// <summary>Gathers the figures of every frame of <paramref name="loop"/> and shows them over the game.</summary>
@@ -35,19 +65,18 @@ public static class Program
         return stats;
     }
 
-    private static int Play(LaunchOptions options)
+    private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel)
     {
-        using var data = DataFolder.Open(options.DataDirectory);
+        using var signals = new ShutdownSignals();
+        using var data = DataFolder.Open(dataDirectory);
         var settings = data.Settings;
         try
         {
-            using var game = new DesktopGame(settings);
+            DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
+            using var game = new DesktopGame(settings, onlyLevel: onlyLevel);
+            signals.CloseWith(game.Window.RequestClose);
             var stats = options.ShowStats ? ShowStats(game.Loop) : null;
-            using var stop = new StopSignal();
-            while (!game.Window.CloseRequested && !stop.Requested)
-            {
-                game.Window.RunFrame();
-            }
+            game.Window.Run();
             if (stats is not null)
             {
                 Console.Out.WriteLine(stats.Summary());

@@ -1,3 +1,6 @@
+using Sortie.Engine.Objects;
+using Sortie.Engine.UI;
+using Sortie.Game.Platform;
 using Sortie.Game.UI;
 
 namespace Sortie.Desktop;
@@ -8,4 +11,34 @@ internal static class SmokeProbes
     public static bool ScreenIs<T>() where T : ScreenBase => UIManager.Instance?.CurrentScreen is T;
 
     public static bool AnyPopup() => UIManager.Instance?.TopPopup is not null;
+
+    public static bool TopPopupIs<T>() where T : PopupBase => UIManager.Instance?.TopPopup is T { IsAlive: true };
+
+    /// <summary>Something of the platform services (a form, an advertisement) is on screen.</summary>
+    public static bool PlatformShows<T>() where T : Component => PlatformHost.Current.GetComponentsInChildren<T>().Length > 0;
+
+    /// <summary>The active button of that name on the platform's overlay or the game's interface, front-most first.</summary>
+    public static Button? FindButton(string name)
+    {
+        foreach (var button in PlatformHost.Current.GetComponentsInChildren<Button>())
+        {
+            if (button.GameObject.Name == name)
+            {
+                return button;
+            }
+        }
+        var top = UIManager.Instance?.TopPopup;
+        var owners = top is not null ? new Component[] { top } : new Component[] { UIManager.Instance!.CurrentScreen! };
+        foreach (var owner in owners)
+        {
+            foreach (var button in owner.GetComponentsInChildren<Button>())
+            {
+                if (button.GameObject.Name == name)
+                {
+                    return button;
+                }
+            }
+        }
+        return null;
+    }
 }

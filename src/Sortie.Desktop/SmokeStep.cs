@@ -1,4 +1,5 @@
 using Sortie.Engine.Input;
+using Sortie.Engine.UI;
 
 namespace Sortie.Desktop;
 
@@ -45,6 +46,20 @@ public sealed record RunUntil(string Description, Func<bool> Condition, int MaxF
             }
             session.Frame();
         }
+    }
+}
+
+/// <summary>Presses and releases the pointer on the middle of a button, as a player's click.</summary>
+public sealed record Click(string ButtonName) : SmokeStep
+{
+    public override void Run(SmokeSession session)
+    {
+        var button = SmokeProbes.FindButton(ButtonName) ?? throw new InvalidOperationException($"no button '{ButtonName}' is on screen");
+        var script = session.Game.Script!;
+        script.PointerDown(0, RectTransformUtility.ScreenCenter(button.RectTransform));
+        session.Frame();
+        script.PointerUp(0);
+        session.Frame();
     }
 }
 

@@ -3,7 +3,9 @@ using Sortie.Engine.Input;
 using Sortie.Game.Core;
 using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
+using Sortie.Game.Platform;
 using Sortie.Game.Rewards;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Storage;
@@ -23,6 +25,14 @@ public static class SmokeTest
     {
         new RunFrames(20),
         new Capture("boot.png"),
+        new RunUntil("the terms popup", () => SmokeProbes.TopPopupIs<AcceptPopup>()),
+        new RunFrames(15),
+        new Capture("terms.png"),
+        new Click("Accept"),
+        new RunUntil("the consent form", SmokeProbes.PlatformShows<ConsentFormView>),
+        new RunFrames(2),
+        new Capture("consent.png"),
+        new Click("Agree"),
         new RunUntil("the hangar", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
         new RunFrames(10),
         new Capture("main.png"),
@@ -61,9 +71,35 @@ public static class SmokeTest
         new RunFrames(70),
         new Capture("crash.png"),
         new Release(Key.Up, Key.Right),
+        new RunUntil("the game-over popup", () => SmokeProbes.TopPopupIs<GameOverPopup>()),
+        new RunFrames(15),
+        new Capture("gameover.png"),
+        new Click("Revive"),
+        new RunUntil("the advertisement", SmokeProbes.PlatformShows<HouseAdView>),
+        new RunFrames(90),
+        new Capture("ad.png"),
+        new RunUntil("the reward", () => PlatformHost.Current.GetComponentInChildren<HouseAdView>()!.IsFinished, 400),
+        new Click("Close"),
+        new RunUntil("the revived sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
+        new RunFrames(30),
+        new Capture("revived.png"),
+        new Act("go home", () => GameplayManager.Instance!.GoHome()),
+        new RunUntil("the hangar again", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
+        new Click("Settings"),
+        new RunFrames(15),
+        new Click("Privacy"),
+        new RunFrames(15),
+        new Capture("privacy.png"),
+        new Click("Done"),
+        new RunFrames(15),
+        new Click("Close"),
+        new RunFrames(15),
         new Act("open the effects showcase", ShowEffects),
         new RunFrames(200),
         new Capture("effects.png"),
+        new Act("open the enemy showcase", () => Engine.Loop.GameLoop.Current.LoadSceneOutsideBuild(Content.Scenes.EnemyShowcase.Definition)),
+        new RunFrames(180),
+        new Capture("enemies.png"),
         new Act("open the widget showcase", () => Engine.Loop.GameLoop.Current.LoadSceneOutsideBuild(Content.Scenes.UiShowcase.Definition)),
         new RunFrames(5),
         new Capture("ui.png"),
@@ -105,6 +141,9 @@ public static class SmokeTest
             // a smoke run never touches a player's progress unless it is told where to keep data
             using var data = DataFolder.Open(options.DataDirectory
                                              ?? (temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName));
+            // the run shows the consent form whatever the machine's locale
+            DesktopPlatform.Install(options with { ConsentRegion = options.ConsentRegion ?? ConsentRegion.Eea },
+                data.OwnsFolder ? data.Folder : null);
             var session = RunScript(data.Settings, output);
             data.Settings.Save();
             Console.Error.WriteLine($"smoke: {session.TimingSummary()}");

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib.Rendering;
 using Sortie.Engine.Raylib.Text;
@@ -10,6 +11,7 @@ namespace Sortie.Engine.Raylib;
 /// <summary>How the game window opens.</summary>
 /// <param name="FixedFrameTime">Seconds per frame fed to the loop instead of the measured time (scripted runs).</param>
 /// <param name="VerboseNativeLog">Also log raylib's information messages.</param>
+/// <param name="Multisampling">Ask for 4x multisampling; it is the window's for as long as it is open.</param>
 /// <param name="VSync">Wait for the display between frames; benchmarks turn it off.</param>
 public sealed record RaylibWindowOptions(
     string Title = "Sortie",
@@ -17,27 +19,32 @@ public sealed record RaylibWindowOptions(
     int Height = 720,
     float? FixedFrameTime = null,
     bool VerboseNativeLog = false,
+    bool Multisampling = true,
     bool VSync = true);
 
 /// <summary>
-/// The desktop window: resizable, vsync, 4x MSAA, fullscreen on F11 or Alt+Enter. It drives a game
+/// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen on F11 or Alt+Enter. It drives a game
 /// loop one frame per <see cref="RunFrame"/> and draws it through the raylib renderer.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
     private readonly RaylibWindowOptions _options;
     private bool _disposed;
+    private volatile bool _closeRequested;
 
     public RaylibWindow(GameLoop loop, RaylibWindowOptions? options = null)
     {
         _options = options ?? new RaylibWindowOptions();
         Loop = loop;
         OpenNativeWindow(_options);
-        Painter = new RaylibPainter(FontLocator.Find());
+        loop.MakeCurrent();
+        string? font = FontLocator.Find();
+        Painter = new RaylibPainter(font);
         Renderer = new RaylibRenderer(Painter);
         loop.Renderer = Renderer;
         loop.TextMeasurer = Painter;
         UpdateScreenSize();
+        EngineLog.Info($"window: open at {GetScreenWidth()}x{GetScreenHeight()}, text in {(font is null ? "raylib's bitmap font" : Path.GetFileName(font))}");
     }
 
     public GameLoop Loop { get; }
@@ -46,8 +53,8 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibPainter Painter { get; }
 
-    /// <summary>The player closed the window.</summary>
-    public bool CloseRequested => WindowShouldClose();
+    /// <summary>The player closed the window, or <see cref="RequestClose"/> asked for it.</summary>
+    public bool CloseRequested => _closeRequested || WindowShouldClose();
 
     /// <summary>Wall-clock seconds the last <see cref="RunFrame"/> took, waiting for vsync included.</summary>
     public double LastFrameSeconds { get; private set; }
@@ -71,6 +78,9 @@ public sealed class RaylibWindow : IDisposable
         LastFrameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
+    /// <summary>Ends <see cref="Run"/> after the frame in progress; safe to call from any thread (a signal handler).</summary>
+    public void RequestClose() => _closeRequested = true;
+
     /// <summary>Saves the next frame that is drawn as a PNG file.</summary>
     public void CaptureNextFrame(string path) => Renderer.CaptureNextFrame(path);
 
@@ -91,7 +101,7 @@ public sealed class RaylibWindow : IDisposable
     }
 
     /// <summary>
-    /// Opens raylib's window as the game's window opens (resizable, 4x MSAA, vsync unless told otherwise),
+    /// Opens raylib's window as the game's window opens (resizable, vsync and 4x MSAA unless told otherwise),
     /// without a loop to drive: for tools that draw with raylib directly. Close it with CloseWindow.
     /// </summary>
     public static void OpenNativeWindow(RaylibWindowOptions options)
@@ -102,7 +112,9 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("cannot open the game window: DISPLAY is not set (no X display; try xvfb-run)");
         }
         RaylibLog.Install(options.VerboseNativeLog);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (options.VSync ? ConfigFlags.VSyncHint : 0);
+        var flags = ConfigFlags.ResizableWindow;
+        flags |= options.VSync ? ConfigFlags.VSyncHint : 0;
+        flags |= options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, options.Title);
         if (!IsWindowReady())
@@ -110,6 +122,7 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
         }
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
+        Sortie.Engine.Input.QualitySettings.WindowMsaaSamples = options.Multisampling ? 4 : 0;
     }
 
     private static void HandleFullscreenKeys()

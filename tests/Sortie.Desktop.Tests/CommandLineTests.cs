@@ -1,3 +1,5 @@
+using Sortie.Game.Platform;
+
 namespace Sortie.Desktop.Tests;
 
 public class CommandLineTests
@@ -12,6 +14,16 @@ public class CommandLineTests
     {
         Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
         Assert.Equal(new LaunchOptions(dataDir, smokeDir, help), options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--consent-region", "eea" }, ConsentRegion.Eea, AdNetworkMode.Ok)]
+    [InlineData(new[] { "--consent-region=US", "--ads=fail" }, ConsentRegion.Us, AdNetworkMode.Fail)]
+    [InlineData(new[] { "--ads", "slow", "--consent-region", "none" }, ConsentRegion.None, AdNetworkMode.Slow)]
+    public void Consent_region_and_ad_behaviour_are_read(string[] args, ConsentRegion region, AdNetworkMode ads)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal((region, ads), (options.ConsentRegion, options.Ads));
     }
 
     [Theory]
@@ -31,17 +43,34 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--level", "my level.json")]
+    [InlineData("--level=/tmp/levels/canyon.json", null)]
+    public void A_level_file_is_read(string arg, string? value)
+    {
+        var args = value is null ? new[] { arg } : new[] { arg, value };
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal(value ?? arg["--level=".Length..], options.LevelFile);
+    }
+
+    [Theory]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--consent-region", "mars" }, "option '--consent-region' needs eea, us or none, not 'mars'")]
+    [InlineData(new[] { "--consent-region" }, "option '--consent-region' needs eea, us or none")]
+    [InlineData(new[] { "--ads=1" }, "option '--ads' needs ok, fail or slow, not '1'")]
+    [InlineData(new[] { "--ads", "never" }, "option '--ads' needs ok, fail or slow, not 'never'")]
     [InlineData(new[] { "level3" }, "unexpected argument 'level3'")]
     [InlineData(new[] { "--data-dir" }, "option '--data-dir' needs a folder")]
     [InlineData(new[] { "--smoke-test", "--help" }, "option '--smoke-test' needs a folder")]
     [InlineData(new[] { "--data-dir=" }, "option '--data-dir' needs a folder")]
-    [InlineData(new[] { "--bench-render" }, "option '--bench-render' needs a positive whole number")]
-    [InlineData(new[] { "--bench-render", "0" }, "option '--bench-render' needs a positive whole number")]
-    [InlineData(new[] { "--bench-render", "-5" }, "option '--bench-render' needs a positive whole number")]
-    [InlineData(new[] { "--bench-render=1e3" }, "option '--bench-render' needs a positive whole number")]
+    [InlineData(new[] { "--level" }, "option '--level' needs a file (FILE)")]
+    [InlineData(new[] { "--bench-render" }, "option '--bench-render' needs a positive whole number (N)")]
+    [InlineData(new[] { "--bench-render", "0" }, "option '--bench-render' needs a positive whole number (N), not '0'")]
+    [InlineData(new[] { "--bench-render", "-5" }, "option '--bench-render' needs a positive whole number (N), not '-5'")]
+    [InlineData(new[] { "--bench-render=1e3" }, "option '--bench-render' needs a positive whole number (N), not '1e3'")]
     [InlineData(new[] { "--bench-render-raylib", "--stats" }, "option '--bench-render-raylib' needs a positive whole number")]
     [InlineData(new[] { "--bench-render", "99999999999" }, "option '--bench-render' needs a positive whole number")]
+    [InlineData(new[] { "--level", "a.json", "--data-dir", "saves" }, "option '--level' flies in a fresh data folder and cannot be combined with '--data-dir'")]
+    [InlineData(new[] { "--smoke-test", "shots", "--level", "a.json" }, "option '--level' flies in a fresh data folder and cannot be combined with '--smoke-test'")]
     public void Invalid_command_lines_say_what_is_wrong(string[] args, string message)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -63,6 +92,27 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_level_file_with_a_mistake_is_refused_with_exit_2_and_a_message_naming_the_file_and_field()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"sortie-bad-level-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, """
+            { "name": "Mine", "spawn": { "x": -600, "y": 40 }, "enemies": [{ "template": "Truck", "x": 900 }] }
+            """);
+        try
+        {
+            var result = GameProcess.Run(needsWindow: false, "--level", file);
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.Equal($"Sortie: {file}: enemies[0].x: (900) lies outside the level's bounds (-700 to 700)", result.StandardError.Trim());
+            Assert.Equal("", result.StandardOutput);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void Help_prints_the_usage_and_exits_with_0()
     {
         var result = GameProcess.Run(needsWindow: false, "--help");
@@ -71,5 +121,6 @@ public class CommandLineTests
         Assert.Contains("Usage: Sortie", result.StandardOutput);
         Assert.Contains("--data-dir DIR", result.StandardOutput);
         Assert.Contains("--smoke-test DIR", result.StandardOutput);
+        Assert.Contains("--level FILE", result.StandardOutput);
     }
 }

@@ -24,6 +24,34 @@ public static class GameProcess
 
     private static Result Run(bool needsWindow, IReadOnlyDictionary<string, string>? environment, string[] arguments)
     {
+        var start = StartInfo(needsWindow, environment, null, arguments);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Sortie {string.Join(' ', arguments)} did not finish within {Timeout}");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>Starts the game in a window and leaves it running; <see cref="RunningGame.Pid"/> is the game's own process.</summary>
+    public static RunningGame Start(params string[] arguments)
+    {
+        string pidFile = Path.Combine(Path.GetTempPath(), $"sortie-pid-{Guid.NewGuid():N}");
+        var start = StartInfo(true, null, pidFile, arguments);
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
+        return new RunningGame(process, pidFile);
+    }
+
+    /// <summary>
+    /// The command line of the game; under xvfb-run a shell writes its own id to <paramref name="pidFile"/> and
+    /// then becomes the game, so that signals can reach the game itself.
+    /// </summary>
+    private static ProcessStartInfo StartInfo(bool needsWindow, IReadOnlyDictionary<string, string>? environment,
+        string? pidFile, string[] arguments)
+    {
         var start = new ProcessStartInfo
         {
             RedirectStandardOutput = true,
@@ -35,6 +63,13 @@ public static class GameProcess
         {
             start.FileName = XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
             start.ArgumentList.Add("-a");
+            if (pidFile is not null)
+            {
+                start.ArgumentList.Add("sh");
+                start.ArgumentList.Add("-c");
+                start.ArgumentList.Add("echo $$ > \"$0\"; exec \"$@\"");
+                start.ArgumentList.Add(pidFile);
+            }
             start.ArgumentList.Add(dotnet);
         }
         else
@@ -53,16 +88,7 @@ public static class GameProcess
         {
             start.ArgumentList.Add(argument);
         }
-
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Sortie {string.Join(' ', arguments)} did not finish within {Timeout}");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
+        return start;
     }
 
     private static string? FindOnPath(string program)

@@ -10,15 +10,26 @@ public abstract class GameTest : IDisposable
 {
     private readonly ILogSink _previousSink;
 
+    private readonly IReadOnlyList<SceneDefinition>? _scenes;
+
     protected GameTest(float frameTime = 1f / 60f, IReadOnlyList<SceneDefinition>? scenes = null, SettingsStore? settings = null)
     {
         StaticState.ResetAll();
         _previousSink = EngineLog.Sink;
         EngineLog.Sink = Log;
+        _scenes = scenes;
         Host = new EngineHost(scenes, frameTime: frameTime, settings: settings);
     }
 
-    protected EngineHost Host { get; }
+    protected EngineHost Host { get; private set; }
+
+    /// <summary>Ends this run and starts the game's next one on the same settings store, as quitting and starting again would.</summary>
+    protected void StartNextRun()
+    {
+        var settings = Host.Loop.Settings;
+        StaticState.ResetAll();
+        Host = new EngineHost(_scenes, Host.FrameTime, settings);
+    }
 
     protected MemoryLogSink Log { get; } = new();
 

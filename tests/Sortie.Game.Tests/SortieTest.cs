@@ -1,8 +1,10 @@
 using Sortie.Content;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.Storage;
+using Sortie.Game.Data;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests;
@@ -18,11 +20,43 @@ public abstract class SortieTest : GameTest
 
     protected static UIManager Ui => UIManager.Instance!;
 
-    /// <summary>Opens the game as a player does and waits until the hangar is on screen with nothing over it.</summary>
+    /// <summary>
+    /// Opens the game as a player does and waits until the hangar is on screen with nothing over it. The
+    /// terms count as accepted from an earlier run, so no popup waits for a click.
+    /// </summary>
     protected void BootToHangar()
     {
+        AcceptTermsBeforeStart();
         Host.LoadFirstScene(0);
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
+    }
+
+    /// <summary>Opens the game with whatever the store holds and waits for the terms popup.</summary>
+    protected AcceptPopup BootUntilTermsPopup(string because)
+    {
+        SecurePrefs.Configure(GameContent.Data.Build.Encryption);
+        Host.LoadFirstScene(0);
+        Assert.True(Host.RunUntil(() => Ui.TopPopup is AcceptPopup, 3f), because);
+        return (AcceptPopup)Ui.TopPopup!;
+    }
+
+    /// <summary>The button of that name under a screen, popup or form, to tap as a player would.</summary>
+    protected static Engine.UI.RectTransform ButtonUnder(Engine.Objects.Component owner, string name)
+    {
+        foreach (var button in owner.GetComponentsInChildren<Engine.UI.Button>())
+        {
+            if (button.GameObject.Name == name)
+            {
+                return button.RectTransform;
+            }
+        }
+        throw new InvalidOperationException($"no button {name} under {owner.GameObject.Name}");
+    }
+
+    protected static void AcceptTermsBeforeStart()
+    {
+        SecurePrefs.Configure(GameContent.Data.Build.Encryption);
+        SecurePrefs.SetBool(SaveDataManager.ACCEPT_POPUP_ACCEPTED, true);
     }
 
     /// <summary>Presses start in the hangar and waits until the sortie runs with the fade lifted.</summary>

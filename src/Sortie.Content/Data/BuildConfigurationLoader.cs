@@ -1,10 +1,13 @@
 using Sortie.Game.Data;
+using Sortie.Game.Platform;
+using Sortie.Game.Services;
 
 namespace Sortie.Content.Data;
 
 /// <summary>
-/// Reads content/build.json: an object of sections, one per concern ("encryption" today). Sections this
-/// loader does not know are left to their own readers.
+/// Reads content/build.json: an object of sections, one per concern (encryption, application, ads,
+/// consent, update, privacy, debug). A misspelt field inside a section stops loading, naming it; sections
+/// this loader does not know are left to their own readers.
 /// </summary>
 public static class BuildConfigurationLoader
 {
@@ -13,7 +16,16 @@ public static class BuildConfigurationLoader
     public static BuildConfiguration Load(string contentRoot)
     {
         var root = ContentNode.ReadFile(contentRoot, FileName);
-        return new BuildConfiguration { Encryption = ReadEncryption(root.Required("encryption")) };
+        return new BuildConfiguration
+        {
+            Encryption = ReadEncryption(root.Required("encryption")),
+            Application = ReadApplication(root.Required("application")),
+            Ads = ReadAds(root.Required("ads")),
+            Consent = ReadConsent(root.Required("consent")),
+            Update = ReadUpdate(root.Required("update")),
+            Privacy = ReadPrivacy(root.Required("privacy")),
+            DebugOptionsButton = ReadDebug(root.Required("debug")),
+        };
     }
 
     private static EncryptionTexts ReadEncryption(ContentNode section)
@@ -35,4 +47,87 @@ public static class BuildConfigurationLoader
         }
         return text;
     }
+
+    private static ApplicationSettings ReadApplication(ContentNode section)
+    {
+        section.AllowOnly("identifier", "productName", "version");
+        var version = section.Required("version");
+        if (!AppVersion.TryParse(version.String(), out _))
+        {
+            throw version.Fail("must be two to four dot-separated whole numbers, such as 1.4.2");
+        }
+        return new ApplicationSettings(section.Required("identifier").NonEmptyString(), section.Required("productName").NonEmptyString(),
+            version.String());
+    }
+
+    private static AdSettings ReadAds(ContentNode section)
+    {
+        section.AllowOnly("debugTestSuite", "appKeyAndroid", "bannerAdUnitIdAndroid", "interstitialAdUnitIdAndroid",
+            "rewardedAdUnitIdAndroid", "appKeyIOS", "bannerAdUnitIdIOS", "interstitialAdUnitIdIOS", "rewardedAdUnitIdIOS");
+        string Text(string name) => section.Required(name).String();
+        return new AdSettings(section.Required("debugTestSuite").Bool(), Text("appKeyAndroid"), Text("bannerAdUnitIdAndroid"),
+            Text("interstitialAdUnitIdAndroid"), Text("rewardedAdUnitIdAndroid"), Text("appKeyIOS"), Text("bannerAdUnitIdIOS"),
+            Text("interstitialAdUnitIdIOS"), Text("rewardedAdUnitIdIOS"));
+    }
+
+    private static CmpIdentity ReadConsent(ContentNode section)
+    {
+        section.AllowOnly("cmpId", "cmpVersion", "vendorListVersion", "policyVersion", "publisherCountry", "language");
+        return new CmpIdentity(ReadBits(section.Required("cmpId"), 12), ReadBits(section.Required("cmpVersion"), 12),
+            ReadBits(section.Required("vendorListVersion"), 12), ReadBits(section.Required("policyVersion"), 6),
+            ReadLetters(section.Required("publisherCountry")), ReadLetters(section.Required("language")));
+    }
+
+    private static int ReadBits(ContentNode node, int bits)
+    {
+        int value = node.Int();
+        return value >= 1 && value < 1 << bits ? value : throw node.Fail($"must be between 1 and {(1 << bits) - 1}");
+    }
+
+    private static string ReadLetters(ContentNode node)
+    {
+        string text = node.String();
+        bool ok = text.Length == 2 && char.IsAsciiLetterUpper(text[0]) && char.IsAsciiLetterUpper(text[1]);
+        return ok ? text : throw node.Fail("must be two capital letters");
+    }
+
+    private static UpdateSettings ReadUpdate(ContentNode section)
+    {
+        section.AllowOnly("origin", "timeoutSeconds", "playStoreLink", "appStoreLink");
+        var originNode = section.Required("origin");
+        string origin = originNode.String();
+        if (origin.Length > 0 && !IsWebAddress(origin))
+        {
+            throw originNode.Fail("must be empty (no update check) or an http or https address");
+        }
+        var timeout = section.Required("timeoutSeconds");
+        float seconds = timeout.Float();
+        if (seconds <= 0f || seconds > 120f)
+        {
+            throw timeout.Fail("must be above 0 and at most 120 seconds");
+        }
+        return new UpdateSettings(origin, seconds, section.Required("playStoreLink").String(), section.Required("appStoreLink").String());
+    }
+
+    private static PrivacySettings ReadPrivacy(ContentNode section)
+    {
+        section.AllowOnly("termsOfServiceUrl", "privacyPolicyUrl", "dataDeletionRecipient");
+        var recipient = section.Required("dataDeletionRecipient");
+        string address = recipient.String();
+        bool plainAddress = address.Count(c => c == '@') == 1 && address.IndexOfAny(new[] { '?', '&', '#', '%', ',', ';' }) < 0;
+        if (address.Length > 0 && !(plainAddress && UrlOpener.IsAllowed("mailto:" + address)))
+        {
+            throw recipient.Fail("must be an e-mail address");
+        }
+        return new PrivacySettings(section.Required("termsOfServiceUrl").String(), section.Required("privacyPolicyUrl").String(), address);
+    }
+
+    private static bool ReadDebug(ContentNode section)
+    {
+        section.AllowOnly("optionsButton");
+        return section.Required("optionsButton").Bool();
+    }
+
+    private static bool IsWebAddress(string text)
+        => Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == "http" || uri.Scheme == "https");
 }

@@ -30,12 +30,15 @@ internal sealed class ContentNode
 
     /// <summary>Reads and parses <paramref name="relativePath"/> under the content root.</summary>
     public static ContentNode ReadFile(string contentRoot, string relativePath)
+        => ReadPath(System.IO.Path.Combine(contentRoot, relativePath), "content/" + relativePath);
+
+    /// <summary>Reads and parses the file at <paramref name="path"/>; messages call it <paramref name="file"/>.</summary>
+    public static ContentNode ReadPath(string path, string file)
     {
-        string file = "content/" + relativePath;
         byte[] bytes;
         try
         {
-            bytes = System.IO.File.ReadAllBytes(System.IO.Path.Combine(contentRoot, relativePath));
+            bytes = System.IO.File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -1,3 +1,4 @@
+using Sortie.Content.UI;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.Rewards;
@@ -31,7 +32,7 @@ public static class SpinWheelRewardsLoader
             {
                 throw amount.Fail("must be above 0");
             }
-            reward.icon = Sprite.Of(reward.resourceID == ResourceID.Gems ? IconShape.Gem : IconShape.Coin);
+            reward.icon = reward.resourceID == ResourceID.Gems ? Icons.Gem : Icons.Coin;
             rewards.Add(reward);
         }
         if (rewards.Count == 0)

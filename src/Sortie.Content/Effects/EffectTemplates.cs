@@ -11,6 +11,9 @@ public static class EffectTemplates
     private static readonly Lazy<GameObject> SmokeTrailTemplate = new(SmokeTrailEffect.Build);
     private static readonly Lazy<GameObject> ExhaustTemplate = new(ExhaustEffect.Build);
     private static readonly Lazy<GameObject> SparksTemplate = new(SparksEffect.Build);
+    private static readonly Lazy<GameObject> FuelExplosionTemplate = new(FuelExplosionEffect.Build);
+    private static readonly Lazy<GameObject> DamageSmokeTemplate = new(DamageSmokeEffect.Build);
+    private static readonly Lazy<GameObject> WreckFireTemplate = new(WreckFireEffect.Build);
 
     public static GameObject Explosion => ExplosionTemplate.Value;
 
@@ -23,4 +26,10 @@ public static class EffectTemplates
     public static GameObject Exhaust => ExhaustTemplate.Value;
 
     public static GameObject Sparks => SparksTemplate.Value;
+
+    public static GameObject FuelExplosion => FuelExplosionTemplate.Value;
+
+    public static GameObject DamageSmoke => DamageSmokeTemplate.Value;
+
+    public static GameObject WreckFire => WreckFireTemplate.Value;
 }

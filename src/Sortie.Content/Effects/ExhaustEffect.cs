@@ -32,12 +32,12 @@ public static class ExhaustEffect
         // streaks along the flow join 40 particles a second into one flame
         flame.VelocityStretch = 0.1f;
         flame.StartColor = Color.White;
-        flame.SizeOverLifetime = LifetimeCurve.Linear(1f, 0.35f);
-        flame.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 0.97f, 0.85f)),
-            new GradientKey(0.35f, new Color(1f, 0.72f, 0.25f, 0.95f)),
-            new GradientKey(0.7f, new Color(1f, 0.45f, 0.1f, 0.6f)),
-            new GradientKey(1f, new Color(1f, 0.3f, 0.05f, 0f)));
+        flame.SizeOverLifetime = LifetimeCurve<float>.Linear(1f, 0.35f);
+        flame.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 0.97f, 0.85f)),
+            new CurveKey<Color>(0.35f, new Color(1f, 0.72f, 0.25f, 0.95f)),
+            new CurveKey<Color>(0.7f, new Color(1f, 0.45f, 0.1f, 0.6f)),
+            new CurveKey<Color>(1f, new Color(1f, 0.3f, 0.05f, 0f)));
         return flame.GameObject;
     }
 }

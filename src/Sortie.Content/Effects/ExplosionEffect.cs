@@ -26,11 +26,11 @@ public static class ExplosionEffect
         flash.StartLifetime = MinMaxFloat.Between(0.18f, 0.26f);
         flash.StartSize = MinMaxFloat.Between(7f * scale, 9f * scale);
         flash.StartColor = new Color(1f, 0.96f, 0.82f);
-        flash.SizeOverLifetime = new LifetimeCurve(new CurveKey(0f, 0.5f), new CurveKey(0.3f, 1.1f), new CurveKey(1f, 1.3f));
-        flash.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, Color.White),
-            new GradientKey(0.4f, new Color(1f, 0.8f, 0.45f, 0.8f)),
-            new GradientKey(1f, new Color(1f, 0.45f, 0.1f, 0f)));
+        flash.SizeOverLifetime = new LifetimeCurve<float>(new CurveKey<float>(0f, 0.5f), new CurveKey<float>(0.3f, 1.1f), new CurveKey<float>(1f, 1.3f));
+        flash.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, Color.White),
+            new CurveKey<Color>(0.4f, new Color(1f, 0.8f, 0.45f, 0.8f)),
+            new CurveKey<Color>(1f, new Color(1f, 0.45f, 0.1f, 0f)));
         flash.SetBursts(new ParticleBurst(0f, 2));
         flash.SortBias = -2f;
 
@@ -52,11 +52,11 @@ public static class ExplosionEffect
         fire.RotationSpeed = MinMaxFloat.Between(-90f, 90f);
         fire.VelocityDamping = 3f;
         fire.VelocityOverLifetime = new Vector3(0f, 1.5f * scale, 0f);
-        fire.SizeOverLifetime = LifetimeCurve.Linear(0.7f, 1.5f);
-        fire.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 0.92f, 0.65f)),
-            new GradientKey(0.35f, new Color(1f, 0.55f, 0.14f, 0.9f)),
-            new GradientKey(1f, new Color(0.7f, 0.12f, 0.02f, 0f)));
+        fire.SizeOverLifetime = LifetimeCurve<float>.Linear(0.7f, 1.5f);
+        fire.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 0.92f, 0.65f)),
+            new CurveKey<Color>(0.35f, new Color(1f, 0.55f, 0.14f, 0.9f)),
+            new CurveKey<Color>(1f, new Color(0.7f, 0.12f, 0.02f, 0f)));
         fire.SetBursts(new ParticleBurst(0f, Count(10, countScale), Count(14, countScale)));
         fire.SortBias = -1f;
     }
@@ -73,12 +73,12 @@ public static class ExplosionEffect
         smoke.RotationSpeed = MinMaxFloat.Between(-30f, 30f);
         smoke.VelocityDamping = 1.6f;
         smoke.VelocityOverLifetime = new Vector3(0f, 1.6f * scale, 0f);
-        smoke.SizeOverLifetime = LifetimeCurve.Linear(0.6f, 2.2f);
-        smoke.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 1f, 1f, 0f)),
-            new GradientKey(0.12f, new Color(1f, 1f, 1f, 0.85f)),
-            new GradientKey(0.6f, new Color(1f, 1f, 1f, 0.55f)),
-            new GradientKey(1f, new Color(1f, 1f, 1f, 0f)));
+        smoke.SizeOverLifetime = LifetimeCurve<float>.Linear(0.6f, 2.2f);
+        smoke.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 1f, 1f, 0f)),
+            new CurveKey<Color>(0.12f, new Color(1f, 1f, 1f, 0.85f)),
+            new CurveKey<Color>(0.6f, new Color(1f, 1f, 1f, 0.55f)),
+            new CurveKey<Color>(1f, new Color(1f, 1f, 1f, 0f)));
         smoke.SetBursts(new ParticleBurst(0.04f, Count(9, countScale), Count(12, countScale)));
     }
 
@@ -94,10 +94,10 @@ public static class ExplosionEffect
         sparks.GravityModifier = 1.2f;
         sparks.VelocityDamping = 1.2f;
         sparks.VelocityStretch = 0.045f;
-        sparks.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, Color.White),
-            new GradientKey(0.6f, new Color(1f, 0.6f, 0.2f)),
-            new GradientKey(1f, new Color(1f, 0.3f, 0.05f, 0f)));
+        sparks.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, Color.White),
+            new CurveKey<Color>(0.6f, new Color(1f, 0.6f, 0.2f)),
+            new CurveKey<Color>(1f, new Color(1f, 0.3f, 0.05f, 0f)));
         sparks.SetBursts(new ParticleBurst(0f, Count(18, countScale), Count(26, countScale)));
         sparks.SortBias = -3f;
     }

@@ -19,7 +19,7 @@ public static class MuzzleFlashEffect
         flash.StartSize = MinMaxFloat.Between(1.1f, 1.6f);
         flash.StartRotation = MinMaxFloat.Between(0f, 360f);
         flash.StartColor = new Color(1f, 0.9f, 0.62f);
-        flash.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 0.6f, 0.2f, 0f));
+        flash.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, new Color(1f, 0.6f, 0.2f, 0f));
         flash.SetBursts(new ParticleBurst(0f, 2));
         flash.SortBias = -1f;
 
@@ -42,8 +42,8 @@ public static class MuzzleFlashEffect
         smoke.StartColor = new Color(0.75f, 0.74f, 0.72f);
         smoke.StartRotation = MinMaxFloat.Between(0f, 360f);
         smoke.VelocityDamping = 3f;
-        smoke.SizeOverLifetime = LifetimeCurve.Linear(0.6f, 1.6f);
-        smoke.ColorOverLifetime = ColorGradient.Between(new Color(1f, 1f, 1f, 0.5f), new Color(1f, 1f, 1f, 0f));
+        smoke.SizeOverLifetime = LifetimeCurve<float>.Linear(0.6f, 1.6f);
+        smoke.ColorOverLifetime = LifetimeCurve<Color>.Linear(new Color(1f, 1f, 1f, 0.5f), new Color(1f, 1f, 1f, 0f));
         smoke.SetBursts(new ParticleBurst(0.02f, 2, 3));
         return flash.GameObject;
     }

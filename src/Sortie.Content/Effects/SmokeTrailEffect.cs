@@ -28,11 +28,11 @@ public static class SmokeTrailEffect
         smoke.StartRotation = MinMaxFloat.Between(0f, 360f);
         smoke.RotationSpeed = MinMaxFloat.Between(-45f, 45f);
         smoke.VelocityOverLifetime = new Vector3(0f, 0.9f, 0f);
-        smoke.SizeOverLifetime = LifetimeCurve.Linear(0.5f, 2.6f);
-        smoke.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 1f, 1f, 0.85f)),
-            new GradientKey(0.5f, new Color(1f, 1f, 1f, 0.5f)),
-            new GradientKey(1f, new Color(1f, 1f, 1f, 0f)));
+        smoke.SizeOverLifetime = LifetimeCurve<float>.Linear(0.5f, 2.6f);
+        smoke.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 1f, 1f, 0.85f)),
+            new CurveKey<Color>(0.5f, new Color(1f, 1f, 1f, 0.5f)),
+            new CurveKey<Color>(1f, new Color(1f, 1f, 1f, 0f)));
 
         var embers = new GameObject("Embers", smoke.Transform).AddComponent<ParticleSystem>();
         Stream(embers);
@@ -44,8 +44,8 @@ public static class SmokeTrailEffect
         embers.StartSpeed = MinMaxFloat.Between(0.5f, 1.5f);
         embers.StartSize = MinMaxFloat.Between(0.5f, 0.9f);
         embers.StartColor = new Color(1f, 0.62f, 0.2f);
-        embers.SizeOverLifetime = LifetimeCurve.Linear(1f, 0.3f);
-        embers.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 0.3f, 0.05f, 0f));
+        embers.SizeOverLifetime = LifetimeCurve<float>.Linear(1f, 0.3f);
+        embers.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, new Color(1f, 0.3f, 0.05f, 0f));
         embers.SortBias = -1f;
         return smoke.GameObject;
     }

@@ -21,10 +21,10 @@ public static class SparksEffect
         sparks.StartColor = new Color(1f, 0.88f, 0.55f);
         sparks.GravityModifier = 1.5f;
         sparks.VelocityStretch = 0.04f;
-        sparks.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, Color.White),
-            new GradientKey(0.5f, new Color(1f, 0.65f, 0.25f)),
-            new GradientKey(1f, new Color(1f, 0.3f, 0.05f, 0f)));
+        sparks.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, Color.White),
+            new CurveKey<Color>(0.5f, new Color(1f, 0.65f, 0.25f)),
+            new CurveKey<Color>(1f, new Color(1f, 0.3f, 0.05f, 0f)));
         sparks.SetBursts(new ParticleBurst(0f, 12, 18));
 
         var flash = EffectLayers.Child(sparks, "Flash");
@@ -33,7 +33,7 @@ public static class SparksEffect
         flash.StartLifetime = 0.07f;
         flash.StartSize = MinMaxFloat.Between(0.9f, 1.2f);
         flash.StartColor = new Color(1f, 0.95f, 0.8f);
-        flash.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 0.7f, 0.3f, 0f));
+        flash.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, new Color(1f, 0.7f, 0.3f, 0f));
         flash.SetBursts(new ParticleBurst(0f, 1));
         return sparks.GameObject;
     }

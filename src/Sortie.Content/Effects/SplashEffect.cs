@@ -28,11 +28,11 @@ public static class SplashEffect
         plume.StartRotation = MinMaxFloat.Between(0f, 360f);
         plume.VelocityOverLifetime = new Vector3(0f, 2f, 0f);
         plume.GravityModifier = 1f;
-        plume.SizeOverLifetime = LifetimeCurve.Linear(0.7f, 1.8f);
-        plume.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 1f, 1f, 0.95f)),
-            new GradientKey(0.55f, new Color(1f, 1f, 1f, 0.75f)),
-            new GradientKey(1f, new Color(1f, 1f, 1f, 0f)));
+        plume.SizeOverLifetime = LifetimeCurve<float>.Linear(0.7f, 1.8f);
+        plume.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 1f, 1f, 0.95f)),
+            new CurveKey<Color>(0.55f, new Color(1f, 1f, 1f, 0.75f)),
+            new CurveKey<Color>(1f, new Color(1f, 1f, 1f, 0f)));
         plume.SetBursts(new ParticleBurst(0f, 14, 18), new ParticleBurst(0.06f, 6, 8, Cycles: 3, Interval: 0.06f));
 
         AddDroplets(plume);
@@ -51,7 +51,7 @@ public static class SplashEffect
         drops.VelocityOverLifetime = new Vector3(0f, 2f, 0f);
         drops.GravityModifier = 1.4f;
         drops.VelocityStretch = 0.03f;
-        drops.ColorOverLifetime = ColorGradient.Between(Color.White, new Color(1f, 1f, 1f, 0f));
+        drops.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, new Color(1f, 1f, 1f, 0f));
         drops.SetBursts(new ParticleBurst(0f, 24, 32));
     }
 
@@ -66,11 +66,11 @@ public static class SplashEffect
         mist.StartRotation = MinMaxFloat.Between(0f, 360f);
         mist.RotationSpeed = MinMaxFloat.Between(-20f, 20f);
         mist.VelocityOverLifetime = new Vector3(0f, 0.8f, 0f);
-        mist.SizeOverLifetime = LifetimeCurve.Linear(0.8f, 2f);
-        mist.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, new Color(1f, 1f, 1f, 0f)),
-            new GradientKey(0.2f, new Color(1f, 1f, 1f, 0.45f)),
-            new GradientKey(1f, new Color(1f, 1f, 1f, 0f)));
+        mist.SizeOverLifetime = LifetimeCurve<float>.Linear(0.8f, 2f);
+        mist.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, new Color(1f, 1f, 1f, 0f)),
+            new CurveKey<Color>(0.2f, new Color(1f, 1f, 1f, 0.45f)),
+            new CurveKey<Color>(1f, new Color(1f, 1f, 1f, 0f)));
         mist.SetBursts(new ParticleBurst(0.05f, 5, 7));
         mist.SortBias = 1f;
     }

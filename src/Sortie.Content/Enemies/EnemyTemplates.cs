@@ -2,20 +2,26 @@ using Sortie.Engine.Objects;
 
 namespace Sortie.Content.Enemies;
 
-/// <summary>The enemy templates a level file can place, by name.</summary>
+/// <summary>The enemy templates a level file can place, by name: ships float on the sea, the rest stand on land.</summary>
 public static class EnemyTemplates
 {
-    private static readonly Lazy<Dictionary<string, GameObject>> Templates = new(Build);
+    private static readonly TemplateCatalogue Ships = new TemplateCatalogue("enemy template")
+        .Add(PatrolBoatTemplate.Name, PatrolBoatTemplate.Build)
+        .Add(DestroyerTemplate.Name, DestroyerTemplate.Build);
 
-    public static bool Contains(string name) => Templates.Value.ContainsKey(name);
+    private static readonly TemplateCatalogue Land = new TemplateCatalogue("enemy template")
+        .Add(TruckTemplate.Name, TruckTemplate.Build)
+        .Add(TankTemplate.Name, TankTemplate.Build)
+        .Add(GunTurretTemplate.Name, GunTurretTemplate.Build)
+        .Add(SamSiteTemplate.Name, SamSiteTemplate.Build)
+        .Add(SamLauncherTemplate.Name, SamLauncherTemplate.Build);
 
-    public static GameObject Get(string name)
-        => Templates.Value.TryGetValue(name, out var template)
-            ? template
-            : throw new KeyNotFoundException($"there is no enemy template named \"{name}\"");
+    public static IEnumerable<string> Names => Ships.Names.Concat(Land.Names);
 
-    private static Dictionary<string, GameObject> Build() => new(StringComparer.Ordinal)
-    {
-        [TruckTemplate.Name] = TruckTemplate.Build(),
-    };
+    public static bool Contains(string name) => Ships.Contains(name) || Land.Contains(name);
+
+    /// <summary>Whether the template is a ship, which must be placed on the sea.</summary>
+    public static bool IsAfloat(string name) => Ships.Contains(name);
+
+    public static GameObject Get(string name) => Ships.Contains(name) ? Ships.Get(name) : Land.Get(name);
 }

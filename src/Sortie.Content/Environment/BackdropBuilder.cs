@@ -25,12 +25,12 @@ internal static class BackdropBuilder
     // a ridge behind open water sinks this far under the sea
     private const float Sunk = -20f;
 
-    public static GameObject Build(BackdropStyle style, GroundProfile ground, bool hasSea, float centreX, Transform parent)
+    public static GameObject Build(BackdropStyle style, LandPalette land, GroundProfile ground, bool hasSea, float centreX, Transform parent)
     {
         var b = new MeshBuilder();
         foreach (var layer in Layers(style))
         {
-            AddLayer(b, layer, centreX, style, hasSea ? ground : null);
+            AddLayer(b, layer, centreX, style, land, hasSea ? ground : null);
         }
         var backdrop = new GameObject("Backdrop", parent);
         backdrop.AddComponent<MeshRenderer>().Mesh = b.ToMesh("Backdrop");
@@ -59,7 +59,7 @@ internal static class BackdropBuilder
         },
     };
 
-    private static void AddLayer(MeshBuilder b, Layer layer, float centreX, BackdropStyle style, GroundProfile? coast)
+    private static void AddLayer(MeshBuilder b, Layer layer, float centreX, BackdropStyle style, LandPalette land, GroundProfile? coast)
     {
         int columns = (int)MathF.Ceiling(2f * HalfWidth / layer.Step);
         Span<Vector3> left = stackalloc Vector3[Rows];
@@ -72,9 +72,9 @@ internal static class BackdropBuilder
             for (int row = 0; row + 1 < Rows; row++)
             {
                 b.AddTriangle(left[row], left[row + 1], right[row + 1], facing,
-                    Shade(layer, style, coast is not null, left[row], left[row + 1], right[row + 1], i, row * 2));
+                    Shade(layer, style, land, coast is not null, left[row], left[row + 1], right[row + 1], i, row * 2));
                 b.AddTriangle(left[row], right[row + 1], right[row], facing,
-                    Shade(layer, style, coast is not null, left[row], right[row + 1], right[row], i, row * 2 + 1));
+                    Shade(layer, style, land, coast is not null, left[row], right[row + 1], right[row], i, row * 2 + 1));
             }
             right.CopyTo(left);
         }
@@ -129,7 +129,7 @@ internal static class BackdropBuilder
     private static float Shoulder(Layer layer, float x, float ridge, float baseY)
         => baseY + (ridge - baseY) * (0.42f + 0.22f * Smooth(x, 60f, layer.Seed + 200));
 
-    private static Color Shade(Layer layer, BackdropStyle style, bool hasSea, Vector3 a, Vector3 b, Vector3 c, int column, int part)
+    private static Color Shade(Layer layer, BackdropStyle style, LandPalette land, bool hasSea, Vector3 a, Vector3 b, Vector3 c, int column, int part)
     {
         float height = (a.Y + b.Y + c.Y) / 3f;
         float highest = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
@@ -138,19 +138,19 @@ internal static class BackdropBuilder
         Color color;
         if (hasSea && highest <= ShoreY + 0.01f)
         {
-            color = EnvironmentPalette.Sand;
+            color = land.Beach;
         }
         else if (style == BackdropStyle.Mountains && height > 170f)
         {
-            color = height > 215f ? EnvironmentPalette.Snow : EnvironmentPalette.Rock;
+            color = height > 215f ? land.Peak : land.Rock;
         }
         else if (upright < 0.45f)
         {
-            color = EnvironmentPalette.Rock;
+            color = land.Rock;
         }
         else
         {
-            color = Color.Lerp(EnvironmentPalette.Grass, EnvironmentPalette.Forest, height / 90f);
+            color = Color.Lerp(land.Grass, land.Upland, height / 90f);
         }
         // the further ridges take a little of the sky's blue before the fog takes the rest
         float distance = SmoothStep(150f, 700f, layer.Z);

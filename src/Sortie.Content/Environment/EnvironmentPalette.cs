@@ -28,6 +28,8 @@ internal static class EnvironmentPalette
     public static readonly Color Pine = new(0.16f, 0.36f, 0.2f);
     public static readonly Color Leaves = new(0.3f, 0.52f, 0.2f);
     public static readonly Color PalmLeaves = new(0.36f, 0.6f, 0.22f);
+    public static readonly Color Cactus = new(0.33f, 0.5f, 0.26f);
+    public static readonly Color Scrub = new(0.5f, 0.5f, 0.3f);
 
     public static readonly Color Plaster = new(0.9f, 0.86f, 0.76f);
     public static readonly Color Concrete = new(0.62f, 0.62f, 0.6f);

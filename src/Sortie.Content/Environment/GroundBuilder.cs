@@ -7,11 +7,12 @@ namespace Sortie.Content.Environment;
 
 /// <summary>
 /// The land as a low-poly strip over the ground grid, each face coloured by its height and slope:
-/// sand along the sea, meadow and forest inland, bare rock on steep faces and snow on the peaks.
+/// sand along the sea, meadow and forest inland (or dunes and ochre uplands in a desert), bare rock on
+/// steep faces and the peaks' colour at the top.
 /// </summary>
 internal static class GroundBuilder
 {
-    public static GameObject Build(GroundGrid grid, bool hasSea, Transform parent)
+    public static GameObject Build(GroundGrid grid, bool hasSea, LandPalette land, Transform parent)
     {
         var b = new MeshBuilder();
         var columns = grid.Columns;
@@ -24,8 +25,8 @@ internal static class GroundBuilder
                 var bRight = Corner(grid, column + 1, row);
                 var c = Corner(grid, column + 1, row + 1);
                 var d = Corner(grid, column, row + 1);
-                b.AddTriangle(a, d, c, Vector3.UnitY, Shade(a, d, c, hasSea, column, row * 2));
-                b.AddTriangle(a, c, bRight, Vector3.UnitY, Shade(a, c, bRight, hasSea, column, row * 2 + 1));
+                b.AddTriangle(a, d, c, Vector3.UnitY, Shade(a, d, c, hasSea, land, column, row * 2));
+                b.AddTriangle(a, c, bRight, Vector3.UnitY, Shade(a, c, bRight, hasSea, land, column, row * 2 + 1));
             }
         }
         var ground = new GameObject("Ground", parent);
@@ -36,19 +37,19 @@ internal static class GroundBuilder
     private static Vector3 Corner(GroundGrid grid, int column, int row)
         => new(grid.Columns[column], grid.HeightAt(column, row), grid.RowDepths[row]);
 
-    private static Color Shade(Vector3 a, Vector3 b, Vector3 c, bool hasSea, int column, int half)
+    private static Color Shade(Vector3 a, Vector3 b, Vector3 c, bool hasSea, LandPalette land, int column, int half)
     {
         float height = (a.Y + b.Y + c.Y) / 3f;
         var centre = (a + b + c) / 3f;
         var normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         float upright = MathF.Abs(normal.Y);
-        var color = LandColor(height, upright, hasSea, centre);
+        var color = LandColor(height, upright, hasSea, land, centre);
         // a little per-face variation gives the low-poly land its texture
         float jitter = 0.93f + 0.14f * Hash(column, half, 7);
         return new Color(color.R * jitter, color.G * jitter, color.B * jitter);
     }
 
-    private static Color LandColor(float height, float upright, bool hasSea, Vector3 at)
+    private static Color LandColor(float height, float upright, bool hasSea, LandPalette land, Vector3 at)
     {
         if (hasSea && height < -0.6f)
         {
@@ -60,29 +61,29 @@ internal static class GroundBuilder
         }
         if (hasSea && height < 1.9f && upright > 0.8f)
         {
-            return EnvironmentPalette.Sand;
+            return land.Beach;
         }
         if (upright < 0.62f)
         {
-            return height > 90f ? EnvironmentPalette.DarkRock : EnvironmentPalette.Rock;
+            return height > 90f ? land.DarkRock : land.Rock;
         }
         if (height > 125f + 20f * Smooth(at.X, at.Z, 60f, 11))
         {
-            return EnvironmentPalette.Snow;
+            return land.Peak;
         }
         if (height > 80f)
         {
-            return Color.Lerp(EnvironmentPalette.Heath, EnvironmentPalette.Rock, (height - 80f) / 50f);
+            return Color.Lerp(land.Heath, land.Rock, (height - 80f) / 50f);
         }
         float patches = Smooth(at.X, at.Z, 45f, 5);
-        var green = Color.Lerp(EnvironmentPalette.Meadow, EnvironmentPalette.Grass, patches * 1.4f);
+        var green = Color.Lerp(land.Lowland, land.Grass, patches * 1.4f);
         if (height > 30f)
         {
-            green = Color.Lerp(green, EnvironmentPalette.Forest, (height - 30f) / 30f);
+            green = Color.Lerp(green, land.Upland, (height - 30f) / 30f);
         }
         if (upright < 0.8f)
         {
-            green = Color.Lerp(green, EnvironmentPalette.Heath, (0.8f - upright) * 4f);
+            green = Color.Lerp(green, land.Heath, (0.8f - upright) * 4f);
         }
         return green;
     }

@@ -17,7 +17,7 @@ internal static class LandFloorBuilder
         float centre = (level.MinX + level.MaxX) * 0.5f;
         b.AddQuad(new Vector3(centre - 3000f, lowest, -150f), new Vector3(centre + 3000f, lowest, -150f),
             new Vector3(centre + 3000f, lowest, 1800f), new Vector3(centre - 3000f, lowest, 1800f), Vector3.UnitY,
-            EnvironmentPalette.Forest);
+            LandPalette.For(level.Land).Upland);
         var floor = new GameObject("Land Floor", parent);
         floor.AddComponent<MeshRenderer>().Mesh = b.ToMesh("Land Floor");
         return floor;

@@ -17,10 +17,11 @@ public static class LevelEnvironment
         var shape = new TerrainShape(level.Ground, level.Backdrop == BackdropStyle.Islands && level.HasSea);
         var grid = GroundGrid.Build(level, shape);
 
-        GroundBuilder.Build(grid, level.HasSea, root.Transform);
+        var land = LandPalette.For(level.Land);
+        GroundBuilder.Build(grid, level.HasSea, land, root.Transform);
         GroundColliders.Build(level.Ground, grid.FirstX, grid.LastX, root.Transform);
         SceneryBuilder.Build(level, root.Transform);
-        VegetationBuilder.Build(grid, level.HasSea, level.MinX - 400f, level.MaxX + 400f, root.Transform);
+        VegetationBuilder.Build(grid, level.HasSea, level.Land, level.MinX - 400f, level.MaxX + 400f, root.Transform);
         if (level.HasSea)
         {
             SeaBuilder.Build(level, grid, root.Transform);
@@ -29,7 +30,7 @@ public static class LevelEnvironment
         {
             LandFloorBuilder.Build(level, root.Transform);
         }
-        BackdropBuilder.Build(level.Backdrop, level.Ground, level.HasSea, (level.MinX + level.MaxX) * 0.5f, root.Transform);
+        BackdropBuilder.Build(level.Backdrop, land, level.Ground, level.HasSea, (level.MinX + level.MaxX) * 0.5f, root.Transform);
         CloudBuilder.Build(level, root.Transform);
         return root;
     }

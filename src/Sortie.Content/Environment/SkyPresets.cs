@@ -3,7 +3,7 @@ using Sortie.Engine.Rendering;
 
 namespace Sortie.Content.Environment;
 
-/// <summary>The skies a level file can name: "day", "dusk" and "overcast".</summary>
+/// <summary>The skies a level file can name: "day", "dusk", "overcast" and "haze".</summary>
 public static class SkyPresets
 {
     public static readonly SkyPreset Day = new(
@@ -45,10 +45,24 @@ public static class SkyPresets
         CloudTint: new Color(0.86f, 0.87f, 0.9f),
         SeaTint: new Color(0.78f, 0.86f, 0.86f));
 
-    private static readonly SkyPreset[] All = { Day, Dusk, Overcast };
+    /// <summary>A hot, bright desert sky: pale blue overhead fading to a sandy haze at the horizon.</summary>
+    public static readonly SkyPreset Haze = new(
+        "haze",
+        SunDirection: new Vector3(-0.3f, -0.9f, 0.45f),
+        SunColor: new Color(1f, 0.94f, 0.8f),
+        Ambient: new Color(0.5f, 0.47f, 0.44f),
+        GroundBounce: new Color(0.36f, 0.29f, 0.2f),
+        SkyTop: new Color(0.3f, 0.5f, 0.78f),
+        SkyHorizon: new Color(0.9f, 0.84f, 0.72f),
+        FogStart: 170f,
+        FogEnd: 950f,
+        CloudTint: new Color(1f, 0.97f, 0.92f),
+        SeaTint: new Color(0.95f, 1f, 0.95f));
+
+    private static readonly SkyPreset[] All = { Day, Dusk, Overcast, Haze };
 
     /// <summary>The names a level file may use, for messages.</summary>
-    public static string Names => "\"day\", \"dusk\" or \"overcast\"";
+    public static string Names => "\"day\", \"dusk\", \"overcast\" or \"haze\"";
 
     public static bool TryGet(string name, out SkyPreset preset)
     {

@@ -7,8 +7,9 @@ namespace Sortie.Content.Environment;
 
 /// <summary>
 /// Trees on the land behind the play plane, in woods and copses where the noise says so: round trees
-/// in the lowlands, pines higher up, palms on the beaches. Each stands on the drawn ground with its
-/// trunk sunk a little into it. Scenery only; nothing collides with them.
+/// in the lowlands, pines higher up, palms on the beaches; in a desert only scattered cacti and dry
+/// scrub, and palms by the water. Each stands on the drawn ground with its trunk sunk a little into
+/// it. Scenery only; nothing collides with them.
 /// </summary>
 internal static class VegetationBuilder
 {
@@ -19,7 +20,7 @@ internal static class VegetationBuilder
     private const float Spacing = 9f;
     private const float TreeLine = 105f;
 
-    public static GameObject? Build(GroundGrid grid, bool hasSea, float fromX, float toX, Transform parent)
+    public static GameObject? Build(GroundGrid grid, bool hasSea, LandStyle land, float fromX, float toX, Transform parent)
     {
         var b = new MeshBuilder();
         int columns = (int)((toX - fromX) / Spacing);
@@ -30,7 +31,7 @@ internal static class VegetationBuilder
             {
                 float x = fromX + (column + Hash(column, row, 61) - 0.5f) * Spacing;
                 float z = NearestDepth + (row + Hash(column, row, 62) * 0.8f) * Spacing;
-                TryPlant(b, grid, hasSea, x, MathF.Min(z, FarthestDepth), Hash(column, row, 63), Hash(column, row, 64));
+                TryPlant(b, grid, hasSea, land, x, MathF.Min(z, FarthestDepth), Hash(column, row, 63), Hash(column, row, 64));
             }
         }
         if (b.VertexCount == 0)
@@ -42,7 +43,7 @@ internal static class VegetationBuilder
         return trees;
     }
 
-    private static void TryPlant(MeshBuilder b, GroundGrid grid, bool hasSea, float x, float z, float chance, float size)
+    private static void TryPlant(MeshBuilder b, GroundGrid grid, bool hasSea, LandStyle land, float x, float z, float chance, float size)
     {
         float ground = grid.SurfaceHeight(x, z);
         float slope = MathF.Abs(grid.SurfaceHeight(x + 2f, z) - grid.SurfaceHeight(x - 2f, z)) / 4f
@@ -60,6 +61,11 @@ internal static class VegetationBuilder
             }
             return;
         }
+        if (land == LandStyle.Desert)
+        {
+            PlantDesert(b, foot, chance, size);
+            return;
+        }
         float woods = Smooth(x, z, 85f, 65);
         if (chance > (woods - 0.35f) * 1.6f)
         {
@@ -74,6 +80,28 @@ internal static class VegetationBuilder
         {
             AddRoundTree(b, foot, scale);
         }
+    }
+
+    private static void PlantDesert(MeshBuilder b, Vector3 foot, float chance, float size)
+    {
+        if (chance < 0.05f)
+        {
+            AddCactus(b, foot, 0.8f + 0.6f * size);
+        }
+        else if (chance < 0.13f)
+        {
+            b.AddSphere(foot + new Vector3(0f, 0.7f, 0f), 0.9f + 0.6f * size, 5, EnvironmentPalette.Scrub);
+        }
+    }
+
+    private static void AddCactus(MeshBuilder b, Vector3 foot, float scale)
+    {
+        var green = EnvironmentPalette.Cactus;
+        b.AddCylinder(foot, foot + new Vector3(0f, 5f * scale, 0f), 0.45f * scale, 6, green);
+        b.AddCylinder(foot + new Vector3(0f, 2f * scale, 0f), foot + new Vector3(1.2f * scale, 2.2f * scale, 0f), 0.3f * scale, 5, green);
+        b.AddCylinder(foot + new Vector3(1.2f * scale, 2.1f * scale, 0f), foot + new Vector3(1.2f * scale, 3.6f * scale, 0f), 0.3f * scale, 5, green);
+        b.AddCylinder(foot + new Vector3(0f, 2.8f * scale, 0f), foot + new Vector3(-1f * scale, 3f * scale, 0.2f * scale), 0.26f * scale, 5, green);
+        b.AddCylinder(foot + new Vector3(-1f * scale, 2.9f * scale, 0.2f * scale), foot + new Vector3(-1f * scale, 4.1f * scale, 0.2f * scale), 0.26f * scale, 5, green);
     }
 
     private static void AddPine(MeshBuilder b, Vector3 foot, float scale)

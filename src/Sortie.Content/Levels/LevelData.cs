@@ -13,14 +13,16 @@ public sealed record LevelData(
     GroundProfile Ground,
     bool HasSea,
     BackdropStyle Backdrop,
+    LandStyle Land,
     SkyPreset Sky,
     float CloudDensity,
     LevelCameraSettings Camera,
     IReadOnlyList<SceneryPlacement> Scenery,
-    IReadOnlyList<EnemyPlacement> Enemies);
+    IReadOnlyList<TemplatePlacement> Enemies,
+    IReadOnlyList<TemplatePlacement> Destructibles);
 
-/// <summary>An enemy template placed at a point of the level; the point is on the ground unless the file says otherwise.</summary>
-public sealed record EnemyPlacement(string Template, float X, float Y);
+/// <summary>An enemy or structure template placed at a point of the level; the point is on the surface unless the file says otherwise.</summary>
+public sealed record TemplatePlacement(string Template, float X, float Y);
 
 /// <summary>How the level's follow camera stands: its distance in front of the play plane, its tilt down, its height over the plane.</summary>
 public sealed record LevelCameraSettings(float Distance = 55f, float Tilt = 6f, float HeightOffset = 4f);

@@ -13,9 +13,10 @@ namespace Sortie.Content.Levels;
 /// "terrain" {"profile": [[x, height], ...]} with x strictly increasing from minX or further left to
 /// maxX or further right, below 0 under the sea; "sea" (default true with a terrain; a file without a
 /// terrain is a plain at height 0 with no sea); "backdrop" ("hills", "mountains" or "islands");
-/// "sky" ("day", "dusk" or "overcast"); "clouds" from 0 to 1; "camera" {distance, tilt, heightOffset};
-/// "scenery" [{kind, x, width, height}] and "enemies" [{template, x, y}]. An enemy without a y stands
-/// on the ground at its x, or on the sea's surface where the ground lies under the sea.
+/// "land" ("green" or "desert"); "sky" ("day", "dusk", "overcast" or "haze"); "clouds" from 0 to 1; "camera" {distance, tilt, heightOffset};
+/// "scenery" [{kind, x, width, height}], "enemies" [{template, x, y}] and "destructibles" [{template, x, y}].
+/// A template without a y stands on the ground at its x, or on the sea's surface where the ground lies
+/// under the sea. Every level but the explore scene needs an enemy, or it could never be won.
 /// </remarks>
 public static class LevelDataLoader
 {
@@ -46,13 +47,19 @@ public static class LevelDataLoader
         return levels;
     }
 
-    public static LevelData LoadExplore(string contentRoot) => Load(contentRoot, Path.Combine(Folder, ExploreFile));
+    public static LevelData LoadExplore(string contentRoot)
+        => Read(ContentNode.ReadFile(contentRoot, Path.Combine(Folder, ExploreFile)), Path.Combine(Folder, ExploreFile), needsEnemies: false);
 
     public static LevelData Load(string contentRoot, string relativePath)
+        => Read(ContentNode.ReadFile(contentRoot, relativePath), relativePath, needsEnemies: true);
+
+    /// <summary>A level file from anywhere (a player's own level), checked as the campaign's are; messages name it as given.</summary>
+    public static LevelData LoadFile(string path) => Read(ContentNode.ReadPath(path, path), path, needsEnemies: true);
+
+    private static LevelData Read(ContentNode root, string file, bool needsEnemies)
     {
-        var root = ContentNode.ReadFile(contentRoot, relativePath);
-        root.AllowOnly("name", "minX", "maxX", "spawn", "terrain", "sea", "backdrop", "sky", "clouds", "camera",
-            "scenery", "enemies");
+        root.AllowOnly("name", "minX", "maxX", "spawn", "terrain", "sea", "backdrop", "land", "sky", "clouds", "camera",
+            "scenery", "enemies", "destructibles");
         string name = root.Required("name").NonEmptyString();
         float minX = root.Optional("minX")?.Float() ?? -700f;
         var maxNode = root.Optional("maxX");
@@ -65,16 +72,24 @@ public static class LevelDataLoader
         var ground = terrain is null ? GroundProfile.Flat(minX, maxX, 0f) : ReadTerrain(terrain, minX, maxX);
         bool hasSea = root.Optional("sea")?.Bool() ?? terrain is not null;
         var surface = new LevelSurface(ground, hasSea);
-        var spawn = ReadSpawn(root.Required("spawn"), minX, maxX, surface);
         var placements = new LevelPlacementReader(minX, maxX, surface);
+        var scenery = placements.Scenery(root.Optional("scenery"));
+        var spawn = ReadSpawn(root.Required("spawn"), minX, maxX, surface, scenery);
+        var enemies = placements.Enemies(root.Optional("enemies"));
+        if (needsEnemies && enemies.Count == 0)
+        {
+            throw new ContentLoadException(root.File, "enemies", "a level needs at least one enemy, or it can never be won");
+        }
 
-        return new LevelData(relativePath, name, minX, maxX, spawn, ground, hasSea,
+        return new LevelData(file, name, minX, maxX, spawn, ground, hasSea,
             ReadBackdrop(root.Optional("backdrop")),
+            root.Optional("land") is { } land ? LowerCaseName<LandStyle>(land) : LandStyle.Green,
             ReadSky(root.Optional("sky")),
             ReadFraction(root.Optional("clouds"), DefaultCloudDensity),
             ReadCamera(root.Optional("camera")),
-            placements.Scenery(root.Optional("scenery")),
-            placements.Enemies(root.Optional("enemies")));
+            scenery,
+            enemies,
+            placements.Destructibles(root.Optional("destructibles")));
     }
 
     private static GroundProfile ReadTerrain(ContentNode terrain, float minX, float maxX)
@@ -115,7 +130,8 @@ public static class LevelDataLoader
         return new GroundProfile(points);
     }
 
-    private static Vector2 ReadSpawn(ContentNode node, float minX, float maxX, LevelSurface surface)
+    private static Vector2 ReadSpawn(ContentNode node, float minX, float maxX, LevelSurface surface,
+        IReadOnlyList<SceneryPlacement> scenery)
     {
         node.AllowOnly("x", "y");
         var spawn = new Vector2(node.Required("x").Float(), node.Required("y").Float());
@@ -127,6 +143,16 @@ public static class LevelDataLoader
         if (spawn.Y < floor + SpawnClearance)
         {
             throw node.Required("y").Fail($"({spawn.Y}) must be at least {SpawnClearance} above the surface ({floor} at x {spawn.X})");
+        }
+        for (int i = 0; i < scenery.Count; i++)
+        {
+            var piece = scenery[i];
+            float top = surface.Ground.HeightAt(piece.X) + piece.Height;
+            if (MathF.Abs(spawn.X - piece.X) <= piece.Width * 0.5f && spawn.Y < top + SpawnClearance)
+            {
+                throw node.Fail($"lies inside scenery[{i}] (the {piece.Kind.ToString().ToLowerInvariant()} at x {piece.X}, up to {top}); "
+                    + $"put it at least {SpawnClearance} above it or beside it");
+            }
         }
         return spawn;
     }

@@ -3,7 +3,10 @@ using Sortie.Content.Enemies;
 
 namespace Sortie.Content.Levels;
 
-/// <summary>Reads a level file's scenery and enemies, each checked to stand inside the bounds and not under the ground.</summary>
+/// <summary>
+/// Reads a level file's scenery, enemies and structures, each checked to stand inside the bounds and not
+/// under the ground; ships must float on the sea, and everything else placed without a height must not.
+/// </summary>
 internal sealed class LevelPlacementReader
 {
     // a placement may sit this far into the ground before it counts as buried (rounding in the file)
@@ -35,33 +38,70 @@ internal sealed class LevelPlacementReader
         return scenery;
     }
 
-    public IReadOnlyList<EnemyPlacement> Enemies(ContentNode? list)
+    public IReadOnlyList<TemplatePlacement> Enemies(ContentNode? list)
     {
-        var enemies = new List<EnemyPlacement>();
+        var enemies = new List<TemplatePlacement>();
         foreach (var item in list?.Items() ?? Array.Empty<ContentNode>())
         {
-            item.AllowOnly("template", "x", "y");
-            var template = item.Required("template");
-            string name = template.NonEmptyString();
-            if (!EnemyTemplates.Contains(name))
+            var placement = Read(item, EnemyTemplates.Contains, "an enemy template", EnemyTemplates.Names);
+            if (EnemyTemplates.IsAfloat(placement.Template))
             {
-                throw template.Fail($"\"{name}\" is not an enemy template");
-            }
-            float x = InsideBounds(item.Required("x"));
-            float surface = _surface.HeightAt(x);
-            float y = surface;
-            if (item.Optional("y") is { } yNode)
-            {
-                y = yNode.Float();
-                float ground = _surface.Ground.HeightAt(x);
-                if (y < ground - BuriedTolerance)
+                if (!_surface.IsWaterAt(placement.X))
                 {
-                    throw yNode.Fail($"({y}) lies under the ground ({ground} at x {x})");
+                    throw item.Required("x").Fail($"({placement.X}) is on land, but a {placement.Template} floats on the sea");
                 }
             }
-            enemies.Add(new EnemyPlacement(name, x, y));
+            else
+            {
+                OnLand(item, placement);
+            }
+            enemies.Add(placement);
         }
         return enemies;
+    }
+
+    public IReadOnlyList<TemplatePlacement> Destructibles(ContentNode? list)
+    {
+        var structures = new List<TemplatePlacement>();
+        foreach (var item in list?.Items() ?? Array.Empty<ContentNode>())
+        {
+            var placement = Read(item, DestructibleTemplates.Contains, "a structure template", DestructibleTemplates.Names);
+            OnLand(item, placement);
+            structures.Add(placement);
+        }
+        return structures;
+    }
+
+    /// <summary>Refuses a land template put in the sea without a height that raises it onto something.</summary>
+    private void OnLand(ContentNode item, TemplatePlacement placement)
+    {
+        if (item.Optional("y") is null && _surface.IsWaterAt(placement.X))
+        {
+            throw item.Required("x").Fail($"({placement.X}) is in the sea, but a {placement.Template} stands on land; give a y to put it on something");
+        }
+    }
+
+    private TemplatePlacement Read(ContentNode item, Func<string, bool> known, string kind, IEnumerable<string> names)
+    {
+        item.AllowOnly("template", "x", "y");
+        var template = item.Required("template");
+        string name = template.NonEmptyString();
+        if (!known(name))
+        {
+            throw template.Fail($"\"{name}\" is not {kind}; use one of \"{string.Join("\", \"", names)}\"");
+        }
+        float x = InsideBounds(item.Required("x"));
+        float y = _surface.HeightAt(x);
+        if (item.Optional("y") is { } yNode)
+        {
+            y = yNode.Float();
+            float ground = _surface.Ground.HeightAt(x);
+            if (y < ground - BuriedTolerance)
+            {
+                throw yNode.Fail($"({y}) lies under the ground ({ground} at x {x})");
+            }
+        }
+        return new TemplatePlacement(name, x, y);
     }
 
     private float InsideBounds(ContentNode node)

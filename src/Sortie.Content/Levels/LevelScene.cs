@@ -12,7 +12,7 @@ using Sortie.Game.Plane;
 
 namespace Sortie.Content.Levels;
 
-/// <summary>Builds a level (or the explore scene) from its data: its environment, the camera, the sortie's controllers and the enemies.</summary>
+/// <summary>Builds a level (or the explore scene) from its data: its environment, the camera, the sortie's controllers, the enemies and structures.</summary>
 public static class LevelScene
 {
     public static SceneDefinition Definition(string sceneName, LevelData level)
@@ -38,16 +38,28 @@ public static class LevelScene
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.SmallExplosion.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Sparks.GetComponent<ParticleSystem>());
 
-        foreach (var placement in level.Enemies)
-        {
-            EngineObject.Instantiate(EnemyTemplates.Get(placement.Template), new Vector3(placement.X, placement.Y, 0f),
-                StandingOn(level, placement));
-        }
+        PlaceTemplates(level);
         return cameraFollow;
     }
 
-    /// <summary>A vehicle on a slope leans with it; one afloat stays level.</summary>
-    private static Quaternion StandingOn(LevelData level, EnemyPlacement placement)
+    /// <summary>Puts the level's enemies and structures where its file says.</summary>
+    internal static void PlaceTemplates(LevelData level)
+    {
+        foreach (var placement in level.Enemies)
+        {
+            Place(EnemyTemplates.Get(placement.Template), level, placement);
+        }
+        foreach (var placement in level.Destructibles)
+        {
+            Place(DestructibleTemplates.Get(placement.Template), level, placement);
+        }
+    }
+
+    private static void Place(GameObject template, LevelData level, TemplatePlacement placement)
+        => EngineObject.Instantiate(template, new Vector3(placement.X, placement.Y, 0f), StandingOn(level, placement));
+
+    /// <summary>A vehicle on a slope leans with it; one afloat or raised stays level.</summary>
+    private static Quaternion StandingOn(LevelData level, TemplatePlacement placement)
     {
         var surface = new LevelSurface(level.Ground, level.HasSea);
         if (surface.IsWaterAt(placement.X) || placement.Y > level.Ground.HeightAt(placement.X) + 0.01f)

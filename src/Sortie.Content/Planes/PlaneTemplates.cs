@@ -16,7 +16,7 @@ namespace Sortie.Content.Planes;
 /// <summary>
 /// Builds the flying template of each plane: its behaviours on the root with a trigger body, a roll
 /// pivot holding the model, the model's parts made ready to break apart with their smoke, the engine
-/// flames at the nozzles and the engine sound.
+/// flames at the nozzles and the engine's sound controller.
 /// </summary>
 public static class PlaneTemplates
 {
@@ -63,9 +63,13 @@ public static class PlaneTemplates
         hull.Center = model.Center;
         hull.Size = new Vector3(model.Length * 0.9f, model.Height * 0.7f, 2f);
 
-        var engine = new GameObject("EngineSound", root.Transform).AddComponent<AudioSource>();
-        engine.Clip = sounds[SoundNames.EngineLoop];
-        engine.Loop = true;
+        var engineSound = new GameObject("EngineSound", root.Transform);
+        var source = engineSound.AddComponent<AudioSource>();
+        source.Loop = true;
+        var sound = engineSound.AddComponent<PlaneSoundController>();
+        sound.m_audioSource = source;
+        sound.m_engineSound = sounds[SoundNames.EngineLoop];
+        sound.m_fallingSound = sounds[SoundNames.Falling];
         return root;
     }
 

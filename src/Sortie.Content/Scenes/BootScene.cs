@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sortie.Content.Audio;
+using Sortie.Content.Data;
 using Sortie.Content.Models;
+using Sortie.Content.UI;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
@@ -11,6 +13,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 
 namespace Sortie.Content.Scenes;
@@ -46,6 +49,7 @@ public static class BootScene
 
         BuildAudio(managers.Transform);
         new GameObject("VFXManager", managers.Transform).AddComponent<VFXManager>();
+        BuildServices(managers.Transform, GameContent.Data.Build);
 
         var canvas = UIFactory.CreateCanvas("UIManager", sortOrder: 10);
         var ui = canvas.GameObject.AddComponent<UIManager>();
@@ -53,6 +57,28 @@ public static class BootScene
         ui.m_popupRoot = UIFactory.CreateStretched(canvas.Transform, "Popups").Transform;
         canvas.GameObject.AddComponent<BackKeyRouter>();
         canvas.GameObject.AddComponent<SaveNotice>();
+    }
+
+    private static void BuildServices(Transform managers, BuildConfiguration build)
+    {
+        var settings = build.Ads;
+        var ads = new GameObject("AdsManager", managers).AddComponent<AdsManager>();
+        ads.m_debugTestSuite = settings.DebugTestSuite;
+        ads.m_appKeyAndroid = settings.AppKeyAndroid;
+        ads.m_bannerAdUnitIdAndroid = settings.BannerAdUnitIdAndroid;
+        ads.m_interstitialAdUnitIdAndroid = settings.InterstitialAdUnitIdAndroid;
+        ads.m_rewardedAdUnitIdAndroid = settings.RewardedAdUnitIdAndroid;
+        ads.m_appKeyIdIOS = settings.AppKeyIOS;
+        ads.m_bannerAdUnitIdIOS = settings.BannerAdUnitIdIOS;
+        ads.m_interstitialAdUnitIdIOS = settings.InterstitialAdUnitIdIOS;
+        ads.m_rewardedAdUnitIdIOS = settings.RewardedAdUnitIdIOS;
+        ads.GameObject.AddComponent<ATTHelper>();
+
+        new GameObject("AnalyticsManager", managers).AddComponent<AnalyticsManager>();
+        var update = new GameObject("UpdateChecker", managers).AddComponent<UpdateChecker>();
+        update.m_serverOrigin = build.Update.Origin;
+        update.m_playStoreLink = build.Update.PlayStoreLink;
+        update.m_appStoreLink = build.Update.AppStoreLink;
     }
 
     private static void BuildAudio(Transform managers)
@@ -78,7 +104,7 @@ public static class BootScene
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -70f), title.RectTransform.SizeDelta);
         var hint = UIFactory.CreateLabel(canvas.Transform, "Loading", "Preparing for take-off...", 40f, new Vector2(900f, 70f),
-            color: UITheme.Default.TextDim);
+            color: SortieTheme.Default.TextDim);
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 80f), hint.RectTransform.SizeDelta);
         canvas.GameObject.SetActive(false);
         return canvas.GameObject;

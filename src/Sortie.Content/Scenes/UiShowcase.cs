@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Content.UI;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
@@ -30,7 +31,7 @@ public static class UiShowcase
         WorldBar(target.Transform);
 
         var canvas = UIFactory.CreateCanvas("Showcase");
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var panel = UIFactory.CreatePanel(canvas.Transform, "Panel", new Vector2(900f, 940f)).RectTransform;
         panel.Place(new Vector2(0f, 0.5f), new Vector2(60f, 0f), panel.SizeDelta);
 
@@ -69,7 +70,7 @@ public static class UiShowcase
         var bar = UIFactory.CreateSlider(fills.Transform, "Bar", new Vector2(420f, 30f), withHandle: false);
         bar.Value = 0.4f;
         bar.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), bar.RectTransform.SizeDelta);
-        var icon = UIFactory.CreateIcon(fills.Transform, "Icon", IconShape.Missile, 100f, theme.Accent);
+        var icon = UIFactory.CreateIcon(fills.Transform, "Icon", Icons.Missile, 100f, theme.Accent);
         icon.RectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, icon.RectTransform.SizeDelta);
 
         var group = UIFactory.CreateRect(panel.Transform, "Faded", new Vector2(820f, 80f));
@@ -90,6 +91,6 @@ public static class UiShowcase
         canvas.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
         var bar = UIFactory.CreateSlider(canvas.Transform, "Bar", new Vector2(300f, 40f), withHandle: false);
         bar.Value = 0.6f;
-        bar.FillRect!.GetComponent<Image>()!.Color = UITheme.Default.Danger;
+        bar.FillRect!.GetComponent<Image>()!.Color = SortieTheme.Default.Danger;
     }
 }

@@ -27,8 +27,8 @@ internal static class CoinExplosionPopupTemplate
         var coin = GameObject.CreateTemplate("Coin");
         coin.AddComponent<RectTransform>().SizeDelta = new Vector2(96f);
         var image = coin.AddComponent<Image>();
-        image.Sprite = Sprite.Of(IconShape.Coin);
-        image.Color = UITheme.Default.Accent;
+        image.Sprite = Icons.Coin;
+        image.Color = SortieTheme.Default.Accent;
         image.RaycastTarget = false;
         return coin;
     }

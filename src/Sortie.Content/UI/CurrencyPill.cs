@@ -20,10 +20,10 @@ internal static class CurrencyPill
         var pill = UIFactory.CreatePanel(parent, id.ToString(), new Vector2(330f, 96f));
         pill.CornerRadius = 48f;
         pill.RectTransform.Place(new Vector2(0f, 1f), coins ? CoinsFromTopLeft : GemsFromTopLeft, pill.RectTransform.SizeDelta);
-        var symbol = UIFactory.CreateIcon(pill.Transform, "Icon", coins ? IconShape.Coin : IconShape.Gem, 62f,
-            coins ? UITheme.Default.Accent : GemColor);
+        var symbol = UIFactory.CreateIcon(pill.Transform, "Icon", coins ? Icons.Coin : Icons.Gem, 62f,
+            coins ? SortieTheme.Default.Accent : GemColor);
         symbol.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), symbol.RectTransform.SizeDelta);
-        var amount = UIFactory.CreateLabel(pill.Transform, "Amount", "0", UITheme.Default.BodySize + 4f, new Vector2(220f, 80f),
+        var amount = UIFactory.CreateLabel(pill.Transform, "Amount", "0", SortieTheme.Default.BodySize + 4f, new Vector2(220f, 80f),
             TextAnchor.MiddleLeft);
         amount.Bold = true;
         amount.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(100f, 0f), amount.RectTransform.SizeDelta);

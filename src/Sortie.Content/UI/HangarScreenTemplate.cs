@@ -26,7 +26,7 @@ internal static class HangarScreenTemplate
 
     public static GameObject Build()
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var root = UIFactory.CreateTemplateRoot("MainScreen");
         var screen = root.GameObject.AddComponent<MainScreen>();
         var controller = new GameObject("Carousel", root.Transform);
@@ -40,8 +40,8 @@ internal static class HangarScreenTemplate
         name.Bold = true;
         carousel.m_planeNameLabel = name;
 
-        carousel.m_previousButton = Arrow(root, "Previous", IconShape.ArrowLeft, -1f, Key.Left, GamepadButton.LeftShoulder);
-        carousel.m_nextButton = Arrow(root, "Next", IconShape.ArrowRight, 1f, Key.Right, GamepadButton.RightShoulder);
+        carousel.m_previousButton = Arrow(root, "Previous", Icons.ArrowLeft, -1f, Key.Left, GamepadButton.LeftShoulder);
+        carousel.m_nextButton = Arrow(root, "Next", Icons.ArrowRight, 1f, Key.Right, GamepadButton.RightShoulder);
 
         carousel.m_planeComponentValueDisplayer = StatBars(root);
         var upgrades = UpgradeButtons(root, carousel.m_planeUpgradeButtons);
@@ -66,14 +66,14 @@ internal static class HangarScreenTemplate
         CurrencyPill.Create(root.Transform, ResourceID.Coins);
         CurrencyPill.Create(root.Transform, ResourceID.Gems);
 
-        var settings = UIFactory.CreateIconButton(root.Transform, "Settings", IconShape.Settings, 130f);
+        var settings = UIFactory.CreateIconButton(root.Transform, "Settings", Icons.Settings, 130f);
         settings.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), settings.RectTransform.SizeDelta);
         settings.OnClick.AddPersistentListener(screen.OpenSettings);
         WheelButton(root);
         return root.GameObject;
     }
 
-    private static Button Arrow(RectTransform root, string name, IconShape icon, float side, Key key, GamepadButton pad)
+    private static Button Arrow(RectTransform root, string name, Sprite icon, float side, Key key, GamepadButton pad)
     {
         var arrow = UIFactory.CreateIconButton(root.Transform, name, icon, 130f);
         // either side of the start button, under the plane
@@ -89,19 +89,19 @@ internal static class HangarScreenTemplate
     {
         var panel = SidePanel(root, "Stats", new Vector2(0f, 1f), new Vector2(40f, SidePanelTop), "PERFORMANCE", 7);
         var displayer = panel.GameObject.AddComponent<PlaneComponentValueDisplayer>();
-        displayer.m_gunValueBar = StatBar(panel, 0, IconShape.Gun);
-        displayer.m_missileValueBar = StatBar(panel, 1, IconShape.Missile);
-        displayer.m_bombValueBar = StatBar(panel, 2, IconShape.Bomb);
-        displayer.m_armourValueBar = StatBar(panel, 3, IconShape.Armor);
-        displayer.m_fuelValueBar = StatBar(panel, 4, IconShape.Fuel);
-        displayer.m_flareValueBar = StatBar(panel, 5, IconShape.Flare);
-        displayer.m_agilityValueBar = StatBar(panel, 6, IconShape.Agility);
+        displayer.m_gunValueBar = StatBar(panel, 0, Icons.Gun);
+        displayer.m_missileValueBar = StatBar(panel, 1, Icons.Missile);
+        displayer.m_bombValueBar = StatBar(panel, 2, Icons.Bomb);
+        displayer.m_armourValueBar = StatBar(panel, 3, Icons.Armor);
+        displayer.m_fuelValueBar = StatBar(panel, 4, Icons.Fuel);
+        displayer.m_flareValueBar = StatBar(panel, 5, Icons.Flare);
+        displayer.m_agilityValueBar = StatBar(panel, 6, Icons.Agility);
         return displayer;
     }
 
-    private static PlaneComponentValueBar StatBar(RectTransform panel, int row, IconShape icon)
+    private static PlaneComponentValueBar StatBar(RectTransform panel, int row, Sprite icon)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var line = Row(panel, $"Bar{row}", row);
         var symbol = UIFactory.CreateIcon(line.Transform, "Icon", icon, 46f, theme.Accent);
         symbol.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, symbol.RectTransform.SizeDelta);
@@ -129,14 +129,14 @@ internal static class HangarScreenTemplate
 
     private static PlaneUpgradeButton UpgradeButton(RectTransform panel, int row)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var line = Row(panel, $"Slot{row}", row);
         var button = UIFactory.CreateButton(line.Transform, "Button", "", new Vector2(SidePanelWidth - 48f, RowHeight - 8f));
         button.RectTransform.Stretch();
         button.RectTransform.SizeDelta = new Vector2(0f, -8f);
         ((Image)button.TargetGraphic!).CornerRadius = 18f;
 
-        var icon = UIFactory.CreateIcon(button.Transform, "Icon", IconShape.Gun, 46f, theme.Accent);
+        var icon = UIFactory.CreateIcon(button.Transform, "Icon", Icons.Gun, 46f, theme.Accent);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14f, 0f), icon.RectTransform.SizeDelta);
         var kind = UIFactory.CreateLabel(button.Transform, "Name", "", theme.SmallSize, new Vector2(200f, RowHeight),
             TextAnchor.MiddleLeft);
@@ -147,15 +147,15 @@ internal static class HangarScreenTemplate
             TextAnchor.MiddleRight, theme.TextDim);
         levelLabel.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-80f, 0f), levelLabel.RectTransform.SizeDelta);
 
-        var locked = UIFactory.CreateIcon(button.Transform, "Locked", IconShape.Lock, 40f, theme.TextDim);
+        var locked = UIFactory.CreateIcon(button.Transform, "Locked", Icons.Lock, 40f, theme.TextDim);
         locked.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-240f, 0f), locked.RectTransform.SizeDelta);
-        var installed = UIFactory.CreateIcon(button.Transform, "Installed", IconShape.Check, 34f, theme.Success);
+        var installed = UIFactory.CreateIcon(button.Transform, "Installed", Icons.Check, 34f, theme.Success);
         installed.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-240f, 0f), installed.RectTransform.SizeDelta);
 
         var marker = UIFactory.CreateImage(button.Transform, "Upgradable", new Vector2(52f), theme.Accent, ImageShape.Circle);
         marker.RaycastTarget = false;
         marker.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), marker.RectTransform.SizeDelta);
-        UIFactory.CreateIcon(marker.Transform, "Arrow", IconShape.ArrowUp, 30f, theme.OnAccent);
+        UIFactory.CreateIcon(marker.Transform, "Arrow", Icons.ArrowUp, 30f, theme.OnAccent);
 
         var slot = line.GameObject.AddComponent<PlaneUpgradeButton>();
         slot.m_button = button;
@@ -171,7 +171,7 @@ internal static class HangarScreenTemplate
     /// <summary>The unlock (with its price), locked (with the level it needs) and select buttons, one place above start.</summary>
     private static void ActionButtons(RectTransform root, PlaneUpgradeController carousel)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var size = new Vector2(ActionWidth, 110f);
         var place = new Vector2(0f, 214f);
 
@@ -183,7 +183,7 @@ internal static class HangarScreenTemplate
         unlockLabel.Alignment = TextAnchor.MiddleLeft;
         unlockLabel.Color = theme.Accent;
         unlockLabel.RectTransform.SizeDelta = new Vector2(-80f, 0f);
-        var coin = UIFactory.CreateIcon(unlock.Transform, "Coin", IconShape.Coin, 56f, theme.Accent);
+        var coin = UIFactory.CreateIcon(unlock.Transform, "Coin", Icons.Coin, 56f, theme.Accent);
         coin.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), coin.RectTransform.SizeDelta);
         var price = UIFactory.CreateLabel(unlock.Transform, "Price", "0", theme.BodySize + 8f, new Vector2(200f, 100f),
             TextAnchor.MiddleLeft);
@@ -194,7 +194,7 @@ internal static class HangarScreenTemplate
 
         var locked = UIFactory.CreateButton(root.Transform, "Locked", "", size);
         locked.RectTransform.Place(new Vector2(0.5f, 0f), place, size, new Vector2(0.5f, 0f));
-        var padlock = UIFactory.CreateIcon(locked.Transform, "Lock", IconShape.Lock, 52f, theme.TextDim);
+        var padlock = UIFactory.CreateIcon(locked.Transform, "Lock", Icons.Lock, 52f, theme.TextDim);
         padlock.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(36f, 0f), padlock.RectTransform.SizeDelta);
         var lockedLabel = locked.GetComponentInChildren<TextLabel>()!;
         lockedLabel.Color = theme.TextDim;
@@ -205,7 +205,7 @@ internal static class HangarScreenTemplate
         var select = UIFactory.CreateButton(root.Transform, "Select", "SELECT", size);
         select.RectTransform.Place(new Vector2(0.5f, 0f), place, size, new Vector2(0.5f, 0f));
         Outline(select, theme);
-        var check = UIFactory.CreateIcon(select.Transform, "Check", IconShape.Check, 46f, theme.Accent);
+        var check = UIFactory.CreateIcon(select.Transform, "Check", Icons.Check, 46f, theme.Accent);
         check.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), check.RectTransform.SizeDelta);
         carousel.m_planeSelectButton = select;
     }
@@ -219,11 +219,11 @@ internal static class HangarScreenTemplate
 
     private static void WheelButton(RectTransform root)
     {
-        var button = UIFactory.CreateIconButton(root.Transform, "SpinWheel", IconShape.Wheel, 130f);
+        var button = UIFactory.CreateIconButton(root.Transform, "SpinWheel", Icons.Wheel, 130f);
         button.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-190f, -40f), button.RectTransform.SizeDelta);
         var spinner = button.GameObject.AddComponent<SpinWheelButton>();
         var wheel = button.Transform.Find("Icon")!;
-        wheel.GameObject.GetComponent<Image>()!.Color = UITheme.Default.Accent;
+        wheel.GameObject.GetComponent<Image>()!.Color = SortieTheme.Default.Accent;
         spinner.m_rotationPivot = wheel;
         button.OnClick.AddPersistentListener(spinner.OpenSpinWheelPopup);
     }
@@ -231,7 +231,7 @@ internal static class HangarScreenTemplate
     /// <summary>A rounded panel at a top corner with a small heading and room for <paramref name="rows"/> rows.</summary>
     private static RectTransform SidePanel(RectTransform root, string name, Vector2 corner, Vector2 offset, string heading, int rows)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var panel = UIFactory.CreatePanel(root.Transform, name, new Vector2(SidePanelWidth, 84f + rows * RowHeight + 20f));
         panel.RectTransform.Place(corner, offset, panel.RectTransform.SizeDelta);
         var title = UIFactory.CreateLabel(panel.Transform, "Heading", heading, theme.SmallSize, new Vector2(SidePanelWidth - 48f, 60f),

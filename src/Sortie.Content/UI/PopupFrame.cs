@@ -31,7 +31,7 @@ internal sealed class PopupFrame
         var root = UIFactory.CreateTemplateRoot(name);
         UIFactory.CreateBackdrop(root.Transform, "Backdrop");
         var panel = UIFactory.CreatePanel(root.Transform, "Panel", panelSize).RectTransform;
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var heading = UIFactory.CreateLabel(panel.Transform, "Title", title, theme.TitleSize,
             new Vector2(panelSize.X - 2f * theme.Spacing, 90f));
         heading.Bold = true;
@@ -39,12 +39,20 @@ internal sealed class PopupFrame
         return new PopupFrame(root, panel, panelSize.X - 160f, -buttonsFromTop);
     }
 
+    /// <summary>Puts the popup's class on the template root, with the panel as the part that scales.</summary>
+    public T Attach<T>() where T : Game.UI.PopupBase, new()
+    {
+        var popup = Root.GameObject.AddComponent<T>();
+        popup.m_effectPanel = Panel.Transform;
+        return popup;
+    }
+
     public TextLabel Title => Panel.Transform.Find("Title")!.GameObject.GetComponent<TextLabel>()!;
 
     /// <summary>Adds a line of body text under the title.</summary>
     public TextLabel AddMessage(string text, float height)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var label = UIFactory.CreateLabel(Panel.Transform, "Message", text, theme.BodySize,
             new Vector2(Panel.SizeDelta.X - 3f * theme.Spacing, height), TextAnchor.MiddleCenter, theme.TextDim);
         label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, _nextButtonY), label.RectTransform.SizeDelta);
@@ -53,9 +61,9 @@ internal sealed class PopupFrame
     }
 
     /// <summary>Adds a switch row: an icon lit when on and dimmed when off, a label and a check box.</summary>
-    public T AddSwitch<T>(string name, string text, IconShape icon) where T : UIToggle, new()
+    public T AddSwitch<T>(string name, string text, Sprite icon) where T : UIToggle, new()
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var row = UIFactory.CreateRect(Panel.Transform, name, new Vector2(_buttonWidth, ButtonHeight));
         row.Place(new Vector2(0.5f, 1f), new Vector2(0f, _nextButtonY), row.SizeDelta, new Vector2(0.5f, 1f));
         var on = UIFactory.CreateIcon(row.Transform, "On", icon, 72f, theme.Accent);
@@ -68,8 +76,36 @@ internal sealed class PopupFrame
         control.m_toggle = toggle;
         control.m_onVisual = on.GameObject;
         control.m_offVisual = off.GameObject;
-        _nextButtonY -= ButtonHeight + UITheme.Default.Spacing;
+        _nextButtonY -= ButtonHeight + SortieTheme.Default.Spacing;
         return control;
+    }
+
+    /// <summary>Adds a row of equal buttons across the column, each bound to its action.</summary>
+    public IReadOnlyList<Button> AddRow(params (string Name, string Text, Action OnClick)[] buttons)
+    {
+        float gap = SortieTheme.Default.Spacing;
+        float width = (_buttonWidth - gap * (buttons.Length - 1)) / buttons.Length;
+        var made = new List<Button>();
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var button = UIFactory.CreateButton(Panel.Transform, buttons[i].Name, buttons[i].Text, new Vector2(width, ButtonHeight));
+            float x = -_buttonWidth * 0.5f + i * (width + gap);
+            button.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(x, _nextButtonY), button.RectTransform.SizeDelta,
+                new Vector2(0f, 1f));
+            button.OnClick.AddPersistentListener(buttons[i].OnClick);
+            made.Add(button);
+        }
+        _nextButtonY -= ButtonHeight + gap;
+        return made;
+    }
+
+    /// <summary>A round close button in the panel's top-right corner.</summary>
+    public Button AddCloseButton(Action onClick)
+    {
+        var close = UIFactory.CreateIconButton(Panel.Transform, "Close", Icons.Close, 84f);
+        close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), close.RectTransform.SizeDelta, new Vector2(1f, 1f));
+        close.OnClick.AddPersistentListener(onClick);
+        return close;
     }
 
     /// <summary>Adds the next button of the column, bound to <paramref name="onClick"/> of the popup being built.</summary>
@@ -79,7 +115,7 @@ internal sealed class PopupFrame
         button.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, _nextButtonY), button.RectTransform.SizeDelta,
             new Vector2(0.5f, 1f));
         button.OnClick.AddPersistentListener(onClick);
-        _nextButtonY -= ButtonHeight + UITheme.Default.Spacing;
+        _nextButtonY -= ButtonHeight + SortieTheme.Default.Spacing;
         return button;
     }
 }

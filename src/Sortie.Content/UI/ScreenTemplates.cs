@@ -13,7 +13,7 @@ internal static class ScreenTemplates
 {
     public static GameObject Game()
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var root = UIFactory.CreateTemplateRoot("GameScreen");
         var screen = root.GameObject.AddComponent<GameScreen>();
         screen.m_planeUIController = HudTemplate.Build(root.Transform);
@@ -24,8 +24,9 @@ internal static class ScreenTemplates
         level.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -30f), level.RectTransform.SizeDelta);
         screen.m_levelLabel = level;
 
-        var pause = UIFactory.CreateIconButton(root.Transform, "Pause", IconShape.Pause, 120f);
+        var pause = UIFactory.CreateIconButton(root.Transform, "Pause", Icons.Pause, 120f);
         pause.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), pause.RectTransform.SizeDelta);
+        pause.HotKey = Key.Escape;
         pause.HotButton = GamepadButton.Start;
         pause.OnClick.AddPersistentListener(screen.PauseButton);
         return root.GameObject;
@@ -33,7 +34,7 @@ internal static class ScreenTemplates
 
     public static GameObject GameComplete()
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var root = UIFactory.CreateTemplateRoot("GameCompleteScreen");
         var screen = root.GameObject.AddComponent<GameCompleteScreen>();
         UIFactory.CreateBackdrop(root.Transform, "Backdrop");
@@ -47,7 +48,7 @@ internal static class ScreenTemplates
             color: theme.Accent);
         reward.Bold = true;
         reward.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(40f, -170f), reward.RectTransform.SizeDelta);
-        var coin = UIFactory.CreateIcon(panel.Transform, "Coin", IconShape.Coin, 90f, theme.Accent);
+        var coin = UIFactory.CreateIcon(panel.Transform, "Coin", Icons.Coin, 90f, theme.Accent);
         coin.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -180f), coin.RectTransform.SizeDelta);
 
         var next = UIFactory.CreateButton(panel.Transform, "Next", "NEXT MISSION", new Vector2(660f, 120f), accent: true);

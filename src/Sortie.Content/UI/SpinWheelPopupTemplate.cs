@@ -26,7 +26,7 @@ internal static class SpinWheelPopupTemplate
 
     public static GameObject Build(IReadOnlyList<SpinWheelReward> rewards)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var root = UIFactory.CreateTemplateRoot("SpinWheelPopup");
         UIFactory.CreateBackdrop(root.Transform, "Backdrop");
         var panel = UIFactory.CreatePanel(root.Transform, "Panel", PanelSize).RectTransform;
@@ -58,7 +58,7 @@ internal static class SpinWheelPopupTemplate
         var againLabel = again.GetComponentInChildren<TextLabel>()!;
         againLabel.FontSize = theme.BodySize + 8f;
         againLabel.RectTransform.AnchoredPosition = new Vector2(46f, 0f);
-        var video = UIFactory.CreateIcon(again.Transform, "Video", IconShape.Video, 70f, theme.Accent);
+        var video = UIFactory.CreateIcon(again.Transform, "Video", Icons.Video, 70f, theme.Accent);
         video.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), video.RectTransform.SizeDelta);
         again.OnClick.AddPersistentListener(controller.SpinWheelRV);
         controller.m_rvSpinButton = again.GameObject;
@@ -68,7 +68,7 @@ internal static class SpinWheelPopupTemplate
         countdown.Bold = true;
         controller.m_nextSpinLabel = countdown;
 
-        var close = UIFactory.CreateIconButton(panel.Transform, "Close", IconShape.Close, 96f);
+        var close = UIFactory.CreateIconButton(panel.Transform, "Close", Icons.Close, 96f);
         close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-28f, -28f), close.RectTransform.SizeDelta);
         close.OnClick.AddPersistentListener(popup.ClosePopup);
 
@@ -86,7 +86,7 @@ internal static class SpinWheelPopupTemplate
     /// <summary>The rim, the turning wheel with its segments and pegs, the hub and the pointer at the top.</summary>
     private static RectTransform Wheel(RectTransform panel, SpinWheelController controller)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var area = UIFactory.CreateRect(panel.Transform, "WheelArea", new Vector2(WheelDiameter + 60f));
         area.Place(new Vector2(0.5f, 0.5f), WheelCentre, area.SizeDelta);
         Disc(area, "Rim", WheelDiameter + 56f, theme.Accent);
@@ -105,9 +105,9 @@ internal static class SpinWheelPopupTemplate
 
         var hub = Disc(area, "Hub", 150f, theme.Accent);
         Disc(hub.RectTransform, "HubShade", 116f, new Color(0.05f, 0.06f, 0.1f));
-        UIFactory.CreateIcon(hub.Transform, "Star", IconShape.Star, 76f, theme.Accent);
+        UIFactory.CreateIcon(hub.Transform, "Star", Icons.Star, 76f, theme.Accent);
 
-        var pointer = UIFactory.CreateIcon(area.Transform, "Pointer", IconShape.Pointer, 110f, theme.Text);
+        var pointer = UIFactory.CreateIcon(area.Transform, "Pointer", Icons.Pointer, 110f, theme.Text);
         pointer.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, 30f), pointer.RectTransform.SizeDelta);
         return wheel;
     }
@@ -115,7 +115,7 @@ internal static class SpinWheelPopupTemplate
     /// <summary>One segment: a full-size disc the layout tool turns into a slice, with its amount and icon midway along it.</summary>
     private static GameObject SegmentPrefab(int rewardCount)
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var prefab = GameObject.CreateTemplate("Segment");
         prefab.AddComponent<RectTransform>().SizeDelta = new Vector2(WheelDiameter);
         var disc = prefab.AddComponent<Image>();
@@ -129,7 +129,7 @@ internal static class SpinWheelPopupTemplate
         var label = UIFactory.CreateLabel(prefab.Transform, "Amount", "", theme.BodySize + 6f, new Vector2(160f, 60f));
         label.Bold = true;
         label.RectTransform.Place(new Vector2(0.5f), direction * WheelDiameter * 0.3f, label.RectTransform.SizeDelta);
-        var icon = UIFactory.CreateIcon(prefab.Transform, "Icon", IconShape.Coin, 64f, theme.Accent);
+        var icon = UIFactory.CreateIcon(prefab.Transform, "Icon", Icons.Coin, 64f, theme.Accent);
         icon.RectTransform.Place(new Vector2(0.5f), direction * WheelDiameter * 0.41f, icon.RectTransform.SizeDelta);
         segment.m_label = label;
         segment.m_icon = icon;
@@ -160,7 +160,7 @@ internal static class SpinWheelPopupTemplate
         for (int i = 0; i < count; i++)
         {
             float angle = (90f + 360f / count * (i + 0.5f)) * Angles.Deg2Rad;
-            var peg = UIFactory.CreateImage(wheel.Transform, $"Peg{i}", new Vector2(26f), UITheme.Default.Text, ImageShape.Circle);
+            var peg = UIFactory.CreateImage(wheel.Transform, $"Peg{i}", new Vector2(26f), SortieTheme.Default.Text, ImageShape.Circle);
             peg.RaycastTarget = false;
             peg.RectTransform.Place(new Vector2(0.5f), new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (WheelDiameter * 0.5f - 2f),
                 peg.RectTransform.SizeDelta);

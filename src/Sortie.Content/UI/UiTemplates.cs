@@ -1,8 +1,11 @@
+using Sortie.Content.Data;
+using Sortie.Content.Levels;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Scenes;
-using Sortie.Content.Data;
 using Sortie.Game.Hangar;
+using Sortie.Game.Platform;
 using Sortie.Game.Rewards;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 
 namespace Sortie.Content.UI;
@@ -10,7 +13,7 @@ namespace Sortie.Content.UI;
 /// <summary>Builds every screen and popup template once and registers it under its resource path.</summary>
 public static class UiTemplates
 {
-    public static void Register(GameDataSet data)
+    public static void Register(GameDataSet data, IReadOnlyList<LevelData> levels)
     {
         IconSprites.Register();
         Add(FadePopup.Path, FadePopupTemplate.Build);
@@ -18,13 +21,21 @@ public static class UiTemplates
         Add(PausePopup.Path, FlowPopupTemplates.Pause);
         Add(GameOverPopup.Path, FlowPopupTemplates.GameOver);
         Add(MoreLevelsComingSoonPopup.Path, FlowPopupTemplates.MoreLevelsComingSoon);
-        Add(SettingsPopup.Path, FlowPopupTemplates.Settings);
+        Add(SettingsPopup.Path, () => FlowPopupTemplates.Settings(data.Build.DebugOptionsButton));
+        Add(AcceptPopup.Path, () => ServicePopupTemplates.Accept(data.Build.Privacy));
+        Add(UpdateAppPopup.Path, ServicePopupTemplates.UpdateApp);
+        Add(DebugOptionsPopup.Path, ServicePopupTemplates.DebugOptions);
+        Add(PrivacySettingsPopup.Path, () => PrivacySettingsPopupTemplate.Build(data.Build.Privacy));
         Add(MainScreen.Path, HangarScreenTemplate.Build);
         Add(GameScreen.Path, ScreenTemplates.Game);
         Add(GameCompleteScreen.Path, ScreenTemplates.GameComplete);
         Add(UpgradePopup.Path, UpgradePopupTemplate.Build);
         Add(SpinWheelPopup.Path, () => SpinWheelPopupTemplate.Build(data.SpinWheelRewards));
         Add(CoinExplosionPopup.Path, CoinExplosionPopupTemplate.Build);
+        Add(LocalConsentManager.ConsentFormPath, ConsentFormTemplates.ConsentForm);
+        Add(LocalConsentManager.UsPrivacyFormPath, ConsentFormTemplates.UsPrivacyForm);
+        Add(LocalAdNetwork.HouseAdPath, () => HouseAdTemplate.Build(levels));
+        Add(LocalAdNetwork.HouseBannerPath, HouseAdTemplate.Banner);
     }
 
     private static void Add(string path, Func<GameObject> build)

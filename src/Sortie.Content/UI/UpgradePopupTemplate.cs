@@ -19,7 +19,7 @@ internal static class UpgradePopupTemplate
 
     public static GameObject Build()
     {
-        var theme = UITheme.Default;
+        var theme = SortieTheme.Default;
         var frame = PopupFrame.Create("UpgradePopup", "", PanelSize);
         var popup = frame.Root.GameObject.AddComponent<UpgradePopup>();
         popup.m_effectPanel = frame.Panel.Transform;
@@ -30,7 +30,7 @@ internal static class UpgradePopupTemplate
         header.RectTransform.SizeDelta = new Vector2(PanelSize.X - 260f, 90f);
         popup.m_headerText = header;
 
-        var close = UIFactory.CreateIconButton(panel.Transform, "Close", IconShape.Close, 96f);
+        var close = UIFactory.CreateIconButton(panel.Transform, "Close", Icons.Close, 96f);
         close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-28f, -28f), close.RectTransform.SizeDelta);
         close.OnClick.AddPersistentListener(popup.ClosePopup);
 
@@ -41,7 +41,7 @@ internal static class UpgradePopupTemplate
         var badge = UIFactory.CreateImage(panel.Transform, "Badge", new Vector2(220f), theme.Button, ImageShape.Circle);
         badge.RaycastTarget = false;
         badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(90f, -180f), badge.RectTransform.SizeDelta, new Vector2(0f, 1f));
-        var icon = UIFactory.CreateIcon(badge.Transform, "Icon", IconShape.Gun, 130f, theme.Accent);
+        var icon = UIFactory.CreateIcon(badge.Transform, "Icon", Icons.Gun, 130f, theme.Accent);
         popup.m_componentImage = icon;
 
         // the lines close up round the middle of their column when a component has fewer stats
@@ -72,7 +72,7 @@ internal static class UpgradePopupTemplate
         buy.HotKey = Key.Enter;
         buy.HotButton = GamepadButton.South;
         buy.OnClick.AddPersistentListener(popup.UpgradePlaneComponent);
-        var coin = UIFactory.CreateIcon(buy.Transform, "Coin", IconShape.Coin, 70f, theme.OnAccent);
+        var coin = UIFactory.CreateIcon(buy.Transform, "Coin", Icons.Coin, 70f, theme.OnAccent);
         coin.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-90f, 0f), coin.RectTransform.SizeDelta);
         var price = UIFactory.CreateLabel(buy.Transform, "Price", "0", theme.NumberSize, new Vector2(300f, 110f),
             TextAnchor.MiddleLeft, theme.OnAccent);
@@ -86,7 +86,7 @@ internal static class UpgradePopupTemplate
         var watchLabel = watch.GetComponentInChildren<TextLabel>()!;
         watchLabel.FontSize = theme.TitleSize - 8f;
         watchLabel.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
-        var video = UIFactory.CreateIcon(watch.Transform, "Video", IconShape.Video, 70f, theme.Accent);
+        var video = UIFactory.CreateIcon(watch.Transform, "Video", Icons.Video, 70f, theme.Accent);
         video.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), video.RectTransform.SizeDelta);
         popup.m_upgradeRVButton = watch.GameObject;
         return frame.Root.GameObject;

@@ -10,13 +10,16 @@ using RL = Raylib_cs.Raylib;
 namespace Sortie.Engine.Raylib.Input;
 
 /// <summary>
-/// Fills a loop's input state from raylib once per frame: key levels and typed characters, the mouse
-/// (which plays finger 0), touch points on touch-screen platforms, and the first gamepad. Raylib's
-/// window coordinates (top-left origin) are turned into the loop's screen pixels from the bottom left.
+/// Fills a loop's input state from raylib once per frame: the keys pressed since the last frame, key levels
+/// and typed characters, the mouse (which plays finger 0; its presses come from <see cref="MousePressHook"/>
+/// so that a click quicker than a frame still counts), touch points on touch-screen platforms, and the
+/// first gamepad. Raylib's window coordinates (top-left origin) are turned into the loop's screen pixels
+/// from the bottom left.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
     private static readonly (Key Key, RaylibKey Raylib)[] Keys = BuildKeyMap();
+    private static readonly Key[] KeysByCode = BuildCodeMap();
 
     private static readonly (GamepadButton Button, PadButton Raylib)[] Buttons =
     {
@@ -47,6 +50,10 @@ public sealed class RaylibInputSource : IInputSource
     {
         _loop = loop;
         _state = InputState.For(loop);
+        if (!MousePressHook.Install())
+        {
+            EngineLog.Info("input: mouse presses are read once a frame here; a click quicker than a frame may be missed");
+        }
     }
 
     /// <summary>Which of raylib's gamepads feeds the pad input.</summary>
@@ -63,6 +70,14 @@ public sealed class RaylibInputSource : IInputSource
 
     private void SampleKeyboard()
     {
+        int code;
+        while ((code = (int)RL.GetKeyPressed()) != 0)
+        {
+            if ((uint)code < (uint)KeysByCode.Length && KeysByCode[code] != Key.None)
+            {
+                _state.SetKey(KeysByCode[code], true); // pressed since the last frame, perhaps already let go
+            }
+        }
         foreach (var (key, raylib) in Keys)
         {
             _state.SetKey(key, RL.IsKeyDown(raylib));
@@ -98,9 +113,12 @@ public sealed class RaylibInputSource : IInputSource
             return;
         }
         var scale = _loop.ScreenSize / window;
-        var mouse = RL.GetMousePosition();
-        _state.SetMouse(ToScreen(mouse, window, scale), focused && RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left),
-            RL.GetMouseWheelMove());
+        var mouse = ToScreen(RL.GetMousePosition(), window, scale);
+        if (MousePressHook.TakePresses() > 0 || RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
+        {
+            _state.SetMouse(mouse, true);
+        }
+        _state.SetMouse(mouse, focused && RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left), RL.GetMouseWheelMove());
         if (!_touchScreen)
         {
             return; // desktop raylib reports the mouse as a touch point too; the mouse already plays finger 0
@@ -135,6 +153,21 @@ public sealed class RaylibInputSource : IInputSource
 
     private static Vector2 ToScreen(Vector2 window, Vector2 windowSize, Vector2 scale)
         => new(window.X * scale.X, (windowSize.Y - window.Y) * scale.Y);
+
+    private static Key[] BuildCodeMap()
+    {
+        int largest = 0;
+        foreach (var (_, raylib) in Keys)
+        {
+            largest = Math.Max(largest, (int)raylib);
+        }
+        var byCode = new Key[largest + 1];
+        foreach (var (key, raylib) in Keys)
+        {
+            byCode[(int)raylib] = key;
+        }
+        return byCode;
+    }
 
     private static (Key, RaylibKey)[] BuildKeyMap()
     {

@@ -21,15 +21,15 @@ internal readonly struct FogShading
     private readonly float _fogStart;
     private readonly float _fogSpan;
 
-    public FogShading(SceneLighting lighting, Vector3 viewPosition)
+    public FogShading(SceneLighting lighting, ViewRange range, Vector3 viewPosition)
     {
         _viewPosition = viewPosition;
         var ambient = new Vector3(lighting.AmbientColor.R, lighting.AmbientColor.G, lighting.AmbientColor.B);
         var sun = new Vector3(lighting.LightColor.R, lighting.LightColor.G, lighting.LightColor.B);
         _light = Vector3.Min(ambient + sun * SunShare, Vector3.One);
         _fogColor = new Vector3(lighting.FogColor.R, lighting.FogColor.G, lighting.FogColor.B);
-        _fogStart = lighting.FogStart;
-        _fogSpan = MathF.Max(lighting.FogEnd - lighting.FogStart, 0.001f);
+        _fogStart = range.FogStart;
+        _fogSpan = MathF.Max(range.FogEnd - range.FogStart, 0.001f);
     }
 
     /// <summary>A lit, fogged colour at a world point (engine space).</summary>

@@ -18,11 +18,11 @@ internal sealed class LineDrawer
     private Vector3[] _points = new Vector3[64];
     private Vector3[] _sides = new Vector3[64];
 
-    public void Draw(IReadOnlyList<LineRenderer> lines, Camera camera, SceneLighting lighting, DrawCallCounter draws)
+    public void Draw(IReadOnlyList<LineRenderer> lines, Camera camera, SceneLighting lighting, ViewRange range, DrawCallCounter draws)
     {
         var viewPosition = camera.Transform.Position;
         var viewUp = camera.Transform.Up;
-        var shading = new FogShading(lighting, viewPosition);
+        var shading = new FogShading(lighting, range, viewPosition);
         BeginBlendMode(BlendMode.Alpha);
         draws.Flushed();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());

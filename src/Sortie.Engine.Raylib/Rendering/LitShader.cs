@@ -86,14 +86,14 @@ internal sealed class LitShader : IDisposable
     public Shader Shader { get; }
 
     /// <summary>Sets the scene's light; positions and directions are already in raylib's mirrored world.</summary>
-    public void Apply(SceneLighting lighting, Vector3 lightDirection, Vector3 viewPosition)
+    public void Apply(SceneLighting lighting, ViewRange range, Vector3 lightDirection, Vector3 viewPosition)
     {
         SetVector(_lightDirection, lightDirection);
         SetColor(_lightColor, lighting.LightColor);
         SetColor(_ambientSky, lighting.AmbientColor);
         SetColor(_ambientGround, lighting.GroundColor);
         SetColor(_fogColor, lighting.FogColor);
-        SetShaderValue(Shader, _fogRange, new Vector2(lighting.FogStart, lighting.FogEnd), ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, _fogRange, new Vector2(range.FogStart, range.FogEnd), ShaderUniformDataType.Vec2);
         SetVector(_viewPosition, viewPosition);
     }
 

@@ -39,14 +39,15 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticlesDrawn { get; private set; }
 
-    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, SceneLighting lighting, DrawCallCounter draws)
+    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, SceneLighting lighting, ViewRange range,
+        DrawCallCounter draws)
     {
         var view = camera.Transform;
         _viewPosition = view.Position;
         _viewForward = view.Forward;
         _viewRight = view.Right;
         _viewUp = view.Up;
-        _shading = new FogShading(lighting, _viewPosition);
+        _shading = new FogShading(lighting, range, _viewPosition);
         ParticlesDrawn = 0;
 
         int count = SortSystems(systems);

@@ -16,6 +16,9 @@ public sealed unsafe class PlainMeshLoop : IDisposable
 {
     private const int CullFront = 0;
     private const int CullBack = 1;
+    // a default camera's clip planes, at the highest quality
+    private const float NearClip = 0.3f;
+    private const float FarClip = 1000f;
 
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
@@ -50,9 +53,11 @@ public sealed unsafe class PlainMeshLoop : IDisposable
     {
         BeginDrawing();
         ClearBackground(_lighting.SkyHorizon.ToRaylib());
+        Rlgl.SetClipPlanes(NearClip, FarClip);
         BeginMode3D(_camera);
         Rlgl.SetCullFace(CullFront); // engine meshes wind clockwise, as the renderer knows
-        _shader.Apply(_lighting, WorldMirror.Direction(_lighting.LightDirection), _eye);
+        var range = new ViewRange(FarClip, _lighting.FogStart, _lighting.FogEnd);
+        _shader.Apply(_lighting, range, WorldMirror.Direction(_lighting.LightDirection), _eye);
         for (int i = 0; i < _models.Length; i++)
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = _tints[i];

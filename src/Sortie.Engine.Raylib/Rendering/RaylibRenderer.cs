@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
+using Sortie.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Sortie.Engine.Raylib.Rendering;
@@ -35,13 +37,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         BeginDrawing();
         try
         {
-            var lighting = loop.Scenes.ActiveScene.Lighting;
+            var lighting = loop.ActiveScene.Lighting;
             var camera = loop.Renderables.MainCamera;
             ClearBackground(lighting.SkyHorizon.ToRaylib());
             SkyPainter.Paint(_painter, lighting, camera, loop.ScreenSize);
             if (camera is not null)
             {
-                _scene.Draw(loop.Renderables, camera, lighting, draws);
+                var range = ViewRange.Of(camera, lighting, QualitySettings.For(loop));
+                _scene.Draw(loop.Renderables, camera, lighting, range, draws);
             }
             PaintLayers(loop);
             if (_capturePath is not null)

@@ -7,8 +7,8 @@ using Mesh = Sortie.Engine.Rendering.Mesh;
 namespace Sortie.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The 3D pass: every enabled mesh renderer seen from a camera, drawn with the lit shader, sorted
-/// so that the draws of one mesh follow each other.
+/// The 3D pass: every enabled mesh renderer within the view range of a camera, drawn with the lit shader,
+/// sorted so that the draws of one mesh follow each other.
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
@@ -30,17 +30,17 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>Draws the scene, counting its draw calls into <paramref name="draws"/>.</summary>
-    public void Draw(RenderRegistry registry, Camera camera, SceneLighting lighting, DrawCallCounter draws)
+    public void Draw(RenderRegistry registry, Camera camera, SceneLighting lighting, ViewRange range, DrawCallCounter draws)
     {
         var renderers = registry.MeshRenderers;
-        int count = CollectOrder(renderers);
+        int count = CollectOrder(renderers, camera.Transform.Position, range.Far);
 
-        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Rlgl.SetClipPlanes(camera.NearClip, MathF.Max(range.Far, camera.NearClip * 2f));
         BeginMode3D(WorldMirror.ToRaylib(camera));
         draws.Flushed();
         // our front faces stay clockwise on screen through the mirror; OpenGL calls those back faces
         Rlgl.SetCullFace(CullFront);
-        _shader.Apply(lighting, WorldMirror.Direction(lighting.LightDirection), WorldMirror.Point(camera.Transform.Position));
+        _shader.Apply(lighting, range, WorldMirror.Direction(lighting.LightDirection), WorldMirror.Point(camera.Transform.Position));
 
         Mesh? current = null;
         Raylib_cs.Mesh gpu = default;
@@ -57,7 +57,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
             DrawMesh(gpu, _material, WorldMirror.ModelMatrix(renderer.Transform.LocalToWorldMatrix));
             draws.Direct();
         }
-        DrawBlended(registry, camera, lighting, draws);
+        DrawBlended(registry, camera, lighting, range, draws);
 
         Rlgl.SetCullFace(CullBack);
         EndMode3D();
@@ -75,7 +75,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
     }
 
     /// <summary>Lines, then particles, over the opaque scene: tested against its depth, writing none, seen from both sides.</summary>
-    private void DrawBlended(RenderRegistry registry, Camera camera, SceneLighting lighting, DrawCallCounter draws)
+    private void DrawBlended(RenderRegistry registry, Camera camera, SceneLighting lighting, ViewRange range, DrawCallCounter draws)
     {
         if (registry.Lines.Count == 0 && registry.ParticleSystems.Count == 0)
         {
@@ -84,15 +84,16 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive(); // rlgl draws its batch later, under the state set when it flushes
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _lines.Draw(registry.Lines, camera, lighting, draws);
-        _particles.Draw(registry.ParticleSystems, camera, lighting, draws);
+        _lines.Draw(registry.Lines, camera, lighting, range, draws);
+        _particles.Draw(registry.ParticleSystems, camera, lighting, range, draws);
         Rlgl.DrawRenderBatchActive();
         draws.Flushed();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private int CollectOrder(IReadOnlyList<MeshRenderer> renderers)
+    /// <summary>Sorts the renderers that have triangles and reach within <paramref name="far"/> of the camera.</summary>
+    private int CollectOrder(IReadOnlyList<MeshRenderer> renderers, System.Numerics.Vector3 cameraPosition, float far)
     {
         if (_order.Length < renderers.Count)
         {
@@ -102,12 +103,25 @@ internal sealed unsafe class SceneDrawer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var mesh = renderers[i].Mesh;
-            if (mesh is not null && mesh.TriangleCount > 0)
+            if (mesh is not null && mesh.TriangleCount > 0 && Reaches(renderers[i], mesh, cameraPosition, far))
             {
                 _order[count++] = ((long)mesh.Id << 32) | (uint)i;
             }
         }
         Array.Sort(_order, 0, count);
         return count;
+    }
+
+    /// <summary>Whether any of the mesh's bounding sphere, in the world, lies within <paramref name="far"/> of the camera.</summary>
+    private static bool Reaches(MeshRenderer renderer, Mesh mesh, System.Numerics.Vector3 cameraPosition, float far)
+    {
+        var world = renderer.Transform.LocalToWorldMatrix;
+        var bounds = mesh.Bounds;
+        var center = System.Numerics.Vector3.Transform(bounds.Center, world);
+        float scale = MathF.Max(new System.Numerics.Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new System.Numerics.Vector3(world.M21, world.M22, world.M23).Length(),
+                new System.Numerics.Vector3(world.M31, world.M32, world.M33).Length()));
+        float reach = far + bounds.Extents.Length() * scale;
+        return System.Numerics.Vector3.DistanceSquared(center, cameraPosition) <= reach * reach;
     }
 }

@@ -1,29 +1,58 @@
 namespace Sortie.Engine.Raylib.Text;
 
-/// <summary>Finds the game's TTF font (DejaVu Sans) in the usual places of Linux, Windows and macOS.</summary>
+/// <summary>
+/// Finds a TTF font for the game's text on any desktop: DejaVu Sans, Noto Sans or Liberation Sans (Linux),
+/// Segoe UI or Arial (Windows), Arial or Helvetica (macOS), in the game's own fonts folder, the user's and
+/// the system's font folders and their subfolders. The first of <see cref="FileNames"/> that is found
+/// anywhere wins; without any, raylib's bitmap font is used.
+/// </summary>
 public static class FontLocator
 {
-    public const string FileName = "DejaVuSans.ttf";
-
-    private static readonly string[] Folders =
+    /// <summary>The font files looked for, most wanted first.</summary>
+    public static readonly IReadOnlyList<string> FileNames = new[]
     {
-        "/usr/share/fonts/truetype/dejavu",
-        "/usr/share/fonts/TTF",
-        "/usr/share/fonts/dejavu",
-        "/usr/share/fonts/dejavu-sans-fonts",
-        "/usr/share/fonts/truetype",
-        "/usr/local/share/fonts",
-        "/Library/Fonts",
-        "/System/Library/Fonts/Supplemental",
+        "DejaVuSans.ttf", "NotoSans-Regular.ttf", "LiberationSans-Regular.ttf", "segoeui.ttf", "Arial.ttf", "Helvetica.ttf",
     };
 
-    /// <summary>The first existing DejaVu Sans file, or null when there is none (raylib's own font is used then).</summary>
-    public static string? Find()
+    // font folders keep families in subfolders (truetype/dejavu, noto/, Supplemental/); deeper is rare
+    private const int SearchDepth = 3;
+
+    private static readonly string[] SystemFolders =
     {
-        foreach (var folder in Candidates())
+        "/usr/share/fonts",
+        "/usr/local/share/fonts",
+        "/Library/Fonts",
+        "/System/Library/Fonts",
+    };
+
+    /// <summary>The most wanted font file on this machine, or null when there is none.</summary>
+    public static string? Find() => Find(Folders());
+
+    /// <summary>The most wanted font file in <paramref name="folders"/> or below them, or null.</summary>
+    public static string? Find(IEnumerable<string> folders)
+    {
+        var found = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        var options = new EnumerationOptions
         {
-            var path = Path.Combine(folder, FileName);
-            if (File.Exists(path))
+            RecurseSubdirectories = true,
+            MaxRecursionDepth = SearchDepth,
+            IgnoreInaccessible = true,
+            MatchCasing = MatchCasing.CaseInsensitive,
+        };
+        foreach (var folder in folders)
+        {
+            if (!Directory.Exists(folder))
+            {
+                continue;
+            }
+            foreach (var path in Directory.EnumerateFiles(folder, "*.ttf", options))
+            {
+                found.TryAdd(Path.GetFileName(path), path);
+            }
+        }
+        foreach (var name in FileNames)
+        {
+            if (found.TryGetValue(name, out var path))
             {
                 return path;
             }
@@ -31,7 +60,7 @@ public static class FontLocator
         return null;
     }
 
-    private static IEnumerable<string> Candidates()
+    private static IEnumerable<string> Folders()
     {
         yield return Path.Combine(AppContext.BaseDirectory, "fonts");
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
@@ -51,7 +80,7 @@ public static class FontLocator
         {
             yield return Path.Combine(localAppData, "Microsoft", "Windows", "Fonts");
         }
-        foreach (var folder in Folders)
+        foreach (var folder in SystemFolders)
         {
             yield return folder;
         }

@@ -26,7 +26,7 @@ internal sealed unsafe class FontSet : IDisposable
         _path = ttfPath;
         if (_path is null)
         {
-            EngineLog.Warning($"font {FontLocator.FileName} not found; text uses the built-in font");
+            EngineLog.Warning($"no TTF font found (looked for {string.Join(", ", FontLocator.FileNames)}); text uses raylib's bitmap font");
         }
     }
 

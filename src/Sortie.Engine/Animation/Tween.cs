@@ -77,7 +77,7 @@ public readonly struct Tween
         }
         if (complete)
         {
-            TweenSystem.For(_loop!).Complete(_state!);
+            _loop!.Tweens.Complete(_state!);
         }
         else
         {

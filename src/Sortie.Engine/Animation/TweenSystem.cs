@@ -16,21 +16,9 @@ internal sealed class TweenSystem : IFrameSystem
     private readonly List<TweenState> _running = new();
     private readonly Stack<TweenState> _pool = new();
 
-    private TweenSystem(GameLoop loop)
+    internal TweenSystem(GameLoop loop)
     {
         _loop = loop;
-    }
-
-    /// <summary>The loop's tween system, added to the loop on first use.</summary>
-    public static TweenSystem For(GameLoop loop)
-    {
-        var system = loop.GetSystem<TweenSystem>();
-        if (system is null)
-        {
-            system = new TweenSystem(loop);
-            loop.AddSystem(system);
-        }
-        return system;
     }
 
     public int ActiveCount

@@ -43,7 +43,7 @@ public static class Tweens
     public static Tween LocalMoveZ(Transform target, float endValue, float duration) => Axis(TweenProperty.LocalPosition, 2, target, endValue, duration);
 
     /// <summary>Tweens not yet completed or killed in the current loop.</summary>
-    public static int ActiveCount => TweenSystem.For(GameLoop.Current).ActiveCount;
+    public static int ActiveCount => GameLoop.Current.Tweens.ActiveCount;
 
     private static Tween Axis(TweenProperty property, int axis, Transform target, float endValue, float duration)
     {
@@ -53,5 +53,5 @@ public static class Tweens
     }
 
     private static Tween Start(TweenProperty property, int axis, Transform target, Vector3 to, float duration)
-        => TweenSystem.For(GameLoop.Current).Start(property, axis, target, to, duration);
+        => GameLoop.Current.Tweens.Start(property, axis, target, to, duration);
 }

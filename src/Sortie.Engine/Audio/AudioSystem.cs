@@ -15,14 +15,17 @@ public sealed class AudioSystem : IFrameSystem
     private readonly List<AudioVoice> _voices = new();
     private readonly Stack<AudioVoice> _spare = new();
     private float _masterVolume = 1f;
+    private bool _installed;
+    private bool _started;
 
-    private AudioSystem(GameLoop loop, IAudioBackend backend)
+    internal AudioSystem(GameLoop loop, IAudioBackend backend)
     {
         _loop = loop;
         Backend = backend;
     }
 
-    public IAudioBackend Backend { get; }
+    /// <summary>What produces the sound: a silent backend until <see cref="Install"/> gives the loop another.</summary>
+    public IAudioBackend Backend { get; private set; }
 
     /// <summary>Voices sounding now, in the order they started.</summary>
     public IReadOnlyList<AudioVoice> Voices => _voices;
@@ -33,20 +36,20 @@ public sealed class AudioSystem : IFrameSystem
         set => _masterVolume = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>The loop's audio system; the first use in a loop without one installs a silent one.</summary>
-    public static AudioSystem Of(GameLoop loop)
-        => loop.GetSystem<AudioSystem>() ?? Install(loop, new SilentAudioBackend());
+    public static AudioSystem Of(GameLoop loop) => loop.Audio;
 
-    /// <summary>Gives the loop its audio system with <paramref name="backend"/>; call it before anything plays.</summary>
+    /// <summary>Gives the loop's audio <paramref name="backend"/> in place of the silent one; once, before anything plays.</summary>
     public static AudioSystem Install(GameLoop loop, IAudioBackend backend)
     {
         ArgumentNullException.ThrowIfNull(backend);
-        if (loop.GetSystem<AudioSystem>() is not null)
+        var system = loop.Audio;
+        if (system._installed || system._started)
         {
-            throw new InvalidOperationException("this game loop already has an audio system; install the backend before anything plays");
+            throw new InvalidOperationException("this game loop already has its audio backend; install the backend once, before anything plays");
         }
-        var system = new AudioSystem(loop, backend);
-        loop.AddSystem(system);
+        system.Backend.Dispose();
+        system.Backend = backend;
+        system._installed = true;
         return system;
     }
 
@@ -78,6 +81,7 @@ public sealed class AudioSystem : IFrameSystem
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, bool oneShot, float volumeScale)
     {
+        _started = true;
         var voice = _spare.Count > 0 ? _spare.Pop() : new AudioVoice();
         voice.Begin(source, clip, oneShot, volumeScale, _loop.Clock.NowPrecise);
         Refresh(voice);

@@ -1,15 +1,8 @@
 namespace Sortie.Engine.Input;
 
-public enum QualityDetail
-{
-    Low,
-    Medium,
-    High,
-}
-
 /// <summary>
-/// One graphics-quality preset: multisampling (applied only with the expensive changes, it needs a new
-/// surface), shadow and fog detail, and the share of particles the effects emit.
+/// One graphics-quality preset: the window's multisampling (it takes effect when the window is next made,
+/// so at the next start), the share of each camera's far distance that is drawn (the fog closes in with
+/// it), and the share of their authored particles the effects emit. The other two apply at once.
 /// </summary>
-public sealed record QualityPreset(string Name, int MsaaSamples, QualityDetail ShadowDetail, QualityDetail FogDetail,
-    float ParticleDensity);
+public sealed record QualityPreset(string Name, int MsaaSamples, float DrawDistance, float ParticleDensity);

@@ -4,29 +4,45 @@ namespace Sortie.Engine.Input;
 
 /// <summary>
 /// The graphics-quality presets, lowest first, and the level in use. The renderer and the particle
-/// systems read <see cref="Current"/>; the multisampling they should use is <see cref="AppliedMsaaSamples"/>.
+/// systems read <see cref="Current"/> every frame, so its draw distance and particle density apply at once.
+/// Multisampling belongs to the window: a backend says what its window was made with
+/// (<see cref="WindowMsaaSamples"/>), and <see cref="RestartNeeded"/> tells when the level asks for other.
+/// Until a game chooses, the level is the highest one: everything as authored.
 /// </summary>
 public static class QualitySettings
 {
-    public const int DefaultLevel = 1;
-
     private static readonly LoopLocal<LevelState> States = new(_ => new LevelState());
 
     public static IReadOnlyList<QualityPreset> Presets { get; } = new[]
     {
-        new QualityPreset("Low", 0, QualityDetail.Low, QualityDetail.Low, 0.5f),
-        new QualityPreset("Medium", 2, QualityDetail.Medium, QualityDetail.Medium, 0.75f),
-        new QualityPreset("High", 4, QualityDetail.High, QualityDetail.High, 1f),
+        new QualityPreset("Low", 0, 0.6f, 0.5f),
+        new QualityPreset("Medium", 4, 0.85f, 0.75f),
+        new QualityPreset("High", 4, 1f, 1f),
     };
+
+    public static int DefaultLevel => Presets.Count - 1;
 
     public static int Count => Presets.Count;
 
     public static int GetQualityLevel() => State.Level;
 
-    public static QualityPreset Current => Presets[State.Level];
+    public static QualityPreset Current => For(GameLoop.Current);
 
-    /// <summary>The multisampling in effect: it follows the level only when a change was applied with the expensive changes.</summary>
+    /// <summary>The preset in use in <paramref name="loop"/>.</summary>
+    public static QualityPreset For(GameLoop loop) => Presets[States.For(loop).Level];
+
+    /// <summary>The multisampling asked for: it follows the level only when a change was applied with the expensive changes.</summary>
     public static int AppliedMsaaSamples => State.MsaaSamples;
+
+    /// <summary>The multisampling the window was made with; null without a window (headless).</summary>
+    public static int? WindowMsaaSamples
+    {
+        get => State.WindowMsaaSamples;
+        set => State.WindowMsaaSamples = value;
+    }
+
+    /// <summary>True when the multisampling asked for differs from the window's, which changes only at the next start.</summary>
+    public static bool RestartNeeded => State.WindowMsaaSamples is { } window && window != State.MsaaSamples;
 
     public static string[] Names
     {
@@ -58,5 +74,6 @@ public static class QualitySettings
     {
         public int Level = DefaultLevel;
         public int MsaaSamples = Presets[DefaultLevel].MsaaSamples;
+        public int? WindowMsaaSamples;
     }
 }

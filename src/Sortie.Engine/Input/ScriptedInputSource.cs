@@ -5,9 +5,10 @@ namespace Sortie.Engine.Input;
 
 /// <summary>
 /// Input played from a script, for tests and tools: fingers, keys, pad buttons and the mouse stay as
-/// they were last set. Changes take effect at the next frame's sampling; a change that would undo one
-/// made for the same finger, key or button in that frame (a press and its release) waits one frame, so
-/// every press is seen.
+/// they were last set. Changes take effect at the next frame's sampling, all of them in order, as a
+/// window reports them: a key, pad button or mouse button pressed and released before the frame still
+/// counts as one press (<see cref="InputState"/> keeps it). Fingers are reported as the set that is down,
+/// so a finger change that would undo one made in that frame waits one frame.
 /// </summary>
 public sealed class ScriptedInputSource : IInputSource
 {
@@ -144,6 +145,7 @@ public sealed class ScriptedInputSource : IInputSource
             case ChangeKind.MouseUp:
                 _mouse ??= Vector2.Zero;
                 _mouseButton = change.Kind == ChangeKind.MouseDown;
+                _state.SetMouse(_mouse.Value, _mouseButton);
                 break;
             case ChangeKind.Scroll:
                 _mouse ??= Vector2.Zero;
@@ -174,18 +176,13 @@ public sealed class ScriptedInputSource : IInputSource
     {
         public const long NoTarget = -1;
 
-        public bool IsEdge => Kind is ChangeKind.FingerDown or ChangeKind.FingerUp or ChangeKind.Cancel
-            or ChangeKind.KeyDown or ChangeKind.KeyUp or ChangeKind.ButtonDown or ChangeKind.ButtonUp
-            or ChangeKind.MouseDown or ChangeKind.MouseUp;
+        public bool IsEdge => Kind is ChangeKind.FingerDown or ChangeKind.FingerUp or ChangeKind.Cancel;
 
-        /// <summary>What the change acts on: a finger, a key, a button or the mouse; touches and cancels share one.</summary>
+        /// <summary>The finger the change acts on (cancels act on all of them), or none.</summary>
         public long Target => Kind switch
         {
             ChangeKind.FingerDown or ChangeKind.FingerMove or ChangeKind.FingerUp => (1L << 32) | (uint)Id,
             ChangeKind.Cancel => 1L << 40,
-            ChangeKind.KeyDown or ChangeKind.KeyUp => (2L << 32) | (uint)Id,
-            ChangeKind.ButtonDown or ChangeKind.ButtonUp => (3L << 32) | (uint)Id,
-            ChangeKind.MouseMove or ChangeKind.MouseDown or ChangeKind.MouseUp => 4L << 32,
             _ => NoTarget,
         };
     }

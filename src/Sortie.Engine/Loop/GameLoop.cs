@@ -7,10 +7,13 @@ using Sortie.Engine.Storage;
 namespace Sortie.Engine.Loop;
 
 /// <summary>
-/// One running game: scenes, behaviours, frame tasks and the clock, advanced one frame per
-/// <see cref="Tick"/> in a fixed order (input, physics steps, start and frame hooks, frame tasks,
-/// late hooks, destruction and scene loads, drawing). The static facades (Time, SceneManager, ...)
-/// read the current loop.
+/// One running game: scenes, behaviours, frame tasks, the clock and the engine's systems, advanced one
+/// frame per <see cref="Tick"/> in a fixed order: input is sampled and its pointer and key events sent;
+/// physics steps (physics-step hooks, then the simulation and its trigger events); start and frame hooks;
+/// frame tasks; tweens, particles and audio, then the late hooks; destruction and scene loads; drawing
+/// (the 3D scene, then the canvases in their order). Every system is made with the loop, in that order,
+/// so none joins the frame by being used first. The static facades (Time, SceneManager, ...) read the
+/// current loop.
 /// </summary>
 public sealed class GameLoop
 {
@@ -20,7 +23,7 @@ public sealed class GameLoop
     private static GameLoop? _current;
 
     private readonly List<Behaviour> _pendingCreation = new();
-    private readonly List<IFrameSystem> _systems = new();
+    private readonly IFrameSystem[] _systems;
     private readonly List<Rendering.IScreenLayer> _screenLayers = new();
     private double _physicsAccumulator;
     private int _deferDepth;
@@ -33,6 +36,13 @@ public sealed class GameLoop
         Destroyer = new Destroyer(this);
         Scenes = new SceneRegistry(this, scenes);
         Settings = settings ?? SettingsStore.InMemory();
+        Input = new Input.InputState();
+        Events = new UI.EventSystem(this);
+        Physics = new Physics.PhysicsWorld(this);
+        Tweens = new Animation.TweenSystem(this);
+        Particles = new Particles.ParticleSimulation();
+        Audio = new Audio.AudioSystem(this, new Audio.SilentAudioBackend());
+        _systems = new IFrameSystem[] { Physics, Tweens, Particles, Audio };
         _current = this;
     }
 
@@ -69,6 +79,28 @@ public sealed class GameLoop
     /// <summary>Layers painted over the 3D scene (canvases, overlays), kept sorted by their order.</summary>
     public IReadOnlyList<Rendering.IScreenLayer> ScreenLayers => _screenLayers;
 
+    /// <summary>This frame's keys, pointers and pad, written by <see cref="InputSource"/>.</summary>
+    public Input.InputState Input { get; }
+
+    /// <summary>Sends pointer and key events to the interface, right after input is sampled.</summary>
+    public UI.EventSystem Events { get; }
+
+    /// <summary>The simulation, stepped in every fixed step after the physics-step hooks.</summary>
+    public Physics.PhysicsWorld Physics { get; }
+
+    /// <summary>The sounding voices, advanced after the particles, before the late hooks.</summary>
+    public Audio.AudioSystem Audio { get; }
+
+    /// <summary>The systems stepped by the frame, in the order they run: physics, tweens, particles, audio.</summary>
+    public IReadOnlyList<IFrameSystem> Systems => _systems;
+
+    /// <summary>The scene being played: the one the last load built (its lighting is what the renderer draws with).</summary>
+    public Scene ActiveScene => Scenes.ActiveScene;
+
+    internal Animation.TweenSystem Tweens { get; }
+
+    internal Particles.ParticleSimulation Particles { get; }
+
     internal BehaviourRegistry Behaviours { get; }
 
     internal FrameTaskScheduler Tasks { get; }
@@ -99,9 +131,6 @@ public sealed class GameLoop
         return scene;
     }
 
-    /// <summary>Adds an engine subsystem (physics, tweens, audio) that runs at its points of the frame.</summary>
-    public void AddSystem(IFrameSystem system) => _systems.Add(system);
-
     public void AddScreenLayer(Rendering.IScreenLayer layer)
     {
         if (_screenLayers.Contains(layer))
@@ -118,18 +147,6 @@ public sealed class GameLoop
 
     public void RemoveScreenLayer(Rendering.IScreenLayer layer) => _screenLayers.Remove(layer);
 
-    public T? GetSystem<T>() where T : class, IFrameSystem
-    {
-        for (int i = 0; i < _systems.Count; i++)
-        {
-            if (_systems[i] is T match)
-            {
-                return match;
-            }
-        }
-        return null;
-    }
-
     /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds.</summary>
     public void Tick(float deltaSeconds)
     {
@@ -137,6 +154,7 @@ public sealed class GameLoop
         _current = this;
         Clock.BeginFrame(deltaSeconds);
         InputSource?.Sample(Clock.DeltaTime);
+        Events.Process();
 
         RunPendingStarts();
         RunPhysicsSteps();
@@ -146,7 +164,7 @@ public sealed class GameLoop
 
         Tasks.ResumeAll();
 
-        for (int i = 0; i < _systems.Count; i++)
+        for (int i = 0; i < _systems.Length; i++)
         {
             _systems[i].LateFrame(this);
         }
@@ -244,7 +262,7 @@ public sealed class GameLoop
             try
             {
                 RunHooks(Behaviours.PhysicsStep, Hook.PhysicsStep);
-                for (int i = 0; i < _systems.Count; i++)
+                for (int i = 0; i < _systems.Length; i++)
                 {
                     _systems[i].PhysicsStep(this);
                 }

@@ -1,6 +1,6 @@
 namespace Sortie.Engine.Loop;
 
-/// <summary>An engine subsystem driven by the loop: physics in each fixed step, tweens before the late hooks.</summary>
+/// <summary>An engine system the loop steps at its place in the frame: in each fixed step, and before the late hooks.</summary>
 public interface IFrameSystem
 {
     void PhysicsStep(GameLoop loop);

@@ -34,6 +34,15 @@ internal sealed class ParticleBuffer
         return true;
     }
 
+    /// <summary>Grows the array to hold <paramref name="max"/> particles now, so that emitting never has to.</summary>
+    public void Reserve(int max)
+    {
+        if (_items.Length < max)
+        {
+            Array.Resize(ref _items, max);
+        }
+    }
+
     public ref Particle this[int index] => ref _items[index];
 
     public void Clear() => Count = 0;

@@ -26,6 +26,7 @@ internal sealed class ParticleEmitter
     private Matrix4x4 _localToWorld;
     private Quaternion _rotation;
     private ParticleMotion _motion;
+    private float _density = 1f;
 
     public ParticleEmitter(ParticleSystem system, ParticleBuffer buffer)
     {
@@ -52,9 +53,13 @@ internal sealed class ParticleEmitter
         Array.Clear(_burstCyclesFired);
     }
 
-    /// <summary>Sets the frame that follows: the emitter moved from one world position to another in <paramref name="dt"/>.</summary>
-    public void BeginFrame(float dt, Vector3 fromPosition, in ParticleMotion motion)
+    /// <summary>
+    /// Sets the frame that follows: the emitter moved from one world position to another in <paramref name="dt"/>,
+    /// and emits <paramref name="density"/> times the authored rates and bursts.
+    /// </summary>
+    public void BeginFrame(float dt, Vector3 fromPosition, in ParticleMotion motion, float density)
     {
+        _density = density;
         var transform = _system.Transform;
         _dt = dt;
         _fromPosition = fromPosition;
@@ -70,7 +75,7 @@ internal sealed class ParticleEmitter
     /// </summary>
     public void EmitOverTime(float start, float end, float frameEnd)
     {
-        float rate = _system.EmissionRateOverTime * ParticleSystem.DensityMultiplier;
+        float rate = _system.EmissionRateOverTime * _density;
         if (rate > 0f && end > start)
         {
             float before = _rateDebt;
@@ -89,7 +94,7 @@ internal sealed class ParticleEmitter
     /// <summary>Emits what the emitter's travel in this frame owes, spread along its path.</summary>
     public void EmitOverDistance()
     {
-        float rate = _system.EmissionRateOverDistance * ParticleSystem.DensityMultiplier;
+        float rate = _system.EmissionRateOverDistance * _density;
         float distance = Vector3.Distance(_fromPosition, _toPosition);
         if (rate <= 0f || distance <= 0f)
         {
@@ -132,14 +137,13 @@ internal sealed class ParticleEmitter
         }
     }
 
-    private static int ScaledCount(int count)
+    private int ScaledCount(int count)
     {
-        float density = ParticleSystem.DensityMultiplier;
-        if (count <= 0 || density <= 0f)
+        if (count <= 0 || _density <= 0f)
         {
             return 0;
         }
-        return Math.Max(1, (int)MathF.Round(count * density));
+        return Math.Max(1, (int)MathF.Round(count * _density));
     }
 
     private void EmitAged(int count, float age)

@@ -5,8 +5,8 @@ namespace Sortie.Engine.Particles;
 /// <summary>What moves and changes a system's particles in one step, with vectors already in its simulation space.</summary>
 internal readonly struct ParticleMotion
 {
-    public ParticleMotion(Vector3 gravity, Vector3 extraVelocity, float damping, ColorGradient? colorOverLifetime,
-        LifetimeCurve? sizeOverLifetime)
+    public ParticleMotion(Vector3 gravity, Vector3 extraVelocity, float damping, LifetimeCurve<Rendering.Color>? colorOverLifetime,
+        LifetimeCurve<float>? sizeOverLifetime)
     {
         Gravity = gravity;
         ExtraVelocity = extraVelocity;
@@ -23,9 +23,9 @@ internal readonly struct ParticleMotion
     /// <summary>Exponential loss of speed per second.</summary>
     public float Damping { get; }
 
-    public ColorGradient? ColorOverLifetime { get; }
+    public LifetimeCurve<Rendering.Color>? ColorOverLifetime { get; }
 
-    public LifetimeCurve? SizeOverLifetime { get; }
+    public LifetimeCurve<float>? SizeOverLifetime { get; }
 
     public void ApplyLifetimeCurves(ref Particle p)
     {

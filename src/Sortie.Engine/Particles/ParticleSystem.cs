@@ -9,7 +9,7 @@ namespace Sortie.Engine.Particles;
 /// Emits, moves and ages particles on game time, once a frame before the late hooks. A play runs
 /// for <see cref="Duration"/> seconds after <see cref="StartDelay"/> (again and again when
 /// <see cref="Looping"/>); emission follows the rate over time, the rate over distance and the
-/// bursts, scaled by <see cref="DensityMultiplier"/>. Play, Stop and Clear reach the systems on
+/// bursts, scaled by the particle density of the graphics quality in use (<see cref="Input.QualitySettings"/>). Play, Stop and Clear reach the systems on
 /// child objects too unless told otherwise. Particles live in a buffer that stops growing at
 /// <see cref="MaxParticles"/>, so steady play allocates nothing.
 /// </summary>
@@ -19,7 +19,6 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
 
     // gathers a hierarchy's systems for Play, Stop and Clear; the loop runs on one thread
     private static readonly List<ParticleSystem> Hierarchy = new();
-    private static float _densityMultiplier = 1f;
 
     private float _duration = 5f;
     private float _startDelay;
@@ -40,15 +39,6 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
     private Vector3 _lastEmitterPosition;
     [NonSerialized]
     private int _renderListIndex = -1;
-
-    /// <summary>Scales every system's emission; the graphics quality sets it (1 = as authored).</summary>
-    public static float DensityMultiplier
-    {
-        get => _densityMultiplier;
-        set => _densityMultiplier = value >= 0f && float.IsFinite(value)
-            ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), value, "the particle density multiplier must be zero or more");
-    }
 
     /// <summary>Seconds of one play (one loop when looping).</summary>
     public float Duration
@@ -127,10 +117,10 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
     public float VelocityDamping { get; set; }
 
     /// <summary>Multiplies the start colour over each particle's life; null keeps the start colour.</summary>
-    public ColorGradient? ColorOverLifetime { get; set; }
+    public LifetimeCurve<Color>? ColorOverLifetime { get; set; }
 
     /// <summary>Multiplies the start size over each particle's life; null keeps the start size.</summary>
-    public LifetimeCurve? SizeOverLifetime { get; set; }
+    public LifetimeCurve<float>? SizeOverLifetime { get; set; }
 
     public ParticleRenderMode RenderMode { get; set; } = ParticleRenderMode.AlphaBlended;
 
@@ -202,6 +192,16 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
         Hierarchy.Clear();
     }
 
+    /// <summary>Makes room now for the most particles a play can have alive, so that plays to come allocate nothing (pooled effects).</summary>
+    public void ReserveParticles(bool withChildren = true)
+    {
+        foreach (var system in Gather(withChildren))
+        {
+            system.ReserveForPlay();
+        }
+        Hierarchy.Clear();
+    }
+
     /// <summary>Removes every live particle; emission goes on if the system is playing.</summary>
     public void Clear(bool withChildren = true)
     {
@@ -227,14 +227,13 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
     /// <summary>Emits <paramref name="count"/> particles at once, playing or not.</summary>
     public void Emit(int count)
     {
-        Emitter.BeginFrame(0f, Transform.Position, Motion());
+        Emitter.BeginFrame(0f, Transform.Position, Motion(), 1f);
         Emitter.EmitNow(count);
     }
 
     protected internal override void OnEnable()
     {
         var loop = GameLoop.Current;
-        ParticleSimulation.EnsureFor(loop);
         loop.Renderables.Add(this);
         _lastEmitterPosition = Transform.Position;
         if (PlayOnAwake && !_playing)
@@ -245,8 +244,11 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
 
     protected internal override void OnDisable() => GameLoop.Current.Renderables.Remove(this);
 
-    /// <summary>One frame of <paramref name="dt"/> seconds: the particles age and move, then the new ones are emitted.</summary>
-    internal void Step(float dt)
+    /// <summary>
+    /// One frame of <paramref name="dt"/> seconds: the particles age and move, then the new ones are emitted,
+    /// <paramref name="density"/> times as many as authored.
+    /// </summary>
+    internal void Step(float dt, float density)
     {
         if (dt <= 0f || (!_playing && ParticleCount == 0))
         {
@@ -256,7 +258,7 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
         _buffer?.Advance(dt, motion);
         if (_emitting)
         {
-            Emitter.BeginFrame(dt, _lastEmitterPosition, motion);
+            Emitter.BeginFrame(dt, _lastEmitterPosition, motion, density);
             EmitThrough(_time + dt);
             Emitter.EmitOverDistance();
         }
@@ -278,6 +280,23 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
         _time = -_startDelay;
         _lastEmitterPosition = Transform.Position;
         Emitter.Restart();
+        ReserveForPlay(); // a later play, with bigger random bursts, never has to grow the buffer
+    }
+
+    private void ReserveForPlay() => Buffer.Reserve((int)Math.Min(_maxParticles, PeakAlive()));
+
+    /// <summary>The most particles the rate and the bursts can have alive at once.</summary>
+    private long PeakAlive()
+    {
+        float lifetime = StartLifetime.Max;
+        long bursts = 0;
+        for (int i = 0; i < _bursts.Length; i++)
+        {
+            bursts += (long)_bursts[i].MaxCount * _bursts[i].Cycles;
+        }
+        // the bursts of every loop whose particles can still be alive
+        long loops = Looping ? (long)MathF.Ceiling(lifetime / _duration) + 1 : 1;
+        return (long)MathF.Ceiling(EmissionRateOverTime * lifetime) + bursts * loops;
     }
 
     /// <summary>Emits up to playback time <paramref name="frameEnd"/>, starting loops over as they end.</summary>

@@ -134,34 +134,51 @@ internal static class Geometry
 
     /// <summary>Slab test of a local segment against a box centred at the origin; entry is the first parameter inside.</summary>
     public static bool SegmentCrossesBox(Vector3 a, Vector3 b, Vector3 halfExtents, out float entry)
+        => PathEntersBox(a, b - a, halfExtents, 1f, out entry, out _, out _);
+
+    /// <summary>
+    /// Slab test of the local path start + delta·t, t in [0, tMax], against a box centred at the origin:
+    /// the first t inside the box, and the axis and side (-1 or 1) of the face it comes in through; the
+    /// axis is -1 when the path starts inside or on the box.
+    /// </summary>
+    public static bool PathEntersBox(Vector3 start, Vector3 delta, Vector3 halfExtents, float tMax, out float entry,
+        out int entryAxis, out float entrySide)
     {
-        float tMin = 0f, tMax = 1f;
-        var d = b - a;
+        float tMin = 0f;
+        entry = 0f;
+        entryAxis = -1;
+        entrySide = 0f;
         for (int axis = 0; axis < 3; axis++)
         {
-            float start = Aabb.Component(a, axis);
-            float delta = Aabb.Component(d, axis);
+            float s = Aabb.Component(start, axis);
+            float v = Aabb.Component(delta, axis);
             float h = Aabb.Component(halfExtents, axis);
-            if (MathF.Abs(delta) < 1e-9f)
+            if (MathF.Abs(v) < 1e-9f)
             {
-                if (start < -h || start > h)
+                if (s < -h || s > h)
                 {
-                    entry = 0f;
                     return false;
                 }
                 continue;
             }
-            float t1 = (-h - start) / delta;
-            float t2 = (h - start) / delta;
+            float t1 = (-h - s) / v;
+            float t2 = (h - s) / v;
+            float side = -1f;
             if (t1 > t2)
             {
                 (t1, t2) = (t2, t1);
+                side = 1f;
             }
-            tMin = MathF.Max(tMin, t1);
+            if (t1 > tMin)
+            {
+                tMin = t1;
+                entryAxis = axis;
+                entrySide = side;
+            }
             tMax = MathF.Min(tMax, t2);
             if (tMin > tMax)
             {
-                entry = 0f;
+                entryAxis = -1;
                 return false;
             }
         }

@@ -4,7 +4,7 @@ using Sortie.Engine.Loop;
 namespace Sortie.Engine.Physics;
 
 /// <summary>
-/// The simulation of one game loop, created on first use and stepped in every fixed step after the
+/// The simulation of one game loop, made with the loop and stepped in every fixed step after the
 /// physics-step hooks. A step: bodies take their transforms' poses (and pending moves), colliders follow
 /// their transforms, contacts are found, velocities are integrated and contacts solved, dynamic bodies'
 /// transforms are written, then OnTriggerEnter is sent for trigger pairs that began overlapping.
@@ -26,24 +26,13 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<Collider> _subtreeColliders = new();
     private float _dt = FrameClock.DefaultFixedDeltaTime;
 
-    private PhysicsWorld(GameLoop loop)
+    internal PhysicsWorld(GameLoop loop)
     {
         _loop = loop;
         _pairs = new PairFinder(_colliders, _layers, _solver);
     }
 
-    /// <summary>The world of <paramref name="loop"/>, made and added to the loop the first time it is asked for.</summary>
-    public static PhysicsWorld Of(GameLoop loop)
-    {
-        ArgumentNullException.ThrowIfNull(loop);
-        var world = loop.GetSystem<PhysicsWorld>();
-        if (world is null)
-        {
-            world = new PhysicsWorld(loop);
-            loop.AddSystem(world);
-        }
-        return world;
-    }
+    public static PhysicsWorld Of(GameLoop loop) => loop.Physics;
 
     public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
 

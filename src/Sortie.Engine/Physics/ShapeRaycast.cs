@@ -87,48 +87,13 @@ internal static class ShapeRaycast
         }
         var d = new Vector3(Vector3.Dot(direction, box.AxisX), Vector3.Dot(direction, box.AxisY),
             Vector3.Dot(direction, box.AxisZ));
-        float tMin = 0f, tMax = maxDistance;
-        int entryAxis = -1;
-        float entrySign = 0f;
-        for (int axis = 0; axis < 3; axis++)
-        {
-            float s = Aabb.Component(start, axis);
-            float v = Aabb.Component(d, axis);
-            float extent = Aabb.Component(h, axis);
-            if (MathF.Abs(v) < 1e-9f)
-            {
-                if (s < -extent || s > extent)
-                {
-                    return false;
-                }
-                continue;
-            }
-            float t1 = (-extent - s) / v;
-            float t2 = (extent - s) / v;
-            float sign = -1f;
-            if (t1 > t2)
-            {
-                (t1, t2) = (t2, t1);
-                sign = 1f;
-            }
-            if (t1 > tMin)
-            {
-                tMin = t1;
-                entryAxis = axis;
-                entrySign = sign;
-            }
-            tMax = MathF.Min(tMax, t2);
-            if (tMin > tMax)
-            {
-                return false;
-            }
-        }
-        if (entryAxis < 0)
+        if (!Geometry.PathEntersBox(start, d, h, maxDistance, out float entry, out int entryAxis, out float entrySide)
+            || entryAxis < 0)
         {
             return false;
         }
-        distance = tMin;
-        normal = box.Axis(entryAxis) * entrySign;
+        distance = entry;
+        normal = box.Axis(entryAxis) * entrySide;
         return true;
     }
 }

@@ -5,8 +5,9 @@ namespace Sortie.Engine.UI;
 /// <summary>
 /// A pressable button: <see cref="OnPress"/> when a pointer goes down on it, <see cref="OnRelease"/> when
 /// that pointer lets go (so a held weapon button fires for as long as it is held), <see cref="OnClick"/>
-/// when the pointer is released over it. A bound key or pad button presses the front-most such button
-/// the same way, a release of the key counting as a click.
+/// when the pointer is released over it. A bound key or pad button presses the front-most such button a
+/// pointer could click the same way, a release of the key counting as a click while the button is still
+/// in reach.
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
@@ -35,9 +36,9 @@ public sealed class Button : Selectable, IPointerClickHandler
     internal bool Answers(Key key, GamepadButton? button)
         => button is { } pad ? HotButton == pad : key != Key.None && HotKey == key;
 
-    internal void HotkeyUp(int pointerId)
+    internal void HotkeyUp(int pointerId, bool inReach)
     {
-        if (Release(pointerId) && IsInteractable())
+        if (Release(pointerId) && inReach && IsInteractable())
         {
             OnClick.Invoke();
         }

@@ -147,7 +147,7 @@ public sealed class Canvas : Behaviour, IScreenLayer
 
     internal void Raycast(Vector2 screenPoint, List<RaycastResult> results) => Walker.Raycast(this, screenPoint, results);
 
-    internal Button? FindHotkey(Key key, GamepadButton? button) => Walker.FindHotkey(this, key, button);
+    internal void FindHotkeys(Key key, GamepadButton? button, List<Button> found) => Walker.FindHotkeys(this, key, button, found);
 
     /// <summary>Puts a screen-space canvas's Transform at the window's pivot point with the scale factor.</summary>
     internal void PlaceRoot()

@@ -9,7 +9,7 @@ namespace Sortie.Engine.UI;
 /// <summary>
 /// Walks a canvas's tree in paint order (parents before children, siblings in order): every pass lays
 /// out the rectangles and layout groups and passes canvas-group settings down; a paint pass paints the
-/// graphics, a raycast pass collects the graphics under a point, a hotkey pass finds the last button
+/// graphics, a raycast pass collects the graphics under a point, a hotkey pass collects the buttons
 /// bound to a key. Inactive objects and objects without a rectangle are skipped with their children.
 /// </summary>
 internal sealed class CanvasWalker
@@ -26,7 +26,7 @@ internal sealed class CanvasWalker
     private Vector2 _point;
     private Key _hotkey;
     private GamepadButton? _hotButton;
-    private Button? _found;
+    private List<Button> _found = null!;
 
     private enum Mode
     {
@@ -64,14 +64,13 @@ internal sealed class CanvasWalker
         }
     }
 
-    /// <summary>The front-most interactable button bound to the key (or pad button), if any.</summary>
-    public Button? FindHotkey(Canvas canvas, Key key, GamepadButton? button)
+    /// <summary>Appends the interactable buttons bound to the key (or pad button), in paint order: the front-most last.</summary>
+    public void FindHotkeys(Canvas canvas, Key key, GamepadButton? button, List<Button> found)
     {
         _hotkey = key;
         _hotButton = button;
-        _found = null;
+        _found = found;
         Walk(canvas, Mode.Hotkey);
-        return _found;
     }
 
     private void Walk(Canvas canvas, Mode mode)
@@ -116,7 +115,7 @@ internal sealed class CanvasWalker
                 if (_mode == Mode.Hotkey && selectable is Button button && button.Enabled && button.IsInteractable()
                     && button.Answers(_hotkey, _hotButton))
                 {
-                    _found = button;
+                    _found.Add(button);
                 }
             }
         }

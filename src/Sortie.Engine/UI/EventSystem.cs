@@ -7,17 +7,17 @@ namespace Sortie.Engine.UI;
 
 /// <summary>
 /// Finds what is under each pointer and sends it the pointer events, once per frame right after input is
-/// sampled. Canvases are searched front to back (the last painted first), and inside a canvas the last
+/// sampled (the loop makes one and runs it there). Canvases are searched front to back (the last painted first), and inside a canvas the last
 /// painted graphic first; groups that do not block raycasts and graphics that are not raycast targets are
 /// passed over. Down, up and drag events go to the first object from the hit up its parents that has a
 /// handler; the up goes to the object that took the down, wherever the pointer is; the click only when the
 /// pointer is released over that object. The emulated second finger of a mouse pinch sends no events.
-/// Keys bound to buttons press the front-most interactable button bound to them, unless a text field is
-/// being edited.
+/// Keys bound to buttons press the front-most interactable button bound to them that a pointer could click
+/// now (nothing in front of its centre: not under a popup's backdrop or a fade), unless a text field is
+/// being edited; the release clicks it if it is still so.
 /// </summary>
 public sealed class EventSystem
 {
-    private static readonly LoopLocal<EventSystem> Systems = new(loop => new EventSystem(loop));
     private static readonly Key[] Keys = Enum.GetValues<Key>();
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
@@ -36,21 +36,21 @@ public sealed class EventSystem
     private readonly List<PointerEventData> _pointers = new();
     private readonly Stack<PointerEventData> _spare = new();
     private readonly List<(int Id, Button Button)> _heldHotkeys = new();
+    private readonly List<Button> _hotkeyCandidates = new();
     private readonly PointerEventData _hover = new() { PointerId = -1, Source = TouchSource.Mouse };
     private int _canvasCount;
     private GameObject? _hovered;
     private Selectable? _selected;
 
-    private EventSystem(GameLoop loop)
+    internal EventSystem(GameLoop loop)
     {
         _loop = loop;
-        _input = InputState.For(loop);
-        _input.Sampled += Process;
+        _input = loop.Input;
     }
 
     public static EventSystem Current => For(GameLoop.Current);
 
-    public static EventSystem For(GameLoop loop) => Systems.For(loop);
+    public static EventSystem For(GameLoop loop) => loop.Events;
 
     /// <summary>Pixels a pointer must move from where it went down before a drag begins.</summary>
     public float DragThreshold { get; set; } = 8f;
@@ -144,7 +144,7 @@ public sealed class EventSystem
         }
     }
 
-    private void Process()
+    internal void Process()
     {
         RecycleReleased();
         var touches = _input.Touches;
@@ -286,7 +286,7 @@ public sealed class EventSystem
                 _heldHotkeys.RemoveAt(i);
                 if (button.IsAlive)
                 {
-                    button.HotkeyUp(HotkeyPointer(id));
+                    button.HotkeyUp(HotkeyPointer(id), CanClick(button));
                 }
             }
         }
@@ -319,13 +319,32 @@ public sealed class EventSystem
         var layers = _loop.ScreenLayers;
         for (int i = layers.Count - 1; i >= 0; i--)
         {
-            if (layers[i] is Canvas canvas && canvas.FindHotkey(key, pad) is { } button)
+            if (layers[i] is not Canvas canvas)
             {
-                button.Press(HotkeyPointer(id));
-                _heldHotkeys.Add((id, button));
-                return;
+                continue;
+            }
+            _hotkeyCandidates.Clear();
+            canvas.FindHotkeys(key, pad, _hotkeyCandidates);
+            for (int j = _hotkeyCandidates.Count - 1; j >= 0; j--)
+            {
+                var button = _hotkeyCandidates[j];
+                if (CanClick(button))
+                {
+                    _hotkeyCandidates.Clear();
+                    button.Press(HotkeyPointer(id));
+                    _heldHotkeys.Add((id, button));
+                    return;
+                }
             }
         }
+        _hotkeyCandidates.Clear();
+    }
+
+    /// <summary>Whether a pointer at the button's centre would click it now: nothing in front of it takes the press.</summary>
+    private bool CanClick(Button button)
+    {
+        var hit = FirstHit(RectTransformUtility.ScreenCenter(button.RectTransform)).GameObject;
+        return hit is not null && FindHandler<IPointerClickHandler>(hit) == button.GameObject;
     }
 
     /// <summary>Keys press buttons as pointers of their own, far from any finger id.</summary>

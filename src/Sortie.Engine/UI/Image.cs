@@ -110,7 +110,7 @@ public sealed class Image : Graphic
     {
         if (Sprite is not null)
         {
-            IconPainter.Paint(painter, Sprite.Shape, rect, color);
+            Sprite.Paint(painter, rect, color);
             return;
         }
         switch (Shape)

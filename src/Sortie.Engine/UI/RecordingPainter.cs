@@ -57,6 +57,38 @@ public sealed class RecordingPainter : IPainter2D
         return found;
     }
 
+    /// <summary>The pixel bounds of every shape painted (texts and clips aside): corners, ends, and circles with their radius.</summary>
+    public Rect ShapeBounds()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var call in _calls)
+        {
+            switch (call.Kind)
+            {
+                case PaintKind.Text or PaintKind.PushClip or PaintKind.PopClip:
+                    continue;
+                case PaintKind.Circle or PaintKind.Ring:
+                    min = Vector2.Min(min, call.A - new Vector2(call.Radius));
+                    max = Vector2.Max(max, call.A + new Vector2(call.Radius));
+                    break;
+                case PaintKind.Triangle:
+                    min = Vector2.Min(min, Vector2.Min(call.A, Vector2.Min(call.B, call.C)));
+                    max = Vector2.Max(max, Vector2.Max(call.A, Vector2.Max(call.B, call.C)));
+                    break;
+                case PaintKind.Line:
+                    min = Vector2.Min(min, Vector2.Min(call.A, call.B));
+                    max = Vector2.Max(max, Vector2.Max(call.A, call.B));
+                    break;
+                default:
+                    min = Vector2.Min(min, call.Rect.Position);
+                    max = Vector2.Max(max, call.Rect.Position + call.Rect.Size);
+                    break;
+            }
+        }
+        return min.X > max.X ? default : Rect.FromMinMax(min, max);
+    }
+
     public Vector2 MeasureText(string text, float fontSize) => _measurer.MeasureText(text, fontSize);
 
     public void FillRect(Rect rect, Color color) => Add(PaintKind.Rect, rect, color);

@@ -1,31 +1,19 @@
+using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Rendering;
 
 namespace Sortie.Engine.UI;
 
-/// <summary>An icon an <see cref="Image"/> draws from simple shapes; shared by reference like any asset.</summary>
+/// <summary>An icon an <see cref="Image"/> draws from simple shapes through its paint routine; shared by reference like any asset.</summary>
 public sealed class Sprite : Asset
 {
-    private static readonly Dictionary<IconShape, Sprite> Icons = new();
+    private readonly SpritePaint _paint;
 
-    public Sprite(IconShape shape)
+    public Sprite(string name, SpritePaint paint)
     {
-        Shape = shape;
-        Name = shape.ToString();
+        Name = name;
+        _paint = paint;
     }
 
-    public IconShape Shape { get; }
-
-    /// <summary>The shared sprite of an icon shape.</summary>
-    public static Sprite Of(IconShape shape)
-    {
-        lock (Icons)
-        {
-            if (!Icons.TryGetValue(shape, out var sprite))
-            {
-                sprite = new Sprite(shape);
-                Icons[shape] = sprite;
-            }
-            return sprite;
-        }
-    }
+    public void Paint(UIPainter painter, Rect rect, Color color) => _paint(new IconCanvas(painter, rect, color));
 }

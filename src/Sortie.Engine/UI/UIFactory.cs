@@ -11,6 +11,13 @@ namespace Sortie.Engine.UI;
 /// </summary>
 public static class UIFactory
 {
+    /// <summary>The tick of a checked toggle.</summary>
+    public static Sprite Checkmark { get; } = new("Checkmark", static icon =>
+    {
+        icon.Line(-0.75f, 0f, -0.2f, -0.6f, 0.28f, icon.Color);
+        icon.Line(-0.2f, -0.6f, 0.8f, 0.65f, 0.28f, icon.Color);
+    });
+
     /// <summary>A screen-space canvas at the root of the active scene, or under <paramref name="parent"/>.</summary>
     public static Canvas CreateCanvas(string name, int sortOrder = 0, Transform? parent = null)
     {
@@ -62,10 +69,10 @@ public static class UIFactory
         return image;
     }
 
-    public static Image CreateIcon(Transform parent, string name, IconShape icon, float size, Color? color = null)
+    public static Image CreateIcon(Transform parent, string name, Sprite icon, float size, Color? color = null)
     {
         var image = CreateImage(parent, name, new Vector2(size), color ?? Theme.Text);
-        image.Sprite = Sprite.Of(icon);
+        image.Sprite = icon;
         image.RaycastTarget = false;
         return image;
     }
@@ -114,7 +121,7 @@ public static class UIFactory
     }
 
     /// <summary>A round button showing an icon.</summary>
-    public static Button CreateIconButton(Transform parent, string name, IconShape icon, float diameter, bool accent = false,
+    public static Button CreateIconButton(Transform parent, string name, Sprite icon, float diameter, bool accent = false,
         UITheme? theme = null)
     {
         theme ??= Theme;
@@ -174,7 +181,7 @@ public static class UIFactory
         box.OutlineColor = theme.PanelBorder;
         box.OutlineWidth = theme.BorderWidth;
         box.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Y));
-        var check = CreateIcon(box.Transform, "Checkmark", IconShape.Check, size.Y * 0.7f, theme.Accent);
+        var check = CreateIcon(box.Transform, "Checkmark", Checkmark, size.Y * 0.7f, theme.Accent);
         var label = CreateLabel(root.Transform, "Label", text, theme.BodySize, Vector2.Zero, TextAnchor.MiddleLeft);
         label.RectTransform.Stretch();
         label.RectTransform.SizeDelta = new Vector2(-(size.Y + theme.Spacing), 0f);

@@ -9,8 +9,8 @@ namespace Sortie.Game.Audio;
 
 /// <summary>
 /// The game's sound service: the music and sound-effect switches (stored, and applied to the mixer),
-/// positioned one-shot effects from a small pool with a minimum repeat interval per clip, and the
-/// music playlist of the hangar.
+/// positioned one-shot effects from a small pool with a minimum repeat interval per clip (each source
+/// back in the pool when its clip has played), and the music playlist of the hangar.
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
@@ -29,11 +29,19 @@ public sealed class AudioManager : Singleton<AudioManager>
     internal AudioSource? m_prefab;
     internal List<AudioClip> m_musicTracks = new();
     internal AudioSource? m_musicSource;
-    private readonly Dictionary<string, float> m_lastPlayTimes = new();
+    private readonly PooledPlayback<AudioSource> m_playback = new(StopSource);
     private ObjectPool<AudioSource>? m_audioSourcePool;
     private int m_currentTrackIndex;
     private FrameTask? m_musicCoroutine;
     private bool _sfxOn = true;
+
+    protected override void OnCreate()
+    {
+        Require(m_audioMixer, nameof(m_audioMixer));
+        Require(m_prefab, nameof(m_prefab));
+        Require(m_musicSource, nameof(m_musicSource));
+        base.OnCreate();
+    }
 
     protected override void OnStart()
     {
@@ -69,25 +77,19 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             return;
         }
-        if (minInterval < 0f)
-        {
-            minInterval = m_defaultMinPlayInterval;
-        }
-        float now = Time.Now;
-        float last = m_lastPlayTimes.TryGetValue(clip.Name, out float time) ? time : 0f;
-        if (now - last < minInterval)
+        if (!m_playback.TryPlay(clip.Name, minInterval < 0f ? m_defaultMinPlayInterval : minInterval))
         {
             return;
         }
-        m_lastPlayTimes[clip.Name] = now;
-
         var source = m_audioSourcePool.Get(true);
         source.Transform.Position = position;
         source.Clip = clip;
         source.GameObject.SetActive(true);
         source.PlayOneShot(clip);
-        StartFrameTask(ReturnAfter(source, clip.Length));
+        m_playback.ReturnAfter(source, m_audioSourcePool, clip.Length);
     }
+
+    protected override void OnFrame() => m_playback.Update();
 
     public void PlayMusic()
     {
@@ -110,11 +112,8 @@ public sealed class AudioManager : Singleton<AudioManager>
             StopFrameTask(m_musicCoroutine);
             m_musicCoroutine = null;
         }
-        if (m_musicSource is not null)
-        {
-            m_musicSource.Stop();
-            m_musicSource.Clip = null;
-        }
+        m_musicSource!.Stop();
+        m_musicSource.Clip = null;
     }
 
     private void InitializeVolume(ExposedParams param) => ApplyVolume(param, IsVolumeEnabled(param));
@@ -125,18 +124,16 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             _sfxOn = isOn;
         }
-        m_audioMixer?.SetFloat(param.ToString(), isOn ? OnDecibels : OffDecibels);
+        m_audioMixer!.SetFloat(param.ToString(), isOn ? OnDecibels : OffDecibels);
     }
 
     private void InitializeAudioSourcePool(int initialSize)
         => m_audioSourcePool = new ObjectPool<AudioSource>(m_prefab!, initialSize, Transform);
 
-    private IEnumerator ReturnAfter(AudioSource src, float delay)
+    private static void StopSource(AudioSource src)
     {
-        yield return Wait.Seconds(delay);
         src.Stop();
         src.Clip = null;
-        m_audioSourcePool!.Return(src);
     }
 
     private IEnumerator PlayMusicCoroutine()

@@ -95,10 +95,7 @@ public sealed class ComponentStatsRangesSO : Asset
         {
             return 0f;
         }
-        var saveManager = SaveDataManager.Instance
-            ?? throw new InvalidOperationException("SaveDataManager is not running; the hangar bars read the saved component levels");
-        int level = saveManager.LoadPlaneData(planeId).GetPlaneComponentSaveData(planeComponentEnum)?.componentLevel ?? -1;
-        return componentData.GetStatValue(statType, level);
+        return componentData.GetStatValue(statType, PlaneStats.SavedLevel(planeId, planeComponentEnum));
     }
 
     private static GameDataManager GameData => GameDataManager.Instance

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Particles;
 using Sortie.Game.Core;
@@ -17,7 +15,7 @@ public sealed class VFXManager : Singleton<VFXManager>
     private const float WarmUpTime = 0.1f;
 
     private readonly Dictionary<string, ObjectPool<ParticleSystem>> m_particleSystemsPool = new();
-    private readonly Dictionary<string, float> m_lastPlayTimes = new();
+    private readonly PooledPlayback<ParticleSystem> m_playback = new(StopAndClear);
     internal float m_defaultMinPlayInterval = 0.2f;
 
     /// <summary>Creates the pool of an effect; the first registration of a key wins.</summary>
@@ -28,6 +26,10 @@ public sealed class VFXManager : Singleton<VFXManager>
             return;
         }
         var pool = new ObjectPool<ParticleSystem>(template, initialSize < 0 ? DEFAULT_POOL_SIZE : initialSize, Transform);
+        foreach (var instance in pool.Pool)
+        {
+            instance.ReserveParticles(); // a burst bigger than any before would grow a buffer in play
+        }
         m_particleSystemsPool[key] = pool;
         if (pool.Pool.Count > 0)
         {
@@ -42,18 +44,10 @@ public sealed class VFXManager : Singleton<VFXManager>
         {
             return;
         }
-        if (minInterval < 0f)
-        {
-            minInterval = m_defaultMinPlayInterval;
-        }
-        float now = Time.Now;
-        float last = m_lastPlayTimes.TryGetValue(key, out float time) ? time : 0f;
-        if (now - last < minInterval)
+        if (!m_playback.TryPlay(key, minInterval < 0f ? m_defaultMinPlayInterval : minInterval))
         {
             return;
         }
-        m_lastPlayTimes[key] = now;
-
         var instance = pool.Get(true);
         instance.Transform.Position = position;
         if (direction.LengthSquared() > 1e-12f)
@@ -63,8 +57,10 @@ public sealed class VFXManager : Singleton<VFXManager>
         instance.GameObject.SetActive(true);
         instance.Play();
         float delay = returnDelay >= 0f ? returnDelay : instance.Duration + instance.StartLifetime.Max;
-        StartFrameTask(ReturnAfter(instance, pool, delay));
+        m_playback.ReturnAfter(instance, pool, delay);
     }
+
+    protected override void OnFrame() => m_playback.Update();
 
     private static void WarmUp(ParticleSystem instance)
     {
@@ -77,10 +73,5 @@ public sealed class VFXManager : Singleton<VFXManager>
         }, WarmUpTime);
     }
 
-    private static IEnumerator ReturnAfter(ParticleSystem ps, ObjectPool<ParticleSystem> pool, float delay)
-    {
-        yield return Wait.Seconds(delay);
-        ps.Stop(true, true);
-        pool.Return(ps);
-    }
+    private static void StopAndClear(ParticleSystem ps) => ps.Stop(true, true);
 }

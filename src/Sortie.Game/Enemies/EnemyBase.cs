@@ -1,3 +1,6 @@
+using Sortie.Engine.Audio;
+using Sortie.Engine.Physics;
+using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Flow;
 
@@ -5,20 +8,48 @@ namespace Sortie.Game.Enemies;
 
 /// <summary>
 /// Base of everything the player must destroy to complete a level: it joins the level's roster when
-/// it starts and announces its destruction through the event hub.
+/// it starts, shows its damaged look once below a third of its health, and on destruction shows its
+/// wreck, hides its bar and announces it through the event hub. The wreck stays in the scene.
 /// </summary>
 public abstract class EnemyBase : Behaviour, IHealth
 {
     internal float m_health = 100f;
+    internal float m_planeCollisionDamage = 10000f;
+    internal GameObject? m_normalVisual;
+    internal GameObject? m_damagedVisual;
+    internal GameObject? m_destroyedVisual;
+    internal LayerMask m_planeLayer;
+    internal AudioClip? m_destroyedSound;
+    internal AudioClip? m_hitSound;
+    private Healthbar? m_healthBar;
+    private Rigidbody? m_rigidbody;
+    private float m_damageHealth;
 
     public float Health { get; private set; }
 
     public float MaxHealth { get; private set; }
 
+    protected override void OnCreate() => Require(m_normalVisual, nameof(m_normalVisual));
+
     protected override void OnStart()
     {
         GameplayManager.Instance?.EnemyController?.RegisterEnemy(this);
+        m_healthBar = Require(GetComponentInChildren<Healthbar>(), nameof(m_healthBar));
+        m_rigidbody = Require(GetComponent<Rigidbody>(), nameof(m_rigidbody));
+        m_rigidbody.IsKinematic = true;
+        m_rigidbody.UseGravity = false;
         Health = MaxHealth = m_health;
+        m_damageHealth = m_health / 3f;
+        m_healthBar.Config(this);
+        ToggleVisuals(false, false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (m_planeLayer.Contains(other.GameObject.Layer))
+        {
+            ApplyDamage(m_planeCollisionDamage);
+        }
     }
 
     public void ApplyDamage(float damage)
@@ -32,7 +63,33 @@ public abstract class EnemyBase : Behaviour, IHealth
         {
             Destroy();
         }
+        else
+        {
+            TakeHit();
+        }
     }
 
-    public virtual void Destroy() => GameplayEvents.InvokeOnEnemyDestroyed(this);
+    public virtual void Destroy()
+    {
+        AudioManager.Instance?.PlaySFXWithInterval(m_destroyedSound, Transform.Position, -1f);
+        m_healthBar?.ToggleHealthBar(false);
+        ToggleVisuals(true, true);
+        GameplayEvents.InvokeOnEnemyDestroyed(this);
+    }
+
+    private void TakeHit()
+    {
+        if (Health < m_damageHealth)
+        {
+            ToggleVisuals(true, false);
+        }
+        AudioManager.Instance?.PlaySFXWithInterval(m_hitSound, Transform.Position, -1f);
+    }
+
+    private void ToggleVisuals(bool damaged, bool destroyed)
+    {
+        m_normalVisual!.SetActive(!destroyed);
+        m_damagedVisual?.SetActive(damaged || destroyed);
+        m_destroyedVisual?.SetActive(destroyed);
+    }
 }

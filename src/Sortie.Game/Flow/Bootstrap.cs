@@ -2,6 +2,8 @@ using System.Collections;
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Game.Data;
+using Sortie.Game.Platform;
+using Sortie.Game.Services;
 
 namespace Sortie.Game.Flow;
 
@@ -22,12 +24,19 @@ public sealed class Bootstrap : Behaviour
     protected override void OnStart() => StartFrameTask(StartUp());
 
     /// <summary>Applies the stored quality preset, the expensive changes (anti-aliasing) included.</summary>
-    public void SetupQualitySettings()
-        => QualitySettings.SetQualityLevel(SecurePrefs.GetIntOrDefault(QUALITY_KEY, DEFAULT_QUALITY), true);
+    public void SetupQualitySettings() => QualitySettings.SetQualityLevel(StoredQualityLevel(), true);
+
+    /// <summary>The quality level the player chose, or the default; the desktop reads it to make its window.</summary>
+    public static int StoredQualityLevel() => SecurePrefs.GetIntOrDefault(QUALITY_KEY, DEFAULT_QUALITY);
 
     private IEnumerator StartUp()
     {
+        PlatformServices.GameServices.InitializeAsync();
         yield return Wait.Seconds(m_startupScreenTime);
+        yield return StartFrameTask(ConsentForms.InitializeConsentForms());
+
+        AdsManager.Instance!.InitializeAdsManager();
+        AnalyticsManager.Instance!.InitializeAnalyticsManager();
         SetupQualitySettings();
         ResourceBank.Initialize();
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.Scenes;
 using Sortie.Game.Core;
 using Sortie.Game.Enemies;
 
@@ -74,9 +75,10 @@ public sealed class EnemyController : Behaviour
         }
     }
 
+    // free flight has nothing to clear: a revive there must not pay and advance like a won level
     private void OnPlayerRevived()
     {
-        if (m_activeEnemies <= 0)
+        if (m_activeEnemies <= 0 && SceneManager.ActiveSceneName != GameManager.EXPLORE_SCENE)
         {
             AllEnemiesDestroyed();
         }

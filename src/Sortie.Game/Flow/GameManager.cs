@@ -4,6 +4,7 @@ using Sortie.Engine.Scenes;
 using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Flow;
@@ -59,7 +60,9 @@ public sealed class GameManager : Singleton<GameManager>
         UIManager.Instance!.ReplaceScreen(MainScreen.Path);
         fade.ClosePopup();
         callback?.Invoke();
+        UpdateChecker.Instance!.CheckForUpdate();
         AudioManager.Instance?.PlayMusic();
+        AnalyticsManager.Instance!.SendMessageEvent("MainSceneLoadedEvent", "Main Scene Loaded Successfully");
     }
 
     private IEnumerator LevelTask()

@@ -2,6 +2,7 @@ using System.Collections;
 using Sortie.Engine.Loop;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Flow;
@@ -49,6 +50,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         m_gameStarted = true;
         m_gamePaused = false;
         GameplayEvents.InvokeGameStarted();
+        SendLevelEvent("start_level");
     }
 
     public void PauseGame()
@@ -66,7 +68,11 @@ public sealed class GameplayManager : Singleton<GameplayManager>
 
     public void ResumeGame() => m_gamePaused = false;
 
-    public void GameOver() => CoroutineRunner.Instance!.RunDelayedAction(GameOverDelayed, GameOverDelay);
+    public void GameOver()
+    {
+        CoroutineRunner.Instance!.RunDelayedAction(GameOverDelayed, GameOverDelay);
+        SendLevelEvent("fail_level");
+    }
 
     public void Revive()
     {
@@ -120,6 +126,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         UIManager.Instance!.ReplaceScreen(GameCompleteScreen.Path);
         GameplayEvents.InvokeGameCompleted();
     }
+
+    private static void SendLevelEvent(string eventName)
+        => AnalyticsManager.Instance?.SendCustomEvent(eventName, "current_level", SaveDataManager.Instance!.GetLevel());
 
     private bool IsPlaneAlive() => LevelController?.IsPlaneAlive ?? true;
 

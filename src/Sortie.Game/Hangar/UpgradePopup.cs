@@ -63,7 +63,7 @@ public sealed class UpgradePopup : PopupBase
         GameplayEvents.InvokePlaneUpgradRefresh();
     }
 
-    public void WatchAdUpgrade() => RewardedAds.Show(AdWatchedSuccessfull);
+    public void WatchAdUpgrade() => RewardedAdOffer.Show(AdWatchedSuccessfull);
 
     /// <summary>A value with a fractional part in two decimals (0.5 as 0.50), a whole one without any (12).</summary>
     internal static string FormatFloat(float value)
@@ -105,7 +105,7 @@ public sealed class UpgradePopup : PopupBase
 
         bool maxed = level + 1 > data.maxLevel;
         m_upgradeButton.SetActive(!maxed);
-        m_upgradeRVButton.SetActive(!maxed && RewardedAds.IsOffered);
+        m_upgradeRVButton.SetActive(!maxed && RewardedAdOffer.IsOffered);
         if (maxed)
         {
             m_headerText.Text = string.Format(CultureInfo.InvariantCulture, "{0} Maxed out", component);

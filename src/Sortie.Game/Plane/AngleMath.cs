@@ -1,17 +1,17 @@
+using Sortie.Engine.Maths;
+
 namespace Sortie.Game.Plane;
 
-/// <summary>The angle (degrees) and smoothing helpers of the flight model, the follow camera and the engine sound.</summary>
+/// <summary>
+/// The turning and smoothing helpers of the flight model, the follow camera and the engine sound; angles
+/// in degrees, brought into a turn by <see cref="Angles.Wrap360"/>.
+/// </summary>
 public static class AngleMath
 {
-    public const float Rad2Deg = 57.29578f;
-
-    /// <summary>The angle brought into [0, 360].</summary>
-    public static float Wrap360(float t) => Math.Clamp(t - MathF.Floor(t / 360f) * 360f, 0f, 360f);
-
     /// <summary>The shortest turn from <paramref name="a"/> to <paramref name="b"/>, in (-180, 180].</summary>
     public static float AngleDelta(float a, float b)
     {
-        float delta = Wrap360(b - a);
+        float delta = Angles.Wrap360(b - a);
         return delta > 180f ? delta - 360f : delta;
     }
 

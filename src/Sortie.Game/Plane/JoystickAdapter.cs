@@ -24,7 +24,7 @@ public sealed class JoystickAdapter : Behaviour
 
     private void UpdateTensionPointer()
     {
-        float target = MathF.Atan2(m_joystick.Vertical, m_joystick.Horizontal) * AngleMath.Rad2Deg + m_offsetAngle;
+        float target = MathF.Atan2(m_joystick.Vertical, m_joystick.Horizontal) * Angles.Rad2Deg + m_offsetAngle;
         var pointer = m_tensionPointerRect.Transform;
         float current = pointer.EulerAngles.Z;
         float angle = AngleMath.CriticalDamp(current, current + AngleMath.AngleDelta(current, target), ref m_angleVelocity,

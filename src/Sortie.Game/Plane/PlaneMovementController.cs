@@ -141,7 +141,7 @@ public sealed class PlaneMovementController : Behaviour
     private void FinalFlight(float dt)
     {
         float target = Transform.Position.Y < FinalFlightHeight ? 90f : 0f;
-        m_currentZRotation = AngleMath.Wrap360(AngleMath.TurnTowards(m_currentZRotation, target, m_degreesPerSecond * dt));
+        m_currentZRotation = Angles.Wrap360(AngleMath.TurnTowards(m_currentZRotation, target, m_degreesPerSecond * dt));
         ApplyDirection();
     }
 
@@ -149,7 +149,7 @@ public sealed class PlaneMovementController : Behaviour
     {
         if (m_isFalling)
         {
-            m_currentZRotation = AngleMath.Wrap360(AngleMath.BlendAngle(m_currentZRotation, -90f, dt * DEACCELERATION_PITCH_SPEED));
+            m_currentZRotation = Angles.Wrap360(AngleMath.BlendAngle(m_currentZRotation, -90f, dt * DEACCELERATION_PITCH_SPEED));
         }
         else
         {
@@ -157,8 +157,8 @@ public sealed class PlaneMovementController : Behaviour
             float vertical = m_joystick.Vertical;
             if (MathF.Abs(horizontal) > DeadZone || MathF.Abs(vertical) > DeadZone)
             {
-                float target = MathF.Atan2(vertical, horizontal) * AngleMath.Rad2Deg;
-                m_currentZRotation = AngleMath.Wrap360(AngleMath.TurnTowards(m_currentZRotation, target, m_degreesPerSecond * dt));
+                float target = MathF.Atan2(vertical, horizontal) * Angles.Rad2Deg;
+                m_currentZRotation = Angles.Wrap360(AngleMath.TurnTowards(m_currentZRotation, target, m_degreesPerSecond * dt));
             }
         }
         ApplyDirection();
@@ -168,7 +168,7 @@ public sealed class PlaneMovementController : Behaviour
 
     private void Roll(float dt)
     {
-        float a = AngleMath.Wrap360(m_currentZRotation);
+        float a = Angles.Wrap360(m_currentZRotation);
         if (a > 180f)
         {
             a -= 360f;

@@ -96,7 +96,7 @@ public sealed class SpinWheelController : Behaviour
         StartFrameTask(SpinToSegment(GameRandom.Current.Range(0, m_rewards.Count / 2)));
     }
 
-    public void SpinWheelRV() => RewardedAds.Show(OnRvSuccess);
+    public void SpinWheelRV() => RewardedAdOffer.Show(OnRvSuccess);
 
     /// <summary>The text under the wheel: "{0}h {1}m" from an hour on, "{0}m {1}s" from a minute on, else "{0}s".</summary>
     internal static string FormatTimeSpan(TimeSpan span)
@@ -158,7 +158,7 @@ public sealed class SpinWheelController : Behaviour
     private void UpdateSpinButtons()
     {
         bool free = CanUseFreeSpin();
-        bool rewarded = !free && CanUseRewardedSpin() && RewardedAds.IsOffered;
+        bool rewarded = !free && CanUseRewardedSpin() && RewardedAdOffer.IsOffered;
         m_freeSpinButton.SetActive(free);
         m_rvSpinButton.SetActive(rewarded);
         m_nextSpinLabel.GameObject.SetActive(!free && !rewarded);

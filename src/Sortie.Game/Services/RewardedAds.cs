@@ -1,23 +1,27 @@
 using Sortie.Game.Core;
+using Sortie.Game.Platform;
 
 namespace Sortie.Game.Services;
 
-/// <summary>
-/// The rewarded advertisement the hangar and the spin wheel offer for an extra upgrade or spin. While no
-/// ad service runs, nothing is offered: the buttons that would ask for one stay hidden.
-/// </summary>
+/// <summary>The rewarded ad the player asks for: a revive, an extra upgrade, an extra spin.</summary>
 public static class RewardedAds
 {
+    private static FullScreenAdSlot m_slot = new("rewarded", rewarded: true);
+
     static RewardedAds()
     {
-        StaticState.Register(() => Service = null);
+        StaticState.Register(() => m_slot = new FullScreenAdSlot("rewarded", rewarded: true));
     }
 
-    /// <summary>The running ad service, or null while there is none.</summary>
-    public static IRewardedAdService? Service { get; set; }
+    internal static bool IsLocked => m_slot.IsLocked;
 
-    public static bool IsOffered => Service is not null;
+    internal static bool IsConfigured => m_slot.IsConfigured;
 
-    /// <summary>Asks for an advertisement; <paramref name="onCompleted"/> runs once it has been watched, never if it fails.</summary>
-    public static void Show(Action onCompleted) => Service?.ShowRewardedAd(onCompleted, null);
+    public static void ConfigRewardedAds(string id) => m_slot.Config(PlatformServices.Ads.CreateRewarded(id));
+
+    public static void LoadAd() => m_slot.LoadAd();
+
+    public static void LoadAndShowAd(Action? onCompleted, Action? onFailed) => m_slot.LoadAndShowAd(onCompleted, onFailed);
+
+    public static void ShowAd(Action? onCompleted, Action? onFailed) => m_slot.ShowAd(onCompleted, onFailed);
 }

@@ -1,9 +1,11 @@
 using Sortie.Engine.Input;
-using Sortie.Game.Flow;
 
 namespace Sortie.Game.UI;
 
-/// <summary>Esc pauses a running sortie; elsewhere it closes the topmost popup that allows it.</summary>
+/// <summary>
+/// Esc closes the topmost popup that allows it, when nothing (a closing popup, the fade) is over it. Over a
+/// running sortie Esc is the pause button's key, which presses it only when it is in reach.
+/// </summary>
 public sealed class BackKeyRouter : Behaviour
 {
     protected override void OnFrame()
@@ -12,16 +14,16 @@ public sealed class BackKeyRouter : Behaviour
         {
             return;
         }
-        var gameplay = GameplayManager.Instance;
-        if (gameplay is not null && gameplay.IsGameStarted && !gameplay.IsGamePaused)
-        {
-            gameplay.PauseGame();
-            return;
-        }
         var top = UIManager.Instance?.TopPopup;
-        if (top is not null && top.ClosesOnBack)
+        if (top is not null && top.ClosesOnBack && IsFrontmost(top))
         {
             top.ClosePopup();
         }
+    }
+
+    private static bool IsFrontmost(PopupBase popup)
+    {
+        var parent = popup.Transform.Parent;
+        return parent is null || popup.Transform.GetSiblingIndex() == parent.ChildCount - 1;
     }
 }

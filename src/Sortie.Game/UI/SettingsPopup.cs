@@ -9,5 +9,7 @@ public sealed class SettingsPopup : PopupBase
     {
     }
 
+    public void OpenPrivacySettingsPopup() => UIManager.Instance!.ShowPopup(Services.PrivacySettingsPopup.Path);
+
     public override void ClosePopup() => Close();
 }

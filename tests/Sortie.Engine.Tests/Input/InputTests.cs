@@ -39,13 +39,65 @@ public class InputTests
         _host.PointerUp(fingerId: 2);
         _host.KeyDown(Key.Space);
         _host.KeyUp(Key.Space);
+        _host.GamepadButtonDown(GamepadButton.South);
+        _host.GamepadButtonUp(GamepadButton.South);
         _host.Step();
         Assert.Equal(TouchPhase.Began, Sortie.Engine.Input.Input.GetTouch(0).Phase);
         Assert.True(Sortie.Engine.Input.Input.GetKeyDown(Key.Space));
+        Assert.True(Sortie.Engine.Input.Input.GetGamepadButtonDown(GamepadButton.South));
         _host.Step();
         Assert.Equal(TouchPhase.Ended, Sortie.Engine.Input.Input.GetTouch(0).Phase);
         Assert.True(Sortie.Engine.Input.Input.GetKeyUp(Key.Space));
         Assert.False(Sortie.Engine.Input.Input.GetKey(Key.Space));
+        Assert.True(Sortie.Engine.Input.Input.GetGamepadButtonUp(GamepadButton.South));
+    }
+
+    [Fact]
+    public void A_key_pad_button_or_mouse_button_pressed_and_released_within_a_frame_counts_once()
+    {
+        var state = InputState.For(_host.Loop);
+        Frame(state, () =>
+        {
+            state.SetKey(Key.Escape, true);
+            state.SetKey(Key.Escape, false);
+            state.SetKey(Key.Escape, true);
+            state.SetKey(Key.Escape, false);
+            state.SetGamepadButton(GamepadButton.Start, true);
+            state.SetGamepadButton(GamepadButton.Start, false);
+            state.SetMouse(new Vector2(40f, 30f), true);
+            state.SetMouse(new Vector2(40f, 30f), false);
+        });
+        Assert.True(state.GetKeyDown(Key.Escape) && state.GetKey(Key.Escape) && !state.GetKeyUp(Key.Escape));
+        Assert.True(state.GetGamepadButtonDown(GamepadButton.Start) && state.GetGamepadButton(GamepadButton.Start));
+        Assert.Equal(TouchPhase.Began, state.Touches[0].Phase);
+
+        Frame(state, () =>
+        {
+            state.SetKey(Key.Escape, false);
+            state.SetMouse(new Vector2(40f, 30f), false);
+        });
+        Assert.True(state.GetKeyUp(Key.Escape) && !state.GetKey(Key.Escape) && !state.GetKeyDown(Key.Escape));
+        Assert.True(state.GetGamepadButtonUp(GamepadButton.Start) && !state.GetGamepadButton(GamepadButton.Start));
+        Assert.Equal(TouchPhase.Ended, state.Touches[0].Phase);
+
+        Frame(state, () => { });
+        Assert.False(state.GetKeyUp(Key.Escape) || state.GetGamepadButtonUp(GamepadButton.Start));
+        Assert.Empty(state.Touches);
+    }
+
+    [Fact]
+    public void A_held_key_let_go_and_pressed_again_within_a_frame_is_a_new_press()
+    {
+        var state = InputState.For(_host.Loop);
+        Frame(state, () => state.SetKey(Key.Space, true));
+        Frame(state, () => { });
+        Assert.False(state.GetKeyDown(Key.Space));
+        Frame(state, () =>
+        {
+            state.SetKey(Key.Space, false);
+            state.SetKey(Key.Space, true);
+        });
+        Assert.True(state.GetKeyUp(Key.Space) && state.GetKeyDown(Key.Space) && state.GetKey(Key.Space));
     }
 
     [Fact]
@@ -121,23 +173,40 @@ public class InputTests
     }
 
     [Fact]
-    public void Quality_levels_select_presets_and_multisampling_waits_for_the_expensive_changes()
+    public void Quality_levels_change_draw_distance_and_particles_at_once_and_multisampling_at_the_next_start()
     {
         Assert.Equal(new[] { "Low", "Medium", "High" }, QualitySettings.Names);
-        Assert.Equal(1, QualitySettings.GetQualityLevel());
+        Assert.Equal(2, QualitySettings.GetQualityLevel());
+        var camera = new GameObject("camera").AddComponent<Sortie.Engine.Rendering.Camera>();
+        camera.FarClip = 1000f;
+        var lighting = new Sortie.Engine.Rendering.SceneLighting { FogStart = 100f, FogEnd = 800f };
+        Assert.Equal(new Sortie.Engine.Rendering.ViewRange(1000f, 100f, 800f),
+            Sortie.Engine.Rendering.ViewRange.Of(camera, lighting, QualitySettings.Current));
 
-        QualitySettings.SetQualityLevel(2, applyExpensiveChanges: false);
-        Assert.Equal("High", QualitySettings.Current.Name);
-        Assert.Equal(QualitySettings.Presets[1].MsaaSamples, QualitySettings.AppliedMsaaSamples);
-        QualitySettings.SetQualityLevel(2, applyExpensiveChanges: true);
-        Assert.Equal(4, QualitySettings.AppliedMsaaSamples);
+        QualitySettings.WindowMsaaSamples = 4;
+        QualitySettings.SetQualityLevel(0, applyExpensiveChanges: false);
+        var low = Sortie.Engine.Rendering.ViewRange.Of(camera, lighting, QualitySettings.Current);
+        Assert.Equal((600f, 60f, 480f), (low.Far, MathF.Round(low.FogStart, 3), MathF.Round(low.FogEnd, 3)));
+        Assert.Equal(0.5f, QualitySettings.Current.ParticleDensity);
+        Assert.False(QualitySettings.RestartNeeded);
+        QualitySettings.SetQualityLevel(0, applyExpensiveChanges: true);
+        Assert.Equal(0, QualitySettings.AppliedMsaaSamples);
+        Assert.True(QualitySettings.RestartNeeded);
+        QualitySettings.SetQualityLevel(1);
+        Assert.False(QualitySettings.RestartNeeded);
 
+        for (int level = 1; level < QualitySettings.Count; level++)
+        {
+            var lower = QualitySettings.Presets[level - 1];
+            var higher = QualitySettings.Presets[level];
+            Assert.True(lower.DrawDistance < higher.DrawDistance && lower.ParticleDensity < higher.ParticleDensity);
+        }
         QualitySettings.SetQualityLevel(7);
         Assert.Equal(2, QualitySettings.GetQualityLevel());
-        Assert.True(QualitySettings.Presets[0].ParticleDensity < QualitySettings.Presets[2].ParticleDensity);
 
         new EngineHost().Loop.MakeCurrent();
-        Assert.Equal(1, QualitySettings.GetQualityLevel());
+        Assert.Equal(2, QualitySettings.GetQualityLevel());
+        Assert.False(QualitySettings.RestartNeeded);
     }
 
     private static void Frame(InputState state, Action report)

@@ -1,6 +1,15 @@
+using System.Collections;
+using System.Numerics;
+using Sortie.Engine.Animation;
+using Sortie.Engine.Audio;
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Particles;
+using Sortie.Engine.Physics;
+using Sortie.Engine.Tests.Audio;
+using Sortie.Engine.UI;
 
 namespace Sortie.Engine.Tests.Loop;
 
@@ -33,6 +42,89 @@ public class GameLoopTests
         Assert.Equal(8, counter.Steps); // 0.25 s would be 12 steps; the rest is dropped
         host.Step();
         Assert.Equal(16, counter.Steps);
+    }
+
+    [Fact]
+    public void Every_engine_system_has_its_place_in_the_frame_from_the_moment_the_loop_is_made()
+    {
+        var host = new EngineHost(frameTime: 0.02f);
+        var declared = host.Loop.Systems.ToArray();
+        Assert.Equal(new[] { typeof(PhysicsWorld), typeof(TweenSystem), typeof(ParticleSimulation), typeof(AudioSystem) },
+            declared.Select(system => system.GetType()));
+
+        // set up in the opposite order of the frame: sound, particles, tweens, then the interface
+        var journal = new List<string>();
+        var speaker = new GameObject("speaker").AddComponent<AudioSource>();
+        var sparks = new GameObject("sparks").AddComponent<ParticleSystem>();
+        sparks.Play();
+        var witness = new GameObject("witness").AddComponent<FrameWitness>();
+        witness.Journal = journal;
+        witness.Particles = sparks;
+        witness.Speaker = speaker;
+        var canvas = UIFactory.CreateCanvas("Canvas");
+        var button = UIFactory.CreateButton(canvas.Transform, "Fire", "Fire", new Vector2(200f, 100f));
+        button.HotKey = Key.Space;
+        button.OnPress.AddListener(() => journal.Add("events"));
+        host.Loop.InputSource = new JournalledInput(host.InputScript, journal);
+        host.Step();
+
+        journal.Clear();
+        host.KeyDown(Key.Space);
+        speaker.PlayOneShot(TestClips.Silence("blip", 0.02f));
+        Tweens.Scale(witness.Transform, 2f, 0f).OnComplete(() => journal.Add("tweens"));
+        host.Step();
+
+        Assert.Equal(new[] { "input", "events", "physics", "frame", "task", "tweens", "particles", "audio", "late" }, journal);
+        Assert.Equal(declared, host.Loop.Systems);
+    }
+
+    private sealed class JournalledInput(IInputSource inner, List<string> journal) : IInputSource
+    {
+        public void Sample(float deltaTime)
+        {
+            journal.Add("input");
+            inner.Sample(deltaTime);
+        }
+    }
+
+    /// <summary>Notes its hooks and its frame task, and whether particles and sound moved on between the task and the late hooks.</summary>
+    private sealed class FrameWitness : Behaviour
+    {
+        public List<string> Journal = null!;
+        public ParticleSystem Particles = null!;
+        public AudioSource Speaker = null!;
+        private float _particleTime;
+        private bool _speakerPlaying;
+
+        protected internal override void OnStart() => StartFrameTask(Watch());
+
+        protected internal override void OnPhysicsStep() => Journal.Add("physics");
+
+        protected internal override void OnFrame() => Journal.Add("frame");
+
+        protected internal override void OnLateFrame()
+        {
+            if (Particles.PlaybackTime > _particleTime)
+            {
+                Journal.Add("particles");
+            }
+            if (_speakerPlaying && !Speaker.IsPlaying)
+            {
+                Journal.Add("audio");
+            }
+            Journal.Add("late");
+        }
+
+        private IEnumerator Watch()
+        {
+            while (true)
+            {
+                Journal.Add("task");
+                _particleTime = Particles.PlaybackTime;
+                _speakerPlaying = Speaker.IsPlaying;
+                yield return null;
+            }
+        }
     }
 
     private sealed class StepCounter : Behaviour

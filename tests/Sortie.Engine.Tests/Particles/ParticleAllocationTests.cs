@@ -21,8 +21,8 @@ public class ParticleAllocationTests
             s.EmissionRateOverTime = 60f;
             s.EmissionRateOverDistance = 3f;
             s.Shape = ParticleShape.Sphere(0.3f);
-            s.ColorOverLifetime = ColorGradient.Between(Color.White, Color.Clear);
-            s.SizeOverLifetime = LifetimeCurve.Linear(0.5f, 2f);
+            s.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, Color.Clear);
+            s.SizeOverLifetime = LifetimeCurve<float>.Linear(0.5f, 2f);
             s.GravityModifier = -0.1f;
             s.VelocityDamping = 1f;
         }, name: "trail");
@@ -67,5 +67,32 @@ public class ParticleAllocationTests
 
         Assert.True(trail.ParticleCount > 40, $"the trail should be busy, has {trail.ParticleCount}");
         Assert.Equal(0, allocated);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Plays_after_the_first_never_grow_a_system_whatever_its_random_bursts_come_to(bool looping)
+    {
+        var host = new EngineHost();
+        var sparks = Make(s =>
+        {
+            s.Looping = looping;
+            s.Duration = 0.2f;
+            s.StartLifetime = 0.3f;
+            s.SetBursts(new ParticleBurst(0f, 1, 60), new ParticleBurst(0.1f, 1, 20, Cycles: 2, Interval: 0.05f));
+        }, name: "sparks");
+        sparks.Play();
+        host.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int play = 0; play < 100; play++)
+        {
+            sparks.Stop(clear: true);
+            sparks.Play();
+            host.Step(30);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

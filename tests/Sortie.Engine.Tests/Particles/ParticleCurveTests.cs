@@ -15,11 +15,11 @@ public class ParticleCurveTests
     [InlineData(1f, 0f)]
     public void Curves_and_gradients_blend_between_keys_given_in_any_order_and_hold_past_the_ends(float t, float expected)
     {
-        var curve = new LifetimeCurve(new CurveKey(0.8f, 0f), new CurveKey(0.2f, 2f), new CurveKey(0.5f, 4f));
-        var gradient = new ColorGradient(
-            new GradientKey(0.8f, new Color(0f, 0f, 0f, 0f)),
-            new GradientKey(0.2f, new Color(0.5f, 0f, 0f, 0.5f)),
-            new GradientKey(0.5f, new Color(1f, 0f, 0f, 1f)));
+        var curve = new LifetimeCurve<float>(new CurveKey<float>(0.8f, 0f), new CurveKey<float>(0.2f, 2f), new CurveKey<float>(0.5f, 4f));
+        var gradient = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0.8f, new Color(0f, 0f, 0f, 0f)),
+            new CurveKey<Color>(0.2f, new Color(0.5f, 0f, 0f, 0.5f)),
+            new CurveKey<Color>(0.5f, new Color(1f, 0f, 0f, 1f)));
 
         Assert.Equal(expected, curve.Evaluate(t), 4);
         var color = gradient.Evaluate(t);
@@ -34,6 +34,6 @@ public class ParticleCurveTests
         Assert.True(lifetime.IsConstant);
         Assert.Equal(0.5f, lifetime.Max);
         Assert.Equal(2.5f, MinMaxFloat.Between(1f, 2.5f).Max);
-        Assert.Throws<ArgumentException>(() => new LifetimeCurve());
+        Assert.Throws<ArgumentException>(() => new LifetimeCurve<float>());
     }
 }

@@ -101,11 +101,11 @@ public class ParticleMotionTests
         var system = Burst(3, 1f);
         system.StartSize = 2f;
         system.StartColor = new Color(1f, 0.5f, 0f);
-        system.SizeOverLifetime = LifetimeCurve.Linear(1f, 3f);
-        system.ColorOverLifetime = new ColorGradient(
-            new GradientKey(0f, Color.White),
-            new GradientKey(0.5f, new Color(1f, 1f, 1f, 0.5f)),
-            new GradientKey(1f, Color.Clear));
+        system.SizeOverLifetime = LifetimeCurve<float>.Linear(1f, 3f);
+        system.ColorOverLifetime = new LifetimeCurve<Color>(
+            new CurveKey<Color>(0f, Color.White),
+            new CurveKey<Color>(0.5f, new Color(1f, 1f, 1f, 0.5f)),
+            new CurveKey<Color>(1f, Color.Clear));
         system.Play();
         _host.Step(30);
 

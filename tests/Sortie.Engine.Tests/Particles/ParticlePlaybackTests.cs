@@ -1,4 +1,5 @@
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Rendering;
@@ -53,29 +54,26 @@ public class ParticlePlaybackTests
     }
 
     [Theory]
-    [InlineData(40f, 1f, 40)]
-    [InlineData(40f, 0.5f, 20)]
-    [InlineData(7f, 1f, 7)]
-    [InlineData(0f, 1f, 0)]
-    public void Rate_over_time_emits_rate_times_seconds_times_density(float rate, float density, int expected)
+    [InlineData(40f, 2, 2, 40)]
+    [InlineData(40f, 0, 0, 20)]
+    [InlineData(40f, 2, 0, 30)]
+    [InlineData(7f, 2, 2, 7)]
+    [InlineData(0f, 2, 2, 0)]
+    public void Rate_over_time_emits_rate_times_seconds_times_the_quality_density(float rate, int firstHalf, int secondHalf,
+        int expected)
     {
         var host = new EngineHost();
-        ParticleSystem.DensityMultiplier = density;
-        try
+        var system = Make(s =>
         {
-            var system = Make(s =>
-            {
-                s.StartLifetime = 10f;
-                s.EmissionRateOverTime = rate;
-            });
-            system.Play();
-            host.RunFor(1f);
-            Assert.InRange(system.ParticleCount, expected - 1, expected + 1);
-        }
-        finally
-        {
-            ParticleSystem.DensityMultiplier = 1f;
-        }
+            s.StartLifetime = 10f;
+            s.EmissionRateOverTime = rate;
+        });
+        QualitySettings.SetQualityLevel(firstHalf);
+        system.Play();
+        host.RunFor(0.5f);
+        QualitySettings.SetQualityLevel(secondHalf, applyExpensiveChanges: false);
+        host.RunFor(0.5f);
+        Assert.InRange(system.ParticleCount, expected - 1, expected + 1);
     }
 
     [Fact]
@@ -250,7 +248,7 @@ public class ParticlePlaybackTests
         source.PlayOnAwake = false;
         source.StartLifetime = MinMaxFloat.Between(1f, 2f);
         source.EmissionRateOverTime = 40f;
-        source.ColorOverLifetime = ColorGradient.Between(Color.White, Color.Clear);
+        source.ColorOverLifetime = LifetimeCurve<Color>.Linear(Color.White, Color.Clear);
         source.SetBursts(new ParticleBurst(0f, 3));
 
         var a = EngineObject.Instantiate(template).GetComponent<ParticleSystem>()!;
@@ -297,7 +295,6 @@ public class ParticlePlaybackTests
         Assert.Throws<ArgumentOutOfRangeException>(() => system.MaxParticles = -1);
         Assert.Throws<ArgumentOutOfRangeException>(() => system.StartDelay = -0.1f);
         Assert.Throws<ArgumentException>(() => system.SetBursts(new ParticleBurst(0f, 5, 2)));
-        Assert.Throws<ArgumentOutOfRangeException>(() => ParticleSystem.DensityMultiplier = float.NaN);
     }
 
     [Fact]

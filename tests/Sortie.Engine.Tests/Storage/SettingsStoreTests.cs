@@ -157,7 +157,7 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
-    public void Two_stores_saving_one_file_at_once_never_break_it()
+    public async Task Two_stores_saving_one_file_at_once_never_break_it()
     {
         var sink = new LockedLogSink();
         EngineLog.Sink = sink;
@@ -187,7 +187,7 @@ public sealed class SettingsStoreTests : IDisposable
         });
         Parallel.Invoke(() => SaveMany(first), () => SaveMany(second));
         done.Cancel();
-        reader.Wait();
+        await reader;
 
         Assert.Empty(sink.Lines);
         Assert.Equal(0, unreadable);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
 
 namespace Sortie.Engine.Tests.UI;
@@ -175,6 +176,51 @@ public class EventTests
     }
 
     [Fact]
+    public void A_key_presses_only_a_button_a_pointer_could_click()
+    {
+        var start = UIFactory.CreateButton(_kit.Root, "Start", "Start", new Vector2(300f, 100f));
+        start.HotKey = Key.Enter;
+        int clicks = 0;
+        start.OnClick.AddListener(() => clicks++);
+        var backdrop = UIFactory.CreateBackdrop(_kit.Root, "Backdrop");
+        var cover = UIFactory.CreateImage(_kit.Root, "Fade", new Vector2(1920f, 1080f), Color.Black);
+        cover.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+
+        QuickPress(Key.Enter);
+        Host.Step();
+        cover.GameObject.SetActive(false);
+        QuickPress(Key.Enter);
+        Host.Step();
+        Assert.Equal(0, clicks);
+
+        backdrop.GameObject.SetActive(false);
+        QuickPress(Key.Enter);
+        Host.Step();
+        Assert.Equal(1, clicks);
+
+        Host.KeyDown(Key.Enter);
+        Host.Step();
+        backdrop.GameObject.SetActive(true);
+        Host.KeyUp(Key.Enter);
+        Host.Step();
+        Assert.Equal(1, clicks);
+        Assert.False(start.IsPressed);
+    }
+
+    [Fact]
+    public void A_click_whose_press_and_release_come_before_one_frame_clicks()
+    {
+        var button = UIFactory.CreateButton(_kit.Root, "Button", "Go", new Vector2(200f, 200f));
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        Host.MouseMove(_kit.ScreenCenter);
+        Host.MouseButton(true);
+        Host.MouseButton(false);
+        Host.Step(2);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_held_key_holds_its_button_like_a_finger()
     {
         var flare = UIFactory.CreateButton(_kit.Root, "Flare", "F", new Vector2(100f, 100f));
@@ -241,6 +287,13 @@ public class EventTests
         Host.MouseMove(new Vector2(10f, 10f));
         Host.Step();
         Assert.False(button.IsHovered);
+    }
+
+    private void QuickPress(Key key)
+    {
+        Host.KeyDown(key);
+        Host.KeyUp(key);
+        Host.Step();
     }
 
     private (RectTransform Root, Button Button) Popup(string name)

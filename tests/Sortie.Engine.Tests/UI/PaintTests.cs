@@ -120,31 +120,24 @@ public class PaintTests
     }
 
     [Fact]
-    public void Icons_paint_inside_the_square_that_fits_their_rectangle()
+    public void A_sprite_paints_through_its_routine_inside_the_square_that_fits_its_rectangle()
     {
-        foreach (var shape in Enum.GetValues<IconShape>())
+        var sprite = new Sprite("Corners", static icon =>
         {
-            var kit = new UITestKit();
-            var icon = UIFactory.CreateIcon(kit.Root, "Icon", shape, 100f);
-            icon.RectTransform.SizeDelta = new Vector2(300f, 100f);
-            var calls = kit.Paint().Calls;
-            Assert.NotEmpty(calls);
-            foreach (var call in calls)
-            {
-                var points = call.Kind switch
-                {
-                    PaintKind.Triangle => new[] { call.A, call.B, call.C },
-                    PaintKind.Line => new[] { call.A, call.B },
-                    PaintKind.Circle or PaintKind.Ring => new[] { call.A },
-                    _ => new[] { call.Rect.Position, call.Rect.Position + call.Rect.Size },
-                };
-                foreach (var point in points)
-                {
-                    Assert.InRange(point.X, 905f, 1015f);
-                    Assert.InRange(point.Y, 485f, 595f);
-                }
-            }
-        }
+            icon.Circle(-1f, -1f, 0f, icon.Color);
+            icon.Ring(1f, 1f, 0f, 0f, 0f, 90f, icon.Shade);
+            icon.Box(-1f, -1f, 1f, 1f, icon.Light);
+            icon.RoundedBox(-1f, -1f, 1f, 1f, 0.2f, icon.Color);
+            icon.Line(-1f, 1f, 1f, -1f, 0f, icon.Color);
+            icon.Polygon(icon.Color, -1f, -1f, 1f, -1f, 0f, 1f);
+        });
+        var icon = UIFactory.CreateIcon(_kit.Root, "Icon", sprite, 100f, new Color(0.8f, 0.4f, 0.2f));
+        icon.RectTransform.SizeDelta = new Vector2(300f, 100f);
+
+        var painted = _kit.Paint();
+        Assert.Equal(new Color(0.8f * 0.55f, 0.4f * 0.55f, 0.2f * 0.55f), painted.Calls[1].Color);
+        Assert.True(painted.Calls[2].Color.R > 0.8f && painted.Calls[2].Color.B > 0.2f, "the light shade is paler");
+        UITestKit.Near(new Rect(910f, 490f, 100f, 100f), painted.ShapeBounds());
     }
 
     private static PaintKind[] Kinds(IReadOnlyList<PaintCall> calls)

@@ -20,7 +20,7 @@ public class SteadyStateTests
         fill.FillMethod = FillMethod.Radial360;
         var fuel = UIFactory.CreateSlider(kit.Root, "Fuel", new Vector2(500f, 30f), withHandle: false);
         UIFactory.CreateLabel(kit.Root, "Level", "Level <color=#FFB829>7</color>", 64f, new Vector2(400f, 100f));
-        UIFactory.CreateIcon(kit.Root, "Coin", IconShape.Coin, 64f);
+        UIFactory.CreateIcon(kit.Root, "Check", UIFactory.Checkmark, 64f);
         var painter = new RecordingPainter(kit.Host.Loop.ScreenSize);
         var stickCenter = RectTransformUtility.ScreenCenter(stick.RectTransform);
         var gunCenter = RectTransformUtility.ScreenCenter(gun.RectTransform);

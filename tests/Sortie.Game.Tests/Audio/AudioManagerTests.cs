@@ -15,22 +15,7 @@ public class AudioManagerTests : DataTest
 
     public AudioManagerTests()
     {
-        var music = _mixer.AddGroup("Music");
-        var sfx = _mixer.AddGroup("SFX");
-        _mixer.ExposeVolume("MusicVolume", music);
-        _mixer.ExposeVolume("SFXVolume", sfx);
-        var template = GameObject.CreateTemplate("Source");
-        template.AddComponent<AudioSource>();
-
-        var go = new GameObject("Audio");
-        var source = go.AddComponent<AudioSource>();
-        go.SetActive(false);
-        _audio = go.AddComponent<AudioManager>();
-        _audio.m_audioMixer = _mixer;
-        _audio.m_prefab = template.GetComponent<AudioSource>();
-        _audio.m_musicSource = source;
-        _audio.m_musicTracks = new List<AudioClip> { Clip("One", 1f), Clip("Two", 1f), Clip("Three", 1f) };
-        go.SetActive(true);
+        _audio = AudioRig.Start(_mixer, new List<AudioClip> { Clip("One", 1f), Clip("Two", 1f), Clip("Three", 1f) });
         Host.Step();
     }
 
@@ -117,6 +102,14 @@ public class AudioManagerTests : DataTest
         Assert.Equal("One", _audio.m_musicSource.Clip!.Name);
         Assert.True(_audio.m_musicSource.IsPlaying);
         Assert.True(_mixer.GetFloat("MusicVolume", out float db) && db == 0f);
+    }
+
+    [Fact]
+    public void A_manager_made_without_its_mixer_fails_at_creation_naming_the_field()
+    {
+        var error = Assert.Throws<MissingReferenceException>(() => new GameObject("Bare audio").AddComponent<AudioManager>());
+        Assert.Contains("m_audioMixer", error.Message);
+        Assert.Contains("Bare audio", error.Message);
     }
 
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);

@@ -1,6 +1,9 @@
 using Sortie.Content.Data;
+using Sortie.Content.Levels;
 using Sortie.Engine.Objects;
 using Sortie.Game.Data;
+using Sortie.Game.Flow;
+using Sortie.Game.Rewards;
 
 namespace Sortie.Game.Tests.Data;
 
@@ -38,6 +41,23 @@ public class ShippedContentTests : GameTest
             Assert.True(plane.unlockCost > before.unlockCost, $"{plane.planeID} costs no more than {before.planeID}");
             Assert.True(plane.unlockLevel >= before.unlockLevel, $"{plane.planeID} unlocks before {before.planeID}");
         }
+    }
+
+    [Fact]
+    public void Every_plane_opens_within_the_campaign_and_a_level_s_pay_and_free_spin_buy_each_as_it_opens()
+    {
+        float freeSpin = FreeSpinCoins(_data.SpinWheelRewards);
+        int levels = LevelDataLoader.LoadCampaign(GameDataLoader.ShippedContentRoot).Count;
+        Assert.True(levels >= 12, $"the campaign has only {levels} levels");
+        int bought = 0;
+        foreach (var plane in _data.Planes)
+        {
+            Assert.InRange(plane.unlockLevel, -1, levels - 1);
+            bought += plane.unlockCost;
+            float earned = (GameplayManager.LEVEL_REWARD + freeSpin) * Math.Max(plane.unlockLevel, 0);
+            Assert.True(bought <= earned, $"{plane.planeID}: {bought} spent on planes by level {plane.unlockLevel}, only {earned} earned");
+        }
+        Assert.True(FullUpgrade(_data.Planes[0]) < GameplayManager.LEVEL_REWARD * levels, "the campaign cannot pay for the free plane's upgrades");
     }
 
     [Fact]
@@ -117,5 +137,30 @@ public class ShippedContentTests : GameTest
             Assert.False(string.IsNullOrEmpty(GameDataManager.Instance!.GetPlaneComponentStatConfig(stat)?.name));
         }
         Assert.Null(GameDataManager.Instance!.GetPlaneConfig(PlaneIDEnum.None));
+    }
+
+    /// <summary>The coins a free spin pays on average: it lands evenly on the wheel's first half.</summary>
+    private static float FreeSpinCoins(IReadOnlyList<SpinWheelReward> rewards)
+    {
+        int half = rewards.Count / 2;
+        float coins = 0f;
+        for (int i = 0; i < half; i++)
+        {
+            coins += rewards[i].resourceID == ResourceID.Coins ? rewards[i].rewardAmount : 0;
+        }
+        return coins / half;
+    }
+
+    private static int FullUpgrade(PlaneConfigSO plane)
+    {
+        int total = 0;
+        foreach (var component in plane.planeComponentDatas)
+        {
+            for (int level = component.startLevel; level < component.maxLevel; level++)
+            {
+                total += (int)component.GetCost(level + 1);
+            }
+        }
+        return total;
     }
 }

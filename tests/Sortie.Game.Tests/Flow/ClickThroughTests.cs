@@ -1,4 +1,3 @@
-using Sortie.Engine.UI;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Flow;
@@ -9,35 +8,23 @@ public class ClickThroughTests : SortieTest
     public void A_player_clicks_start_pauses_restarts_and_goes_home()
     {
         BootToHangar();
-        Host.Tap(Button(Ui.CurrentScreen!, "Start"));
+        Host.Tap(ButtonUnder(Ui.CurrentScreen!, "Start"));
         WaitForSortie();
         Assert.Equal("Level 1", ActiveScene);
 
-        Host.Tap(Button(Ui.CurrentScreen!, "Pause"));
+        Host.Tap(ButtonUnder(Ui.CurrentScreen!, "Pause"));
         Assert.True(Gameplay.IsGamePaused);
         Host.RunFor(0.2f);
-        Host.Tap(Button(Ui.TopPopup!, "Restart"));
+        Host.Tap(ButtonUnder(Ui.TopPopup!, "Restart"));
         Assert.False(Gameplay.IsGameStarted);
         WaitForSortie();
         Assert.Equal("Level 1", ActiveScene);
         Assert.False(Gameplay.IsGamePaused);
 
-        Host.Tap(Button(Ui.CurrentScreen!, "Pause"));
+        Host.Tap(ButtonUnder(Ui.CurrentScreen!, "Pause"));
         Host.RunFor(0.2f);
-        Host.Tap(Button(Ui.TopPopup!, "Home"));
+        Host.Tap(ButtonUnder(Ui.TopPopup!, "Home"));
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
         Assert.Equal("MainScene", ActiveScene);
-    }
-
-    private static RectTransform Button(Engine.Objects.Component owner, string name)
-    {
-        foreach (var button in owner.GetComponentsInChildren<Button>())
-        {
-            if (button.GameObject.Name == name)
-            {
-                return button.RectTransform;
-            }
-        }
-        throw new InvalidOperationException($"no button {name} under {owner.GameObject.Name}");
     }
 }

@@ -106,17 +106,20 @@ public class SortieStateTests : SortieTest
     }
 
     [Fact]
-    public void A_level_without_enemies_is_not_completed_by_starting_but_at_the_first_revive()
+    public void A_revive_in_free_flight_neither_completes_nor_pays_nor_advances_the_level()
     {
         BootToHangar();
+        int coins = Game.Data.ResourceBank.Get(Game.Data.ResourceID.Coins);
         Game.Flow.GameManager.Instance!.LoadExploreScene();
         WaitForSortie();
         Host.RunFor(1f);
-        Assert.IsType<GameScreen>(Ui.CurrentScreen);
 
         Gameplay.Revive();
-        Host.RunFor(0.15f);
-        Assert.IsType<GameCompleteScreen>(Ui.CurrentScreen);
+        Host.RunFor(0.5f);
+        Assert.IsType<GameScreen>(Ui.CurrentScreen);
+        Assert.True(Gameplay.IsGameStarted);
+        Assert.Equal(coins, Game.Data.ResourceBank.Get(Game.Data.ResourceID.Coins));
+        Assert.Equal(0, Game.Data.SaveDataManager.Instance!.GetLevel());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Sortie.Content.UI;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
@@ -70,7 +71,7 @@ public class UpgradeTests : HangarTest
         Assert.All(slot.m_unlockedObjects, unlocked => Assert.False(unlocked.ActiveSelf));
         Assert.True(slot.m_upgradeType!.ActiveSelf);
         Assert.Equal("Gun", slot.m_componentTypeLabel!.Text);
-        Assert.Equal(IconShape.Gun, slot.m_componentImage!.Sprite!.Shape);
+        Assert.Same(Icons.Gun, slot.m_componentImage!.Sprite);
 
         var popup = Open(PlaneComponentEnum.Gun);
         Assert.Equal("Unlock Gun <color=green>Level 1</color>", popup.m_headerText.Text);
@@ -100,7 +101,7 @@ public class UpgradeTests : HangarTest
     public void A_component_at_its_last_level_is_maxed_out_with_neither_way_to_buy()
     {
         Assert.False(Slot(PlaneComponentEnum.Armor).m_upgradeType!.ActiveSelf);
-        RewardedAds.Service = new WatchedAd();
+        RewardedAdOffer.Service = new WatchedAd();
         var popup = Open(PlaneComponentEnum.Armor);
         Assert.Equal("Armor Maxed out", popup.m_headerText.Text);
         Assert.False(popup.m_upgradeButton.ActiveSelf);
@@ -167,13 +168,32 @@ public class UpgradeTests : HangarTest
 
     [Fact]
     public void Without_an_ad_service_no_rewarded_upgrade_is_offered()
-        => Assert.False(Open(PlaneComponentEnum.Gun).m_upgradeRVButton.ActiveSelf);
+    {
+        RewardedAdOffer.Service = null;
+        Assert.False(Open(PlaneComponentEnum.Gun).m_upgradeRVButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_house_ad_watched_to_its_reward_through_the_games_ads_installs_the_next_level()
+    {
+        Assert.Same(AdsManager.Instance, RewardedAdOffer.Service);
+        Host.RunFor(0.5f); // the first rewarded ad loads
+        var popup = Open(PlaneComponentEnum.Gun);
+        Assert.True(popup.m_upgradeRVButton.ActiveSelf);
+
+        Host.Tap(Find<Button>(popup, "UpgradeRV").RectTransform);
+        var ad = Game.Platform.PlatformHost.Current.GetComponentInChildren<Game.Platform.HouseAdView>()!;
+        Host.RunFor(5.1f);
+        ad.Close();
+
+        Assert.Equal(0, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Gun)!.componentLevel);
+    }
 
     [Fact]
     public void A_watched_ad_installs_the_next_level_and_leaves_the_coins()
     {
         var ads = new WatchedAd();
-        RewardedAds.Service = ads;
+        RewardedAdOffer.Service = ads;
         ResourceBank.Add(ResourceID.Coins, 500);
         var popup = Open(PlaneComponentEnum.Gun);
 

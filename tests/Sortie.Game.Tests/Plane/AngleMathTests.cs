@@ -1,3 +1,4 @@
+using Sortie.Engine.Maths;
 using Sortie.Game.Plane;
 
 namespace Sortie.Game.Tests.Plane;
@@ -10,7 +11,15 @@ public class AngleMathTests
     [InlineData(-90f, 270f)]
     [InlineData(725f, 5f)]
     [InlineData(-720f, 0f)]
-    public void Wrap360_brings_angles_into_a_turn(float angle, float wrapped) => Assert.Equal(wrapped, AngleMath.Wrap360(angle), 3);
+    [InlineData(-1e-6f, 0f)]
+    [InlineData(-0.001f, 359.999f)]
+    [InlineData(36000.5f, 0.5f)]
+    public void Wrap360_brings_angles_into_a_turn_short_of_360(float angle, float wrapped)
+    {
+        float result = Angles.Wrap360(angle);
+        Assert.Equal(wrapped, result, 3);
+        Assert.InRange(result, 0f, 359.9999f);
+    }
 
     [Theory]
     [InlineData(0f, 90f, 90f)]

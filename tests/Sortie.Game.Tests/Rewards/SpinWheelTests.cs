@@ -21,6 +21,7 @@ public class SpinWheelTests : SortieTest
     {
         UtcClock.Current = _clock;
         BootToHangar();
+        RewardedAdOffer.Service = null; // as if the ads never came up; the tests that offer one install their own
     }
 
     private static SpinWheelController OpenShippedWheel()
@@ -85,7 +86,7 @@ public class SpinWheelTests : SortieTest
     [Fact]
     public void After_the_free_spin_and_five_rewarded_ones_a_countdown_runs_until_the_next_day()
     {
-        RewardedAds.Service = _ads;
+        RewardedAdOffer.Service = _ads;
         var wheel = OpenShippedWheel();
         wheel.SpinWheel();
         FinishSpin(wheel);
@@ -149,7 +150,7 @@ public class SpinWheelTests : SortieTest
     [Fact]
     public void The_state_is_stored_as_each_spin_is_granted()
     {
-        RewardedAds.Service = _ads;
+        RewardedAdOffer.Service = _ads;
         _clock.UtcNowUnixSeconds = 86400;
         var wheel = OpenShippedWheel();
         wheel.SpinWheel();
@@ -180,7 +181,7 @@ public class SpinWheelTests : SortieTest
         Assert.False(Shown(wheel.m_rvSpinButton));
         Assert.True(Shown(wheel.m_nextSpinLabel.GameObject));
 
-        RewardedAds.Service = _ads;
+        RewardedAdOffer.Service = _ads;
         _clock.UtcNowUnixSeconds = Start + Day;
         wheel.SpinWheel();
         wheel.SpinWheelRV();
@@ -201,7 +202,7 @@ public class SpinWheelTests : SortieTest
     [InlineData(1, true, 1f, 0)]
     public void A_free_spin_lands_on_the_first_half_and_a_rewarded_one_on_the_second(int rewards, bool rewarded, float draw, int segment)
     {
-        RewardedAds.Service = _ads;
+        RewardedAdOffer.Service = _ads;
         var amounts = new int[rewards];
         Array.Fill(amounts, 100);
         var wheel = Wheel(amounts);

@@ -84,6 +84,24 @@ public class PopupTests : SortieTest
     }
 
     [Fact]
+    public void The_settings_say_when_the_chosen_quality_needs_a_restart_for_its_anti_aliasing()
+    {
+        QualitySettings.WindowMsaaSamples = 4;
+        var popup = Ui.ShowPopup(SettingsPopup.Path);
+        var note = popup.GetComponent<QualityRestartNotice>()!.m_note!;
+        Host.Step();
+        Assert.False(note.ActiveSelf);
+
+        QualitySettings.SetQualityLevel(0);
+        Host.Step();
+        Assert.True(note.ActiveSelf);
+        Assert.Equal(QualityRestartNotice.NOTE, note.GetComponent<Engine.UI.TextLabel>()!.Text);
+        QualitySettings.SetQualityLevel(2);
+        Host.Step();
+        Assert.False(note.ActiveSelf);
+    }
+
+    [Fact]
     public void Escape_closes_the_top_popup_outside_a_sortie()
     {
         Ui.ShowPopup(SettingsPopup.Path);

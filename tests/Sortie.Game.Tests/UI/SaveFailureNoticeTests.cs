@@ -25,7 +25,10 @@ public class SaveFailureNoticeTests : SortieTest
     public void A_failed_save_is_told_once_and_the_next_good_save_carries_everything()
     {
         Directory.CreateDirectory(Root);
-        Directory.Delete(Folder, recursive: true); // the hangar has stored its planes' first records
+        if (Directory.Exists(Folder))
+        {
+            Directory.Delete(Folder, recursive: true); // start-up has stored the terms and the planes' first records
+        }
         File.WriteAllText(Folder, "in the way"); // the folder cannot be made now, so saves fail
 
         ResourceBank.Add(ResourceID.Coins, 10);

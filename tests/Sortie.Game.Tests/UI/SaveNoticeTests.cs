@@ -12,6 +12,7 @@ public class SaveNoticeTests : SortieTest
     [InlineData(SaveBlocker.FolderInUse, "already open in another window")]
     public void A_run_that_keeps_no_progress_says_why_over_the_hangar_and_plays_on(SaveBlocker blocker, string why)
     {
+        AcceptTermsBeforeStart();
         Host.Loop.Settings.BlockSaving(blocker, "blocked by the test");
         Host.LoadFirstScene(0);
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Count<FadePopup>() == 0, 5f), "the hangar never showed");

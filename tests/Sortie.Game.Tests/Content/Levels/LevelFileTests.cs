@@ -23,9 +23,10 @@ public sealed class LevelFileTests : IDisposable
           "scenery": [{ "kind": "rock", "x": 60, "width": 6, "height": 4 }],
           "enemies": [
             { "template": "Truck", "x": 20 },
-            { "template": "Truck", "x": -200 },
+            { "template": "PatrolBoat", "x": -200 },
             { "template": "Truck", "x": 150, "y": 50 }
-          ]
+          ],
+          "destructibles": [{ "template": "Hut", "x": 100 }]
         }
         """;
 
@@ -49,16 +50,25 @@ public sealed class LevelFileTests : IDisposable
         { json => json["terrain"]!["hills"] = 3, "terrain.hills", "is not a known field" },
         { json => json["enemies"]![0]!["x"] = 301, "enemies[0].x", "(301) lies outside the level's bounds (-300 to 300)" },
         { json => json["enemies"]![2]!["y"] = 10, "enemies[2].y", "(10) lies under the ground (16.25 at x 150)" },
-        { json => json["enemies"]![1]!["template"] = "Tank", "enemies[1].template", "\"Tank\" is not an enemy template" },
+        { json => json["enemies"]![1]!["template"] = "Zeppelin", "enemies[1].template", "\"Zeppelin\" is not an enemy template; use one of \"PatrolBoat\"" },
+        { json => json["enemies"]![0]!["template"] = "Destroyer", "enemies[0].x", "(20) is on land, but a Destroyer floats on the sea" },
+        { json => json["enemies"]![1]!["template"] = "Tank", "enemies[1].x", "(-200) is in the sea, but a Tank stands on land" },
+        { json => json["enemies"] = new JsonArray(), "enemies", "a level needs at least one enemy, or it can never be won" },
+        { json => json.AsObject().Remove("enemies"), "enemies", "a level needs at least one enemy" },
+        { json => json["destructibles"]![0]!["template"] = "Truck", "destructibles[0].template", "\"Truck\" is not a structure template" },
+        { json => json["destructibles"]![0]!["x"] = -301, "destructibles[0].x", "lies outside the level's bounds" },
+        { json => json["destructibles"]![0]!["x"] = -200, "destructibles[0].x", "(-200) is in the sea, but a Hut stands on land" },
+        { json => json["spawn"] = new JsonObject { ["x"] = 60, ["y"] = 12 }, "spawn", "lies inside scenery[0] (the rock at x 60, up to 11)" },
         { json => json["scenery"]![0]!["kind"] = "castle", "scenery[0].kind", "\"castle\" is not one of \"building\", \"tower\", \"rock\"" },
         { json => json["scenery"]![0]!["width"] = 0, "scenery[0].width", "must be above 0" },
         { json => json["scenery"]![0]!["x"] = -900, "scenery[0].x", "lies outside the level's bounds" },
-        { json => json["sky"] = "night", "sky", "\"night\" is not a sky; use \"day\", \"dusk\" or \"overcast\"" },
+        { json => json["sky"] = "night", "sky", "\"night\" is not a sky; use \"day\", \"dusk\", \"overcast\" or \"haze\"" },
         { json => json["clouds"] = 1.5, "clouds", "(1.5) must lie between 0 and 1" },
         { json => json["camera"]!["distance"] = 4, "camera.distance", "(4) must lie between 10 and 300" },
         { json => json["camera"]!["height"] = 4, "camera.height", "is not a known field" },
         { json => json["backdrop"] = "desert", "backdrop", "\"desert\" is not one of \"hills\", \"mountains\", \"islands\"" },
         { json => json["sea"] = "yes", "sea", "must be true or false" },
+        { json => json["land"] = "tundra", "land", "\"tundra\" is not one of \"green\", \"desert\"" },
         { json => json["spawn"]!["y"] = 3, "spawn.y", "(3) must be at least 5 above the surface (0 at x -250)" },
         { json => json["spawn"]!["x"] = 400, "spawn", "lies outside the level's bounds" },
         { json => json["seaLevel"] = 2, "seaLevel", "is not a known field" },
@@ -89,10 +99,26 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(File, level.File.Replace('\\', '/'));
         Assert.True(level.HasSea);
         Assert.Equal(BackdropStyle.Hills, level.Backdrop);
+        Assert.Equal(LandStyle.Green, level.Land);
         Assert.Same(SkyPresets.Overcast, level.Sky);
         Assert.Equal(0.2f, level.CloudDensity);
         Assert.Equal(new LevelCameraSettings(55f, 9f, 4f), level.Camera);
         Assert.Equal(new SceneryPlacement(SceneryKind.Rock, 60f, 6f, 4f), Assert.Single(level.Scenery));
+        Assert.Equal(new TemplatePlacement("Hut", 100f, 7.667f), Assert.Single(level.Destructibles) with { Y = MathF.Round(level.Destructibles[0].Y, 3) });
+    }
+
+    [Fact]
+    public void A_level_file_from_anywhere_is_checked_the_same_way_and_named_as_given()
+    {
+        string path = Path.Combine(_root, "my level.json");
+        System.IO.File.WriteAllText(path, Valid);
+        Assert.Equal("Test Level", LevelDataLoader.LoadFile(path).Name);
+
+        var json = JsonNode.Parse(Valid)!;
+        json["enemies"]![0]!["x"] = 301;
+        System.IO.File.WriteAllText(path, json.ToJsonString());
+        var e = Assert.Throws<ContentLoadException>(() => LevelDataLoader.LoadFile(path));
+        Assert.StartsWith($"{path}: enemies[0].x: (301) lies outside", e.Message);
     }
 
     [Fact]
@@ -101,8 +127,8 @@ public sealed class LevelFileTests : IDisposable
         Write(Valid);
         var enemies = LevelDataLoader.LoadCampaign(_root)[0].Enemies;
 
-        Assert.Equal(new EnemyPlacement("Truck", 20f, 6.333f), enemies[0] with { Y = MathF.Round(enemies[0].Y, 3) });
-        Assert.Equal(0f, enemies[1].Y); // the ground at x -200 lies 8 under the sea
+        Assert.Equal(new TemplatePlacement("Truck", 20f, 6.333f), enemies[0] with { Y = MathF.Round(enemies[0].Y, 3) });
+        Assert.Equal(0f, enemies[1].Y); // the boat floats over ground 8 under the sea
         Assert.Equal(50f, enemies[2].Y);
     }
 
@@ -120,7 +146,7 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal((-700f, 700f), (level.MinX, level.MaxX));
         Assert.Same(SkyPresets.Day, level.Sky);
         Assert.Equal(new LevelCameraSettings(), level.Camera);
-        Assert.Equal(new EnemyPlacement("Truck", -250f, 0f), Assert.Single(level.Enemies));
+        Assert.Equal(new TemplatePlacement("Truck", -250f, 0f), Assert.Single(level.Enemies));
     }
 
     [Fact]
@@ -128,6 +154,7 @@ public sealed class LevelFileTests : IDisposable
     {
         var json = JsonNode.Parse(Valid)!;
         json["sea"] = false;
+        json["enemies"]![1]!["template"] = "Truck";
         Write(json.ToJsonString());
         var level = LevelDataLoader.LoadCampaign(_root)[0];
 

@@ -23,7 +23,9 @@ public abstract class LevelTest : GameTest
     }
 
     protected static LevelData LoadShipped(string file)
-        => LevelDataLoader.Load(GameDataLoader.ShippedContentRoot, Path.Combine(LevelDataLoader.Folder, file));
+        => file == LevelDataLoader.ExploreFile
+            ? LevelDataLoader.LoadExplore(GameDataLoader.ShippedContentRoot)
+            : LevelDataLoader.Load(GameDataLoader.ShippedContentRoot, Path.Combine(LevelDataLoader.Folder, file));
 
     protected Scene BuildScene(LevelData level, out CameraFollow cameraFollow)
     {

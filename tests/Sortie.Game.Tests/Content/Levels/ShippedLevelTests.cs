@@ -36,7 +36,7 @@ public class ShippedLevelTests : LevelTest
     {
         var level = LoadShipped(file);
         var scene = BuildScene(level);
-        Assert.All(All<Collider>(scene).Where(c => !c.IsTrigger), c => Assert.Equal(GameLayers.Ground, c.GameObject.Layer));
+        Assert.All(All<Collider>(scene).Where(c => !c.IsTrigger), c => Assert.Contains(c.GameObject.Layer, new[] { GameLayers.Ground, GameLayers.Enemy }));
 
         var points = level.Ground.Points;
         int checkedPoints = 0;
@@ -85,7 +85,7 @@ public class ShippedLevelTests : LevelTest
 
     [Theory]
     [MemberData(nameof(ShippedFiles))]
-    public void Vehicles_stand_on_dry_land_leaning_with_the_slope(string file)
+    public void Vehicles_stand_on_dry_land_leaning_with_the_slope_or_level_on_a_bridge(string file)
     {
         var level = LoadShipped(file);
         var scene = BuildScene(level);
@@ -93,10 +93,31 @@ public class ShippedLevelTests : LevelTest
         {
             var at = enemy.Transform.Position;
             Assert.InRange(at.X, level.MinX, level.MaxX);
-            Assert.Equal(level.Ground.HeightAt(at.X), at.Y, 3);
+            float ground = level.Ground.HeightAt(at.X);
+            bool raised = at.Y > ground + 0.01f;
+            Assert.Equal(level.Enemies.Single(e => e.X == at.X).Y, at.Y, 3);
             Assert.True(at.Y >= 0.5f || !level.HasSea, $"{file}: the vehicle at x {at.X} stands in the sea");
-            float lean = MathF.Atan(level.Ground.SlopeAt(at.X)) * Angles.Rad2Deg;
+            float lean = raised ? 0f : MathF.Atan(level.Ground.SlopeAt(at.X)) * Angles.Rad2Deg;
             Assert.Equal(Angles.Wrap360(lean), enemy.Transform.EulerAngles.Z, 1);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedFiles))]
+    public void Ships_float_on_the_sea_and_structures_stand_where_the_file_puts_them(string file)
+    {
+        var level = LoadShipped(file);
+        var scene = BuildScene(level);
+        foreach (var ship in All<EnemyShip>(scene))
+        {
+            Assert.Equal(0f, ship.Transform.Position.Y);
+            Assert.True(level.Ground.HeightAt(ship.Transform.Position.X) < -2f, $"{file}: the ship at x {ship.Transform.Position.X} is aground");
+        }
+        var structures = All<Destructible>(scene);
+        Assert.Equal(level.Destructibles.Count, structures.Count);
+        foreach (var placement in level.Destructibles)
+        {
+            Assert.Contains(structures, s => s.Transform.Position == new Vector3(placement.X, placement.Y, 0f));
         }
     }
 
@@ -147,6 +168,7 @@ public class ShippedLevelTests : LevelTest
         var campaign = LevelDataLoader.LoadCampaign(Sortie.Content.Data.GameDataLoader.ShippedContentRoot);
         Assert.True(campaign.Select(l => l.Sky.Name).Distinct().Count() >= 3);
         Assert.Contains(campaign, l => !l.HasSea);
+        Assert.Contains(campaign, l => l.Land == LandStyle.Desert);
         Assert.All(campaign, l => Assert.NotEmpty(l.Enemies));
     }
 

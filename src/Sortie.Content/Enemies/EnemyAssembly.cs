@@ -1,0 +1,46 @@
+using System.Numerics;
+using Sortie.Content.Audio;
+using Sortie.Engine.Objects;
+using Sortie.Engine.Physics;
+using Sortie.Game.Core;
+using Sortie.Game.Enemies;
+
+namespace Sortie.Content.Enemies;
+
+/// <summary>
+/// The root every enemy template starts from: on the enemy layer, its enemy behaviour wired to its three
+/// looks, the player's plane as what rams it, its hit and destruction sounds, and a kinematic body that
+/// carries its colliders; its health bar floats over it.
+/// </summary>
+internal static class EnemyAssembly
+{
+    public static T Root<T>(string name, float health, float barHeight, out EnemyLooks looks) where T : EnemyBase, new()
+    {
+        var root = GameObject.CreateTemplate(name);
+        root.Layer = GameLayers.Enemy;
+        var enemy = root.AddComponent<T>();
+        var body = root.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        looks = new EnemyLooks(root.Transform);
+        enemy.m_health = health;
+        enemy.m_normalVisual = looks.Normal;
+        enemy.m_damagedVisual = looks.Damaged;
+        enemy.m_destroyedVisual = looks.Destroyed;
+        enemy.m_planeLayer = LayerMask.FromLayers(GameLayers.Player);
+        var sounds = GameContent.Sounds;
+        enemy.m_hitSound = sounds[SoundNames.Hit];
+        enemy.m_destroyedSound = sounds[SoundNames.Explosion];
+        HealthBarBuilder.Add(root.Transform, barHeight, HealthBarBuilder.EnemyFill);
+        return enemy;
+    }
+
+    /// <summary>A solid box on the template's root, in the root's space.</summary>
+    public static BoxCollider Box(GameObject root, Vector3 center, Vector3 size)
+    {
+        var box = root.AddComponent<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        return box;
+    }
+}

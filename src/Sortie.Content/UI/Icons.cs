@@ -1,0 +1,248 @@
+using Sortie.Engine.Maths;
+using Sortie.Engine.UI;
+
+namespace Sortie.Content.UI;
+
+/// <summary>
+/// The game's icons, each drawn from simple shapes in a square from -1 to 1 with y up (see
+/// <see cref="IconCanvas"/>). A new icon is one more property here; the engine needs no change.
+/// </summary>
+public static class Icons
+{
+    public static Sprite Coin { get; } = new(nameof(Coin), static icon =>
+    {
+        icon.Circle(0f, 0f, 1f, icon.Color);
+        icon.Circle(0f, 0f, 0.74f, icon.Shade);
+        icon.Circle(0f, 0f, 0.6f, icon.Color);
+        icon.Box(-0.12f, -0.38f, 0.12f, 0.38f, icon.Shade);
+    });
+
+    public static Sprite Gem { get; } = new(nameof(Gem), static icon =>
+    {
+        icon.Polygon(icon.Color, -0.9f, 0.3f, -0.45f, 0.8f, 0.45f, 0.8f, 0.9f, 0.3f, 0f, -0.95f);
+        icon.Polygon(icon.Light, -0.9f, 0.3f, -0.45f, 0.8f, 0.45f, 0.8f, 0.9f, 0.3f);
+    });
+
+    public static Sprite Gun { get; } = new(nameof(Gun), static icon =>
+    {
+        for (int i = -1; i <= 1; i++)
+        {
+            float x = i * 0.6f;
+            icon.Box(x - 0.2f, -0.85f, x + 0.2f, 0.25f, icon.Color);
+            icon.Circle(x, 0.25f, 0.2f, icon.Color);
+            icon.Box(x - 0.24f, -0.95f, x + 0.24f, -0.75f, icon.Shade);
+        }
+    });
+
+    public static Sprite Bomb { get; } = new(nameof(Bomb), static icon =>
+    {
+        icon.Polygon(icon.Shade, -0.45f, 0.95f, 0.45f, 0.95f, 0.15f, 0.4f, -0.15f, 0.4f);
+        icon.Box(-0.12f, 0.25f, 0.12f, 0.5f, icon.Shade);
+        icon.Circle(0f, -0.2f, 0.72f, icon.Color);
+        icon.Circle(-0.25f, 0.05f, 0.16f, icon.Light);
+    });
+
+    public static Sprite Missile { get; } = new(nameof(Missile), static icon =>
+    {
+        icon.Polygon(icon.Shade, -0.2f, -0.35f, -0.55f, -0.75f, -0.2f, -0.75f);
+        icon.Polygon(icon.Shade, 0.2f, -0.35f, 0.2f, -0.75f, 0.55f, -0.75f);
+        icon.Box(-0.2f, -0.75f, 0.2f, 0.55f, icon.Color);
+        icon.Polygon(icon.Color, -0.2f, 0.55f, 0.2f, 0.55f, 0f, 1f);
+        icon.Polygon(icon.Light, -0.13f, -0.78f, 0.13f, -0.78f, 0f, -1f);
+    });
+
+    public static Sprite Flare { get; } = new(nameof(Flare), static icon =>
+    {
+        Spokes(icon, 8, 0.35f, 0.95f, 0.12f, icon.Color);
+        icon.Circle(0f, 0f, 0.4f, icon.Color);
+        icon.Circle(0f, 0f, 0.2f, icon.Light);
+    });
+
+    public static Sprite Armor { get; } = new(nameof(Armor), static icon =>
+    {
+        icon.Polygon(icon.Color, -0.8f, 0.8f, 0.8f, 0.8f, 0.8f, 0.1f, 0f, -0.95f, -0.8f, 0.1f);
+        icon.Polygon(icon.Shade, 0f, 0.8f, 0.8f, 0.8f, 0.8f, 0.1f, 0f, -0.95f);
+    });
+
+    public static Sprite Fuel { get; } = new(nameof(Fuel), static icon =>
+    {
+        icon.Polygon(icon.Color, -0.55f, -0.25f, 0.55f, -0.25f, 0f, 0.95f);
+        icon.Circle(0f, -0.35f, 0.6f, icon.Color);
+        icon.Circle(-0.22f, -0.45f, 0.15f, icon.Light);
+    });
+
+    public static Sprite Agility { get; } = new(nameof(Agility), static icon =>
+    {
+        icon.Line(-0.8f, -0.1f, 0f, 0.6f, 0.2f, icon.Color);
+        icon.Line(0f, 0.6f, 0.8f, -0.1f, 0.2f, icon.Color);
+        icon.Line(-0.8f, -0.7f, 0f, 0f, 0.2f, icon.Shade);
+        icon.Line(0f, 0f, 0.8f, -0.7f, 0.2f, icon.Shade);
+    });
+
+    public static Sprite Settings { get; } = new(nameof(Settings), static icon =>
+    {
+        Spokes(icon, 8, 0.5f, 0.92f, 0.3f, icon.Color);
+        icon.Circle(0f, 0f, 0.66f, icon.Color);
+        icon.Circle(0f, 0f, 0.28f, icon.Shade);
+    });
+
+    public static Sprite Play { get; } = new(nameof(Play), static icon =>
+        icon.Polygon(icon.Color, -0.55f, -0.8f, 0.8f, 0f, -0.55f, 0.8f));
+
+    public static Sprite Pause { get; } = new(nameof(Pause), static icon =>
+    {
+        icon.Box(-0.65f, -0.8f, -0.2f, 0.8f, icon.Color);
+        icon.Box(0.2f, -0.8f, 0.65f, 0.8f, icon.Color);
+    });
+
+    public static Sprite Home { get; } = new(nameof(Home), static icon =>
+    {
+        icon.Polygon(icon.Color, -0.95f, 0.1f, 0.95f, 0.1f, 0f, 0.9f);
+        icon.Box(-0.65f, -0.85f, 0.65f, 0.15f, icon.Color);
+        icon.Box(-0.2f, -0.85f, 0.2f, -0.25f, icon.Shade);
+    });
+
+    public static Sprite Restart { get; } = new(nameof(Restart), static icon =>
+    {
+        icon.Ring(0f, 0f, 0.5f, 0.8f, 60f, 360f, icon.Color);
+        icon.Polygon(icon.Color, 0.3f, 0.45f, 0.95f, 0.5f, 0.55f, 0.95f);
+    });
+
+    public static Sprite Close { get; } = new(nameof(Close), static icon =>
+    {
+        icon.Line(-0.7f, -0.7f, 0.7f, 0.7f, 0.28f, icon.Color);
+        icon.Line(-0.7f, 0.7f, 0.7f, -0.7f, 0.28f, icon.Color);
+    });
+
+    public static Sprite Check => UIFactory.Checkmark;
+
+    public static Sprite Lock { get; } = new(nameof(Lock), static icon =>
+    {
+        icon.Ring(0f, 0.2f, 0.32f, 0.55f, 0f, 180f, icon.Color);
+        icon.Box(-0.55f, 0.05f, -0.32f, 0.25f, icon.Color);
+        icon.Box(0.32f, 0.05f, 0.55f, 0.25f, icon.Color);
+        icon.Box(-0.75f, -0.9f, 0.75f, 0.1f, icon.Color);
+        icon.Circle(0f, -0.35f, 0.15f, icon.Shade);
+    });
+
+    /// <summary>A five-pointed star, as a fan round its centre.</summary>
+    public static Sprite Star { get; } = new(nameof(Star), static icon =>
+    {
+        Span<float> points = stackalloc float[24];
+        for (int i = 0; i <= 10; i++)
+        {
+            float a = (90f + i * 36f) * Angles.Deg2Rad;
+            float r = i % 2 == 0 ? 1f : 0.42f;
+            points[2 * i + 2] = r * MathF.Cos(a);
+            points[2 * i + 3] = r * MathF.Sin(a);
+        }
+        icon.Polygon(icon.Color, points);
+    });
+
+    public static Sprite ArrowLeft { get; } = new(nameof(ArrowLeft), static icon =>
+    {
+        icon.Polygon(icon.Color, -0.9f, 0f, -0.1f, 0.8f, -0.1f, -0.8f);
+        icon.Box(-0.15f, -0.3f, 0.85f, 0.3f, icon.Color);
+    });
+
+    public static Sprite ArrowRight { get; } = new(nameof(ArrowRight), static icon =>
+    {
+        icon.Polygon(icon.Color, 0.9f, 0f, 0.1f, -0.8f, 0.1f, 0.8f);
+        icon.Box(-0.85f, -0.3f, 0.15f, 0.3f, icon.Color);
+    });
+
+    public static Sprite ArrowUp { get; } = new(nameof(ArrowUp), static icon =>
+    {
+        icon.Polygon(icon.Color, 0f, 0.9f, -0.8f, 0.1f, 0.8f, 0.1f);
+        icon.Box(-0.3f, -0.85f, 0.3f, 0.15f, icon.Color);
+    });
+
+    public static Sprite ArrowDown { get; } = new(nameof(ArrowDown), static icon =>
+    {
+        icon.Polygon(icon.Color, 0f, -0.9f, 0.8f, -0.1f, -0.8f, -0.1f);
+        icon.Box(-0.3f, -0.15f, 0.3f, 0.85f, icon.Color);
+    });
+
+    public static Sprite Plus { get; } = new(nameof(Plus), static icon =>
+    {
+        icon.Box(-0.18f, -0.8f, 0.18f, 0.8f, icon.Color);
+        icon.Box(-0.8f, -0.18f, 0.8f, 0.18f, icon.Color);
+    });
+
+    public static Sprite Music { get; } = new(nameof(Music), static icon =>
+    {
+        icon.Circle(-0.35f, -0.6f, 0.32f, icon.Color);
+        icon.Box(-0.11f, -0.6f, 0.06f, 0.85f, icon.Color);
+        icon.Polygon(icon.Color, 0.06f, 0.85f, 0.65f, 0.5f, 0.65f, 0.25f, 0.06f, 0.55f);
+    });
+
+    public static Sprite Sound { get; } = new(nameof(Sound), static icon =>
+    {
+        icon.Box(-0.9f, -0.3f, -0.5f, 0.3f, icon.Color);
+        icon.Polygon(icon.Color, -0.55f, -0.3f, 0.05f, -0.8f, 0.05f, 0.8f, -0.55f, 0.3f);
+        icon.Ring(0.05f, 0f, 0.35f, 0.5f, -50f, 50f, icon.Color);
+        icon.Ring(0.05f, 0f, 0.7f, 0.85f, -50f, 50f, icon.Color);
+    });
+
+    public static Sprite Vibration { get; } = new(nameof(Vibration), static icon =>
+    {
+        icon.Box(-0.38f, -0.9f, 0.38f, 0.9f, icon.Color);
+        icon.Box(-0.26f, -0.65f, 0.26f, 0.7f, icon.Shade);
+        icon.Line(-0.62f, -0.45f, -0.62f, 0.45f, 0.12f, icon.Color);
+        icon.Line(0.62f, -0.45f, 0.62f, 0.45f, 0.12f, icon.Color);
+        icon.Line(-0.86f, -0.25f, -0.86f, 0.25f, 0.12f, icon.Color);
+        icon.Line(0.86f, -0.25f, 0.86f, 0.25f, 0.12f, icon.Color);
+    });
+
+    public static Sprite Video { get; } = new(nameof(Video), static icon =>
+    {
+        icon.RoundedBox(-0.95f, -0.65f, 0.95f, 0.65f, 0.25f, icon.Color);
+        icon.Polygon(icon.Shade, -0.3f, -0.38f, 0.45f, 0f, -0.3f, 0.38f);
+    });
+
+    public static Sprite Warning { get; } = new(nameof(Warning), static icon =>
+    {
+        icon.Polygon(icon.Color, 0f, 0.95f, -1f, -0.8f, 1f, -0.8f);
+        icon.Box(-0.09f, -0.2f, 0.09f, 0.45f, icon.Shade);
+        icon.Circle(0f, -0.48f, 0.11f, icon.Shade);
+    });
+
+    public static Sprite Wheel { get; } = new(nameof(Wheel), static icon =>
+    {
+        icon.Circle(0f, 0f, 1f, icon.Color);
+        icon.Circle(0f, 0f, 0.85f, icon.Shade);
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * 45f * Angles.Deg2Rad;
+            icon.Line(-0.85f * MathF.Cos(a), -0.85f * MathF.Sin(a), 0.85f * MathF.Cos(a), 0.85f * MathF.Sin(a), 0.1f, icon.Color);
+        }
+        icon.Circle(0f, 0f, 0.2f, icon.Color);
+    });
+
+    public static Sprite Plane { get; } = new(nameof(Plane), static icon =>
+    {
+        icon.Polygon(icon.Color, -0.15f, 0.9f, 0.15f, 0.9f, 0.15f, -0.85f, -0.15f, -0.85f);
+        icon.Polygon(icon.Color, -0.95f, 0.05f, 0.95f, 0.05f, 0.95f, -0.2f, -0.95f, -0.2f);
+        icon.Polygon(icon.Color, -0.45f, -0.65f, 0.45f, -0.65f, 0.45f, -0.85f, -0.45f, -0.85f);
+        icon.Circle(0f, 0.55f, 0.1f, icon.Shade);
+    });
+
+    /// <summary>A map pin: a round head over a point, the tip at the bottom.</summary>
+    public static Sprite Pointer { get; } = new(nameof(Pointer), static icon =>
+    {
+        icon.Circle(0f, 0.45f, 0.5f, icon.Color);
+        icon.Polygon(icon.Color, -0.47f, 0.28f, 0.47f, 0.28f, 0f, -0.95f);
+        icon.Circle(0f, 0.45f, 0.2f, icon.Shade);
+    });
+
+    /// <summary>Evenly spaced lines out from the centre, the first along +x.</summary>
+    private static void Spokes(IconCanvas icon, int count, float inner, float outer, float thickness, Engine.Rendering.Color color)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            float a = i * (360f / count) * Angles.Deg2Rad;
+            float cos = MathF.Cos(a), sin = MathF.Sin(a);
+            icon.Line(inner * cos, inner * sin, outer * cos, outer * sin, thickness, color);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using Sortie.Engine.Particles;
+using Sortie.Game.Effects;
+
+namespace Sortie.Game.Enemies;
+
+/// <summary>
+/// Scenery that breaks (fuel tanks, huts, radar dishes, bridges): it sparks when hit and explodes and
+/// disappears when its health runs out. It is not an enemy: the level does not wait for it.
+/// </summary>
+public sealed class Destructible : Behaviour, IHealth
+{
+    private const float StartingHealth = 10f;
+
+    internal ParticleSystem? m_explodeVFX;
+    internal ParticleSystem? m_damageVFX;
+    internal Healthbar? m_healthBar;
+
+    public float Health { get; private set; }
+
+    public float MaxHealth { get; private set; }
+
+    protected override void OnCreate() => Require(m_healthBar, nameof(m_healthBar));
+
+    protected override void OnStart()
+    {
+        var effects = VFXManager.Instance;
+        if (effects is not null)
+        {
+            Register(effects, m_explodeVFX);
+            Register(effects, m_damageVFX);
+        }
+        Health = MaxHealth = StartingHealth;
+        m_healthBar!.Config(this);
+    }
+
+    // a second hit in the frame of the first breaks it again: there is no guard, the object goes at the frame's end
+    public void ApplyDamage(float damageAmount)
+    {
+        Health -= damageAmount;
+        if (Health <= 0f)
+        {
+            Destroy();
+        }
+        else
+        {
+            Play(m_damageVFX);
+        }
+    }
+
+    public void Destroy()
+    {
+        Play(m_explodeVFX);
+        Destroy(GameObject);
+    }
+
+    private static void Register(VFXManager effects, ParticleSystem? template)
+    {
+        if (template is not null)
+        {
+            effects.Register(template.GameObject.Name, template, -1);
+        }
+    }
+
+    private void Play(ParticleSystem? template)
+    {
+        if (template is not null)
+        {
+            VFXManager.Instance?.PlayVFX(template.GameObject.Name, Transform.Position, Transform.Forward, -1f, -1f);
+        }
+    }
+}

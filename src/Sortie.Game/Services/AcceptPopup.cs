@@ -1,0 +1,37 @@
+using Sortie.Game.Data;
+using Sortie.Game.Platform;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Services;
+
+/// <summary>The first-run popup: the player accepts the terms of service and the privacy policy, or closes it for now.</summary>
+public sealed class AcceptPopup : PopupBase
+{
+    internal string m_termsOfServiceURL = "";
+    internal string m_privacyPolicyURL = "";
+
+    public static string Path => "Popups/AcceptPopup";
+
+    public void Config(Action onClosed) => m_closedPopup = onClosed;
+
+    public void Accept()
+    {
+        SaveDataManager.Instance!.SaveAcceptedPopup(true);
+        Close();
+    }
+
+    /// <summary>Goes on without storing anything: the popup is back at the next start.</summary>
+    public override void ClosePopup() => Close();
+
+    public void OpenTermsOfService() => OpenIfSet(m_termsOfServiceURL);
+
+    public void OpenPrivacyPolicy() => OpenIfSet(m_privacyPolicyURL);
+
+    internal static void OpenIfSet(string url)
+    {
+        if (!string.IsNullOrEmpty(url))
+        {
+            PlatformServices.OpenURL(url);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Net;
+using Sortie.Engine.UI;
+using Sortie.Game.Platform;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Services;
+
+/// <summary>
+/// Shows the answers to the two consent questions, reopens the consent manager's privacy options or
+/// opts out by hand, and writes the data-deletion e-mail.
+/// </summary>
+public sealed class PrivacySettingsPopup : PopupBase
+{
+    internal string m_termsOfServiceURL = "";
+    internal string m_privacyPolicyURL = "";
+    internal GameObject? m_privacyOptionsButtonGO;
+    internal GameObject? m_manualOptOutButtonGO;
+    internal TextLabel? m_advertisingLabel;
+    internal TextLabel? m_advertisingDeletionInfoLabel;
+    internal string m_advertisingConsentGivenString = "";
+    internal string m_advertisingConsentNotGivenString = "";
+    internal string m_euConsentOptOutString = "";
+    internal string m_usaConsentOptOutString = "";
+    internal string m_manualConsentOptOutString = "";
+    internal string m_advertisingDeletionString = "";
+    internal TextLabel? m_analyticsLabel;
+    internal TextLabel? m_analyticsDeletionLabel;
+    internal string m_analyticsDeletionString = "";
+    internal string m_analyticsConsentGivenString = "";
+    internal string m_analyticsConsentNotGivenString = "";
+    internal string m_dataDeletionRecipient = "";
+
+    public static string Path => "Popups/PrivacySettingsPopup";
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        SetupAdvertisingLabels();
+        SetAnalyticsLabels();
+    }
+
+    public void ShowPrivacyOptions()
+        => ConsentForms.ShowPrivacyOptions(OptedOutOfAdvertisingData,
+            message => MessagePopup.ShowMessage("Failed", "Something went wrong \n Error Message: " + message));
+
+    public void ManuallyOptOutAdvertisment()
+    {
+        AdsManager.Instance!.OptOutAdvertisingManually(true);
+        OptedOutOfAdvertisingData();
+    }
+
+    public void ManuallyOptOutAanalytics()
+    {
+        AnalyticsManager.Instance!.RequestOptOutAndDataDeletion();
+        OptedOutOfAnalyticsData();
+    }
+
+    public void OpenDataDeletionEmail() => PlatformServices.OpenURL(DataDeletionEmailLink());
+
+    public void OpenTermsOfService() => AcceptPopup.OpenIfSet(m_termsOfServiceURL);
+
+    public void OpenPrivacyPolicy() => AcceptPopup.OpenIfSet(m_privacyPolicyURL);
+
+    public override void ClosePopup() => Close();
+
+    internal string DataDeletionEmailLink()
+    {
+        var device = PlatformServices.Device;
+        string body = "Hello,\n\nI would like to request the deletion of my personal data collected through your services.\n\nDevice Info: "
+                      + device.DeviceName + "\nGame Name: " + device.ProductName + "\n" + "Device ID: " + device.DeviceUniqueIdentifier
+                      + "\n" + string.Format("Platform: {0}\n\nThank you.", device.Platform);
+        const string subject = "Request for Data Deletion";
+        return "mailto:" + m_dataDeletionRecipient + "?subject=" + EscapeURL(subject) + "&body=" + EscapeURL(body);
+    }
+
+    private void SetupAdvertisingLabels()
+    {
+        bool gdpr = UMPHelper.IsGDPR();
+        bool canShowOptions = UMPHelper.CanShowPrivacyOptions();
+        m_privacyOptionsButtonGO?.SetActive(canShowOptions);
+        m_manualOptOutButtonGO?.SetActive(!canShowOptions);
+        Require(m_advertisingLabel, nameof(m_advertisingLabel)).Text = ConsentForms.HasUserConsentedAdvertising()
+            ? m_advertisingConsentGivenString
+            : m_advertisingConsentNotGivenString;
+        string optOut = !canShowOptions ? m_manualConsentOptOutString : gdpr ? m_euConsentOptOutString : m_usaConsentOptOutString;
+        Require(m_advertisingDeletionInfoLabel, nameof(m_advertisingDeletionInfoLabel)).Text = optOut + "\n" + m_advertisingDeletionString;
+    }
+
+    private void SetAnalyticsLabels()
+    {
+        Require(m_analyticsLabel, nameof(m_analyticsLabel)).Text = ConsentForms.HasUserConsentedAnalytics()
+            ? m_analyticsConsentGivenString
+            : m_analyticsConsentNotGivenString;
+        Require(m_analyticsDeletionLabel, nameof(m_analyticsDeletionLabel)).Text = m_analyticsDeletionString;
+    }
+
+    private void OptedOutOfAdvertisingData()
+    {
+        SetupAdvertisingLabels();
+        SetAnalyticsLabels();
+        MessagePopup.ShowMessage("Changes Saved",
+            "Opted Out of Advertising Data Collection and Sharing.\nPlease restart the game for the changes to take effect");
+    }
+
+    private void OptedOutOfAnalyticsData()
+    {
+        SetupAdvertisingLabels();
+        SetAnalyticsLabels();
+        MessagePopup.ShowMessage("Changes Saved", "Opted Out & Deleted Analytics.\nPlease restart the game for the changes to take effect");
+    }
+
+    // form-style escaping writes a space as "+" (and a "+" as %2B); mail clients want %20
+    private static string EscapeURL(string url) => WebUtility.UrlEncode(url).Replace("+", "%20");
+}

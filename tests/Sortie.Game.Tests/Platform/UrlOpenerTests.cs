@@ -1,0 +1,39 @@
+using Sortie.Engine.Hosting;
+using Sortie.Game.Platform;
+
+namespace Sortie.Game.Tests.Platform;
+
+public class UrlOpenerTests
+{
+    [Theory]
+    [InlineData("https://sortie.example/terms", true)]
+    [InlineData("http://127.0.0.1:8080/page?x=1", true)]
+    [InlineData("mailto:privacy@sortie.example?subject=Hi%20there", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("steam://run/1", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("https://sortie.example/a b", false)]
+    [InlineData("https://sortie.example/\n--flag", false)]
+    [InlineData("--help", false)]
+    [InlineData("https:///nohost", false)]
+    [InlineData("", false)]
+    public void Only_web_and_mail_addresses_reach_the_system_handler(string url, bool opened)
+    {
+        var previous = EngineLog.Sink;
+        var log = new MemoryLogSink();
+        EngineLog.Sink = log;
+        try
+        {
+            var handed = new List<string>();
+            new UrlOpener(handed.Add).OpenURL(url);
+
+            Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), handed);
+            Assert.Equal(!opened, log.Contains("refused to open"));
+        }
+        finally
+        {
+            EngineLog.Sink = previous;
+        }
+    }
+}

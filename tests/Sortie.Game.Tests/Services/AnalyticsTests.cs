@@ -1,0 +1,125 @@
+using Sortie.Game.Data;
+using Sortie.Game.Platform;
+using Sortie.Game.Services;
+
+namespace Sortie.Game.Tests.Services;
+
+public sealed class AnalyticsTests : SortieTest
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("sortie-analytics-").FullName;
+    private readonly RecordingAnalytics _recorded = new();
+
+    public AnalyticsTests()
+    {
+        PlatformServices.GameServices = new ReadyGameServices();
+        PlatformServices.Analytics = _recorded;
+    }
+
+    private static AnalyticsManager Analytics => AnalyticsManager.Instance!;
+
+    public override void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        base.Dispose();
+    }
+
+    [Fact]
+    public void With_consent_collection_starts_and_the_sortie_sends_its_level_events_with_the_stored_level()
+    {
+        BootToHangar();
+        Assert.Equal(new[] { "start" }, _recorded.Calls);
+        Assert.Equal(("MainSceneLoadedEvent", "message", "Main Scene Loaded Successfully"), Single("MainSceneLoadedEvent"));
+
+        SaveDataManager.Instance!.SaveLevel(1);
+        StartLevel();
+        Assert.Equal(("start_level", "current_level", (object)1), Single("start_level"));
+        var health = Gameplay.LevelController!.PlaneController!.PlaneHealthController!;
+        health.ApplyDamage(health.Health);
+        Assert.Equal(("fail_level", "current_level", (object)1), Single("fail_level"));
+        Assert.IsType<int>(_recorded.Events.Find(e => e.Name == "fail_level")!.Parameters[0].Value);
+    }
+
+    [Fact]
+    public void A_manual_opt_out_kept_from_an_earlier_run_stops_collection_and_no_event_is_handed_on()
+    {
+        AcceptTermsBeforeStart();
+        SecurePrefs.SetBool(AnalyticsManager.MANUAL_OPTEDOUT_ANALYTICS_KEY, true);
+        BootToHangar();
+        StartLevel();
+
+        Assert.Equal(new[] { "stop" }, _recorded.Calls);
+        Assert.Empty(_recorded.Events);
+    }
+
+    [Fact]
+    public void Before_the_services_platform_is_up_events_are_dropped_and_collection_is_left_alone()
+    {
+        PlatformServices.GameServices = new ReadyGameServices { Never = true };
+        BootToHangar();
+        Analytics.SendMessageEvent("MainSceneLoadedEvent", "Main Scene Loaded Successfully");
+        Analytics.SendCustomEvent("start_level", "current_level", 0);
+
+        Assert.Empty(_recorded.Calls);
+        Assert.Empty(_recorded.Events);
+    }
+
+    [Fact]
+    public void Event_lines_keep_the_parameters_in_the_order_set_and_a_null_key_sets_none()
+    {
+        string file = Path.Combine(_folder, LocalAnalyticsService.FileName);
+        var local = new LocalAnalyticsService(file, () => "install-1");
+        PlatformServices.Analytics = local;
+        BootToHangar();
+        Analytics.SendCustomEvent("plane_unlocked", "current_level", 3, "plane_id", PlaneIDEnum.FX22.ToString());
+        Analytics.SendCustomEvent("ping", null, 5);
+        Analytics.SendCustomEvent("pong", "first", 1.5f, null, "ignored");
+
+        Assert.Equal((byte)'{', File.ReadAllBytes(file)[0]); // no byte-order mark before the first line
+        var lines = File.ReadAllLines(file);
+        Assert.Equal(4, lines.Length);
+        Assert.Contains("\"installation\":\"install-1\",\"event\":\"MainSceneLoadedEvent\",\"parameters\":{\"message\":\"Main Scene Loaded Successfully\"}", lines[0]);
+        Assert.EndsWith("\"event\":\"plane_unlocked\",\"parameters\":{\"current_level\":3,\"plane_id\":\"FX22\"}}", lines[1]);
+        Assert.EndsWith("\"event\":\"ping\",\"parameters\":{}}", lines[2]);
+        Assert.EndsWith("\"event\":\"pong\",\"parameters\":{\"first\":1.5}}", lines[3]);
+    }
+
+    [Fact]
+    public void Opting_out_with_deletion_stores_the_opt_out_stops_collection_and_deletes_the_file()
+    {
+        string file = Path.Combine(_folder, LocalAnalyticsService.FileName);
+        var local = new LocalAnalyticsService(file);
+        PlatformServices.Analytics = local;
+        BootToHangar();
+        Assert.True(File.Exists(file));
+
+        Analytics.RequestOptOutAndDataDeletion();
+        Analytics.SendMessageEvent("MainSceneLoadedEvent", "again");
+
+        Assert.False(File.Exists(file));
+        Assert.False(local.IsCollecting);
+        Assert.True(Analytics.HasOptedOutAnalyticsManually());
+        Assert.True(Analytics.CanSend); // the opt-out governs from the next start
+    }
+
+    [Fact]
+    public async Task The_local_services_platform_makes_the_installation_id_off_the_main_thread_and_reports_on_a_frame()
+    {
+        var services = new LocalGameServices(_folder);
+        PlatformServices.GameServices = services;
+        BootToHangar();
+        await services.Start!.WaitAsync(TimeSpan.FromSeconds(10));
+        Host.Step();
+
+        Assert.True(services.IsInitialized);
+        string id = File.ReadAllText(Path.Combine(_folder, InstallationId.FileName));
+        Assert.Equal(32, id.Length);
+        Assert.Equal(id, InstallationId.ReadOrCreate(_folder));
+    }
+
+    private (string Name, string Key, object? Value) Single(string name)
+    {
+        var found = Assert.Single(_recorded.Events, e => e.Name == name);
+        var parameter = Assert.Single(found.Parameters);
+        return (found.Name, parameter.Key, parameter.Value);
+    }
+}

@@ -1,0 +1,167 @@
+using Sortie.Engine.Storage;
+using Sortie.Game.Data;
+using Sortie.Game.Platform;
+using Sortie.Game.Services;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Tests.Services;
+
+public class ConsentTests : SortieTest
+{
+    private SettingsStore Store => Host.Loop.Settings;
+
+    public static TheoryData<ConsentStatus, string?, string?, bool, bool> AdvertisingCases => new()
+    {
+        // status, purpose consents, GPP string, manual opt-out -> advertising consent
+        { ConsentStatus.NotRequired, null, null, false, true },
+        { ConsentStatus.Obtained, "01111111111", null, false, false },
+        { ConsentStatus.Obtained, "11111111111", null, false, true },
+        { ConsentStatus.Obtained, null, null, false, false },
+        { ConsentStatus.Required, "11111111111", null, false, false },
+        { ConsentStatus.Unknown, null, null, false, false },
+        { ConsentStatus.NotRequired, null, "DBABL~BVQVAAAAAg", false, false },
+        { ConsentStatus.NotRequired, null, "DBABL~BVQqAAAAAg", false, true },
+        { ConsentStatus.NotRequired, null, "DBABMA~CPXxRfAPXxRfAAfKABENB-CgAAAAAAAAAAYgAAAAAAAA", false, true },
+        { ConsentStatus.NotRequired, null, null, true, false },
+        { ConsentStatus.Obtained, "11111111111", null, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AdvertisingCases))]
+    public void Advertising_consent_needs_purpose_one_no_sale_opt_out_and_no_manual_opt_out(ConsentStatus status, string? purposes,
+        string? gpp, bool manualOptOut, bool expected)
+    {
+        BootToHangar();
+        PlatformServices.Consent = new ScriptedConsentSdk { ConsentStatus = status };
+        if (purposes is not null)
+        {
+            Store.SetString(IabKeys.PurposeConsents, purposes);
+        }
+        if (gpp is not null)
+        {
+            Store.SetString(IabKeys.GppString, gpp);
+        }
+        AdsManager.Instance!.OptOutAdvertisingManually(manualOptOut);
+
+        Assert.Equal(expected, ConsentForms.HasUserConsentedAdvertising());
+    }
+
+    [Fact]
+    public void Analytics_consent_ignores_the_consent_manager_and_follows_the_manual_opt_out_alone()
+    {
+        BootToHangar();
+        PlatformServices.Consent = new ScriptedConsentSdk { ConsentStatus = ConsentStatus.Required };
+        Store.SetString(IabKeys.PurposeConsents, "00000000000");
+        Store.SetString(IabKeys.GppString, UMPHelper.OPTED_OUT_OF_SALE_GPP);
+        Assert.True(ConsentForms.HasUserConsentedAnalytics());
+
+        AnalyticsManager.Instance!.RequestOptOutAndDataDeletion();
+        Assert.False(ConsentForms.HasUserConsentedAnalytics());
+        Assert.True(SecurePrefs.GetBool(AnalyticsManager.MANUAL_OPTEDOUT_ANALYTICS_KEY, false));
+    }
+
+    [Fact]
+    public void Closing_the_terms_popup_without_accepting_goes_on_and_shows_it_again_at_the_next_start()
+    {
+        var terms = BootUntilTermsPopup("no terms popup");
+        Assert.IsNotType<MainScreen>(Ui.CurrentScreen);
+
+        terms.ClosePopup();
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the start-up stopped");
+        Assert.False(SecurePrefs.HasKey(SaveDataManager.ACCEPT_POPUP_ACCEPTED));
+
+        StartNextRun();
+        BootUntilTermsPopup("the terms popup did not come back").Accept();
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
+        Assert.True(SaveDataManager.Instance!.GetAcceptedPopup());
+    }
+
+    [Theory]
+    [InlineData(true, "11111111111", "01000011111", true)]
+    [InlineData(false, "00000000000", "00000000000", false)]
+    public void In_the_eea_the_consent_form_answer_is_kept_in_the_iab_keys_and_reaches_the_ad_network(bool agree, string purposes,
+        string interests, bool adsConsent)
+    {
+        var ads = new LocalAdNetwork();
+        PlatformServices.Ads = ads;
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Eea);
+        BootToHangarPast(form =>
+        {
+            if (agree)
+            {
+                form.Agree();
+            }
+            else
+            {
+                form.Refuse();
+            }
+        });
+
+        Assert.Equal(1, Store.GetInt(IabKeys.GdprApplies));
+        Assert.Equal(purposes, Store.GetString(IabKeys.PurposeConsents));
+        Assert.Equal(interests, Store.GetString(IabKeys.PurposeLegitimateInterests));
+        var bits = new Platform.BitReader(Store.GetString(IabKeys.TcString));
+        Assert.Equal(2, bits.Read(6));
+        Assert.Equal(ConsentStatus.Obtained, PlatformServices.Consent.ConsentStatus);
+        Assert.True(UMPHelper.IsGDPR());
+        Assert.Equal(adsConsent, ads.HasUserConsent);
+        Assert.Equal("false", ads.MetaData("do_not_sell"));
+    }
+
+    [Fact]
+    public void In_the_us_the_privacy_options_opt_out_of_sale_and_the_next_start_tells_the_ad_network()
+    {
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Us);
+        BootToHangar();
+        Assert.Equal("DBABL~BVQqAAAAAg", Store.GetString(IabKeys.GppString));
+        Assert.False(UMPHelper.IsGDPR());
+        Assert.True(UMPHelper.CanShowPrivacyOptions());
+
+        bool done = false;
+        ConsentForms.ShowPrivacyOptions(() => done = true, _ => { });
+        Host.Step();
+        PlatformHostForm().Refuse();
+        Assert.True(done);
+        Assert.True(UMPHelper.HasUserOptedOutOfSale());
+        Assert.False(ConsentForms.HasUserConsentedAdvertising());
+
+        StartNextRun();
+        var ads = new LocalAdNetwork();
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Us);
+        PlatformServices.Ads = ads;
+        BootToHangar();
+        Assert.Equal("true", ads.MetaData("do_not_sell"));
+        Assert.Equal(false, ads.HasUserConsent);
+    }
+
+    [Fact]
+    public void Privacy_options_report_a_form_error_and_a_throw_to_the_failure_callback()
+    {
+        BootToHangar();
+        var sdk = new ScriptedConsentSdk { PrivacyOptionsError = "form unavailable" };
+        PlatformServices.Consent = sdk;
+        var failures = new List<string>();
+        int completions = 0;
+        ConsentForms.ShowPrivacyOptions(() => completions++, failures.Add);
+        sdk.PrivacyOptionsError = null;
+        sdk.PrivacyOptionsThrows = new InvalidOperationException("no activity");
+        ConsentForms.ShowPrivacyOptions(() => completions++, failures.Add);
+        ConsentForms.ShowPrivacyOptions(null, null);
+
+        Assert.Equal(new[] { "form unavailable", "Exception: no activity", }, failures);
+        Assert.Equal(0, completions);
+    }
+
+    /// <summary>Boots with the terms accepted and answers the consent form the local manager shows.</summary>
+    private void BootToHangarPast(Action<ConsentFormView> answer)
+    {
+        AcceptTermsBeforeStart();
+        Host.LoadFirstScene(0);
+        Assert.True(Host.RunUntil(() => PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 3f), "no consent form");
+        Assert.IsNotType<MainScreen>(Ui.CurrentScreen);
+        answer(PlatformHostForm());
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
+    }
+
+    private static ConsentFormView PlatformHostForm() => PlatformHost.Current.GetComponentInChildren<ConsentFormView>()!;
+}

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Sortie.Game.Flow;
+using Sortie.Game.Platform;
+using Sortie.Game.Services;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Tests.Services;
+
+public sealed class UpdateCheckTests : SortieTest
+{
+    private const string AppId = "com.nembra.sortie";
+    private readonly LoopbackHttpServer _server = new();
+
+    public UpdateCheckTests()
+    {
+        PlatformServices.Http = new HttpClientGet(TimeSpan.FromSeconds(0.5));
+    }
+
+    private static UpdateChecker Checker => UpdateChecker.Instance!;
+
+    public override void Dispose()
+    {
+        _server.Dispose();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("1.4.2", "1.4.2", false)]
+    [InlineData("1.4.2", "1.4.3", true)]
+    [InlineData("1.4.2", "1.5", true)]
+    [InlineData("1.4", "1.4.0", true)]
+    [InlineData("1.4.2", "1.4", false)]
+    [InlineData("1.4.0", "1.4", false)]
+    [InlineData("1.4.2", "1.10.0.1", true)]
+    public void Only_a_strictly_newer_version_shows_the_changelog(string running, string latest, bool popup)
+    {
+        _server.Body = $"{{\"latest_version\":\"{latest}\",\"changelog\":\"New jets <b>and</b> a dusk level\",\"extra\":[1,2]}}";
+        Boot(running);
+
+        Assert.True(CheckUntilAnswered());
+        Assert.Equal($"/updates/android/{AppId}.json", _server.LastPath);
+        Assert.Equal(popup, Ui.TopPopup is UpdateAppPopup);
+        Assert.Equal(popup, Checker.m_updateShown);
+        if (popup)
+        {
+            Assert.Equal("New jets <b>and</b> a dusk level", ((UpdateAppPopup)Ui.TopPopup!).m_changelogLabel!.Text);
+        }
+    }
+
+    public static TheoryData<int, string?, int?, string> BadAnswers => new()
+    {
+        { 404, "{\"latest_version\":\"9.0\"}", null, "HTTP 404" },
+        { 200, "<html>not json</html>", null, "not JSON" },
+        { 200, "[\"9.0\"]", null, "not a JSON object" },
+        { 200, "{\"changelog\":\"no version\"}", null, "no latest_version" },
+        { 200, "{\"latest_version\":9}", null, "no latest_version" },
+        { 200, "{\"latest_version\":\"9.0\",\"changelog\":{\"x\":1}}", null, "changelog is not text" },
+        { 200, "{\"latest_version\":\"9.0.-1\"}", null, "not a version number" },
+        { 200, "{\"latest_version\":\"v9\"}", null, "not a version number" },
+        { 200, "{\"latest_version\":\"9.0.0.0.1\"}", null, "not a version number" },
+        { 200, "{\"latest_version\":\"99999999999.0\"}", null, "not a version number" },
+        { 200, new string('[', 5000), null, "not JSON" },
+        { 200, null, 20 * 1024 * 1024, "larger than" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadAnswers))]
+    public void A_failed_or_hostile_answer_ends_the_check_quietly_with_a_log_line_and_no_popup(int status, string? body, int? largeBody,
+        string logged)
+    {
+        _server.Status = status;
+        _server.Body = body ?? "";
+        _server.LargeBodyBytes = largeBody;
+        Boot("1.0.0");
+
+        Assert.True(CheckUntilAnswered());
+        Assert.Null(Ui.TopPopup);
+        Assert.False(Checker.m_updateShown);
+        Assert.True(Log.Contains("Update check failed: ") && Log.Contains(logged), string.Join("\n", Log.Lines));
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_is_given_up_after_the_time_out()
+    {
+        _server.Stall = true;
+        Boot("1.0.0");
+        var clock = Stopwatch.StartNew();
+
+        Assert.True(CheckUntilAnswered());
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.3, 5);
+        Assert.True(Log.Contains("Update check failed: no answer within 0.5 s"));
+        Assert.Null(Ui.TopPopup);
+    }
+
+    [Fact]
+    public void After_the_popup_a_later_hangar_load_asks_no_more()
+    {
+        _server.Body = "{\"latest_version\":\"2.0\",\"changelog\":\"\"}";
+        Boot("1.0.0");
+        Assert.True(CheckUntilAnswered());
+        ((UpdateAppPopup)Ui.TopPopup!).ClosePopup();
+
+        GameManager.Instance!.LoadMainScene(null);
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
+        Host.RunFor(0.5f);
+        Assert.Equal(1, _server.Requests);
+        Assert.True(Log.Contains("Update already shown, skipping check."));
+    }
+
+    [Fact]
+    public void Without_an_origin_nothing_is_asked()
+    {
+        BootToHangar();
+        Checker.CheckForUpdate();
+        Host.RunFor(0.5f);
+        Assert.Equal(0, _server.Requests);
+        Assert.Null(Checker.RequestUrl());
+    }
+
+    [Fact]
+    public void The_update_button_opens_the_store_page_and_the_popup_stays()
+    {
+        var opened = new List<string>();
+        PlatformServices.Urls = new UrlOpener(opened.Add);
+        _server.Body = "{\"latest_version\":\"2.0\"}";
+        Boot("1.0.0");
+        Assert.True(CheckUntilAnswered());
+        var popup = (UpdateAppPopup)Ui.TopPopup!;
+        Assert.Equal("", popup.m_changelogLabel!.Text);
+
+        popup.UpdateApp();
+        Assert.Equal(new[] { Checker.m_playStoreLink }, opened);
+        Assert.Same(popup, Ui.TopPopup);
+    }
+
+    /// <summary>The game at that version, in the hangar, with the update server pointed at the loopback server.</summary>
+    private void Boot(string running)
+    {
+        PlatformServices.Device = new LocalDeviceInfo("Sortie", AppId, running);
+        BootToHangar();
+        Checker.m_serverOrigin = _server.Origin;
+        Checker.CheckForUpdate();
+    }
+
+    /// <summary>Runs frames until the check has logged its outcome (the answer comes in real time, not game time).</summary>
+    private bool CheckUntilAnswered()
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Host.Step();
+            if (Log.Contains("latestV") || Log.Contains("Update check failed: "))
+            {
+                Host.Step(12); // the popup's opening
+                return true;
+            }
+            Thread.Sleep(2);
+        }
+        return false;
+    }
+}
