@@ -38,6 +38,7 @@ public sealed class RaylibWindow : IDisposable
         Loop = loop;
         OpenNativeWindow(_options);
         loop.MakeCurrent();
+        Sortie.Engine.Input.QualitySettings.WindowMsaaSamples = _options.Multisampling ? 4 : 0;
         string? font = FontLocator.Find();
         Painter = new RaylibPainter(font);
         Renderer = new RaylibRenderer(Painter);
@@ -122,7 +123,6 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
         }
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
-        Sortie.Engine.Input.QualitySettings.WindowMsaaSamples = options.Multisampling ? 4 : 0;
     }
 
     private static void HandleFullscreenKeys()
