@@ -14,8 +14,6 @@ namespace Sortie.Engine.Raylib.Rendering;
 /// </summary>
 public sealed unsafe class PlainMeshLoop : IDisposable
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
     // a default camera's clip planes, at the highest quality
     private const float NearClip = 0.3f;
     private const float FarClip = 1000f;
@@ -55,7 +53,7 @@ public sealed unsafe class PlainMeshLoop : IDisposable
         ClearBackground(_lighting.SkyHorizon.ToRaylib());
         Rlgl.SetClipPlanes(NearClip, FarClip);
         BeginMode3D(_camera);
-        Rlgl.SetCullFace(CullFront); // engine meshes wind clockwise, as the renderer knows
+        Rlgl.SetCullFace(WorldMirror.CullFace);
         var range = new ViewRange(FarClip, _lighting.FogStart, _lighting.FogEnd);
         _shader.Apply(_lighting, range, WorldMirror.Direction(_lighting.LightDirection), _eye);
         for (int i = 0; i < _models.Length; i++)
@@ -63,7 +61,7 @@ public sealed unsafe class PlainMeshLoop : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = _tints[i];
             DrawMesh(_gpu, _material, _models[i]);
         }
-        Rlgl.SetCullFace(CullBack);
+        Rlgl.SetCullFace(WorldMirror.DefaultCullFace);
         EndMode3D();
         EndDrawing();
     }

@@ -12,9 +12,6 @@ namespace Sortie.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed unsafe class SceneDrawer : IDisposable
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
-
     private readonly LitShader _shader = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly LineDrawer _lines = new();
@@ -39,7 +36,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         BeginMode3D(WorldMirror.ToRaylib(camera));
         draws.Flushed();
         // our front faces stay clockwise on screen through the mirror; OpenGL calls those back faces
-        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetCullFace(WorldMirror.CullFace);
         _shader.Apply(lighting, range, WorldMirror.Direction(lighting.LightDirection), WorldMirror.Point(camera.Transform.Position));
 
         Mesh? current = null;
@@ -59,7 +56,7 @@ internal sealed unsafe class SceneDrawer : IDisposable
         }
         DrawBlended(registry, camera, lighting, range, draws);
 
-        Rlgl.SetCullFace(CullBack);
+        Rlgl.SetCullFace(WorldMirror.DefaultCullFace);
         EndMode3D();
         draws.Flushed();
         _meshes.EndFrame();
