@@ -21,7 +21,7 @@ public sealed class SettingsStore
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     // every write goes through a temporary file of its own, so two stores on one file never share one
-    private readonly string _writerToken = Guid.NewGuid().ToString("N")[..12];
+    private readonly string _writerToken = TemporarySaveFiles.NewToken();
     private int _writes;
 
     private SettingsStore(string? path)
@@ -40,7 +40,7 @@ public sealed class SettingsStore
     public static SettingsStore Open(string path)
     {
         var store = new SettingsStore(path);
-        store.RemoveLeftoverTemporaryFiles();
+        TemporarySaveFiles.RemoveLeftovers(path);
         store.Load();
         return store;
     }
@@ -60,7 +60,7 @@ public sealed class SettingsStore
     public string? FilePath => _path;
 
     /// <summary>The temporary file the next <see cref="Save"/> writes before renaming it over the store.</summary>
-    internal string NextTemporaryPath => $"{_path}.{_writerToken}-{_writes + 1}.tmp";
+    internal string NextTemporaryPath => TemporarySaveFiles.PathFor(_path!, _writerToken, _writes + 1);
 
     /// <summary>Where the last unreadable file was moved to, if one was set aside when opening.</summary>
     public string? SetAsidePath { get; private set; }
@@ -150,7 +150,7 @@ public sealed class SettingsStore
             }
             LastSaveFailed = true;
             EngineLog.Error($"settings file {_path} could not be saved ({e.Message}); the previous file is unchanged");
-            DeleteQuietly(temporary);
+            TemporarySaveFiles.DeleteQuietly(temporary);
         }
     }
 
@@ -174,76 +174,6 @@ public sealed class SettingsStore
             writer.WriteEndObject();
         }
         stream.Flush(flushToDisk: true);
-    }
-
-    /// <summary>Deletes the temporary files of earlier saves of this store, known by their names: "settings.json.0123456789ab-7.tmp".</summary>
-    private void RemoveLeftoverTemporaryFiles()
-    {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(_path!));
-        string prefix = Path.GetFileName(_path!) + ".";
-        if (folder is null || !Directory.Exists(folder))
-        {
-            return;
-        }
-        string[] candidates;
-        try
-        {
-            candidates = Directory.GetFiles(folder, prefix + "*.tmp");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return;
-        }
-        foreach (string file in candidates)
-        {
-            string name = Path.GetFileName(file);
-            bool ours = name.StartsWith(prefix, StringComparison.Ordinal) && name.EndsWith(".tmp", StringComparison.Ordinal)
-                        && IsTemporaryName(name.AsSpan(prefix.Length, Math.Max(0, name.Length - prefix.Length - ".tmp".Length)));
-            if (ours)
-            {
-                DeleteQuietly(file);
-            }
-        }
-    }
-
-    /// <summary>Whether a name's middle is a writer token and a write number, as <see cref="NextTemporaryPath"/> makes them.</summary>
-    private static bool IsTemporaryName(ReadOnlySpan<char> middle)
-    {
-        const int TokenLength = 12;
-        if (middle.Length < TokenLength + 2 || middle[TokenLength] != '-')
-        {
-            return false;
-        }
-        foreach (char c in middle[..TokenLength])
-        {
-            if (!char.IsAsciiHexDigitLower(c))
-            {
-                return false;
-            }
-        }
-        foreach (char c in middle[(TokenLength + 1)..])
-        {
-            if (!char.IsAsciiDigit(c))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private static void DeleteQuietly(string file)
-    {
-        try
-        {
-            if (File.Exists(file))
-            {
-                File.Delete(file);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // a stale temporary file is overwritten by the next save
-        }
     }
 
     private void Load()
