@@ -18,7 +18,7 @@ public sealed unsafe class PlainMeshLoop : IDisposable
     private const float NearClip = 0.3f;
     private const float FarClip = 1000f;
 
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(instanced: false);
     private readonly GpuMeshCache _meshes = new();
     private readonly Raylib_cs.Mesh _gpu;
     private readonly Matrix4x4[] _models;
