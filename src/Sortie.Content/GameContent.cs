@@ -4,6 +4,7 @@ using Sortie.Content.Levels;
 using Sortie.Content.Planes;
 using Sortie.Content.Scenes;
 using Sortie.Content.UI;
+using Sortie.Content.Weapons;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
 using Sortie.Game.Flow;
@@ -21,6 +22,7 @@ public static class GameContent
     private static IReadOnlyList<LevelData>? _campaign;
     private static LevelData? _explore;
     private static SoundLibrary? _sounds;
+    private static WeaponTemplates? _weapons;
 
     /// <summary>The plane and build data; loading it checks every file, so a broken one stops start-up here.</summary>
     public static GameDataSet Data
@@ -42,6 +44,26 @@ public static class GameContent
         }
     }
 
+    /// <summary>The campaign's levels in play order.</summary>
+    public static IReadOnlyList<LevelData> Campaign
+    {
+        get
+        {
+            Load();
+            return _campaign!;
+        }
+    }
+
+    /// <summary>The player's projectile and marker templates.</summary>
+    public static WeaponTemplates Weapons
+    {
+        get
+        {
+            Load();
+            return _weapons!;
+        }
+    }
+
     /// <summary>Loads and checks the data files and builds the templates; safe to call more than once.</summary>
     public static void Load()
     {
@@ -57,9 +79,10 @@ public static class GameContent
             _campaign = LevelDataLoader.LoadCampaign(root);
             _explore = LevelDataLoader.LoadExplore(root);
             _sounds = SoundLibrary.Build();
+            _weapons = WeaponTemplates.Build(_sounds);
             foreach (var plane in data.Planes)
             {
-                plane.planeControllerPrefab = PlaneTemplates.Build(plane.planeID, _sounds);
+                plane.planeControllerPrefab = PlaneTemplates.Build(plane.planeID, _sounds, _weapons);
             }
             UiTemplates.Register(data, _campaign);
             _data = data;

@@ -4,8 +4,8 @@ using Sortie.Game.Platform;
 namespace Sortie.Desktop;
 
 /// <summary>
-/// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --consent-region, --ads, --stats,
-/// --bench-render N, --bench-render-raylib N, --help.
+/// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --soak, --headless,
+/// --consent-region, --ads, --stats, --bench-render N, --bench-render-raylib N, --help.
 /// </summary>
 public static class CommandLine
 {
@@ -24,6 +24,15 @@ public static class CommandLine
                              the privacy rules to ask consent under
                              (default: from the system's locale, LC_ALL or LANG)
           --ads ok|fail|slow ads load at once, never load, or load slowly (default: ok)
+          --autopilot [LEVEL...]
+                             the game's own pilot flies the levels named (level_03 or 3),
+                             or every level, with the free plane as it starts, in a fresh
+                             temporary data folder, and prints a line for each level
+          --soak SECONDS     the autopilot plays every level over and over for SECONDS of game
+                             time (wins, losses, revives, restarts, the hangar) and prints
+                             exceptions, pool sizes and memory at the start and the end
+          --headless         with --autopilot or --soak: no window and no sound device; the
+                             game runs as fast as the machine allows on the same steps
           --stats            show frame time, CPU time, draw calls and allocations over the
                              game, and print a summary of them on exit
           --bench-render N   draw N lit cubes through the game's renderer for 300 frames
@@ -40,6 +49,9 @@ public static class CommandLine
         string? dataDirectory = null;
         string? smokeDirectory = null;
         string? levelFile = null;
+        List<string>? autopilotLevels = null;
+        double? soakSeconds = null;
+        bool headless = false;
         bool help = false;
         ConsentRegion? region = null;
         var ads = AdNetworkMode.Ok;
@@ -110,6 +122,33 @@ public static class CommandLine
                         return false;
                     }
                     break;
+                case "--autopilot":
+                    autopilotLevels = new List<string>();
+                    if (inlineValue is not null)
+                    {
+                        autopilotLevels.Add(inlineValue);
+                    }
+                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        autopilotLevels.Add(args[++i]);
+                    }
+                    break;
+                case "--soak":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a number of seconds", out string? secondsWord, out error))
+                    {
+                        return false;
+                    }
+                    if (!double.TryParse(secondsWord, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture,
+                            out double seconds) || !double.IsFinite(seconds) || seconds <= 0)
+                    {
+                        error = $"option '{name}' needs a positive number of seconds, not '{secondsWord}'";
+                        return false;
+                    }
+                    soakSeconds = seconds;
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
                 case "--level":
                     if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out levelFile, out error))
                     {
@@ -127,8 +166,34 @@ public static class CommandLine
             error = $"option '--level' flies in a fresh data folder and cannot be combined with '{(dataDirectory is not null ? "--data-dir" : "--smoke-test")}'";
             return false;
         }
-        options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, bench, stats);
+        if (!CheckAutopilot(autopilotLevels is not null, soakSeconds is not null, headless, dataDirectory, smokeDirectory, levelFile, out error))
+        {
+            return false;
+        }
+        options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless,
+            bench, stats);
         return true;
+    }
+
+    // the autopilot flies the campaign in a data folder of its own, never the player's
+    private static bool CheckAutopilot(bool autopilot, bool soak, bool headless, string? dataDirectory, string? smokeDirectory,
+        string? levelFile, out string? error)
+    {
+        error = null;
+        if (headless && !autopilot && !soak)
+        {
+            error = "option '--headless' runs the autopilot: give '--autopilot' or '--soak' with it";
+        }
+        else if (autopilot && soak)
+        {
+            error = "option '--soak' plays every level: it cannot be combined with '--autopilot'";
+        }
+        else if ((autopilot || soak) && (dataDirectory ?? smokeDirectory ?? levelFile) is not null)
+        {
+            string other = dataDirectory is not null ? "--data-dir" : smokeDirectory is not null ? "--smoke-test" : "--level";
+            error = $"option '{(soak ? "--soak" : "--autopilot")}' flies in a fresh data folder and cannot be combined with '{other}'";
+        }
+        return error is null;
     }
 
     private static bool TakeCount(IReadOnlyList<string> args, ref int index, string name, string? inlineValue,

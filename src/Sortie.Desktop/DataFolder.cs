@@ -42,6 +42,19 @@ public static class DataFolder
 
     public static string SettingsPath(string folder) => Path.Combine(folder, SettingsFileName);
 
+    /// <summary>Removes a run's throw-away data folder; one that cannot go is named on standard error after <paramref name="run"/>.</summary>
+    public static void TryDeleteTemporary(string folder, string run)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine($"{run}: could not remove the temporary data folder {folder}: {e.Message}");
+        }
+    }
+
     private static bool TryCreate(string folder, out string? failure)
     {
         try

@@ -1,12 +1,14 @@
 using Sortie.Content;
 using Sortie.Content.Levels;
 using Sortie.Engine.Audio;
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Raylib.Audio;
 using Sortie.Engine.Raylib.Input;
 using Sortie.Engine.Storage;
+using Sortie.Game.Data;
 using Sortie.Game.Flow;
 
 namespace Sortie.Desktop;
@@ -18,17 +20,29 @@ public sealed class DesktopGame : IDisposable
 
     /// <summary>
     /// Opens the game; with <paramref name="scriptedInput"/> the keys and pointers come from <see cref="Script"/>,
-    /// not the player; with <paramref name="onlyLevel"/> that level is the whole campaign.
+    /// not the player, and with <paramref name="input"/> from that source; with <paramref name="onlyLevel"/>
+    /// that level is the whole campaign; with <paramref name="restoreWindow"/> the window opens where it was
+    /// when the game last closed.
     /// </summary>
     public DesktopGame(SettingsStore settings, RaylibWindowOptions? windowOptions = null, bool rethrowExceptions = false,
-        bool scriptedInput = false, LevelData? onlyLevel = null)
+        bool scriptedInput = false, LevelData? onlyLevel = null, bool restoreWindow = false, IInputSource? input = null)
     {
         Loop = new GameLoop(GameContent.BuildScenes(onlyLevel), settings) { RethrowExceptions = rethrowExceptions };
+        // the window is made from stored settings, before the start-up scene installs the build's keys
+        SecurePrefs.Configure(GameContent.Data.Build.Encryption);
         // multisampling is the window's: the stored quality decides it before the window is made
         QualitySettings.SetQualityLevel(Bootstrap.StoredQualityLevel(), applyExpensiveChanges: true);
-        var options = (windowOptions ?? new RaylibWindowOptions()) with { Multisampling = QualitySettings.AppliedMsaaSamples > 0 };
+        var options = (windowOptions ?? new RaylibWindowOptions()) with
+        {
+            Multisampling = QualitySettings.AppliedMsaaSamples > 0,
+            Placement = restoreWindow ? WindowPlacementStore.Load() : null,
+        };
         Window = new RaylibWindow(Loop, options);
-        if (scriptedInput)
+        if (input is not null)
+        {
+            Loop.InputSource = input;
+        }
+        else if (scriptedInput)
         {
             Script = new ScriptedInputSource(InputState.For(Loop));
             Loop.InputSource = Script;

@@ -2,9 +2,13 @@ using Sortie.Game.Platform;
 
 namespace Sortie.Desktop;
 
-/// <summary>What the command line asked for. No consent region means the one of the system's locale.</summary>
+/// <summary>
+/// What the command line asked for. No consent region means the one of the system's locale. Autopilot
+/// levels are null without --autopilot and empty for every level.
+/// </summary>
 public sealed record LaunchOptions(string? DataDirectory, string? SmokeTestDirectory, bool ShowHelp, ConsentRegion? ConsentRegion = null,
-    AdNetworkMode Ads = AdNetworkMode.Ok, string? LevelFile = null, RenderBenchOptions? RenderBench = null, bool ShowStats = false);
+    AdNetworkMode Ads = AdNetworkMode.Ok, string? LevelFile = null, IReadOnlyList<string>? AutopilotLevels = null,
+    double? SoakSeconds = null, bool Headless = false, RenderBenchOptions? RenderBench = null, bool ShowStats = false);
 
 /// <summary>A render benchmark of <paramref name="Meshes"/> cubes, through the engine or through plain raylib calls.</summary>
 public sealed record RenderBenchOptions(int Meshes, bool PlainRaylib);

@@ -29,6 +29,10 @@ public static class Program
         {
             return SmokeTest.Run(options);
         }
+        if (options.AutopilotLevels is not null || options.SoakSeconds is not null)
+        {
+            return AutopilotCommand.Run(options);
+        }
         return options.LevelFile is not null ? PlayLevel(options, options.LevelFile) : Play(options, options.DataDirectory, null);
     }
 
@@ -57,7 +61,7 @@ public static class Program
     }
 
     /// <summary>Gathers the figures of every frame of <paramref name="loop"/> and shows them over the game.</summary>
-    private static FrameStats ShowStats(GameLoop loop)
+    internal static FrameStats ShowStats(GameLoop loop)
     {
         var stats = new FrameStats();
         loop.Stats = stats;
@@ -73,10 +77,11 @@ public static class Program
         try
         {
             DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
-            using var game = new DesktopGame(settings, onlyLevel: onlyLevel);
+            using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true);
             signals.CloseWith(game.Window.RequestClose);
             var stats = options.ShowStats ? ShowStats(game.Loop) : null;
             game.Window.Run();
+            WindowPlacementStore.Save(game.Window.Placement);
             if (stats is not null)
             {
                 Console.Out.WriteLine(stats.Summary());

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Game.Core;
+using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
 using Sortie.Game.Platform;
@@ -59,6 +61,7 @@ public static class SmokeTest
         new Act("close the wheel", CloseTopPopup),
         new RunUntil("the wheel closed", () => !SmokeProbes.AnyPopup()),
         new Act("back to chance", () => GameRandom.Current = new SystemRandom()),
+        new Act("fit every weapon", FitEveryWeapon),
         new Act("press start", () => ((MainScreen)UIManager.Instance!.CurrentScreen!).StartGame()),
         new RunUntil("the sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
         new RunFrames(30),
@@ -67,6 +70,19 @@ public static class SmokeTest
         new RunFrames(100),
         new Capture("flight.png"),
         new Measure("flight", 600),
+        new Hold(Key.Space),
+        new Measure("flight with the gun firing", 300),
+        new Release(Key.Up, Key.Space),
+        new RunFrames(120),
+        new Release(Key.Right),
+        new Act("line up over a truck", LineUpOverATruck),
+        new RunFrames(90),
+        new Hold(Key.Space, Key.F),
+        new RunFrames(4),
+        new Release(Key.F),
+        new RunFrames(16),
+        new Capture("weapons.png"),
+        new Release(Key.Space),
         new Act("shoot the plane down", ShootDown),
         new RunFrames(70),
         new Capture("crash.png"),
@@ -87,6 +103,22 @@ public static class SmokeTest
         new RunUntil("the hangar again", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
         new Click("Settings"),
         new RunFrames(15),
+        new Capture("settings.png"),
+        new Click("Keys"),
+        new RunFrames(15),
+        new Click("Key"),
+        new RunFrames(2),
+        new Capture("keys.png"),
+        new Hold(Key.Escape),
+        new RunFrames(2),
+        new Release(Key.Escape),
+        new Click("Done"),
+        new RunFrames(15),
+        new Click("Layout"),
+        new RunFrames(20),
+        new Capture("layout.png"),
+        new Click("Close"),
+        new RunFrames(15),
         new Click("Privacy"),
         new RunFrames(15),
         new Capture("privacy.png"),
@@ -104,6 +136,27 @@ public static class SmokeTest
         new RunFrames(5),
         new Capture("ui.png"),
     };
+
+    // the first plane carries no missiles or flares until they are bought: fit every weapon, fully upgraded
+    private static void FitEveryWeapon()
+    {
+        var saves = SaveDataManager.Instance!;
+        var plane = saves.LoadSelectedPlaneID();
+        var config = GameDataManager.Instance!.GetPlaneConfig(plane)!;
+        foreach (var component in new[] { PlaneComponentEnum.Gun, PlaneComponentEnum.Bomb, PlaneComponentEnum.Missile, PlaneComponentEnum.Flare })
+        {
+            saves.SaveComponentUpgrade(plane, component, config.GetPlaneComponentData(component)!.maxLevel);
+        }
+    }
+
+    // flying level to the right, a little above a truck and a second and a half short of radar range, so the camera catches up
+    private static void LineUpOverATruck()
+    {
+        var plane = GameplayManager.Instance!.LevelController!.PlaneController!;
+        var truck = GameplayManager.Instance.EnemyController!.GetClosestEnemy(plane.Transform.Position)!;
+        float lead = 24f + 1.5f * GameDataManager.Instance!.GetPlaneConfig(plane.PlaneID)!.moveSpeed;
+        plane.Transform.Position = truck.Position + new Vector3(-lead, 5.5f, 0f);
+    }
 
     private static void OpenFirstUpgrade()
         => UIManager.Instance!.CurrentScreen!.GetComponentInChildren<PlaneUpgradeButton>()!.OpenUpgradePopup();
@@ -160,7 +213,7 @@ public static class SmokeTest
         {
             if (temporaryData is not null)
             {
-                TryDelete(temporaryData);
+                DataFolder.TryDeleteTemporary(temporaryData, "smoke");
             }
         }
     }
@@ -175,17 +228,5 @@ public static class SmokeTest
             step.Run(session);
         }
         return session;
-    }
-
-    private static void TryDelete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine($"smoke: could not remove the temporary data folder {folder}: {e.Message}");
-        }
     }
 }

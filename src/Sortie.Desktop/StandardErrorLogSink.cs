@@ -2,9 +2,14 @@ using Sortie.Engine.Hosting;
 
 namespace Sortie.Desktop;
 
-/// <summary>Every log line to standard error, keeping standard output for a scripted run's result.</summary>
-public sealed class StandardErrorLogSink : ILogSink
+/// <summary>Log lines from <paramref name="least"/> up to standard error, keeping standard output for a scripted run's result.</summary>
+public sealed class StandardErrorLogSink(LogLevel least = LogLevel.Info) : ILogSink
 {
     public void Write(LogLevel level, string message)
-        => Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}");
+    {
+        if (level >= least)
+        {
+            Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}");
+        }
+    }
 }

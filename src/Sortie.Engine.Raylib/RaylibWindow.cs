@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib.Rendering;
 using Sortie.Engine.Raylib.Text;
@@ -12,6 +13,7 @@ namespace Sortie.Engine.Raylib;
 /// <param name="FixedFrameTime">Seconds per frame fed to the loop instead of the measured time (scripted runs).</param>
 /// <param name="VerboseNativeLog">Also log raylib's information messages.</param>
 /// <param name="Multisampling">Ask for 4x multisampling; it is the window's for as long as it is open.</param>
+/// <param name="Placement">Where the window was last time: it opens there, or on a monitor when that is gone.</param>
 /// <param name="VSync">Wait for the display between frames; benchmarks turn it off.</param>
 public sealed record RaylibWindowOptions(
     string Title = "Sortie",
@@ -20,24 +22,34 @@ public sealed record RaylibWindowOptions(
     float? FixedFrameTime = null,
     bool VerboseNativeLog = false,
     bool Multisampling = true,
+    WindowPlacement? Placement = null,
     bool VSync = true);
 
 /// <summary>
-/// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen on F11 or Alt+Enter. It drives a game
-/// loop one frame per <see cref="RunFrame"/> and draws it through the raylib renderer.
+/// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen (borderless) on F11 or Alt+Enter or
+/// when the game asks. It opens where it was last time when that is on a monitor, and keeps track of where it
+/// is (<see cref="Placement"/>). It drives a game loop one frame per <see cref="RunFrame"/> and draws it through
+/// the raylib renderer.
 /// </summary>
-public sealed class RaylibWindow : IDisposable
+public sealed class RaylibWindow : IDisposable, IGameWindow
 {
     private readonly RaylibWindowOptions _options;
     private bool _disposed;
     private volatile bool _closeRequested;
+    private WindowPlacement _windowed;
 
     public RaylibWindow(GameLoop loop, RaylibWindowOptions? options = null)
     {
         _options = options ?? new RaylibWindowOptions();
         Loop = loop;
         OpenNativeWindow(_options);
+        if (_options.Placement is { } placement)
+        {
+            Restore(placement.FitOnto(Monitors()));
+        }
+        TrackPlacement();
         loop.MakeCurrent();
+        loop.Window = this;
         Sortie.Engine.Input.QualitySettings.WindowMsaaSamples = _options.Multisampling ? 4 : 0;
         string? font = FontLocator.Find();
         Painter = new RaylibPainter(font);
@@ -45,7 +57,23 @@ public sealed class RaylibWindow : IDisposable
         loop.Renderer = Renderer;
         loop.TextMeasurer = Painter;
         UpdateScreenSize();
-        EngineLog.Info($"window: open at {GetScreenWidth()}x{GetScreenHeight()}, text in {(font is null ? "raylib's bitmap font" : Path.GetFileName(font))}");
+        EngineLog.Info($"window: open at {GetScreenWidth()}x{GetScreenHeight()} ({_windowed.X}, {_windowed.Y}){(FullScreen ? ", fullscreen" : "")}, "
+                       + $"text in {(font is null ? "raylib's bitmap font" : Path.GetFileName(font))}");
+    }
+
+    /// <summary>Where the window is when it is not fullscreen, and whether it is fullscreen now.</summary>
+    public WindowPlacement Placement => _windowed with { FullScreen = FullScreen };
+
+    public bool FullScreen
+    {
+        get => IsWindowState(ConfigFlags.BorderlessWindowMode);
+        set
+        {
+            if (value != FullScreen)
+            {
+                ToggleFullScreen();
+            }
+        }
     }
 
     public GameLoop Loop { get; }
@@ -73,9 +101,10 @@ public sealed class RaylibWindow : IDisposable
     public void RunFrame()
     {
         long start = Stopwatch.GetTimestamp();
-        HandleFullscreenKeys();
+        TrackPlacement();
         UpdateScreenSize();
         Loop.Tick(_options.FixedFrameTime ?? GetFrameTime());
+        HandleFullscreenKeys();
         LastFrameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
@@ -96,14 +125,19 @@ public sealed class RaylibWindow : IDisposable
         {
             Loop.Renderer = null;
         }
+        if (ReferenceEquals(Loop.Window, this))
+        {
+            Loop.Window = new HeadlessWindow { FullScreen = FullScreen };
+        }
         Renderer.Dispose();
         Painter.Dispose();
         CloseWindow();
     }
 
     /// <summary>
-    /// Opens raylib's window as the game's window opens (resizable, vsync and 4x MSAA unless told otherwise),
-    /// without a loop to drive: for tools that draw with raylib directly. Close it with CloseWindow.
+    /// Opens raylib's window as the game's window opens (resizable, vsync and 4x MSAA unless told otherwise,
+    /// at its last size), without a loop to drive: for tools that draw with raylib directly. Close it with
+    /// CloseWindow.
     /// </summary>
     public static void OpenNativeWindow(RaylibWindowOptions options)
     {
@@ -117,7 +151,8 @@ public sealed class RaylibWindow : IDisposable
         flags |= options.VSync ? ConfigFlags.VSyncHint : 0;
         flags |= options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
         SetConfigFlags(flags);
-        InitWindow(options.Width, options.Height, options.Title);
+        var wanted = options.Placement;
+        InitWindow(wanted?.Width ?? options.Width, wanted?.Height ?? options.Height, options.Title);
         if (!IsWindowReady())
         {
             throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
@@ -125,14 +160,55 @@ public sealed class RaylibWindow : IDisposable
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
     }
 
-    private static void HandleFullscreenKeys()
+    /// <summary>F11 or Alt+Enter, as the frame's input saw them: a tap quicker than a frame still counts.</summary>
+    private void HandleFullscreenKeys()
     {
-        bool altEnter = IsKeyPressed(KeyboardKey.Enter) && (IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt));
-        if (IsKeyPressed(KeyboardKey.F11) || altEnter)
+        var input = Loop.Input;
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        if (input.GetKeyDown(Key.F11) || alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)))
         {
-            // borderless fullscreen: no video mode switch, and the old window size comes back afterwards
+            ToggleFullScreen();
+        }
+    }
+
+    private void ToggleFullScreen()
+    {
+        TrackPlacement();
+        // borderless fullscreen: no video mode switch, and the old window size comes back afterwards
+        ToggleBorderlessWindowed();
+    }
+
+    private void Restore(WindowPlacement placement)
+    {
+        SetWindowSize(placement.Width, placement.Height);
+        SetWindowPosition(placement.X, placement.Y);
+        _windowed = placement with { FullScreen = false }; // what fullscreen goes back to, even if it is never left
+        if (placement.FullScreen)
+        {
             ToggleBorderlessWindowed();
         }
+    }
+
+    /// <summary>Remembers the window's place while it is a window: fullscreen and minimised sizes are not its own.</summary>
+    private void TrackPlacement()
+    {
+        if (IsWindowState(ConfigFlags.BorderlessWindowMode) || IsWindowMinimized())
+        {
+            return;
+        }
+        var position = GetWindowPosition();
+        _windowed = new WindowPlacement((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight(), false);
+    }
+
+    private static List<Maths.Rect> Monitors()
+    {
+        var monitors = new List<Maths.Rect>();
+        for (int i = 0; i < GetMonitorCount(); i++)
+        {
+            var position = GetMonitorPosition(i);
+            monitors.Add(new Maths.Rect(position.X, position.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+        return monitors;
     }
 
     private void UpdateScreenSize() => Loop.ScreenSize = new System.Numerics.Vector2(GetScreenWidth(), GetScreenHeight());

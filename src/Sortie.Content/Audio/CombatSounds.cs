@@ -64,6 +64,12 @@ internal static class CombatSounds
         return splash.Finish(peak: 0.75f, fadeOut: 0.1f);
     }
 
+    // a round or a flare dropping into the water: a short bright plip over a hiss of spray
+    public static Signal SmallSplash()
+        => Synth.WhiteNoise(0.3f, seed: 19).HighPass(2500f).Adsr(0.004f, 0.06f, 0.25f, 0.15f)
+            .MixIn(Synth.Sweep(Waveform.Sine, 700f, 1500f, 0.05f).DecayExp(0.015f), 0.01f, gain: 0.5f)
+            .Finish(peak: 0.45f, fadeOut: 0.03f);
+
     // the rack letting go (a clunk) and a short whistle falling away
     public static Signal BombDrop()
     {

@@ -20,6 +20,7 @@ public sealed class SoundLibrary
         Add(SoundNames.Explosion, CombatSounds.Explosion);
         Add(SoundNames.ExplosionSmall, CombatSounds.ExplosionSmall);
         Add(SoundNames.Splash, CombatSounds.Splash);
+        Add(SoundNames.SmallSplash, CombatSounds.SmallSplash);
         Add(SoundNames.BombDrop, CombatSounds.BombDrop);
         Add(SoundNames.MissileLaunch, CombatSounds.MissileLaunch);
         Add(SoundNames.Flare, CombatSounds.Flare);

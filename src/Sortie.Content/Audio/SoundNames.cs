@@ -8,6 +8,7 @@ public static class SoundNames
     public const string Explosion = "Explosion";
     public const string ExplosionSmall = "ExplosionSmall";
     public const string Splash = "Splash";
+    public const string SmallSplash = "SmallSplash";
     public const string BombDrop = "BombDrop";
     public const string MissileLaunch = "MissileLaunch";
     public const string Flare = "Flare";

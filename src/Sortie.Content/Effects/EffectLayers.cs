@@ -22,6 +22,15 @@ internal static class EffectLayers
         return child;
     }
 
+    /// <summary>A continuous stream that starts whenever its object wakes, for effects that ride along with something.</summary>
+    public static void Looping(ParticleSystem system, SimulationSpace space)
+    {
+        system.PlayOnAwake = true;
+        system.Looping = true;
+        system.Duration = 1f;
+        system.SimulationSpace = space;
+    }
+
     private static ParticleSystem OneShot(ParticleSystem system)
     {
         system.Looping = false;

@@ -11,9 +11,18 @@ public static class EffectTemplates
     private static readonly Lazy<GameObject> SmokeTrailTemplate = new(SmokeTrailEffect.Build);
     private static readonly Lazy<GameObject> ExhaustTemplate = new(ExhaustEffect.Build);
     private static readonly Lazy<GameObject> SparksTemplate = new(SparksEffect.Build);
+    private static readonly Lazy<GameObject> MuzzleFlashTemplate = new(MuzzleFlashEffect.Build);
+    private static readonly Lazy<GameObject> SmallSplashTemplate = new(SmallSplashEffect.Build);
+    private static readonly Lazy<GameObject> MissileLaunchTemplate = new(MissileLaunchEffect.Build);
+    private static readonly Lazy<GameObject> MissileTrailTemplate = new(MissileTrailEffect.Build);
+    private static readonly Lazy<GameObject> FlareBurnTemplate = new(FlareBurnEffect.Build);
+    private static readonly Lazy<GameObject> MissileExplosionTemplate = new(() => ExplosionEffect.Build(MissileExplosionName, 0.7f));
     private static readonly Lazy<GameObject> FuelExplosionTemplate = new(FuelExplosionEffect.Build);
     private static readonly Lazy<GameObject> DamageSmokeTemplate = new(DamageSmokeEffect.Build);
     private static readonly Lazy<GameObject> WreckFireTemplate = new(WreckFireEffect.Build);
+
+    /// <summary>A missile's burst: the big explosion at two thirds of its size, under its own name so bombs and missiles bursting together both show.</summary>
+    public const string MissileExplosionName = "MissileExplosion";
 
     public static GameObject Explosion => ExplosionTemplate.Value;
 
@@ -26,6 +35,18 @@ public static class EffectTemplates
     public static GameObject Exhaust => ExhaustTemplate.Value;
 
     public static GameObject Sparks => SparksTemplate.Value;
+
+    public static GameObject MuzzleFlash => MuzzleFlashTemplate.Value;
+
+    public static GameObject SmallSplash => SmallSplashTemplate.Value;
+
+    public static GameObject MissileLaunch => MissileLaunchTemplate.Value;
+
+    public static GameObject MissileExplosion => MissileExplosionTemplate.Value;
+
+    public static GameObject MissileTrail => MissileTrailTemplate.Value;
+
+    public static GameObject FlareBurn => FlareBurnTemplate.Value;
 
     public static GameObject FuelExplosion => FuelExplosionTemplate.Value;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
 
@@ -22,6 +23,10 @@ public sealed class CloudDrift : Behaviour
 
     protected override void OnFrame()
     {
+        if (Screen.IsHeadless)
+        {
+            return;
+        }
         float dt = Time.DeltaTime;
         float span = m_toX - m_fromX;
         for (int i = 0; i < _clouds.Count; i++)

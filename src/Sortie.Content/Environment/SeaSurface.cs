@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
@@ -49,7 +50,13 @@ public sealed class SeaSurface : Behaviour
         Animate(0f);
     }
 
-    protected override void OnFrame() => Animate(Time.Now);
+    protected override void OnFrame()
+    {
+        if (!Screen.IsHeadless)
+        {
+            Animate(Time.Now);
+        }
+    }
 
     /// <summary>Puts the surface where the waves are at <paramref name="time"/>.</summary>
     internal void Animate(float time)

@@ -19,7 +19,11 @@ public sealed record LevelData(
     LevelCameraSettings Camera,
     IReadOnlyList<SceneryPlacement> Scenery,
     IReadOnlyList<TemplatePlacement> Enemies,
-    IReadOnlyList<TemplatePlacement> Destructibles);
+    IReadOnlyList<TemplatePlacement> Destructibles)
+{
+    /// <summary>The level's file name without its folder and extension: "level_01".</summary>
+    public string Id => Path.GetFileNameWithoutExtension(File);
+}
 
 /// <summary>An enemy or structure template placed at a point of the level; the point is on the surface unless the file says otherwise.</summary>
 public sealed record TemplatePlacement(string Template, float X, float Y);

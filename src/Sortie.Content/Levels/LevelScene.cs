@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Content.Effects;
 using Sortie.Content.Enemies;
 using Sortie.Content.Environment;
+using Sortie.Content.Weapons;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Particles;
@@ -37,6 +38,10 @@ public static class LevelScene
         var warmUp = controllers.AddComponent<WarmUpVFX>();
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.SmallExplosion.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Sparks.GetComponent<ParticleSystem>());
+        // the missile rail registers only its burst: its launch puff and splash come from here
+        warmUp.m_vfxToWarmUp.Add(EffectTemplates.MissileLaunch.GetComponent<ParticleSystem>());
+        warmUp.m_vfxToWarmUp.Add(EffectTemplates.Splash.GetComponent<ParticleSystem>());
+        WeaponLayers.Apply();
 
         PlaceTemplates(level);
         return cameraFollow;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Content.Audio;
 using Sortie.Content.Effects;
 using Sortie.Content.Models.Planes;
+using Sortie.Content.Weapons;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
@@ -16,14 +17,14 @@ namespace Sortie.Content.Planes;
 /// <summary>
 /// Builds the flying template of each plane: its behaviours on the root with a trigger body, a roll
 /// pivot holding the model, the model's parts made ready to break apart with their smoke, the engine
-/// flames at the nozzles and the engine's sound controller.
+/// flames at the nozzles, the weapons and the engine's sound controller.
 /// </summary>
 public static class PlaneTemplates
 {
     // the parts' holder faces along the nose, so "forward" throws the pieces the way the plane flew
     private static readonly Quaternion NoseForward = Rotations.AngleAxis(90f, Vector3.UnitY);
 
-    public static GameObject Build(PlaneIDEnum id, SoundLibrary sounds)
+    public static GameObject Build(PlaneIDEnum id, SoundLibrary sounds, WeaponTemplates weapons)
     {
         var root = GameObject.CreateTemplate($"Plane {id}");
         root.Layer = GameLayers.Player;
@@ -62,6 +63,8 @@ public static class PlaneTemplates
         hull.IsTrigger = true;
         hull.Center = model.Center;
         hull.Size = new Vector3(model.Length * 0.9f, model.Height * 0.7f, 2f);
+
+        PlaneWeapons.Fit(root, visual.Transform, model, weapons);
 
         var engineSound = new GameObject("EngineSound", root.Transform);
         var source = engineSound.AddComponent<AudioSource>();

@@ -4,10 +4,11 @@ using Sortie.Engine.UI;
 using Sortie.Game.Audio;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
+using Sortie.Game.UI.Bindings;
 
 namespace Sortie.Content.UI;
 
-/// <summary>The pause, game-over, more-levels, settings and message popups.</summary>
+/// <summary>The pause, game-over, more-levels and message popups.</summary>
 internal static class FlowPopupTemplates
 {
     private static readonly Vector2 MenuPanel = new(820f, 700f);
@@ -16,7 +17,12 @@ internal static class FlowPopupTemplates
     {
         var frame = PopupFrame.Create("PausePopup", "PAUSED", MenuPanel);
         var popup = frame.Attach<PausePopup>();
-        frame.AddButton("Resume", "RESUME", popup.ClosePopup, accent: true);
+        var resume = frame.AddButton("Resume", "RESUME", popup.ClosePopup, accent: true);
+        // the pause key resumes as well; Esc closes the popup by itself
+        var keys = resume.GameObject.AddComponent<ActionHotKeys>();
+        keys.m_button = resume;
+        keys.m_action = ControlAction.Pause;
+        keys.m_leaveBackKey = true;
         frame.AddButton("Restart", "RESTART", popup.RestartGameButton);
         frame.AddButton("Home", "HANGAR", popup.HomeButton);
         return frame.Root.GameObject;
@@ -42,30 +48,6 @@ internal static class FlowPopupTemplates
         frame.AddMessage("You have flown every mission.\nTake a free flight while new ones are on the way.", 150f);
         frame.AddButton("Explore", "FREE FLIGHT", popup.GoExplore, accent: true);
         frame.AddButton("Home", "HANGAR", popup.GoHome);
-        return frame.Root.GameObject;
-    }
-
-    public static GameObject Settings(bool debugOptionsButton)
-    {
-        var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(900f, 1030f));
-        var popup = frame.Attach<SettingsPopup>();
-        var music = frame.AddSwitch<VolumeToggle>("Music", "Music", Icons.Music);
-        music.m_exposedParam = AudioManager.ExposedParams.MusicVolume;
-        var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", Icons.Sound);
-        sound.m_exposedParam = AudioManager.ExposedParams.SFXVolume;
-        frame.AddSwitch<HapticToggle>("Haptics", "Vibration", Icons.Vibration);
-        frame.AddButton("Privacy", "PRIVACY", popup.OpenPrivacySettingsPopup);
-        var note = frame.AddMessage(QualityRestartNotice.NOTE, 46f);
-        note.FontSize = SortieTheme.Default.SmallSize;
-        note.GameObject.SetActive(false);
-        frame.Root.GameObject.AddComponent<QualityRestartNotice>().m_note = note.GameObject;
-        frame.AddButton("Close", "DONE", popup.ClosePopup, accent: true);
-        if (debugOptionsButton)
-        {
-            var debug = UIFactory.CreateButton(frame.Panel.Transform, "Debug", "DEV", new Vector2(120f, 72f));
-            debug.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -30f), debug.RectTransform.SizeDelta);
-            debug.GameObject.AddComponent<OpenDebugOptionsButton>();
-        }
         return frame.Root.GameObject;
     }
 

@@ -21,8 +21,6 @@ internal static class HouseAdTemplate
         (PlaneIDEnum.RAFALE, "CLEAR THE VALLEY", "Bombs, missiles and flares against every gun on the ridge."),
     };
 
-    private static readonly Color Land = new(0.16f, 0.24f, 0.2f);
-    private static readonly Color Sea = new(0.1f, 0.34f, 0.52f);
 
     public static GameObject Build(IReadOnlyList<LevelData> levels)
     {
@@ -90,17 +88,7 @@ internal static class HouseAdTemplate
     {
         var theme = SortieTheme.Default;
         var slide = UIFactory.CreateStretched(root.Transform, "Slide " + (index + 1));
-        var sky = UIFactory.CreateStretched(slide.Transform, "Sky").GameObject.AddComponent<SkyGradient>();
-        sky.Top = level.Sky.SkyTop;
-        sky.Bottom = level.Sky.SkyHorizon;
-        sky.RaycastTarget = false;
-
-        var ground = UIFactory.CreateStretched(slide.Transform, "Ground").GameObject.AddComponent<TerrainArt>();
-        ground.RectTransform.AnchorMax = new Vector2(1f, 0.34f);
-        ground.Color = Land;
-        ground.SeaColor = (Sea * level.Sky.SeaTint).WithAlpha(1f);
-        ground.Show(level);
-        ground.RaycastTarget = false;
+        LevelScenery.Paint(slide, level);
 
         var plane = new GameObject("Plane", slide.Transform).AddComponent<PlaneArt>();
         plane.Show(feature.Plane);

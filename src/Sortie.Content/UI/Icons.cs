@@ -194,6 +194,55 @@ public static class Icons
         icon.Line(0.86f, -0.25f, 0.86f, 0.25f, 0.12f, icon.Color);
     });
 
+    /// <summary>Four corners pushed outwards.</summary>
+    public static Sprite Fullscreen { get; } = new(nameof(Fullscreen), static icon =>
+    {
+        for (int corner = 0; corner < 4; corner++)
+        {
+            float sx = corner % 2 == 0 ? -1f : 1f;
+            float sy = corner < 2 ? -1f : 1f;
+            icon.Box(MathF.Min(sx * 0.9f, sx * 0.35f), MathF.Min(sy * 0.9f, sy * 0.72f),
+                MathF.Max(sx * 0.9f, sx * 0.35f), MathF.Max(sy * 0.9f, sy * 0.72f), icon.Color);
+            icon.Box(MathF.Min(sx * 0.9f, sx * 0.72f), MathF.Min(sy * 0.9f, sy * 0.35f),
+                MathF.Max(sx * 0.9f, sx * 0.72f), MathF.Max(sy * 0.9f, sy * 0.35f), icon.Color);
+        }
+        icon.RoundedBox(-0.35f, -0.25f, 0.35f, 0.25f, 0.08f, icon.Shade);
+    });
+
+    /// <summary>A cut gem's sparkle: a large and a small four-pointed star.</summary>
+    public static Sprite Quality { get; } = new(nameof(Quality), static icon =>
+    {
+        Sparkle(icon, -0.15f, -0.1f, 0.8f, icon.Color);
+        Sparkle(icon, 0.6f, 0.6f, 0.35f, icon.Light);
+    });
+
+    /// <summary>A dashed circle round something that can be moved.</summary>
+    public static Sprite DashedRing { get; } = new(nameof(DashedRing), static icon =>
+    {
+        const int dashes = 18;
+        for (int i = 0; i < dashes; i++)
+        {
+            float from = i * 360f / dashes;
+            icon.Ring(0f, 0f, 0.9f, 1f, from, from + 12f, icon.Color);
+        }
+    });
+
+    /// <summary>A key cap with its letter's stroke.</summary>
+    public static Sprite Keyboard { get; } = new(nameof(Keyboard), static icon =>
+    {
+        icon.RoundedBox(-0.95f, -0.6f, 0.95f, 0.6f, 0.18f, icon.Color);
+        for (int row = 0; row < 2; row++)
+        {
+            for (int column = 0; column < 5; column++)
+            {
+                float x = -0.72f + column * 0.36f;
+                float y = 0.25f - row * 0.3f;
+                icon.Box(x - 0.12f, y - 0.1f, x + 0.12f, y + 0.1f, icon.Shade);
+            }
+        }
+        icon.Box(-0.5f, -0.42f, 0.5f, -0.26f, icon.Shade);
+    });
+
     public static Sprite Video { get; } = new(nameof(Video), static icon =>
     {
         icon.RoundedBox(-0.95f, -0.65f, 0.95f, 0.65f, 0.25f, icon.Color);
@@ -236,6 +285,14 @@ public static class Icons
     });
 
     /// <summary>Evenly spaced lines out from the centre, the first along +x.</summary>
+    /// <summary>A four-pointed star: two thin diamonds crossed.</summary>
+    private static void Sparkle(IconCanvas icon, float u, float v, float radius, Engine.Rendering.Color color)
+    {
+        float waist = radius * 0.28f;
+        icon.Polygon(color, u, v + radius, u + waist, v, u, v - radius, u - waist, v);
+        icon.Polygon(color, u + radius, v, u, v - waist, u - radius, v, u, v + waist);
+    }
+
     private static void Spokes(IconCanvas icon, int count, float inner, float outer, float thickness, Engine.Rendering.Color color)
     {
         for (int i = 0; i < count; i++)

@@ -11,8 +11,10 @@ namespace Sortie.Content.UI;
 internal sealed class PopupFrame
 {
     private const float ButtonHeight = 110f;
-    private readonly float _buttonWidth;
+    private float _buttonWidth;
     private float _nextButtonY;
+    private float _columnX;
+    private bool _inColumns;
 
     private PopupFrame(RectTransform root, RectTransform panel, float buttonWidth, float firstButtonY)
     {
@@ -47,6 +49,15 @@ internal sealed class PopupFrame
         return popup;
     }
 
+    /// <summary>Starts a column of rows at <paramref name="x"/> from the panel's centre, <paramref name="fromTop"/> below its top.</summary>
+    public void Column(float x, float width, float fromTop)
+    {
+        _columnX = x;
+        _inColumns = true;
+        _buttonWidth = width;
+        _nextButtonY = -fromTop;
+    }
+
     public TextLabel Title => Panel.Transform.Find("Title")!.GameObject.GetComponent<TextLabel>()!;
 
     /// <summary>Adds a line of body text under the title.</summary>
@@ -54,18 +65,28 @@ internal sealed class PopupFrame
     {
         var theme = SortieTheme.Default;
         var label = UIFactory.CreateLabel(Panel.Transform, "Message", text, theme.BodySize,
-            new Vector2(Panel.SizeDelta.X - 3f * theme.Spacing, height), TextAnchor.MiddleCenter, theme.TextDim);
-        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, _nextButtonY), label.RectTransform.SizeDelta);
+            new Vector2(_inColumns ? _buttonWidth : Panel.SizeDelta.X - 3f * theme.Spacing, height), TextAnchor.MiddleCenter, theme.TextDim);
+        label.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(_columnX, _nextButtonY), label.RectTransform.SizeDelta);
         _nextButtonY -= height + theme.Spacing;
         return label;
     }
+
+    /// <summary>Leaves room for a row of <paramref name="height"/> built by the caller, and returns where its top goes.</summary>
+    public Vector2 Reserve(float height)
+    {
+        var top = new Vector2(_columnX, _nextButtonY);
+        _nextButtonY -= height + SortieTheme.Default.Spacing;
+        return top;
+    }
+
+    public float ColumnWidth => _buttonWidth;
 
     /// <summary>Adds a switch row: an icon lit when on and dimmed when off, a label and a check box.</summary>
     public T AddSwitch<T>(string name, string text, Sprite icon) where T : UIToggle, new()
     {
         var theme = SortieTheme.Default;
         var row = UIFactory.CreateRect(Panel.Transform, name, new Vector2(_buttonWidth, ButtonHeight));
-        row.Place(new Vector2(0.5f, 1f), new Vector2(0f, _nextButtonY), row.SizeDelta, new Vector2(0.5f, 1f));
+        row.Place(new Vector2(0.5f, 1f), new Vector2(_columnX, _nextButtonY), row.SizeDelta, new Vector2(0.5f, 1f));
         var on = UIFactory.CreateIcon(row.Transform, "On", icon, 72f, theme.Accent);
         on.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, on.RectTransform.SizeDelta);
         var off = UIFactory.CreateIcon(row.Transform, "Off", icon, 72f, theme.TextDim.WithAlpha(0.5f));
@@ -89,7 +110,7 @@ internal sealed class PopupFrame
         for (int i = 0; i < buttons.Length; i++)
         {
             var button = UIFactory.CreateButton(Panel.Transform, buttons[i].Name, buttons[i].Text, new Vector2(width, ButtonHeight));
-            float x = -_buttonWidth * 0.5f + i * (width + gap);
+            float x = _columnX - _buttonWidth * 0.5f + i * (width + gap);
             button.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(x, _nextButtonY), button.RectTransform.SizeDelta,
                 new Vector2(0f, 1f));
             button.OnClick.AddPersistentListener(buttons[i].OnClick);
@@ -112,7 +133,7 @@ internal sealed class PopupFrame
     public Button AddButton(string name, string text, Action onClick, bool accent = false)
     {
         var button = UIFactory.CreateButton(Panel.Transform, name, text, new Vector2(_buttonWidth, ButtonHeight), accent);
-        button.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, _nextButtonY), button.RectTransform.SizeDelta,
+        button.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(_columnX, _nextButtonY), button.RectTransform.SizeDelta,
             new Vector2(0.5f, 1f));
         button.OnClick.AddPersistentListener(onClick);
         _nextButtonY -= ButtonHeight + SortieTheme.Default.Spacing;

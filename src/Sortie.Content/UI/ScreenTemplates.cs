@@ -5,6 +5,7 @@ using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.UI;
+using Sortie.Game.UI.Bindings;
 
 namespace Sortie.Content.UI;
 
@@ -29,6 +30,10 @@ internal static class ScreenTemplates
         pause.HotKey = Key.Escape;
         pause.HotButton = GamepadButton.Start;
         pause.OnClick.AddPersistentListener(screen.PauseButton);
+        var keys = pause.GameObject.AddComponent<ActionHotKeys>();
+        keys.m_button = pause;
+        keys.m_action = ControlAction.Pause;
+        HudControls.KeyHint(pause.RectTransform, ControlAction.Pause, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(0.5f, 1f));
         return root.GameObject;
     }
 

@@ -7,6 +7,7 @@ using Sortie.Game.Platform;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
+using Sortie.Game.UI.Bindings;
 
 namespace Sortie.Content.UI;
 
@@ -21,10 +22,12 @@ public static class UiTemplates
         Add(PausePopup.Path, FlowPopupTemplates.Pause);
         Add(GameOverPopup.Path, FlowPopupTemplates.GameOver);
         Add(MoreLevelsComingSoonPopup.Path, FlowPopupTemplates.MoreLevelsComingSoon);
-        Add(SettingsPopup.Path, () => FlowPopupTemplates.Settings(data.Build.DebugOptionsButton));
+        Add(SettingsPopup.Path, () => SettingsPopupTemplate.Build(data.Build.DebugOptionsButton, data.Build.Privacy));
+        Add(KeyBindingsPopup.Path, KeyBindingsPopupTemplate.Build);
         Add(AcceptPopup.Path, () => ServicePopupTemplates.Accept(data.Build.Privacy));
         Add(UpdateAppPopup.Path, ServicePopupTemplates.UpdateApp);
         Add(DebugOptionsPopup.Path, ServicePopupTemplates.DebugOptions);
+        Add(GameScreenEditPopup.Path, () => GameScreenEditPopupTemplate.Build(levels[0]));
         Add(PrivacySettingsPopup.Path, () => PrivacySettingsPopupTemplate.Build(data.Build.Privacy));
         Add(MainScreen.Path, HangarScreenTemplate.Build);
         Add(GameScreen.Path, ScreenTemplates.Game);

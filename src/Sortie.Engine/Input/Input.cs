@@ -37,6 +37,9 @@ public static class Input
 
     public static bool GamepadConnected => State.GamepadConnected;
 
+    /// <summary>The device of the player's last press, push or touch.</summary>
+    public static InputDevice LastDevice => State.LastDevice;
+
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
 
     /// <summary>The left stick, right and up positive.</summary>

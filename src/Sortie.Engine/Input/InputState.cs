@@ -28,6 +28,10 @@ public sealed class InputState
     private readonly MouseTouchEmulator _emulator = new();
     private float _wheel;
 
+    // a pad stick or trigger pushed past this counts as using the pad, a mouse moved this far as using the mouse
+    private const float PadUseThreshold = 0.5f;
+    private const float MouseUseDistance = 4f;
+
     internal InputState()
     {
     }
@@ -53,6 +57,9 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The device of the last press, push or touch: key hints name the pad's buttons after the pad was used.</summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>The platform's safe area in pixels from the bottom left; null means the whole screen.</summary>
     public Rect? SafeArea { get; set; }
 
@@ -69,12 +76,24 @@ public sealed class InputState
         _wheel = 0f;
     }
 
-    public void SetKey(Key key, bool down) => _keys.Set((int)key, down);
+    public void SetKey(Key key, bool down)
+    {
+        if (down && !_keys.IsDown((int)key))
+        {
+            LastDevice = InputDevice.KeyboardAndMouse;
+        }
+        _keys.Set((int)key, down);
+    }
 
     public void AddTypedCharacter(char character) => _typed.Add(character);
 
     public void SetMouse(Vector2 position, bool leftButtonDown, float wheel = 0f)
     {
+        bool moved = MousePresent && Vector2.DistanceSquared(position, MousePosition) >= MouseUseDistance * MouseUseDistance;
+        if (moved || wheel != 0f || leftButtonDown && !MouseButton)
+        {
+            LastDevice = InputDevice.KeyboardAndMouse;
+        }
         MousePresent = true;
         MousePosition = position;
         _mouseButton.Set(0, leftButtonDown);
@@ -82,14 +101,32 @@ public sealed class InputState
     }
 
     /// <summary>A finger of a touch screen that is down this frame.</summary>
-    public void ReportTouch(int fingerId, Vector2 position) => _touches.Report(fingerId, position, TouchSource.Touchscreen);
+    public void ReportTouch(int fingerId, Vector2 position)
+    {
+        LastDevice = InputDevice.Touchscreen;
+        _touches.Report(fingerId, position, TouchSource.Touchscreen);
+    }
 
     /// <summary>Ends every current touch as Canceled (the window lost focus, the app was paused).</summary>
     public void CancelTouches() => _touches.CancelAll();
 
-    public void SetGamepadButton(GamepadButton button, bool down) => _buttons.Set((int)button, down);
+    public void SetGamepadButton(GamepadButton button, bool down)
+    {
+        if (down && !_buttons.IsDown((int)button))
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        _buttons.Set((int)button, down);
+    }
 
-    public void SetGamepadAxis(GamepadAxis axis, float value) => _axes[(int)axis] = value;
+    public void SetGamepadAxis(GamepadAxis axis, float value)
+    {
+        if (MathF.Abs(value) > PadUseThreshold && MathF.Abs(_axes[(int)axis]) <= PadUseThreshold)
+        {
+            LastDevice = InputDevice.Gamepad;
+        }
+        _axes[(int)axis] = value;
+    }
 
     /// <summary>Completes the frame: touches get their phases.</summary>
     public void EndFrame()

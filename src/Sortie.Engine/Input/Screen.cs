@@ -13,6 +13,16 @@ public static class Screen
     /// <summary>The part of the screen away from notches and rounded corners; the whole screen on the desktop.</summary>
     public static Rect SafeArea => InputState.Current.SafeArea ?? new Rect(0f, 0f, Width, Height);
 
+    /// <summary>True when nothing is drawn (a headless run): work that only shapes the picture can be left out.</summary>
+    public static bool IsHeadless => GameLoop.Current.Headless;
+
+    /// <summary>Whether the game covers the whole monitor; setting it switches the window at once.</summary>
+    public static bool FullScreen
+    {
+        get => GameLoop.Current.Window.FullScreen;
+        set => GameLoop.Current.Window.FullScreen = value;
+    }
+
     public static ScreenOrientation Orientation
         => InputState.Current.Orientation ?? (Width >= Height ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
 }

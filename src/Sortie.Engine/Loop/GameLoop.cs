@@ -64,6 +64,16 @@ public sealed class GameLoop
     /// <summary>Gathers the figures of every frame once it has run; null unless asked for.</summary>
     public Diagnostics.FrameStats? Stats { get; set; }
 
+    /// <summary>
+    /// Nothing of this loop is ever drawn: the frame skips the work that only prepares a picture (canvas
+    /// layout, particles, and what behaviours leave out when <see cref="Input.Screen.IsHeadless"/> says so),
+    /// and the simulation runs on exactly as it would in a window.
+    /// </summary>
+    public bool Headless { get; set; }
+
+    /// <summary>The window the game is shown in; a headless loop has a stand-in that only remembers its state.</summary>
+    public IGameWindow Window { get; set; } = new HeadlessWindow();
+
     /// <summary>Samples input at the start of each frame; null when nothing feeds input.</summary>
     public IInputSource? InputSource { get; set; }
 
@@ -112,6 +122,9 @@ public sealed class GameLoop
     internal bool IsDeferringCreation => _deferDepth > 0;
 
     public int FrameTaskCount => Tasks.RunningCount;
+
+    /// <summary>Behaviours alive in every scene of this loop.</summary>
+    public int BehaviourCount => Behaviours.All.Count;
 
     public void MakeCurrent() => _current = this;
 
@@ -177,7 +190,10 @@ public sealed class GameLoop
         }
 
         long updated = System.Diagnostics.Stopwatch.GetTimestamp();
-        Renderer?.Render(this);
+        if (!Headless)
+        {
+            Renderer?.Render(this);
+        }
         LastUpdateSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start, updated).TotalSeconds;
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(updated).TotalSeconds;
         Stats?.Record(this);

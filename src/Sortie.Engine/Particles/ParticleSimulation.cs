@@ -14,6 +14,10 @@ internal sealed class ParticleSimulation : IFrameSystem
 
     public void LateFrame(GameLoop loop)
     {
+        if (loop.Headless)
+        {
+            return; // particles only ever show: nothing in play reads where they are
+        }
         float dt = loop.Clock.DeltaTime;
         float density = Input.QualitySettings.For(loop).ParticleDensity;
         var systems = loop.Renderables.ParticleSystems;

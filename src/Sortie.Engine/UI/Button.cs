@@ -19,6 +19,9 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public Key HotKey { get; set; } = Key.None;
 
+    /// <summary>A second key that presses the button as <see cref="HotKey"/> does.</summary>
+    public Key AlternateHotKey { get; set; } = Key.None;
+
     public GamepadButton? HotButton { get; set; }
 
     public void OnPointerClick(PointerEventData eventData)
@@ -34,7 +37,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     protected override void OnReleased(int pointerId) => OnRelease.Invoke();
 
     internal bool Answers(Key key, GamepadButton? button)
-        => button is { } pad ? HotButton == pad : key != Key.None && HotKey == key;
+        => button is { } pad ? HotButton == pad : key != Key.None && (HotKey == key || AlternateHotKey == key);
 
     internal void HotkeyUp(int pointerId, bool inReach)
     {

@@ -254,9 +254,10 @@ public sealed class Canvas : Behaviour, IScreenLayer
         _registeredIn = null;
     }
 
+    // pointer and key passes lay the canvas out themselves; only the picture needs it every frame
     protected internal override void OnLateFrame()
     {
-        if (_registeredIn is not null)
+        if (_registeredIn is { Headless: false })
         {
             UpdateLayout();
         }

@@ -8,7 +8,10 @@ namespace Sortie.Engine.UI;
 /// An on-screen stick: a ring (this element) and a <see cref="Handle"/> the player drags inside it.
 /// <see cref="Horizontal"/> and <see cref="Vertical"/> are the handle's offset from the centre over the
 /// ring's radius, right and up positive, kept inside the unit circle; they return to 0 on release.
-/// While no finger holds it, the arrow keys or WASD, else the pad's left stick, give the deflection.
+/// While no finger holds it, its <see cref="Keys"/> or <see cref="AlternateKeys"/> (WASD and the arrows
+/// unless changed), else the pad's left stick, give the deflection. An input source that plays the stick
+/// itself (an autopilot, a replay) sets <see cref="DrivenDirection"/>, which stands for every other input
+/// while it is set.
 /// </summary>
 public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -36,6 +39,10 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     public bool KeyboardEnabled { get; set; } = true;
 
+    public DirectionKeys Keys { get; set; } = DirectionKeys.Wasd;
+
+    public DirectionKeys AlternateKeys { get; set; } = DirectionKeys.Arrows;
+
     public bool GamepadEnabled { get; set; } = true;
 
     public float GamepadDeadZone { get; set; } = 0.15f;
@@ -46,7 +53,10 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
 
     public bool IsHeld => _pointerId != NoPointer;
 
-    public Vector2 Direction => IsHeld ? _pointerInput : KeyboardOrPad();
+    /// <summary>The deflection an input source holds the stick at, kept inside the unit circle; null hands the stick back.</summary>
+    public Vector2? DrivenDirection { get; set; }
+
+    public Vector2 Direction => DrivenDirection is { } driven ? Shape(driven, 0f) : IsHeld ? _pointerInput : KeyboardOrPad();
 
     public void OnPointerDown(PointerEventData eventData)
     {
@@ -80,7 +90,13 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         PlaceHandle();
     }
 
-    protected internal override void OnLateFrame() => PlaceHandle();
+    protected internal override void OnLateFrame()
+    {
+        if (!Screen.IsHeadless)
+        {
+            PlaceHandle();
+        }
+    }
 
     private void Release()
     {
@@ -105,9 +121,10 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
         var input = InputState.Current;
         if (KeyboardEnabled && !EventSystem.Current.IsEditingText)
         {
+            var (main, other) = (Keys, AlternateKeys);
             var keys = new Vector2(
-                Held(input, Key.Right, Key.D) - Held(input, Key.Left, Key.A),
-                Held(input, Key.Up, Key.W) - Held(input, Key.Down, Key.S));
+                Held(input, main.Right, other.Right) - Held(input, main.Left, other.Left),
+                Held(input, main.Up, other.Up) - Held(input, main.Down, other.Down));
             if (keys != Vector2.Zero)
             {
                 return Shape(keys, 0f);

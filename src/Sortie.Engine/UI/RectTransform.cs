@@ -121,6 +121,18 @@ public sealed class RectTransform : Component
         ApplyPosition();
     }
 
+    /// <summary>Centres the element in its parent at a share of the parent's size, so it grows and shrinks with it.</summary>
+    public void FitCentered(float shareOfParent)
+    {
+        Sync();
+        _anchorMin = new Vector2(0.5f - 0.5f * shareOfParent);
+        _anchorMax = new Vector2(0.5f + 0.5f * shareOfParent);
+        _pivot = new Vector2(0.5f);
+        _sizeDelta = Vector2.Zero;
+        _anchoredPosition = Vector2.Zero;
+        ApplyPosition();
+    }
+
     /// <summary>Sets the size delta so the rectangle gets this size with the current anchors.</summary>
     public void SetSize(Vector2 size)
     {

@@ -216,13 +216,16 @@ public static class UIFactory
         return field;
     }
 
-    /// <summary>An on-screen stick: a translucent ring and a solid handle of a third of its size.</summary>
+    /// <summary>An on-screen stick: a translucent ring and a solid handle of a third of its size, both growing with the ring.</summary>
     public static Joystick CreateJoystick(Transform parent, string name, float diameter, UITheme? theme = null)
     {
         theme ??= Theme;
         var ring = CreateImage(parent, name, new Vector2(diameter), theme.Panel, ImageShape.Circle);
-        CreateImage(ring.Transform, "Rim", new Vector2(diameter * 0.96f), theme.Track, ImageShape.Circle).RaycastTarget = false;
-        var handle = CreateImage(ring.Transform, "Handle", new Vector2(diameter * 0.38f), theme.Text, ImageShape.Circle);
+        var rim = CreateImage(ring.Transform, "Rim", Vector2.Zero, theme.Track, ImageShape.Circle);
+        rim.RectTransform.FitCentered(0.96f);
+        rim.RaycastTarget = false;
+        var handle = CreateImage(ring.Transform, "Handle", Vector2.Zero, theme.Text, ImageShape.Circle);
+        handle.RectTransform.FitCentered(0.38f);
         handle.RaycastTarget = false;
         var joystick = ring.GameObject.AddComponent<Joystick>();
         joystick.Handle = handle.RectTransform;

@@ -35,6 +35,9 @@ public sealed class AudioManager : Singleton<AudioManager>
     private FrameTask? m_musicCoroutine;
     private bool _sfxOn = true;
 
+    /// <summary>Sound sources made by the pool, idle or playing.</summary>
+    public int PooledSources => m_audioSourcePool?.Size ?? 0;
+
     protected override void OnCreate()
     {
         Require(m_audioMixer, nameof(m_audioMixer));

@@ -27,6 +27,9 @@ public sealed class ObjectPool<T> where T : Component
 
     public Queue<T> Pool => m_pool;
 
+    /// <summary>Every instance this pool has made, idle or in use.</summary>
+    public int Size { get; private set; }
+
     /// <summary>The instance idle longest, or a new one when none is idle, with its active state set.</summary>
     public T Get(bool active)
     {
@@ -41,5 +44,9 @@ public sealed class ObjectPool<T> where T : Component
         m_pool.Enqueue(obj);
     }
 
-    private T Create() => EngineObject.Instantiate(m_object, m_parent);
+    private T Create()
+    {
+        Size++;
+        return EngineObject.Instantiate(m_object, m_parent);
+    }
 }

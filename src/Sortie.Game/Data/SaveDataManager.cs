@@ -62,7 +62,15 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
     /// A fresh copy of the plane's stored record. A plane never read before gets its default record,
     /// stored at once; an unreadable record reads as the default and stays as it is until the next save.
     /// </summary>
-    public PlaneSaveData LoadPlaneData(PlaneIDEnum planeId)
+    public PlaneSaveData LoadPlaneData(PlaneIDEnum planeId) => ReadPlaneData(planeId, storeDefault: true);
+
+    /// <summary>
+    /// The record as <see cref="LoadPlaneData"/> reads it, but a plane never read before gets its default
+    /// record without storing it: for looks that must not count as the plane being shown.
+    /// </summary>
+    public PlaneSaveData PeekPlaneData(PlaneIDEnum planeId) => ReadPlaneData(planeId, storeDefault: false);
+
+    private PlaneSaveData ReadPlaneData(PlaneIDEnum planeId, bool storeDefault)
     {
         string key = planeId.ToString();
         string json;
@@ -79,9 +87,12 @@ public sealed class SaveDataManager : Singleton<SaveDataManager>
             WarnUnreadable(e);
             return new PlaneSaveData(planeId);
         }
-        EngineLog.Warning(string.Format("No data found for {0}. Creating new default data.", key));
         var record = new PlaneSaveData(planeId);
-        SavePlaneData(planeId, record);
+        if (storeDefault)
+        {
+            EngineLog.Warning(string.Format("No data found for {0}. Creating new default data.", key));
+            SavePlaneData(planeId, record);
+        }
         return record;
     }
 

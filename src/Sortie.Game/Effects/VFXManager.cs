@@ -18,6 +18,20 @@ public sealed class VFXManager : Singleton<VFXManager>
     private readonly PooledPlayback<ParticleSystem> m_playback = new(StopAndClear);
     internal float m_defaultMinPlayInterval = 0.2f;
 
+    /// <summary>Effect instances made by every pool, idle or playing.</summary>
+    public int PooledEffects
+    {
+        get
+        {
+            int size = 0;
+            foreach (var pool in m_particleSystemsPool.Values)
+            {
+                size += pool.Size;
+            }
+            return size;
+        }
+    }
+
     /// <summary>Creates the pool of an effect; the first registration of a key wins.</summary>
     public void Register(string key, ParticleSystem template, int initialSize)
     {

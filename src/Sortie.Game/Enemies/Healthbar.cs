@@ -1,3 +1,4 @@
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
@@ -36,6 +37,10 @@ public sealed class Healthbar : Behaviour
 
     protected override void OnFrame()
     {
+        if (Screen.IsHeadless)
+        {
+            return;
+        }
         if (alignWithCamera)
         {
             AlignWithCamera();

@@ -17,6 +17,9 @@ public sealed class EnemyController : Behaviour
 
     public int ActiveEnemies => m_activeEnemies;
 
+    /// <summary>The registered enemies not yet destroyed, in registration order.</summary>
+    public IReadOnlyList<EnemyBase> ActiveEnemyBases => m_activeEnemyBases;
+
     protected override void OnCreate()
     {
         m_enemyBases.Clear();

@@ -24,8 +24,8 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     private LevelController? m_levelController;
     private EnemyController? m_enemyController;
     private PlaneUIController? m_planeUIController;
-    private bool m_gameStarted;
-    private bool m_gamePaused;
+    internal bool m_gameStarted;
+    internal bool m_gamePaused;
 
     public LevelController? LevelController => m_levelController ? m_levelController : null;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 
 namespace Sortie.Game.Plane;
@@ -29,7 +30,7 @@ public sealed class CameraFollow : Behaviour
 
     protected override void OnLateFrame()
     {
-        if (m_followTarget is null || !m_followTarget.IsAlive)
+        if (m_followTarget is null || !m_followTarget.IsAlive || Screen.IsHeadless)
         {
             return;
         }

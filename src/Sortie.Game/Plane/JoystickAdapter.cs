@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.UI;
@@ -20,7 +21,13 @@ public sealed class JoystickAdapter : Behaviour
         Require(m_tensionPointerRect, nameof(m_tensionPointerRect));
     }
 
-    protected override void OnFrame() => UpdateTensionPointer();
+    protected override void OnFrame()
+    {
+        if (!Screen.IsHeadless)
+        {
+            UpdateTensionPointer();
+        }
+    }
 
     private void UpdateTensionPointer()
     {

@@ -1,4 +1,6 @@
+using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Plane;
 
@@ -12,6 +14,7 @@ public sealed class PlaneController : Behaviour
     internal GameObject? m_gearCoverParent;
     internal Transform m_groundPivot = null!;
     private PlaneIDEnum m_planeID;
+    private WeaponsController? m_weaponsController;
     private PlaneMovementController? m_planeMovementController;
     private PlaneFuelController? m_planeFuelController;
     private PlaneHealthController? m_planeHealthController;
@@ -25,9 +28,17 @@ public sealed class PlaneController : Behaviour
 
     public Transform GroundPivot => m_groundPivot;
 
-    protected override void OnCreate() => Require(m_groundPivot, nameof(m_groundPivot));
-
     public PlaneIDEnum PlaneID => m_planeID;
+
+    public WeaponsController? WeaponsController => m_weaponsController;
+
+    protected override void OnCreate()
+    {
+        Require(m_groundPivot, nameof(m_groundPivot));
+        GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
+    }
+
+    protected override void OnDestroy() => GameplayEvents.OnPlaneUpgradRefresh -= OnPlaneUpgradRefresh;
 
     /// <summary>Prepares the plane for flight.</summary>
     /// <exception cref="InvalidOperationException">the configuration lacks the fuel or armour data the plane's parts need; nothing has changed</exception>
@@ -40,6 +51,7 @@ public sealed class PlaneController : Behaviour
         ToggleGear(false);
         ToggleGearCover(true);
         m_planeID = planeConfig.planeID;
+        m_weaponsController?.Config(planeConfig);
         m_planeMovementController?.Config(planeConfig);
         m_planeFuelController?.Config(planeConfig);
         m_planeHealthController?.Config(planeConfig);
@@ -52,6 +64,7 @@ public sealed class PlaneController : Behaviour
         ToggleGearCover(false);
         CacheComponents();
         m_planeID = planeConfig.planeID;
+        m_weaponsController?.FakeConfig(planeConfig);
         if (m_planeMovementController is not null)
         {
             m_planeMovementController.Enabled = false;
@@ -70,6 +83,15 @@ public sealed class PlaneController : Behaviour
 
     private void ToggleGear(bool toggle) => m_gearParent?.SetActive(toggle);
 
+    // an upgrade in the hangar: the display model shows the new weapon look
+    private void OnPlaneUpgradRefresh()
+    {
+        if (m_weaponsController is not null && m_planeConfig is not null)
+        {
+            m_weaponsController.FakeConfig(m_planeConfig);
+        }
+    }
+
     private static void RequireData(PlaneConfigSO planeConfig, PlaneComponentEnum component, Behaviour? reader)
     {
         if (reader is not null && planeConfig.GetPlaneComponentData(component) is null)
@@ -80,6 +102,7 @@ public sealed class PlaneController : Behaviour
 
     private void CacheComponents()
     {
+        m_weaponsController = GetComponent<WeaponsController>();
         m_planeMovementController = GetComponent<PlaneMovementController>();
         m_planeFuelController = GetComponent<PlaneFuelController>();
         m_planeHealthController = GetComponent<PlaneHealthController>();

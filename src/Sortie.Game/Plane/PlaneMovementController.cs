@@ -49,6 +49,9 @@ public sealed class PlaneMovementController : Behaviour
 
     public bool IsStalling => m_isStalling;
 
+    /// <summary>The height where the stall band begins.</summary>
+    public float StallHeight => m_stallHeight;
+
     public bool IsFalling => m_isFalling;
 
     /// <summary>The flight direction in degrees: 0 towards +X, 90 straight up.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
@@ -24,7 +25,7 @@ public sealed class PlaneRadar : Behaviour
     protected override void OnFrame()
     {
         var gameplay = GameplayManager.Instance;
-        if (gameplay is null || !gameplay.IsGameStarted)
+        if (gameplay is null || !gameplay.IsGameStarted || Screen.IsHeadless)
         {
             return;
         }

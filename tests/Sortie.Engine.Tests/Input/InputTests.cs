@@ -33,6 +33,33 @@ public class InputTests
     }
 
     [Fact]
+    public void The_last_device_is_the_one_last_pressed_pushed_or_touched()
+    {
+        var seen = new List<InputDevice>();
+        void Frame(Action act)
+        {
+            act();
+            _host.Step();
+            seen.Add(Sortie.Engine.Input.Input.LastDevice);
+        }
+        Frame(() => _host.MouseMove(new Vector2(300f, 300f))); // a mouse that is just there is not in use
+        Frame(() => _host.GamepadButtonDown(GamepadButton.South));
+        Frame(() => _host.KeyDown(Key.Space));
+        Frame(() => _host.SetGamepadAxis(GamepadAxis.LeftX, 0.3f));
+        Frame(() => _host.SetGamepadAxis(GamepadAxis.LeftX, 0.9f));
+        Frame(() => { }); // a key still held, or a stick still pushed, changes nothing
+        Frame(() => _host.MouseMove(new Vector2(400f, 300f)));
+        Frame(() => _host.GamepadButtonUp(GamepadButton.South));
+        Frame(() => _host.PointerDown(new Vector2(10f, 10f)));
+
+        Assert.Equal(new[]
+        {
+            InputDevice.KeyboardAndMouse, InputDevice.Gamepad, InputDevice.KeyboardAndMouse, InputDevice.KeyboardAndMouse, InputDevice.Gamepad,
+            InputDevice.Gamepad, InputDevice.KeyboardAndMouse, InputDevice.KeyboardAndMouse, InputDevice.Touchscreen,
+        }, seen);
+    }
+
+    [Fact]
     public void A_press_and_release_between_two_frames_are_both_seen()
     {
         _host.PointerDown(new Vector2(5f, 5f), fingerId: 2);

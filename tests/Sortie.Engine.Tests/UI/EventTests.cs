@@ -240,6 +240,13 @@ public class EventTests
         Host.GamepadButtonUp(GamepadButton.East);
         Host.Step();
         Assert.Equal(new[] { "down", "up", "down", "up" }, journal);
+
+        flare.HotKey = Key.G;
+        flare.AlternateHotKey = Key.H;
+        Host.PressKey(Key.F);
+        Host.PressKey(Key.G);
+        Host.PressKey(Key.H);
+        Assert.Equal(new[] { "down", "up", "down", "up", "down", "up", "down", "up" }, journal);
     }
 
     [Fact]

@@ -138,6 +138,26 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Rebound_keys_steer_the_joystick_and_the_old_ones_no_longer_do()
+    {
+        var stick = UIFactory.CreateJoystick(_kit.Root, "Joystick", 200f);
+        stick.Keys = new DirectionKeys(Key.I, Key.K, Key.J, Key.L);
+        stick.AlternateKeys = DirectionKeys.Arrows with { Up = Key.None };
+
+        Host.KeyDown(Key.W);
+        Host.KeyDown(Key.Up);
+        Host.Step();
+        Assert.Equal(Vector2.Zero, stick.Direction);
+        Host.KeyDown(Key.L);
+        Host.Step();
+        Near(new Vector2(1f, 0f), stick.Direction);
+        Host.KeyUp(Key.L);
+        Host.KeyDown(Key.Down);
+        Host.Step();
+        Near(new Vector2(0f, -1f), stick.Direction);
+    }
+
+    [Fact]
     public void An_integer_field_takes_digits_up_to_its_limit_and_reports_the_end_of_the_edit()
     {
         var field = UIFactory.CreateInputField(_kit.Root, "Level", new Vector2(400f, 80f), "Level");

@@ -21,6 +21,7 @@ public class SoundEffectTests : IClassFixture<SoundLibraryFixture>
         { SoundNames.Explosion, 1f, 2.5f },
         { SoundNames.ExplosionSmall, 0.4f, 1.2f },
         { SoundNames.Splash, 0.6f, 1.6f },
+        { SoundNames.SmallSplash, 0.15f, 0.45f },
         { SoundNames.BombDrop, 0.3f, 1f },
         { SoundNames.MissileLaunch, 0.6f, 1.6f },
         { SoundNames.Flare, 0.4f, 1.2f },

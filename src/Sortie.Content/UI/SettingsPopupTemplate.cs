@@ -1,0 +1,110 @@
+using System.Numerics;
+using Sortie.Content.Data;
+using Sortie.Engine.Input;
+using Sortie.Engine.Objects;
+using Sortie.Engine.UI;
+using Sortie.Game.Audio;
+using Sortie.Game.Services;
+using Sortie.Game.UI;
+
+namespace Sortie.Content.UI;
+
+/// <summary>
+/// The settings: the switches on the left (music, sound, vibration, fullscreen), the graphics quality and
+/// the ways to the control layout, the keys and the privacy settings on the right, the policy links and
+/// the done button along the bottom.
+/// </summary>
+internal static class SettingsPopupTemplate
+{
+    private const float ColumnWidth = 660f;
+    private const float ColumnX = 370f;
+    private const float FirstRow = 175f;
+
+    public static GameObject Build(bool debugOptionsButton, PrivacySettings privacy)
+    {
+        var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(1560f, 1000f));
+        var popup = frame.Attach<SettingsPopup>();
+
+        frame.Column(-ColumnX, ColumnWidth, FirstRow);
+        var music = frame.AddSwitch<VolumeToggle>("Music", "Music", Icons.Music);
+        music.m_exposedParam = AudioManager.ExposedParams.MusicVolume;
+        var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", Icons.Sound);
+        sound.m_exposedParam = AudioManager.ExposedParams.SFXVolume;
+        frame.AddSwitch<HapticToggle>("Haptics", "Vibration", Icons.Vibration);
+        frame.AddSwitch<FullscreenToggle>("Fullscreen", "Fullscreen", Icons.Fullscreen);
+
+        frame.Column(ColumnX, ColumnWidth, FirstRow);
+        Quality(frame);
+        frame.AddButton("Layout", "ARRANGE CONTROLS", popup.OpenGameScreenEditPopup);
+        frame.AddButton("Keys", "KEYS & GAMEPAD", popup.OpenKeyBindingsPopup);
+        frame.AddButton("Privacy", "PRIVACY", popup.OpenPrivacySettingsPopup);
+
+        BottomRow(frame, popup, privacy);
+        if (debugOptionsButton)
+        {
+            var debug = UIFactory.CreateButton(frame.Panel.Transform, "Debug", "DEV", new Vector2(120f, 72f));
+            debug.RectTransform.Place(new Vector2(0f, 1f), new Vector2(30f, -30f), debug.RectTransform.SizeDelta);
+            debug.GameObject.AddComponent<OpenDebugOptionsButton>();
+        }
+        return frame.Root.GameObject;
+    }
+
+    /// <summary>The quality slider over the presets, their names under it, and the note that anti-aliasing waits for a restart.</summary>
+    private static void Quality(PopupFrame frame)
+    {
+        var theme = SortieTheme.Default;
+        var top = frame.Reserve(200f);
+        var row = UIFactory.CreateRect(frame.Panel.Transform, "Quality", new Vector2(ColumnWidth, 200f));
+        row.Place(new Vector2(0.5f, 1f), top, row.SizeDelta, new Vector2(0.5f, 1f));
+        var icon = UIFactory.CreateIcon(row.Transform, "Icon", Icons.Quality, 72f, theme.Accent);
+        icon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, -10f), icon.RectTransform.SizeDelta, new Vector2(0f, 1f));
+        var heading = UIFactory.CreateLabel(row.Transform, "Heading", "Graphics quality", theme.BodySize, new Vector2(520f, 72f),
+            TextAnchor.MiddleLeft);
+        heading.RectTransform.Place(new Vector2(0f, 1f), new Vector2(110f, -10f), heading.RectTransform.SizeDelta, new Vector2(0f, 1f));
+
+        const float sliderWidth = 560f;
+        var slider = UIFactory.CreateSlider(row.Transform, "Slider", new Vector2(sliderWidth, 64f));
+        slider.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(30f, -92f), slider.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
+        slider.MinValue = 0f;
+        slider.MaxValue = QualitySettings.Count - 1;
+        row.GameObject.AddComponent<QualitySettingsSlider>().qualitySlider = slider;
+        var names = QualitySettings.Names;
+        for (int i = 0; i < names.Length; i++)
+        {
+            float x = 30f + (sliderWidth - 64f) * (i / (float)(names.Length - 1) - 0.5f);
+            var name = UIFactory.CreateLabel(row.Transform, names[i], names[i].ToUpperInvariant(), theme.SmallSize * 0.85f,
+                new Vector2(200f, 36f), TextAnchor.MiddleCenter, theme.TextDim);
+            name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(x, -154f), name.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
+        }
+
+        var note = UIFactory.CreateLabel(row.Transform, "Note", QualityRestartNotice.NOTE, theme.SmallSize * 0.8f,
+            new Vector2(ColumnWidth, 34f), TextAnchor.MiddleCenter, theme.Warning);
+        note.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -14f), note.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+        note.GameObject.SetActive(false);
+        frame.Root.GameObject.AddComponent<QualityRestartNotice>().m_note = note.GameObject;
+    }
+
+    private static void BottomRow(PopupFrame frame, SettingsPopup popup, PrivacySettings privacy)
+    {
+        var theme = SortieTheme.Default;
+        var done = UIFactory.CreateButton(frame.Panel.Transform, "Close", "DONE", new Vector2(460f, 110f), accent: true);
+        done.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 44f), done.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+        done.OnClick.AddPersistentListener(popup.ClosePopup);
+        Link(frame.Panel, "Terms", "Terms of service", privacy.TermsOfServiceUrl, -ColumnX - 60f);
+        Link(frame.Panel, "Policy", "Privacy policy", privacy.PrivacyPolicyUrl, ColumnX + 60f);
+    }
+
+    /// <summary>A quiet text button that opens a web page.</summary>
+    private static void Link(RectTransform panel, string name, string text, string url, float x)
+    {
+        var theme = SortieTheme.Default;
+        var link = UIFactory.CreateButton(panel.Transform, name, text, new Vector2(360f, 80f));
+        link.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(x, 60f), link.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+        ((Image)link.TargetGraphic!).Color = theme.Button.WithAlpha(0f);
+        var label = link.GetComponentInChildren<TextLabel>()!;
+        label.Bold = false;
+        label.FontSize = theme.SmallSize;
+        label.Color = theme.Accent;
+        link.GameObject.AddComponent<OpenLinkButton>().m_url = url;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+using Sortie.Content.Audio;
+using Sortie.Content.Effects;
+using Sortie.Engine.Objects;
+using Sortie.Engine.Rendering;
+using Sortie.Game.Core;
+using Sortie.Game.Weapons;
+
+namespace Sortie.Content.Weapons;
+
+/// <summary>
+/// The player's round: a glowing tracer streak, longer, thicker and hotter as the gun's damage grows,
+/// on a small trigger sphere that strikes enemies and the ground and splashes into the sea.
+/// </summary>
+internal static class BulletTemplate
+{
+    public const string Name = "Bullet";
+
+    // gun damage runs from about 6 to 26 across the planes and their upgrades
+    private static readonly (float MinDamage, float Length, float Width, Color Head, Color Tail)[] Looks =
+    {
+        (0f, 3.5f, 0.3f, new Color(1f, 0.95f, 0.55f), new Color(1f, 0.7f, 0.2f, 0f)),
+        (12f, 4.5f, 0.4f, new Color(1f, 0.9f, 0.45f), new Color(1f, 0.5f, 0.12f, 0f)),
+        (18f, 5.5f, 0.5f, new Color(1f, 1f, 0.9f), new Color(1f, 0.3f, 0.1f, 0f)),
+    };
+
+    public static Bullet Build(SoundLibrary sounds)
+    {
+        var bullet = ProjectileAssembly.Root<Bullet>(Name, GameLayers.PlayerProjectile, mass: 0.05f, damping: 0f, gravity: false);
+        ProjectileAssembly.TriggerSphere(bullet, 0.35f);
+        ProjectileAssembly.StrikesEnemiesAndGround(bullet);
+        ProjectileAssembly.Effects(bullet, EffectTemplates.MuzzleFlash, EffectTemplates.Sparks, EffectTemplates.SmallSplash);
+        ProjectileAssembly.Sounds(bullet, sounds[SoundNames.Gun], sounds[SoundNames.Hit], sounds[SoundNames.SmallSplash]);
+
+        foreach (var (minDamage, length, width, head, tail) in Looks)
+        {
+            var look = ProjectileAssembly.Level(bullet, minDamage);
+            var streak = look.AddComponent<LineRenderer>();
+            streak.UseWorldSpace = false;
+            streak.PositionCount = 2;
+            streak.SetPosition(0, new Vector3(0f, 0f, -length));
+            streak.SetPosition(1, Vector3.Zero);
+            streak.StartWidth = width * 0.4f;
+            streak.EndWidth = width;
+            streak.StartColor = tail;
+            streak.EndColor = head;
+        }
+        return bullet;
+    }
+}

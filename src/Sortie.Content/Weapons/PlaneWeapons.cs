@@ -1,0 +1,100 @@
+using System.Numerics;
+using Sortie.Content.Models.Planes;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Objects;
+using Sortie.Engine.Physics;
+using Sortie.Engine.Rendering;
+using Sortie.Game.Core;
+using Sortie.Game.Weapons;
+
+namespace Sortie.Content.Weapons;
+
+/// <summary>
+/// Fits a plane template with its weapons: the configuration on the root and, beside the model's mounts,
+/// a gun at the muzzle with its aim line, a bomb bay under the belly with its predicted fall, a missile
+/// rail with its radar, and a flare dispenser under the tail. What each fires is set per flight from the
+/// plane's data and saved levels; a weapon the plane does not carry is simply never armed.
+/// </summary>
+internal static class PlaneWeapons
+{
+    // the bay throws bombs forwards and a little down, so they leave the belly as if falling away from it
+    private const float BombPitch = -12f;
+
+    private static readonly Color AimColor = new(1f, 0.95f, 0.7f, 0.55f);
+    private static readonly Color PathColor = new(1f, 0.72f, 0.3f, 0.85f);
+
+    public static void Fit(GameObject root, Transform mounts, PlaneModel model, WeaponTemplates weapons)
+    {
+        root.AddComponent<WeaponsController>();
+        var belly = new Vector3(model.Center.X, model.Center.Y - model.Height * 0.22f, 0f);
+        Gun(mounts, model.GunMuzzle, weapons);
+        BombBay(mounts, belly, model.BombMounts, weapons);
+        MissileRail(mounts, belly + new Vector3(model.Length * 0.08f, 0f, 0f), model.MissileMounts, weapons);
+        FlareDispenser(mounts, model.FlareMount, weapons);
+    }
+
+    private static void Gun(Transform mounts, Transform muzzle, WeaponTemplates weapons)
+    {
+        var gun = Station(mounts, "Gun").AddComponent<GunLauncher>();
+        gun.m_spawnPoint = muzzle;
+        gun.m_projectile = weapons.Bullet;
+        var aim = gun.GameObject.AddComponent<LineRenderer>();
+        aim.UseWorldSpace = false;
+        aim.StartWidth = 0.2f;
+        aim.EndWidth = 0.1f;
+        aim.StartColor = AimColor;
+        aim.EndColor = AimColor with { A = 0f };
+        gun.m_trajectoryLine = aim;
+    }
+
+    private static void BombBay(Transform mounts, Vector3 belly, IReadOnlyList<Transform> wingMounts, WeaponTemplates weapons)
+    {
+        var bay = Station(mounts, "BombBay");
+        var launcher = bay.AddComponent<BombLauncher>();
+        launcher.m_spawnPoint = SpawnPoint(mounts, "BombRelease", belly, BombPitch);
+        launcher.m_projectile = weapons.Bomb;
+        launcher.m_fakeProjectileParents.AddRange(wingMounts);
+
+        var path = bay.AddComponent<LineRenderer>();
+        path.StartWidth = 0.26f;
+        path.EndWidth = 0.16f;
+        path.StartColor = PathColor;
+        path.EndColor = PathColor with { A = 0.15f };
+        var predictor = bay.AddComponent<TrajectoryPredictor>();
+        predictor.trajectoryLine = path;
+        predictor.m_enableHitMarker = true;
+        predictor.m_hitMarkerPrefab = weapons.BombMarker;
+        // the path ends on what a bomb can strike or splash into, never on the plane, its pieces or its own shots
+        predictor.m_raycastLayers = Physics.DefaultRaycastLayers
+            .Without(GameLayers.Player).Without(GameLayers.PlayerProjectile).Without(GameLayers.Flare).Without(GameLayers.Debris);
+    }
+
+    private static void MissileRail(Transform mounts, Vector3 rail, IReadOnlyList<Transform> wingMounts, WeaponTemplates weapons)
+    {
+        var launcher = Station(mounts, "MissileRail").AddComponent<MissileLauncher>();
+        launcher.m_spawnPoint = SpawnPoint(mounts, "MissileRelease", rail, 0f);
+        launcher.m_projectile = weapons.Missile;
+        launcher.m_hitMarkerPrefab = weapons.TargetMarker;
+        launcher.m_targetLayer = LayerMask.FromLayers(GameLayers.Enemy);
+        launcher.m_fakeProjectileParents.AddRange(wingMounts);
+    }
+
+    private static void FlareDispenser(Transform mounts, Transform tail, WeaponTemplates weapons)
+    {
+        var launcher = Station(mounts, "FlareDispenser").AddComponent<FlareLauncher>();
+        launcher.m_spawnPoint = tail;
+        launcher.m_projectile = weapons.Flare;
+    }
+
+    // launchers sit at the mounts' origin, so their right axis is the plane's nose and their space the mounts'
+    private static GameObject Station(Transform mounts, string name) => new(name, mounts);
+
+    private static Transform SpawnPoint(Transform mounts, string name, Vector3 position, float pitch)
+    {
+        var point = new GameObject(name, mounts).Transform;
+        point.LocalPosition = position;
+        var nose = new Vector3(MathF.Cos(pitch * Angles.Deg2Rad), MathF.Sin(pitch * Angles.Deg2Rad), 0f);
+        point.LocalRotation = Rotations.LookRotation(nose);
+        return point;
+    }
+}

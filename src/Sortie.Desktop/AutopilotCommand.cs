@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Globalization;
+using Sortie.Content;
+using Sortie.Engine.Hosting;
+using Sortie.Engine.Loop;
+using Sortie.Engine.Raylib;
+using Sortie.Game.Autopilot;
+using Sortie.Game.Data;
+using Sortie.Game.Platform;
+
+namespace Sortie.Desktop;
+
+/// <summary>
+/// --autopilot and --soak: the game's own pilot plays the campaign with the free plane as a new player has
+/// it, in a fresh temporary data folder where the terms count as accepted and no consent is asked, in the
+/// window or, with --headless, without one as fast as the machine allows, on the same fixed steps.
+/// </summary>
+public static class AutopilotCommand
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(LaunchOptions options)
+    {
+        if (!TryPickLevels(options.AutopilotLevels ?? Array.Empty<string>(), out var levels, out string? error))
+        {
+            Console.Error.WriteLine($"Sortie: {error}");
+            return 2;
+        }
+        var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
+        EngineLog.Sink = log;
+        string folder = Directory.CreateTempSubdirectory("sortie-autopilot-").FullName;
+        try
+        {
+            using var signals = new ShutdownSignals();
+            using var data = DataFolder.Open(folder);
+            DesktopPlatform.Install(options with { ConsentRegion = ConsentRegion.None }, data.Folder);
+            using var session = AutopilotSession.Open(data, options.Headless, signals);
+            using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
+            var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
+            int code = options.SoakSeconds is { } seconds
+                ? Soak(run, session.Loop, seconds, log)
+                : Fly(run, levels, options.Headless, session);
+            if (stats is not null)
+            {
+                Console.Out.WriteLine(stats.Summary());
+            }
+            return code;
+        }
+        catch (OperationCanceledException e)
+        {
+            Console.Error.WriteLine($"autopilot: stopped: {e.Message}");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"autopilot: failed: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+        finally
+        {
+            DataFolder.TryDeleteTemporary(folder, "autopilot");
+        }
+    }
+
+    /// <summary>Level names (level_03) or numbers from 1 to indices of the campaign; none means every level.</summary>
+    public static bool TryPickLevels(IReadOnlyList<string> names, out List<int> levels, out string? error)
+    {
+        var campaign = GameContent.Campaign;
+        levels = new List<int>();
+        error = null;
+        if (names.Count == 0)
+        {
+            for (int i = 0; i < campaign.Count; i++)
+            {
+                levels.Add(i);
+            }
+            return true;
+        }
+        foreach (string name in names)
+        {
+            int index = -1;
+            for (int i = 0; i < campaign.Count; i++)
+            {
+                if (string.Equals(campaign[i].Id, name, StringComparison.OrdinalIgnoreCase))
+                {
+                    index = i;
+                }
+            }
+            if (index < 0 && int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int number)
+                && number >= 1 && number <= campaign.Count)
+            {
+                index = number - 1;
+            }
+            if (index < 0)
+            {
+                error = $"option '--autopilot' knows no level '{name}': give level_01 to {campaign[^1].Id}, or 1 to {campaign.Count}";
+                return false;
+            }
+            levels.Add(index);
+        }
+        return true;
+    }
+
+    private static int Fly(AutopilotRun run, List<int> levels, bool headless, AutopilotSession session)
+    {
+        var campaign = GameContent.Campaign;
+        int won = 0;
+        double played = 0;
+        double wall = 0;
+        foreach (int level in levels)
+        {
+            long start = Stopwatch.GetTimestamp();
+            var result = run.PlayLevel(level, campaign[level].Id);
+            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            Console.Out.WriteLine(result);
+            if (headless)
+            {
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"autopilot: {result.Level}: {result.Seconds:0.0} s of play in {seconds:0.00} s, {result.Seconds / seconds:0}x real time"));
+            }
+            played += result.Seconds;
+            wall += seconds;
+            won += result.Won ? 1 : 0;
+        }
+        Console.Out.WriteLine($"autopilot: {won}/{levels.Count} won");
+        if (headless && wall > 0)
+        {
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"autopilot: {played:0.0} s of play in {wall:0.00} s, {played / wall:0}x real time, {session.Steps} steps"));
+        }
+        return won == levels.Count ? 0 : 1;
+    }
+
+    private static int Soak(AutopilotRun run, GameLoop loop, double seconds, ErrorCountingLogSink log)
+    {
+        var names = new List<string>();
+        foreach (var level in GameContent.Campaign)
+        {
+            names.Add(level.Id);
+        }
+        var soak = new AutopilotSoak(run, loop, names, () => log.Errors);
+        run.GoToHangar();
+        double start = run.Now;
+        Console.Out.WriteLine($"soak: start: {soak.Snapshot()}");
+        soak.Run(seconds, result => Console.Out.WriteLine(result),
+            e => Console.Error.WriteLine($"soak: exception: {e.GetType().Name}: {e.Message}"));
+        double played = run.Now - start;
+        run.GoToHangar();
+        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"soak: end after {played:0} s of play, {soak.Sorties} sorties ({soak.Won} levels won, {soak.Lost} lost, {soak.Revives} revives, {soak.Restarts} restarts): {soak.Snapshot()}"));
+        return soak.Exceptions == 0 ? 0 : 1;
+    }
+}

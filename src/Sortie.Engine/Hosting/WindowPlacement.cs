@@ -1,0 +1,55 @@
+using Sortie.Engine.Maths;
+
+namespace Sortie.Engine.Hosting;
+
+/// <summary>
+/// Where a desktop window sits on the desktop (pixels, top-left origin, y down, as window systems count)
+/// and whether it covers its monitor, to be restored at the next start.
+/// </summary>
+public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool FullScreen)
+{
+    /// <summary>How much of the window's top edge must lie on a monitor for the player to grab it.</summary>
+    public const int GripWidth = 120;
+    public const int GripHeight = 40;
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
+
+    /// <summary>
+    /// This placement when the player can reach it on one of <paramref name="monitors"/> (desktop rectangles,
+    /// the primary first); otherwise the same size, shrunk to fit if need be, centred on the primary monitor.
+    /// A size below the minimum grows to it.
+    /// </summary>
+    public WindowPlacement FitOnto(IReadOnlyList<Rect> monitors)
+    {
+        var placement = this with { Width = Math.Max(Width, MinimumWidth), Height = Math.Max(Height, MinimumHeight) };
+        if (monitors.Count == 0)
+        {
+            return placement;
+        }
+        foreach (var monitor in monitors)
+        {
+            if (placement.IsReachableOn(monitor))
+            {
+                return placement;
+            }
+        }
+        var primary = monitors[0];
+        int width = Math.Min(placement.Width, (int)primary.Width);
+        int height = Math.Min(placement.Height, (int)primary.Height);
+        return placement with
+        {
+            X = (int)(primary.X + (primary.Width - width) / 2f),
+            Y = (int)(primary.Y + (primary.Height - height) / 2f),
+            Width = width,
+            Height = height,
+        };
+    }
+
+    private bool IsReachableOn(Rect monitor)
+    {
+        float left = Math.Max(X, monitor.X);
+        float right = Math.Min(X + Width, monitor.XMax);
+        bool topOnMonitor = Y >= monitor.Y && Y <= monitor.YMax - GripHeight;
+        return topOnMonitor && right - left >= Math.Min(GripWidth, Width);
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Sortie.Game.Flow;
+using Sortie.Game.Plane;
+using Sortie.Game.Weapons;
+
+namespace Sortie.Game.Autopilot;
+
+/// <summary>
+/// A player of the game's own: it flies whatever level is loaded through the stick and the weapon buttons,
+/// keeping clear of the land, the sea, the level's edges and the stall band, and attacks the enemies one
+/// after another in the order it meets them: shallow dives with the gun and bombs, missiles whenever the radar
+/// locks. It looks at the world as a player sees it on screen and never moves anything itself.
+/// </summary>
+public sealed class Autopilot : IPilot
+{
+    // the flight path is worked out afresh this often (steps); the stick holds in between
+    private const int PlanEvery = 4;
+
+    private readonly TargetBook _targets = new();
+    private readonly ThreatWatch _threats = new();
+    private LevelController? _level;
+    private TerrainMap? _terrain;
+    private FlightPlanner? _planner;
+    private Target? _target;
+    private float _travel = 1f;
+    private float _heading;
+    private int _stepsToPlan;
+
+    /// <summary>The enemy being attacked, if any.</summary>
+    public Enemies.EnemyBase? CurrentTarget => _target?.Enemy;
+
+    public FlightInput NextInput(float deltaTime)
+    {
+        var gameplay = GameplayManager.Instance;
+        var level = gameplay?.LevelController;
+        var roster = gameplay?.EnemyController;
+        var plane = level?.PlaneController;
+        var movement = plane?.PlaneMovementController;
+        if (gameplay is not { IsGameStarted: true, IsGamePaused: false } || roster is null || movement is null
+            || plane!.PlaneHealthController is not { Health: > 0f })
+        {
+            return FlightInput.Released;
+        }
+        Survey(level!);
+        _targets.Refresh(roster);
+        var state = PlaneState.Of(movement);
+        float along = PlaneState.Direction(state.Heading).X;
+        if (MathF.Abs(along) > 0.2f)
+        {
+            _travel = MathF.Sign(along);
+        }
+        PickTarget(state.Position);
+        bool threatened = _threats.TryFindMissile(state.Position, out var missile, out var missileVelocity);
+        if (--_stepsToPlan <= 0 || threatened)
+        {
+            _stepsToPlan = PlanEvery;
+            float wanted = threatened ? ThreatWatch.BreakHeading(state.Position, missile, missileVelocity)
+                : _target is { } target ? AttackRun.WantedHeading(state.Position, _travel, target, level!.m_mixX, level.m_maxX)
+                : 0f;
+            _heading = _planner!.Choose(state, wanted);
+        }
+        return new FlightInput(PlaneState.Direction(_heading), Gun: GunOnTarget(plane), Bomb: BombOnTarget(plane),
+            Missile: MissileLocked(plane), Flare: threatened && CarriesFlares(plane));
+    }
+
+    /// <summary>A new level (or a reloaded one) is mapped before its first step.</summary>
+    private void Survey(LevelController level)
+    {
+        if (ReferenceEquals(level, _level))
+        {
+            return;
+        }
+        _level = level;
+        var health = level.PlaneController!.PlaneHealthController!;
+        _terrain = TerrainMap.Sample(level.m_mixX, level.m_maxX, health.m_crashLayer | health.m_sinkLayer);
+        _planner = new FlightPlanner(_terrain, level.m_mixX, level.m_maxX);
+        _targets.Clear();
+        _target = null;
+        _travel = 1f;
+        _heading = 0f;
+        _stepsToPlan = 0;
+    }
+
+    /// <summary>Keeps the target until it falls; then takes the nearest one ahead, or the nearest behind when none is ahead.</summary>
+    private void PickTarget(Vector2 position)
+    {
+        var targets = _targets.Targets;
+        if (_target is { } current)
+        {
+            for (int i = 0; i < targets.Count; i++)
+            {
+                if (ReferenceEquals(targets[i].Enemy, current.Enemy))
+                {
+                    _target = targets[i];
+                    return;
+                }
+            }
+        }
+        _target = null;
+        float best = float.MaxValue;
+        for (int i = 0; i < targets.Count; i++)
+        {
+            float dx = targets[i].Center.X - position.X;
+            bool ahead = dx * _travel >= AttackRun.EntryDistance * 0.5f;
+            float cost = MathF.Abs(dx) + (ahead ? 0f : 400f);
+            if (cost < best)
+            {
+                best = cost;
+                _target = targets[i];
+            }
+        }
+    }
+
+    private bool GunOnTarget(PlaneController plane)
+        => plane.WeaponsController?.GunLauncher is { IsConfigured: true } gun && Gunnery.OnTarget(gun, _targets.Targets, _terrain!);
+
+    private bool BombOnTarget(PlaneController plane)
+        => plane.WeaponsController?.BombLauncher is { IsConfigured: true, Timer: <= 0f } bay
+           && BombSight.WouldHit(bay, _targets.Targets, _terrain!);
+
+    private static bool CarriesFlares(PlaneController plane) => plane.WeaponsController?.FlareLauncher is { IsConfigured: true };
+
+    private static bool MissileLocked(PlaneController plane)
+        => plane.WeaponsController?.MissileLauncher is { IsConfigured: true, TargetIsLocked: true, Target: not null };
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Sortie.Engine.Physics;
+using Sortie.Game.Weapons;
+
+namespace Sortie.Game.Autopilot;
+
+/// <summary>
+/// Follows a bomb released now through its fall, as the physics step integrates it, and tells whether it
+/// bursts close enough to a target to hurt it before it reaches the ground or the sea.
+/// </summary>
+internal static class BombSight
+{
+    private const float Step = 0.02f;
+    private const int MaxSteps = 200;
+
+    /// <summary>Whether a bomb from <paramref name="bay"/> would strike one of <paramref name="targets"/>.</summary>
+    public static bool WouldHit(BombLauncher bay, IReadOnlyList<Target> targets, TerrainMap terrain)
+    {
+        var release = bay.SpawnPoint;
+        if (release is null || targets.Count == 0)
+        {
+            return false;
+        }
+        var start = release.Position;
+        if (!AnyBelowAhead(targets, start.X, start.Y, release.Forward.X))
+        {
+            return false;
+        }
+        var forward = release.Forward;
+        var position = new Vector2(start.X, start.Y);
+        var velocity = new Vector2(forward.X, forward.Y) * bay.ReleaseSpeed;
+        var gravity = new Vector2(Physics.Gravity.X, Physics.Gravity.Y);
+        float damping = Math.Clamp(1f - bay.BombDrag * Step, 0f, 1f);
+        // the blast reaches a little past the bomb; count only bursts well inside its radius
+        float reach = bay.DamageRadius * 0.6f;
+        for (int i = 0; i < MaxSteps; i++)
+        {
+            velocity = (velocity + gravity * Step) * damping;
+            position += velocity * Step;
+            for (int t = 0; t < targets.Count; t++)
+            {
+                if (targets[t].Contains(position, reach))
+                {
+                    return true;
+                }
+            }
+            if (position.Y <= terrain.HeightAt(position.X) - 2f)
+            {
+                return false;
+            }
+        }
+        return false;
+    }
+
+    // a bomb thrown forwards falls at most this far ahead before it lands
+    private const float Reach = 90f;
+
+    private static bool AnyBelowAhead(IReadOnlyList<Target> targets, float x, float y, float forwardX)
+    {
+        for (int i = 0; i < targets.Count; i++)
+        {
+            float ahead = (targets[i].Center.X - x) * MathF.Sign(forwardX);
+            if (ahead > -targets[i].HalfSize.X && ahead < Reach && targets[i].Center.Y < y)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

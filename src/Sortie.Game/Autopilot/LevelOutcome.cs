@@ -1,0 +1,9 @@
+namespace Sortie.Game.Autopilot;
+
+/// <summary>How a sortie flown by the autopilot ended.</summary>
+public enum LevelOutcome
+{
+    Won,
+    Lost,
+    TimedOut,
+}

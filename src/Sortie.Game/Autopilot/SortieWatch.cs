@@ -1,0 +1,63 @@
+using Sortie.Game.Flow;
+using Sortie.Game.Plane;
+
+namespace Sortie.Game.Autopilot;
+
+/// <summary>Adds up what one sortie cost: seconds flown, shots fired by the plane's launchers and the damage it took.</summary>
+public struct SortieWatch
+{
+    private readonly AutopilotRun _run;
+    private readonly double _start;
+    private double _end;
+    private PlaneController? _plane;
+    private float _lastHealth;
+    private float _damage;
+
+    public SortieWatch(AutopilotRun run)
+    {
+        _run = run;
+        _start = _end = run.Now;
+        _plane = null;
+        _lastHealth = 0f;
+        _damage = 0f;
+    }
+
+    /// <summary>Looks at the plane after a step: a fall in its health is damage taken; a rise (a revive) is not.</summary>
+    public void Sample()
+    {
+        _end = _run.Now;
+        var plane = GameplayManager.Instance?.LevelController?.PlaneController;
+        if (plane?.PlaneHealthController is not { } health)
+        {
+            return;
+        }
+        if (!ReferenceEquals(plane, _plane))
+        {
+            _plane = plane;
+            _lastHealth = health.Health;
+            return;
+        }
+        float now = MathF.Max(health.Health, 0f);
+        if (now < _lastHealth)
+        {
+            _damage += _lastHealth - now;
+        }
+        _lastHealth = now;
+    }
+
+    public void Stop() => _end = _run.Now;
+
+    public LevelResult Result(string level, LevelOutcome outcome)
+        => new(level, outcome, (float)(_end - _start), Shots(), _damage);
+
+    private readonly int Shots()
+    {
+        var weapons = _plane?.WeaponsController;
+        if (weapons is null)
+        {
+            return 0;
+        }
+        return (weapons.GunLauncher?.ShotsFired ?? 0) + (weapons.BombLauncher?.ShotsFired ?? 0)
+               + (weapons.MissileLauncher?.ShotsFired ?? 0) + (weapons.FlareLauncher?.ShotsFired ?? 0);
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Sortie.Engine.Physics;
+
+namespace Sortie.Game.Autopilot;
+
+/// <summary>
+/// The highest thing the plane can hit along the level, sampled once per level by looking straight down
+/// every <see cref="Spacing"/> units over its bounds and a margin, then widened by the plane's own reach so
+/// that a point of the path is safe only if nothing that high lies within a few units of it.
+/// </summary>
+internal sealed class TerrainMap
+{
+    public const float Spacing = 1f;
+
+    private const float Margin = 80f;
+    private const float LookFrom = 2000f;
+    // how far either side of a point the plane's nose, tail and wings reach
+    private const float Reach = 4f;
+
+    private readonly float[] _heights;
+    private readonly float _startX;
+
+    private TerrainMap(float startX, float[] heights)
+    {
+        _startX = startX;
+        _heights = heights;
+    }
+
+    /// <summary>Samples the colliders on <paramref name="solid"/> between the bounds; where nothing is hit the floor is at 0.</summary>
+    public static TerrainMap Sample(float minX, float maxX, LayerMask solid)
+    {
+        float start = minX - Margin;
+        int count = (int)MathF.Ceiling((maxX + Margin - start) / Spacing) + 1;
+        var raw = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            var from = new Vector3(start + i * Spacing, LookFrom, 0f);
+            raw[i] = Physics.Raycast(from, -Vector3.UnitY, out var hit, LookFrom * 2f, solid) ? hit.Point.Y : 0f;
+        }
+        int reach = (int)MathF.Ceiling(Reach / Spacing);
+        var widened = new float[count];
+        for (int i = 0; i < count; i++)
+        {
+            float highest = float.MinValue;
+            for (int j = Math.Max(0, i - reach); j <= Math.Min(count - 1, i + reach); j++)
+            {
+                highest = MathF.Max(highest, raw[j]);
+            }
+            widened[i] = highest;
+        }
+        return new TerrainMap(start, widened);
+    }
+
+    /// <summary>The height under <paramref name="x"/> that the plane must stay above; past the sampled ends the ends hold.</summary>
+    public float HeightAt(float x)
+    {
+        int i = (int)MathF.Round((x - _startX) / Spacing);
+        return _heights[Math.Clamp(i, 0, _heights.Length - 1)];
+    }
+}

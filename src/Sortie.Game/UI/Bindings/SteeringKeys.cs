@@ -1,0 +1,17 @@
+using Sortie.Engine.UI;
+
+namespace Sortie.Game.UI.Bindings;
+
+/// <summary>Gives the on-screen stick the steering keys the player bound, and follows later changes.</summary>
+public sealed class SteeringKeys : BindingsFollower
+{
+    internal Joystick m_joystick = null!;
+
+    protected override void OnCreate() => Require(m_joystick, nameof(m_joystick));
+
+    protected override void ApplyBindings()
+    {
+        m_joystick.Keys = ControlBindings.SteeringKeys;
+        m_joystick.AlternateKeys = ControlBindings.AlternateSteeringKeys;
+    }
+}

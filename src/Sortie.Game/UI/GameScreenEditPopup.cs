@@ -1,0 +1,49 @@
+using Sortie.Engine.UI;
+
+namespace Sortie.Game.UI;
+
+/// <summary>
+/// The layout editor: a copy of the flight screen's controls that the player drags and pinches into place.
+/// Only saving keeps the arrangement; closing without it leaves the saved one as it was.
+/// </summary>
+public sealed class GameScreenEditPopup : PopupBase
+{
+    public const string HINT = "Drag a control to move it. Pinch it, or scroll over it, to resize it.";
+    public const string SAVED = "Saved. Your next flight uses this layout.";
+    public const string RESET = "Back to the standard layout.";
+
+    internal LayoutController m_layoutController = null!;
+    internal TextLabel? m_hintLabel;
+
+    internal static string Path => "Popups/GameScreenEditPopup";
+
+    public static void ShowGameScreenEditPopup() => UIManager.Instance!.ShowPopup(Path);
+
+    protected override void OnCreate()
+    {
+        Require(m_layoutController, nameof(m_layoutController));
+        base.OnCreate();
+    }
+
+    public void SaveLayout()
+    {
+        m_layoutController.SaveLayout();
+        Say(SAVED);
+    }
+
+    public void ResetLayout()
+    {
+        m_layoutController.ResetLayout();
+        Say(RESET);
+    }
+
+    public override void ClosePopup() => Close();
+
+    private void Say(string text)
+    {
+        if (m_hintLabel is not null)
+        {
+            m_hintLabel.Text = text;
+        }
+    }
+}

@@ -1,0 +1,35 @@
+using Sortie.Engine.Hosting;
+using Sortie.Engine.UI;
+using Sortie.Game.Platform;
+
+namespace Sortie.Game.UI;
+
+/// <summary>A button that opens a web address; the templates give each its address.</summary>
+public sealed class OpenLinkButton : Behaviour
+{
+    internal string? m_url = "https://example.com";
+    private Button? m_button;
+
+    protected override void OnStart()
+    {
+        m_button = GetComponent<Button>();
+        if (m_button is null)
+        {
+            EngineLog.Warning($"OpenLinkButton: no Button found on {GameObject.Name}.");
+            return;
+        }
+        m_button.OnClick.AddListener(OpenLink);
+    }
+
+    protected override void OnDestroy() => m_button?.OnClick.RemoveListener(OpenLink);
+
+    private void OpenLink()
+    {
+        if (string.IsNullOrEmpty(m_url))
+        {
+            EngineLog.Warning("OpenLinkButton: m_url is empty or null.");
+            return;
+        }
+        PlatformServices.OpenURL(m_url);
+    }
+}

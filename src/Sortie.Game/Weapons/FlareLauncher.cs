@@ -1,0 +1,59 @@
+using System.Collections;
+using System.Numerics;
+using Sortie.Engine.Loop;
+using Sortie.Engine.Maths;
+using Sortie.Game.Core;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Weapons;
+
+/// <summary>The flare dispenser: each press of the flare button, once reloaded, throws a quick burst of flares in a random fan.</summary>
+public sealed class FlareLauncher : ProjectileLauncherBase
+{
+    public const float FLARE_ANGLE_HALF = 30f;
+    public const float FLARE_FORCE = 5f;
+    public const float DELAY_BETWEEN_FLARES = 0.03f;
+
+    private int m_amount;
+
+    public int Amount => m_amount;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Require(m_spawnPoint, nameof(m_spawnPoint));
+    }
+
+    public void Config(PlaneUIController? planeUIController, float fireRate, int amount)
+    {
+        ProjectileAs<Flare>();
+        m_amount = amount;
+        m_planeUIController = planeUIController;
+        SetFireRate(fireRate);
+        CreatePool();
+        m_launcherConfigured = true;
+    }
+
+    protected override void TryLaunchProjectile()
+    {
+        float fill = RunLaunchCycle(m_planeUIController is { FlareToggle: true });
+        m_planeUIController?.FlareButtonFill(fill);
+    }
+
+    protected override void LaunchProjectile() => StartFrameTask(LaunchFlareBurst());
+
+    private IEnumerator LaunchFlareBurst()
+    {
+        var spacing = Wait.Seconds(DELAY_BETWEEN_FLARES);
+        for (int i = 0; i < m_amount; i++)
+        {
+            var flare = TakeProjectile<Flare>(m_spawnPoint!, out var returnToPool);
+            float a = GameRandom.Current.Range(-FLARE_ANGLE_HALF, FLARE_ANGLE_HALF) * Angles.Deg2Rad;
+            var f = m_spawnPoint!.Forward;
+            var v = new Vector3(f.X * MathF.Cos(a) - f.Y * MathF.Sin(a), f.X * MathF.Sin(a) + f.Y * MathF.Cos(a), 0f);
+            flare.Transform.Rotation = Euler.ToQuaternion(0f, 0f, MathF.Atan2(v.Y, v.X) * Angles.Rad2Deg);
+            flare.Config(new Vector3(v.X * FLARE_FORCE, v.Y * FLARE_FORCE, 0f), returnToPool, null);
+            yield return spacing;
+        }
+    }
+}

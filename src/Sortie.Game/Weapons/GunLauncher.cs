@@ -1,0 +1,58 @@
+using System.Numerics;
+using Sortie.Engine.Rendering;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Weapons;
+
+/// <summary>The player's gun: a stream of bullets along the nose while the gun button is held, and a fixed aim line ahead.</summary>
+public sealed class GunLauncher : ProjectileLauncherBase
+{
+    public const int TRAJECTORY_POINTS = 15;
+    public const float TRAJECTORY_SPACING = 2f;
+
+    internal LineRenderer? m_trajectoryLine;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Require(m_spawnPoint, nameof(m_spawnPoint));
+        Require(m_trajectoryLine, nameof(m_trajectoryLine));
+    }
+
+    public void Config(PlaneUIController? planeUIController, float gunFireRate, float damageAmount)
+    {
+        ProjectileAs<Bullet>();
+        m_damageAmount = damageAmount;
+        m_planeUIController = planeUIController;
+        SetFireRate(gunFireRate);
+        CreatePool();
+        RegisterEffects(m_projectile!.WaterHitVFX, m_projectile.HitVFX, m_projectile.ShootVFX);
+        CreateGunTrajectory();
+        m_launcherConfigured = true;
+    }
+
+    protected override void TryLaunchProjectile() => RunLaunchCycle(m_planeUIController is { GunToggle: true });
+
+    protected override void LaunchProjectile()
+    {
+        var bullet = TakeProjectile<Bullet>(m_spawnPoint!, out var returnToPool);
+        bullet.Config(m_damageAmount, returnToPool, null);
+    }
+
+    // a straight line along the gun from the muzzle, worked out once: it follows the plane in the line's own space
+    private void CreateGunTrajectory()
+    {
+        var start = m_spawnPoint!.LocalPosition;
+        var along = Transform.Right;
+        for (int i = 0; i < TRAJECTORY_POINTS; i++)
+        {
+            UpdateLineRender(TRAJECTORY_POINTS, (i, start + along * (i * TRAJECTORY_SPACING)));
+        }
+    }
+
+    private void UpdateLineRender(int count, (int Index, Vector3 Point) pointPos)
+    {
+        m_trajectoryLine!.PositionCount = count;
+        m_trajectoryLine.SetPosition(pointPos.Index, pointPos.Point);
+    }
+}

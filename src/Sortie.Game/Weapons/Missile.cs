@@ -1,0 +1,112 @@
+using System.Numerics;
+using Sortie.Engine.Animation;
+using Sortie.Engine.Loop;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Physics;
+using Sortie.Game.Flow;
+
+namespace Sortie.Game.Weapons;
+
+/// <summary>
+/// A radar-guided missile: it drops off the rail, speeds up along its curve over the first second,
+/// turns towards its target after a moment if it was given one, and bursts with splash damage; one that
+/// finds nothing bursts in the air when its lifetime runs out. Paused, it hangs where it is.
+/// </summary>
+public sealed class Missile : ProjectileBase
+{
+    public const float MISSILE_DROP_FORCE = 50f;
+    public const float MISSILE_START_SPEED = 20f;
+    public const float MISSILE_MAX_SPEED = 70f;
+    public const float MISSILE_SPEED_DURATION = 1f;
+    public const float ROTATE_AFTER = 0.2f;
+
+    internal AnimationCurve m_speedCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
+    internal float m_turnSpeed = 20f;
+    private float m_damageRadius;
+    private Transform? m_target;
+    private float m_timer;
+
+    public Transform? Target => IsLive(m_target) ? m_target : null;
+
+    public float DamageRadius => m_damageRadius;
+
+    public float TurnSpeed => m_turnSpeed;
+
+    public void Config(Transform? target, float damageAmount, float damageRadius, float turnSpeed,
+        Action? returnBombCallback, Action<Vector3>? onHitCallback)
+    {
+        var position = Transform.Position;
+        PlaySound(m_shootSFX, position);
+        PlayEffect(m_shootVFX, position, Transform.Forward);
+        m_damageAmount = damageAmount;
+        m_turnSpeed = turnSpeed;
+        m_damageRadius = damageRadius;
+        ResetMotion();
+        Body.AddImpulse(-Transform.Up * MISSILE_DROP_FORCE);
+        StoreCallbacks(returnBombCallback, onHitCallback);
+        m_timer = 0f;
+        m_target = target;
+        Initialize();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (!m_isInitialized)
+        {
+            return;
+        }
+        if (GameplayManager.Instance is { IsGamePaused: true })
+        {
+            Body.Velocity = Vector3.Zero;
+            return;
+        }
+        RotateTowardsTarget();
+        MissileVelocity();
+    }
+
+    protected override void Hit(Collider collider)
+    {
+        base.Hit(collider);
+        ApplySplashDamage(m_damageRadius);
+        FinishHit();
+    }
+
+    protected override void ReturnProjectileToPool(bool didHit)
+    {
+        if (!didHit)
+        {
+            // out of time: it bursts where it is, harming nothing
+            var position = Transform.Position;
+            PlayEffect(m_hitVFX, position, Transform.Forward);
+            PlaySound(m_hitSFX, position);
+        }
+        base.ReturnProjectileToPool(didHit);
+    }
+
+    private void RotateTowardsTarget()
+    {
+        if (m_timer <= ROTATE_AFTER || !IsLive(m_target))
+        {
+            return;
+        }
+        var toTarget = m_target!.Position - Body.Position;
+        float distance = toTarget.Length();
+        if (distance <= 0.00001f)
+        {
+            return;
+        }
+        var desired = Rotations.LookRotation(toTarget / distance, Vector3.UnitY);
+        Body.MoveRotation(Rotations.RotateTowards(Body.Rotation, desired, m_turnSpeed * Time.FixedDeltaTime));
+    }
+
+    private void MissileVelocity()
+    {
+        if (m_timer < MISSILE_SPEED_DURATION)
+        {
+            m_timer += Time.FixedDeltaTime;
+        }
+        float c = m_speedCurve.Evaluate(Math.Clamp(m_timer, 0f, 1f));
+        float speed = MISSILE_START_SPEED + Math.Clamp(c, 0f, 1f) * (MISSILE_MAX_SPEED - MISSILE_START_SPEED);
+        Body.Velocity = Transform.Forward * speed;
+    }
+}

@@ -1,0 +1,176 @@
+using System.Numerics;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Physics;
+using Sortie.Game.Enemies;
+using Sortie.Game.UI;
+
+namespace Sortie.Game.Weapons;
+
+/// <summary>
+/// The missile rail and its radar. Every frame a fan of rays ahead of the plane looks for a live target
+/// and marks it; the target is locked while it lies within the narrow cone ahead and dropped once it
+/// falls far behind. A missile fired under lock homes on the target; without lock it flies straight.
+/// </summary>
+public sealed class MissileLauncher : WingStoresLauncher
+{
+    public const int DETECTION_RAY_COUNT = 30;
+
+    internal float m_missileRaycastDistance = 20f;
+    internal MissileHitMarker? m_hitMarkerPrefab;
+    internal float m_radarDetectionAngle = 75f;
+    internal float m_radarTargetedAngle = 30f;
+    internal LayerMask m_targetLayer;
+    private Transform? m_targetTransform;
+    private MissileHitMarker? m_hitMarker;
+    private float m_turnSpeed;
+    private float m_damageRadius;
+    private bool m_targetLocked;
+    private float m_angleStep;
+
+    /// <summary>The radar's target, none when there is none or it ceased to exist.</summary>
+    public Transform? Target => IsLive(m_targetTransform) ? m_targetTransform : null;
+
+    public bool TargetIsLocked => m_targetLocked;
+
+    public MissileHitMarker? HitMarker => m_hitMarker;
+
+    public float TurnSpeed => m_turnSpeed;
+
+    public float DamageRadius => m_damageRadius;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Require(m_hitMarkerPrefab, nameof(m_hitMarkerPrefab));
+    }
+
+    // a rail that stops looking (its plane shot down) leaves no mark on its last target
+    protected override void OnDisable()
+    {
+        if (IsLive(m_hitMarker))
+        {
+            m_hitMarker!.ToggleMarker(false);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (IsLive(m_hitMarker))
+        {
+            Destroy(m_hitMarker!.GameObject);
+        }
+    }
+
+    public void Config(PlaneUIController? planeUIController, float fireRate, float damageAmount, float damageRadius, float turnSpeed)
+    {
+        ProjectileAs<Missile>();
+        m_damageAmount = damageAmount;
+        m_turnSpeed = turnSpeed;
+        m_damageRadius = damageRadius;
+        m_planeUIController = planeUIController;
+        SetFireRate(fireRate);
+        CreatePool();
+        RegisterEffects(m_projectile!.HitVFX);
+        CacheComponents();
+        m_angleStep = m_radarTargetedAngle * 2f / (DETECTION_RAY_COUNT - 1);
+        SetupFakeProjectiles(m_damageAmount);
+        m_launcherConfigured = true;
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (m_launcherConfigured)
+        {
+            MissileRadar();
+        }
+    }
+
+    protected override void TryLaunchProjectile()
+    {
+        float fill = RunLaunchCycle(m_planeUIController is { MissileToggle: true });
+        m_planeUIController?.MissileButtonFill(fill);
+    }
+
+    protected override void LaunchProjectile()
+    {
+        var missile = TakeProjectile<Missile>(m_spawnPoint!, out var returnToPool);
+        var target = m_targetLocked ? Target : null;
+        m_targetTransform = null;
+        missile.Config(target, m_damageAmount, m_damageRadius, m_turnSpeed, returnToPool, null);
+    }
+
+    private void CacheComponents()
+    {
+        if (m_spawnPoint is null)
+        {
+            m_spawnPoint = Transform;
+        }
+        if (!IsLive(m_hitMarker))
+        {
+            m_hitMarker = Instantiate(m_hitMarkerPrefab!);
+            m_hitMarker.ToggleMarker(false);
+        }
+    }
+
+    private void MissileRadar()
+    {
+        var spawn = m_spawnPoint!;
+        var origin = spawn.Position;
+        var forward = spawn.Forward;
+        if (!IsLive(m_targetTransform))
+        {
+            m_targetTransform = null;
+            Search(origin, Flat(forward));
+        }
+        m_hitMarker!.ToggleMarker(m_targetTransform is not null && m_timer <= 0f);
+        if (m_targetTransform is null)
+        {
+            return;
+        }
+        var targetPosition = m_targetTransform.Position;
+        m_hitMarker.Transform.Position = targetPosition;
+        float bearing = AngleBetween(forward, targetPosition - origin);
+        m_targetLocked = bearing <= m_radarTargetedAngle;
+        m_hitMarker.TargetLocked(m_targetLocked);
+        if (bearing >= m_radarDetectionAngle)
+        {
+            m_targetTransform = null;
+        }
+    }
+
+    // from the ray nearest +half-width down to the one nearest -half-width; the first live receiver wins
+    private void Search(Vector3 origin, Vector3 forward)
+    {
+        for (int n = DETECTION_RAY_COUNT - 1; n >= 0; n--)
+        {
+            float a = (m_angleStep * n - m_radarTargetedAngle) * Angles.Deg2Rad;
+            float cos = MathF.Cos(a);
+            float sin = MathF.Sin(a);
+            var direction = new Vector3(forward.X * cos - forward.Y * sin, forward.X * sin + forward.Y * cos, 0f);
+            if (Physics.Raycast(origin, direction, out var hit, m_missileRaycastDistance, m_targetLayer)
+                && hit.Transform.GameObject.GetComponent<IHealth>() is { Health: > 0f })
+            {
+                m_targetTransform = hit.Transform;
+                return;
+            }
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var flat = v with { Z = 0f };
+        float length = flat.Length();
+        return length > 0.00001f ? flat / length : Vector3.Zero;
+    }
+
+    private static float AngleBetween(Vector3 a, Vector3 b)
+    {
+        float lengths = a.Length() * b.Length();
+        if (lengths < 1e-15f)
+        {
+            return 0f;
+        }
+        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f)) * Angles.Rad2Deg;
+    }
+}

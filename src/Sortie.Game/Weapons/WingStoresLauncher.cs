@@ -1,0 +1,46 @@
+using System.Numerics;
+using Sortie.Engine.Maths;
+
+namespace Sortie.Game.Weapons;
+
+/// <summary>
+/// A launcher whose projectiles also hang under the wings as still models, one on each mount point, in
+/// the look of the damage they deal: in flight and in the hangar. Each setup replaces the models made before.
+/// </summary>
+public abstract class WingStoresLauncher : ProjectileLauncherBase
+{
+    internal List<Transform> m_fakeProjectileParents = new();
+    internal float m_projectileSizeMultiplier = 0.75f;
+
+    /// <summary>Hangs a display model in the look of <paramref name="damage"/> on every mount point, replacing those there.</summary>
+    public void SetupFakeProjectiles(float damage)
+    {
+        ClearFakeProjectiles();
+        foreach (var mount in m_fakeProjectileParents)
+        {
+            var model = Instantiate(m_projectile!);
+            model.Transform.LocalScale = new Vector3(m_projectileSizeMultiplier);
+            model.DisableProjectile();
+            model.ShowCorrectVisual(damage);
+            model.Transform.SetParent(mount, true);
+            model.Transform.LocalPosition = Vector3.Zero;
+            model.Transform.Rotation = Rotations.LookRotation(mount.Forward, mount.Up);
+        }
+    }
+
+    /// <summary>Destroys every active projectile model under the mount points; inactive children stay.</summary>
+    public void ClearFakeProjectiles()
+    {
+        foreach (var mount in m_fakeProjectileParents)
+        {
+            for (int i = 0; i < mount.ChildCount; i++)
+            {
+                var child = mount.GetChild(i);
+                if (IsLive(child) && child.GameObject.ActiveSelf && child.GetComponent<ProjectileBase>() is not null)
+                {
+                    Destroy(child.GameObject);
+                }
+            }
+        }
+    }
+}
