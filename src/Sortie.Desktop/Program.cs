@@ -1,5 +1,8 @@
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
+using Sortie.Desktop.Bench;
+using Sortie.Engine.Diagnostics;
+using Sortie.Engine.Loop;
 
 namespace Sortie.Desktop;
 
@@ -17,6 +20,10 @@ public static class Program
         {
             Console.Out.Write(CommandLine.Usage);
             return 0;
+        }
+        if (options.RenderBench is not null)
+        {
+            return RenderBench.Run(options.RenderBench);
         }
         if (options.SmokeTestDirectory is not null)
         {
@@ -53,6 +60,15 @@ public static class Program
         }
     }
 
+    /// <summary>Gathers the figures of every frame of <paramref name="loop"/> and shows them over the game.</summary>
+    internal static FrameStats ShowStats(GameLoop loop)
+    {
+        var stats = new FrameStats();
+        loop.Stats = stats;
+        loop.AddScreenLayer(new FrameStatsOverlay(stats));
+        return stats;
+    }
+
     private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel)
     {
         using var signals = new ShutdownSignals();
@@ -63,8 +79,13 @@ public static class Program
             DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
             using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true);
             signals.CloseWith(game.Window.RequestClose);
+            var stats = options.ShowStats ? ShowStats(game.Loop) : null;
             game.Window.Run();
             WindowPlacementStore.Save(game.Window.Placement);
+            if (stats is not null)
+            {
+                Console.Out.WriteLine(stats.Summary());
+            }
             return 0;
         }
         catch (Exception e)
