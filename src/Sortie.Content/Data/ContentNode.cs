@@ -48,6 +48,11 @@ internal sealed class ContentNode
         {
             throw new ContentLoadException(file, WholeFile, "the file cannot be read (" + e.Message + ")", e);
         }
+        // the parser leaves texts undecoded until they are read, so bad bytes in a text would only show then
+        if (FirstInvalidUtf8(bytes) is int bad)
+        {
+            throw new ContentLoadException(file, $"line {LineAt(bytes, bad)}", "the file is not valid UTF-8 text");
+        }
         try
         {
             using var document = JsonDocument.Parse(bytes, DocumentOptions);
@@ -176,4 +181,20 @@ internal sealed class ContentNode
             throw Fail("must be " + description);
         }
     }
+
+    private static int? FirstInvalidUtf8(ReadOnlySpan<byte> bytes)
+    {
+        int at = 0;
+        while (at < bytes.Length)
+        {
+            if (System.Text.Rune.DecodeFromUtf8(bytes[at..], out _, out int length) != System.Buffers.OperationStatus.Done)
+            {
+                return at;
+            }
+            at += length;
+        }
+        return null;
+    }
+
+    private static int LineAt(ReadOnlySpan<byte> bytes, int at) => bytes[..at].Count((byte)'\n') + 1;
 }

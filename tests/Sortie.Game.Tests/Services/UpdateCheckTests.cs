@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sortie.Fuzz;
 using Sortie.Game.Flow;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;

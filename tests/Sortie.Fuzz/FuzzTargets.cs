@@ -1,0 +1,26 @@
+using Sortie.Fuzz.Targets;
+
+namespace Sortie.Fuzz;
+
+/// <summary>Every outside input the game reads, as a fuzz target. A new kind of input is one more line here.</summary>
+public static class FuzzTargets
+{
+    public static IReadOnlyList<FuzzTarget> All { get; } = new FuzzTarget[]
+    {
+        new ContentDataTarget(),
+        new LevelFileTarget(),
+        new UpdateDocumentTarget(),
+    };
+
+    public static FuzzTarget? Find(string name)
+    {
+        foreach (var target in All)
+        {
+            if (target.Name == name)
+            {
+                return target;
+            }
+        }
+        return null;
+    }
+}
