@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sortie.Engine.Hosting;
 
 namespace Sortie.Fuzz;
 
@@ -88,6 +89,9 @@ public sealed class FuzzCampaign
     /// <summary>Runs one input on a target, as a campaign does; null when the outcome is acceptable.</summary>
     public static FuzzCrash? RunCase(FuzzTarget target, FuzzInput input, int seed, int index, out string outcome)
     {
+        // what the readers log about broken input is expected; only what the case ends in counts
+        var previousSink = EngineLog.Sink;
+        EngineLog.Sink = new MemoryLogSink();
         try
         {
             outcome = target.Run(input);
@@ -102,6 +106,10 @@ public sealed class FuzzCampaign
         {
             outcome = "crash";
             return new FuzzCrash(target.Name, input.Slot, seed, index, "exception", e.ToString(), input.Data);
+        }
+        finally
+        {
+            EngineLog.Sink = previousSink;
         }
     }
 

@@ -7,6 +7,12 @@ public static class FuzzTargets
 {
     public static IReadOnlyList<FuzzTarget> All { get; } = new FuzzTarget[]
     {
+        new SettingsFileTarget(),
+        new SettingsValuesTarget(),
+        new PlaneRecordTarget(),
+        new SpinRecordTarget(),
+        new LayoutRecordTarget(),
+        new BindingsRecordTarget(),
         new ContentDataTarget(),
         new LevelFileTarget(),
         new UpdateDocumentTarget(),

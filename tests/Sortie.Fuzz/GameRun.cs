@@ -6,8 +6,10 @@ using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
+using Sortie.Game.UI.Bindings;
 
 namespace Sortie.Fuzz;
 
@@ -18,6 +20,12 @@ namespace Sortie.Fuzz;
 /// </summary>
 internal sealed class GameRun : IDisposable
 {
+    /// <summary>How long a case flies a level: long enough for the controls, the weapons and the enemies to act.</summary>
+    public const float FlightSeconds = 2f;
+
+    /// <summary>The wall clock every run reads, so that the daily wheel gives every case the same day.</summary>
+    public const long UtcNow = 1_767_225_600;
+
     private const float FrameTime = 0.05f;
     private const float Patience = 10f;
 
@@ -26,6 +34,7 @@ internal sealed class GameRun : IDisposable
     public GameRun(SettingsStore settings, LevelData? onlyLevel = null)
     {
         StaticState.ResetAll();
+        UtcClock.Current = new ManualClock(UtcNow);
         _previousSink = EngineLog.Sink;
         EngineLog.Sink = Log;
         Host = new EngineHost(GameContent.BuildScenes(onlyLevel), FrameTime, settings);
@@ -36,6 +45,9 @@ internal sealed class GameRun : IDisposable
     public EngineHost Host { get; }
 
     public MemoryLogSink Log { get; } = new();
+
+    /// <summary>Whether start-up showed the terms popup, as it does until they are accepted.</summary>
+    public bool AskedForTerms { get; private set; }
 
     public static UIManager Ui => UIManager.Instance!;
 
@@ -61,6 +73,7 @@ internal sealed class GameRun : IDisposable
         Until(() => IsInHangar || Ui?.TopPopup is AcceptPopup, "the hangar or the terms popup never showed");
         if (Ui.TopPopup is AcceptPopup terms)
         {
+            AskedForTerms = true;
             terms.Accept();
         }
         Until(() => IsInHangar, "the hangar never showed");
@@ -85,13 +98,29 @@ internal sealed class GameRun : IDisposable
         }
     }
 
-    /// <summary>Starts the next level from the hangar and flies it for <paramref name="seconds"/>.</summary>
-    public void FlyNextLevel(float seconds)
+    /// <summary>Opens every popup of the hangar that shows stored settings, one after another.</summary>
+    public void VisitSettings()
+    {
+        foreach (string path in new[] { SettingsPopup.Path, KeyBindingsPopup.Path, GameScreenEditPopup.Path, PrivacySettingsPopup.Path, SpinWheelPopup.Path })
+        {
+            OpenPopup(path);
+            ClosePopups();
+        }
+    }
+
+    /// <summary>
+    /// Starts the next level from the hangar and flies it for <paramref name="seconds"/>; false when the
+    /// stored level lies past the last one, so that the hangar says more levels are coming instead.
+    /// </summary>
+    public bool FlyNextLevel(float seconds)
     {
         ((MainScreen)Ui.CurrentScreen!).StartGame();
-        Until(() => GameplayManager.Instance?.IsGameStarted == true && Ui.TopPopup is null, "the sortie never started");
+        Until(() => GameplayManager.Instance?.IsGameStarted == true && Ui.TopPopup is null || Ui.TopPopup is MoreLevelsComingSoonPopup,
+            "the sortie never started");
+        bool flying = Ui.TopPopup is not MoreLevelsComingSoonPopup;
         Host.RunFor(seconds);
         Paint();
+        return flying;
     }
 
     /// <summary>Lays out and paints every canvas on screen as a window would, into a painter that only records.</summary>

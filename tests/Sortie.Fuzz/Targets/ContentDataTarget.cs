@@ -9,7 +9,7 @@ namespace Sortie.Fuzz.Targets;
 /// accept the set, every cost and stat of every plane then a finite number at every level, or stop with
 /// its own message naming the broken file and the field.
 /// </summary>
-public sealed class ContentDataTarget : FuzzTarget
+internal sealed class ContentDataTarget : FuzzTarget
 {
     public override string Name => "content-data";
 

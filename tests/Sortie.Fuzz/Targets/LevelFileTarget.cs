@@ -9,7 +9,7 @@ namespace Sortie.Fuzz.Targets;
 /// reader): the shipped levels mutated. The reader must refuse it with a message naming the file and
 /// the field, or give a level that the game then boots into and flies for a few seconds.
 /// </summary>
-public sealed class LevelFileTarget : FuzzTarget
+internal sealed class LevelFileTarget : FuzzTarget
 {
     private const float FlightSeconds = 3f;
 

@@ -17,7 +17,7 @@ namespace Sortie.Fuzz.Targets;
 /// "changelog", when present, is text, and it must show that changelog unchanged. Anything else ends the
 /// check quietly, with no popup and the check free to run again.
 /// </summary>
-public sealed class UpdateDocumentTarget : FuzzTarget
+internal sealed class UpdateDocumentTarget : FuzzTarget
 {
     // the game refuses deeper documents outright; the rules above hold for every shallower one
     private const int RefusedDepth = 16;
