@@ -89,6 +89,25 @@ public sealed class ContentLoadingTests : IDisposable
         Assert.Equal("line 3", e.Field);
     }
 
+    [Theory]
+    [InlineData("planes/carousel.json", 1)] // in a field's name
+    [InlineData("planes/RD5.json", 3)] // in a text
+    public void A_file_that_is_not_UTF8_text_stops_loading_naming_the_file_and_the_line(string file, int quoteOnLine2)
+    {
+        string path = Path.Combine(_root, file);
+        byte[] bytes = File.ReadAllBytes(path);
+        int at = Array.IndexOf(bytes, (byte)'\n');
+        for (int i = 0; i < quoteOnLine2; i++)
+        {
+            at = Array.IndexOf(bytes, (byte)'"', at + 1);
+        }
+        bytes[at + 1] = 0xC0;
+        File.WriteAllBytes(path, bytes);
+
+        var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
+        Assert.Equal($"content/{file}: line 2: the file is not valid UTF-8 text", e.Message);
+    }
+
     [Fact]
     public void The_message_for_a_wrong_encryption_text_does_not_show_the_text()
     {
