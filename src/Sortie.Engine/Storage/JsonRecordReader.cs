@@ -48,7 +48,7 @@ internal static class JsonRecordReader
                     _ => throw Mismatch(path, type, element),
                 };
             case ValueKind.Text:
-                return element.ValueKind == JsonValueKind.String ? element.GetString() : throw Mismatch(path, type, element);
+                return element.ValueKind == JsonValueKind.String ? ReadText(element, path) : throw Mismatch(path, type, element);
             case ValueKind.Enum:
                 return Enum.ToObject(type, ReadInteger(element, Enum.GetUnderlyingType(type), path));
             case ValueKind.Integer:
@@ -65,6 +65,19 @@ internal static class JsonRecordReader
                 return ReadSequence(element, type, path);
             default:
                 return ReadRecord(element, type, path);
+        }
+    }
+
+    // an escaped half of a surrogate pair parses, but is no text
+    private static string ReadText(JsonElement element, string path)
+    {
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonException($"{path}: the text is not valid Unicode ({e.Message})", path, null, null, e);
         }
     }
 
@@ -110,7 +123,7 @@ internal static class JsonRecordReader
         }
         else if (element.ValueKind == JsonValueKind.String)
         {
-            double named = element.GetString() switch
+            double named = ReadText(element, path) switch
             {
                 "NaN" => double.NaN,
                 "Infinity" => double.PositiveInfinity,
