@@ -30,6 +30,7 @@ public sealed class ContentLoadingTests : IDisposable
         { "planes/RD5.json", json => json["planeComponentDatas"]![5]!["stats"]![0]!["startValue"] = 0, "planeComponentDatas[5].stats[0].startValue", "must be above 0" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![4]!["stats"]![0]!["maxValue"] = -5, "planeComponentDatas[4].stats[0].maxValue", "must be above 0" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![4]!["stats"]![0]!["startValue"] = 0.5, "planeComponentDatas[4].stats[0].startValue", "above 0 once rounded" },
+        { "planes/RD5.json", json => (json["planeComponentDatas"]![0]!["stats"]![1]!["startValue"], json["planeComponentDatas"]![0]!["stats"]![1]!["maxValue"]) = (-3e38, 3e38), "planeComponentDatas[0].stats[1].maxValue", "lies too far from startValue" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![5]!["stats"]!.AsArray().Clear(), "planeComponentDatas[5].stats", "needs a FuelTankCapacity stat" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![1]!["stats"]![0]!["valueCurve"] = new JsonArray(), "planeComponentDatas[1].stats[0].valueCurve", "at least one key" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![0]!["costCurve"]![1]!["time"] = 0, "planeComponentDatas[0].costCurve[1].time", "must be later than" },
