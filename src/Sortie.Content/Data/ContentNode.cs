@@ -9,6 +9,8 @@ namespace Sortie.Content.Data;
 internal sealed class ContentNode
 {
     private const string WholeFile = "(file)";
+    // an escape such as \ud800 is well-formed JSON, but no text
+    private const string HalfAPair = "is not valid text (it holds half of a surrogate pair)";
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -89,9 +91,10 @@ internal sealed class ContentNode
         RequireKind(JsonValueKind.Object, "an object");
         foreach (var property in _element.EnumerateObject())
         {
-            if (Array.IndexOf(names, property.Name) < 0)
+            string name = NameOf(property);
+            if (Array.IndexOf(names, name) < 0)
             {
-                throw Child(property.Name, property.Value).Fail("is not a known field");
+                throw Child(name, property.Value).Fail("is not a known field");
             }
         }
     }
@@ -102,7 +105,7 @@ internal sealed class ContentNode
         var names = new List<string>();
         foreach (var property in _element.EnumerateObject())
         {
-            names.Add(property.Name);
+            names.Add(NameOf(property));
         }
         return names;
     }
@@ -123,7 +126,14 @@ internal sealed class ContentNode
     public string String()
     {
         RequireKind(JsonValueKind.String, "a text");
-        return _element.GetString()!;
+        try
+        {
+            return _element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail(HalfAPair);
+        }
     }
 
     public string NonEmptyString()
@@ -169,6 +179,18 @@ internal sealed class ContentNode
             }
         }
         throw Fail($"\"{name}\" is not a {typeof(T).Name} name");
+    }
+
+    private string NameOf(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail("has a field whose name " + HalfAPair);
+        }
     }
 
     private ContentNode Child(string name, JsonElement element)

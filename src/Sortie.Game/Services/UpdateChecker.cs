@@ -126,7 +126,7 @@ public sealed class UpdateChecker : Singleton<UpdateChecker>
         }
     }
 
-    // absent or null reads as null; any other type than a string is refused
+    // absent or null reads as null; any other type than a string, or a string that is no valid text, is refused
     private static bool TryReadString(JsonElement root, string key, out string? value)
     {
         value = null;
@@ -138,7 +138,14 @@ public sealed class UpdateChecker : Singleton<UpdateChecker>
         {
             return false;
         }
-        value = element.GetString();
-        return true;
+        try
+        {
+            value = element.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false; // an escaped half of a surrogate pair
+        }
     }
 }

@@ -49,9 +49,14 @@ internal sealed class JsonMutations
     private void MutateOnce()
     {
         var places = Places();
-        var place = places[_random.Next(places.Count)];
-        switch (_random.Next(14))
+        // a third of the time a field near the top, where one change reaches the most of the document
+        var shallow = places.FindAll(p => p.Depth <= 2);
+        var place = _random.Next(3) == 0 ? shallow[_random.Next(shallow.Count)] : places[_random.Next(places.Count)];
+        switch (_random.Next(15))
         {
+            case 14:
+                Scale(place.Node);
+                break;
             case 0:
             case 1:
                 Replace(place, Raw(EdgeValues.Pick(_random, EdgeValues.Numbers)));
@@ -103,30 +108,62 @@ internal sealed class JsonMutations
 
     private List<Place> Places()
     {
-        var places = new List<Place> { new(null, null, -1, _root) };
-        Collect(_root, places);
+        var places = new List<Place> { new(null, null, -1, _root, 0) };
+        Collect(_root, places, 1);
         return places;
     }
 
-    private static void Collect(JsonNode? node, List<Place> places)
+    private static void Collect(JsonNode? node, List<Place> places, int depth)
     {
         switch (node)
         {
             case JsonObject obj:
                 foreach (var (name, child) in obj)
                 {
-                    places.Add(new Place(obj, name, -1, child));
-                    Collect(child, places);
+                    places.Add(new Place(obj, name, -1, child, depth));
+                    Collect(child, places, depth + 1);
                 }
                 break;
             case JsonArray array:
                 for (int i = 0; i < array.Count; i++)
                 {
-                    places.Add(new Place(array, null, i, array[i]));
-                    Collect(array[i], places);
+                    places.Add(new Place(array, null, i, array[i], depth));
+                    Collect(array[i], places, depth + 1);
                 }
                 break;
         }
+    }
+
+    /// <summary>Every number under <paramref name="node"/> times one factor: the document keeps its shape and its order, at another scale.</summary>
+    private void Scale(JsonNode? node)
+    {
+        double factor = _random.Next(7) switch
+        {
+            0 => -1,
+            1 => 0,
+            2 => 0.001,
+            3 => 10,
+            4 => 1000,
+            5 => 1e6,
+            _ => 1e30,
+        };
+        foreach (var place in Places().FindAll(p => p.Node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && Within(p.Node, node)))
+        {
+            double scaled = place.Node!.GetValue<double>() * factor;
+            Replace(place, double.IsFinite(scaled) ? JsonValue.Create(scaled) : Raw(scaled.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
+        }
+    }
+
+    private static bool Within(JsonNode? node, JsonNode? ancestor)
+    {
+        for (var at = node; at is not null; at = at.Parent)
+        {
+            if (at == ancestor)
+            {
+                return true;
+            }
+        }
+        return ancestor is null;
     }
 
     private JsonNode Raw(string text)
@@ -228,9 +265,10 @@ internal sealed class JsonMutations
         {
             case JsonValueKind.Number:
                 double number = value.GetValue<double>();
-                double moved = _random.Next(6) switch
+                double moved = _random.Next(7) switch
                 {
                     0 => -number,
+                    1 when number != 0 => number * (0.5 + _random.NextDouble() * 1.5),
                     1 => number + 1,
                     2 => number - 1,
                     3 => number + 0.5,
@@ -309,5 +347,5 @@ internal sealed class JsonMutations
         return text;
     }
 
-    private readonly record struct Place(JsonNode? Parent, string? Name, int Index, JsonNode? Node);
+    private readonly record struct Place(JsonNode? Parent, string? Name, int Index, JsonNode? Node, int Depth);
 }

@@ -116,26 +116,39 @@ internal sealed class UpdateDocumentTarget : FuzzTarget
         {
             return (null, true, false);
         }
-        using (document)
+        try
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("latest_version", out var latest)
-                || latest.ValueKind != JsonValueKind.String || !TryVersion(latest.GetString()!, out var version))
+            return Expect(document);
+        }
+        catch (InvalidOperationException)
+        {
+            return (null, true, false); // a text with half a surrogate pair
+        }
+        finally
+        {
+            document.Dispose();
+        }
+    }
+
+    private static (string? Changelog, bool Refused, bool TooDeep) Expect(JsonDocument document)
+    {
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("latest_version", out var latest)
+            || latest.ValueKind != JsonValueKind.String || !TryVersion(latest.GetString()!, out var version))
+        {
+            return (null, true, false);
+        }
+        string changelog = "";
+        if (root.TryGetProperty("changelog", out var log) && log.ValueKind != JsonValueKind.Null)
+        {
+            if (log.ValueKind != JsonValueKind.String)
             {
                 return (null, true, false);
             }
-            string changelog = "";
-            if (root.TryGetProperty("changelog", out var log) && log.ValueKind != JsonValueKind.Null)
-            {
-                if (log.ValueKind != JsonValueKind.String)
-                {
-                    return (null, true, false);
-                }
-                changelog = log.GetString()!;
-            }
-            TryVersion(GameContent.Data.Build.Application.Version, out var running);
-            return (version > running ? changelog : null, false, Depth(root) > RefusedDepth);
+            changelog = log.GetString()!;
         }
+        TryVersion(GameContent.Data.Build.Application.Version, out var running);
+        return (version > running ? changelog : null, false, Depth(root) > RefusedDepth);
     }
 
     private static bool TryVersion(string text, out Version version)

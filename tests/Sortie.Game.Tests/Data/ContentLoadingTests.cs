@@ -109,6 +109,18 @@ public sealed class ContentLoadingTests : IDisposable
         Assert.Equal($"content/{file}: line 2: the file is not valid UTF-8 text", e.Message);
     }
 
+    [Theory]
+    [InlineData("\"RD-5 Marauder\"", "\"RD-5 \\ud800\"", "planeName", "is not valid text (it holds half of a surrogate pair)")]
+    [InlineData("\"planeID\"", "\"\\udc00x\": 1, \"planeID\"", "(file)", "has a field whose name is not valid text (it holds half of a surrogate pair)")]
+    public void An_escape_that_is_half_a_surrogate_pair_stops_loading_naming_the_field(string find, string replace, string field, string problem)
+    {
+        string path = Path.Combine(_root, "planes", "RD5.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace(find, replace, StringComparison.Ordinal));
+
+        var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
+        Assert.Equal($"content/planes/RD5.json: {field}: {problem}", e.Message);
+    }
+
     [Fact]
     public void The_message_for_a_wrong_encryption_text_does_not_show_the_text()
     {
