@@ -13,6 +13,7 @@ public static class FuzzTargets
         new SpinRecordTarget(),
         new LayoutRecordTarget(),
         new BindingsRecordTarget(),
+        new WindowPlacementTarget(),
         new ContentDataTarget(),
         new LevelFileTarget(),
         new UpdateDocumentTarget(),

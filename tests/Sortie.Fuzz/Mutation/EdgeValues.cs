@@ -28,7 +28,7 @@ internal static class EdgeValues
     public static readonly string[] RawTokens =
     {
         "NaN", "Infinity", "-Infinity", "1e999", "-", "01", "1.", ".5", "0x10", "+1", "tru", "nul", "undefined",
-        "\"\\ud800\"", "\"\\u0000\"", "\"\\uDFFF\\uD800\"", "\"\\x41\"", "'a'", "//", "/*", "*/", ",", ",,", ":", "::",
+        "\"\\ud800\"", "\"\\u0000\"", "\"\\uDFFF\\uD800\"", "\"\\x41\"", "\\ud83d", "\\u0041", "'a'", "//", "/*", "*/", ",", ",,", ":", "::",
         "{", "}", "[", "]", "\"", "\\", "\u0000", "\u00ff", "\uFEFF", "\r\n", "\t",
     };
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sortie.Desktop;
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Engine.Storage;
 using Sortie.Game.Audio;
@@ -100,6 +102,7 @@ internal sealed class PlayedStore
         SecurePrefs.SetInt(Bootstrap.QUALITY_KEY, 2);
         AdsManager.Instance!.OptOutAdvertisingManually(true);
         SecurePrefs.SetBool(AnalyticsManager.MANUAL_OPTEDOUT_ANALYTICS_KEY, false);
+        WindowPlacementStore.Save(new WindowPlacement(120, 80, 1280, 720, FullScreen: false));
 
         Require(ControlBindings.TryBindKey(ControlAction.Flare, false, Key.G));
         Require(ControlBindings.TryBindPadButton(ControlAction.Pause, GamepadButton.Select));
