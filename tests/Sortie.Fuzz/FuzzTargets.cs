@@ -2,7 +2,10 @@ using Sortie.Fuzz.Targets;
 
 namespace Sortie.Fuzz;
 
-/// <summary>Every outside input the game reads, as a fuzz target. A new kind of input is one more line here.</summary>
+/// <summary>
+/// Every outside input the game reads, as a fuzz target. A new kind of input is a <see cref="FuzzTarget"/>
+/// (its name, its valid seeds, and a run of the real reader that names the outcome) and one more line here.
+/// </summary>
 public static class FuzzTargets
 {
     public static IReadOnlyList<FuzzTarget> All { get; } = new FuzzTarget[]

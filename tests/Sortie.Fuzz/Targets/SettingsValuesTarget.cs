@@ -16,7 +16,7 @@ namespace Sortie.Fuzz.Targets;
 /// </summary>
 internal sealed class SettingsValuesTarget : StoredValueTarget
 {
-    private static readonly Regex Decimal = new("^-?[0-9]+$", RegexOptions.CultureInvariant);
+    private static readonly Regex Decimal = new(@"\A-?[0-9]+\z", RegexOptions.CultureInvariant);
 
     public override string Name => "settings-values";
 
@@ -104,24 +104,17 @@ internal sealed class SettingsValuesTarget : StoredValueTarget
     }
 
     /// <summary>
-    /// A stored integer reads as itself (kept within the range the reader allows) or, when the text is no
-    /// integer, as the default; a leading plus sign is no stored form, so either reading is taken. True
-    /// when the text is an integer.
+    /// A stored integer (an optional minus sign and digits that fit 32 bits) reads as itself, kept within the
+    /// range the reader allows; any other text reads as the default. True when the text is an integer.
     /// </summary>
     private static bool ExpectInt(string text, int fallback, int actual, string key, int atLeast = int.MinValue, int atMost = int.MaxValue)
     {
-        bool plus = text.StartsWith('+');
-        string digits = plus ? text[1..] : text;
-        int? written = null;
-        if (!(plus && digits.StartsWith('-')) && Decimal.IsMatch(digits)
-            && int.TryParse(digits, System.Globalization.CultureInfo.InvariantCulture, out int value))
+        if (Decimal.IsMatch(text) && int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out int written))
         {
-            written = value;
+            Expect(Math.Clamp(written, atLeast, atMost), actual, key);
+            return true;
         }
-        if (!(plus && actual == fallback))
-        {
-            Expect(written is int number ? Math.Clamp(number, atLeast, atMost) : fallback, actual, key);
-        }
-        return written is not null;
+        Expect(fallback, actual, key);
+        return false;
     }
 }

@@ -22,7 +22,7 @@ internal sealed class UpdateDocumentTarget : FuzzTarget
     // the game refuses deeper documents outright; the rules above hold for every shallower one
     private const int RefusedDepth = 16;
 
-    private static readonly Regex VersionText = new(@"^[0-9]+(\.[0-9]+){1,3}$", RegexOptions.CultureInvariant);
+    private static readonly Regex VersionText = new(@"\A[0-9]+(\.[0-9]+){1,3}\z", RegexOptions.CultureInvariant);
 
     private readonly Lazy<LoopbackHttpServer> _server = new(() => new LoopbackHttpServer());
 
