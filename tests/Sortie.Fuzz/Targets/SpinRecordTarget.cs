@@ -15,6 +15,14 @@ internal sealed class SpinRecordTarget : StoredValueTarget
 
     protected override IEnumerable<string> Keys => [SpinWheelController.SPIN_WHEEL_DATA_KEY];
 
+    // the played state, and the state at the end of a day's spins, when the wheel counts down
+    protected override IReadOnlyList<FuzzInput> MakeSeeds() =>
+    [
+        .. base.MakeSeeds(),
+        FuzzInput.Text(SpinWheelController.SPIN_WHEEL_DATA_KEY,
+            $"{{\"dailyRVSpinsUsed\":{SpinWheelController.MAX_DAILY_RV_SPINS},\"lastFreeSpinTimestamp\":{GameRun.UtcNow - 3600}}}"),
+    ];
+
     protected override string Play(GameRun run, string key, string text)
     {
         run.BootToHangar();
