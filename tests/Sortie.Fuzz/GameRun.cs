@@ -70,7 +70,7 @@ internal sealed class GameRun : IDisposable
     public void BootToHangar()
     {
         Host.LoadFirstScene(0);
-        Until(() => IsInHangar || Ui?.TopPopup is AcceptPopup, "the hangar or the terms popup never showed");
+        Until(() => IsInHangar || UIManager.Instance?.TopPopup is AcceptPopup, "the hangar or the terms popup never showed");
         if (Ui.TopPopup is AcceptPopup terms)
         {
             AskedForTerms = true;

@@ -72,7 +72,7 @@ internal sealed class ContentNode
     public ContentNode Required(string name)
     {
         RequireKind(JsonValueKind.Object, "an object");
-        if (!_element.TryGetProperty(name, out var child))
+        if (!TryGetChild(name, out var child))
         {
             throw Child(name, _element).Fail("is missing");
         }
@@ -82,7 +82,7 @@ internal sealed class ContentNode
     public ContentNode? Optional(string name)
     {
         RequireKind(JsonValueKind.Object, "an object");
-        return _element.TryGetProperty(name, out var child) ? Child(name, child) : null;
+        return TryGetChild(name, out var child) ? Child(name, child) : null;
     }
 
     /// <summary>Fails on any field outside <paramref name="names"/>, so a misspelt field is not silently ignored.</summary>
@@ -179,6 +179,19 @@ internal sealed class ContentNode
             }
         }
         throw Fail($"\"{name}\" is not a {typeof(T).Name} name");
+    }
+
+    // finding a field unescapes the names passed on the way, and one of them may hold half a surrogate pair
+    private bool TryGetChild(string name, out JsonElement child)
+    {
+        try
+        {
+            return _element.TryGetProperty(name, out child);
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail("has a field whose name " + HalfAPair);
+        }
     }
 
     private string NameOf(JsonProperty property)

@@ -149,7 +149,7 @@ internal static class JsonRecordReader
     }
 
     private static float Component(JsonElement vector, string name, string path)
-        => vector.TryGetProperty(name, out var value) ? (float)ReadReal(value, typeof(float), $"{path}.{name}") : 0f;
+        => TryGetField(vector, name, path, out var value) ? (float)ReadReal(value, typeof(float), $"{path}.{name}") : 0f;
 
     private static object ReadSequence(JsonElement element, Type type, string path)
     {
@@ -186,12 +186,25 @@ internal static class JsonRecordReader
         var record = Create(type);
         foreach (var field in RecordFields.Of(type).Fields)
         {
-            if (element.TryGetProperty(field.Name, out var value))
+            if (TryGetField(element, field.Name, path, out var value))
             {
                 field.SetValue(record, ReadValue(value, field.FieldType, $"{path}.{field.Name}"));
             }
         }
         return record;
+    }
+
+    // finding a key unescapes the keys passed on the way, and one of them may hold half a surrogate pair
+    private static bool TryGetField(JsonElement record, string name, string path, out JsonElement value)
+    {
+        try
+        {
+            return record.TryGetProperty(name, out value);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonException($"{path}: a key is not valid Unicode ({e.Message})", path, null, null, e);
+        }
     }
 
     // the parameterless constructor gives missing fields their defaults; a record without one is

@@ -126,26 +126,27 @@ public sealed class UpdateChecker : Singleton<UpdateChecker>
         }
     }
 
-    // absent or null reads as null; any other type than a string, or a string that is no valid text, is refused
+    // absent or null reads as null; any other type than a string, or text with half a surrogate pair in it
+    // or in a key met on the way to it, is refused
     private static bool TryReadString(JsonElement root, string key, out string? value)
     {
         value = null;
-        if (!root.TryGetProperty(key, out var element) || element.ValueKind == JsonValueKind.Null)
-        {
-            return true;
-        }
-        if (element.ValueKind != JsonValueKind.String)
-        {
-            return false;
-        }
         try
         {
+            if (!root.TryGetProperty(key, out var element) || element.ValueKind == JsonValueKind.Null)
+            {
+                return true;
+            }
+            if (element.ValueKind != JsonValueKind.String)
+            {
+                return false;
+            }
             value = element.GetString();
             return true;
         }
         catch (InvalidOperationException)
         {
-            return false; // an escaped half of a surrogate pair
+            return false;
         }
     }
 }

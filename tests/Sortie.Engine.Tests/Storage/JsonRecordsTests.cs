@@ -166,6 +166,10 @@ public class JsonRecordsTests
     }
 
     [Fact]
+    public void A_key_with_half_a_surrogate_pair_met_on_the_way_to_a_field_raises_a_json_exception()
+        => Assert.ThrowsAny<JsonException>(() => JsonRecords.FromJson<SpinRecord>("{\"lastFreeSpin\\ud83dTimestamp\":[1,2]}"));
+
+    [Fact]
     public void The_error_names_where_the_value_went_wrong()
     {
         var error = Assert.Throws<JsonException>(() =>

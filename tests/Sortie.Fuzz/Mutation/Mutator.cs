@@ -18,12 +18,12 @@ public static class Mutator
     private static byte[] MakeData(Random random, byte[] data, IReadOnlyList<FuzzInput> seeds)
     {
         int roll = random.Next(100);
-        if (roll < 40)
+        if (roll < 50)
         {
             byte[] mutated = JsonMutations.Mutate(random, data) ?? ByteMutations.Mutate(random, data);
             return random.Next(5) == 0 ? ByteMutations.Mutate(random, mutated) : mutated;
         }
-        if (roll < 68)
+        if (roll < 70)
         {
             return ByteMutations.Mutate(random, data);
         }

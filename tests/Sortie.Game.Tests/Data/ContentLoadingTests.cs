@@ -110,15 +110,16 @@ public sealed class ContentLoadingTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"RD-5 Marauder\"", "\"RD-5 \\ud800\"", "planeName", "is not valid text (it holds half of a surrogate pair)")]
-    [InlineData("\"planeID\"", "\"\\udc00x\": 1, \"planeID\"", "(file)", "has a field whose name is not valid text (it holds half of a surrogate pair)")]
-    public void An_escape_that_is_half_a_surrogate_pair_stops_loading_naming_the_field(string find, string replace, string field, string problem)
+    [InlineData("planes/RD5.json", "\"RD-5 Marauder\"", "\"RD-5 \\ud800\"", "planeName", "is not valid text (it holds half of a surrogate pair)")]
+    [InlineData("planes/RD5.json", "\"planeID\"", "\"\\udc00x\": 1, \"planeID\"", "(file)", "has a field whose name is not valid text (it holds half of a surrogate pair)")]
+    [InlineData("build.json", "\"debug\"", "\"de\\ud83dbug\"", "(file)", "has a field whose name is not valid text (it holds half of a surrogate pair)")] // met looking for another
+    public void An_escape_that_is_half_a_surrogate_pair_stops_loading_naming_the_field(string file, string find, string replace, string field, string problem)
     {
-        string path = Path.Combine(_root, "planes", "RD5.json");
+        string path = Path.Combine(_root, file);
         File.WriteAllText(path, File.ReadAllText(path).Replace(find, replace, StringComparison.Ordinal));
 
         var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
-        Assert.Equal($"content/planes/RD5.json: {field}: {problem}", e.Message);
+        Assert.Equal($"content/{file}: {field}: {problem}", e.Message);
     }
 
     [Fact]

@@ -58,6 +58,7 @@ public sealed class UpdateCheckTests : SortieTest
         { 200, "{\"latest_version\":\"9.0\",\"changelog\":{\"x\":1}}", null, "changelog is not text" },
         { 200, "{\"latest_version\":\"9.0\",\"changelog\":\"half a pair \\ud83d\"}", null, "changelog is not text" },
         { 200, "{\"latest_version\":\"9.0\\udc00\"}", null, "no latest_version text" },
+        { 200, "{\"latest_version\":\"9.0\",\"latest\\ud83d_version\":\"1\"}", null, "no latest_version text" }, // a key passed on the way
         { 200, "{\"latest_version\":\"9.0.-1\"}", null, "not a version number" },
         { 200, "{\"latest_version\":\"v9\"}", null, "not a version number" },
         { 200, "{\"latest_version\":\"9.0.0.0.1\"}", null, "not a version number" },
