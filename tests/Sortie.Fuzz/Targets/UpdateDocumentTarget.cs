@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using Sortie.Content;
 using Sortie.Engine.Storage;
 using Sortie.Game.Platform;
@@ -13,16 +11,14 @@ namespace Sortie.Fuzz.Targets;
 /// <summary>
 /// The update server's answer, served as raw bytes over a loopback HTTP server to the game in the hangar.
 /// The popup must show exactly when the body is a UTF-8 JSON object within the size cap whose
-/// "latest_version" is a version (two to four dot-separated whole numbers) above the running one and whose
-/// "changelog", when present, is text, and it must show that changelog unchanged. Anything else ends the
+/// "latest_version" is a version (as the game's own version parser reads one) above the running one and
+/// whose "changelog", when present, is text, and it must show that changelog unchanged. Anything else ends the
 /// check quietly, with no popup and the check free to run again.
 /// </summary>
 internal sealed class UpdateDocumentTarget : FuzzTarget
 {
     // the game refuses deeper documents outright; the rules above hold for every shallower one
     private const int RefusedDepth = 16;
-
-    private static readonly Regex VersionText = new(@"\A[0-9]+(\.[0-9]+){1,3}\z", RegexOptions.CultureInvariant);
 
     private readonly Lazy<LoopbackHttpServer> _server = new(() => new LoopbackHttpServer());
 
@@ -134,7 +130,7 @@ internal sealed class UpdateDocumentTarget : FuzzTarget
     {
         var root = document.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("latest_version", out var latest)
-            || latest.ValueKind != JsonValueKind.String || !TryVersion(latest.GetString()!, out var version))
+            || latest.ValueKind != JsonValueKind.String || !AppVersion.TryParse(latest.GetString(), out var version))
         {
             return (null, true, false);
         }
@@ -147,33 +143,8 @@ internal sealed class UpdateDocumentTarget : FuzzTarget
             }
             changelog = log.GetString()!;
         }
-        TryVersion(GameContent.Data.Build.Application.Version, out var running);
+        AppVersion.TryParse(GameContent.Data.Build.Application.Version, out var running);
         return (version > running ? changelog : null, false, Depth(root) > RefusedDepth);
-    }
-
-    private static bool TryVersion(string text, out Version version)
-    {
-        version = new Version();
-        if (!VersionText.IsMatch(text))
-        {
-            return false;
-        }
-        var parts = text.Split('.');
-        var numbers = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i]))
-            {
-                return false;
-            }
-        }
-        version = parts.Length switch
-        {
-            2 => new Version(numbers[0], numbers[1]),
-            3 => new Version(numbers[0], numbers[1], numbers[2]),
-            _ => new Version(numbers[0], numbers[1], numbers[2], numbers[3]),
-        };
-        return true;
     }
 
     private static int Depth(JsonElement element)
