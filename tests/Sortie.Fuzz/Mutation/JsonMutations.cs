@@ -149,10 +149,14 @@ internal sealed class JsonMutations
         };
         foreach (var place in Places().FindAll(p => p.Node is JsonValue v && v.GetValueKind() == JsonValueKind.Number && Within(p.Node, node)))
         {
-            double scaled = place.Node!.GetValue<double>() * factor;
+            double scaled = NumberOf(place.Node!) * factor;
             Replace(place, double.IsFinite(scaled) ? JsonValue.Create(scaled) : Raw(scaled.ToString("R", System.Globalization.CultureInfo.InvariantCulture)));
         }
     }
+
+    // a parsed number and one made here (an int, a double) read alike through their text
+    private static double NumberOf(JsonNode number)
+        => double.Parse(number.ToJsonString(), System.Globalization.CultureInfo.InvariantCulture);
 
     private static bool Within(JsonNode? node, JsonNode? ancestor)
     {
@@ -264,7 +268,7 @@ internal sealed class JsonMutations
         switch (value.GetValueKind())
         {
             case JsonValueKind.Number:
-                double number = value.GetValue<double>();
+                double number = NumberOf(value);
                 double moved = _random.Next(7) switch
                 {
                     0 => -number,

@@ -52,6 +52,20 @@ public sealed class FuzzCampaignTests : IDisposable
         target.Release.Set();
     }
 
+    [Fact]
+    public void Inputs_are_made_from_every_targets_seeds_and_the_same_case_is_the_same_input()
+    {
+        // the inputs of a campaign of 11000 cases under the default seed, made without being run
+        foreach (var target in FuzzTargets.All)
+        {
+            for (int i = 0; i < 1100; i++)
+            {
+                FuzzCampaign.InputFor(target, 1, i);
+            }
+            Assert.Equal(FuzzCampaign.InputFor(target, 11, 5), FuzzCampaign.InputFor(target, 11, 5), InputComparer.Instance);
+        }
+    }
+
     /// <summary>Reads text: a brace crashes it, fewer than 8 bytes break its rule, case <see cref="HangOnCase"/> waits for <see cref="Release"/>.</summary>
     private sealed class PickyTarget : FuzzTarget
     {
@@ -77,5 +91,14 @@ public sealed class FuzzCampaignTests : IDisposable
         }
 
         protected override IReadOnlyList<FuzzInput> MakeSeeds() => [FuzzInput.Text("", "plain text [1, 2] with \"quotes\"")];
+    }
+
+    private sealed class InputComparer : IEqualityComparer<FuzzInput>
+    {
+        public static readonly InputComparer Instance = new();
+
+        public bool Equals(FuzzInput? a, FuzzInput? b) => a!.Slot == b!.Slot && a.Data.AsSpan().SequenceEqual(b.Data);
+
+        public int GetHashCode(FuzzInput input) => input.Slot.GetHashCode();
     }
 }
