@@ -1,4 +1,3 @@
-using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
@@ -62,7 +61,7 @@ public sealed class AutopilotRun : IDisposable
     public void StartLevel(int levelIndex)
     {
         GoToHangar();
-        GameRandom.Current = new SystemRandom(unchecked(Seed * 7919 + levelIndex));
+        GameRandom.SeedNextSortie(unchecked(Seed * 7919 + levelIndex));
         SaveDataManager.Instance!.SaveLevel(levelIndex);
         ((MainScreen)UIManager.Instance!.CurrentScreen!).StartGame();
         WaitForSortie();
