@@ -1,6 +1,8 @@
 using Sortie.Content;
+using Sortie.Engine.Input;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Replays;
+using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Replays;
 
@@ -29,6 +31,51 @@ public class PlaybackTests : SortieTest
             Assert.Equal(flown.ToString(), player.Result?.ToString());
             Assert.True(player.FollowedRecording);
         }
+    }
+
+    [Fact]
+    public void Keys_a_pause_from_each_of_the_menu_s_keys_and_a_revive_after_a_crash_play_back_as_they_were_flown()
+    {
+        Host.Loop.InputSource = Host.InputScript;
+        Host.Loop.Headless = true;
+        using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene));
+        using var menus = new AutopilotRun(Host.Loop, () =>
+        {
+            Host.Step();
+            return true;
+        });
+        StartLevel();
+        Host.KeyDown(Key.Space);
+        Host.KeyDown(Key.Up);
+        Host.RunFor(0.8f);
+        Host.KeyUp(Key.Up);
+        Host.PressKey(Key.Escape); // the pause button's key, taken with the frame's input
+        Host.RunFor(0.5f);
+        Assert.IsType<PausePopup>(Ui.TopPopup);
+        Host.PressKey(Key.Escape); // closes the menu from its frame hook
+        Host.RunFor(0.6f);
+        Host.PressKey(Key.P);
+        Host.RunFor(0.3f);
+        Host.PressKey(Key.P); // the resume button's key
+        Host.KeyUp(Key.Space);
+        Host.KeyDown(Key.Down);
+        Assert.True(Host.RunUntil(() => !Gameplay.IsGameStarted, 20f), "the plane never came down");
+        Host.KeyUp(Key.Down);
+        menus.Revive();
+        Host.KeyDown(Key.Up);
+        Host.RunFor(1.5f);
+        var replay = recorder.Snapshot()!;
+
+        var kinds = replay.Events.Where(e => e.IsAction).Select(e => (e.Kind, e.DuringFrame)).ToList();
+        Assert.Equal(new[]
+        {
+            (ReplayEventKind.Paused, false), (ReplayEventKind.Resumed, true), (ReplayEventKind.Paused, false),
+            (ReplayEventKind.Resumed, false), (ReplayEventKind.Revived, false),
+        }, kinds);
+        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Lost);
+        var player = PlayBack(replay, level: 0, 1.0 / 60.0);
+        Assert.True(player.FollowedRecording, $"went otherwise after step {player.DivergedAt}");
+        Assert.Equal(Outcomes(replay.Events), player.Observed);
     }
 
     private (Replay Replay, LevelResult Result) RecordAutopilotFlight(int level, int after)
