@@ -52,10 +52,15 @@ public sealed class RaylibInputSource : IInputSource
     private bool _mousePressed;
     private float _wheel;
 
-    public RaylibInputSource(GameLoop loop)
+    public RaylibInputSource(GameLoop loop) : this(loop, InputState.For(loop))
+    {
+    }
+
+    /// <summary>Fills <paramref name="state"/> instead of the loop's own input, in the loop's screen pixels.</summary>
+    public RaylibInputSource(GameLoop loop, InputState state)
     {
         _loop = loop;
-        _state = InputState.For(loop);
+        _state = state;
         if (!MousePressHook.Install())
         {
             EngineLog.Info("input: mouse presses are read once a frame here; a click quicker than a frame may be missed");
