@@ -26,16 +26,20 @@ public sealed class ReplayLibrary
     public string Save(Replay replay, DateTime endedUtc)
     {
         Directory.CreateDirectory(Folder);
-        string stem = endedUtc.ToString("yyyyMMdd'-'HHmmss'-'fff", CultureInfo.InvariantCulture) + "-" + replay.Level;
-        string path = Path.Combine(Folder, stem + ReplayFile.Extension);
-        for (int n = 2; File.Exists(path); n++)
+        string path = PathFor(replay, endedUtc);
+        // a name already taken moves on a millisecond, so that the names still sort in the order the sorties ended
+        for (int ms = 1; File.Exists(path); ms++)
         {
-            path = Path.Combine(Folder, $"{stem}-{n}{ReplayFile.Extension}");
+            path = PathFor(replay, endedUtc.AddMilliseconds(ms));
         }
         ReplayFile.Save(replay, path);
         RemoveOldest();
         return path;
     }
+
+    private string PathFor(Replay replay, DateTime endedUtc)
+        => Path.Combine(Folder, endedUtc.ToString("yyyyMMdd'-'HHmmss'-'fff", CultureInfo.InvariantCulture) + "-" + replay.Level
+                                + ReplayFile.Extension);
 
     /// <summary>The kept replays, oldest first.</summary>
     public List<string> List()

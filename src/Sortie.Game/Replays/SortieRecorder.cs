@@ -17,8 +17,10 @@ namespace Sortie.Game.Replays;
 /// </summary>
 public sealed class SortieRecorder : IFrameObserver, IDisposable
 {
-    // room for a few minutes of controls that change every step before the track has to grow
+    // room for a few minutes of controls that change every step, and for ten minutes of fingerprints, before
+    // the recording has to grow: recording a sortie allocates nothing frame by frame
     private const int RunCapacity = 16_384;
+    private const int CheckpointCapacity = 600;
 
     private readonly GameLoop _loop;
     private readonly string _gameVersion;
@@ -179,9 +181,9 @@ public sealed class SortieRecorder : IFrameObserver, IDisposable
 
         public InputTrack Track { get; } = new(RunCapacity);
 
-        public List<ReplayEvent> Events { get; } = new();
+        public List<ReplayEvent> Events { get; } = new(64);
 
-        public List<uint> Checkpoints { get; } = new();
+        public List<uint> Checkpoints { get; } = new(CheckpointCapacity);
 
         /// <summary>A pause or a resume since the last look: before the step's simulation, or during its frame.</summary>
         public void WatchPause(bool paused, bool duringFrame)

@@ -78,6 +78,28 @@ public class PlaybackTests : SortieTest
         Assert.Equal(Outcomes(replay.Events), player.Observed);
     }
 
+    [Fact]
+    public void Recording_a_sortie_allocates_nothing_frame_by_frame()
+    {
+        Host.Loop.InputSource = Host.InputScript;
+        using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene));
+        StartLevel();
+        Host.KeyDown(Key.Up);
+        Host.RunFor(2f); // pools and buffers grow once while the sortie settles
+        var turns = new[] { Key.Right, Key.Up, Key.Down };
+        var report = new List<string>();
+        for (int i = 0; i < 40; i++)
+        {
+            Host.KeyDown(turns[i % 3]);
+            report.AddRange(AllocatingFrames(15));
+            Host.KeyUp(turns[i % 3]);
+            report.AddRange(AllocatingFrames(15));
+        }
+
+        Assert.True(report.Count == 0, string.Join("; ", report));
+        Assert.True(recorder.Snapshot()!.Inputs.Runs.Count > 40);
+    }
+
     private (Replay Replay, LevelResult Result) RecordAutopilotFlight(int level, int after)
     {
         Host.Loop.Headless = true;
