@@ -20,8 +20,9 @@ public static class ReplayFile
 
     internal static ReadOnlySpan<byte> Magic => "SORTIERP"u8;
 
-    // flags of a run: the four weapon buttons, then which stick axes changed from the run before
-    internal const byte GunFlag = 1, BombFlag = 2, MissileFlag = 4, FlareFlag = 8, XChanged = 16, YChanged = 32;
+    // flags of a run: the four weapon buttons, which stick axes changed from the run before, and a run of one step
+    // (which has no length of its own: controls that change every step cost a byte less each)
+    internal const byte GunFlag = 1, BombFlag = 2, MissileFlag = 4, FlareFlag = 8, XChanged = 16, YChanged = 32, SingleStep = 64;
     internal const byte DuringFrameFlag = 0x80;
 
     public static byte[] ToBytes(Replay replay)

@@ -135,15 +135,15 @@ internal ref struct ReplayReader
         var previous = FlightInput.Released;
         for (int i = 0; i < runs; i++)
         {
-            int length = Count("the length of an input run", steps - track.Count);
-            if (length == 0)
-            {
-                throw Refuse("an input run holds no steps");
-            }
             byte flags = Byte("an input run");
-            if ((flags & 0xC0) != 0)
+            if ((flags & 0x80) != 0)
             {
                 throw Refuse($"an input run has flags it cannot have ({flags:X2})");
+            }
+            int length = (flags & ReplayFile.SingleStep) != 0 ? 1 : Count("the length of an input run", steps - track.Count);
+            if (length == 0 || length > steps - track.Count)
+            {
+                throw Refuse(length == 0 ? "an input run holds no steps" : "its input runs hold more steps than it says");
             }
             float x = (flags & ReplayFile.XChanged) != 0 ? Changed(previous.Stick.X) : previous.Stick.X;
             float y = (flags & ReplayFile.YChanged) != 0 ? Changed(previous.Stick.Y) : previous.Stick.Y;

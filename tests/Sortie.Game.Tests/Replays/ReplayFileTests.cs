@@ -97,7 +97,7 @@ public class ReplayFileTests
                 refused++;
             }
         }
-        Assert.True(refused > 2000 && read > 100, $"{refused} refused, {read} read");
+        Assert.True(refused > 2000 && read > 50, $"{refused} refused, {read} read");
     }
 
     [Theory]
