@@ -6,7 +6,6 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Data;
-using Sortie.Game.Platform;
 using Sortie.Game.Replays;
 
 namespace Sortie.Desktop;
@@ -29,12 +28,8 @@ public static class AutopilotCommand
         }
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
         EngineLog.Sink = log;
-        string folder = Directory.CreateTempSubdirectory("sortie-autopilot-").FullName;
-        try
+        return OwnRun.Run("autopilot", options, (data, signals) =>
         {
-            using var signals = new ShutdownSignals();
-            using var data = DataFolder.Open(folder);
-            DesktopPlatform.Install(options with { ConsentRegion = ConsentRegion.None }, data.Folder);
             using var session = AutopilotSession.Open(data, options.Headless, signals);
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
             using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null);
@@ -48,22 +43,7 @@ public static class AutopilotCommand
                 Console.Out.WriteLine(stats.Summary());
             }
             return code;
-        }
-        catch (OperationCanceledException e)
-        {
-            Console.Error.WriteLine($"autopilot: stopped: {e.Message}");
-            return 1;
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"autopilot: failed: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e);
-            return 1;
-        }
-        finally
-        {
-            DataFolder.TryDeleteTemporary(folder, "autopilot");
-        }
+        });
     }
 
     /// <summary>Level names (level_03) or numbers from 1 to indices of the campaign; none means every level.</summary>

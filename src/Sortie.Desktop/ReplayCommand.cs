@@ -4,7 +4,6 @@ using Sortie.Content;
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
 using Sortie.Engine.Hosting;
-using Sortie.Game.Platform;
 using Sortie.Game.Replays;
 
 namespace Sortie.Desktop;
@@ -32,31 +31,9 @@ public static class ReplayCommand
             Console.Error.WriteLine($"replay: recorded by version {replay.GameVersion} of the game, played by {version}: it may go otherwise");
         }
         EngineLog.Sink = new StandardErrorLogSink(LogLevel.Warning);
-        string folder = Directory.CreateTempSubdirectory("sortie-replay-").FullName;
-        try
-        {
-            using var signals = new ShutdownSignals();
-            using var data = DataFolder.Open(folder);
-            DesktopPlatform.Install(options with { ConsentRegion = ConsentRegion.None }, data.Folder);
-            return options.Headless
-                ? PlayHeadless(replay, levelIndex, onlyLevel, data, signals)
-                : ReplayViewer.Run(replay, levelIndex, onlyLevel, data, signals);
-        }
-        catch (OperationCanceledException e)
-        {
-            Console.Error.WriteLine($"replay: stopped: {e.Message}");
-            return 1;
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"replay: failed: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e);
-            return 1;
-        }
-        finally
-        {
-            DataFolder.TryDeleteTemporary(folder, "replay");
-        }
+        return OwnRun.Run("replay", options, (data, signals) => options.Headless
+            ? PlayHeadless(replay, levelIndex, onlyLevel, data, signals)
+            : ReplayViewer.Run(replay, levelIndex, onlyLevel, data, signals));
     }
 
     /// <summary>Reads the replay and finds its level; false with the reason when this game cannot fly it.</summary>
