@@ -1,8 +1,10 @@
+using Sortie.Content;
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
 using Sortie.Desktop.Bench;
 using Sortie.Engine.Diagnostics;
 using Sortie.Engine.Loop;
+using Sortie.Game.Replays;
 
 namespace Sortie.Desktop;
 
@@ -28,6 +30,10 @@ public static class Program
         if (options.SmokeTestDirectory is not null)
         {
             return SmokeTest.Run(options);
+        }
+        if (options.ReplayFile is not null)
+        {
+            return ReplayCommand.Run(options);
         }
         if (options.AutopilotLevels is not null || options.SoakSeconds is not null)
         {
@@ -69,6 +75,15 @@ public static class Program
         return stats;
     }
 
+    /// <summary>Records every sortie of <paramref name="loop"/> for --record and the data folder's replays.</summary>
+    internal static SortieRecorder Record(GameLoop loop, string? recordFile, string? dataFolder, LevelData? onlyLevel = null)
+    {
+        var recorder = new SortieRecorder(loop, GameContent.Data.Build.Application.Version, scene => GameContent.LevelIdOf(scene, onlyLevel));
+        var keeper = new ReplayKeeper(recordFile, dataFolder, () => KeepReplaysToggle.IsOn);
+        recorder.Finished += keeper.Keep;
+        return recorder;
+    }
+
     private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel)
     {
         using var signals = new ShutdownSignals();
@@ -80,7 +95,15 @@ public static class Program
             using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true);
             signals.CloseWith(game.Window.RequestClose);
             var stats = options.ShowStats ? ShowStats(game.Loop) : null;
-            game.Window.Run();
+            using var recorder = Record(game.Loop, options.RecordFile, data.OwnsFolder ? data.Folder : null, onlyLevel);
+            try
+            {
+                game.Window.Run();
+            }
+            finally
+            {
+                recorder.Finish(); // a sortie the game crashed in is kept too
+            }
             WindowPlacementStore.Save(game.Window.Placement);
             if (stats is not null)
             {
