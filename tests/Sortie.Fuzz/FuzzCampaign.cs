@@ -19,6 +19,7 @@ public sealed class FuzzCampaign
     private readonly string? _crashFolder;
     private readonly TimeSpan _caseTimeout;
     private readonly Dictionary<string, int> _filesBySignature = new(StringComparer.Ordinal);
+    private Thread? _worker;
 
     public FuzzCampaign(int seed, string? crashFolder = null, TimeSpan? caseTimeout = null)
     {
@@ -63,6 +64,7 @@ public sealed class FuzzCampaign
             }
         }, StackBytes)
         { IsBackground = true, Name = "fuzz" };
+        _worker = worker;
         worker.Start();
         while (!worker.Join(200))
         {
@@ -85,6 +87,9 @@ public sealed class FuzzCampaign
         }
         return tallies;
     }
+
+    /// <summary>After a hang, waits for the stuck case (and the rest of the run) to end, should it ever; false when it did not in time.</summary>
+    public bool WaitForWorker(TimeSpan timeout) => _worker?.Join(timeout) ?? true;
 
     /// <summary>Runs one input on a target, as a campaign does; null when the outcome is acceptable.</summary>
     public static FuzzCrash? RunCase(FuzzTarget target, FuzzInput input, int seed, int index, out string outcome)

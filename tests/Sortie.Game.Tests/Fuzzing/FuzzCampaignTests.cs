@@ -44,12 +44,14 @@ public sealed class FuzzCampaignTests : IDisposable
         var campaign = new FuzzCampaign(seed: 7, _crashes, caseTimeout: TimeSpan.FromSeconds(0.5));
 
         var tally = Assert.Single(campaign.Run([(target, 10)]));
+        var hang = Assert.Single(tally.Crashes, c => c.Kind == "hang");
+        target.Release.Set();
+        Assert.True(campaign.WaitForWorker(TimeSpan.FromSeconds(10)), "the released case never ended");
 
         Assert.True(campaign.Hung);
-        var hang = Assert.Single(tally.Crashes, c => c.Kind == "hang");
         Assert.Equal(3, hang.Case);
         Assert.Equal(FuzzCampaign.InputFor(target, 7, 3).Data, hang.Input);
-        target.Release.Set();
+        Assert.Equal(hang.Input, Assert.Single(campaign.CrashFiles.Select(FuzzCrash.Load), c => c.Kind == "hang").Input);
     }
 
     [Fact]
