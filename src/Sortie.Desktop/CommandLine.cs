@@ -2,7 +2,7 @@ using Sortie.Game.Platform;
 
 namespace Sortie.Desktop;
 
-/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --soak, --headless, --consent-region, --ads, --help.</summary>
+/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --soak, --headless, --consent-region, --ads, --startup-time, --help.</summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -29,6 +29,8 @@ public static class CommandLine
                              exceptions, pool sizes and memory at the start and the end
           --headless         with --autopilot or --soak: no window and no sound device; the
                              game runs as fast as the machine allows on the same steps
+          --startup-time     start as usual, print how long the first screen took to take
+                             input after the process started, and exit
           --help             show this text and exit
 
         """;
@@ -42,6 +44,7 @@ public static class CommandLine
         List<string>? autopilotLevels = null;
         double? soakSeconds = null;
         bool headless = false;
+        bool startupTime = false;
         bool help = false;
         ConsentRegion? region = null;
         var ads = AdNetworkMode.Ok;
@@ -126,6 +129,9 @@ public static class CommandLine
                 case "--headless":
                     headless = true;
                     break;
+                case "--startup-time":
+                    startupTime = true;
+                    break;
                 case "--level":
                     if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out levelFile, out error))
                     {
@@ -147,7 +153,13 @@ public static class CommandLine
         {
             return false;
         }
-        options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless);
+        if (startupTime && (smokeDirectory is not null || autopilotLevels is not null || soakSeconds is not null))
+        {
+            error = "option '--startup-time' times the game's own start-up: it cannot be combined with a scripted run";
+            return false;
+        }
+        options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless,
+            startupTime);
         return true;
     }
 

@@ -22,10 +22,11 @@ public sealed class DesktopGame : IDisposable
     /// Opens the game; with <paramref name="scriptedInput"/> the keys and pointers come from <see cref="Script"/>,
     /// not the player, and with <paramref name="input"/> from that source; with <paramref name="onlyLevel"/>
     /// that level is the whole campaign; with <paramref name="restoreWindow"/> the window opens where it was
-    /// when the game last closed.
+    /// when the game last closed; <paramref name="startup"/> hears when the window is open.
     /// </summary>
     public DesktopGame(SettingsStore settings, RaylibWindowOptions? windowOptions = null, bool rethrowExceptions = false,
-        bool scriptedInput = false, LevelData? onlyLevel = null, bool restoreWindow = false, IInputSource? input = null)
+        bool scriptedInput = false, LevelData? onlyLevel = null, bool restoreWindow = false, IInputSource? input = null,
+        StartupTimer? startup = null)
     {
         Loop = new GameLoop(GameContent.BuildScenes(onlyLevel), settings) { RethrowExceptions = rethrowExceptions };
         // the window is made from stored settings, before the start-up scene installs the build's keys
@@ -38,6 +39,7 @@ public sealed class DesktopGame : IDisposable
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
         Window = new RaylibWindow(Loop, options);
+        startup?.WindowOpened();
         if (input is not null)
         {
             Loop.InputSource = input;

@@ -4,8 +4,9 @@ namespace Sortie.Desktop;
 
 /// <summary>
 /// What the command line asked for. No consent region means the one of the system's locale. Autopilot
-/// levels are null without --autopilot and empty for every level.
+/// levels are null without --autopilot and empty for every level. With StartupTime the game quits once its
+/// first screen takes input, having said how long that took.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, string? SmokeTestDirectory, bool ShowHelp, ConsentRegion? ConsentRegion = null,
     AdNetworkMode Ads = AdNetworkMode.Ok, string? LevelFile = null, IReadOnlyList<string>? AutopilotLevels = null,
-    double? SoakSeconds = null, bool Headless = false);
+    double? SoakSeconds = null, bool Headless = false, bool StartupTime = false);

@@ -1,5 +1,7 @@
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
+using Sortie.Engine.Hosting;
+using Sortie.Engine.Raylib;
 
 namespace Sortie.Desktop;
 
@@ -7,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = new StartupTimer();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Sortie: {error}");
@@ -26,11 +29,11 @@ public static class Program
         {
             return AutopilotCommand.Run(options);
         }
-        return options.LevelFile is not null ? PlayLevel(options, options.LevelFile) : Play(options, options.DataDirectory, null);
+        return options.LevelFile is not null ? PlayLevel(options, options.LevelFile, startup) : Play(options, options.DataDirectory, null, startup);
     }
 
     /// <summary>Flies a level file of the player's own, checked first, in a data folder that is thrown away after.</summary>
-    private static int PlayLevel(LaunchOptions options, string file)
+    private static int PlayLevel(LaunchOptions options, string file, StartupTimer startup)
     {
         LevelData level;
         try
@@ -45,7 +48,7 @@ public static class Program
         var folder = Directory.CreateTempSubdirectory("sortie-level-").FullName;
         try
         {
-            return Play(options, folder, level);
+            return Play(options, folder, level, startup);
         }
         finally
         {
@@ -53,7 +56,7 @@ public static class Program
         }
     }
 
-    private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel)
+    private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel, StartupTimer startup)
     {
         using var signals = new ShutdownSignals();
         using var data = DataFolder.Open(dataDirectory);
@@ -61,9 +64,9 @@ public static class Program
         try
         {
             DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
-            using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true);
+            using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true, startup: startup);
             signals.CloseWith(game.Window.RequestClose);
-            game.Window.Run();
+            RunFrames(game.Window, startup, options.StartupTime);
             WindowPlacementStore.Save(game.Window.Placement);
             return 0;
         }
@@ -76,6 +79,23 @@ public static class Program
         finally
         {
             settings.Save();
+        }
+    }
+
+    /// <summary>Runs the window's frames until it closes; the start-up figure is printed once the first screen takes input.</summary>
+    private static void RunFrames(RaylibWindow window, StartupTimer startup, bool quitWhenReady)
+    {
+        while (!window.CloseRequested)
+        {
+            window.RunFrame();
+            if (startup.FrameDrawn())
+            {
+                EngineLog.Info(startup.Report());
+                if (quitWhenReady)
+                {
+                    return;
+                }
+            }
         }
     }
 }
