@@ -36,9 +36,15 @@ public static class AutopilotCommand
             DesktopPlatform.Install(options with { ConsentRegion = ConsentRegion.None }, data.Folder);
             using var session = AutopilotSession.Open(data, options.Headless, signals);
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
-            return options.SoakSeconds is { } seconds
+            var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
+            int code = options.SoakSeconds is { } seconds
                 ? Soak(run, session.Loop, seconds, log)
                 : Fly(run, levels, options.Headless, session);
+            if (stats is not null)
+            {
+                Console.Out.WriteLine(stats.Summary());
+            }
+            return code;
         }
         catch (OperationCanceledException e)
         {

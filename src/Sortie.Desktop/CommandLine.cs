@@ -1,8 +1,12 @@
+using System.Globalization;
 using Sortie.Game.Platform;
 
 namespace Sortie.Desktop;
 
-/// <summary>Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --soak, --headless, --consent-region, --ads, --startup-time, --help.</summary>
+/// <summary>
+/// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --soak, --headless,
+/// --consent-region, --ads, --stats, --bench-render N, --bench-render-raylib N, --startup-time, --help.
+/// </summary>
 public static class CommandLine
 {
     public const string Usage = """
@@ -29,6 +33,12 @@ public static class CommandLine
                              exceptions, pool sizes and memory at the start and the end
           --headless         with --autopilot or --soak: no window and no sound device; the
                              game runs as fast as the machine allows on the same steps
+          --stats            show frame time, CPU time, draw calls and allocations over the
+                             game, and print a summary of them on exit
+          --bench-render N   draw N lit cubes through the game's renderer for 300 frames
+                             without vsync, print the frame rate and CPU time and exit
+          --bench-render-raylib N
+                             the same cubes drawn with one plain raylib call each, to compare
           --startup-time     start as usual, print how long the first screen took to take
                              input after the process started, and exit
           --help             show this text and exit
@@ -48,6 +58,8 @@ public static class CommandLine
         bool help = false;
         ConsentRegion? region = null;
         var ads = AdNetworkMode.Ok;
+        bool stats = false;
+        RenderBenchOptions? bench = null;
         options = new LaunchOptions(null, null, false);
         error = null;
         for (int i = 0; i < args.Count; i++)
@@ -66,6 +78,17 @@ public static class CommandLine
                 case "--help":
                 case "-h":
                     help = true;
+                    break;
+                case "--stats":
+                    stats = true;
+                    break;
+                case "--bench-render":
+                case "--bench-render-raylib":
+                    if (!TakeCount(args, ref i, name, inlineValue, out int meshes, out error))
+                    {
+                        return false;
+                    }
+                    bench = new RenderBenchOptions(meshes, PlainRaylib: name == "--bench-render-raylib");
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out dataDirectory, out error))
@@ -153,13 +176,13 @@ public static class CommandLine
         {
             return false;
         }
-        if (startupTime && (smokeDirectory is not null || autopilotLevels is not null || soakSeconds is not null))
+        if (startupTime && (smokeDirectory is not null || autopilotLevels is not null || soakSeconds is not null || bench is not null))
         {
             error = "option '--startup-time' times the game's own start-up: it cannot be combined with a scripted run";
             return false;
         }
         options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless,
-            startupTime);
+            bench, stats, startupTime);
         return true;
     }
 
@@ -182,6 +205,23 @@ public static class CommandLine
             error = $"option '{(soak ? "--soak" : "--autopilot")}' flies in a fresh data folder and cannot be combined with '{other}'";
         }
         return error is null;
+    }
+
+    private static bool TakeCount(IReadOnlyList<string> args, ref int index, string name, string? inlineValue,
+        out int count, out string? error)
+    {
+        const string Needs = "a positive whole number (N)";
+        count = 0;
+        if (!TakeValue(args, ref index, name, inlineValue, Needs, out string? text, out error))
+        {
+            return false;
+        }
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count <= 0)
+        {
+            error = $"option '{name}' needs {Needs}, not '{text}'";
+            return false;
+        }
+        return true;
     }
 
     private static bool TakeValue(IReadOnlyList<string> args, ref int index, string name, string? inlineValue, string needs,

@@ -9,4 +9,8 @@ namespace Sortie.Desktop;
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, string? SmokeTestDirectory, bool ShowHelp, ConsentRegion? ConsentRegion = null,
     AdNetworkMode Ads = AdNetworkMode.Ok, string? LevelFile = null, IReadOnlyList<string>? AutopilotLevels = null,
-    double? SoakSeconds = null, bool Headless = false, bool StartupTime = false);
+    double? SoakSeconds = null, bool Headless = false, RenderBenchOptions? RenderBench = null, bool ShowStats = false,
+    bool StartupTime = false);
+
+/// <summary>A render benchmark of <paramref name="Meshes"/> cubes, through the engine or through plain raylib calls.</summary>
+public sealed record RenderBenchOptions(int Meshes, bool PlainRaylib);

@@ -1,6 +1,9 @@
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
+using Sortie.Desktop.Bench;
+using Sortie.Engine.Diagnostics;
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
 
 namespace Sortie.Desktop;
@@ -20,6 +23,10 @@ public static class Program
         {
             Console.Out.Write(CommandLine.Usage);
             return 0;
+        }
+        if (options.RenderBench is not null)
+        {
+            return RenderBench.Run(options.RenderBench);
         }
         if (options.SmokeTestDirectory is not null)
         {
@@ -56,6 +63,15 @@ public static class Program
         }
     }
 
+    /// <summary>Gathers the figures of every frame of <paramref name="loop"/> and shows them over the game.</summary>
+    internal static FrameStats ShowStats(GameLoop loop)
+    {
+        var stats = new FrameStats();
+        loop.Stats = stats;
+        loop.AddScreenLayer(new FrameStatsOverlay(stats));
+        return stats;
+    }
+
     private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel, StartupTimer startup)
     {
         using var signals = new ShutdownSignals();
@@ -66,8 +82,13 @@ public static class Program
             DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
             using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true, startup: startup);
             signals.CloseWith(game.Window.RequestClose);
+            var stats = options.ShowStats ? ShowStats(game.Loop) : null;
             RunFrames(game.Window, startup, options.StartupTime);
             WindowPlacementStore.Save(game.Window.Placement);
+            if (stats is not null)
+            {
+                Console.Out.WriteLine(stats.Summary());
+            }
             return 0;
         }
         catch (Exception e)

@@ -17,6 +17,19 @@ internal static class SmokeProbes
     /// <summary>Something of the platform services (a form, an advertisement) is on screen.</summary>
     public static bool PlatformShows<T>() where T : Component => PlatformHost.Current.GetComponentsInChildren<T>().Length > 0;
 
+    /// <summary>Whether a projectile of kind <typeparamref name="T"/> flies in the active scene, fired by the enemy.</summary>
+    public static bool EnemyFires<T>() where T : Game.Weapons.ProjectileBase
+    {
+        foreach (var root in Engine.Scenes.SceneManager.ActiveScene.RootObjects)
+        {
+            if (root.ActiveSelf && root.Layer == Game.Core.GameLayers.EnemyProjectile && root.GetComponent<T>() is { IsInFlight: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The active button of that name on the platform's overlay or the game's interface, front-most first.</summary>
     public static Button? FindButton(string name)
     {

@@ -14,6 +14,7 @@ namespace Sortie.Engine.Raylib;
 /// <param name="VerboseNativeLog">Also log raylib's information messages.</param>
 /// <param name="Multisampling">Ask for 4x multisampling; it is the window's for as long as it is open.</param>
 /// <param name="Placement">Where the window was last time: it opens there, or on a monitor when that is gone.</param>
+/// <param name="VSync">Wait for the display between frames; benchmarks turn it off.</param>
 public sealed record RaylibWindowOptions(
     string Title = "Sortie",
     int Width = 1280,
@@ -21,7 +22,8 @@ public sealed record RaylibWindowOptions(
     float? FixedFrameTime = null,
     bool VerboseNativeLog = false,
     bool Multisampling = true,
-    WindowPlacement? Placement = null);
+    WindowPlacement? Placement = null,
+    bool VSync = true);
 
 /// <summary>
 /// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen (borderless) on F11 or Alt+Enter or
@@ -40,22 +42,8 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
     {
         _options = options ?? new RaylibWindowOptions();
         Loop = loop;
-        // raylib's X11 build crashes instead of failing when there is no display to open
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            throw new InvalidOperationException("cannot open the game window: DISPLAY is not set (no X display; try xvfb-run)");
-        }
-        RaylibLog.Install(_options.VerboseNativeLog);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        SetConfigFlags(_options.Multisampling ? flags | ConfigFlags.Msaa4xHint : flags);
-        var wanted = _options.Placement;
-        InitWindow(wanted?.Width ?? _options.Width, wanted?.Height ?? _options.Height, _options.Title);
-        if (!IsWindowReady())
-        {
-            throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
-        }
-        SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
-        if (wanted is { } placement)
+        OpenNativeWindow(_options);
+        if (_options.Placement is { } placement)
         {
             Restore(placement.FitOnto(Monitors()));
         }
@@ -144,6 +132,32 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         Renderer.Dispose();
         Painter.Dispose();
         CloseWindow();
+    }
+
+    /// <summary>
+    /// Opens raylib's window as the game's window opens (resizable, vsync and 4x MSAA unless told otherwise,
+    /// at its last size), without a loop to drive: for tools that draw with raylib directly. Close it with
+    /// CloseWindow.
+    /// </summary>
+    public static void OpenNativeWindow(RaylibWindowOptions options)
+    {
+        // raylib's X11 build crashes instead of failing when there is no display to open
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            throw new InvalidOperationException("cannot open the game window: DISPLAY is not set (no X display; try xvfb-run)");
+        }
+        RaylibLog.Install(options.VerboseNativeLog);
+        var flags = ConfigFlags.ResizableWindow;
+        flags |= options.VSync ? ConfigFlags.VSyncHint : 0;
+        flags |= options.Multisampling ? ConfigFlags.Msaa4xHint : 0;
+        SetConfigFlags(flags);
+        var wanted = options.Placement;
+        InitWindow(wanted?.Width ?? options.Width, wanted?.Height ?? options.Height, options.Title);
+        if (!IsWindowReady())
+        {
+            throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
+        }
+        SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
     }
 
     /// <summary>F11 or Alt+Enter, as the frame's input saw them: a tap quicker than a frame still counts.</summary>

@@ -27,6 +27,22 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--bench-render", "1000" }, 1000, false)]
+    [InlineData(new[] { "--bench-render-raylib=5" }, 5, true)]
+    public void A_render_benchmark_takes_its_mesh_count(string[] args, int meshes, bool plain)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal(new RenderBenchOptions(meshes, plain), options.RenderBench);
+    }
+
+    [Fact]
+    public void Stats_are_asked_for_beside_the_other_options()
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--stats", "--data-dir", "saves" }, out var options, out var error), error);
+        Assert.Equal(new LaunchOptions("saves", null, false, ShowStats: true), options);
+    }
+
+    [Theory]
     [InlineData("--level", "my level.json")]
     [InlineData("--level=/tmp/levels/canyon.json", null)]
     public void A_level_file_is_read(string arg, string? value)
@@ -47,6 +63,12 @@ public class CommandLineTests
     [InlineData(new[] { "--smoke-test", "--help" }, "option '--smoke-test' needs a folder")]
     [InlineData(new[] { "--data-dir=" }, "option '--data-dir' needs a folder")]
     [InlineData(new[] { "--level" }, "option '--level' needs a file (FILE)")]
+    [InlineData(new[] { "--bench-render" }, "option '--bench-render' needs a positive whole number (N)")]
+    [InlineData(new[] { "--bench-render", "0" }, "option '--bench-render' needs a positive whole number (N), not '0'")]
+    [InlineData(new[] { "--bench-render", "-5" }, "option '--bench-render' needs a positive whole number (N), not '-5'")]
+    [InlineData(new[] { "--bench-render=1e3" }, "option '--bench-render' needs a positive whole number (N), not '1e3'")]
+    [InlineData(new[] { "--bench-render-raylib", "--stats" }, "option '--bench-render-raylib' needs a positive whole number")]
+    [InlineData(new[] { "--bench-render", "99999999999" }, "option '--bench-render' needs a positive whole number")]
     [InlineData(new[] { "--level", "a.json", "--data-dir", "saves" }, "option '--level' flies in a fresh data folder and cannot be combined with '--data-dir'")]
     [InlineData(new[] { "--smoke-test", "shots", "--level", "a.json" }, "option '--level' flies in a fresh data folder and cannot be combined with '--smoke-test'")]
     public void Invalid_command_lines_say_what_is_wrong(string[] args, string message)
@@ -58,6 +80,7 @@ public class CommandLineTests
     [Theory]
     [InlineData("--bogus")]
     [InlineData("--smoke-test")]
+    [InlineData("--bench-render")]
     public void The_game_exits_with_2_and_the_usage_on_a_bad_command_line(string arg)
     {
         var result = GameProcess.Run(needsWindow: false, arg);

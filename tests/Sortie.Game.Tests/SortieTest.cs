@@ -85,6 +85,20 @@ public abstract class SortieTest : GameTest
 
     protected static string ActiveScene => SceneManager.ActiveSceneName;
 
+    /// <summary>The enemy's projectiles of kind <typeparamref name="T"/> out of their pools (flying, spent or about to go back).</summary>
+    protected static List<T> Fired<T>() where T : Sortie.Game.Weapons.ProjectileBase
+    {
+        var fired = new List<T>();
+        foreach (var root in Engine.Scenes.SceneManager.ActiveScene.RootObjects)
+        {
+            if (root.ActiveSelf && root.GetComponent<T>() is { } projectile && root.Layer == Sortie.Game.Core.GameLayers.EnemyProjectile)
+            {
+                fired.Add(projectile);
+            }
+        }
+        return fired;
+    }
+
     /// <summary>The enemies of the loaded level, in scene order.</summary>
     protected static List<EnemyBase> LevelEnemies()
     {

@@ -104,4 +104,32 @@ internal static class CombatSounds
             .MixIn(pop, gain: 1.2f)
             .Finish(peak: 0.6f, fadeOut: 0.05f);
     }
+
+    // an anti-aircraft gun: a hard crack over a short low boom, heavier and slower than the plane's gun
+    public static Signal Flak()
+    {
+        var boom = Synth.Sweep(Waveform.Sine, 140f, 45f, 0.25f).DecayExp(0.07f);
+        var crack = Synth.WhiteNoise(0.06f, seed: 51).BandPass(1800f, 0.8f).DecayExp(0.012f);
+        return Synth.PinkNoise(0.35f, seed: 52)
+            .Filter(FilterKind.LowPass, Curves.Exponential(2500f, 300f, 0.35f))
+            .DecayExp(0.08f)
+            .MixIn(boom, gain: 1.4f)
+            .MixIn(crack, gain: 0.7f)
+            .Saturate(1.4f)
+            .Finish(peak: 0.7f, fadeOut: 0.03f);
+    }
+
+    // a booster lighting on the rail: a thump, then a long tearing roar whose band climbs as the missile leaves
+    public static Signal SamLaunch()
+    {
+        var thump = Synth.Sweep(Waveform.Sine, 90f, 40f, 0.3f).DecayExp(0.1f);
+        var roar = Synth.PinkNoise(1.6f, seed: 53).LowPass(400f).Adsr(0.05f, 0.4f, 0.6f, 1f);
+        return Synth.WhiteNoise(1.6f, seed: 54)
+            .Filter(FilterKind.BandPass, Curves.Exponential(250f, 2500f, 1.5f), q: 0.9f)
+            .Adsr(0.04f, 0.5f, 0.6f, 0.9f)
+            .MixIn(roar, gain: 1.1f)
+            .MixIn(thump, gain: 1.2f)
+            .Saturate(1.3f)
+            .Finish(peak: 0.8f, fadeOut: 0.15f);
+    }
 }

@@ -24,6 +24,8 @@ public sealed class SoundLibrary
         Add(SoundNames.BombDrop, CombatSounds.BombDrop);
         Add(SoundNames.MissileLaunch, CombatSounds.MissileLaunch);
         Add(SoundNames.Flare, CombatSounds.Flare);
+        Add(SoundNames.Flak, CombatSounds.Flak);
+        Add(SoundNames.SamLaunch, CombatSounds.SamLaunch);
         Add(SoundNames.MissileLock, CueSounds.MissileLock);
         Add(SoundNames.LockWarning, CueSounds.LockWarning);
         Add(SoundNames.UiClick, CueSounds.UiClick);

@@ -12,6 +12,8 @@ public static class SoundNames
     public const string BombDrop = "BombDrop";
     public const string MissileLaunch = "MissileLaunch";
     public const string Flare = "Flare";
+    public const string Flak = "Flak";
+    public const string SamLaunch = "SamLaunch";
     public const string MissileLock = "MissileLock";
     public const string LockWarning = "LockWarning";
     public const string UiClick = "UiClick";

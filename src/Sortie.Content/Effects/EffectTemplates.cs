@@ -20,6 +20,8 @@ public static class EffectTemplates
     private static readonly Lazy<GameObject> FuelExplosionTemplate = new(FuelExplosionEffect.Build);
     private static readonly Lazy<GameObject> DamageSmokeTemplate = new(DamageSmokeEffect.Build);
     private static readonly Lazy<GameObject> WreckFireTemplate = new(WreckFireEffect.Build);
+    private static readonly Lazy<GameObject> FlakFlashTemplate = new(FlakFlashEffect.Build);
+    private static readonly Lazy<GameObject> SamLaunchTemplate = new(SamLaunchEffect.Build);
 
     /// <summary>A missile's burst: the big explosion at two thirds of its size, under its own name so bombs and missiles bursting together both show.</summary>
     public const string MissileExplosionName = "MissileExplosion";
@@ -53,4 +55,8 @@ public static class EffectTemplates
     public static GameObject DamageSmoke => DamageSmokeTemplate.Value;
 
     public static GameObject WreckFire => WreckFireTemplate.Value;
+
+    public static GameObject FlakFlash => FlakFlashTemplate.Value;
+
+    public static GameObject SamLaunch => SamLaunchTemplate.Value;
 }

@@ -12,6 +12,9 @@ internal static class DisplayMissileModel
 
     private static readonly Lazy<Mesh> Missile = new(Build);
 
+    /// <summary>The missile's model, shared by the ones on the rails and the ones in flight.</summary>
+    public static Mesh Mesh => Missile.Value;
+
     public static GameObject AddTo(Transform rail)
         => EnemyLooks.AddMesh(rail, ObjectName, Missile.Value).GameObject;
 

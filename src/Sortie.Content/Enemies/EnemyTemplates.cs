@@ -16,7 +16,14 @@ public static class EnemyTemplates
         .Add(SamSiteTemplate.Name, SamSiteTemplate.Build)
         .Add(SamLauncherTemplate.Name, SamLauncherTemplate.Build);
 
+    // the templates that carry guns or a missile radar, whose reach a level may set
+    private static readonly string[] Armed = [DestroyerTemplate.Name, GunTurretTemplate.Name, SamSiteTemplate.Name, SamLauncherTemplate.Name];
+
     public static IEnumerable<string> Names => Ships.Names.Concat(Land.Names);
+
+    public static IReadOnlyList<string> ArmedNames => Armed;
+
+    public static bool IsArmed(string name) => Array.IndexOf(Armed, name) >= 0;
 
     public static bool Contains(string name) => Ships.Contains(name) || Land.Contains(name);
 

@@ -2,12 +2,16 @@ using System.Numerics;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
+using Sortie.Game.Enemies;
 
 namespace Sortie.Content.Enemies;
 
 /// <summary>A ship's twin gun house on a deck mount: the house turns, the two barrels pitch together.</summary>
 internal static class NavalTurretModel
 {
+    public const float AttackRange = 50f;
+    private const float FireRate = 30f;
+    private const float Lead = 6f;
     private const float BarrelLength = 3.2f;
     private const float BarrelSpacing = 0.34f;
 
@@ -21,6 +25,10 @@ internal static class NavalTurretModel
         rig.MountMesh(Barrels.Value);
         rig.AddMuzzle(new Vector3(-BarrelSpacing, 0f, BarrelLength + 0.1f));
         rig.AddMuzzle(new Vector3(BarrelSpacing, 0f, BarrelLength + 0.1f));
+        var gun = rig.Arm<EnemyTurret>(GameContent.Weapons.EnemyBullet);
+        gun.m_attackRange = AttackRange;
+        gun.m_enemyOffset = Lead;
+        gun.m_inputFireRate = FireRate;
         return rig;
     }
 

@@ -20,6 +20,7 @@ internal static class SamLauncherTemplate
     public const string TopName = "RotatingTop";
     public const string RailPrefix = "Rail";
     public const string SpawnPointName = "SpawnPoint";
+    public const float RadarRadius = 30f;
     private const float RailSpacing = 0.6f;
     private static readonly Vector3 LauncherAt = new(1.1f, 2f, 0f);
     private static readonly Vector3 TopAt = new(0f, 0.7f, -0.5f);
@@ -43,7 +44,14 @@ internal static class SamLauncherTemplate
             rail.LocalPosition = RailAt(i);
             DisplayMissileModel.AddTo(rail);
         }
-        new GameObject(SpawnPointName, top).Transform.LocalPosition = RailAt(1) + new Vector3(0f, 0f, DisplayMissileModel.Length * 0.5f);
+        var spawn = new GameObject(SpawnPointName, top).Transform;
+        spawn.LocalPosition = RailAt(1) + new Vector3(0f, 0f, DisplayMissileModel.Length * 0.5f);
+        var sam = launcher.GameObject.AddComponent<SAMLauncher>();
+        sam.m_projectile = GameContent.Weapons.SamMissile;
+        sam.m_spawnPoint = spawn;
+        sam.rotatingBase = rotatingBase;
+        sam.rotatingTop = top;
+        sam.m_radarRadius = RadarRadius;
 
         var scorch = ScorchMarks.Build("SAM Launcher Scorch",
             (new Vector3(-2.2f, 1.3f, -1.22f), new Vector2(0.9f, 0.7f)),

@@ -14,6 +14,10 @@ namespace Sortie.Content.Enemies;
 internal static class SamSiteTemplate
 {
     public const string Name = "SAMSite";
+    public const float AttackRange = 65f;
+    private const float FireRate = 10f;
+    private const float Damage = 15f;
+    private const float TurnSpeed = 45f;
     private const float RailSpacing = 0.75f;
     private static readonly Vector3 TurretAt = new(0f, 0.6f, 0f);
     private static readonly Vector3 Pivot = new(0f, 1.5f, -0.4f);
@@ -29,6 +33,14 @@ internal static class SamSiteTemplate
         {
             DisplayMissileModel.AddTo(rig.AddMuzzle(new Vector3(x, 0.3f, 0.6f)));
         }
+        var battery = rig.Arm<EnemySAM>(GameContent.Weapons.SamMissile);
+        battery.m_homing = true;
+        battery.m_inputFireRate = FireRate;
+        battery.m_inputDamageAmount = Damage;
+        battery.m_inputTurnSpeed = TurnSpeed;
+        battery.m_attackRange = AttackRange;
+        // the missiles on the rails are the ones it fires, at their full size
+        battery.m_projectileSizeMultiplier = 1f;
 
         var scorch = ScorchMarks.Build("SAM Pad Scorch",
             (new Vector3(-1.4f, 0.35f, -2.22f), new Vector2(1.6f, 0.4f)),

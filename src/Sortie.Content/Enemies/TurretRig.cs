@@ -2,6 +2,8 @@ using System.Numerics;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
+using Sortie.Game.Enemies;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Content.Enemies;
 
@@ -53,6 +55,18 @@ internal sealed class TurretRig
         muzzle.LocalPosition = at;
         _muzzles.Add(muzzle);
         return muzzle;
+    }
+
+    /// <summary>Puts the turret behaviour on "Turret", wired to the moving parts and the muzzles added so far.</summary>
+    public T Arm<T>(ProjectileBase projectile) where T : TurretBase, new()
+    {
+        var turret = Turret.GameObject.AddComponent<T>();
+        turret.m_projectile = projectile;
+        turret.m_weaponBase = WeaponBase;
+        turret.m_weaponMount = WeaponMount;
+        turret.m_aimReference = AimReference;
+        turret.m_projectileSpawnPoints.AddRange(_muzzles);
+        return turret;
     }
 
     public void BaseMesh(Mesh mesh) => EnemyLooks.AddMesh(WeaponBase, "Head", mesh);

@@ -25,8 +25,11 @@ public sealed record LevelData(
     public string Id => Path.GetFileNameWithoutExtension(File);
 }
 
-/// <summary>An enemy or structure template placed at a point of the level; the point is on the surface unless the file says otherwise.</summary>
-public sealed record TemplatePlacement(string Template, float X, float Y);
+/// <summary>
+/// An enemy or structure template placed at a point of the level; the point is on the surface unless the
+/// file says otherwise. An armed enemy may be given the reach of its guns or radar in place of its template's.
+/// </summary>
+public sealed record TemplatePlacement(string Template, float X, float Y, float? Range = null);
 
 /// <summary>How the level's follow camera stands: its distance in front of the play plane, its tilt down, its height over the plane.</summary>
 public sealed record LevelCameraSettings(float Distance = 55f, float Tilt = 6f, float HeightOffset = 4f);

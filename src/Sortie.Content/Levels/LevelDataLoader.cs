@@ -14,7 +14,8 @@ namespace Sortie.Content.Levels;
 /// maxX or further right, below 0 under the sea; "sea" (default true with a terrain; a file without a
 /// terrain is a plain at height 0 with no sea); "backdrop" ("hills", "mountains" or "islands");
 /// "land" ("green" or "desert"); "sky" ("day", "dusk", "overcast" or "haze"); "clouds" from 0 to 1; "camera" {distance, tilt, heightOffset};
-/// "scenery" [{kind, x, width, height}], "enemies" [{template, x, y}] and "destructibles" [{template, x, y}].
+/// "scenery" [{kind, x, width, height}], "enemies" [{template, x, y, range}] and "destructibles" [{template, x, y}];
+/// an armed enemy's "range" replaces the reach of its guns or radar.
 /// A template without a y stands on the ground at its x, or on the sea's surface where the ground lies
 /// under the sea. Every level but the explore scene needs an enemy, or it could never be won.
 /// </remarks>

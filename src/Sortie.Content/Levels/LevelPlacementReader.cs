@@ -11,6 +11,7 @@ internal sealed class LevelPlacementReader
 {
     // a placement may sit this far into the ground before it counts as buried (rounding in the file)
     private const float BuriedTolerance = 0.01f;
+    private const float MaxRange = 200f;
 
     private readonly float _minX;
     private readonly float _maxX;
@@ -43,7 +44,15 @@ internal sealed class LevelPlacementReader
         var enemies = new List<TemplatePlacement>();
         foreach (var item in list?.Items() ?? Array.Empty<ContentNode>())
         {
-            var placement = Read(item, EnemyTemplates.Contains, "an enemy template", EnemyTemplates.Names);
+            var placement = Read(item, EnemyTemplates.Contains, "an enemy template", EnemyTemplates.Names, "range");
+            if (item.Optional("range") is { } range)
+            {
+                if (!EnemyTemplates.IsArmed(placement.Template))
+                {
+                    throw range.Fail($"a {placement.Template} has no gun or radar to give a range; only {string.Join(", ", EnemyTemplates.ArmedNames)} do");
+                }
+                placement = placement with { Range = Positive(range, MaxRange) };
+            }
             if (EnemyTemplates.IsAfloat(placement.Template))
             {
                 if (!_surface.IsWaterAt(placement.X))
@@ -81,9 +90,9 @@ internal sealed class LevelPlacementReader
         }
     }
 
-    private TemplatePlacement Read(ContentNode item, Func<string, bool> known, string kind, IEnumerable<string> names)
+    private TemplatePlacement Read(ContentNode item, Func<string, bool> known, string kind, IEnumerable<string> names, params string[] extra)
     {
-        item.AllowOnly("template", "x", "y");
+        item.AllowOnly(["template", "x", "y", .. extra]);
         var template = item.Required("template");
         string name = template.NonEmptyString();
         if (!known(name))

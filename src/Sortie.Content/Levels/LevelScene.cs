@@ -8,6 +8,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Effects;
+using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.Plane;
 
@@ -41,6 +42,8 @@ public static class LevelScene
         // the missile rail registers only its burst: its launch puff and splash come from here
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.MissileLaunch.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Splash.GetComponent<ParticleSystem>());
+        // nor does the mobile launcher register its missiles' launch blast
+        warmUp.m_vfxToWarmUp.Add(EffectTemplates.SamLaunch.GetComponent<ParticleSystem>());
         WeaponLayers.Apply();
 
         PlaceTemplates(level);
@@ -52,7 +55,11 @@ public static class LevelScene
     {
         foreach (var placement in level.Enemies)
         {
-            Place(EnemyTemplates.Get(placement.Template), level, placement);
+            var enemy = Place(EnemyTemplates.Get(placement.Template), level, placement);
+            if (placement.Range is { } range)
+            {
+                SetRange(enemy, range);
+            }
         }
         foreach (var placement in level.Destructibles)
         {
@@ -60,8 +67,21 @@ public static class LevelScene
         }
     }
 
-    private static void Place(GameObject template, LevelData level, TemplatePlacement placement)
+    private static GameObject Place(GameObject template, LevelData level, TemplatePlacement placement)
         => EngineObject.Instantiate(template, new Vector3(placement.X, placement.Y, 0f), StandingOn(level, placement));
+
+    /// <summary>The reach of every gun and missile radar the enemy carries.</summary>
+    private static void SetRange(GameObject enemy, float range)
+    {
+        foreach (var turret in enemy.GetComponentsInChildren<TurretBase>(true))
+        {
+            turret.SetAttackRange(range);
+        }
+        foreach (var launcher in enemy.GetComponentsInChildren<SAMLauncher>(true))
+        {
+            launcher.SetRadarRadius(range);
+        }
+    }
 
     /// <summary>A vehicle on a slope leans with it; one afloat or raised stays level.</summary>
     private static Quaternion StandingOn(LevelData level, TemplatePlacement placement)

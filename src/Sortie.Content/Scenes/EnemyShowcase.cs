@@ -1,10 +1,8 @@
 using System.Numerics;
 using Sortie.Content.Environment;
 using Sortie.Content.Levels;
-using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Scenes;
-using Sortie.Game.Enemies;
 
 namespace Sortie.Content.Scenes;
 
@@ -42,47 +40,7 @@ public static class EnemyShowcase
         var camera = LevelCameraBuilder.Build(Level);
         camera.Transform.Position = new Vector3(-6f, 12f, -72f);
         LevelScene.PlaceTemplates(Level);
-        new GameObject("Hits").AddComponent<ShowcaseHits>();
-    }
-
-    /// <summary>Damages the tank, wrecks the far truck at once and the patrol boat a moment later.</summary>
-    private sealed class ShowcaseHits : Behaviour
-    {
-        private const float BoatDelay = 2.4f;
-        private readonly List<EnemyBase> _enemies = new();
-        private float _boatAt;
-
-        protected override void OnStart() => _boatAt = Time.Now + BoatDelay;
-
-        protected override void OnFrame()
-        {
-            if (_enemies.Count == 0)
-            {
-                foreach (var root in GameObject.Scene!.RootObjects)
-                {
-                    root.GetComponentsInChildren(false, _enemies);
-                }
-                Hit("Tank", 0.8f);
-                Hit("Truck", 1f, last: true);
-            }
-            if (_boatAt > 0f && Time.Now >= _boatAt)
-            {
-                _boatAt = 0f;
-                Hit("PatrolBoat", 1f);
-            }
-        }
-
-        private void Hit(string template, float share, bool last = false)
-        {
-            EnemyBase? target = null;
-            foreach (var enemy in _enemies)
-            {
-                if (enemy.GameObject.Name.StartsWith(template, StringComparison.Ordinal) && (target is null || last))
-                {
-                    target = enemy;
-                }
-            }
-            target?.ApplyDamage(target.MaxHealth * share);
-        }
+        // the tank damaged, the far truck wrecked at once and the patrol boat a moment later
+        ShowcaseHits.Create().Add("Tank", 0.8f).Add("Truck", 1f, last: true).Add("PatrolBoat", 1f, delay: 2.4f);
     }
 }

@@ -36,6 +36,15 @@ internal static class ProjectileAssembly
         projectile.m_waterHitLayer = LayerMask.FromLayers(GameLayers.Water);
     }
 
+    /// <summary>What the enemy's shots strike: the player's plane, the ground, with <paramref name="flares"/> the flares that decoy them, and the sea.</summary>
+    public static void StrikesThePlane(ProjectileBase projectile, bool flares)
+    {
+        projectile.m_hitLayer = flares
+            ? LayerMask.FromLayers(GameLayers.Player, GameLayers.Ground, GameLayers.Flare)
+            : LayerMask.FromLayers(GameLayers.Player, GameLayers.Ground);
+        projectile.m_waterHitLayer = LayerMask.FromLayers(GameLayers.Water);
+    }
+
     /// <summary>A trigger capsule along the projectile's +Z, the shape of a bomb or a missile.</summary>
     public static void TriggerCapsule(ProjectileBase projectile, float radius, float height)
     {

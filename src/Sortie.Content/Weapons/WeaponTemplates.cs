@@ -1,10 +1,11 @@
 using Sortie.Content.Audio;
 using Sortie.Engine.Objects;
+using Sortie.Game.Enemies;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Content.Weapons;
 
-/// <summary>The player's projectile and marker templates, built once and shared by every plane's launchers.</summary>
+/// <summary>The projectile and marker templates, built once: the player's, shared by every plane's launchers, and the enemy's.</summary>
 public sealed class WeaponTemplates
 {
     private WeaponTemplates(SoundLibrary sounds)
@@ -15,6 +16,8 @@ public sealed class WeaponTemplates
         Flare = FlareTemplate.Build(sounds);
         TargetMarker = TargetMarkerTemplate.Build();
         BombMarker = BombMarkerTemplate.Build();
+        EnemyBullet = BulletTemplate.BuildEnemy(sounds);
+        SamMissile = SamMissileTemplate.Build(sounds);
     }
 
     public Bullet Bullet { get; }
@@ -28,6 +31,10 @@ public sealed class WeaponTemplates
     public MissileHitMarker TargetMarker { get; }
 
     public Transform BombMarker { get; }
+
+    public Bullet EnemyBullet { get; }
+
+    public SAMissile SamMissile { get; }
 
     public static WeaponTemplates Build(SoundLibrary sounds) => new(sounds);
 }

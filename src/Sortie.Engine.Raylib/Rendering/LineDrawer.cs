@@ -18,12 +18,13 @@ internal sealed class LineDrawer
     private Vector3[] _points = new Vector3[64];
     private Vector3[] _sides = new Vector3[64];
 
-    public void Draw(IReadOnlyList<LineRenderer> lines, Camera camera, SceneLighting lighting, ViewRange range)
+    public void Draw(IReadOnlyList<LineRenderer> lines, Camera camera, SceneLighting lighting, ViewRange range, DrawCallCounter draws)
     {
         var viewPosition = camera.Transform.Position;
         var viewUp = camera.Transform.Up;
         var shading = new FogShading(lighting, range, viewPosition);
         BeginBlendMode(BlendMode.Alpha);
+        draws.Flushed();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
         for (int i = 0; i < lines.Count; i++)
@@ -33,12 +34,14 @@ internal sealed class LineDrawer
             {
                 int count = CollectPoints(line);
                 ComputeSides(line, count, viewPosition, viewUp);
+                draws.Batched(BatchKind.Quads);
                 EmitRibbon(line, count, shading);
             }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         EndBlendMode();
+        draws.Flushed();
     }
 
     private int CollectPoints(LineRenderer line)

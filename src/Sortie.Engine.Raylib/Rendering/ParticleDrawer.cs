@@ -39,7 +39,8 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticlesDrawn { get; private set; }
 
-    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, SceneLighting lighting, ViewRange range)
+    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, SceneLighting lighting, ViewRange range,
+        DrawCallCounter draws)
     {
         var view = camera.Transform;
         _viewPosition = view.Position;
@@ -59,11 +60,14 @@ internal sealed unsafe class ParticleDrawer : IDisposable
                 mode = system.RenderMode;
                 BeginBlendMode(mode == ParticleRenderMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
                 Rlgl.SetTexture(_texture.Id);
+                draws.Flushed();
             }
+            draws.Batched(BatchKind.Quads, (int)_texture.Id);
             DrawSystem(system);
         }
         Rlgl.SetTexture(0);
         EndBlendMode();
+        draws.Flushed();
     }
 
     public void Dispose() => UnloadTexture(_texture);

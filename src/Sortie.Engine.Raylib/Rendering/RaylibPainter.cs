@@ -21,9 +21,16 @@ public sealed class RaylibPainter : IPainter2D, IDisposable
 
     public Vector2 ScreenSize => new(GetScreenWidth(), GetScreenHeight());
 
+    /// <summary>The draw calls of what has been painted this frame; the renderer starts and reads it.</summary>
+    internal DrawCallCounter Draws { get; } = new();
+
     public Vector2 MeasureText(string text, float fontSize) => _fonts.Measure(text, fontSize);
 
-    public void FillRect(Rect rect, Color color) => DrawRectangleRec(ToRectangle(rect), color.ToRaylib());
+    public void FillRect(Rect rect, Color color)
+    {
+        Draws.Batched(BatchKind.Quads);
+        DrawRectangleRec(ToRectangle(rect), color.ToRaylib());
+    }
 
     public void FillRoundedRect(Rect rect, float cornerRadius, Color color)
     {
@@ -32,6 +39,7 @@ public sealed class RaylibPainter : IPainter2D, IDisposable
             FillRect(rect, color);
             return;
         }
+        Draws.Batched(BatchKind.Quads);
         DrawRectangleRounded(ToRectangle(rect), Roundness(rect, cornerRadius), 0, color.ToRaylib());
     }
 
@@ -45,6 +53,7 @@ public sealed class RaylibPainter : IPainter2D, IDisposable
         var inner = new Rect(rect.X + thickness, rect.Y + thickness,
             Math.Max(0f, rect.Width - 2f * thickness), Math.Max(0f, rect.Height - 2f * thickness));
         float innerRadius = Math.Max(0f, cornerRadius - thickness);
+        Draws.Batched(BatchKind.Quads);
         DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, innerRadius), 0, thickness, color.ToRaylib());
     }
 
@@ -52,13 +61,21 @@ public sealed class RaylibPainter : IPainter2D, IDisposable
     {
         var t = top.ToRaylib();
         var b = bottom.ToRaylib();
+        Draws.Batched(BatchKind.Quads);
         DrawRectangleGradientEx(ToRectangle(rect), t, b, b, t);
     }
 
-    public void FillCircle(Vector2 center, float radius, Color color) => DrawCircleV(center, radius, color.ToRaylib());
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        Draws.Batched(BatchKind.Quads);
+        DrawCircleV(center, radius, color.ToRaylib());
+    }
 
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startDegrees, float endDegrees, Color color)
-        => DrawRing(center, Math.Max(0f, innerRadius), outerRadius, startDegrees, endDegrees, 0, color.ToRaylib());
+    {
+        Draws.Batched(BatchKind.Quads);
+        DrawRing(center, Math.Max(0f, innerRadius), outerRadius, startDegrees, endDegrees, 0, color.ToRaylib());
+    }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
@@ -67,12 +84,24 @@ public sealed class RaylibPainter : IPainter2D, IDisposable
         {
             (b, c) = (c, b);
         }
+        Draws.Batched(BatchKind.Triangles);
         DrawTriangle(a, b, c, color.ToRaylib());
     }
 
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) => DrawLineEx(from, to, thickness, color.ToRaylib());
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        Draws.Batched(BatchKind.Triangles);
+        DrawLineEx(from, to, thickness, color.ToRaylib());
+    }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color) => _fonts.Draw(text, position, fontSize, color.ToRaylib());
+    public void DrawText(string text, Vector2 position, float fontSize, Color color)
+    {
+        if (!string.IsNullOrEmpty(text))
+        {
+            Draws.Batched(BatchKind.Text, (int)MathF.Round(fontSize)); // each size of the font has its own texture
+        }
+        _fonts.Draw(text, position, fontSize, color.ToRaylib());
+    }
 
     public void PushClip(Rect rect)
     {
@@ -82,6 +111,7 @@ public sealed class RaylibPainter : IPainter2D, IDisposable
         }
         _clips.Add(rect);
         ApplyClip(rect);
+        Draws.Flushed();
     }
 
     public void PopClip()
@@ -99,6 +129,7 @@ public sealed class RaylibPainter : IPainter2D, IDisposable
         {
             ApplyClip(_clips[^1]);
         }
+        Draws.Flushed();
     }
 
     /// <summary>Drops clips a failed layer left behind, so the next layer paints unclipped.</summary>
@@ -108,6 +139,7 @@ public sealed class RaylibPainter : IPainter2D, IDisposable
         {
             _clips.Clear();
             EndScissorMode();
+            Draws.Flushed();
         }
     }
 

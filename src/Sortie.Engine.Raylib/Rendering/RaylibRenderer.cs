@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
@@ -21,14 +22,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         _painter = painter;
     }
 
-    /// <summary>Number of meshes drawn in the last frame.</summary>
-    public int DrawCalls => _scene.DrawCalls;
+    public int DrawCalls { get; private set; }
+
+    public double SubmitSeconds { get; private set; }
 
     /// <summary>Saves the next rendered frame as a PNG file at <paramref name="path"/>.</summary>
     public void CaptureNextFrame(string path) => _capturePath = path;
 
     public void Render(GameLoop loop)
     {
+        long start = Stopwatch.GetTimestamp();
+        var draws = _painter.Draws;
+        draws.BeginFrame();
         BeginDrawing();
         try
         {
@@ -38,7 +43,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             SkyPainter.Paint(_painter, lighting, camera, loop.ScreenSize);
             if (camera is not null)
             {
-                _scene.Draw(loop.Renderables, camera, lighting, ViewRange.Of(camera, lighting, QualitySettings.For(loop)));
+                var range = ViewRange.Of(camera, lighting, QualitySettings.For(loop));
+                _scene.Draw(loop.Renderables, camera, lighting, range, draws);
             }
             PaintLayers(loop);
             if (_capturePath is not null)
@@ -50,6 +56,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         finally
         {
+            DrawCalls = draws.Count;
+            SubmitSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             EndDrawing();
         }
     }

@@ -8,59 +8,37 @@ namespace Sortie.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The 3D pass: every enabled mesh renderer within the view range of a camera, drawn with the lit shader,
-/// sorted so that the draws of one mesh follow each other.
+/// sorted by mesh so that all copies of one mesh go in one instanced draw call.
 /// </summary>
-internal sealed unsafe class SceneDrawer : IDisposable
+internal sealed class SceneDrawer : IDisposable
 {
-    private const int CullFront = 0;
-    private const int CullBack = 1;
-
-    private readonly LitShader _shader = new();
+    private readonly LitShader _shader = new(instanced: true);
+    private readonly MeshInstances _instances = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly LineDrawer _lines = new();
     private readonly ParticleDrawer _particles = new();
-    private Material _material;
     // mesh id in the high half, renderer index in the low half: sorting primitives allocates nothing
     private long[] _order = new long[256];
 
-    public SceneDrawer()
-    {
-        _material = LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
-    }
-
-    public int DrawCalls { get; private set; }
-
-    public void Draw(RenderRegistry registry, Camera camera, SceneLighting lighting, ViewRange range)
+    /// <summary>Draws the scene, counting its draw calls into <paramref name="draws"/>.</summary>
+    public void Draw(RenderRegistry registry, Camera camera, SceneLighting lighting, ViewRange range, DrawCallCounter draws)
     {
         var renderers = registry.MeshRenderers;
         int count = CollectOrder(renderers, camera.Transform.Position, range.Far);
 
         Rlgl.SetClipPlanes(camera.NearClip, MathF.Max(range.Far, camera.NearClip * 2f));
         BeginMode3D(WorldMirror.ToRaylib(camera));
+        draws.Flushed();
         // our front faces stay clockwise on screen through the mirror; OpenGL calls those back faces
-        Rlgl.SetCullFace(CullFront);
+        Rlgl.SetCullFace(WorldMirror.CullFace);
         _shader.Apply(lighting, range, WorldMirror.Direction(lighting.LightDirection), WorldMirror.Point(camera.Transform.Position));
 
-        Mesh? current = null;
-        Raylib_cs.Mesh gpu = default;
-        for (int i = 0; i < count; i++)
-        {
-            var renderer = renderers[(int)(_order[i] & 0xFFFFFFFF)];
-            var mesh = renderer.Mesh!;
-            if (!ReferenceEquals(mesh, current))
-            {
-                current = mesh;
-                gpu = _meshes.Get(mesh);
-            }
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = renderer.Tint.ToRaylib();
-            DrawMesh(gpu, _material, WorldMirror.ModelMatrix(renderer.Transform.LocalToWorldMatrix));
-        }
-        DrawCalls = count;
-        DrawBlended(registry, camera, lighting, range);
+        DrawMeshes(renderers, count, draws);
+        DrawBlended(registry, camera, lighting, range, draws);
 
-        Rlgl.SetCullFace(CullBack);
+        Rlgl.SetCullFace(WorldMirror.DefaultCullFace);
         EndMode3D();
+        draws.Flushed();
         _meshes.EndFrame();
     }
 
@@ -68,13 +46,35 @@ internal sealed unsafe class SceneDrawer : IDisposable
     {
         _particles.Dispose();
         _meshes.Dispose();
-        MemFree(_material.Maps);
-        _material = default;
+        _instances.Dispose();
         _shader.Dispose();
     }
 
+    /// <summary>Every copy of one mesh in one instanced draw call, meshes in the order collected.</summary>
+    private void DrawMeshes(IReadOnlyList<MeshRenderer> renderers, int count, DrawCallCounter draws)
+    {
+        _instances.Begin();
+        for (int i = 0; i < count; i++)
+        {
+            var renderer = renderers[(int)(_order[i] & 0xFFFFFFFF)];
+            _instances.Add(WorldMirror.ModelMatrix(renderer.Transform.LocalToWorldMatrix), renderer.Tint.ToRaylib());
+        }
+        _instances.Upload();
+        Rlgl.EnableShader(_shader.Shader.Id);
+        for (int first = 0, next; first < count; first = next)
+        {
+            long meshId = _order[first] >> 32;
+            for (next = first + 1; next < count && _order[next] >> 32 == meshId; next++)
+            {
+            }
+            _instances.Draw(_meshes.Get(renderers[(int)(_order[first] & 0xFFFFFFFF)].Mesh!), first, next - first);
+            draws.Direct();
+        }
+        Rlgl.DisableShader();
+    }
+
     /// <summary>Lines, then particles, over the opaque scene: tested against its depth, writing none, seen from both sides.</summary>
-    private void DrawBlended(RenderRegistry registry, Camera camera, SceneLighting lighting, ViewRange range)
+    private void DrawBlended(RenderRegistry registry, Camera camera, SceneLighting lighting, ViewRange range, DrawCallCounter draws)
     {
         if (registry.Lines.Count == 0 && registry.ParticleSystems.Count == 0)
         {
@@ -83,9 +83,10 @@ internal sealed unsafe class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive(); // rlgl draws its batch later, under the state set when it flushes
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _lines.Draw(registry.Lines, camera, lighting, range);
-        _particles.Draw(registry.ParticleSystems, camera, lighting, range);
+        _lines.Draw(registry.Lines, camera, lighting, range, draws);
+        _particles.Draw(registry.ParticleSystems, camera, lighting, range, draws);
         Rlgl.DrawRenderBatchActive();
+        draws.Flushed();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }

@@ -11,6 +11,12 @@ namespace Sortie.Engine.Raylib.Rendering;
 /// </summary>
 internal static class WorldMirror
 {
+    /// <summary>The face rlgl culls to hide our back faces: through the mirror they wind as OpenGL's front faces.</summary>
+    public const int CullFace = 0;
+
+    /// <summary>rlgl's usual cull face, for everything drawn after the engine's meshes.</summary>
+    public const int DefaultCullFace = 1;
+
     private static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
     public static Vector3 Point(Vector3 point) => new(point.X, point.Y, -point.Z);

@@ -6,4 +6,10 @@ namespace Sortie.Engine.Hosting;
 public interface IRenderer
 {
     void Render(GameLoop loop);
+
+    /// <summary>Draw calls the last frame sent to the GPU.</summary>
+    int DrawCalls { get; }
+
+    /// <summary>Wall-clock seconds the last frame spent building its drawing, the wait for the display excluded.</summary>
+    double SubmitSeconds { get; }
 }

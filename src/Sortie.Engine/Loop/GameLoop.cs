@@ -61,6 +61,9 @@ public sealed class GameLoop
     /// <summary>Draws the frame; null when running headless.</summary>
     public IRenderer? Renderer { get; set; }
 
+    /// <summary>Gathers the figures of every frame once it has run; null unless asked for.</summary>
+    public Diagnostics.FrameStats? Stats { get; set; }
+
     /// <summary>
     /// Nothing of this loop is ever drawn: the frame skips the work that only prepares a picture (canvas
     /// layout, particles, and what behaviours leave out when <see cref="Input.Screen.IsHeadless"/> says so),
@@ -193,6 +196,7 @@ public sealed class GameLoop
         }
         LastUpdateSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start, updated).TotalSeconds;
         LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(updated).TotalSeconds;
+        Stats?.Record(this);
     }
 
     /// <summary>Wall-clock seconds the last frame spent in game and engine code, drawing excluded.</summary>

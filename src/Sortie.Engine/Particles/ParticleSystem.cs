@@ -288,6 +288,11 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
     /// <summary>The most particles the rate and the bursts can have alive at once.</summary>
     private long PeakAlive()
     {
+        // how far the system travels is not known ahead: a trail may fill up to its maximum
+        if (EmissionRateOverDistance > 0f)
+        {
+            return _maxParticles;
+        }
         float lifetime = StartLifetime.Max;
         long bursts = 0;
         for (int i = 0; i < _bursts.Length; i++)

@@ -7,8 +7,9 @@ namespace Sortie.Engine.Storage;
 
 /// <summary>
 /// The persistent key-value store: strings and integers under string keys, kept in one JSON file.
-/// Saving writes a temporary file, flushes it to disk and renames it over the old one, so a crash
-/// never leaves half a file. A file that was read but does not parse is set aside and the store starts
+/// Saving writes a temporary file, flushes it to disk, renames it over the old one and flushes the
+/// folder, so a crash never leaves half a file; what a save cut short leaves behind is removed when the
+/// store is next opened. A file that was read but does not parse is set aside and the store starts
 /// empty; a value of another kind than text or a 32-bit integer is dropped alone. A file that cannot be
 /// opened (locked, no permission) is left alone and saving is blocked for the run, so that nothing
 /// overwrites progress that is only out of reach for a moment.
@@ -20,7 +21,7 @@ public sealed class SettingsStore
     private readonly Dictionary<string, SettingValue> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     // every write goes through a temporary file of its own, so two stores on one file never share one
-    private readonly string _writerToken = Guid.NewGuid().ToString("N")[..12];
+    private readonly string _writerToken = TemporarySaveFiles.NewToken();
     private int _writes;
 
     private SettingsStore(string? path)
@@ -31,10 +32,15 @@ public sealed class SettingsStore
     /// <summary>A store that lives only in memory; <see cref="Save"/> keeps nothing.</summary>
     public static SettingsStore InMemory() => new(null);
 
-    /// <summary>Opens the store at <paramref name="path"/>, starting empty when there is no file or it is unreadable.</summary>
+    /// <summary>
+    /// Opens the store at <paramref name="path"/>, starting empty when there is no file or it is unreadable, and
+    /// removes the temporary files that saves cut short (a crash, a kill) left beside it. Only the game that
+    /// owns the data folder opens its store this way.
+    /// </summary>
     public static SettingsStore Open(string path)
     {
         var store = new SettingsStore(path);
+        TemporarySaveFiles.RemoveLeftovers(path);
         store.Load();
         return store;
     }
@@ -54,7 +60,7 @@ public sealed class SettingsStore
     public string? FilePath => _path;
 
     /// <summary>The temporary file the next <see cref="Save"/> writes before renaming it over the store.</summary>
-    internal string NextTemporaryPath => $"{_path}.{_writerToken}-{_writes + 1}.tmp";
+    internal string NextTemporaryPath => TemporarySaveFiles.PathFor(_path!, _writerToken, _writes + 1);
 
     /// <summary>Where the last unreadable file was moved to, if one was set aside when opening.</summary>
     public string? SetAsidePath { get; private set; }
@@ -131,6 +137,10 @@ public sealed class SettingsStore
             WriteTo(temporary);
             File.Move(temporary, _path, overwrite: true);
             LastSaveFailed = false;
+            if (!string.IsNullOrEmpty(directory))
+            {
+                FolderFlush.Flush(directory);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -140,7 +150,7 @@ public sealed class SettingsStore
             }
             LastSaveFailed = true;
             EngineLog.Error($"settings file {_path} could not be saved ({e.Message}); the previous file is unchanged");
-            DeleteQuietly(temporary);
+            TemporarySaveFiles.DeleteQuietly(temporary);
         }
     }
 
@@ -164,21 +174,6 @@ public sealed class SettingsStore
             writer.WriteEndObject();
         }
         stream.Flush(flushToDisk: true);
-    }
-
-    private static void DeleteQuietly(string file)
-    {
-        try
-        {
-            if (File.Exists(file))
-            {
-                File.Delete(file);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // a stale temporary file is overwritten by the next save
-        }
     }
 
     private void Load()

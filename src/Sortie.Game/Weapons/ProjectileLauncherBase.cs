@@ -95,7 +95,16 @@ public abstract class ProjectileLauncherBase : Behaviour
     protected void SetFireRate(float shotsPerMinute)
         => m_fireRate = shotsPerMinute > 0f ? MINUTES_CONSTANT / shotsPerMinute : float.PositiveInfinity;
 
-    protected void CreatePool() => m_projectilePool = new ObjectPool<ProjectileBase>(m_projectile!, POOL_SIZE, null);
+    protected void CreatePool()
+    {
+        m_projectilePool = new ObjectPool<ProjectileBase>(m_projectile!, POOL_SIZE, null);
+        // the hand-back of every first instance made now: a launcher that fires seldom would otherwise
+        // still be making them a minute into the fight
+        foreach (var projectile in m_projectilePool.Pool)
+        {
+            m_returnCallbacks.TryAdd(projectile, ReturnCallback(m_projectilePool, projectile));
+        }
+    }
 
     /// <summary>Makes sure the effects pool can play the given effects of the projectile, by their names.</summary>
     protected static void RegisterEffects(params ReadOnlySpan<ParticleSystem?> effects)

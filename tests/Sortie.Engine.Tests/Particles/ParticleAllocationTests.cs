@@ -95,4 +95,33 @@ public class ParticleAllocationTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_trail_that_moves_faster_than_ever_before_does_not_grow_after_its_first_play()
+    {
+        var host = new EngineHost();
+        var trail = Make(s =>
+        {
+            s.Looping = true;
+            s.SimulationSpace = SimulationSpace.World;
+            s.MaxParticles = 400;
+            s.StartLifetime = 1.4f;
+            s.EmissionRateOverTime = 10f;
+            s.EmissionRateOverDistance = 1.2f;
+        }, name: "trail");
+        trail.Play();
+        host.Step(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            // a missile's speed and more: far more alive than its rate over time could ever make
+            trail.Transform.Position += new Vector3(2f, 0f, 0f);
+            host.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(trail.ParticleCount > 150, $"the trail should be long, has {trail.ParticleCount}");
+        Assert.Equal(0, allocated);
+    }
 }

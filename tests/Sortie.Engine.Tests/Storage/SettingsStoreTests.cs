@@ -105,6 +105,32 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void Opening_the_store_removes_what_saves_cut_short_left_and_nothing_else()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(StorePath, "{\"LEVEL_KEY\": 4}");
+        string[] leftovers = { "settings.json.0123456789ab-1.tmp", "settings.json.ffffffffffff-12345.tmp" };
+        string[] others =
+        {
+            "settings.json.corrupt-20240101T000000Z", "settings.json.backup.tmp", "settings.json.0123456789AB-1.tmp",
+            "settings.json.0123456789ab-.tmp", "other.json.0123456789ab-1.tmp", "notes.tmp",
+        };
+        foreach (string name in leftovers.Concat(others))
+        {
+            File.WriteAllText(Path.Combine(_folder, name), "{\"LEVEL_KEY\": 9"); // half a save
+        }
+
+        var readOnly = SettingsStore.OpenWithoutSaving(StorePath, SaveBlocker.FolderInUse, "another game owns the folder");
+        Assert.All(leftovers, name => Assert.True(File.Exists(Path.Combine(_folder, name)), $"{name} was removed by a store that does not own the folder"));
+
+        var store = SettingsStore.Open(StorePath);
+
+        Assert.Equal(4, store.GetInt("LEVEL_KEY"));
+        Assert.Equal(4, readOnly.GetInt("LEVEL_KEY"));
+        Assert.Equal(others.Append("settings.json").Order(), Directory.GetFiles(_folder).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void A_save_that_fails_midway_leaves_the_old_file_intact()
     {
         var store = SettingsStore.Open(StorePath);

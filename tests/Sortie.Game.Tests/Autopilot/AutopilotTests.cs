@@ -35,11 +35,11 @@ public class AutopilotTests : SortieTest
     [InlineData(4)]
     [InlineData(5)]
     [InlineData(6)]
-    [InlineData(7, Skip = "level_08: the free plane runs out of fuel before the last enemy falls")]
-    [InlineData(8, Skip = "level_09: the free plane runs out of fuel before the last enemy falls")]
+    [InlineData(7)]
+    [InlineData(8)]
     [InlineData(9)]
-    [InlineData(10, Skip = "level_11: the free plane runs out of fuel before the last enemy falls")]
-    [InlineData(11, Skip = "level_12: the free plane runs out of fuel before the last enemy falls")]
+    [InlineData(10)]
+    [InlineData(11)]
     public void Every_shipped_level_is_won_by_the_autopilot_with_the_free_plane_as_it_starts(int level)
     {
         Host.Loop.Headless = true;

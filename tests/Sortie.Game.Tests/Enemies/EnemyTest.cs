@@ -56,6 +56,12 @@ public abstract class EnemyTest : SortieTest
         return count;
     }
 
+    protected static Sortie.Game.Plane.PlaneController Plane => Gameplay.LevelController!.PlaneController!;
+
+    /// <summary>Puts the plane at <paramref name="at"/>, flying along <paramref name="heading"/> degrees (0 towards +X, 180 towards -X).</summary>
+    protected static void PlacePlane(Vector3 at, float heading = 0f)
+        => Plane.Transform.SetPositionAndRotation(at, Engine.Maths.Rotations.AngleAxis(heading, Vector3.UnitZ));
+
     protected static GameObject Look(EnemyBase enemy, string name) => enemy.Transform.Find(name)!.GameObject;
 
     protected static Healthbar Bar(Component owner) => owner.GetComponentInChildren<Healthbar>(true)!;

@@ -25,6 +25,8 @@ public class SoundEffectTests : IClassFixture<SoundLibraryFixture>
         { SoundNames.BombDrop, 0.3f, 1f },
         { SoundNames.MissileLaunch, 0.6f, 1.6f },
         { SoundNames.Flare, 0.4f, 1.2f },
+        { SoundNames.Flak, 0.2f, 0.5f },
+        { SoundNames.SamLaunch, 1f, 2.2f },
         { SoundNames.MissileLock, 0.15f, 0.5f },
         { SoundNames.LockWarning, 0.3f, 1f },
         { SoundNames.UiClick, 0.02f, 0.08f },

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Content.Enemies;
 using Sortie.Content.Environment;
 using Sortie.Content.Levels;
 using Sortie.Engine.Maths;
@@ -185,6 +186,20 @@ public class ShippedLevelTests : LevelTest
         Assert.True(cloud.Position.X > before.X || cloud.Position.X < before.X - 100f, "the cloud did not move on");
         Assert.Equal(before.Y, cloud.Position.Y);
         Assert.Equal(before.Z, cloud.Position.Z);
+    }
+
+    [Fact]
+    public void A_range_in_the_file_sets_the_reach_of_every_gun_and_radar_the_enemy_carries()
+    {
+        var level = LoadShipped("level_12.json");
+        var armed = level.Enemies.Select(e => EnemyTemplates.IsArmed(e.Template) ? e with { Range = 33f } : e).ToList();
+        var scene = BuildScene(level with { Enemies = armed });
+
+        var turrets = All<TurretBase>(scene);
+        Assert.True(turrets.Count >= 6, "expected the destroyer's two guns, the gun pits and the missile sites");
+        Assert.All(turrets, t => Assert.Equal(33f, t.AttackRange));
+        Assert.All(All<SAMLauncher>(scene), l => Assert.Equal(33f, l.RadarRadius));
+        Assert.NotEmpty(All<SAMLauncher>(scene));
     }
 
     private static bool UnderScenery(LevelData level, float x)

@@ -1,0 +1,237 @@
+using System.Numerics;
+using Sortie.Engine.Loop;
+using Sortie.Engine.Maths;
+using Sortie.Game.Core;
+using Sortie.Game.Flow;
+using Sortie.Game.Plane;
+using Sortie.Game.Weapons;
+
+namespace Sortie.Game.Enemies;
+
+/// <summary>
+/// A gun or missile rack that tracks the player's plane while it is in range: the base turns about the
+/// vertical axis to face it, then the mount pitches within its limits to a point just ahead of it, and
+/// once both are aligned it fires from its muzzles in turn, once per cool-down. It keeps shooting while
+/// the game is paused; only the end of the sortie stops it. It carries no health of its own: the enemy
+/// it sits on hides it with the rest of its intact look when it is destroyed.
+/// </summary>
+public abstract class TurretBase : ProjectileLauncherBase
+{
+    private const string MissingPrefix = "Missing required components: ";
+
+    // one text per combination of what is missing, made once, so the idle turret's log line costs nothing
+    private static readonly string[] MissingMessages = BuildMissingMessages();
+
+    internal float m_inputFireRate = 60f;
+    internal float m_inputDamageAmount = 5f;
+    internal float m_inputTurnSpeed = 40f;
+    internal bool m_homing;
+    internal float m_minWeaponAngle = -90f;
+    internal float m_maxWeaponAngle;
+    internal float m_enemyOffset = 15f;
+    internal float m_baseRotationSpeed = 360f;
+    internal float m_weaponRotationSpeed = 360f;
+    internal float m_alignmentThreshold = 1f;
+    internal Transform? m_weaponBase;
+    internal Transform? m_weaponMount;
+    internal Transform? m_aimReference;
+    internal List<Transform> m_projectileSpawnPoints = new();
+    internal float m_attackRange = 50f;
+    protected float m_turnSpeed;
+    private bool m_isBaseRotating;
+    private bool m_isWeaponRotating;
+    private float m_targetWeaponAngle;
+    private float m_currentWeaponAngle;
+    private bool m_isInRange;
+    protected Transform? m_targetTransform;
+    protected int m_spawnPointIndex;
+    private int m_loggedMissing = -1;
+
+    /// <summary>The player's plane while it is in range, none otherwise.</summary>
+    public Transform? Target => m_targetTransform;
+
+    /// <summary>The pitch the weapon has, in degrees; negative is raised.</summary>
+    public float CurrentWeaponAngle => m_currentWeaponAngle;
+
+    public bool IsBaseRotating => m_isBaseRotating;
+
+    public bool IsWeaponRotating => m_isWeaponRotating;
+
+    public bool IsInRange => m_isInRange;
+
+    public float AttackRange => m_attackRange;
+
+    public float TurnSpeed => m_turnSpeed;
+
+    /// <summary>The muzzle the next shot leaves from.</summary>
+    public int SpawnPointIndex => m_spawnPointIndex;
+
+    public IReadOnlyList<Transform> ProjectileSpawnPoints => m_projectileSpawnPoints;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Require(m_weaponBase, nameof(m_weaponBase));
+    }
+
+    protected override void OnStart() => Config(m_inputFireRate, m_inputDamageAmount, m_inputTurnSpeed);
+
+    public void Config(float fireRate, float damageAmount, float turnSpeed)
+    {
+        m_damageAmount = damageAmount;
+        m_turnSpeed = turnSpeed;
+        SetFireRate(fireRate);
+        CreatePool();
+        RegisterEffects(m_projectile!.HitVFX, m_projectile.ShootVFX);
+        m_launcherConfigured = true;
+    }
+
+    /// <summary>Sets how far the turret reaches; level files may give a gun a longer or shorter reach than its template.</summary>
+    public void SetAttackRange(float range) => m_attackRange = range;
+
+    // tracks and fires while the sortie runs, paused or not
+    protected override void OnFrame()
+    {
+        if (!m_launcherConfigured || GameplayManager.Instance is not { IsGameStarted: true })
+        {
+            return;
+        }
+        Radar();
+        if (m_targetTransform is null || m_weaponMount is null || m_aimReference is null)
+        {
+            LogMissing();
+            return;
+        }
+        m_loggedMissing = -1;
+        var basePosition = m_weaponBase!.Position;
+        var toTarget = m_targetTransform.Position - basePosition;
+        float distance = toTarget.Length();
+        m_isInRange = distance <= m_attackRange;
+        var direction = AimMath.Direction(toTarget);
+        var flat = new Vector3(direction.X, 0f, direction.Z);
+        // straight above or below there is no heading to turn to: hold still this frame
+        if (flat.LengthSquared() < 1e-10f || !m_isInRange)
+        {
+            return;
+        }
+        var yaw = Rotations.LookRotation(flat, Vector3.UnitY);
+        if (AimMath.AngleBetween(m_weaponBase.Rotation, yaw) != 0f)
+        {
+            m_isBaseRotating = true;
+            RotateBase(yaw);
+        }
+        else if (m_isBaseRotating)
+        {
+            m_isBaseRotating = false;
+            CalculateWeaponRotation();
+        }
+        if (!m_isBaseRotating)
+        {
+            CalculateWeaponRotation();
+            if (m_isWeaponRotating)
+            {
+                RotateWeapon();
+            }
+        }
+        if (!m_isBaseRotating && (!m_isWeaponRotating || m_homing))
+        {
+            TryLaunchProjectile();
+        }
+    }
+
+    protected override void TryLaunchProjectile()
+    {
+        base.TryLaunchProjectile();
+        if (m_timer <= 0f)
+        {
+            LaunchProjectile();
+            m_timer = m_fireRate;
+        }
+    }
+
+    /// <summary>Moves the turn on to the next muzzle, back to the first after the last.</summary>
+    protected void AdvanceMuzzle()
+    {
+        m_spawnPointIndex++;
+        if (m_spawnPointIndex >= m_projectileSpawnPoints.Count)
+        {
+            m_spawnPointIndex = 0;
+        }
+    }
+
+    private void Radar()
+    {
+        var plane = GameplayManager.Instance!.LevelController?.PlaneController;
+        if (plane is null)
+        {
+            m_targetTransform = null;
+            return;
+        }
+        float distance = Vector3.Distance(Transform.Position, plane.Transform.Position);
+        if (distance <= m_attackRange && m_targetTransform is null)
+        {
+            m_targetTransform = plane.Transform;
+        }
+        else if (distance > m_attackRange && m_targetTransform is not null)
+        {
+            m_targetTransform = null;
+        }
+    }
+
+    private void RotateBase(Quaternion yaw)
+        => m_weaponBase!.Rotation = Rotations.RotateTowards(m_weaponBase.Rotation, yaw, m_baseRotationSpeed * Time.DeltaTime);
+
+    private void CalculateWeaponRotation()
+    {
+        var aimPoint = AimPoint();
+        var v = m_weaponBase!.InverseTransformDirection(aimPoint - m_aimReference!.Position);
+        var f = m_weaponBase.InverseTransformDirection(m_aimReference.Forward);
+        float targetAngle = -MathF.Atan2(v.Y, v.Z) * Angles.Rad2Deg;
+        m_currentWeaponAngle = -MathF.Atan2(f.Y, f.Z) * Angles.Rad2Deg;
+        float delta = AngleMath.AngleDelta(m_currentWeaponAngle, targetAngle);
+        if (MathF.Abs(delta) > m_alignmentThreshold)
+        {
+            m_targetWeaponAngle = targetAngle;
+            m_isWeaponRotating = true;
+        }
+        else
+        {
+            m_isWeaponRotating = false;
+        }
+    }
+
+    private void RotateWeapon()
+    {
+        m_targetWeaponAngle = Math.Clamp(m_targetWeaponAngle, m_minWeaponAngle, m_maxWeaponAngle);
+        float maxStep = m_weaponRotationSpeed * Time.DeltaTime;
+        float step = Math.Clamp(AngleMath.AngleDelta(m_currentWeaponAngle, m_targetWeaponAngle), -maxStep, maxStep);
+        m_currentWeaponAngle = Math.Clamp(m_currentWeaponAngle + step, m_minWeaponAngle, m_maxWeaponAngle);
+        m_weaponMount!.LocalRotation = Euler.ToQuaternion(m_currentWeaponAngle, 0f, 0f);
+        var aim = AimMath.Direction(AimPoint() - m_weaponMount.Position);
+        m_isWeaponRotating = Vector3.Dot(aim, Vector3.Normalize(m_weaponMount.Right)) < 0.99f;
+    }
+
+    // a point ahead of the plane along its flight
+    private Vector3 AimPoint() => m_targetTransform!.Position + m_targetTransform.Right * m_enemyOffset;
+
+    // said once each time what is missing changes, not every frame the plane stays out of range
+    private void LogMissing()
+    {
+        int missing = (m_targetTransform is null ? 1 : 0) | (m_weaponMount is null ? 2 : 0) | (m_aimReference is null ? 4 : 0);
+        if (missing != m_loggedMissing)
+        {
+            m_loggedMissing = missing;
+            Logger.Log(MissingMessages[missing]);
+        }
+    }
+
+    private static string[] BuildMissingMessages()
+    {
+        var messages = new string[8];
+        for (int i = 0; i < messages.Length; i++)
+        {
+            messages[i] = MissingPrefix + ((i & 1) != 0 ? "Enemy " : "") + ((i & 2) != 0 ? "WeaponMount " : "") + ((i & 4) != 0 ? "AimReference" : "");
+        }
+        return messages;
+    }
+}
