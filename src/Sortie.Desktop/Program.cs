@@ -1,3 +1,4 @@
+using Sortie.Content;
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
 using Sortie.Desktop.Bench;
@@ -74,6 +75,8 @@ public static class Program
 
     private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel, StartupTimer startup)
     {
+        // the content loads on other threads while the data folder opens and the window is made
+        GameContent.BeginLoad();
         using var signals = new ShutdownSignals();
         using var data = DataFolder.Open(dataDirectory);
         var settings = data.Settings;

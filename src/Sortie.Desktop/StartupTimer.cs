@@ -41,9 +41,9 @@ public sealed class StartupTimer
         return true;
     }
 
+    /// <summary>"startup: window 0.31 s, first frame 0.52 s, interactive 1.21 s (hangar)", in seconds from the process start.</summary>
     public string Report() => string.Format(CultureInfo.InvariantCulture,
-        "startup: {0} ready for input {1:0.000} s after the process started (window open at {2:0.000} s, first frame at {3:0.000} s)",
-        ReadyScreen, Ready, _window, _firstFrame);
+        "startup: window {0:0.00} s, first frame {1:0.00} s, interactive {2:0.00} s ({3})", _window, _firstFrame, Ready, ReadyScreen);
 
     private static string? ReadyScreenNow()
     {
