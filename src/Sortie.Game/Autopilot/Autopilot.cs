@@ -26,6 +26,9 @@ public sealed class Autopilot : IPilot
     private float _heading;
     private int _stepsToPlan;
 
+    /// <summary>While set, the pilot gives up: it points the nose at the ground and fires nothing.</summary>
+    public bool Ditching { get; set; }
+
     /// <summary>The enemy being attacked, if any.</summary>
     public Enemies.EnemyBase? CurrentTarget => _target?.Enemy;
 
@@ -40,6 +43,10 @@ public sealed class Autopilot : IPilot
             || plane!.PlaneHealthController is not { Health: > 0f })
         {
             return FlightInput.Released;
+        }
+        if (Ditching)
+        {
+            return new FlightInput(PlaneState.Direction(-90f));
         }
         Survey(level!);
         _targets.Refresh(roster);

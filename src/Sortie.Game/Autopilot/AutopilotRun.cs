@@ -68,19 +68,31 @@ public sealed class AutopilotRun : IDisposable
         WaitForSortie();
     }
 
-    /// <summary>Flies the running sortie until it is won or lost; the watch adds up its shots and damage.</summary>
-    public LevelOutcome FlySortie(ref SortieWatch watch)
+    /// <summary>
+    /// Flies the running sortie until it is won or lost; the watch adds up its shots and damage. After
+    /// <paramref name="ditchAfter"/> seconds the pilot gives up and dives, so that a soak meets losses too.
+    /// </summary>
+    public LevelOutcome FlySortie(ref SortieWatch watch, double ditchAfter = double.PositiveInfinity)
     {
         _outcome = null;
-        double end = Now + SortieTimeout;
-        while (_outcome is null)
+        double start = Now;
+        double end = start + SortieTimeout;
+        try
         {
-            if (Now >= end)
+            while (_outcome is null)
             {
-                return LevelOutcome.TimedOut;
+                if (Now >= end)
+                {
+                    return LevelOutcome.TimedOut;
+                }
+                Pilot.Ditching = Now - start >= ditchAfter;
+                Step();
+                watch.Sample();
             }
-            Step();
-            watch.Sample();
+        }
+        finally
+        {
+            Pilot.Ditching = false;
         }
         watch.Stop();
         return _outcome.Value;

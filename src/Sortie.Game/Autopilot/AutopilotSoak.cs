@@ -7,11 +7,15 @@ namespace Sortie.Game.Autopilot;
 /// <summary>
 /// Plays the levels over and over for a stretch of game time, as a long session would go: each level from
 /// the hangar; a loss is revived once through the rewarded advertisement, then restarted once, and after a
-/// third loss the player moves on; a win leads back to the hangar and the next level. Exceptions, pool
-/// sizes and managed memory are taken at the start and at the end.
+/// third loss the player moves on; a win leads back to the hangar and the next level. Every third level is
+/// thrown away on purpose, so losses come round too. Exceptions, pool sizes and managed memory are taken
+/// at the start and at the end.
 /// </summary>
 public sealed class AutopilotSoak
 {
+    private const int DitchEvery = 3;
+    private const double DitchAfter = 20.0;
+
     private readonly AutopilotRun _run;
     private readonly GameLoop _loop;
     private readonly IReadOnlyList<string> _levels;
@@ -77,13 +81,16 @@ public sealed class AutopilotSoak
     private LevelResult PlayLevel(int level)
     {
         _run.StartLevel(level);
+        // every third level is thrown away twice, the second time after its revive, so that losses,
+        // revives and restarts come round as often as wins
+        bool ditch = level % DitchEvery == DitchEvery - 1;
         var watch = new SortieWatch(_run);
-        var outcome = Fly(ref watch);
+        var outcome = Fly(ref watch, ditch ? DitchAfter : double.PositiveInfinity);
         if (outcome == LevelOutcome.Lost)
         {
             _run.Revive();
             Revives++;
-            outcome = Fly(ref watch);
+            outcome = Fly(ref watch, ditch ? DitchAfter : double.PositiveInfinity);
         }
         if (outcome == LevelOutcome.Lost)
         {
@@ -103,9 +110,9 @@ public sealed class AutopilotSoak
         return watch.Result(_levels[level], outcome);
     }
 
-    private LevelOutcome Fly(ref SortieWatch watch)
+    private LevelOutcome Fly(ref SortieWatch watch, double ditchAfter = double.PositiveInfinity)
     {
         Sorties++;
-        return _run.FlySortie(ref watch);
+        return _run.FlySortie(ref watch, ditchAfter);
     }
 }

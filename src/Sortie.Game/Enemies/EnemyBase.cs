@@ -1,4 +1,5 @@
 using Sortie.Engine.Audio;
+using Sortie.Engine.Particles;
 using Sortie.Engine.Physics;
 using Sortie.Game.Audio;
 using Sortie.Game.Core;
@@ -42,6 +43,21 @@ public abstract class EnemyBase : Behaviour, IHealth
         m_damageHealth = m_health / 3f;
         m_healthBar.Config(this);
         ToggleVisuals(false, false);
+        ReserveEffects(m_damagedVisual);
+        ReserveEffects(m_destroyedVisual);
+    }
+
+    /// <summary>The smoke and fire of a look make room for their particles now, not in the frame the look first shows.</summary>
+    private static void ReserveEffects(GameObject? look)
+    {
+        if (look is null)
+        {
+            return;
+        }
+        foreach (var system in look.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            system.ReserveParticles(withChildren: false);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)

@@ -20,9 +20,8 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     private readonly string? _path;
     private readonly Func<string> _installationId;
     private readonly IClock _clock;
-    private readonly List<string> _lines = new();
 
-    /// <param name="path">the file lines go to; none keeps them in memory only</param>
+    /// <param name="path">the file lines go to; with none (a game that may not write its data folder) nothing is kept</param>
     public LocalAnalyticsService(string? path = null, Func<string>? installationId = null, IClock? clock = null)
     {
         _path = path;
@@ -31,9 +30,6 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     }
 
     public bool IsCollecting { get; private set; }
-
-    /// <summary>Every line recorded in this run, written out or not.</summary>
-    public IReadOnlyList<string> Lines => _lines;
 
     public void StartDataCollection()
     {
@@ -49,7 +45,6 @@ public sealed class LocalAnalyticsService : IAnalyticsService
 
     public void RequestDataDeletion()
     {
-        _lines.Clear();
         if (_path is null)
         {
             return;
@@ -71,12 +66,11 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         {
             return;
         }
-        string line = Format(analyticsEvent);
-        _lines.Add(line);
         if (_path is null)
         {
             return;
         }
+        string line = Format(analyticsEvent);
         try
         {
             File.AppendAllText(_path, line + "\n", Utf8NoBom);

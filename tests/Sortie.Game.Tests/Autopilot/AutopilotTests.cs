@@ -131,7 +131,7 @@ public class AutopilotTests : SortieTest
     }
 
     [Fact]
-    public void A_soak_plays_on_until_its_time_is_up_and_reports_each_level_and_what_it_watched()
+    public void A_soak_plays_on_until_its_time_is_up_through_losses_revives_and_restarts_and_reports_what_it_watched()
     {
         Host.Loop.Headless = true;
         using var run = NewRun();
@@ -146,13 +146,16 @@ public class AutopilotTests : SortieTest
         double start = run.Now;
         var before = soak.Snapshot();
 
-        soak.Run(150, results.Add, faults.Add);
+        soak.Run(330, results.Add, faults.Add);
 
-        Assert.InRange(run.Now - start, 150, 151);
+        Assert.InRange(run.Now - start, 330, 331);
         Assert.Empty(faults);
         Assert.Equal(0, soak.Exceptions);
-        Assert.Equal(new[] { "level_01", "level_02" }, results.ConvertAll(r => r.Level).ToArray()[..2]);
+        Assert.Equal(new[] { "level_01", "level_02", "level_03" }, results.ConvertAll(r => r.Level).ToArray()[..3]);
         Assert.True(results[0].Won, results[0].ToString());
+        // the third level is thrown away, revived, thrown away again, then restarted and won
+        Assert.True(results[2].Won, results[2].ToString());
+        Assert.Equal((1, 1), (soak.Revives, soak.Restarts));
         var after = soak.Snapshot();
         Assert.True(after.PooledEffects > 0 && after.PooledSounds > 0 && before.Behaviours > 0);
     }
