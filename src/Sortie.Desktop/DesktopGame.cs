@@ -38,8 +38,8 @@ public sealed class DesktopGame : IDisposable
             Multisampling = QualitySettings.AppliedMsaaSamples > 0,
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
-        // the window opens while the data and the first screens load; the sounds and the planes, not needed
-        // before the hangar, after it: they would compete with it for the cores
+        // the window opens while the data and the first screens load; the sounds and the planes, which only the
+        // hangar needs, start once it is open, so as not to slow its opening down
         RaylibWindow.OpenNativeWindow(options);
         startup?.WindowOpened();
         GameContent.BeginFlightLoad();

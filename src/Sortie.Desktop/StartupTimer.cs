@@ -7,8 +7,9 @@ namespace Sortie.Desktop;
 
 /// <summary>
 /// Times the start-up from the moment the process began: when the window opened, when its first frame was
-/// drawn, and when the first screen took input: the hangar with nothing over it, or the terms popup on a
-/// first run. <see cref="Report"/> is the one line that says so.
+/// drawn, and when the first screen took input: the hangar once the fade over it has gone (a popup that
+/// came up over it meanwhile takes input too), or the terms popup on a first run. <see cref="Report"/> is
+/// the one line that says so.
 /// </summary>
 public sealed class StartupTimer
 {
@@ -53,11 +54,11 @@ public sealed class StartupTimer
             return null;
         }
         var top = ui.TopPopup;
-        if (top is null)
+        if (top is AcceptPopup)
         {
-            return ui.CurrentScreen is MainScreen ? "hangar" : null;
+            return "terms popup";
         }
-        return top is AcceptPopup ? "terms popup" : null;
+        return ui.CurrentScreen is MainScreen && top is not FadePopup ? "hangar" : null;
     }
 
     private double Now() => (DateTime.UtcNow - _processStart).TotalSeconds;

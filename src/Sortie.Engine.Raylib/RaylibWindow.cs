@@ -141,7 +141,7 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
     /// <summary>
     /// Opens raylib's window as the game's window opens (resizable, vsync and 4x MSAA unless told otherwise,
     /// at its last size), without a loop to drive: for tools that draw with raylib directly (close it with
-    /// CloseWindow), or for a game that opens its window while its content loads, before its loop exists.
+    /// CloseWindow), or for a game that opens its window as early as it can and hands it to a RaylibWindow later.
     /// </summary>
     public static void OpenNativeWindow(RaylibWindowOptions options)
     {
