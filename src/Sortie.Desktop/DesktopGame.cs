@@ -38,11 +38,9 @@ public sealed class DesktopGame : IDisposable
             Multisampling = QualitySettings.AppliedMsaaSamples > 0,
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
-        // the window opens while the data and the first screens load; the sounds and the planes, which only the
-        // hangar needs, start once it is open, so as not to slow its opening down
+        // the window opens while the data and the first screens load
         RaylibWindow.OpenNativeWindow(options);
         startup?.WindowOpened();
-        GameContent.BeginFlightLoad();
         try
         {
             _ = GameContent.Data; // a broken data file stops start-up here, and its window closes again

@@ -32,12 +32,16 @@ internal sealed unsafe class FontSet : IDisposable
             EngineLog.Warning($"no TTF font found (looked for {string.Join(", ", FontLocator.FileNames)}); text uses raylib's bitmap font");
             return;
         }
+        // one after the other on one thread, the slowest first: the title's and the big numbers' sizes
         var file = Task.Run(() => File.ReadAllBytes(ttfPath!));
-        for (int i = 0; i < Sizes.Length - 1; i++)
+        Task previous = file;
+        for (int i = Sizes.Length - 2; i >= 0; i--)
         {
             int pixelSize = Sizes[i];
-            _rasterising[i] = file.ContinueWith(read => RasterisedFont.Rasterise(read.Result, pixelSize, _codepoints),
-                CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+            var rasterising = previous.ContinueWith(_ => RasterisedFont.Rasterise(file.GetAwaiter().GetResult(), pixelSize, _codepoints),
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _rasterising[i] = rasterising;
+            previous = rasterising;
         }
     }
 
@@ -136,7 +140,7 @@ internal sealed unsafe class FontSet : IDisposable
         {
             return task.GetAwaiter().GetResult();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or TaskCanceledException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return null; // the file could not be read ahead: the synchronous load says why
         }
