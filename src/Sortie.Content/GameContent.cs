@@ -85,7 +85,7 @@ public static class GameContent
 
     /// <summary>
     /// Starts building the sounds, the weapons and the planes in the background. Left to its own call so that
-    /// a desktop run can start it once its first frame is drawn: until then the two compete for the same cores.
+    /// the start-up scene can start it once its first frame is drawn: until then the two compete for the cores.
     /// </summary>
     public static void BeginFlightLoad() => BeginFlight();
 

@@ -109,17 +109,9 @@ public static class Program
     /// <summary>Runs the window's frames until it closes; the start-up figure is printed once the first screen takes input.</summary>
     private static void RunFrames(RaylibWindow window, StartupTimer startup, bool quitWhenReady)
     {
-        bool first = true;
         while (!window.CloseRequested)
         {
             window.RunFrame();
-            if (first)
-            {
-                // the sounds and the planes, which only the hangar needs, load behind the start-up screen: before its
-                // first frame they would slow the window and that frame down
-                GameContent.BeginFlightLoad();
-                first = false;
-            }
             if (startup.FrameDrawn())
             {
                 EngineLog.Info(startup.Report());

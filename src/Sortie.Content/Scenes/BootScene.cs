@@ -33,6 +33,7 @@ public static class BootScene
         var startup = StartupScreen();
         var bootstrap = new GameObject("Bootstrap").AddComponent<Bootstrap>();
         bootstrap.m_startupCanvas = startup;
+        bootstrap.GameObject.AddComponent<FlightContentLoader>();
     }
 
     private static void BuildManagers()
