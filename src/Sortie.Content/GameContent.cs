@@ -17,8 +17,8 @@ namespace Sortie.Content;
 /// and the build's scene list in build order (start-up, hangar, explore, then the levels).
 /// It loads on background threads in the order the game needs it: the build configuration and the level
 /// files for the window and the scene list, the data files and the screen templates for the first screens,
-/// then what the hangar and the levels need (the sounds and music, the weapons, every plane). Each property waits for its own part only, so a window can open and
-/// the start-up screen show while the rest is still being made.
+/// then what the hangar and the levels need (the sounds and music, the weapons, every plane). Each property
+/// waits for its own part only, so a window can open and the start-up screen show while the rest is made.
 /// </summary>
 public static class GameContent
 {
