@@ -104,6 +104,20 @@ public static class GameContent
         }
     }
 
+    /// <summary>The scenes before the first level in the build: start-up, hangar, explore.</summary>
+    public const int FirstLevelBuildIndex = 3;
+
+    /// <summary>
+    /// The id (level_03) of the campaign level a scene of <see cref="BuildScenes"/> is, or null for the scenes that are
+    /// no level; with <paramref name="onlyLevel"/> that level is the whole campaign, as it is for BuildScenes.
+    /// </summary>
+    public static string? LevelIdOf(Scene scene, LevelData? onlyLevel = null)
+    {
+        var campaign = onlyLevel is null ? Campaign : new[] { onlyLevel };
+        int index = scene.BuildIndex - FirstLevelBuildIndex;
+        return index >= 0 && index < campaign.Count ? campaign[index].Id : null;
+    }
+
     /// <summary>The build's scenes; with <paramref name="onlyLevel"/> that level stands in for the whole campaign.</summary>
     public static IReadOnlyList<SceneDefinition> BuildScenes(LevelData? onlyLevel = null)
     {

@@ -6,7 +6,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Data;
-using Sortie.Game.Platform;
+using Sortie.Game.Replays;
 
 namespace Sortie.Desktop;
 
@@ -28,39 +28,22 @@ public static class AutopilotCommand
         }
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
         EngineLog.Sink = log;
-        string folder = Directory.CreateTempSubdirectory("sortie-autopilot-").FullName;
-        try
+        return OwnRun.Run("autopilot", options, (data, signals) =>
         {
-            using var signals = new ShutdownSignals();
-            using var data = DataFolder.Open(folder);
-            DesktopPlatform.Install(options with { ConsentRegion = ConsentRegion.None }, data.Folder);
             using var session = AutopilotSession.Open(data, options.Headless, signals);
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
+            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null);
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
             int code = options.SoakSeconds is { } seconds
-                ? Soak(run, session.Loop, seconds, log)
-                : Fly(run, levels, options.Headless, session);
+                ? Soak(run, session.Loop, seconds, log, recorder)
+                : Fly(run, levels, options.Headless, session, recorder);
+            recorder.Finish();
             if (stats is not null)
             {
                 Console.Out.WriteLine(stats.Summary());
             }
             return code;
-        }
-        catch (OperationCanceledException e)
-        {
-            Console.Error.WriteLine($"autopilot: stopped: {e.Message}");
-            return 1;
-        }
-        catch (Exception e)
-        {
-            Console.Error.WriteLine($"autopilot: failed: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e);
-            return 1;
-        }
-        finally
-        {
-            DataFolder.TryDeleteTemporary(folder, "autopilot");
-        }
+        });
     }
 
     /// <summary>Level names (level_03) or numbers from 1 to indices of the campaign; none means every level.</summary>
@@ -102,9 +85,10 @@ public static class AutopilotCommand
         return true;
     }
 
-    private static int Fly(AutopilotRun run, List<int> levels, bool headless, AutopilotSession session)
+    private static int Fly(AutopilotRun run, List<int> levels, bool headless, AutopilotSession session, SortieRecorder recorder)
     {
         var campaign = GameContent.Campaign;
+        var losses = new ProblemReplays("autopilot");
         int won = 0;
         double played = 0;
         double wall = 0;
@@ -114,6 +98,10 @@ public static class AutopilotCommand
             var result = run.PlayLevel(level, campaign[level].Id);
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             Console.Out.WriteLine(result);
+            if (!result.Won)
+            {
+                losses.Keep(recorder.Snapshot(), "loss");
+            }
             if (headless)
             {
                 Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -132,8 +120,19 @@ public static class AutopilotCommand
         return won == levels.Count ? 0 : 1;
     }
 
-    private static int Soak(AutopilotRun run, GameLoop loop, double seconds, ErrorCountingLogSink log)
+    private static int Soak(AutopilotRun run, GameLoop loop, double seconds, ErrorCountingLogSink log, SortieRecorder recorder)
     {
+        // a sortie in which the game logged an error is kept, and so is the one a fault of the run came in
+        var exceptions = new ProblemReplays("soak");
+        int errorsKept = log.Errors;
+        recorder.Finished += replay =>
+        {
+            if (log.Errors > errorsKept)
+            {
+                errorsKept = log.Errors;
+                exceptions.Keep(replay, "exception");
+            }
+        };
         var names = new List<string>();
         foreach (var level in GameContent.Campaign)
         {
@@ -143,8 +142,12 @@ public static class AutopilotCommand
         run.GoToHangar();
         double start = run.Now;
         Console.Out.WriteLine($"soak: start: {soak.Snapshot()}");
-        soak.Run(seconds, result => Console.Out.WriteLine(result),
-            e => Console.Error.WriteLine($"soak: exception: {e.GetType().Name}: {e.Message}"));
+        soak.Run(seconds, result => Console.Out.WriteLine(result), e =>
+        {
+            Console.Error.WriteLine($"soak: exception: {e.GetType().Name}: {e.Message}");
+            exceptions.Keep(recorder.Snapshot(), "exception");
+        });
+        recorder.Finish();
         double played = run.Now - start;
         run.GoToHangar();
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,

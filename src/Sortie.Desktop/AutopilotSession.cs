@@ -1,4 +1,5 @@
 using Sortie.Content;
+using Sortie.Content.Levels;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
@@ -26,20 +27,22 @@ internal sealed class AutopilotSession : IDisposable
 
     public long Steps { get; private set; }
 
-    public static AutopilotSession Open(DataFolderSession data, bool headless, ShutdownSignals signals)
+    /// <param name="onlyLevel">a level of the player's own that stands in for the campaign</param>
+    public static AutopilotSession Open(DataFolderSession data, bool headless, ShutdownSignals signals, LevelData? onlyLevel = null)
     {
         var input = new PilotInputSource();
         AutopilotSession session;
         if (headless)
         {
-            var loop = new GameLoop(GameContent.BuildScenes(), data.Settings) { InputSource = input, Headless = true };
+            var loop = new GameLoop(GameContent.BuildScenes(onlyLevel), data.Settings) { InputSource = input, Headless = true };
             // no sound device, and no record of the sounds played either: a long run would pile them up
             AudioSystem.Install(loop, new SilentAudioBackend(keepHistory: false));
             session = new AutopilotSession(loop, input, null);
         }
         else
         {
-            var game = new DesktopGame(data.Settings, new RaylibWindowOptions(FixedFrameTime: AutopilotCommand.FrameTime), input: input);
+            var game = new DesktopGame(data.Settings, new RaylibWindowOptions(FixedFrameTime: AutopilotCommand.FrameTime), input: input,
+                onlyLevel: onlyLevel);
             session = new AutopilotSession(game.Loop, input, game);
         }
         signals.CloseWith(session.RequestStop);

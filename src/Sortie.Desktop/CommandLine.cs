@@ -5,7 +5,8 @@ namespace Sortie.Desktop;
 
 /// <summary>
 /// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --soak, --headless,
-/// --consent-region, --ads, --stats, --bench-render N, --bench-render-raylib N, --startup-time, --help.
+/// --record FILE, --replay FILE, --consent-region, --ads, --stats, --bench-render N, --bench-render-raylib N,
+/// --startup-time, --help.
 /// </summary>
 public static class CommandLine
 {
@@ -31,8 +32,14 @@ public static class CommandLine
           --soak SECONDS     the autopilot plays every level over and over for SECONDS of game
                              time (wins, losses, revives, restarts, the hangar) and prints
                              exceptions, pool sizes and memory at the start and the end
-          --headless         with --autopilot or --soak: no window and no sound device; the
-                             game runs as fast as the machine allows on the same steps
+          --record FILE      write the replay of each sortie flown into FILE as it ends (the
+                             last one stays), with the player, --level or --autopilot
+          --replay FILE      play the replay in FILE back in the window: Space pauses, the
+                             speed runs from 0.25x to 8x, the timeline seeks; with --level,
+                             a replay flown in that level file
+          --headless         with --autopilot, --soak or --replay: no window and no sound
+                             device; the game runs as fast as the machine allows on the same
+                             steps; a replay prints how its sortie ended
           --stats            show frame time, CPU time, draw calls and allocations over the
                              game, and print a summary of them on exit
           --bench-render N   draw N lit cubes through the game's renderer for 300 frames
@@ -51,6 +58,8 @@ public static class CommandLine
         string? dataDirectory = null;
         string? smokeDirectory = null;
         string? levelFile = null;
+        string? recordFile = null;
+        string? replayFile = null;
         List<string>? autopilotLevels = null;
         double? soakSeconds = null;
         bool headless = false;
@@ -161,6 +170,18 @@ public static class CommandLine
                         return false;
                     }
                     break;
+                case "--record":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out recordFile, out error))
+                    {
+                        return false;
+                    }
+                    break;
+                case "--replay":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out replayFile, out error))
+                    {
+                        return false;
+                    }
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return false;
@@ -172,18 +193,44 @@ public static class CommandLine
             error = $"option '--level' flies in a fresh data folder and cannot be combined with '{(dataDirectory is not null ? "--data-dir" : "--smoke-test")}'";
             return false;
         }
-        if (!CheckAutopilot(autopilotLevels is not null, soakSeconds is not null, headless, dataDirectory, smokeDirectory, levelFile, out error))
+        if (!CheckReplay(replayFile, recordFile, autopilotLevels is not null || soakSeconds is not null, dataDirectory, smokeDirectory, out error)
+            || !CheckAutopilot(autopilotLevels is not null, soakSeconds is not null, headless && replayFile is null, dataDirectory, smokeDirectory,
+                levelFile, out error))
         {
             return false;
         }
-        if (startupTime && (smokeDirectory is not null || autopilotLevels is not null || soakSeconds is not null || bench is not null))
+        if (recordFile is not null && smokeDirectory is not null)
+        {
+            error = "option '--record' records the sorties flown: it cannot be combined with '--smoke-test'";
+            return false;
+        }
+        if (startupTime && (smokeDirectory is not null || autopilotLevels is not null || soakSeconds is not null || bench is not null
+                            || replayFile is not null))
         {
             error = "option '--startup-time' times the game's own start-up: it cannot be combined with a scripted run";
             return false;
         }
         options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless,
-            bench, stats, startupTime);
+            bench, stats, recordFile, replayFile, startupTime);
         return true;
+    }
+
+    // a replay flies in a data folder of its own, as the autopilot does; --level names the level file it was flown in
+    private static bool CheckReplay(string? replayFile, string? recordFile, bool autopilot, string? dataDirectory, string? smokeDirectory,
+        out string? error)
+    {
+        error = null;
+        if (replayFile is null)
+        {
+            return true;
+        }
+        string? other = recordFile is not null ? "--record" : autopilot ? "--autopilot' or '--soak" : dataDirectory is not null ? "--data-dir"
+            : smokeDirectory is not null ? "--smoke-test" : null;
+        if (other is not null)
+        {
+            error = $"option '--replay' plays a recorded sortie in a fresh data folder and cannot be combined with '{other}'";
+        }
+        return error is null;
     }
 
     // the autopilot flies the campaign in a data folder of its own, never the player's
@@ -193,7 +240,7 @@ public static class CommandLine
         error = null;
         if (headless && !autopilot && !soak)
         {
-            error = "option '--headless' runs the autopilot: give '--autopilot' or '--soak' with it";
+            error = "option '--headless' runs the autopilot or a replay: give '--autopilot', '--soak' or '--replay' with it";
         }
         else if (autopilot && soak)
         {

@@ -6,6 +6,7 @@ using Sortie.Engine.Diagnostics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
+using Sortie.Game.Replays;
 
 namespace Sortie.Desktop;
 
@@ -32,6 +33,10 @@ public static class Program
         if (options.SmokeTestDirectory is not null)
         {
             return SmokeTest.Run(options);
+        }
+        if (options.ReplayFile is not null)
+        {
+            return ReplayCommand.Run(options);
         }
         if (options.AutopilotLevels is not null || options.SoakSeconds is not null)
         {
@@ -73,6 +78,15 @@ public static class Program
         return stats;
     }
 
+    /// <summary>Records every sortie of <paramref name="loop"/> for --record and the data folder's replays.</summary>
+    internal static SortieRecorder Record(GameLoop loop, string? recordFile, string? dataFolder, LevelData? onlyLevel = null)
+    {
+        var recorder = new SortieRecorder(loop, GameContent.Data.Build.Application.Version, scene => GameContent.LevelIdOf(scene, onlyLevel));
+        var keeper = new ReplayKeeper(recordFile, dataFolder, () => KeepReplaysToggle.IsOn);
+        recorder.Finished += keeper.Keep;
+        return recorder;
+    }
+
     private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel, StartupTimer startup)
     {
         // the content loads on other threads while the data folder opens and the window is made
@@ -86,7 +100,15 @@ public static class Program
             using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true, startup: startup);
             signals.CloseWith(game.Window.RequestClose);
             var stats = options.ShowStats ? ShowStats(game.Loop) : null;
-            RunFrames(game.Window, startup, options.StartupTime);
+            using var recorder = Record(game.Loop, options.RecordFile, data.OwnsFolder ? data.Folder : null, onlyLevel);
+            try
+            {
+                RunFrames(game.Window, startup, options.StartupTime);
+            }
+            finally
+            {
+                recorder.Finish(); // a sortie the game crashed in is kept too
+            }
             WindowPlacementStore.Save(game.Window.Placement);
             if (stats is not null)
             {

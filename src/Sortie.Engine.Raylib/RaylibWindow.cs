@@ -28,7 +28,7 @@ public sealed record RaylibWindowOptions(
 /// <summary>
 /// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen (borderless) on F11 or Alt+Enter or
 /// when the game asks. It opens where it was last time when that is on a monitor, and keeps track of where it
-/// is (<see cref="Placement"/>). It drives a game loop one frame per <see cref="RunFrame"/> and draws it through
+/// is (<see cref="Placement"/>). It drives a game loop one displayed frame per <see cref="RunFrame"/> and draws it through
 /// the raylib renderer.
 /// </summary>
 public sealed class RaylibWindow : IDisposable, IGameWindow
@@ -101,13 +101,31 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         }
     }
 
-    /// <summary>Advances the loop one frame and draws it.</summary>
-    public void RunFrame()
+    /// <summary>
+    /// Shows one frame: the loop runs the simulation frames the time since the last one holds and draws, or with
+    /// a fixed frame time runs exactly one frame of that length.
+    /// </summary>
+    public void RunFrame() => RunFrame(null);
+
+    /// <summary>Shows one frame; <paramref name="advance"/>, when given, moves the loop on by the frame's measured seconds in place of <see cref="GameLoop.Advance"/>.</summary>
+    public void RunFrame(Action<float>? advance)
     {
         long start = Stopwatch.GetTimestamp();
         TrackPlacement();
         UpdateScreenSize();
-        Loop.Tick(_options.FixedFrameTime ?? GetFrameTime());
+        Loop.InputSource?.Collect();
+        if (_options.FixedFrameTime is { } fixedTime)
+        {
+            Loop.Tick(fixedTime);
+        }
+        else if (advance is not null)
+        {
+            advance(GetFrameTime());
+        }
+        else
+        {
+            Loop.Advance(GetFrameTime());
+        }
         HandleFullscreenKeys();
         LastFrameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }

@@ -108,6 +108,14 @@ public static class Icons
         icon.Polygon(icon.Color, 0.3f, 0.45f, 0.95f, 0.5f, 0.55f, 0.95f);
     });
 
+    /// <summary>A replay: the restart's turning arrow round a small play triangle.</summary>
+    public static Sprite Replay { get; } = new(nameof(Replay), static icon =>
+    {
+        icon.Ring(0f, 0f, 0.62f, 0.9f, 60f, 360f, icon.Color);
+        icon.Polygon(icon.Color, 0.34f, 0.5f, 1f, 0.56f, 0.62f, 1f);
+        icon.Polygon(icon.Color, -0.22f, -0.36f, 0.4f, 0f, -0.22f, 0.36f);
+    });
+
     public static Sprite Close { get; } = new(nameof(Close), static icon =>
     {
         icon.Line(-0.7f, -0.7f, 0.7f, 0.7f, 0.28f, icon.Color);

@@ -4,13 +4,14 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Audio;
+using Sortie.Game.Replays;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 
 namespace Sortie.Content.UI;
 
 /// <summary>
-/// The settings: the switches on the left (music, sound, vibration, fullscreen), the graphics quality and
+/// The settings: the switches on the left (music, sound, vibration, fullscreen, keeping replays), the graphics quality and
 /// the ways to the control layout, the keys and the privacy settings on the right, the policy links and
 /// the done button along the bottom.
 /// </summary>
@@ -32,6 +33,7 @@ internal static class SettingsPopupTemplate
         sound.m_exposedParam = AudioManager.ExposedParams.SFXVolume;
         frame.AddSwitch<HapticToggle>("Haptics", "Vibration", Icons.Vibration);
         frame.AddSwitch<FullscreenToggle>("Fullscreen", "Fullscreen", Icons.Fullscreen);
+        frame.AddSwitch<KeepReplaysToggle>("Replays", "Keep replays", Icons.Replay);
 
         frame.Column(ColumnX, ColumnWidth, FirstRow);
         Quality(frame);

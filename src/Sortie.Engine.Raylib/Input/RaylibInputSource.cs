@@ -14,7 +14,9 @@ namespace Sortie.Engine.Raylib.Input;
 /// and typed characters, the mouse (which plays finger 0; its presses come from <see cref="MousePressHook"/>
 /// so that a click quicker than a frame still counts), touch points on touch-screen platforms, and the
 /// first gamepad. Raylib's window coordinates (top-left origin) are turned into the loop's screen pixels
-/// from the bottom left.
+/// from the bottom left. Raylib keeps presses, typed characters and the wheel for one displayed frame only,
+/// so <see cref="Collect"/> gathers them every displayed frame and the next simulation frame gets them all,
+/// once, however many simulation frames a displayed frame runs (none, one or several).
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -44,12 +46,21 @@ public sealed class RaylibInputSource : IInputSource
     private readonly GameLoop _loop;
     private readonly InputState _state;
     private readonly bool _touchScreen = OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
+    private readonly List<Key> _pressedKeys = new();
+    private readonly List<char> _typed = new();
     private bool _focused = true;
+    private bool _mousePressed;
+    private float _wheel;
 
-    public RaylibInputSource(GameLoop loop)
+    public RaylibInputSource(GameLoop loop) : this(loop, InputState.For(loop))
+    {
+    }
+
+    /// <summary>Fills <paramref name="state"/> instead of the loop's own input, in the loop's screen pixels.</summary>
+    public RaylibInputSource(GameLoop loop, InputState state)
     {
         _loop = loop;
-        _state = InputState.For(loop);
+        _state = state;
         if (!MousePressHook.Install())
         {
             EngineLog.Info("input: mouse presses are read once a frame here; a click quicker than a frame may be missed");
@@ -58,6 +69,36 @@ public sealed class RaylibInputSource : IInputSource
 
     /// <summary>Which of raylib's gamepads feeds the pad input.</summary>
     public int GamepadIndex { get; set; }
+
+    /// <summary>Keeps what raylib reports for this displayed frame only: key presses, typed characters, mouse presses, the wheel.</summary>
+    public void Collect()
+    {
+        int code;
+        while ((code = (int)RL.GetKeyPressed()) != 0)
+        {
+            if ((uint)code < (uint)KeysByCode.Length && KeysByCode[code] != Key.None)
+            {
+                _pressedKeys.Add(KeysByCode[code]); // pressed since the last frame, perhaps already let go
+            }
+        }
+        int codePoint;
+        while ((codePoint = RL.GetCharPressed()) != 0)
+        {
+            if (codePoint <= char.MaxValue)
+            {
+                _typed.Add((char)codePoint);
+            }
+            else if (codePoint <= 0x10FFFF)
+            {
+                foreach (char c in char.ConvertFromUtf32(codePoint))
+                {
+                    _typed.Add(c);
+                }
+            }
+        }
+        _mousePressed |= MousePressHook.TakePresses() > 0 || RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left);
+        _wheel += RL.GetMouseWheelMove();
+    }
 
     public void Sample(float deltaTime)
     {
@@ -70,33 +111,20 @@ public sealed class RaylibInputSource : IInputSource
 
     private void SampleKeyboard()
     {
-        int code;
-        while ((code = (int)RL.GetKeyPressed()) != 0)
+        foreach (var key in _pressedKeys)
         {
-            if ((uint)code < (uint)KeysByCode.Length && KeysByCode[code] != Key.None)
-            {
-                _state.SetKey(KeysByCode[code], true); // pressed since the last frame, perhaps already let go
-            }
+            _state.SetKey(key, true);
         }
+        _pressedKeys.Clear();
         foreach (var (key, raylib) in Keys)
         {
             _state.SetKey(key, RL.IsKeyDown(raylib));
         }
-        int codePoint;
-        while ((codePoint = RL.GetCharPressed()) != 0)
+        foreach (char c in _typed)
         {
-            if (codePoint <= char.MaxValue)
-            {
-                _state.AddTypedCharacter((char)codePoint);
-            }
-            else if (codePoint <= 0x10FFFF)
-            {
-                foreach (char c in char.ConvertFromUtf32(codePoint))
-                {
-                    _state.AddTypedCharacter(c);
-                }
-            }
+            _state.AddTypedCharacter(c);
         }
+        _typed.Clear();
     }
 
     private void SamplePointers()
@@ -114,11 +142,13 @@ public sealed class RaylibInputSource : IInputSource
         }
         var scale = _loop.ScreenSize / window;
         var mouse = ToScreen(RL.GetMousePosition(), window, scale);
-        if (MousePressHook.TakePresses() > 0 || RL.IsMouseButtonPressed(Raylib_cs.MouseButton.Left))
+        if (_mousePressed)
         {
             _state.SetMouse(mouse, true);
         }
-        _state.SetMouse(mouse, focused && RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left), RL.GetMouseWheelMove());
+        _state.SetMouse(mouse, focused && RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left), _wheel);
+        _mousePressed = false;
+        _wheel = 0f;
         if (!_touchScreen)
         {
             return; // desktop raylib reports the mouse as a touch point too; the mouse already plays finger 0

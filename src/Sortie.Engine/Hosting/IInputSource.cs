@@ -4,4 +4,12 @@ namespace Sortie.Engine.Hosting;
 public interface IInputSource
 {
     void Sample(float deltaTime);
+
+    /// <summary>
+    /// Called by the window once per displayed frame, before the simulation frames it runs (there may be none): a
+    /// device whose presses last only one displayed frame keeps them here for the next <see cref="Sample"/>.
+    /// </summary>
+    void Collect()
+    {
+    }
 }

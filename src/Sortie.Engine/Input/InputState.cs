@@ -32,7 +32,8 @@ public sealed class InputState
     private const float PadUseThreshold = 0.5f;
     private const float MouseUseDistance = 4f;
 
-    internal InputState()
+    /// <summary>A state of its own, apart from every loop's: for a tool that reads the devices beside a game it must not touch.</summary>
+    public InputState()
     {
     }
 

@@ -18,7 +18,7 @@ public sealed class FrameClock
     /// <summary>Seconds since the previous frame; the fixed step while physics-step hooks run.</summary>
     public float DeltaTime => InPhysicsStep ? FixedDeltaTime : _frameDelta;
 
-    /// <summary>The real length of the last frame, before clamping.</summary>
+    /// <summary>The length the last frame was given, before clamping: the simulation step when the display drives the loop.</summary>
     public float UnscaledDeltaTime { get; private set; }
 
     /// <summary>Seconds of game time since the loop started.</summary>

@@ -20,12 +20,18 @@ public sealed class GameLoop
     // a stall never makes the physics catch up by more than this many steps in one frame
     private const int MaxPhysicsStepsPerFrame = 8;
 
+    // a displayed frame this close to a whole number of half simulation frames counts as exactly that, so
+    // the jitter of vsync neither skips nor doubles a simulation frame on a 60 or 120 Hz display
+    private const double DisplaySnap = 0.001;
+
     private static GameLoop? _current;
 
     private readonly List<Behaviour> _pendingCreation = new();
     private readonly IFrameSystem[] _systems;
     private readonly List<Rendering.IScreenLayer> _screenLayers = new();
     private double _physicsAccumulator;
+    private double _displayAccumulator;
+    private double _updateSeconds;
     private int _deferDepth;
 
     public GameLoop(IReadOnlyList<SceneDefinition> scenes, SettingsStore? settings = null)
@@ -76,6 +82,15 @@ public sealed class GameLoop
 
     /// <summary>Samples input at the start of each frame; null when nothing feeds input.</summary>
     public IInputSource? InputSource { get; set; }
+
+    /// <summary>Hears of every simulation frame once its input is handled and once it has run; null when nothing listens.</summary>
+    public IFrameObserver? FrameObserver { get; set; }
+
+    /// <summary>
+    /// Seconds of game time in each simulation frame when the display drives the loop (<see cref="Advance"/>):
+    /// every frame of play is this long whatever the display's rate, so the game goes the same way on any screen.
+    /// </summary>
+    public float SimulationStep { get; set; } = 1f / 60f;
 
     /// <summary>Size of the window's drawing surface in pixels; the backend keeps it current.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280f, 720f);
@@ -160,14 +175,60 @@ public sealed class GameLoop
 
     public void RemoveScreenLayer(Rendering.IScreenLayer layer) => _screenLayers.Remove(layer);
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds.</summary>
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds and draws it.</summary>
     public void Tick(float deltaSeconds)
     {
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _current = this;
+        Update(deltaSeconds);
+        Draw();
+    }
+
+    /// <summary>
+    /// Runs as many simulation frames of <see cref="SimulationStep"/> as <paramref name="displaySeconds"/> of real
+    /// time hold (with what earlier displayed frames left over), then draws once; returns how many ran. A stall
+    /// longer than <see cref="FrameClock.MaxDeltaTime"/> is slowed down instead of caught up.
+    /// </summary>
+    public int Advance(double displaySeconds)
+    {
+        _current = this;
+        float step = SimulationStep;
+        _displayAccumulator += SnapToHalfSteps(Math.Clamp(displaySeconds, 0.0, FrameClock.MaxDeltaTime), step);
+        int frames = 0;
+        while (_displayAccumulator + FrameClock.TimeTolerance >= step)
+        {
+            _displayAccumulator = Math.Max(0.0, _displayAccumulator - step);
+            Update(step);
+            frames++;
+        }
+        Draw();
+        return frames;
+    }
+
+    /// <summary>Runs <paramref name="frames"/> simulation frames of <see cref="SimulationStep"/> without drawing any (a replay seeking ahead).</summary>
+    public void Simulate(int frames)
+    {
+        _current = this;
+        for (int i = 0; i < frames; i++)
+        {
+            Update(SimulationStep);
+        }
+    }
+
+    private static double SnapToHalfSteps(double seconds, float step)
+    {
+        double half = step * 0.5;
+        double halves = Math.Round(seconds / half);
+        return halves >= 1.0 && Math.Abs(seconds - halves * half) < DisplaySnap ? halves * half : seconds;
+    }
+
+    /// <summary>The simulation of one frame, drawing left out: input, physics, hooks, tasks, systems, destruction and loads.</summary>
+    private void Update(float deltaSeconds)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(deltaSeconds);
         InputSource?.Sample(Clock.DeltaTime);
         Events.Process();
+        FrameObserver?.InputHandled();
 
         RunPendingStarts();
         RunPhysicsSteps();
@@ -188,18 +249,34 @@ public sealed class GameLoop
         {
             Destroyer.ProcessDue(); // what the new scene's creation hooks destroyed goes before it ever runs
         }
+        FrameObserver?.FrameEnded();
+        _updateSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
 
-        long updated = System.Diagnostics.Stopwatch.GetTimestamp();
+    private void Draw()
+    {
+        long drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         if (!Headless)
         {
             Renderer?.Render(this);
         }
-        LastUpdateSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start, updated).TotalSeconds;
-        LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(updated).TotalSeconds;
+        LastUpdateSeconds = _updateSeconds;
+        _updateSeconds = 0.0;
+        LastRenderSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(drawStart).TotalSeconds;
         Stats?.Record(this);
     }
 
-    /// <summary>Wall-clock seconds the last frame spent in game and engine code, drawing excluded.</summary>
+    /// <summary>
+    /// A new scene starts its physics on a fresh beat: the fixed steps fall on the same frames after a load
+    /// whatever the frames before it were, so a level goes the same way however the game got there.
+    /// </summary>
+    internal void BeginScene()
+    {
+        _physicsAccumulator = 0.0;
+        Physics.BeginScene();
+    }
+
+    /// <summary>Wall-clock seconds the last drawn frame spent in game and engine code (every simulation frame it held), drawing excluded.</summary>
     public double LastUpdateSeconds { get; private set; }
 
     /// <summary>Wall-clock seconds the last frame spent drawing (submitting to the GPU and waiting on it).</summary>

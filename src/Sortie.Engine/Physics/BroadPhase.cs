@@ -27,6 +27,7 @@ internal sealed class BroadPhase
     private Entry[] _entries = new Entry[64];
     private int _count;
     private int _axis;
+    private bool _resortAll;
     private float _maxSmallExtent;
 
     public int Axis => _axis;
@@ -39,6 +40,16 @@ internal sealed class BroadPhase
     }
 
     public void Remove(int slot) => _live[slot] = false;
+
+    /// <summary>
+    /// Goes back to the first axis and sorts everything afresh at the next update, so that the order pairs come
+    /// in depends on the colliders there are, never on the scenes that came before.
+    /// </summary>
+    public void ForgetAxis()
+    {
+        _axis = 0;
+        _resortAll = true;
+    }
 
     /// <summary>Sets where a collider is; pairs of two static colliders are never reported.</summary>
     public void SetBounds(int slot, in Aabb bounds, bool isStatic)
@@ -78,8 +89,9 @@ internal sealed class BroadPhase
             }
         }
         // many newcomers (a scene being built) arrive unsorted: sort them all at once, not one by one
-        bool manyAdded = _added.Count > 32;
+        bool manyAdded = _added.Count > 32 || _resortAll;
         _added.Clear();
+        _resortAll = false;
         if (ChooseAxis() || manyAdded)
         {
             RefreshExtents();

@@ -83,6 +83,9 @@ public sealed class PhysicsWorld : IFrameSystem
         _triggers.Dispatch(_loop);
     }
 
+    /// <summary>A scene is being replaced: the sweep axis is chosen afresh from the new scene's colliders alone.</summary>
+    internal void BeginScene() => _colliders.BroadPhase.ForgetAxis();
+
     /// <summary>Brings every collider to where its transform is now, for queries made before the next step.</summary>
     public void SyncTransforms()
     {

@@ -86,6 +86,7 @@ internal sealed class SceneRegistry
             }
         }
         _loop.Behaviours.Compact();
+        _loop.BeginScene();
 
         var scene = new Scene(definition.Name, buildIndex);
         ActiveScene = scene;

@@ -56,7 +56,11 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     /// <summary>The deflection an input source holds the stick at, kept inside the unit circle; null hands the stick back.</summary>
     public Vector2? DrivenDirection { get; set; }
 
-    public Vector2 Direction => DrivenDirection is { } driven ? Shape(driven, 0f) : IsHeld ? _pointerInput : KeyboardOrPad();
+    /// <summary>Whether <see cref="DrivenDirection"/> is taken exactly as given: a replay gives back the very deflections the stick once read.</summary>
+    public bool DrivenAsRecorded { get; set; }
+
+    public Vector2 Direction => DrivenDirection is { } driven ? DrivenAsRecorded ? driven : Shape(driven, 0f)
+        : IsHeld ? _pointerInput : KeyboardOrPad();
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -1,4 +1,3 @@
-using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
@@ -26,16 +25,23 @@ public sealed class AutopilotRun : IDisposable
     private readonly Func<bool> _step;
     private LevelOutcome? _outcome;
 
-    public AutopilotRun(GameLoop loop, Func<bool> step, PilotInputSource input)
+    public AutopilotRun(GameLoop loop, Func<bool> step, PilotInputSource input) : this(loop, step)
+    {
+        input.Pilot = Pilot;
+    }
+
+    /// <summary>A run that only takes the menus (to the hangar, into a level) while something else flies: a replay.</summary>
+    public AutopilotRun(GameLoop loop, Func<bool> step)
     {
         _loop = loop;
         _step = step;
-        input.Pilot = Pilot;
         GameplayEvents.OnGameCompleted += Won;
         GameplayEvents.OnGameFailed += Lost;
     }
 
     public Autopilot Pilot { get; } = new();
+
+    public FrameClock Clock => _loop.Clock;
 
     /// <summary>Seconds of game time since the game started.</summary>
     public double Now => _loop.Clock.NowPrecise;
@@ -57,12 +63,12 @@ public sealed class AutopilotRun : IDisposable
 
     /// <summary>
     /// Goes to the hangar, makes <paramref name="levelIndex"/> the level to play, sets chance going from the
-    /// level's own seed and presses start; returns once the sortie runs.
+    /// level's own seed (or <paramref name="sortieSeed"/>) and presses start; returns once the sortie runs.
     /// </summary>
-    public void StartLevel(int levelIndex)
+    public void StartLevel(int levelIndex, int? sortieSeed = null)
     {
         GoToHangar();
-        GameRandom.Current = new SystemRandom(unchecked(Seed * 7919 + levelIndex));
+        GameRandom.SeedNextSortie(sortieSeed ?? unchecked(Seed * 7919 + levelIndex));
         SaveDataManager.Instance!.SaveLevel(levelIndex);
         ((MainScreen)UIManager.Instance!.CurrentScreen!).StartGame();
         WaitForSortie();
@@ -175,9 +181,11 @@ public sealed class AutopilotRun : IDisposable
 
     private void Lost() => _outcome = LevelOutcome.Lost;
 
-    private void WaitForSortie()
-        => StepUntil(() => GameplayManager.Instance!.IsGameStarted && UIManager.Instance!.TopPopup is null && !ShowsAdvertisement(),
-            "the sortie to start");
+    /// <summary>Whether the sortie runs with nothing over it: the moment a sortie's watch starts.</summary>
+    public static bool SortieRuns()
+        => GameplayManager.Instance!.IsGameStarted && UIManager.Instance!.TopPopup is null && !ShowsAdvertisement();
+
+    private void WaitForSortie() => StepUntil(SortieRuns, "the sortie to start");
 
     private T WaitForPopup<T>() where T : PopupBase
     {

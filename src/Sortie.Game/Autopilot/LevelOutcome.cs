@@ -6,4 +6,7 @@ public enum LevelOutcome
     Won,
     Lost,
     TimedOut,
+
+    /// <summary>A replay that ends before the sortie did.</summary>
+    Unfinished,
 }

@@ -26,6 +26,8 @@ public sealed class PilotInputSource : IInputSource
     /// <summary>The controls held in the last step that had a HUD.</summary>
     public FlightInput LastInput { get; private set; }
 
+    public void Collect() => _inner?.Collect();
+
     public void Sample(float deltaTime)
     {
         _inner?.Sample(deltaTime);

@@ -1,3 +1,4 @@
+using Sortie.Engine.Loop;
 using Sortie.Game.Flow;
 using Sortie.Game.Plane;
 
@@ -6,17 +7,22 @@ namespace Sortie.Game.Autopilot;
 /// <summary>Adds up what one sortie cost: seconds flown, shots fired by the plane's launchers and the damage it took.</summary>
 public struct SortieWatch
 {
-    private readonly AutopilotRun _run;
+    private readonly FrameClock _clock;
     private readonly double _start;
     private double _end;
     private PlaneController? _plane;
     private float _lastHealth;
     private float _damage;
 
-    public SortieWatch(AutopilotRun run)
+    public SortieWatch(AutopilotRun run) : this(run.Clock)
     {
-        _run = run;
-        _start = _end = run.Now;
+    }
+
+    /// <summary>A watch that starts now, on the game clock <paramref name="clock"/>.</summary>
+    public SortieWatch(FrameClock clock)
+    {
+        _clock = clock;
+        _start = _end = clock.NowPrecise;
         _plane = null;
         _lastHealth = 0f;
         _damage = 0f;
@@ -25,7 +31,7 @@ public struct SortieWatch
     /// <summary>Looks at the plane after a step: a fall in its health is damage taken; a rise (a revive) is not.</summary>
     public void Sample()
     {
-        _end = _run.Now;
+        _end = _clock.NowPrecise;
         var plane = GameplayManager.Instance?.LevelController?.PlaneController;
         if (plane?.PlaneHealthController is not { } health)
         {
@@ -45,7 +51,7 @@ public struct SortieWatch
         _lastHealth = now;
     }
 
-    public void Stop() => _end = _run.Now;
+    public void Stop() => _end = _clock.NowPrecise;
 
     public LevelResult Result(string level, LevelOutcome outcome)
         => new(level, outcome, (float)(_end - _start), Shots(), _damage);

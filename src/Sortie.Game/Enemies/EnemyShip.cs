@@ -6,7 +6,10 @@ using Sortie.Game.Core;
 
 namespace Sortie.Game.Enemies;
 
-/// <summary>A ship: it bobs and rocks on the swell, out of step with the others, and sinks when destroyed.</summary>
+/// <summary>
+/// A ship: it bobs and rocks on the swell, out of step with the others, and sinks when destroyed. The swell
+/// runs on the time since the ship came into the level, so a level goes the same way whenever it is flown.
+/// </summary>
 public sealed class EnemyShip : EnemyBase
 {
     public const float SINK_DURATION = 20f;
@@ -18,6 +21,7 @@ public sealed class EnemyShip : EnemyBase
     internal float m_TiltAmount = 5f;
     private Vector3 m_StartPos;
     private float m_Offset;
+    private double m_startTime;
     private Tween m_tween;
     private bool m_isSinking;
 
@@ -34,6 +38,7 @@ public sealed class EnemyShip : EnemyBase
         base.OnStart();
         m_StartPos = Transform.Position;
         m_Offset = GameRandom.Current.Range(0f, 2f * MathF.PI);
+        m_startTime = Time.NowPrecise;
     }
 
     protected override void OnFrame()
@@ -42,7 +47,8 @@ public sealed class EnemyShip : EnemyBase
         {
             return;
         }
-        float s = MathF.Sin(Time.Now * m_BobbingSpeed + m_Offset);
+        float t = (float)(Time.NowPrecise - m_startTime);
+        float s = MathF.Sin(t * m_BobbingSpeed + m_Offset);
         Transform.Position = new Vector3(m_StartPos.X, m_StartPos.Y + m_BobbingHeight * s, m_StartPos.Z);
         Transform.Rotation = Euler.ToQuaternion(m_TiltAmount * s, Transform.EulerAngles.Y, 0f);
     }

@@ -88,6 +88,7 @@ public sealed class GameManager : Singleton<GameManager>
         yield return covered;
 
         bool sceneLoaded = false;
+        GameRandom.BeginSortie();
         loadScene(() => sceneLoaded = true);
         // the game screen, with the HUD the sortie waits for, is made while the scene still loads
         var screen = (GameScreen)UIManager.Instance!.ReplaceScreen(GameScreen.Path);

@@ -85,6 +85,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public void RestartGame()
     {
         m_gameStarted = false;
+        m_gamePaused = false; // the pause of the sortie left behind must not hold the next one's plane still
         CoroutineRunner.Instance!.StopAllFrameTasks();
         GameManager.Instance!.ReloadLevel();
     }
@@ -92,6 +93,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public void GoHome()
     {
         m_gameStarted = false;
+        m_gamePaused = false;
         CoroutineRunner.Instance!.StopAllFrameTasks();
         GameManager.Instance!.LoadMainScene(null);
     }

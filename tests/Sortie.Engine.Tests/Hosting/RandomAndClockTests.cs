@@ -25,6 +25,27 @@ public class RandomAndClockTests
         Assert.Equal(3, a.Range(3, 3));
     }
 
+    // a recording keeps its seed for good, so the numbers must never depend on the runtime's own generator
+    [Theory]
+    [InlineData(0)]
+    [InlineData(42)]
+    [InlineData(-7919)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void The_seeded_generator_gives_the_numbers_a_seeded_system_random_gives(int seed)
+    {
+        var ours = new SeededRandom(seed);
+        var system = new Random(seed);
+        for (int i = 0; i < 5000; i++)
+        {
+            Assert.Equal(system.NextSingle(), ours.Value);
+            Assert.Equal(-30f + 60f * system.NextSingle(), ours.Range(-30f, 30f));
+            Assert.Equal(system.Next(4, 9), ours.Range(4, 9));
+            Assert.Equal(system.Next(int.MinValue, int.MaxValue), ours.Range(int.MinValue, int.MaxValue));
+        }
+        Assert.Equal(3, ours.Range(3, 3));
+    }
+
     [Theory]
     [InlineData(0f, 4)]
     [InlineData(0.49f, 4)]

@@ -8,6 +8,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Physics;
+using Sortie.Engine.Scenes;
 using Sortie.Engine.Tests.Audio;
 using Sortie.Engine.UI;
 
@@ -42,6 +43,75 @@ public class GameLoopTests
         Assert.Equal(8, counter.Steps); // 0.25 s would be 12 steps; the rest is dropped
         host.Step();
         Assert.Equal(16, counter.Steps);
+    }
+
+    // a second of display at each rate runs the same sixty frames of 1/60 s, with the same physics steps in them
+    [Theory]
+    [InlineData(new[] { 1.0 / 144.0 })]
+    [InlineData(new[] { 1.0 / 60.0 })]
+    [InlineData(new[] { 0.0164, 0.0169, 0.0167 })] // vsync at 60 Hz, as it is measured
+    [InlineData(new[] { 1.0 / 120.0 })]
+    [InlineData(new[] { 1.0 / 30.0 })]
+    [InlineData(new[] { 0.005, 0.031, 0.012 })]
+    public void The_display_s_rate_never_changes_the_frames_the_game_runs(double[] displayFrames)
+    {
+        var host = new EngineHost();
+        var counter = new GameObject("counter").AddComponent<StepCounter>();
+        var frames = new GameObject("frames").AddComponent<FrameDeltas>();
+        int shown = 0;
+        double elapsed = 0;
+        var perShown = new List<int>();
+        while (elapsed < 1.0 - 1e-6)
+        {
+            double frame = displayFrames[shown++ % displayFrames.Length];
+            elapsed += frame;
+            perShown.Add(host.Loop.Advance(frame));
+        }
+
+        Assert.InRange(frames.Deltas.Count, 59, 61);
+        Assert.All(frames.Deltas, d => Assert.Equal(1f / 60f, d));
+        Assert.Equal(frames.Deltas.Count / 6 * 5 + new[] { 0, 0, 1, 2, 3, 4 }[frames.Deltas.Count % 6], counter.Steps);
+        if (displayFrames.Length == 3 && displayFrames[0] > 0.016)
+        {
+            Assert.All(perShown, n => Assert.Equal(1, n)); // jitter neither skips a frame nor runs two
+        }
+    }
+
+    [Fact]
+    public void A_long_stall_of_the_display_is_slowed_down_to_a_quarter_second_of_frames()
+    {
+        var host = new EngineHost();
+        var frames = new GameObject("frames").AddComponent<FrameDeltas>();
+
+        Assert.Equal(15, host.Loop.Advance(3.0));
+        Assert.Equal(0, host.Loop.Advance(0.0));
+        Assert.Equal(1, host.Loop.Advance(1.0 / 60.0));
+        Assert.Equal(16, frames.Deltas.Count);
+    }
+
+    // the fixed steps start afresh with each scene, so a scene goes the same way however long the one before it ran
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Physics_steps_fall_on_the_same_frames_after_every_scene_load(int framesBefore)
+    {
+        var scenes = new[] { new SceneDefinition("first", _ => { }), new SceneDefinition("second", _ => new GameObject("counter").AddComponent<StepCounter>()) };
+        var host = new EngineHost(scenes);
+        host.LoadFirstScene(0);
+        host.Step(framesBefore);
+        SceneManager.LoadSceneAsync(1);
+        host.Step();
+        var counter = FindInScene<StepCounter>();
+        var pattern = new List<int>();
+        for (int i = 0; i < 6; i++)
+        {
+            int before = counter.Steps;
+            host.Step();
+            pattern.Add(counter.Steps - before);
+        }
+
+        Assert.Equal(new[] { 0, 1, 1, 1, 1, 1 }, pattern);
     }
 
     [Fact]
@@ -125,6 +195,25 @@ public class GameLoopTests
                 yield return null;
             }
         }
+    }
+
+    private static T FindInScene<T>() where T : Component
+    {
+        foreach (var root in SceneManager.ActiveScene.RootObjects)
+        {
+            if (root.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+        throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
+    }
+
+    private sealed class FrameDeltas : Behaviour
+    {
+        public List<float> Deltas = new();
+
+        protected internal override void OnFrame() => Deltas.Add(Time.DeltaTime);
     }
 
     private sealed class StepCounter : Behaviour

@@ -15,15 +15,19 @@ public class ShipAndStructureTests : EnemyTest
     {
         GameRandom.Current = new ScriptedRandom(0f, 0.25f);
         var first = SpawnEnemy<EnemyShip>("PatrolBoat", Aloft, s => (s.m_BobbingHeight, s.m_BobbingSpeed, s.m_TiltAmount) = (0.5f, 1f, 5f));
+        double firstStart = Engine.Loop.Time.NowPrecise;
         var second = SpawnEnemy<EnemyShip>("PatrolBoat", Aloft + new Vector3(40f, 0f, 0f), s => (s.m_BobbingHeight, s.m_BobbingSpeed, s.m_TiltAmount) = (0.5f, 1f, 5f));
+        double secondStart = Engine.Loop.Time.NowPrecise;
         second.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
 
+        // each swells on the time since it came into the level, not on the clock of the whole game
         for (int i = 0; i < 30; i++)
         {
             Host.RunFor(0.1f);
-            float t = Engine.Loop.Time.Now;
+            float t = (float)(Engine.Loop.Time.NowPrecise - firstStart);
+            float u = (float)(Engine.Loop.Time.NowPrecise - secondStart);
             Assert.Equal(Aloft.Y + 0.5f * MathF.Sin(t), first.Transform.Position.Y, 3);
-            Assert.Equal(Aloft.Y + 0.5f * MathF.Sin(t + MathF.PI / 2f), second.Transform.Position.Y, 3);
+            Assert.Equal(Aloft.Y + 0.5f * MathF.Sin(u + MathF.PI / 2f), second.Transform.Position.Y, 3);
             Assert.Equal(Aloft.X, first.Transform.Position.X);
             Assert.Equal(Engine.Maths.Angles.Wrap360(5f * MathF.Sin(t)), first.Transform.EulerAngles.X, 2);
             Assert.Equal(180f, second.Transform.EulerAngles.Y, 2);

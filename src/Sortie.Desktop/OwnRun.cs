@@ -1,0 +1,38 @@
+using Sortie.Game.Platform;
+
+namespace Sortie.Desktop;
+
+/// <summary>
+/// A run of the game's own (the autopilot, a replay): it plays in a fresh temporary data folder, gone when it
+/// ends, where no consent is asked; a run stopped (the window closed, a signal) or failed is said on standard
+/// error after the run's name and ends with exit code 1.
+/// </summary>
+internal static class OwnRun
+{
+    public static int Run(string name, LaunchOptions options, Func<DataFolderSession, ShutdownSignals, int> body)
+    {
+        string folder = Directory.CreateTempSubdirectory($"sortie-{name}-").FullName;
+        try
+        {
+            using var signals = new ShutdownSignals();
+            using var data = DataFolder.Open(folder);
+            DesktopPlatform.Install(options with { ConsentRegion = ConsentRegion.None }, data.Folder);
+            return body(data, signals);
+        }
+        catch (OperationCanceledException e)
+        {
+            Console.Error.WriteLine($"{name}: stopped: {e.Message}");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"{name}: failed: {e.GetType().Name}: {e.Message}");
+            Console.Error.WriteLine(e);
+            return 1;
+        }
+        finally
+        {
+            DataFolder.TryDeleteTemporary(folder, name);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+using Sortie.Game.Replays;
+
+namespace Sortie.Desktop;
+
+/// <summary>
+/// Where the replays of a run's sorties go as they end: the file of --record (each over the last one, said on
+/// standard output), and the data folder's replays folder while the player keeps replays. A replay that cannot
+/// be written is said on standard error; play goes on.
+/// </summary>
+internal sealed class ReplayKeeper
+{
+    private readonly string? _recordFile;
+    private readonly ReplayLibrary? _library;
+    private readonly Func<bool> _keep;
+
+    /// <param name="dataFolder">the folder this run owns, or null when it keeps nothing there</param>
+    /// <param name="keep">whether the player keeps replays now</param>
+    public ReplayKeeper(string? recordFile, string? dataFolder, Func<bool> keep)
+    {
+        _recordFile = recordFile;
+        _library = dataFolder is null ? null : new ReplayLibrary(Path.Combine(dataFolder, ReplayLibrary.FolderName));
+        _keep = keep;
+    }
+
+    public void Keep(Replay replay)
+    {
+        if (_recordFile is not null && TrySave(replay, _recordFile))
+        {
+            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"record: {replay.Level}, {replay.Seconds:0.0} s, in {Path.GetFullPath(_recordFile)}"));
+        }
+        if (_library is not null && _keep())
+        {
+            try
+            {
+                _library.Save(replay, DateTime.UtcNow);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"Sortie: could not keep the sortie's replay in {_library.Folder}: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Writes <paramref name="replay"/> to <paramref name="path"/>; false, said on standard error, when it cannot be.</summary>
+    public static bool TrySave(Replay replay, string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+            ReplayFile.Save(replay, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Sortie: could not write the replay {path}: {e.Message}");
+            return false;
+        }
+    }
+}

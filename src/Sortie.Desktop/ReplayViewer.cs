@@ -1,0 +1,265 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Sortie.Content;
+using Sortie.Content.Levels;
+using Sortie.Content.UI;
+using Sortie.Engine.Input;
+using Sortie.Engine.Raylib;
+using Sortie.Engine.Raylib.Input;
+using Sortie.Game.Data;
+using Sortie.Game.Replays;
+using Sortie.Game.UI;
+
+namespace Sortie.Desktop;
+
+/// <summary>
+/// A replay in the window, with the game's own screens and sound: the sortie plays at the chosen speed (the
+/// simulation runs its steps of 1/60 s, so any speed goes the same way), pauses, and seeks along the timeline;
+/// seeking back flies the sortie again from its start, quickly and mostly undrawn. The player's keys and
+/// pointer only reach these controls, never the game, so the playback is exactly the recording.
+/// </summary>
+internal sealed class ReplayViewer
+{
+    // while seeking, a frame is drawn this often so that the window stays alive and shows how far it has got
+    private const double SeekDrawSeconds = 0.05;
+    private const double JumpSeconds = 5.0;
+
+    private readonly DesktopGame _game;
+    private readonly ReplayPlayer _player;
+    private readonly ReplayRun _run;
+    private readonly ReplayControls _controls;
+    private readonly Action<float> _advance;
+    private readonly InputState _inputState = new();
+    private readonly RaylibInputSource _input;
+    private long _lastDrawn;
+    private int? _seekTo;
+    private bool _reported;
+
+    private ReplayViewer(DesktopGame game, ReplayPlayer player, int levelIndex)
+    {
+        _game = game;
+        _player = player;
+        _run = new ReplayRun(game.Loop, SeekStep, player, levelIndex);
+        _controls = new ReplayControls(player.Replay, LevelText.Of(levelIndex));
+        _advance = Advance;
+        // the player's keys and pointer go to these controls alone, never to the game
+        _input = new RaylibInputSource(game.Loop, _inputState);
+        game.Loop.AddScreenLayer(_controls);
+    }
+
+    public static int Run(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals)
+    {
+        using var game = new DesktopGame(data.Settings, new RaylibWindowOptions(Title: "Sortie replay"), onlyLevel: onlyLevel);
+        signals.CloseWith(game.Window.RequestClose);
+        // a run of the game's own: the terms count as read, before the start-up scene asks for them
+        SecurePrefs.Configure(GameContent.Data.Build.Encryption);
+        SecurePrefs.SetBool(SaveDataManager.ACCEPT_POPUP_ACCEPTED, true);
+        using var player = new ReplayPlayer(game.Loop, replay);
+        var viewer = new ReplayViewer(game, player, levelIndex);
+        try
+        {
+            viewer.Play();
+        }
+        catch (OperationCanceledException)
+        {
+            // the window was closed while the sortie was being flown again
+        }
+        finally
+        {
+            viewer._run.Dispose();
+        }
+        return 0;
+    }
+
+    private void Play()
+    {
+        Seek(0);
+        var window = _game.Window;
+        while (!window.CloseRequested)
+        {
+            if (_seekTo is { } step)
+            {
+                _seekTo = null;
+                Seek(step);
+                continue;
+            }
+            window.RunFrame(_advance);
+            ReportOnce();
+        }
+    }
+
+    /// <summary>One displayed frame: the controls first, then the game on by the frame's time at the chosen speed.</summary>
+    private void Advance(float seconds)
+    {
+        HandleInput(seconds);
+        bool runs = _player.IsPlaying && !_controls.Paused && _controls.Dragging is null;
+        _game.Loop.Advance(runs ? seconds * _controls.Speed : 0.0);
+        Show();
+    }
+
+    private void HandleInput(float seconds)
+    {
+        _input.Collect();
+        _input.Sample(seconds);
+        var state = _inputState;
+        float height = _game.Loop.ScreenSize.Y;
+        foreach (var touch in state.Touches)
+        {
+            if (touch.Phase == TouchPhase.Began)
+            {
+                Press(new Vector2(touch.Position.X, height - touch.Position.Y));
+            }
+        }
+        if (_controls.Dragging is not null)
+        {
+            var mouse = new Vector2(state.MousePosition.X, height - state.MousePosition.Y);
+            _controls.Dragging = _controls.TimelineShare(mouse);
+            if (!state.MouseButton)
+            {
+                _seekTo = (int)MathF.Round(_controls.Dragging.Value * _player.Replay.Steps);
+                _controls.Dragging = null;
+            }
+        }
+        int jump = (int)(JumpSeconds / _player.Replay.StepSeconds);
+        if (state.GetKeyDown(Key.Space))
+        {
+            TogglePause();
+        }
+        if (state.GetKeyDown(Key.Right))
+        {
+            _seekTo = Math.Min(_player.Replay.Steps, _player.Step + jump);
+        }
+        if (state.GetKeyDown(Key.Left))
+        {
+            _seekTo = Math.Max(0, _player.Step - jump);
+        }
+        if (state.GetKeyDown(Key.Home))
+        {
+            _seekTo = 0;
+        }
+        if (state.GetKeyDown(Key.End))
+        {
+            _seekTo = _player.Replay.Steps;
+        }
+        if (state.GetKeyDown(Key.Up))
+        {
+            _controls.SpeedIndex = Math.Min(ReplayControls.Speeds.Length - 1, _controls.SpeedIndex + 1);
+        }
+        if (state.GetKeyDown(Key.Down))
+        {
+            _controls.SpeedIndex = Math.Max(0, _controls.SpeedIndex - 1);
+        }
+        if (state.GetKeyDown(Key.F11))
+        {
+            _game.Window.FullScreen = !_game.Window.FullScreen;
+        }
+        if (state.GetKeyDown(Key.Escape))
+        {
+            _game.Window.RequestClose();
+        }
+    }
+
+    private void Press(Vector2 at)
+    {
+        if (_controls.OnPlayButton(at))
+        {
+            TogglePause();
+        }
+        else if (_controls.SpeedUnder(at) is >= 0 and var speed)
+        {
+            _controls.SpeedIndex = speed;
+        }
+        else if (_controls.OnTimeline(at))
+        {
+            _controls.Dragging = _controls.TimelineShare(at);
+        }
+    }
+
+    /// <summary>Pauses or plays on; at the end, plays again from the start.</summary>
+    private void TogglePause()
+    {
+        if (_player.HasEnded)
+        {
+            _controls.Paused = false;
+            _seekTo = 0;
+            return;
+        }
+        _controls.Paused = !_controls.Paused;
+    }
+
+    /// <summary>
+    /// Brings the playback to <paramref name="step"/>: back means from the top (through the hangar, as the sortie
+    /// began), then on, each step run but only a frame drawn now and then.
+    /// </summary>
+    private void Seek(int step)
+    {
+        _lastDrawn = Stopwatch.GetTimestamp();
+        if (step < _player.Step || !_player.IsArmed && !_player.IsPlaying && !_player.HasEnded || _player.HasEnded)
+        {
+            _reported = false;
+            _run.Start();
+        }
+        while (_player.Step < step && !_player.HasEnded)
+        {
+            if (!SeekStep())
+            {
+                throw new OperationCanceledException("the window was closed");
+            }
+        }
+        Show();
+    }
+
+    private bool SeekStep()
+    {
+        _game.Loop.Simulate(1);
+        if (Stopwatch.GetElapsedTime(_lastDrawn).TotalSeconds >= SeekDrawSeconds)
+        {
+            _lastDrawn = Stopwatch.GetTimestamp();
+            Show(seeking: true);
+            _game.Window.RunFrame(_ => _game.Loop.Advance(0.0));
+        }
+        return !_game.Window.CloseRequested;
+    }
+
+    private void Show(bool seeking = false)
+    {
+        var theme = SortieTheme.Default;
+        _controls.Step = _player.Step;
+        _controls.Ended = _player.HasEnded;
+        if (seeking)
+        {
+            _controls.Status = _player.IsPlaying ? "SEEKING" : "TAKING OFF";
+            _controls.StatusColor = theme.Warning;
+        }
+        else if (_player.DivergedAt is { } step)
+        {
+            _controls.Status = string.Create(CultureInfo.InvariantCulture, $"WENT OTHERWISE BY {step * _player.Replay.StepSeconds:0.0} S");
+            _controls.StatusColor = theme.Danger;
+        }
+        else if (_player.HasEnded)
+        {
+            _controls.Status = _player.FollowedRecording ? "ENDED AS RECORDED" : "ENDED OTHERWISE";
+            _controls.StatusColor = _player.FollowedRecording ? theme.Success : theme.Danger;
+        }
+        else
+        {
+            _controls.Status = _controls.Paused ? "PAUSED" : "AS RECORDED";
+            _controls.StatusColor = theme.TextDim;
+        }
+    }
+
+    /// <summary>The first time the playback reaches its end, it says how the sortie went, as the headless playback does.</summary>
+    private void ReportOnce()
+    {
+        if (_reported || !_player.HasEnded)
+        {
+            return;
+        }
+        _reported = true;
+        foreach (string line in ReplayCommand.Report(_player))
+        {
+            Console.Out.WriteLine(line);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Sortie.Game.Replays;
+
+/// <summary>A replay file that cannot be played: not a replay, another format version, cut short or damaged.</summary>
+public sealed class ReplayFormatException : Exception
+{
+    public ReplayFormatException(string message) : base(message)
+    {
+    }
+}

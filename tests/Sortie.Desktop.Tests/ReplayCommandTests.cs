@@ -1,0 +1,115 @@
+using Sortie.Game.Replays;
+
+namespace Sortie.Desktop.Tests;
+
+public class ReplayCommandTests
+{
+    [Theory]
+    [InlineData(new[] { "--replay", "sortie.replay" }, "sortie.replay", null, false)]
+    [InlineData(new[] { "--replay=sortie.replay", "--headless", "--level", "mine.json" }, "sortie.replay", null, true)]
+    [InlineData(new[] { "--record", "last.replay" }, null, "last.replay", false)]
+    [InlineData(new[] { "--autopilot", "level_02", "--record=last.replay", "--headless" }, null, "last.replay", true)]
+    [InlineData(new[] { "--level", "mine.json", "--record", "last.replay" }, null, "last.replay", false)]
+    public void Record_and_replay_command_lines_are_read(string[] args, string? replay, string? record, bool headless)
+    {
+        Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
+        Assert.Equal((replay, record, headless), (options.ReplayFile, options.RecordFile, options.Headless));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--replay" }, "option '--replay' needs a file (FILE)")]
+    [InlineData(new[] { "--record", "--headless" }, "option '--record' needs a file (FILE)")]
+    [InlineData(new[] { "--replay", "a.replay", "--record", "b.replay" }, "option '--replay' plays a recorded sortie in a fresh data folder and cannot be combined with '--record'")]
+    [InlineData(new[] { "--replay", "a.replay", "--autopilot" }, "option '--replay' plays a recorded sortie in a fresh data folder and cannot be combined with '--autopilot' or '--soak'")]
+    [InlineData(new[] { "--replay", "a.replay", "--data-dir", "saves" }, "option '--replay' plays a recorded sortie in a fresh data folder and cannot be combined with '--data-dir'")]
+    [InlineData(new[] { "--smoke-test", "shots", "--record", "b.replay" }, "option '--record' records the sorties flown: it cannot be combined with '--smoke-test'")]
+    [InlineData(new[] { "--headless", "--record", "b.replay" }, "option '--headless' runs the autopilot or a replay")]
+    public void Record_and_replay_command_lines_that_cannot_run_say_why(string[] args, string message)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out var error));
+        Assert.StartsWith(message, error);
+    }
+
+    // the whole way: the autopilot's flight recorded, then flown again from the file without a window
+    [Fact]
+    public void A_recorded_autopilot_flight_plays_back_headless_to_the_same_end()
+    {
+        string file = TemporaryFile();
+        try
+        {
+            var flown = GameProcess.Run(needsWindow: false, "--autopilot", "level_01", "--headless", "--record", file);
+            Assert.True(flown.ExitCode == 0, flown.StandardError);
+            string line = flown.StandardOutput.Split('\n')[0].Trim();
+            Assert.Contains($"record: level_01, ", flown.StandardOutput);
+
+            var played = GameProcess.Run(needsWindow: false, "--replay", file, "--headless");
+
+            Assert.True(played.ExitCode == 0, played.StandardError);
+            var lines = played.StandardOutput.Trim().Split('\n').Select(l => l.Trim()).ToArray();
+            Assert.Matches(@"^replay: level_01 in the A10X, \d+\.\d s \(\d+ steps\), seed \d+$", lines[0]);
+            Assert.Equal(line.Replace("autopilot:", "replay:"), lines[1]);
+            Assert.StartsWith("replay: followed the recording to its last step", lines[2]);
+            Assert.Contains("x real time", played.StandardError);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("text", "it is not a Sortie replay")]
+    [InlineData("cut", "it is damaged or cut short (its checksum does not match)")]
+    [InlineData("missing", "Could not find file")]
+    [InlineData("no such level", "its level 'level_99' is not one of this game's levels")]
+    public void A_replay_the_game_cannot_fly_is_refused_with_exit_2_and_says_why(string kind, string reason)
+    {
+        string file = TemporaryFile();
+        try
+        {
+            switch (kind)
+            {
+                case "text":
+                    File.WriteAllText(file, "a sortie, honestly");
+                    break;
+                case "cut":
+                    File.WriteAllBytes(file, ReplayFile.ToBytes(Sample("level_01"))[..^10]);
+                    break;
+                case "no such level":
+                    File.WriteAllBytes(file, ReplayFile.ToBytes(Sample("level_99")));
+                    break;
+            }
+
+            var result = GameProcess.Run(needsWindow: false, "--replay", file, "--headless");
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.StartsWith($"Sortie: cannot play the replay {file}: ", result.StandardError.Trim());
+            Assert.Contains(reason, result.StandardError);
+            Assert.Equal("", result.StandardOutput);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static string TemporaryFile() => Path.Combine(Path.GetTempPath(), $"sortie-test-{Guid.NewGuid():N}.replay");
+
+    private static Replay Sample(string level)
+    {
+        var track = new InputTrack();
+        track.Add(default, 30);
+        return new Replay
+        {
+            GameVersion = "1.0.0",
+            Level = level,
+            Plane = Game.Data.PlaneIDEnum.A10X,
+            Components = Array.Empty<ComponentLevel>(),
+            Seed = 5,
+            StepSeconds = 1f / 60f,
+            Inputs = track,
+            Events = Array.Empty<ReplayEvent>(),
+            Checkpoints = Array.Empty<uint>(),
+        };
+    }
+}
