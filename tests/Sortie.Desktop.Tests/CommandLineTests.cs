@@ -84,6 +84,7 @@ public class CommandLineTests
     [InlineData(new[] { "--autopilot", "--startup-time" }, "option '--startup-time' times the game's own start-up")]
     [InlineData(new[] { "--startup-time", "--soak", "60" }, "option '--startup-time' times the game's own start-up")]
     [InlineData(new[] { "--bench-render", "10", "--startup-time" }, "option '--startup-time' times the game's own start-up")]
+    [InlineData(new[] { "--startup-time", "--replay", "sortie.replay" }, "option '--startup-time' times the game's own start-up")]
     public void Invalid_command_lines_say_what_is_wrong(string[] args, string message)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
