@@ -5,7 +5,8 @@ namespace Sortie.Desktop;
 
 /// <summary>
 /// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --soak, --headless,
-/// --record FILE, --replay FILE, --consent-region, --ads, --stats, --bench-render N, --bench-render-raylib N, --help.
+/// --record FILE, --replay FILE, --consent-region, --ads, --stats, --bench-render N, --bench-render-raylib N,
+/// --startup-time, --help.
 /// </summary>
 public static class CommandLine
 {
@@ -45,6 +46,8 @@ public static class CommandLine
                              without vsync, print the frame rate and CPU time and exit
           --bench-render-raylib N
                              the same cubes drawn with one plain raylib call each, to compare
+          --startup-time     start as usual, print how long the first screen took to take
+                             input after the process started, and exit
           --help             show this text and exit
 
         """;
@@ -60,6 +63,7 @@ public static class CommandLine
         List<string>? autopilotLevels = null;
         double? soakSeconds = null;
         bool headless = false;
+        bool startupTime = false;
         bool help = false;
         ConsentRegion? region = null;
         var ads = AdNetworkMode.Ok;
@@ -157,6 +161,9 @@ public static class CommandLine
                 case "--headless":
                     headless = true;
                     break;
+                case "--startup-time":
+                    startupTime = true;
+                    break;
                 case "--level":
                     if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out levelFile, out error))
                     {
@@ -197,8 +204,14 @@ public static class CommandLine
             error = "option '--record' records the sorties flown: it cannot be combined with '--smoke-test'";
             return false;
         }
+        if (startupTime && (smokeDirectory is not null || autopilotLevels is not null || soakSeconds is not null || bench is not null
+                            || replayFile is not null))
+        {
+            error = "option '--startup-time' times the game's own start-up: it cannot be combined with a scripted run";
+            return false;
+        }
         options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless,
-            bench, stats, recordFile, replayFile);
+            bench, stats, recordFile, replayFile, startupTime);
         return true;
     }
 

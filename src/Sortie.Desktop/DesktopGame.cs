@@ -22,14 +22,15 @@ public sealed class DesktopGame : IDisposable
     /// Opens the game; with <paramref name="scriptedInput"/> the keys and pointers come from <see cref="Script"/>,
     /// not the player, and with <paramref name="input"/> from that source; with <paramref name="onlyLevel"/>
     /// that level is the whole campaign; with <paramref name="restoreWindow"/> the window opens where it was
-    /// when the game last closed.
+    /// when the game last closed; <paramref name="startup"/> hears when the window has opened.
     /// </summary>
     public DesktopGame(SettingsStore settings, RaylibWindowOptions? windowOptions = null, bool rethrowExceptions = false,
-        bool scriptedInput = false, LevelData? onlyLevel = null, bool restoreWindow = false, IInputSource? input = null)
+        bool scriptedInput = false, LevelData? onlyLevel = null, bool restoreWindow = false, IInputSource? input = null,
+        StartupTimer? startup = null)
     {
         Loop = new GameLoop(GameContent.BuildScenes(onlyLevel), settings) { RethrowExceptions = rethrowExceptions };
         // the window is made from stored settings, before the start-up scene installs the build's keys
-        SecurePrefs.Configure(GameContent.Data.Build.Encryption);
+        SecurePrefs.Configure(GameContent.Build.Encryption);
         // multisampling is the window's: the stored quality decides it before the window is made
         QualitySettings.SetQualityLevel(Bootstrap.StoredQualityLevel(), applyExpensiveChanges: true);
         var options = (windowOptions ?? new RaylibWindowOptions()) with
@@ -37,6 +38,18 @@ public sealed class DesktopGame : IDisposable
             Multisampling = QualitySettings.AppliedMsaaSamples > 0,
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
+        // the window opens while the data and the first screens load
+        RaylibWindow.OpenNativeWindow(options);
+        startup?.WindowOpened();
+        try
+        {
+            _ = GameContent.Data; // a broken data file stops start-up here, and its window closes again
+        }
+        catch
+        {
+            Raylib_cs.Raylib.CloseWindow();
+            throw;
+        }
         Window = new RaylibWindow(Loop, options);
         if (input is not null)
         {

@@ -20,7 +20,7 @@ public static class DesktopPlatform
     /// <param name="dataFolder">the folder this run owns; without one, analytics and the installation id stay in memory</param>
     public static void Install(LaunchOptions options, string? dataFolder)
     {
-        var build = GameContent.Data.Build;
+        var build = GameContent.Build;
         PlatformServices.Consent = new LocalConsentManager(options.ConsentRegion ?? LocaleRegion(), build.Consent);
         PlatformServices.Ads = new LocalAdNetwork(options.Ads);
         PlatformServices.GameServices = new LocalGameServices(dataFolder);

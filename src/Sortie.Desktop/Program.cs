@@ -3,7 +3,9 @@ using Sortie.Content.Data;
 using Sortie.Content.Levels;
 using Sortie.Desktop.Bench;
 using Sortie.Engine.Diagnostics;
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
+using Sortie.Engine.Raylib;
 using Sortie.Game.Replays;
 
 namespace Sortie.Desktop;
@@ -12,6 +14,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var startup = new StartupTimer();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Sortie: {error}");
@@ -39,11 +42,11 @@ public static class Program
         {
             return AutopilotCommand.Run(options);
         }
-        return options.LevelFile is not null ? PlayLevel(options, options.LevelFile) : Play(options, options.DataDirectory, null);
+        return options.LevelFile is not null ? PlayLevel(options, options.LevelFile, startup) : Play(options, options.DataDirectory, null, startup);
     }
 
     /// <summary>Flies a level file of the player's own, checked first, in a data folder that is thrown away after.</summary>
-    private static int PlayLevel(LaunchOptions options, string file)
+    private static int PlayLevel(LaunchOptions options, string file, StartupTimer startup)
     {
         LevelData level;
         try
@@ -58,7 +61,7 @@ public static class Program
         var folder = Directory.CreateTempSubdirectory("sortie-level-").FullName;
         try
         {
-            return Play(options, folder, level);
+            return Play(options, folder, level, startup);
         }
         finally
         {
@@ -84,21 +87,23 @@ public static class Program
         return recorder;
     }
 
-    private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel)
+    private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel, StartupTimer startup)
     {
+        // the content loads on other threads while the data folder opens and the window is made
+        GameContent.BeginLoad();
         using var signals = new ShutdownSignals();
         using var data = DataFolder.Open(dataDirectory);
         var settings = data.Settings;
         try
         {
             DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
-            using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true);
+            using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true, startup: startup);
             signals.CloseWith(game.Window.RequestClose);
             var stats = options.ShowStats ? ShowStats(game.Loop) : null;
             using var recorder = Record(game.Loop, options.RecordFile, data.OwnsFolder ? data.Folder : null, onlyLevel);
             try
             {
-                game.Window.Run();
+                RunFrames(game.Window, startup, options.StartupTime);
             }
             finally
             {
@@ -120,6 +125,23 @@ public static class Program
         finally
         {
             settings.Save();
+        }
+    }
+
+    /// <summary>Runs the window's frames until it closes; the start-up figure is printed once the first screen takes input.</summary>
+    private static void RunFrames(RaylibWindow window, StartupTimer startup, bool quitWhenReady)
+    {
+        while (!window.CloseRequested)
+        {
+            window.RunFrame();
+            if (startup.FrameDrawn())
+            {
+                EngineLog.Info(startup.Report());
+                if (quitWhenReady)
+                {
+                    return;
+                }
+            }
         }
     }
 }

@@ -38,11 +38,15 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
     private volatile bool _closeRequested;
     private WindowPlacement _windowed;
 
+    /// <summary>Opens the window, or takes the one <see cref="OpenNativeWindow"/> opened, and drives <paramref name="loop"/> in it.</summary>
     public RaylibWindow(GameLoop loop, RaylibWindowOptions? options = null)
     {
         _options = options ?? new RaylibWindowOptions();
         Loop = loop;
-        OpenNativeWindow(_options);
+        if (!IsWindowReady())
+        {
+            OpenNativeWindow(_options);
+        }
         if (_options.Placement is { } placement)
         {
             Restore(placement.FitOnto(Monitors()));
@@ -154,8 +158,8 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
 
     /// <summary>
     /// Opens raylib's window as the game's window opens (resizable, vsync and 4x MSAA unless told otherwise,
-    /// at its last size), without a loop to drive: for tools that draw with raylib directly. Close it with
-    /// CloseWindow.
+    /// at its last size), without a loop to drive: for tools that draw with raylib directly (close it with
+    /// CloseWindow), or for a game that opens its window as early as it can and hands it to a RaylibWindow later.
     /// </summary>
     public static void OpenNativeWindow(RaylibWindowOptions options)
     {

@@ -43,6 +43,15 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--data-dir", "saves")]
+    [InlineData("--level", "mine.json")]
+    public void The_start_up_is_timed_for_the_game_as_a_player_starts_it(string option, string value)
+    {
+        Assert.True(CommandLine.TryParse(new[] { "--startup-time", option, value }, out var options, out var error), error);
+        Assert.True(options.StartupTime);
+    }
+
+    [Theory]
     [InlineData("--level", "my level.json")]
     [InlineData("--level=/tmp/levels/canyon.json", null)]
     public void A_level_file_is_read(string arg, string? value)
@@ -71,6 +80,11 @@ public class CommandLineTests
     [InlineData(new[] { "--bench-render", "99999999999" }, "option '--bench-render' needs a positive whole number")]
     [InlineData(new[] { "--level", "a.json", "--data-dir", "saves" }, "option '--level' flies in a fresh data folder and cannot be combined with '--data-dir'")]
     [InlineData(new[] { "--smoke-test", "shots", "--level", "a.json" }, "option '--level' flies in a fresh data folder and cannot be combined with '--smoke-test'")]
+    [InlineData(new[] { "--startup-time", "--smoke-test", "shots" }, "option '--startup-time' times the game's own start-up: it cannot be combined with a scripted run")]
+    [InlineData(new[] { "--autopilot", "--startup-time" }, "option '--startup-time' times the game's own start-up")]
+    [InlineData(new[] { "--startup-time", "--soak", "60" }, "option '--startup-time' times the game's own start-up")]
+    [InlineData(new[] { "--bench-render", "10", "--startup-time" }, "option '--startup-time' times the game's own start-up")]
+    [InlineData(new[] { "--startup-time", "--replay", "sortie.replay" }, "option '--startup-time' times the game's own start-up")]
     public void Invalid_command_lines_say_what_is_wrong(string[] args, string message)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));

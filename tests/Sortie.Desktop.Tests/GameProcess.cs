@@ -12,6 +12,9 @@ public static class GameProcess
     /// <summary>True when a window can be opened: a display is set, or xvfb-run can provide one.</summary>
     public static bool CanOpenWindow => HasDisplay || XvfbRun is not null;
 
+    /// <summary>Why a test that opens a window is skipped when <see cref="CanOpenWindow"/> is false.</summary>
+    public const string NoWindowReason = "no DISPLAY and no xvfb-run on PATH: install Xvfb and xauth (apt-get install xvfb xauth) to run it";
+
     private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     private static string? XvfbRun => FindOnPath("xvfb-run");

@@ -11,7 +11,7 @@ public sealed class SignalTheoryAttribute : TheoryAttribute
         }
         else if (!GameProcess.CanOpenWindow)
         {
-            Skip = "no DISPLAY and no xvfb-run on PATH: install Xvfb and xauth (apt-get install xvfb xauth) to run it";
+            Skip = GameProcess.NoWindowReason;
         }
     }
 }

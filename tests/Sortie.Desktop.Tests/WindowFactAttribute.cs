@@ -7,7 +7,7 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (!GameProcess.CanOpenWindow)
         {
-            Skip = "no DISPLAY and no xvfb-run on PATH: install Xvfb and xauth (apt-get install xvfb xauth) to run it";
+            Skip = GameProcess.NoWindowReason;
         }
     }
 }

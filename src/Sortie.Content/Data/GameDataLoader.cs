@@ -10,9 +10,12 @@ public static class GameDataLoader
     public static string ShippedContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <exception cref="ContentLoadException">a file is missing or wrong</exception>
-    public static GameDataSet Load(string contentRoot)
+    public static GameDataSet Load(string contentRoot) => Load(contentRoot, BuildConfigurationLoader.Load(contentRoot));
+
+    /// <summary>The data around a build configuration already read from <paramref name="contentRoot"/>.</summary>
+    /// <exception cref="ContentLoadException">a file is missing or wrong</exception>
+    public static GameDataSet Load(string contentRoot, BuildConfiguration build)
     {
-        var build = BuildConfigurationLoader.Load(contentRoot);
         var planes = PlaneConfigLoader.Load(contentRoot);
         var (components, stats) = DisplayConfigLoader.Load(contentRoot);
         var ranges = StatRangesLoader.Load(contentRoot);

@@ -33,6 +33,7 @@ public static class BootScene
         var startup = StartupScreen();
         var bootstrap = new GameObject("Bootstrap").AddComponent<Bootstrap>();
         bootstrap.m_startupCanvas = startup;
+        bootstrap.GameObject.AddComponent<FlightContentLoader>();
     }
 
     private static void BuildManagers()
@@ -94,7 +95,8 @@ public static class BootScene
         audio.m_audioMixer = mixer;
         audio.m_prefab = sfxTemplate.GetComponent<AudioSource>();
         audio.m_musicSource = music;
-        audio.m_musicTracks = new List<AudioClip>(GameContent.Sounds.Music.Playlist);
+        // the music is still being made behind the start-up screen; the hangar, which starts it, waits for it
+        audio.m_musicTracks = GameContent.Playlist;
     }
 
     private static GameObject StartupScreen()

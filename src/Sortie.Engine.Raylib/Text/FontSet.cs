@@ -8,8 +8,10 @@ namespace Sortie.Engine.Raylib.Text;
 
 /// <summary>
 /// One TTF font rasterised at a ladder of pixel sizes, each loaded the first time text of about
-/// that size is drawn, so text is crisp from small labels at 720p to large numbers at 4K. Without
-/// the TTF file it falls back to raylib's built-in font.
+/// that size is measured or drawn, so text is crisp from small labels at 720p to large numbers at 4K.
+/// The sizes up to 192 px are rasterised on other threads from the start, so a first use only makes the
+/// texture instead of holding up its frame; the 4K size is left until it is asked for. Without the TTF
+/// file it falls back to raylib's built-in font.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -20,6 +22,7 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly bool[] _tried = new bool[Sizes.Length];
     private readonly int[] _codepoints = Codepoints();
     private readonly Utf8Text _utf8 = new();
+    private readonly Task<RasterisedFont?>?[] _rasterising = new Task<RasterisedFont?>?[Sizes.Length];
 
     public FontSet(string? ttfPath)
     {
@@ -27,6 +30,18 @@ internal sealed unsafe class FontSet : IDisposable
         if (_path is null)
         {
             EngineLog.Warning($"no TTF font found (looked for {string.Join(", ", FontLocator.FileNames)}); text uses raylib's bitmap font");
+            return;
+        }
+        // one after the other on one thread, the slowest first: the title's and the big numbers' sizes
+        var file = Task.Run(() => File.ReadAllBytes(ttfPath!));
+        Task previous = file;
+        for (int i = Sizes.Length - 2; i >= 0; i--)
+        {
+            int pixelSize = Sizes[i];
+            var rasterising = previous.ContinueWith(_ => RasterisedFont.Rasterise(file.GetAwaiter().GetResult(), pixelSize, _codepoints),
+                CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            _rasterising[i] = rasterising;
+            previous = rasterising;
         }
     }
 
@@ -54,6 +69,10 @@ internal sealed unsafe class FontSet : IDisposable
 
     public void Dispose()
     {
+        for (int i = 0; i < _rasterising.Length; i++)
+        {
+            TakeRasterised(i)?.Free();
+        }
         for (int i = 0; i < _fonts.Length; i++)
         {
             if (_fonts[i].Texture.Id != 0)
@@ -79,7 +98,7 @@ internal sealed unsafe class FontSet : IDisposable
         if (!_tried[index])
         {
             _tried[index] = true;
-            _fonts[index] = Load(Sizes[index]);
+            _fonts[index] = Load(index);
         }
         if (_fonts[index].Texture.Id != 0)
         {
@@ -90,13 +109,15 @@ internal sealed unsafe class FontSet : IDisposable
         return GetFontDefault();
     }
 
-    private Font Load(int pixelSize)
+    private Font Load(int index)
     {
         if (_path is null)
         {
             return default;
         }
-        var font = LoadFontEx(_path, pixelSize, _codepoints, _codepoints.Length);
+        int pixelSize = Sizes[index];
+        // one rasterised ahead waits here if it is not finished; one that could not be made loads as before, saying why
+        var font = TakeRasterised(index)?.Upload() ?? LoadFontEx(_path, pixelSize, _codepoints, _codepoints.Length);
         if (!IsFontValid(font) || font.Texture.Id == GetFontDefault().Texture.Id)
         {
             EngineLog.Warning($"font {_path} could not be loaded at {pixelSize} px; text uses the built-in font");
@@ -104,6 +125,25 @@ internal sealed unsafe class FontSet : IDisposable
         }
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return font;
+    }
+
+    /// <summary>The size rasterised ahead at <paramref name="index"/>, once, when that worked.</summary>
+    private RasterisedFont? TakeRasterised(int index)
+    {
+        var task = _rasterising[index];
+        _rasterising[index] = null;
+        if (task is null)
+        {
+            return null;
+        }
+        try
+        {
+            return task.GetAwaiter().GetResult();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null; // the file could not be read ahead: the synchronous load says why
+        }
     }
 
     /// <summary>Latin-1 and the few typographic signs and symbols the game's texts use.</summary>

@@ -1,3 +1,5 @@
+using Sortie.Content;
+using Sortie.Content.Audio.Music;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
@@ -18,6 +20,19 @@ public class SceneFlowTests : SortieTest
         Assert.Equal(3, SceneManager.ActiveScene.BuildIndex);
         var screen = Assert.IsType<GameScreen>(Ui.CurrentScreen);
         Assert.Equal("Level 1", screen.m_levelLabel!.Text);
+    }
+
+    [Fact]
+    public void The_start_up_ends_in_the_hangar_with_its_own_track_of_the_whole_playlist_playing()
+    {
+        // the music is made on other threads behind the start-up screen
+        BootToHangar();
+
+        var audio = Game.Audio.AudioManager.Instance!;
+        var music = GameContent.Sounds.Music;
+        Assert.Equal(music.Playlist, audio.m_musicTracks);
+        Assert.True(audio.m_musicSource!.IsPlaying);
+        Assert.Same(music[MusicMood.Hangar].Clip, audio.m_musicSource.Clip);
     }
 
     [Fact]
