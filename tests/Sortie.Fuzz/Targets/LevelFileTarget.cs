@@ -13,7 +13,7 @@ internal sealed class LevelFileTarget : FuzzTarget
 {
     private const float FlightSeconds = 3f;
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "sortie-fuzz-levels-" + Environment.ProcessId);
+    private readonly ScratchFolder _folder = new("levels");
 
     public override string Name => "level-file";
 
@@ -23,8 +23,7 @@ internal sealed class LevelFileTarget : FuzzTarget
 
     public override string Run(FuzzInput input)
     {
-        Directory.CreateDirectory(_folder);
-        string path = Path.Combine(_folder, Path.GetFileName(input.Slot));
+        string path = _folder.Fresh(Path.GetFileName(input.Slot));
         File.WriteAllBytes(path, input.Data);
         LevelData level;
         try
@@ -35,10 +34,6 @@ internal sealed class LevelFileTarget : FuzzTarget
         {
             ContentErrors.Check(e, path);
             return "rejected";
-        }
-        finally
-        {
-            File.Delete(path);
         }
         using var run = new GameRun(SettingsStore.InMemory(), level);
         run.BootToHangar();
