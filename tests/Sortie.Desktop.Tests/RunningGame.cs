@@ -71,7 +71,13 @@ public sealed class RunningGame : IDisposable
         if (!_process.WaitForExit(timeout))
         {
             _process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not exit within {timeout}");
+            lock (_output)
+            {
+                lock (_error)
+                {
+                    throw new TimeoutException($"the game did not exit within {timeout}\nstdout:\n{_output}\nstderr:\n{_error}");
+                }
+            }
         }
         _process.WaitForExit(); // the last lines of output
         lock (_output)
