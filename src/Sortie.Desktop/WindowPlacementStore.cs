@@ -18,16 +18,28 @@ public static class WindowPlacementStore
         {
             return null;
         }
+        StoredPlacement? stored;
         try
         {
-            var stored = JsonRecords.FromJson<StoredPlacement>(json);
-            return new WindowPlacement(stored.x, stored.y, stored.width, stored.height, stored.fullScreen);
+            stored = JsonRecords.FromJson<StoredPlacement>(json);
         }
         catch (JsonException e)
         {
             EngineLog.Warning($"The stored window placement is not readable ({e.Message}); the window opens as by default.");
             return null;
         }
+        if (stored is null)
+        {
+            EngineLog.Warning("The stored window placement is empty; the window opens as by default.");
+            return null;
+        }
+        var placement = new WindowPlacement(stored.x, stored.y, stored.width, stored.height, stored.fullScreen);
+        if (!placement.HasOpenableSize)
+        {
+            EngineLog.Warning($"The stored window size {stored.width}x{stored.height} is not one a window can have; the window opens as by default.");
+            return null;
+        }
+        return placement;
     }
 
     public static void Save(WindowPlacement placement)

@@ -54,6 +54,19 @@ public sealed partial class WindowRestoreTests : IDisposable
         WithStore(() => Assert.Equal(new WindowPlacement(left, top, 900, 600, false), WindowPlacementStore.Load()));
     }
 
+    [Theory]
+    [InlineData("null")]
+    [InlineData("{\"x\":0,\"y\":0,\"width\":-5,\"height\":600}")]
+    [InlineData("{\"x\":0,\"y\":0,\"width\":900,\"height\":0}")]
+    [InlineData("{\"x\":0,\"y\":0,\"width\":2147483647,\"height\":2147483647}")]
+    [InlineData("{\"x\":0,\"y\":0,\"width\":16385,\"height\":600}")]
+    public void A_stored_placement_that_no_window_can_have_opens_the_window_as_by_default(string stored)
+        => WithStore(() =>
+        {
+            SecurePrefs.SetString(WindowPlacementStore.WINDOW_PLACEMENT_KEY, stored);
+            Assert.Null(WindowPlacementStore.Load());
+        });
+
     private void WithStore(Action act)
     {
         using var data = DataFolder.Open(_data);

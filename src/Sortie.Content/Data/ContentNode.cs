@@ -9,6 +9,8 @@ namespace Sortie.Content.Data;
 internal sealed class ContentNode
 {
     private const string WholeFile = "(file)";
+    // an escape such as \ud800 is well-formed JSON, but no text
+    private const string HalfAPair = "is not valid text (it holds half of a surrogate pair)";
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -48,6 +50,11 @@ internal sealed class ContentNode
         {
             throw new ContentLoadException(file, WholeFile, "the file cannot be read (" + e.Message + ")", e);
         }
+        // the parser leaves texts undecoded until they are read, so bad bytes in a text would only show then
+        if (FirstInvalidUtf8(bytes) is int bad)
+        {
+            throw new ContentLoadException(file, $"line {LineAt(bytes, bad)}", "the file is not valid UTF-8 text");
+        }
         try
         {
             using var document = JsonDocument.Parse(bytes, DocumentOptions);
@@ -65,7 +72,7 @@ internal sealed class ContentNode
     public ContentNode Required(string name)
     {
         RequireKind(JsonValueKind.Object, "an object");
-        if (!_element.TryGetProperty(name, out var child))
+        if (!TryGetChild(name, out var child))
         {
             throw Child(name, _element).Fail("is missing");
         }
@@ -75,7 +82,7 @@ internal sealed class ContentNode
     public ContentNode? Optional(string name)
     {
         RequireKind(JsonValueKind.Object, "an object");
-        return _element.TryGetProperty(name, out var child) ? Child(name, child) : null;
+        return TryGetChild(name, out var child) ? Child(name, child) : null;
     }
 
     /// <summary>Fails on any field outside <paramref name="names"/>, so a misspelt field is not silently ignored.</summary>
@@ -84,9 +91,10 @@ internal sealed class ContentNode
         RequireKind(JsonValueKind.Object, "an object");
         foreach (var property in _element.EnumerateObject())
         {
-            if (Array.IndexOf(names, property.Name) < 0)
+            string name = NameOf(property);
+            if (Array.IndexOf(names, name) < 0)
             {
-                throw Child(property.Name, property.Value).Fail("is not a known field");
+                throw Child(name, property.Value).Fail("is not a known field");
             }
         }
     }
@@ -97,7 +105,7 @@ internal sealed class ContentNode
         var names = new List<string>();
         foreach (var property in _element.EnumerateObject())
         {
-            names.Add(property.Name);
+            names.Add(NameOf(property));
         }
         return names;
     }
@@ -118,7 +126,14 @@ internal sealed class ContentNode
     public string String()
     {
         RequireKind(JsonValueKind.String, "a text");
-        return _element.GetString()!;
+        try
+        {
+            return _element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail(HalfAPair);
+        }
     }
 
     public string NonEmptyString()
@@ -166,6 +181,31 @@ internal sealed class ContentNode
         throw Fail($"\"{name}\" is not a {typeof(T).Name} name");
     }
 
+    // finding a field unescapes the names passed on the way, and one of them may hold half a surrogate pair
+    private bool TryGetChild(string name, out JsonElement child)
+    {
+        try
+        {
+            return _element.TryGetProperty(name, out child);
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail("has a field whose name " + HalfAPair);
+        }
+    }
+
+    private string NameOf(JsonProperty property)
+    {
+        try
+        {
+            return property.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            throw Fail("has a field whose name " + HalfAPair);
+        }
+    }
+
     private ContentNode Child(string name, JsonElement element)
         => new(element, File, Path.Length == 0 ? name : Path + "." + name);
 
@@ -176,4 +216,20 @@ internal sealed class ContentNode
             throw Fail("must be " + description);
         }
     }
+
+    private static int? FirstInvalidUtf8(ReadOnlySpan<byte> bytes)
+    {
+        int at = 0;
+        while (at < bytes.Length)
+        {
+            if (System.Text.Rune.DecodeFromUtf8(bytes[at..], out _, out int length) != System.Buffers.OperationStatus.Done)
+            {
+                return at;
+            }
+            at += length;
+        }
+        return null;
+    }
+
+    private static int LineAt(ReadOnlySpan<byte> bytes, int at) => bytes[..at].Count((byte)'\n') + 1;
 }

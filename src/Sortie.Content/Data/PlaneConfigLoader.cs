@@ -164,6 +164,10 @@ public static class PlaneConfigLoader
                 valueCurve = CurveReader.Read(node.Required("valueCurve")),
                 round = node.Optional("round")?.Bool() ?? false,
             };
+            if (!float.IsFinite(stat.maxValue - stat.startValue))
+            {
+                throw node.Required("maxValue").Fail($"({stat.maxValue}) lies too far from startValue ({stat.startValue}): the range between them is too wide to compute");
+            }
             if (IsFullAmount(kind, statType))
             {
                 RequireAboveZeroAtEveryLevel(node, stat);

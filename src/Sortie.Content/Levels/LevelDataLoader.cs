@@ -9,7 +9,7 @@ namespace Sortie.Content.Levels;
 /// content/levels/explore.json the free-flight scene. Adding a level means adding a file.
 /// </summary>
 /// <remarks>
-/// A level file holds: "name"; the bounds "minX" and "maxX" (default -700 and 700); "spawn" {x, y};
+/// A level file holds: "name"; the bounds "minX" and "maxX" (default -700 and 700, within 10000 of 0); "spawn" {x, y};
 /// "terrain" {"profile": [[x, height], ...]} with x strictly increasing from minX or further left to
 /// maxX or further right, below 0 under the sea; "sea" (default true with a terrain; a file without a
 /// terrain is a plain at height 0 with no sea); "backdrop" ("hills", "mountains" or "islands");
@@ -26,6 +26,9 @@ public static class LevelDataLoader
 
     /// <summary>The spawn point keeps at least this much air under the plane.</summary>
     public const float SpawnClearance = 5f;
+
+    /// <summary>How far from x = 0 the bounds may lie: the ground, the sea and the scenery are built along the whole width.</summary>
+    public const float MaxReach = 10_000f;
 
     private const float DefaultCloudDensity = 0.4f;
     private const float MinHeight = -300f;
@@ -62,9 +65,9 @@ public static class LevelDataLoader
         root.AllowOnly("name", "minX", "maxX", "spawn", "terrain", "sea", "backdrop", "land", "sky", "clouds", "camera",
             "scenery", "enemies", "destructibles");
         string name = root.Required("name").NonEmptyString();
-        float minX = root.Optional("minX")?.Float() ?? -700f;
+        float minX = InRange(root.Optional("minX"), -700f, -MaxReach, MaxReach);
         var maxNode = root.Optional("maxX");
-        float maxX = maxNode?.Float() ?? 700f;
+        float maxX = InRange(maxNode, 700f, -MaxReach, MaxReach);
         if (!(maxX > minX))
         {
             throw (maxNode ?? root).Fail($"maxX ({maxX}) must be above minX ({minX})");

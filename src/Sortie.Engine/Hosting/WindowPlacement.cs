@@ -14,6 +14,12 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public const int MinimumWidth = 640;
     public const int MinimumHeight = 360;
 
+    /// <summary>The longest side a window is opened with; window systems refuse, or crash on, far larger ones.</summary>
+    public const int MaximumSide = 16384;
+
+    /// <summary>Whether a window can be opened at this size at all (before it is grown to the minimum or fitted onto a monitor).</summary>
+    public bool HasOpenableSize => Width is > 0 and <= MaximumSide && Height is > 0 and <= MaximumSide;
+
     /// <summary>
     /// This placement when the player can reach it on one of <paramref name="monitors"/> (desktop rectangles,
     /// the primary first); otherwise the same size, shrunk to fit if need be, centred on the primary monitor.

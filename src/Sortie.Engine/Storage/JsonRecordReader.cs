@@ -48,7 +48,7 @@ internal static class JsonRecordReader
                     _ => throw Mismatch(path, type, element),
                 };
             case ValueKind.Text:
-                return element.ValueKind == JsonValueKind.String ? element.GetString() : throw Mismatch(path, type, element);
+                return element.ValueKind == JsonValueKind.String ? ReadText(element, path) : throw Mismatch(path, type, element);
             case ValueKind.Enum:
                 return Enum.ToObject(type, ReadInteger(element, Enum.GetUnderlyingType(type), path));
             case ValueKind.Integer:
@@ -65,6 +65,19 @@ internal static class JsonRecordReader
                 return ReadSequence(element, type, path);
             default:
                 return ReadRecord(element, type, path);
+        }
+    }
+
+    // an escaped half of a surrogate pair parses, but is no text
+    private static string ReadText(JsonElement element, string path)
+    {
+        try
+        {
+            return element.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonException($"{path}: the text is not valid Unicode ({e.Message})", path, null, null, e);
         }
     }
 
@@ -110,7 +123,7 @@ internal static class JsonRecordReader
         }
         else if (element.ValueKind == JsonValueKind.String)
         {
-            double named = element.GetString() switch
+            double named = ReadText(element, path) switch
             {
                 "NaN" => double.NaN,
                 "Infinity" => double.PositiveInfinity,
@@ -136,7 +149,7 @@ internal static class JsonRecordReader
     }
 
     private static float Component(JsonElement vector, string name, string path)
-        => vector.TryGetProperty(name, out var value) ? (float)ReadReal(value, typeof(float), $"{path}.{name}") : 0f;
+        => TryGetField(vector, name, path, out var value) ? (float)ReadReal(value, typeof(float), $"{path}.{name}") : 0f;
 
     private static object ReadSequence(JsonElement element, Type type, string path)
     {
@@ -173,12 +186,25 @@ internal static class JsonRecordReader
         var record = Create(type);
         foreach (var field in RecordFields.Of(type).Fields)
         {
-            if (element.TryGetProperty(field.Name, out var value))
+            if (TryGetField(element, field.Name, path, out var value))
             {
                 field.SetValue(record, ReadValue(value, field.FieldType, $"{path}.{field.Name}"));
             }
         }
         return record;
+    }
+
+    // finding a key unescapes the keys passed on the way, and one of them may hold half a surrogate pair
+    private static bool TryGetField(JsonElement record, string name, string path, out JsonElement value)
+    {
+        try
+        {
+            return record.TryGetProperty(name, out value);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new JsonException($"{path}: a key is not valid Unicode ({e.Message})", path, null, null, e);
+        }
     }
 
     // the parameterless constructor gives missing fields their defaults; a record without one is

@@ -112,8 +112,16 @@ public static class SecurePrefs
 
     private static string BoolText(bool value) => value ? "1" : "0";
 
+    /// <summary>An optional minus sign and ASCII digits, as <see cref="IntText"/> writes them; the parser alone would also take "+5" and "5\0".</summary>
     private static int ParseInt(string text, int defaultValue)
-        => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : defaultValue;
+    {
+        var digits = text.AsSpan(text.StartsWith('-') ? 1 : 0);
+        if (digits.IsEmpty || digits.ContainsAnyExceptInRange('0', '9'))
+        {
+            return defaultValue;
+        }
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) ? value : defaultValue;
+    }
 
     private static string EncryptString(string plainText)
     {

@@ -103,7 +103,7 @@ public sealed class UpgradePopup : PopupBase
             m_upgradeStatBars[i].Configure(StatLine(data, data.stats[i].statType, level));
         }
 
-        bool maxed = level + 1 > data.maxLevel;
+        bool maxed = level >= data.maxLevel; // level + 1 > maxLevel, without wrapping round at the largest level
         m_upgradeButton.SetActive(!maxed);
         m_upgradeRVButton.SetActive(!maxed && RewardedAdOffer.IsOffered);
         if (maxed)

@@ -57,12 +57,21 @@ public sealed class SpinWheelController : Behaviour
         UpdateSpinButtons();
     }
 
-    public bool CanUseFreeSpin() => GetUnixTimestamp() - m_data.lastFreeSpinTimestamp >= FREE_SPIN_COOLDOWN_SECONDS;
+    // written so that no stored timestamp, however far off, wraps the arithmetic round
+    public bool CanUseFreeSpin() => m_data.lastFreeSpinTimestamp <= GetUnixTimestamp() - FREE_SPIN_COOLDOWN_SECONDS;
 
     public bool CanUseRewardedSpin() => m_data.dailyRVSpinsUsed < MAX_DAILY_RV_SPINS;
 
+    /// <summary>Zero once the free spin is ready; a stored time far in the future waits as long as a TimeSpan holds.</summary>
     public TimeSpan GetTimeUntilNextFreeSpin()
-        => TimeSpan.FromSeconds(MathF.Max(0f, m_data.lastFreeSpinTimestamp + FREE_SPIN_COOLDOWN_SECONDS - GetUnixTimestamp()));
+    {
+        if (CanUseFreeSpin())
+        {
+            return TimeSpan.Zero;
+        }
+        long seconds = m_data.lastFreeSpinTimestamp - (GetUnixTimestamp() - FREE_SPIN_COOLDOWN_SECONDS);
+        return seconds < (long)TimeSpan.MaxValue.TotalSeconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
+    }
 
     protected override void OnFrame()
     {

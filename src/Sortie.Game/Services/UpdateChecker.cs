@@ -126,19 +126,27 @@ public sealed class UpdateChecker : Singleton<UpdateChecker>
         }
     }
 
-    // absent or null reads as null; any other type than a string is refused
+    // absent or null reads as null; any other type than a string, or text with half a surrogate pair in it
+    // or in a key met on the way to it, is refused
     private static bool TryReadString(JsonElement root, string key, out string? value)
     {
         value = null;
-        if (!root.TryGetProperty(key, out var element) || element.ValueKind == JsonValueKind.Null)
+        try
         {
+            if (!root.TryGetProperty(key, out var element) || element.ValueKind == JsonValueKind.Null)
+            {
+                return true;
+            }
+            if (element.ValueKind != JsonValueKind.String)
+            {
+                return false;
+            }
+            value = element.GetString();
             return true;
         }
-        if (element.ValueKind != JsonValueKind.String)
+        catch (InvalidOperationException)
         {
             return false;
         }
-        value = element.GetString();
-        return true;
     }
 }

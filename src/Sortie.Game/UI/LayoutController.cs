@@ -105,7 +105,7 @@ public sealed class LayoutController : Behaviour
     {
         try
         {
-            var items = JsonRecords.FromJson<Serialization<ButtonLayout>>(json).items ?? new List<ButtonLayout>();
+            var items = JsonRecords.FromJson<Serialization<ButtonLayout>>(json)?.items ?? new List<ButtonLayout>();
             items.RemoveAll(static item => item is null);
             return items;
         }

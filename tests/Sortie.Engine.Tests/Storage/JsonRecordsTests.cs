@@ -156,6 +156,19 @@ public class JsonRecordsTests
         Assert.ThrowsAny<JsonException>(() => JsonRecords.FromJson<PlaneRecord>(json));
     }
 
+    [Theory]
+    [InlineData("{\"name\":\"\\ud800\"}")] // half of a surrogate pair
+    [InlineData("{\"name\":\"\\udc00 and text\"}")]
+    [InlineData("{\"sizeDelta\":{\"x\":\"\\ud800\"}}")] // where a named float may stand
+    public void Text_with_half_a_surrogate_pair_raises_a_json_exception(string json)
+    {
+        Assert.ThrowsAny<JsonException>(() => JsonRecords.FromJson<Layout>(json));
+    }
+
+    [Fact]
+    public void A_key_with_half_a_surrogate_pair_met_on_the_way_to_a_field_raises_a_json_exception()
+        => Assert.ThrowsAny<JsonException>(() => JsonRecords.FromJson<SpinRecord>("{\"lastFreeSpin\\ud83dTimestamp\":[1,2]}"));
+
     [Fact]
     public void The_error_names_where_the_value_went_wrong()
     {

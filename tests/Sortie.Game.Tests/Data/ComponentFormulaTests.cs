@@ -68,6 +68,18 @@ public class ComponentFormulaTests
         Assert.Equal(damage, gun.GetStatValue(PlaneComponentStatEnum.Damage, level));
     }
 
+    [Fact]
+    public void A_curve_that_gives_no_number_reads_as_the_start_value()
+    {
+        // keys this far apart overflow the span between them: the curve is not a number anywhere between
+        var curve = new AnimationCurve(new Keyframe(-3e38f, 0f, 1f, 1f), new Keyframe(3e38f, 1f, 1f, 1f));
+        Assert.True(float.IsNaN(curve.Evaluate(0.5f)));
+
+        var gun = Component(maxLevel: 2, curve);
+        Assert.Equal(100f, gun.GetCost(1));
+        Assert.Equal(10f, gun.GetStatValue(PlaneComponentStatEnum.Damage, 1));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -30,6 +30,7 @@ public sealed class ContentLoadingTests : IDisposable
         { "planes/RD5.json", json => json["planeComponentDatas"]![5]!["stats"]![0]!["startValue"] = 0, "planeComponentDatas[5].stats[0].startValue", "must be above 0" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![4]!["stats"]![0]!["maxValue"] = -5, "planeComponentDatas[4].stats[0].maxValue", "must be above 0" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![4]!["stats"]![0]!["startValue"] = 0.5, "planeComponentDatas[4].stats[0].startValue", "above 0 once rounded" },
+        { "planes/RD5.json", json => (json["planeComponentDatas"]![0]!["stats"]![1]!["startValue"], json["planeComponentDatas"]![0]!["stats"]![1]!["maxValue"]) = (-3e38, 3e38), "planeComponentDatas[0].stats[1].maxValue", "lies too far from startValue" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![5]!["stats"]!.AsArray().Clear(), "planeComponentDatas[5].stats", "needs a FuelTankCapacity stat" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![1]!["stats"]![0]!["valueCurve"] = new JsonArray(), "planeComponentDatas[1].stats[0].valueCurve", "at least one key" },
         { "planes/RD5.json", json => json["planeComponentDatas"]![0]!["costCurve"]![1]!["time"] = 0, "planeComponentDatas[0].costCurve[1].time", "must be later than" },
@@ -87,6 +88,38 @@ public sealed class ContentLoadingTests : IDisposable
         var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
         Assert.Equal("content/display_names.json", e.File);
         Assert.Equal("line 3", e.Field);
+    }
+
+    [Theory]
+    [InlineData("planes/carousel.json", 1)] // in a field's name
+    [InlineData("planes/RD5.json", 3)] // in a text
+    public void A_file_that_is_not_UTF8_text_stops_loading_naming_the_file_and_the_line(string file, int quoteOnLine2)
+    {
+        string path = Path.Combine(_root, file);
+        byte[] bytes = File.ReadAllBytes(path);
+        int at = Array.IndexOf(bytes, (byte)'\n');
+        for (int i = 0; i < quoteOnLine2; i++)
+        {
+            at = Array.IndexOf(bytes, (byte)'"', at + 1);
+        }
+        bytes[at + 1] = 0xC0;
+        File.WriteAllBytes(path, bytes);
+
+        var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
+        Assert.Equal($"content/{file}: line 2: the file is not valid UTF-8 text", e.Message);
+    }
+
+    [Theory]
+    [InlineData("planes/RD5.json", "\"RD-5 Marauder\"", "\"RD-5 \\ud800\"", "planeName", "is not valid text (it holds half of a surrogate pair)")]
+    [InlineData("planes/RD5.json", "\"planeID\"", "\"\\udc00x\": 1, \"planeID\"", "(file)", "has a field whose name is not valid text (it holds half of a surrogate pair)")]
+    [InlineData("build.json", "\"debug\"", "\"de\\ud83dbug\"", "(file)", "has a field whose name is not valid text (it holds half of a surrogate pair)")] // met looking for another
+    public void An_escape_that_is_half_a_surrogate_pair_stops_loading_naming_the_field(string file, string find, string replace, string field, string problem)
+    {
+        string path = Path.Combine(_root, file);
+        File.WriteAllText(path, File.ReadAllText(path).Replace(find, replace, StringComparison.Ordinal));
+
+        var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
+        Assert.Equal($"content/{file}: {field}: {problem}", e.Message);
     }
 
     [Fact]

@@ -57,6 +57,10 @@ public class SecurePrefsTests : DataTest
     [InlineData("", 5)]
     [InlineData(" 3", 5)]
     [InlineData("99999999999", 5)]
+    [InlineData("2\0", 5)] // the number parser alone drops trailing nulls
+    [InlineData("+3", 5)]
+    [InlineData("-", 5)]
+    [InlineData("-2147483648", int.MinValue)]
     public void GetInt_parses_the_decrypted_text_or_returns_the_default(string storedText, int expected)
     {
         SecurePrefs.SetString("n", storedText);

@@ -97,9 +97,13 @@ public class UpgradeTests : HangarTest
         }, Lines(popup));
     }
 
-    [Fact]
-    public void A_component_at_its_last_level_is_maxed_out_with_neither_way_to_buy()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(int.MaxValue)] // stored past the last level, where one more would wrap round
+    public void A_component_at_its_last_level_is_maxed_out_with_neither_way_to_buy(int stored)
     {
+        SaveDataManager.Instance!.SaveComponentUpgrade(PlaneIDEnum.A10X, PlaneComponentEnum.Armor, stored);
+        GameplayEvents.InvokePlaneUpgradRefresh();
         Assert.False(Slot(PlaneComponentEnum.Armor).m_upgradeType!.ActiveSelf);
         RewardedAdOffer.Service = new WatchedAd();
         var popup = Open(PlaneComponentEnum.Armor);

@@ -147,6 +147,26 @@ public class SpinWheelTests : SortieTest
         Assert.True(wheel.CanUseFreeSpin());
     }
 
+    [Theory]
+    [InlineData(long.MinValue, true, "")]
+    [InlineData(Start - Day, true, "")]
+    [InlineData(Start + 1, false, "Come back in 24h 0m")]
+    [InlineData(9_000_000_000_000_000_000, false, "Come back in 256204778h 48m")] // as long as a countdown can run
+    [InlineData(long.MaxValue, false, "Come back in 256204778h 48m")]
+    public void A_stored_time_of_the_last_free_spin_anywhere_in_range_opens_the_wheel(long lastFreeSpin, bool free, string countdown)
+    {
+        SecurePrefs.SetString(SpinWheelController.SPIN_WHEEL_DATA_KEY,
+            $"{{\"dailyRVSpinsUsed\":{SpinWheelController.MAX_DAILY_RV_SPINS},\"lastFreeSpinTimestamp\":{lastFreeSpin}}}");
+        var wheel = OpenShippedWheel();
+        Host.Step();
+        Assert.Equal(free, wheel.CanUseFreeSpin());
+        Assert.Equal(free, Shown(wheel.m_freeSpinButton));
+        if (!free)
+        {
+            Assert.Equal(countdown, wheel.m_nextSpinLabel.Text);
+        }
+    }
+
     [Fact]
     public void The_state_is_stored_as_each_spin_is_granted()
     {

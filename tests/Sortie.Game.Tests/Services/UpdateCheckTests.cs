@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Sortie.Fuzz;
 using Sortie.Game.Flow;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
@@ -55,6 +56,9 @@ public sealed class UpdateCheckTests : SortieTest
         { 200, "{\"changelog\":\"no version\"}", null, "no latest_version" },
         { 200, "{\"latest_version\":9}", null, "no latest_version" },
         { 200, "{\"latest_version\":\"9.0\",\"changelog\":{\"x\":1}}", null, "changelog is not text" },
+        { 200, "{\"latest_version\":\"9.0\",\"changelog\":\"half a pair \\ud83d\"}", null, "changelog is not text" },
+        { 200, "{\"latest_version\":\"9.0\\udc00\"}", null, "no latest_version text" },
+        { 200, "{\"latest_version\":\"9.0\",\"latest\\ud83d_version\":\"1\"}", null, "no latest_version text" }, // a key passed on the way
         { 200, "{\"latest_version\":\"9.0.-1\"}", null, "not a version number" },
         { 200, "{\"latest_version\":\"v9\"}", null, "not a version number" },
         { 200, "{\"latest_version\":\"9.0.0.0.1\"}", null, "not a version number" },

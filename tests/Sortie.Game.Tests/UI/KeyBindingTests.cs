@@ -150,6 +150,7 @@ public class KeyBindingTests : SortieTest
         { "{\"items\":[{\"action\":\"Gun\",\"key\":\"W\"},{\"action\":\"Bomb\",\"key\":\"K\"}]}", Key.Space, Key.B },
         { "{\"items\":[{\"action\":\"Cannon\",\"key\":\"G\"},{\"action\":\"Bomb\",\"key\":\"K\"},null]}", Key.Space, Key.K },
         { "{\"items\":null}", Key.Space, Key.B },
+        { "null", Key.Space, Key.B },
     };
 
     [Theory]

@@ -138,6 +138,18 @@ public class LayoutEditorTests : SortieTest
         Assert.True(Log.Contains(SaveKey), "the unreadable layout was not reported");
     }
 
+    [Theory]
+    [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("{\"items\":[null,{\"name\":\"Gun\",\"anchoredPosition\":{\"x\":\"NaN\",\"y\":1}}]}")]
+    public void A_stored_arrangement_with_no_usable_entry_moves_nothing(string stored)
+    {
+        SecurePrefs.SetString(SaveKey, stored);
+        var editor = Open();
+        Assert.Equal(new Vector2(-80f, 90f), Control(editor, "Gun").AnchoredPosition);
+        Assert.Equal(new Vector2(238f), Control(editor, "Gun").SizeDelta);
+    }
+
     [Fact]
     public void A_stored_entry_for_a_control_that_is_gone_is_skipped()
     {

@@ -163,7 +163,7 @@ public static class ControlBindings
         List<ControlBinding>? items;
         try
         {
-            items = JsonRecords.FromJson<Serialization<ControlBinding>>(json).items;
+            items = JsonRecords.FromJson<Serialization<ControlBinding>>(json)?.items; // the text null reads as no list
         }
         catch (JsonException e)
         {

@@ -75,6 +75,8 @@ public sealed class LevelFileTests : IDisposable
         { json => json["spawn"]!["y"] = 3, "spawn.y", "(3) must be at least 5 above the surface (0 at x -250)" },
         { json => json["spawn"]!["x"] = 400, "spawn", "lies outside the level's bounds" },
         { json => json["seaLevel"] = 2, "seaLevel", "is not a known field" },
+        { json => json["maxX"] = 3e38, "maxX", "(3E+38) must lie between -10000 and 10000" },
+        { json => json["minX"] = -10001, "minX", "(-10001) must lie between -10000 and 10000" },
     };
 
     [Theory]

@@ -2,13 +2,13 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Sortie.Game.Tests.Services;
+namespace Sortie.Fuzz;
 
 /// <summary>
-/// A tiny HTTP server on 127.0.0.1 for the update check: each request gets the answer the test set,
+/// A tiny HTTP server on 127.0.0.1 for the update check: each request gets the answer it was given,
 /// or no answer at all while the server is told to stall. It counts the requests it took.
 /// </summary>
-internal sealed class LoopbackHttpServer : IDisposable
+public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     private readonly CancellationTokenSource _stop = new();
@@ -30,6 +30,9 @@ internal sealed class LoopbackHttpServer : IDisposable
     public int Status { get; set; } = 200;
 
     public string Body { get; set; } = "";
+
+    /// <summary>Sends these bytes, whatever they are, instead of <see cref="Body"/>.</summary>
+    public byte[]? BodyBytes { get; set; }
 
     /// <summary>Sends this many bytes of body instead of <see cref="Body"/>.</summary>
     public int? LargeBodyBytes { get; set; }
@@ -81,7 +84,7 @@ internal sealed class LoopbackHttpServer : IDisposable
                 {
                     await Task.Delay(Timeout.Infinite, _stop.Token);
                 }
-                byte[] body = LargeBodyBytes is int size ? Enumerable.Repeat((byte)'x', size).ToArray() : Encoding.UTF8.GetBytes(Body);
+                byte[] body = LargeBodyBytes is int size ? Enumerable.Repeat((byte)'x', size).ToArray() : BodyBytes ?? Encoding.UTF8.GetBytes(Body);
                 string head = $"HTTP/1.1 {Status} {(Status == 200 ? "OK" : "Not Found")}\r\nContent-Type: application/json\r\n"
                               + $"Content-Length: {body.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
@@ -89,7 +92,7 @@ internal sealed class LoopbackHttpServer : IDisposable
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or SocketException or ObjectDisposedException)
             {
-                // the client gave up or the test ended
+                // the client gave up or the server was stopped
             }
         }
     }
