@@ -20,6 +20,7 @@ public static class FuzzTargets
         new ContentDataTarget(),
         new LevelFileTarget(),
         new UpdateDocumentTarget(),
+        new ReplayFileTarget(),
     };
 
     public static FuzzTarget? Find(string name)
