@@ -10,8 +10,8 @@ public sealed class ShutdownTests : IDisposable
     public void Dispose() => Directory.Delete(_data, recursive: true);
 
     [SignalTheory]
-    [InlineData(SigTerm)]
-    [InlineData(SigInt)]
+    [SignalData(SigTerm)]
+    [SignalData(SigInt)]
     public void A_terminating_signal_ends_the_game_cleanly_with_the_store_saved(int signal)
     {
         using var game = GameProcess.Start("--data-dir", _data);
