@@ -9,7 +9,7 @@ namespace Sortie.Content.UI;
 /// <summary>A full-screen cover in the night-sky colour, faded by its animator's states.</summary>
 internal static class FadePopupTemplate
 {
-    private const float FadeSeconds = 0.35f;
+    private const float FadeSeconds = 0.25f;
     private static readonly Color CoverColor = new(0.04f, 0.06f, 0.1f);
 
     public static GameObject Build()

@@ -53,15 +53,15 @@ public class PopupTests : SortieTest
         float coveredAt = -1f;
         fade.Config(() => coveredAt = Host.Now);
         Assert.True(Host.RunUntil(() => coveredAt >= 0f, 2f));
-        Assert.Equal(requestedAt + 0.025f + 0.35f, coveredAt, 3);
+        Assert.Equal(requestedAt + 0.025f + 0.25f, coveredAt, 3);
         Assert.Equal(1f, fade.GetComponent<Engine.UI.CanvasGroup>()!.Alpha);
 
         float closingAt = Host.Now;
         fade.ClosePopup();
-        Host.RunFor(0.35f);
+        Host.RunFor(0.25f);
         Assert.True(fade.IsAlive);
         Assert.True(Host.RunUntil(() => !fade.IsAlive, 1f));
-        Assert.Equal(closingAt + 0.025f + 0.35f, Host.Now, 3);
+        Assert.Equal(closingAt + 0.025f + 0.25f, Host.Now, 3);
     }
 
     [Fact]
