@@ -2,7 +2,6 @@ using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
-using Sortie.Game.Flow;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Enemies;
@@ -32,9 +31,7 @@ public sealed class SAMissile : ProjectileBase
 
     public void Config(Transform? target, float damageAmount, float turnSpeed, Action? returnBombCallback, Action<Vector3>? onHitCallback)
     {
-        var position = Transform.Position;
-        PlaySound(m_shootSFX, position);
-        PlayEffect(m_shootVFX, position, Transform.Forward);
+        PlayLaunch();
         m_damageAmount = damageAmount;
         m_turnSpeed = turnSpeed;
         ResetMotion();
@@ -50,9 +47,8 @@ public sealed class SAMissile : ProjectileBase
         {
             return;
         }
-        if (GameplayManager.Instance is { IsGamePaused: true })
+        if (HangWhilePaused())
         {
-            Body.Velocity = Vector3.Zero;
             return;
         }
         RotateTowardsTarget();
@@ -71,9 +67,7 @@ public sealed class SAMissile : ProjectileBase
     {
         if (!didHit)
         {
-            var position = Transform.Position;
-            PlayEffect(m_hitVFX, position, Transform.Forward);
-            PlaySound(m_hitSFX, position);
+            PlayBurst();
         }
         base.ReturnProjectileToPool(didHit);
     }

@@ -16,9 +16,7 @@ public sealed class Bomb : ProjectileBase
     public void Config(Vector3 force, float damageAmount, float damageRadius, Action? returnBombCallback,
         Action<Vector3>? onHitCallback)
     {
-        var position = Transform.Position;
-        PlaySound(m_shootSFX, position);
-        PlayEffect(m_shootVFX, position, Transform.Forward);
+        PlayLaunch();
         m_damageRadius = damageRadius;
         m_damageAmount = damageAmount;
         ResetMotion();

@@ -10,9 +10,7 @@ public sealed class Bullet : ProjectileBase
 
     public void Config(float damageAmount, Action? returnBombCallback, Action<Vector3>? onHitCallback)
     {
-        var position = Transform.Position;
-        PlaySound(m_shootSFX, position);
-        PlayEffect(m_shootVFX, position, Transform.Forward);
+        PlayLaunch();
         m_damageAmount = damageAmount;
         StoreCallbacks(returnBombCallback, onHitCallback);
         Body.Velocity = Transform.Forward * BULLET_SPEED;

@@ -3,7 +3,6 @@ using Sortie.Engine.Animation;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
-using Sortie.Game.Flow;
 
 namespace Sortie.Game.Weapons;
 
@@ -35,9 +34,7 @@ public sealed class Missile : ProjectileBase
     public void Config(Transform? target, float damageAmount, float damageRadius, float turnSpeed,
         Action? returnBombCallback, Action<Vector3>? onHitCallback)
     {
-        var position = Transform.Position;
-        PlaySound(m_shootSFX, position);
-        PlayEffect(m_shootVFX, position, Transform.Forward);
+        PlayLaunch();
         m_damageAmount = damageAmount;
         m_turnSpeed = turnSpeed;
         m_damageRadius = damageRadius;
@@ -55,9 +52,8 @@ public sealed class Missile : ProjectileBase
         {
             return;
         }
-        if (GameplayManager.Instance is { IsGamePaused: true })
+        if (HangWhilePaused())
         {
-            Body.Velocity = Vector3.Zero;
             return;
         }
         RotateTowardsTarget();
@@ -76,9 +72,7 @@ public sealed class Missile : ProjectileBase
         if (!didHit)
         {
             // out of time: it bursts where it is, harming nothing
-            var position = Transform.Position;
-            PlayEffect(m_hitVFX, position, Transform.Forward);
-            PlaySound(m_hitSFX, position);
+            PlayBurst();
         }
         base.ReturnProjectileToPool(didHit);
     }

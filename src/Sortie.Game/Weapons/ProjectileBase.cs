@@ -7,6 +7,7 @@ using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Enemies;
+using Sortie.Game.Flow;
 
 namespace Sortie.Game.Weapons;
 
@@ -222,11 +223,36 @@ public abstract class ProjectileBase : Behaviour
     /// <summary>The last steps of a damaging hit: the hit callback, the hit effect and sound, and the return.</summary>
     protected void FinishHit()
     {
+        m_onHitCallbackCallback?.Invoke(Transform.Position);
+        PlayBurst();
+        ReturnProjectileToPool(true);
+    }
+
+    /// <summary>The launch effect and sound where the shot stands.</summary>
+    protected void PlayLaunch()
+    {
         var position = Transform.Position;
-        m_onHitCallbackCallback?.Invoke(position);
+        PlaySound(m_shootSFX, position);
+        PlayEffect(m_shootVFX, position, Transform.Forward);
+    }
+
+    /// <summary>The hit effect and sound where the shot stands.</summary>
+    protected void PlayBurst()
+    {
+        var position = Transform.Position;
         PlayEffect(m_hitVFX, position, Transform.Forward);
         PlaySound(m_hitSFX, position);
-        ReturnProjectileToPool(true);
+    }
+
+    /// <summary>True while the game is paused, when a guided shot hangs where it is.</summary>
+    protected bool HangWhilePaused()
+    {
+        if (GameplayManager.Instance is not { IsGamePaused: true })
+        {
+            return false;
+        }
+        Body.Velocity = Vector3.Zero;
+        return true;
     }
 
     /// <summary>Damage to the one receiver under the collider that was hit.</summary>
