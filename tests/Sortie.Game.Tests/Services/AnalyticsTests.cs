@@ -1,4 +1,5 @@
 using Sortie.Game.Data;
+using Sortie.Game.Hangar;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
 
@@ -37,6 +38,23 @@ public sealed class AnalyticsTests : SortieTest
         health.ApplyDamage(health.Health);
         Assert.Equal(("fail_level", "current_level", (object)1), Single("fail_level"));
         Assert.IsType<int>(_recorded.Events.Find(e => e.Name == "fail_level")!.Parameters[0].Value);
+    }
+
+    [Fact]
+    public void Buying_a_plane_sends_plane_unlocked_with_the_stored_level_then_the_plane_id()
+    {
+        BootToHangar();
+        var fx16 = GameDataManager.Instance!.GetPlaneConfig(PlaneIDEnum.FX16)!;
+        ResourceBank.Add(ResourceID.Coins, fx16.unlockCost);
+        SaveDataManager.Instance!.SaveLevel(fx16.unlockLevel);
+        var carousel = Ui.CurrentScreen!.GetComponentInChildren<PlaneUpgradeController>()!;
+        Host.Tap(carousel.m_nextButton.RectTransform);
+        Host.Tap(carousel.m_planeUnlockButton.RectTransform);
+
+        var unlocked = Assert.Single(_recorded.Events, e => e.Name == "plane_unlocked");
+        Assert.Equal(new KeyValuePair<string, object?>[] { new("current_level", fx16.unlockLevel), new("plane_id", "FX16") },
+            unlocked.Parameters);
+        Assert.IsType<int>(unlocked.Parameters[0].Value);
     }
 
     [Fact]
