@@ -134,6 +134,54 @@ public class ConsentTests : SortieTest
         Assert.Equal(false, ads.HasUserConsent);
     }
 
+    [Theory]
+    [InlineData(ConsentRegion.Eea)]
+    [InlineData(ConsentRegion.None)]
+    public void A_us_opt_out_is_kept_through_a_run_under_other_rules(ConsentRegion between)
+    {
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Us);
+        BootToHangar();
+        ConsentForms.ShowPrivacyOptions(null, null);
+        Host.Step();
+        PlatformHostForm().Refuse();
+
+        StartNextRun();
+        PlatformServices.Consent = new LocalConsentManager(between);
+        BootAnsweringAnyForm(agree: true);
+        Assert.False(UMPHelper.HasUserOptedOutOfSale()); // a US answer does not rule elsewhere
+
+        StartNextRun();
+        var ads = new LocalAdNetwork();
+        PlatformServices.Ads = ads;
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Us);
+        BootToHangar();
+        Assert.Equal(UMPHelper.OPTED_OUT_OF_SALE_GPP, Store.GetString(IabKeys.GppString));
+        Assert.Equal("true", ads.MetaData("do_not_sell"));
+        Assert.False(ConsentForms.HasUserConsentedAdvertising());
+    }
+
+    [Theory]
+    [InlineData(ConsentRegion.Us)]
+    [InlineData(ConsentRegion.None)]
+    public void An_eea_answer_is_kept_through_a_run_under_other_rules_and_not_asked_again(ConsentRegion between)
+    {
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Eea);
+        BootToHangarPast(form => form.Refuse());
+
+        StartNextRun();
+        PlatformServices.Consent = new LocalConsentManager(between);
+        BootToHangar();
+        Assert.False(UMPHelper.IsGDPR());
+
+        StartNextRun();
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Eea);
+        BootToHangar();
+        Assert.Null(PlatformHost.Current.GetComponentInChildren<ConsentFormView>());
+        Assert.Equal(ConsentStatus.Obtained, PlatformServices.Consent.ConsentStatus);
+        Assert.Equal("00000000000", Store.GetString(IabKeys.PurposeConsents));
+        Assert.False(ConsentForms.HasUserConsentedAdvertising());
+    }
+
     [Fact]
     public void Privacy_options_report_a_form_error_and_a_throw_to_the_failure_callback()
     {
@@ -160,6 +208,27 @@ public class ConsentTests : SortieTest
         Assert.True(Host.RunUntil(() => PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 3f), "no consent form");
         Assert.IsNotType<MainScreen>(Ui.CurrentScreen);
         answer(PlatformHostForm());
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
+    }
+
+    /// <summary>Boots with the terms accepted, answering the consent form if the rules in force show one.</summary>
+    private void BootAnsweringAnyForm(bool agree)
+    {
+        AcceptTermsBeforeStart();
+        Host.LoadFirstScene(0);
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null
+                                        || PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 5f));
+        if (PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is { } form)
+        {
+            if (agree)
+            {
+                form.Agree();
+            }
+            else
+            {
+                form.Refuse();
+            }
+        }
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
     }
 
