@@ -5,21 +5,40 @@ public static class InstallationId
 {
     public const string FileName = "installation-id";
 
+    // an id is 32 hexadecimal digits; a larger file is not one
+    private const int MaxFileBytes = 64;
+
     private static readonly object Gate = new();
 
+    /// <summary>The id kept in the folder; null when there is none, or what is there is not one.</summary>
+    public static string? Read(string dataFolder)
+    {
+        var file = new FileInfo(Path.Combine(dataFolder, FileName));
+        if (!file.Exists || file.Length > MaxFileBytes)
+        {
+            return null;
+        }
+        try
+        {
+            string stored = File.ReadAllText(file.FullName).Trim();
+            return Guid.TryParseExact(stored, "N", out _) ? stored : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The id kept in the folder, made and kept first when there is none.</summary>
     public static string ReadOrCreate(string dataFolder)
     {
-        string path = Path.Combine(dataFolder, FileName);
         lock (Gate)
         {
-            if (File.Exists(path))
+            if (Read(dataFolder) is { } stored)
             {
-                string stored = File.ReadAllText(path).Trim();
-                if (Guid.TryParseExact(stored, "N", out _))
-                {
-                    return stored;
-                }
+                return stored;
             }
+            string path = Path.Combine(dataFolder, FileName);
             string id = Guid.NewGuid().ToString("N");
             Directory.CreateDirectory(dataFolder);
             File.WriteAllText(path, id);

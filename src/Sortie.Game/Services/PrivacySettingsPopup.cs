@@ -40,7 +40,7 @@ public sealed class PrivacySettingsPopup : PopupBase
     }
 
     public void ShowPrivacyOptions()
-        => ConsentForms.ShowPrivacyOptions(OptedOutOfAdvertisingData,
+        => ConsentForms.ShowPrivacyOptions(PrivacyOptionsChanged,
             message => MessagePopup.ShowMessage("Failed", "Something went wrong \n Error Message: " + message));
 
     public void ManuallyOptOutAdvertisment()
@@ -92,6 +92,20 @@ public sealed class PrivacySettingsPopup : PopupBase
             ? m_analyticsConsentGivenString
             : m_analyticsConsentNotGivenString;
         Require(m_analyticsDeletionLabel, nameof(m_analyticsDeletionLabel)).Text = m_analyticsDeletionString;
+    }
+
+    private void PrivacyOptionsChanged()
+    {
+        AnalyticsManager.Instance!.FollowWithdrawnConsent();
+        if (!ConsentForms.HasUserConsentedAdvertising())
+        {
+            OptedOutOfAdvertisingData();
+            return;
+        }
+        SetupAdvertisingLabels();
+        SetAnalyticsLabels();
+        MessagePopup.ShowMessage("Changes Saved",
+            "Opted In to Advertising Data Collection and Sharing.\nPlease restart the game for the changes to take effect");
     }
 
     private void OptedOutOfAdvertisingData()

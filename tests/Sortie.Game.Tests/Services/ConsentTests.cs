@@ -46,8 +46,28 @@ public class ConsentTests : SortieTest
         Assert.Equal(expected, ConsentForms.HasUserConsentedAdvertising());
     }
 
+    [Theory]
+    [InlineData(ConsentStatus.Obtained, "11111111111", true)]
+    [InlineData(ConsentStatus.Obtained, "01111111111", false)] // no id may be kept on the device
+    [InlineData(ConsentStatus.Obtained, "11111110111", false)] // no measuring of how the game is played
+    [InlineData(ConsentStatus.Obtained, "111111111", false)]
+    [InlineData(ConsentStatus.Obtained, "", false)]
+    [InlineData(ConsentStatus.Required, "11111111111", false)]
+    [InlineData(ConsentStatus.Unknown, "11111111111", false)]
+    public void Where_the_gdpr_applies_analytics_needs_consent_to_its_purposes(ConsentStatus status, string purposes, bool expected)
+    {
+        BootToHangar();
+        PlatformServices.Consent = new ScriptedConsentSdk { ConsentStatus = status };
+        Store.SetInt(IabKeys.GdprApplies, 1);
+        Store.SetString(IabKeys.PurposeConsents, purposes);
+        Assert.Equal(expected, ConsentForms.HasUserConsentedAnalytics());
+
+        AnalyticsManager.Instance!.RequestOptOutAndDataDeletion();
+        Assert.False(ConsentForms.HasUserConsentedAnalytics());
+    }
+
     [Fact]
-    public void Analytics_consent_ignores_the_consent_manager_and_follows_the_manual_opt_out_alone()
+    public void Outside_the_gdpr_analytics_consent_ignores_the_consent_manager_and_follows_the_manual_opt_out_alone()
     {
         BootToHangar();
         PlatformServices.Consent = new ScriptedConsentSdk { ConsentStatus = ConsentStatus.Required };
