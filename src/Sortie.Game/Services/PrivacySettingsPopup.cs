@@ -94,33 +94,24 @@ public sealed class PrivacySettingsPopup : PopupBase
         Require(m_analyticsDeletionLabel, nameof(m_analyticsDeletionLabel)).Text = m_analyticsDeletionString;
     }
 
+    // the message names what now holds, whichever answer the form was given
     private void PrivacyOptionsChanged()
     {
         AnalyticsManager.Instance!.FollowWithdrawnConsent();
-        if (!ConsentForms.HasUserConsentedAdvertising())
-        {
-            OptedOutOfAdvertisingData();
-            return;
-        }
-        SetupAdvertisingLabels();
-        SetAnalyticsLabels();
-        MessagePopup.ShowMessage("Changes Saved",
-            "Opted In to Advertising Data Collection and Sharing.\nPlease restart the game for the changes to take effect");
+        ChangesSaved(ConsentForms.HasUserConsentedAdvertising()
+            ? "Opted In to Advertising Data Collection and Sharing."
+            : "Opted Out of Advertising Data Collection and Sharing.");
     }
 
-    private void OptedOutOfAdvertisingData()
+    private void OptedOutOfAdvertisingData() => ChangesSaved("Opted Out of Advertising Data Collection and Sharing.");
+
+    private void OptedOutOfAnalyticsData() => ChangesSaved("Opted Out & Deleted Analytics.");
+
+    private void ChangesSaved(string change)
     {
         SetupAdvertisingLabels();
         SetAnalyticsLabels();
-        MessagePopup.ShowMessage("Changes Saved",
-            "Opted Out of Advertising Data Collection and Sharing.\nPlease restart the game for the changes to take effect");
-    }
-
-    private void OptedOutOfAnalyticsData()
-    {
-        SetupAdvertisingLabels();
-        SetAnalyticsLabels();
-        MessagePopup.ShowMessage("Changes Saved", "Opted Out & Deleted Analytics.\nPlease restart the game for the changes to take effect");
+        MessagePopup.ShowMessage("Changes Saved", change + "\nPlease restart the game for the changes to take effect");
     }
 
     // form-style escaping writes a space as "+" (and a "+" as %2B); mail clients want %20

@@ -137,14 +137,7 @@ public sealed class AnalyticsTests : SortieTest
         Assert.False(File.Exists(idFile)); // nothing is kept before the player is asked
 
         var form = PlatformHost.Current.GetComponentInChildren<ConsentFormView>()!;
-        if (consent)
-        {
-            form.Agree();
-        }
-        else
-        {
-            form.Refuse();
-        }
+        form.Answer(consent);
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
         Assert.Equal(consent, File.Exists(idFile));
         Assert.Equal(consent, File.Exists(Path.Combine(_folder, LocalAnalyticsService.FileName)));

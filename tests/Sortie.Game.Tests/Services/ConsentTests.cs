@@ -107,14 +107,7 @@ public class ConsentTests : SortieTest
         PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Eea);
         BootToHangarPast(form =>
         {
-            if (agree)
-            {
-                form.Agree();
-            }
-            else
-            {
-                form.Refuse();
-            }
+            form.Answer(agree);
         });
 
         Assert.Equal(1, Store.GetInt(IabKeys.GdprApplies));
@@ -240,14 +233,7 @@ public class ConsentTests : SortieTest
                                         || PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 5f));
         if (PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is { } form)
         {
-            if (agree)
-            {
-                form.Agree();
-            }
-            else
-            {
-                form.Refuse();
-            }
+            form.Answer(agree);
         }
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
     }

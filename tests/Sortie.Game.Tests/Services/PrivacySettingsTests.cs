@@ -63,14 +63,7 @@ public class PrivacySettingsTests : SortieTest
         popup.ShowPrivacyOptions();
         Host.Step();
         var form = PlatformHost.Current.GetComponentInChildren<ConsentFormView>()!;
-        if (agree)
-        {
-            form.Agree();
-        }
-        else
-        {
-            form.Refuse();
-        }
+        form.Answer(agree);
 
         var message = Assert.IsType<MessagePopup>(Ui.TopPopup);
         Assert.Equal("Changes Saved", message.m_titleLabel!.Text);
@@ -136,14 +129,7 @@ public class PrivacySettingsTests : SortieTest
                                         || PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 5f));
         if (answerConsent && PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is { } form)
         {
-            if (agree)
-            {
-                form.Agree();
-            }
-            else
-            {
-                form.Refuse();
-            }
+            form.Answer(agree);
         }
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
     }
