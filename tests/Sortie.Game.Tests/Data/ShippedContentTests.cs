@@ -61,6 +61,28 @@ public class ShippedContentTests : GameTest
     }
 
     [Fact]
+    public void Every_price_of_every_component_is_its_formula_worked_exactly()
+    {
+        var wrong = new List<string>();
+        foreach (var plane in _data.Planes)
+        {
+            foreach (var component in plane.planeComponentDatas)
+            {
+                for (int level = -1; level <= component.maxLevel + 1; level++)
+                {
+                    int exact = ExactFormula.Cost(component, level);
+                    float price = component.GetCost(level);
+                    if (price != exact)
+                    {
+                        wrong.Add($"{plane.planeID} {component.planeComponent} level {level}: {price}, exactly {exact}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
     public void Every_later_plane_flies_and_fights_at_least_as_well_at_every_stage()
     {
         for (int i = 1; i < _data.Planes.Count; i++)
