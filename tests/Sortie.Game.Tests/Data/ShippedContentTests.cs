@@ -3,6 +3,7 @@ using Sortie.Content.Levels;
 using Sortie.Engine.Objects;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Hangar;
 using Sortie.Game.Rewards;
 
 namespace Sortie.Game.Tests.Data;
@@ -83,6 +84,27 @@ public class ShippedContentTests : GameTest
     }
 
     [Fact]
+    public void Every_level_a_player_buys_changes_a_stat_the_upgrade_popup_shows()
+    {
+        var unchanged = new List<string>();
+        foreach (var plane in _data.Planes)
+        {
+            foreach (var component in plane.planeComponentDatas)
+            {
+                // installing (from -1) is bought for the weapon itself, at level 0's stats
+                for (int level = Math.Max(component.startLevel, 0); level < component.maxLevel; level++)
+                {
+                    if (component.stats.All(stat => Shown(component, stat, level) == Shown(component, stat, level + 1)))
+                    {
+                        unchanged.Add($"{plane.planeID} {component.planeComponent} level {level + 1} to {level + 2}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(unchanged);
+    }
+
+    [Fact]
     public void Every_later_plane_flies_and_fights_at_least_as_well_at_every_stage()
     {
         for (int i = 1; i < _data.Planes.Count; i++)
@@ -160,6 +182,9 @@ public class ShippedContentTests : GameTest
         }
         Assert.Null(GameDataManager.Instance!.GetPlaneConfig(PlaneIDEnum.None));
     }
+
+    private static string Shown(PlaneComponentData component, PlaneComponentStat stat, int level)
+        => UpgradePopup.FormatFloat(component.GetStatValue(stat.statType, level));
 
     /// <summary>The coins a free spin pays on average: it lands evenly on the wheel's first half.</summary>
     private static float FreeSpinCoins(IReadOnlyList<SpinWheelReward> rewards)
