@@ -45,9 +45,9 @@ public class ShippedContentTests : GameTest
     }
 
     [Fact]
-    public void Every_plane_opens_within_the_campaign_and_a_level_s_pay_and_free_spin_buy_each_as_it_opens()
+    public void Every_plane_opens_within_the_campaign_and_a_level_s_pay_and_the_worst_free_spin_buy_each_as_it_opens()
     {
-        float freeSpin = FreeSpinCoins(_data.SpinWheelRewards);
+        int freeSpin = WorstFreeSpinCoins(_data.SpinWheelRewards);
         int levels = LevelDataLoader.LoadCampaign(GameDataLoader.ShippedContentRoot).Count;
         Assert.True(levels >= 12, $"the campaign has only {levels} levels");
         int bought = 0;
@@ -55,7 +55,7 @@ public class ShippedContentTests : GameTest
         {
             Assert.InRange(plane.unlockLevel, -1, levels - 1);
             bought += plane.unlockCost;
-            float earned = (GameplayManager.LEVEL_REWARD + freeSpin) * Math.Max(plane.unlockLevel, 0);
+            int earned = (GameplayManager.LEVEL_REWARD + freeSpin) * Math.Max(plane.unlockLevel, 0);
             Assert.True(bought <= earned, $"{plane.planeID}: {bought} spent on planes by level {plane.unlockLevel}, only {earned} earned");
         }
         Assert.True(FullUpgrade(_data.Planes[0]) < GameplayManager.LEVEL_REWARD * levels, "the campaign cannot pay for the free plane's upgrades");
@@ -186,16 +186,15 @@ public class ShippedContentTests : GameTest
     private static string Shown(PlaneComponentData component, PlaneComponentStat stat, int level)
         => UpgradePopup.FormatFloat(component.GetStatValue(stat.statType, level));
 
-    /// <summary>The coins a free spin pays on average: it lands evenly on the wheel's first half.</summary>
-    private static float FreeSpinCoins(IReadOnlyList<SpinWheelReward> rewards)
+    /// <summary>The fewest coins a free spin can pay: it lands on one of the wheel's first half, some of which pay gems.</summary>
+    private static int WorstFreeSpinCoins(IReadOnlyList<SpinWheelReward> rewards)
     {
-        int half = rewards.Count / 2;
-        float coins = 0f;
-        for (int i = 0; i < half; i++)
+        int worst = int.MaxValue;
+        for (int i = 0; i < rewards.Count / 2; i++)
         {
-            coins += rewards[i].resourceID == ResourceID.Coins ? rewards[i].rewardAmount : 0;
+            worst = Math.Min(worst, rewards[i].resourceID == ResourceID.Coins ? rewards[i].rewardAmount : 0);
         }
-        return coins / half;
+        return worst;
     }
 
     private static int FullUpgrade(PlaneConfigSO plane)
