@@ -58,7 +58,7 @@ public class ShippedContentTests : GameTest
             int earned = (GameplayManager.LEVEL_REWARD + freeSpin) * Math.Max(plane.unlockLevel, 0);
             Assert.True(bought <= earned, $"{plane.planeID}: {bought} spent on planes by level {plane.unlockLevel}, only {earned} earned");
         }
-        Assert.True(FullUpgrade(_data.Planes[0]) < GameplayManager.LEVEL_REWARD * levels, "the campaign cannot pay for the free plane's upgrades");
+        Assert.True(PlaneReadme.FullUpgrade(_data.Planes[0]) < GameplayManager.LEVEL_REWARD * levels, "the campaign cannot pay for the free plane's upgrades");
     }
 
     [Fact]
@@ -195,18 +195,5 @@ public class ShippedContentTests : GameTest
             worst = Math.Min(worst, rewards[i].resourceID == ResourceID.Coins ? rewards[i].rewardAmount : 0);
         }
         return worst;
-    }
-
-    private static int FullUpgrade(PlaneConfigSO plane)
-    {
-        int total = 0;
-        foreach (var component in plane.planeComponentDatas)
-        {
-            for (int level = component.startLevel; level < component.maxLevel; level++)
-            {
-                total += (int)component.GetCost(level + 1);
-            }
-        }
-        return total;
     }
 }
