@@ -22,6 +22,7 @@ public static class SecurePrefs
     private static string? BASEKEY;
     private static byte[]? IV;
     private static string? _keySuffix;
+    private static int _heldSaves;
 
     static SecurePrefs()
     {
@@ -30,6 +31,7 @@ public static class SecurePrefs
             BASEKEY = null;
             IV = null;
             _keySuffix = null;
+            _heldSaves = 0;
         });
     }
 
@@ -47,7 +49,32 @@ public static class SecurePrefs
     public static void SetString(string key, string value)
     {
         Store.SetString(key, EncryptString(value));
-        Store.Save();
+        if (_heldSaves == 0)
+        {
+            Store.Save();
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and then writes the store out once, so that what they set (a price
+    /// paid and the thing bought) reaches the disk together or not at all.
+    /// </summary>
+    public static void InOneSave(Action writes)
+    {
+        ArgumentNullException.ThrowIfNull(writes);
+        _heldSaves++;
+        try
+        {
+            writes();
+        }
+        finally
+        {
+            _heldSaves--;
+            if (_heldSaves == 0)
+            {
+                Store.Save();
+            }
+        }
     }
 
     /// <summary>The decrypted value under <paramref name="key"/>, or the default when the key is absent.</summary>
