@@ -218,18 +218,22 @@ internal static class HangarScreenTemplate
     {
         var theme = SortieTheme.Default;
         var size = new Vector2(GemButtonWidth, 110f);
-        var gems = UIFactory.CreateButton(root.Transform, "UnlockWithGems", "", size);
+        var gems = UIFactory.CreateButton(root.Transform, "UnlockWithGems", "UNLOCK NOW", size);
         gems.RectTransform.Place(new Vector2(0.5f, 0f), actionPlace + new Vector2((ActionWidth + GemButtonWidth) / 2f + 24f, 0f), size,
             new Vector2(0.5f, 0f));
         var background = (Image)gems.TargetGraphic!;
         background.OutlineColor = CurrencyPill.GemColor;
         background.OutlineWidth = 4f;
-        var gem = UIFactory.CreateIcon(gems.Transform, "Gem", Icons.Gem, 56f, CurrencyPill.GemColor);
-        gem.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(26f, 0f), gem.RectTransform.SizeDelta);
-        var price = UIFactory.CreateLabel(gems.Transform, "Price", "0", theme.BodySize + 8f, new Vector2(GemButtonWidth - 100f, 100f),
+        var caption = gems.GetComponentInChildren<TextLabel>()!;
+        caption.FontSize = theme.SmallSize - 6f;
+        caption.Color = CurrencyPill.GemColor;
+        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(GemButtonWidth, 34f), new Vector2(0.5f, 1f));
+        var gem = UIFactory.CreateIcon(gems.Transform, "Gem", Icons.Gem, 44f, CurrencyPill.GemColor);
+        gem.RectTransform.Place(new Vector2(0f, 0f), new Vector2(40f, 12f), gem.RectTransform.SizeDelta);
+        var price = UIFactory.CreateLabel(gems.Transform, "Price", "0", theme.BodySize, new Vector2(GemButtonWidth - 100f, 60f),
             TextAnchor.MiddleLeft);
         price.Bold = true;
-        price.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(96f, 0f), price.RectTransform.SizeDelta);
+        price.RectTransform.Place(new Vector2(0f, 0f), new Vector2(96f, 4f), price.RectTransform.SizeDelta);
         carousel.m_planeGemUnlockButton = gems;
         carousel.m_unlockGemsLabel = price;
     }
