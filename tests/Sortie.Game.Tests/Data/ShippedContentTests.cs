@@ -32,7 +32,7 @@ public class ShippedContentTests : GameTest
     }
 
     [Fact]
-    public void The_first_plane_is_free_and_every_later_one_costs_more_and_unlocks_no_earlier()
+    public void The_first_plane_is_free_and_every_later_one_costs_more_in_coins_and_gems_and_unlocks_no_earlier()
     {
         var first = _data.Planes[0];
         Assert.Equal((PlaneIDEnum.A10X, 0, -1), (first.planeID, first.unlockCost, first.unlockLevel));
@@ -40,6 +40,7 @@ public class ShippedContentTests : GameTest
         {
             var (before, plane) = (_data.Planes[i - 1], _data.Planes[i]);
             Assert.True(plane.unlockCost > before.unlockCost, $"{plane.planeID} costs no more than {before.planeID}");
+            Assert.True(plane.unlockGems > 0 && plane.unlockGems >= before.unlockGems, $"{plane.planeID} has no gem price, or a lower one than {before.planeID}");
             Assert.True(plane.unlockLevel >= before.unlockLevel, $"{plane.planeID} unlocks before {before.planeID}");
         }
     }
