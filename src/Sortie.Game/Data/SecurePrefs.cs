@@ -22,7 +22,7 @@ public static class SecurePrefs
     private static string? BASEKEY;
     private static byte[]? IV;
     private static string? _keySuffix;
-    private static int _heldSaves;
+    private static int _saveTogetherDepth;
 
     static SecurePrefs()
     {
@@ -31,7 +31,7 @@ public static class SecurePrefs
             BASEKEY = null;
             IV = null;
             _keySuffix = null;
-            _heldSaves = 0;
+            _saveTogetherDepth = 0;
         });
     }
 
@@ -46,31 +46,30 @@ public static class SecurePrefs
         IV = Encoding.UTF8.GetBytes(texts.Iv);
     }
 
+    /// <summary>Encrypts and stores the value, and writes the store out at once (or at the end of the <see cref="SaveTogether"/> it is part of).</summary>
     public static void SetString(string key, string value)
     {
         Store.SetString(key, EncryptString(value));
-        if (_heldSaves == 0)
+        if (_saveTogetherDepth == 0)
         {
             Store.Save();
         }
     }
 
     /// <summary>
-    /// Runs <paramref name="writes"/> and then writes the store out once, so that what they set (a price
-    /// paid and the thing bought) reaches the disk together or not at all.
+    /// Runs <paramref name="writes"/> and writes the store out once at the end, so that values which belong
+    /// together (a price and what it bought) reach the disk in one save: a game killed part way keeps both or neither.
     /// </summary>
-    public static void InOneSave(Action writes)
+    public static void SaveTogether(Action writes)
     {
-        ArgumentNullException.ThrowIfNull(writes);
-        _heldSaves++;
+        _saveTogetherDepth++;
         try
         {
             writes();
         }
         finally
         {
-            _heldSaves--;
-            if (_heldSaves == 0)
+            if (--_saveTogetherDepth == 0)
             {
                 Store.Save();
             }

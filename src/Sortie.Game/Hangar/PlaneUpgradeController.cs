@@ -150,9 +150,8 @@ public sealed class PlaneUpgradeController : Behaviour
             return;
         }
         var saves = SaveDataManager.Instance!;
-        SecurePrefs.InOneSave(() =>
+        ResourceBank.Remove(ResourceID.Gems, configuration.unlockGems, () =>
         {
-            ResourceBank.Remove(ResourceID.Gems, configuration.unlockGems);
             saves.SavePlaneUnlocked(configuration.planeID);
             saves.SaveSelectedPlaneID(configuration.planeID);
         });

@@ -1,26 +1,25 @@
-using System.Text.Json;
-using Sortie.Engine.Storage;
 using Sortie.Game.Data;
 
 namespace Sortie.Game.Tests.Hangar;
 
-/// <summary>Gems buy a plane instead of its coins, also before its level opens; the game keeps its store in a file here.</summary>
+/// <summary>Gems buy a plane instead of its coins, also before its level opens; the game keeps its store on disk here.</summary>
 public sealed class GemUnlockTests : HangarTest
 {
-    private static readonly string Folder = Path.Combine(Path.GetTempPath(), "sortie-gems-" + Guid.NewGuid().ToString("N"));
-    private static readonly string StoreFile = Path.Combine(Folder, "settings.json");
+    private readonly StoreOnDisk _disk;
 
-    public GemUnlockTests() : base(SettingsStore.Open(StoreFile))
+    public GemUnlockTests() : this(new StoreOnDisk())
     {
+    }
+
+    private GemUnlockTests(StoreOnDisk disk) : base(disk.Store)
+    {
+        _disk = disk;
     }
 
     public override void Dispose()
     {
         base.Dispose();
-        if (Directory.Exists(Folder))
-        {
-            Directory.Delete(Folder, recursive: true);
-        }
+        _disk.Dispose();
     }
 
     [Theory]
@@ -89,9 +88,5 @@ public sealed class GemUnlockTests : HangarTest
         Assert.Equal("gems True, plane True, selected True", seen[^1]);
     }
 
-    private static string? OnDisk(string key)
-    {
-        using var document = JsonDocument.Parse(File.ReadAllBytes(StoreFile));
-        return document.RootElement.TryGetProperty(key, out var value) ? value.GetString() : null;
-    }
+    private string OnDisk(string key) => _disk.ReadAsKilledNow().GetString(key);
 }
