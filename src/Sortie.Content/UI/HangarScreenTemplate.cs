@@ -23,6 +23,7 @@ internal static class HangarScreenTemplate
     private const float SidePanelTop = -280f;
     private const float RowHeight = 68f;
     private const float ActionWidth = 560f;
+    private const float GemButtonWidth = 230f;
 
     public static GameObject Build()
     {
@@ -202,12 +203,39 @@ internal static class HangarScreenTemplate
         carousel.m_planeLockedButton = locked;
         carousel.m_planeLockedLabel = lockedLabel;
 
+        GemUnlockButton(root, carousel, place);
+
         var select = UIFactory.CreateButton(root.Transform, "Select", "SELECT", size);
         select.RectTransform.Place(new Vector2(0.5f, 0f), place, size, new Vector2(0.5f, 0f));
         Outline(select, theme);
         var check = UIFactory.CreateIcon(select.Transform, "Check", Icons.Check, 46f, theme.Accent);
         check.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), check.RectTransform.SizeDelta);
         carousel.m_planeSelectButton = select;
+    }
+
+    /// <summary>Beside the unlock or locked button: the plane's price in gems, which buys it at once.</summary>
+    private static void GemUnlockButton(RectTransform root, PlaneUpgradeController carousel, Vector2 actionPlace)
+    {
+        var theme = SortieTheme.Default;
+        var size = new Vector2(GemButtonWidth, 110f);
+        var gems = UIFactory.CreateButton(root.Transform, "UnlockWithGems", "UNLOCK NOW", size);
+        gems.RectTransform.Place(new Vector2(0.5f, 0f), actionPlace + new Vector2((ActionWidth + GemButtonWidth) / 2f + 24f, 0f), size,
+            new Vector2(0.5f, 0f));
+        var background = (Image)gems.TargetGraphic!;
+        background.OutlineColor = CurrencyPill.GemColor;
+        background.OutlineWidth = 4f;
+        var caption = gems.GetComponentInChildren<TextLabel>()!;
+        caption.FontSize = theme.SmallSize - 6f;
+        caption.Color = CurrencyPill.GemColor;
+        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(GemButtonWidth, 34f), new Vector2(0.5f, 1f));
+        var gem = UIFactory.CreateIcon(gems.Transform, "Gem", Icons.Gem, 44f, CurrencyPill.GemColor);
+        gem.RectTransform.Place(new Vector2(0f, 0f), new Vector2(40f, 12f), gem.RectTransform.SizeDelta);
+        var price = UIFactory.CreateLabel(gems.Transform, "Price", "0", theme.BodySize, new Vector2(GemButtonWidth - 100f, 60f),
+            TextAnchor.MiddleLeft);
+        price.Bold = true;
+        price.RectTransform.Place(new Vector2(0f, 0f), new Vector2(96f, 4f), price.RectTransform.SizeDelta);
+        carousel.m_planeGemUnlockButton = gems;
+        carousel.m_unlockGemsLabel = price;
     }
 
     private static void Outline(Button button, UITheme theme)

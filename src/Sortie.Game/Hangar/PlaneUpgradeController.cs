@@ -26,6 +26,8 @@ public sealed class PlaneUpgradeController : Behaviour
     internal Button m_planeSelectButton = null!;
     internal TextLabel m_planeNameLabel = null!;
     internal TextLabel m_unlockPriceLabel = null!;
+    internal Button m_planeGemUnlockButton = null!;
+    internal TextLabel m_unlockGemsLabel = null!;
     internal GameObject m_upgradeButtonsPanel = null!;
     internal PlaneComponentValueDisplayer m_planeComponentValueDisplayer = null!;
     private readonly List<PlaneController> m_planeControllers = new();
@@ -49,6 +51,8 @@ public sealed class PlaneUpgradeController : Behaviour
         Require(m_planeSelectButton, nameof(m_planeSelectButton));
         Require(m_planeNameLabel, nameof(m_planeNameLabel));
         Require(m_unlockPriceLabel, nameof(m_unlockPriceLabel));
+        Require(m_planeGemUnlockButton, nameof(m_planeGemUnlockButton));
+        Require(m_unlockGemsLabel, nameof(m_unlockGemsLabel));
         Require(m_upgradeButtonsPanel, nameof(m_upgradeButtonsPanel));
         Require(m_planeComponentValueDisplayer, nameof(m_planeComponentValueDisplayer));
         GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
@@ -61,6 +65,7 @@ public sealed class PlaneUpgradeController : Behaviour
         m_nextButton.OnClick.AddListener(NextPlane);
         m_previousButton.OnClick.AddListener(PreviousPlane);
         m_planeUnlockButton.OnClick.AddListener(UnlockPlane);
+        m_planeGemUnlockButton.OnClick.AddListener(UnlockPlaneWithGems);
         m_planeLockedButton.OnClick.AddListener(LockedPlane);
         m_planeSelectButton.OnClick.AddListener(SelectPlane);
 
@@ -134,6 +139,26 @@ public sealed class PlaneUpgradeController : Behaviour
         SendPlaneUnlocked(saves.GetLevel(), configuration.planeID);
     }
 
+    /// <summary>Gems buy the plane instead of its coins, also while its level is still ahead.</summary>
+    private void UnlockPlaneWithGems()
+    {
+        var configuration = GameDataManager.Instance!.GetPlaneConfig(m_selectedPlaneID)!;
+        if (ResourceBank.Get(ResourceID.Gems) < configuration.unlockGems)
+        {
+            MessagePopup.ShowMessage("Not Enough Gems", string.Format(CultureInfo.InvariantCulture,
+                "You need {0} gems to unlock this plane.", configuration.unlockGems));
+            return;
+        }
+        var saves = SaveDataManager.Instance!;
+        ResourceBank.Remove(ResourceID.Gems, configuration.unlockGems, () =>
+        {
+            saves.SavePlaneUnlocked(configuration.planeID);
+            saves.SaveSelectedPlaneID(configuration.planeID);
+        });
+        UpdatePlaneUpgradeButtons();
+        SendPlaneUnlocked(saves.GetLevel(), configuration.planeID);
+    }
+
     private void LockedPlane()
     {
         var configuration = GameDataManager.Instance!.GetPlaneConfig(m_selectedPlaneIndex);
@@ -172,6 +197,8 @@ public sealed class PlaneUpgradeController : Behaviour
         m_unlockPriceLabel.Text = configuration.unlockCost.ToString(CultureInfo.InvariantCulture);
         m_planeUnlockButton.GameObject.SetActive(!unlocked && level >= configuration.unlockLevel);
         m_planeLockedButton.GameObject.SetActive(!unlocked && level < configuration.unlockLevel);
+        m_unlockGemsLabel.Text = configuration.unlockGems.ToString(CultureInfo.InvariantCulture);
+        m_planeGemUnlockButton.GameObject.SetActive(!unlocked && configuration.unlockGems > 0);
         m_upgradeButtonsPanel.SetActive(unlocked);
         m_planeSelectButton.GameObject.SetActive(unlocked && configuration.planeID != saves.LoadSelectedPlaneID());
 
