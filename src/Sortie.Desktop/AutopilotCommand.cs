@@ -32,7 +32,7 @@ public static class AutopilotCommand
         {
             using var session = AutopilotSession.Open(data, options.Headless, signals);
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
-            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null);
+            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper);
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
             int code = options.SoakSeconds is { } seconds
                 ? Soak(run, session.Loop, seconds, log, recorder)
@@ -42,7 +42,7 @@ public static class AutopilotCommand
             {
                 Console.Out.WriteLine(stats.Summary());
             }
-            return code;
+            return keeper.RecordFailed ? Math.Max(code, 1) : code;
         });
     }
 

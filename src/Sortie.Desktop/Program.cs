@@ -26,6 +26,11 @@ public static class Program
             Console.Out.Write(CommandLine.Usage);
             return 0;
         }
+        if (options.RecordFile is not null && !ReplayKeeper.CanRecordInto(options.RecordFile, options.LevelFile, out string? refusal))
+        {
+            Console.Error.WriteLine($"Sortie: cannot record into {options.RecordFile}: {refusal}");
+            return 2;
+        }
         if (options.RenderBench is not null)
         {
             return RenderBench.Run(options.RenderBench);
@@ -78,11 +83,11 @@ public static class Program
         return stats;
     }
 
-    /// <summary>Records every sortie of <paramref name="loop"/> for --record and the data folder's replays.</summary>
-    internal static SortieRecorder Record(GameLoop loop, string? recordFile, string? dataFolder, LevelData? onlyLevel = null)
+    /// <summary>Records every sortie of <paramref name="loop"/> for --record and the data folder's replays; <paramref name="keeper"/> keeps them.</summary>
+    internal static SortieRecorder Record(GameLoop loop, string? recordFile, string? dataFolder, out ReplayKeeper keeper, LevelData? onlyLevel = null)
     {
         var recorder = new SortieRecorder(loop, GameContent.Data.Build.Application.Version, scene => GameContent.LevelIdOf(scene, onlyLevel));
-        var keeper = new ReplayKeeper(recordFile, dataFolder, () => KeepReplaysToggle.IsOn);
+        keeper = new ReplayKeeper(recordFile, dataFolder, () => KeepReplaysToggle.IsOn);
         recorder.Finished += keeper.Keep;
         return recorder;
     }
@@ -100,7 +105,7 @@ public static class Program
             using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true, startup: startup);
             signals.CloseWith(game.Window.RequestClose);
             var stats = options.ShowStats ? ShowStats(game.Loop) : null;
-            using var recorder = Record(game.Loop, options.RecordFile, data.OwnsFolder ? data.Folder : null, onlyLevel);
+            using var recorder = Record(game.Loop, options.RecordFile, data.OwnsFolder ? data.Folder : null, out var keeper, onlyLevel);
             try
             {
                 RunFrames(game.Window, startup, options.StartupTime);
@@ -114,7 +119,7 @@ public static class Program
             {
                 Console.Out.WriteLine(stats.Summary());
             }
-            return 0;
+            return keeper.RecordFailed ? 1 : 0;
         }
         catch (Exception e)
         {

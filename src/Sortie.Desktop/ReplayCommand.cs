@@ -57,7 +57,7 @@ public static class ReplayCommand
         var levels = onlyLevel is null ? GameContent.Campaign : new[] { onlyLevel };
         for (int i = 0; i < levels.Count; i++)
         {
-            if (levels[i].Id == replay.Level)
+            if (ReplayFile.LevelId(levels[i].Id) == replay.Level)
             {
                 levelIndex = i;
             }

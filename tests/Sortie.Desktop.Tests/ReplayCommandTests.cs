@@ -62,6 +62,8 @@ public class ReplayCommandTests
     [InlineData("cut", "it is damaged or cut short (its checksum does not match)")]
     [InlineData("missing", "Could not find file")]
     [InlineData("no such level", "its level 'level_99' is not one of this game's levels")]
+    [InlineData("named pipe", "it is a named pipe, not a regular file")] // with no writer it would wait for ever
+    [InlineData("folder", "it is a folder, not a regular file")]
     public void A_replay_the_game_cannot_fly_is_refused_with_exit_2_and_says_why(string kind, string reason)
     {
         string file = TemporaryFile();
@@ -69,6 +71,12 @@ public class ReplayCommandTests
         {
             switch (kind)
             {
+                case "named pipe":
+                    MakePipe(file);
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(file);
+                    break;
                 case "text":
                     File.WriteAllText(file, "a sortie, honestly");
                     break;
@@ -89,7 +97,72 @@ public class ReplayCommandTests
         }
         finally
         {
-            File.Delete(file);
+            Remove(file);
+        }
+    }
+
+    // --record writes over a regular file or makes a new one; never over the level flown, a link, a pipe or a device
+    [Theory]
+    [InlineData("level file", "it is the level file the sorties are flown in")]
+    [InlineData("symbolic link", "it is a symbolic link, not a regular file")]
+    [InlineData("named pipe", "it is a named pipe, not a regular file")]
+    [InlineData("folder", "it is a folder, not a regular file")]
+    [InlineData("device", "it is a device, not a regular file")]
+    public void A_recording_that_would_replace_what_is_not_its_own_is_refused_with_exit_2(string kind, string reason)
+    {
+        string level = Path.Combine(Path.GetTempPath(), $"sortie-test-{Guid.NewGuid():N}.json");
+        File.Copy(Path.Combine(RepositoryPaths.Root(), "content", "levels", "level_01.json"), level);
+        string target = kind == "device" ? "/dev/null" : TemporaryFile();
+        try
+        {
+            switch (kind)
+            {
+                case "level file":
+                    target = level;
+                    break;
+                case "symbolic link":
+                    File.CreateSymbolicLink(target, level);
+                    break;
+                case "named pipe":
+                    MakePipe(target);
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(target);
+                    break;
+            }
+            string before = File.ReadAllText(level);
+
+            var result = GameProcess.Run(needsWindow: false, "--level", level, "--record", target);
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.Equal($"Sortie: cannot record into {target}: {reason}", result.StandardError.Trim());
+            Assert.Equal(before, File.ReadAllText(level));
+        }
+        finally
+        {
+            File.Delete(level);
+            if (kind is not ("device" or "level file"))
+            {
+                Remove(target);
+            }
+        }
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+    }
+
+    private static void Remove(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            Directory.Delete(path);
+        }
+        else
+        {
+            File.Delete(path);
         }
     }
 

@@ -100,6 +100,36 @@ public class PlaybackTests : SortieTest
         Assert.True(recorder.Snapshot()!.Inputs.Runs.Count > 40);
     }
 
+    // a level file of the player's own may have a name of any length; a replay keeps at most 64 bytes of it
+    [Fact]
+    public void A_recording_ends_where_its_file_would_outgrow_the_cap_and_a_long_level_name_fits_in_it()
+    {
+        const int Cap = 4096;
+        string longName = new('x', 100);
+        Host.Loop.Headless = true;
+        using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene) is null ? null : longName, Cap);
+        Replay? kept = null;
+        recorder.Finished += replay => kept = replay;
+        using var run = new AutopilotRun(Host.Loop, () =>
+        {
+            Host.Step();
+            return true;
+        }, _input);
+
+        run.StartLevel(0);
+        Host.RunFor(20f);
+
+        Assert.NotNull(kept);
+        Assert.False(recorder.IsRecording);
+        Assert.True(Gameplay.IsGameStarted, "the sortie goes on unrecorded");
+        byte[] bytes = ReplayFile.ToBytes(kept);
+        Assert.InRange(bytes.Length, 1, Cap);
+        Assert.InRange(kept.Steps, 60, 1000);
+        var read = ReplayFile.FromBytes(bytes);
+        Assert.Equal(ReplayFile.LevelId(longName), read.Level);
+        Assert.Equal(kept.Steps, read.Steps);
+    }
+
     private (Replay Replay, LevelResult Result) RecordAutopilotFlight(int level, int after)
     {
         Host.Loop.Headless = true;
