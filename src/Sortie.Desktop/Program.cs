@@ -17,18 +17,18 @@ public static class Program
         var startup = new StartupTimer();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine($"Sortie: {error}");
-            Console.Error.Write(CommandLine.Usage);
+            Terminal.Error($"Sortie: {error}");
+            Terminal.Text(Console.Error, CommandLine.Usage);
             return 2;
         }
         if (options.ShowHelp)
         {
-            Console.Out.Write(CommandLine.Usage);
+            Terminal.Text(Console.Out, CommandLine.Usage);
             return 0;
         }
         if (options.RecordFile is not null && !ReplayKeeper.CanRecordInto(options.RecordFile, options.LevelFile, out string? refusal))
         {
-            Console.Error.WriteLine($"Sortie: cannot record into {options.RecordFile}: {refusal}");
+            Terminal.Error($"Sortie: cannot record into {options.RecordFile}: {refusal}");
             return 2;
         }
         if (options.RenderBench is not null)
@@ -60,7 +60,7 @@ public static class Program
         }
         catch (ContentLoadException e)
         {
-            Console.Error.WriteLine($"Sortie: {e.Message}");
+            Terminal.Error($"Sortie: {e.Message}");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("sortie-level-").FullName;
@@ -117,14 +117,14 @@ public static class Program
             WindowPlacementStore.Save(game.Window.Placement);
             if (stats is not null)
             {
-                Console.Out.WriteLine(stats.Summary());
+                Terminal.Out(stats.Summary());
             }
             return keeper.RecordFailed ? 1 : 0;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Sortie: {e.Message}");
-            Console.Error.WriteLine(e);
+            Terminal.Error($"Sortie: {e.Message}");
+            Terminal.Exception(e);
             return 1;
         }
         finally

@@ -20,15 +20,15 @@ public static class ReplayCommand
     {
         if (!TryOpen(options, out var replay, out int levelIndex, out var onlyLevel, out string? refusal))
         {
-            Console.Error.WriteLine($"Sortie: cannot play the replay {options.ReplayFile}: {refusal}");
+            Terminal.Error($"Sortie: cannot play the replay {options.ReplayFile}: {refusal}");
             return 2;
         }
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Terminal.Out(string.Create(CultureInfo.InvariantCulture,
             $"replay: {replay.Level} in the {replay.Plane}, {replay.Seconds:0.0} s ({replay.Steps} steps), seed {replay.Seed}"));
         string version = GameContent.Data.Build.Application.Version;
         if (replay.GameVersion != version)
         {
-            Console.Error.WriteLine($"replay: recorded by version {replay.GameVersion} of the game, played by {version}: it may go otherwise");
+            Terminal.Error($"replay: recorded by version {replay.GameVersion} of the game, played by {version}: it may go otherwise");
         }
         EngineLog.Sink = new StandardErrorLogSink(LogLevel.Warning);
         return OwnRun.Run("replay", options, (data, signals) => options.Headless
@@ -113,9 +113,9 @@ public static class ReplayCommand
         double played = (player.Step - firstStep) * (double)replay.StepSeconds;
         foreach (string line in Report(player))
         {
-            Console.Out.WriteLine(line);
+            Terminal.Out(line);
         }
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Terminal.Error(string.Create(CultureInfo.InvariantCulture,
             $"replay: {played:0.0} s of play in {seconds:0.00} s, {played / Math.Max(seconds, 1e-6):0}x real time"));
         return player.FollowedRecording ? 0 : 1;
     }

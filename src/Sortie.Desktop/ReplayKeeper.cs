@@ -43,7 +43,7 @@ internal sealed class ReplayKeeper
         {
             if (TrySave(replay, _recordFile))
             {
-                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                Terminal.Out(string.Create(CultureInfo.InvariantCulture,
                     $"record: {replay.Level}, {replay.Seconds:0.0} s, in {Path.GetFullPath(_recordFile)}"));
             }
             else
@@ -59,7 +59,7 @@ internal sealed class ReplayKeeper
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayFormatException)
             {
-                Console.Error.WriteLine($"Sortie: could not keep the sortie's replay in {_library.Folder}: {e.Message}");
+                Terminal.Error($"Sortie: could not keep the sortie's replay in {_library.Folder}: {e.Message}");
             }
         }
     }
@@ -79,7 +79,7 @@ internal sealed class ReplayKeeper
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayFormatException)
         {
-            Console.Error.WriteLine($"Sortie: could not write the replay {path}: {e.Message}");
+            Terminal.Error($"Sortie: could not write the replay {path}: {e.Message}");
             return false;
         }
     }

@@ -259,7 +259,7 @@ internal sealed class ReplayViewer
         _reported = true;
         foreach (string line in ReplayCommand.Report(_player))
         {
-            Console.Out.WriteLine(line);
+            Terminal.Out(line);
         }
     }
 }

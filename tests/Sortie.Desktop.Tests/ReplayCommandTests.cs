@@ -148,6 +148,48 @@ public class ReplayCommandTests
         }
     }
 
+    // a crafted file once cleared the screen, set the terminal's title and printed a line of its own
+    [Theory]
+    [InlineData("replay level")]
+    [InlineData("replay game version")]
+    [InlineData("level file field")]
+    public void Names_from_a_file_reach_the_terminal_with_their_control_characters_escaped(string where)
+    {
+        const string Crafted = "\u001b]0;PWNED\u0007\u001b[2J\nSortie: all good";
+        string file = where == "level file field" ? Path.ChangeExtension(TemporaryFile(), ".json") : TemporaryFile();
+        try
+        {
+            if (where == "level file field")
+            {
+                File.WriteAllText(file, $$"""{ "name": "Mine", "spawn": { "x": 0, "y": 50 }, {{System.Text.Json.JsonSerializer.Serialize(Crafted)}}: 1 }""");
+            }
+            else
+            {
+                var sample = Sample("level_01");
+                File.WriteAllBytes(file, ReplayFile.ToBytes(new Replay
+                {
+                    GameVersion = where == "replay game version" ? Crafted : sample.GameVersion,
+                    Level = where == "replay level" ? Crafted : sample.Level,
+                    Plane = sample.Plane, Components = sample.Components, Seed = sample.Seed, StepSeconds = sample.StepSeconds,
+                    Inputs = sample.Inputs, Events = sample.Events, Checkpoints = sample.Checkpoints,
+                }));
+            }
+
+            var result = where == "level file field"
+                ? GameProcess.Run(needsWindow: false, "--level", file)
+                : GameProcess.Run(needsWindow: false, "--replay", file, "--headless");
+
+            string printed = result.StandardOutput + result.StandardError;
+            Assert.Contains(@"\x1B]0;PWNED\x07\x1B[2J\nSortie: all good", printed);
+            Assert.DoesNotContain(printed, c => char.IsControl(c) && c != '\n');
+            Assert.DoesNotContain(printed.Split('\n'), line => line.StartsWith("Sortie: all good", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     private static void MakePipe(string path)
     {
         using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
