@@ -40,10 +40,10 @@ public sealed class ReplayRun : IDisposable
         _menus.StartLevel(_levelIndex, replay.Seed);
     }
 
-    /// <summary>Steps until every recorded step has been played.</summary>
+    /// <summary>Steps until every recorded step has been played, or until the playback has gone otherwise than recorded.</summary>
     public void PlayToEnd()
     {
-        while (!Player.HasEnded)
+        while (!Player.HasEnded && Player.DivergedAt is null)
         {
             _menus.Step();
         }

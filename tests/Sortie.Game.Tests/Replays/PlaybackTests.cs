@@ -76,6 +76,30 @@ public class PlaybackTests : SortieTest
         var player = PlayBack(replay, level: 0, 1.0 / 60.0);
         Assert.True(player.FollowedRecording, $"went otherwise after step {player.DivergedAt}");
         Assert.Equal(Outcomes(replay.Events), player.Observed);
+        // revived, the sortie flew on to the end of the recording: the loss was not how it ended
+        Assert.Equal(LevelOutcome.Unfinished, player.Result?.Outcome);
+    }
+
+    // a playback that has gone otherwise can only go on otherwise: it stops there, at the first second that
+    // differs or at the first enemy destroyed at another step than recorded
+    [Theory]
+    [InlineData("fingerprint")]
+    [InlineData("enemy destroyed later")]
+    public void A_playback_stops_once_it_has_gone_otherwise_than_recorded(string tampered)
+    {
+        var (recorded, _) = RecordAutopilotFlight(level: 0, after: 0);
+        var firstKill = recorded.Events.First(e => e.Kind == ReplayEventKind.EnemyDestroyed);
+        var replay = tampered == "fingerprint"
+            ? With(recorded, checkpoints: recorded.Checkpoints.Select((c, i) => i == 3 ? ~c : c).ToList())
+            : With(recorded, events: recorded.Events.Select(e => e == firstKill ? e with { Step = e.Step + 1 } : e).ToList());
+        int divergence = tampered == "fingerprint" ? 4 * Replay.CheckpointSteps - 1 : firstKill.Step;
+
+        var player = PlayBack(replay, level: 0, 1.0 / 60.0);
+
+        Assert.Equal(divergence, player.DivergedAt);
+        Assert.Equal(divergence + 1, player.Step);
+        Assert.False(player.HasEnded);
+        Assert.False(player.FollowedRecording);
     }
 
     [Fact]
@@ -165,6 +189,12 @@ public class PlaybackTests : SortieTest
         player.Dispose();
         return player;
     }
+
+    private static Replay With(Replay replay, IReadOnlyList<uint>? checkpoints = null, IReadOnlyList<ReplayEvent>? events = null) => new()
+    {
+        GameVersion = replay.GameVersion, Level = replay.Level, Plane = replay.Plane, Components = replay.Components, Seed = replay.Seed,
+        StepSeconds = replay.StepSeconds, Inputs = replay.Inputs, Events = events ?? replay.Events, Checkpoints = checkpoints ?? replay.Checkpoints,
+    };
 
     private static List<ReplayEvent> Outcomes(IReadOnlyList<ReplayEvent> events)
         => events.Where(e => !e.IsAction).Select(e => e with { DuringFrame = true }).ToList();
