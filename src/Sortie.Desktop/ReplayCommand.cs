@@ -36,7 +36,7 @@ public static class ReplayCommand
             : ReplayViewer.Run(replay, levelIndex, onlyLevel, data, signals));
     }
 
-    /// <summary>Reads the replay and finds its level; false with the reason when this game cannot fly it.</summary>
+    /// <summary>Reads the replay and finds its level (<see cref="ReplayRun.Explore"/> for a free flight); false with the reason when this game cannot fly it.</summary>
     public static bool TryOpen(LaunchOptions options, out Replay replay, out int levelIndex, out LevelData? onlyLevel, out string? refusal)
     {
         replay = null!;
@@ -53,6 +53,12 @@ public static class ReplayCommand
         {
             refusal = e.Message;
             return false;
+        }
+        if (replay.Level == Replay.ExploreLevel)
+        {
+            // a free flight: the explore scene is in every game, with --level too
+            levelIndex = ReplayRun.Explore;
+            return true;
         }
         var levels = onlyLevel is null ? GameContent.Campaign : new[] { onlyLevel };
         for (int i = 0; i < levels.Count; i++)

@@ -46,7 +46,7 @@ internal sealed class ReplayViewer
         _game = game;
         _player = player;
         _run = new ReplayRun(game.Loop, SeekStep, player, levelIndex);
-        _controls = new ReplayControls(player.Replay, LevelText.Of(levelIndex));
+        _controls = new ReplayControls(player.Replay, levelIndex == ReplayRun.Explore ? "Free flight" : LevelText.Of(levelIndex));
         _advance = Advance;
         _takeOffFrame = TakeOffFrame;
         // the player's keys and pointer go to these controls alone, never to the game

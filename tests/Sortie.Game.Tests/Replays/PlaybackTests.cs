@@ -124,6 +124,35 @@ public class PlaybackTests : SortieTest
         Assert.True(recorder.Snapshot()!.Inputs.Runs.Count > 40);
     }
 
+    [Fact]
+    public void A_free_flight_is_recorded_as_explore_and_plays_back_as_it_was_flown()
+    {
+        Host.Loop.InputSource = Host.InputScript;
+        Host.Loop.Headless = true;
+        using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene));
+        using var menus = new AutopilotRun(Host.Loop, () =>
+        {
+            Host.Step();
+            return true;
+        });
+        menus.StartExplore(sortieSeed: 42);
+        Host.KeyDown(Key.Space);
+        Host.KeyDown(Key.Up);
+        Host.RunFor(1.2f);
+        Host.KeyUp(Key.Up);
+        Host.KeyDown(Key.Right);
+        Host.RunFor(1.5f);
+        Host.KeyUp(Key.Right);
+        Host.KeyUp(Key.Space);
+        var replay = ReplayFile.FromBytes(ReplayFile.ToBytes(recorder.Snapshot()!));
+
+        Assert.Equal(Replay.ExploreLevel, replay.Level);
+        Assert.Equal(42, replay.Seed);
+        var player = PlayBack(replay, ReplayRun.Explore, 1.0 / 60.0);
+        Assert.True(player.FollowedRecording, $"went otherwise after step {player.DivergedAt}");
+        Assert.Equal(LevelOutcome.Unfinished, player.Result?.Outcome);
+    }
+
     // a level file of the player's own may have a name of any length; a replay keeps at most 64 bytes of it
     [Fact]
     public void A_recording_ends_where_its_file_would_outgrow_the_cap_and_a_long_level_name_fits_in_it()
