@@ -11,8 +11,9 @@ namespace Sortie.Desktop;
 /// <summary>
 /// --replay FILE: flies a recorded sortie again in a fresh temporary data folder (the terms count as accepted,
 /// no consent is asked), in the window with the replay's controls over it, or with --headless as fast as the
-/// machine allows, printing how the sortie ended as the autopilot prints it and whether it followed the recording.
-/// A file that is no replay this game can fly is refused with a message and exit code 2.
+/// machine allows, printing how the sortie ended as the autopilot prints it and whether it followed the recording
+/// (headless, a playback that went otherwise stops there). A file that is no replay this game can fly is refused
+/// with a message and exit code 2.
 /// </summary>
 public static class ReplayCommand
 {

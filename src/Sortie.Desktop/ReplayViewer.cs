@@ -24,7 +24,7 @@ internal sealed class ReplayViewer
     // while taking off for a seek, a frame is drawn this often so that the window stays alive and hears its keys
     private const double SeekDrawSeconds = 0.05;
     // a seek runs the sortie on for this long in each frame, then the frame is drawn and the keys are read
-    private const double SeekSliceSeconds = 0.03;
+    private const double SeekSliceSeconds = 0.05;
     private const double JumpSeconds = 5.0;
 
     private readonly DesktopGame _game;
@@ -246,9 +246,10 @@ internal sealed class ReplayViewer
         _game.Loop.Simulate(1);
         if (Stopwatch.GetElapsedTime(_lastDrawn).TotalSeconds >= SeekDrawSeconds)
         {
-            _lastDrawn = Stopwatch.GetTimestamp();
             Show(seeking: true);
             _game.Window.RunFrame(_takeOffFrame);
+            // timed from the end of the drawing: a slow one (software, a large window) leaves the steps their time all the same
+            _lastDrawn = Stopwatch.GetTimestamp();
         }
         return !_game.Window.CloseRequested;
     }

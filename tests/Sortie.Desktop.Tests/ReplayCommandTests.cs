@@ -148,6 +148,31 @@ public class ReplayCommandTests
         }
     }
 
+    // the window plays a replay as the headless playback does, and ends with its exit code once closed (here by SIGTERM)
+    [SignalTheory]
+    [InlineData(false, 0, "replay: followed the recording to its last step (30)")]
+    [InlineData(true, 1, "replay: went otherwise than recorded by step 59 (1.0 s)")]
+    public void The_window_replay_ends_with_exit_code_1_when_the_sortie_went_otherwise(bool wrongFingerprints, int exitCode, string said)
+    {
+        string file = TemporaryFile();
+        try
+        {
+            var sample = Sample("level_01", steps: wrongFingerprints ? 150 : 30);
+            File.WriteAllBytes(file, ReplayFile.ToBytes(sample));
+            using var game = GameProcess.Start("--replay", file);
+
+            Assert.True(game.WaitForOutput(said, TimeSpan.FromMinutes(2)), "the playback never said how it went");
+            game.Signal(15);
+            var result = game.WaitForExit(TimeSpan.FromMinutes(1));
+
+            Assert.True(result.ExitCode == exitCode, $"exit {result.ExitCode}\nstdout:\n{result.StandardOutput}\nstderr:\n{result.StandardError}");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     // a crafted file once cleared the screen, set the terminal's title and printed a line of its own
     [Theory]
     [InlineData("replay level")]
@@ -210,10 +235,11 @@ public class ReplayCommandTests
 
     private static string TemporaryFile() => Path.Combine(Path.GetTempPath(), $"sortie-test-{Guid.NewGuid():N}.replay");
 
-    private static Replay Sample(string level)
+    // no fingerprint of a level comes to 0: a sample of a second or more goes otherwise by its first
+    private static Replay Sample(string level, int steps = 30)
     {
         var track = new InputTrack();
-        track.Add(default, 30);
+        track.Add(default, steps);
         return new Replay
         {
             GameVersion = "1.0.0",
@@ -224,7 +250,7 @@ public class ReplayCommandTests
             StepSeconds = 1f / 60f,
             Inputs = track,
             Events = Array.Empty<ReplayEvent>(),
-            Checkpoints = Array.Empty<uint>(),
+            Checkpoints = new uint[steps / Replay.CheckpointSteps],
         };
     }
 }

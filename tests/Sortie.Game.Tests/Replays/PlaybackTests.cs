@@ -36,14 +36,8 @@ public class PlaybackTests : SortieTest
     [Fact]
     public void Keys_a_pause_from_each_of_the_menu_s_keys_and_a_revive_after_a_crash_play_back_as_they_were_flown()
     {
-        Host.Loop.InputSource = Host.InputScript;
-        Host.Loop.Headless = true;
-        using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene));
-        using var menus = new AutopilotRun(Host.Loop, () =>
-        {
-            Host.Step();
-            return true;
-        });
+        using var recorder = RecordKeys();
+        using var menus = new AutopilotRun(Host.Loop, StepOnce);
         StartLevel();
         Host.KeyDown(Key.Space);
         Host.KeyDown(Key.Up);
@@ -127,14 +121,8 @@ public class PlaybackTests : SortieTest
     [Fact]
     public void A_free_flight_is_recorded_as_explore_and_plays_back_as_it_was_flown()
     {
-        Host.Loop.InputSource = Host.InputScript;
-        Host.Loop.Headless = true;
-        using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene));
-        using var menus = new AutopilotRun(Host.Loop, () =>
-        {
-            Host.Step();
-            return true;
-        });
+        using var recorder = RecordKeys();
+        using var menus = new AutopilotRun(Host.Loop, StepOnce);
         menus.StartExplore(sortieSeed: 42);
         Host.KeyDown(Key.Space);
         Host.KeyDown(Key.Up);
@@ -163,11 +151,7 @@ public class PlaybackTests : SortieTest
         using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene) is null ? null : longName, Cap);
         Replay? kept = null;
         recorder.Finished += replay => kept = replay;
-        using var run = new AutopilotRun(Host.Loop, () =>
-        {
-            Host.Step();
-            return true;
-        }, _input);
+        using var run = new AutopilotRun(Host.Loop, StepOnce, _input);
 
         run.StartLevel(0);
         Host.RunFor(20f);
@@ -183,15 +167,25 @@ public class PlaybackTests : SortieTest
         Assert.Equal(kept.Steps, read.Steps);
     }
 
+    // the keys fly the sortie, through the game's own input, and it is recorded headless
+    private SortieRecorder RecordKeys()
+    {
+        Host.Loop.InputSource = Host.InputScript;
+        Host.Loop.Headless = true;
+        return new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene));
+    }
+
+    private bool StepOnce()
+    {
+        Host.Step();
+        return true;
+    }
+
     private (Replay Replay, LevelResult Result) RecordAutopilotFlight(int level, int after)
     {
         Host.Loop.Headless = true;
         using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene));
-        using var run = new AutopilotRun(Host.Loop, () =>
-        {
-            Host.Step();
-            return true;
-        }, _input);
+        using var run = new AutopilotRun(Host.Loop, StepOnce, _input);
         // the sortie goes as it goes whatever was flown before it in the same game
         run.PlayLevel(after, "before");
         var result = run.PlayLevel(level, GameContent.Campaign[level].Id);
