@@ -248,6 +248,11 @@ public class UpgradeTests : HangarTest
         Assert.Equal(ranges.GetBombBarValue(PlaneIDEnum.A10X), bars.m_bombValueBar.m_componentSlider.Value);
         Assert.Equal(ranges.GetAgilityBarValue(PlaneIDEnum.A10X), bars.m_agilityValueBar.m_componentSlider.Value);
         Assert.Equal(0f, bars.m_missileValueBar.m_componentSlider.Value); // this plane carries no missiles
+        Assert.Equal(0f, bars.m_gunValueBar.m_componentSlider.Value); // nor a gun until one is installed
+
+        ResourceBank.Add(ResourceID.Coins, 100);
+        Host.Tap(Find<Button>(Open(PlaneComponentEnum.Gun), "Upgrade").RectTransform);
+        Assert.True(bars.m_gunValueBar.m_componentSlider.Value > 0f, "the installed gun shows an empty bar");
     }
 
     private static float[] BarValues()
