@@ -67,6 +67,7 @@ internal static class GameScreenEditPopupTemplate
         group.Alpha = 0.45f;
         group.BlocksRaycasts = false;
         HudTemplate.Bars(ghost, out _, out _, out _);
+        ScreenTemplates.LevelPlate(ghost).Text = LevelText.Of(0);
         var pause = UIFactory.CreateImage(ghost.Transform, "Pause", new Vector2(120f), SortieTheme.Default.Button, ImageShape.Circle);
         pause.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), pause.RectTransform.SizeDelta);
         UIFactory.CreateIcon(pause.Transform, "Icon", Icons.Pause, 66f);
