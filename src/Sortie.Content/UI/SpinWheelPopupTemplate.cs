@@ -112,7 +112,11 @@ internal static class SpinWheelPopupTemplate
         return wheel;
     }
 
-    /// <summary>One segment: a full-size disc the layout tool turns into a slice, with its amount and icon midway along it.</summary>
+    /// <summary>
+    /// One segment: a full-size disc the layout tool turns into a slice, with its amount and icon midway along it.
+    /// The amount stays upright as the wheel turns, so amount and icon lie far enough apart along the slice that
+    /// a four-digit amount read sideways still clears the icon.
+    /// </summary>
     private static GameObject SegmentPrefab(int rewardCount)
     {
         var theme = SortieTheme.Default;
@@ -128,8 +132,8 @@ internal static class SpinWheelPopupTemplate
         var direction = new Vector2(MathF.Cos(middle), MathF.Sin(middle));
         var label = UIFactory.CreateLabel(prefab.Transform, "Amount", "", theme.BodySize + 6f, new Vector2(160f, 60f));
         label.Bold = true;
-        label.RectTransform.Place(new Vector2(0.5f), direction * WheelDiameter * 0.3f, label.RectTransform.SizeDelta);
-        var icon = UIFactory.CreateIcon(prefab.Transform, "Icon", Icons.Coin, 64f, theme.Accent);
+        label.RectTransform.Place(new Vector2(0.5f), direction * WheelDiameter * 0.25f, label.RectTransform.SizeDelta);
+        var icon = UIFactory.CreateIcon(prefab.Transform, "Icon", Icons.Coin, 60f, theme.Accent);
         icon.RectTransform.Place(new Vector2(0.5f), direction * WheelDiameter * 0.41f, icon.RectTransform.SizeDelta);
         segment.m_label = label;
         segment.m_icon = icon;

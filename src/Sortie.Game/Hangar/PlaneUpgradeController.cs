@@ -11,7 +11,8 @@ namespace Sortie.Game.Hangar;
 /// <summary>
 /// The hangar's carousel: one display plane per configured plane on the stand, stepped through with the
 /// arrows, with its name, stat bars and, by its state, the price to unlock it, the game level it needs,
-/// the select button and its component upgrade buttons. It is where coins buy planes.
+/// the select button and its component upgrade buttons. It is where coins buy planes. The start button
+/// names the selected plane, the one a sortie flies, whichever plane is on the stand.
 /// </summary>
 public sealed class PlaneUpgradeController : Behaviour
 {
@@ -30,6 +31,7 @@ public sealed class PlaneUpgradeController : Behaviour
     internal TextLabel m_unlockGemsLabel = null!;
     internal GameObject m_upgradeButtonsPanel = null!;
     internal PlaneComponentValueDisplayer m_planeComponentValueDisplayer = null!;
+    internal TextLabel? m_flownPlaneLabel;
     private readonly List<PlaneController> m_planeControllers = new();
     private int m_selectedPlaneIndex;
     private PlaneIDEnum m_selectedPlaneID = PlaneIDEnum.None;
@@ -85,6 +87,7 @@ public sealed class PlaneUpgradeController : Behaviour
         TogglePlane();
         UpdatePlaneUpgradeButtons();
         UpdateArrowButtons();
+        ShowFlownPlane();
     }
 
     /// <summary>The plane's model at the origin, moved so that its own ground pivot stands on the stand.</summary>
@@ -135,6 +138,7 @@ public sealed class PlaneUpgradeController : Behaviour
         var saves = SaveDataManager.Instance!;
         saves.SavePlaneUnlocked(configuration.planeID);
         saves.SaveSelectedPlaneID(m_selectedPlaneID);
+        ShowFlownPlane();
         UpdatePlaneUpgradeButtons();
         SendPlaneUnlocked(saves.GetLevel(), configuration.planeID);
     }
@@ -170,6 +174,16 @@ public sealed class PlaneUpgradeController : Behaviour
     {
         SaveDataManager.Instance!.SaveSelectedPlaneID(m_selectedPlaneID);
         m_planeSelectButton.GameObject.SetActive(false);
+        ShowFlownPlane();
+    }
+
+    private void ShowFlownPlane()
+    {
+        if (m_flownPlaneLabel is not null)
+        {
+            var flown = GameDataManager.Instance!.GetPlaneConfig(SaveDataManager.Instance!.LoadSelectedPlaneID());
+            m_flownPlaneLabel.Text = flown?.planeName ?? "";
+        }
     }
 
     private void TogglePlane()
