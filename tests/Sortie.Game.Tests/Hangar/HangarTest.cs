@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Storage;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
@@ -11,7 +12,7 @@ namespace Sortie.Game.Tests.Hangar;
 /// <summary>Base of hangar tests: the real game booted to the hangar, with ways to give it other planes and progress.</summary>
 public abstract class HangarTest : SortieTest
 {
-    protected HangarTest()
+    protected HangarTest(SettingsStore? settings = null) : base(settings: settings)
     {
         BootToHangar();
     }
