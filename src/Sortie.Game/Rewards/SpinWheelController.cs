@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
@@ -63,6 +62,7 @@ public sealed class SpinWheelController : Behaviour
     // a wheel that goes before its burst has paid (a scene change) pays at once
     protected override void OnDestroy() => SpinWheelStorage.PayPendingReward(m_data);
 
+    // written so that no stored timestamp, however far back, wraps the arithmetic round
     public bool CanUseFreeSpin()
     {
         long now = GetUnixTimestamp();
@@ -74,9 +74,12 @@ public sealed class SpinWheelController : Behaviour
     /// <summary>Zero once the free spin is ready, and never more than a day.</summary>
     public TimeSpan GetTimeUntilNextFreeSpin()
     {
+        if (CanUseFreeSpin())
+        {
+            return TimeSpan.Zero;
+        }
         long now = GetUnixTimestamp();
-        long seconds = LastFreeSpin(now) - (now - FREE_SPIN_COOLDOWN_SECONDS);
-        return seconds > 0 ? TimeSpan.FromSeconds(seconds) : TimeSpan.Zero;
+        return TimeSpan.FromSeconds(LastFreeSpin(now) - (now - FREE_SPIN_COOLDOWN_SECONDS));
     }
 
     protected override void OnFrame()
