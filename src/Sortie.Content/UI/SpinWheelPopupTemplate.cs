@@ -71,6 +71,7 @@ internal static class SpinWheelPopupTemplate
         var close = UIFactory.CreateIconButton(panel.Transform, "Close", Icons.Close, 96f);
         close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-28f, -28f), close.RectTransform.SizeDelta);
         close.OnClick.AddPersistentListener(popup.ClosePopup);
+        popup.m_closeButton = close;
 
         CurrencyPill.Create(root.Transform, ResourceID.Coins);
         CurrencyPill.Create(root.Transform, ResourceID.Gems);

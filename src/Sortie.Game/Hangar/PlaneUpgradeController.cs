@@ -134,10 +134,12 @@ public sealed class PlaneUpgradeController : Behaviour
                 "You need {0} coins to unlock this plane.", configuration.unlockCost));
             return;
         }
-        ResourceBank.Remove(ResourceID.Coins, configuration.unlockCost);
         var saves = SaveDataManager.Instance!;
-        saves.SavePlaneUnlocked(configuration.planeID);
-        saves.SaveSelectedPlaneID(m_selectedPlaneID);
+        ResourceBank.Remove(ResourceID.Coins, configuration.unlockCost, () =>
+        {
+            saves.SavePlaneUnlocked(configuration.planeID);
+            saves.SaveSelectedPlaneID(m_selectedPlaneID);
+        });
         ShowFlownPlane();
         UpdatePlaneUpgradeButtons();
         SendPlaneUnlocked(saves.GetLevel(), configuration.planeID);
@@ -159,6 +161,7 @@ public sealed class PlaneUpgradeController : Behaviour
             saves.SavePlaneUnlocked(configuration.planeID);
             saves.SaveSelectedPlaneID(configuration.planeID);
         });
+        ShowFlownPlane();
         UpdatePlaneUpgradeButtons();
         SendPlaneUnlocked(saves.GetLevel(), configuration.planeID);
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sortie.Engine.Loop;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
@@ -29,6 +30,9 @@ public sealed class UpgradePopup : PopupBase
     private const float UNAFFORDABLE_ALPHA = 0.45f;
     public const string NOT_ENOUGH_COINS = "Not enough coins";
     private const float LARGEST_DECIMAL = 7.9e27f;
+    // longer than a double click, short enough that a player buying level after level hardly waits
+    private const float REPEAT_PURCHASE_DELAY = 0.5f;
+    private float m_nextPurchaseTime = float.NegativeInfinity;
 
     public static string Path => "Popups/UpgradePopup";
 
@@ -53,17 +57,21 @@ public sealed class UpgradePopup : PopupBase
 
     public void UpgradePlaneComponent()
     {
-        var data = ComponentData();
-        int level = SavedLevel();
-        int cost = (int)data.GetCost(level + 1);
-        if (ResourceBank.Get(ResourceID.Coins) < cost)
+        // the click after a purchase belongs to a double click, made before the next price could be read
+        if (Time.Now < m_nextPurchaseTime)
         {
             return;
         }
-        ResourceBank.Remove(ResourceID.Coins, cost);
-        SaveDataManager.Instance!.SaveComponentUpgrade(m_planeId, m_planeComponent, level + 1);
-        RefreshUpgradePopup();
-        GameplayEvents.InvokePlaneUpgradRefresh();
+        var data = ComponentData();
+        int level = SavedLevel();
+        int cost = (int)data.GetCost(level + 1);
+        if (level >= data.maxLevel || ResourceBank.Get(ResourceID.Coins) < cost)
+        {
+            return;
+        }
+        ResourceBank.Remove(ResourceID.Coins, cost,
+            () => SaveDataManager.Instance!.SaveComponentUpgrade(m_planeId, m_planeComponent, level + 1));
+        Upgraded();
     }
 
     public void WatchAdUpgrade() => RewardedAdOffer.Show(AdWatchedSuccessfull);
@@ -133,9 +141,21 @@ public sealed class UpgradePopup : PopupBase
         }
     }
 
+    /// <summary>The next level for a watched ad; none when coins bought the last level while the ad played.</summary>
     private void AdWatchedSuccessfull()
     {
-        SaveDataManager.Instance!.SaveComponentUpgrade(m_planeId, m_planeComponent, SavedLevel() + 1);
+        int level = SavedLevel();
+        if (level >= ComponentData().maxLevel)
+        {
+            return;
+        }
+        SaveDataManager.Instance!.SaveComponentUpgrade(m_planeId, m_planeComponent, level + 1);
+        Upgraded();
+    }
+
+    private void Upgraded()
+    {
+        m_nextPurchaseTime = Time.Now + REPEAT_PURCHASE_DELAY;
         RefreshUpgradePopup();
         GameplayEvents.InvokePlaneUpgradRefresh();
     }

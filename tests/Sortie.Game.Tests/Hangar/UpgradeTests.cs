@@ -4,6 +4,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Hangar;
 using Sortie.Game.Services;
+using Sortie.Game.Tests.Services;
 
 namespace Sortie.Game.Tests.Hangar;
 
@@ -180,6 +181,41 @@ public class UpgradeTests : HangarTest
                 Assert.Equal(bars[i], after[i]);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 1, 800)] // a double click
+    [InlineData(0.6f, 2, 500)] // a second click once the next price has shown
+    public void A_double_click_on_the_price_buys_one_level_and_a_later_click_the_next(float pause, int levels, int coinsLeft)
+    {
+        ResourceBank.Add(ResourceID.Coins, 1000);
+        var popup = Open(PlaneComponentEnum.Bomb);
+        var buy = Find<Button>(popup, "Upgrade").RectTransform;
+
+        Host.Tap(buy);
+        Host.RunFor(pause);
+        Host.Tap(buy);
+
+        Assert.Equal(levels, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Bomb)!.componentLevel);
+        Assert.Equal(coinsLeft, ResourceBank.Get(ResourceID.Coins));
+    }
+
+    [Fact]
+    public void An_ad_watched_after_the_last_level_was_bought_with_coins_adds_no_level_past_it()
+    {
+        var ads = new HeldAd();
+        RewardedAdOffer.Service = ads;
+        Saves.SaveComponentUpgrade(PlaneIDEnum.A10X, PlaneComponentEnum.Bomb, 4);
+        ResourceBank.Add(ResourceID.Coins, 600);
+        var popup = Open(PlaneComponentEnum.Bomb);
+
+        Host.Tap(Find<Button>(popup, "UpgradeRV").RectTransform); // the ad is on its way
+        Host.Tap(Find<Button>(popup, "Upgrade").RectTransform);
+        ads.Complete();
+
+        Assert.Equal(5, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Bomb)!.componentLevel);
+        Assert.Equal("Bomb Maxed out", popup.m_headerText.Text);
+        Assert.Equal(0, ResourceBank.Get(ResourceID.Coins));
     }
 
     [Fact]
