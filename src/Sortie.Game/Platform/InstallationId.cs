@@ -1,3 +1,6 @@
+using System.Text;
+using Sortie.Engine.Storage;
+
 namespace Sortie.Game.Platform;
 
 /// <summary>A random id made once per data folder: what analytics data and a deletion request are filed under.</summary>
@@ -13,14 +16,14 @@ public static class InstallationId
     /// <summary>The id kept in the folder; null when there is none, or what is there is not one.</summary>
     public static string? Read(string dataFolder)
     {
-        var file = new FileInfo(Path.Combine(dataFolder, FileName));
-        if (!file.Exists || file.Length > MaxFileBytes)
+        string path = Path.Combine(dataFolder, FileName);
+        if (!File.Exists(path))
         {
             return null;
         }
         try
         {
-            string stored = File.ReadAllText(file.FullName).Trim();
+            string stored = Encoding.UTF8.GetString(RegularFile.ReadAllBytes(path, MaxFileBytes)).Trim();
             return Guid.TryParseExact(stored, "N", out _) ? stored : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -38,10 +41,21 @@ public static class InstallationId
             {
                 return stored;
             }
-            string path = Path.Combine(dataFolder, FileName);
             string id = Guid.NewGuid().ToString("N");
             Directory.CreateDirectory(dataFolder);
-            File.WriteAllText(path, id);
+            // written beside it and renamed over it: whatever was there (a pipe too) is replaced whole
+            string path = Path.Combine(dataFolder, FileName);
+            string written = $"{path}.{Guid.NewGuid():N}.tmp";
+            try
+            {
+                File.WriteAllText(written, id);
+                File.Move(written, path, overwrite: true);
+            }
+            catch
+            {
+                File.Delete(written);
+                throw;
+            }
             return id;
         }
     }

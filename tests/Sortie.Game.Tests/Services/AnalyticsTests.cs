@@ -149,6 +149,29 @@ public sealed class AnalyticsTests : SortieTest
         Assert.Contains("Device%20ID%3A%20" + (consent ? File.ReadAllText(idFile) : "none"), link);
     }
 
+    [Theory]
+    [InlineData("not an id")]
+    [InlineData("a file far longer than any id could be, which is not read to its end")]
+    [InlineData(null)] // a named pipe: read, it would wait for a writer; written, for a reader
+    public async Task A_kept_id_that_is_no_id_is_replaced_by_a_new_one_without_waiting(string? content)
+    {
+        string path = Path.Combine(_folder, InstallationId.FileName);
+        if (content is not null)
+        {
+            File.WriteAllText(path, content);
+        }
+        else if (OperatingSystem.IsLinux())
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            await mkfifo.WaitForExitAsync();
+        }
+
+        string id = await Task.Run(() => InstallationId.ReadOrCreate(_folder)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(Guid.TryParseExact(id, "N", out _));
+        Assert.Equal(id, File.ReadAllText(path));
+        Assert.Equal(id, InstallationId.Read(_folder));
+    }
+
     [Fact]
     public void Withdrawing_consent_in_the_eea_privacy_options_stops_collection_at_once()
     {
