@@ -200,6 +200,7 @@ public sealed class EventSystem
             }
         }
         UpdateHover();
+        _front = _layers.FindFront(); // a press may have opened or closed a layer: the frame's keys go to what is in front now
         ProcessBackKey();
         ProcessHotkeys();
     }

@@ -79,6 +79,26 @@ public class InputLayerTests
     }
 
     [Fact]
+    public void Esc_in_the_frame_of_a_click_that_opens_a_layer_goes_to_that_layer()
+    {
+        var wheel = Layer(_kit.Root, "Wheel");
+        var spin = Button(wheel.Transform, "Spin", Key.None);
+        var ad = Layer(_kit.Root, "Ad");
+        ad.GameObject.SetActive(false);
+        spin.OnClick.AddListener(() => ad.GameObject.SetActive(true));
+        var backs = new List<string>();
+        wheel.OnBack.AddListener(() => backs.Add("wheel"));
+        ad.OnBack.AddListener(() => backs.Add("ad"));
+        Host.PointerDown(_kit.ScreenCenter);
+        Host.Step();
+
+        Host.PointerUp();
+        Host.KeyDown(Key.Escape);
+        Host.Step();
+        Assert.Equal(new[] { "ad" }, backs);
+    }
+
+    [Fact]
     public void Nothing_behind_the_front_layer_is_pressed_and_a_closing_layer_lets_keys_by_but_not_clicks()
     {
         var gun = Button(_kit.Root, "Gun", Key.Space);
