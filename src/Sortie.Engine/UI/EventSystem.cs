@@ -107,13 +107,13 @@ public sealed class EventSystem
 
     /// <summary>
     /// Whether a finger is over a user-interface element: true for the whole press when it went down on
-    /// one, otherwise when something is under it now.
+    /// one, otherwise when something is under it now; always while an input layer is open, as it owns every pointer.
     /// </summary>
     public bool IsPointerOverUI(int fingerId)
     {
         if (_front is not null)
         {
-            return true; // an open layer owns every pointer, wherever it is
+            return true;
         }
         var pointer = FindPointer(fingerId);
         if (pointer is not null)
