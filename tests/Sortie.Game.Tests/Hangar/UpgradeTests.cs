@@ -214,7 +214,7 @@ public class UpgradeTests : HangarTest
         ads.Complete();
 
         Assert.Equal(5, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Bomb)!.componentLevel);
-        Assert.Equal("Bomb Maxed out", popup.m_headerText.Text);
+        Assert.Equal("Bombs Maxed out", popup.m_headerText.Text);
         Assert.Equal(0, ResourceBank.Get(ResourceID.Coins));
     }
 
