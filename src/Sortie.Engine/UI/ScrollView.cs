@@ -117,10 +117,15 @@ public sealed class ScrollView : Graphic, IBeginDragHandler, IDragHandler
     private Vector2? LocalPoint(Vector2 screenPoint)
         => RectTransformUtility.ScreenPointToLocalPointInRectangle(RectTransform, screenPoint, out var local) ? local : null;
 
-    /// <summary>Whether the front-most thing under the screen point is this window or something in it.</summary>
+    /// <summary>Whether the front-most thing under the screen point is this window or something in it, in the front input layer.</summary>
     private bool IsUnder(Vector2 screenPoint)
     {
-        EventSystem.Current.RaycastAll(screenPoint, _hits);
+        var events = EventSystem.Current;
+        if (events.FrontLayer is { } front && !front.Contains(GameObject))
+        {
+            return false;
+        }
+        events.RaycastAll(screenPoint, _hits);
         return _hits.Count > 0 && _hits[0].GameObject.Transform.IsChildOf(Transform);
     }
 }

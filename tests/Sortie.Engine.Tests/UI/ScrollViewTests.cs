@@ -55,6 +55,26 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void The_wheel_is_not_the_windows_while_another_input_layer_is_in_front()
+    {
+        var kit = new UITestKit();
+        var view = UIFactory.CreateScrollingLabel(kit.Root, "Changelog", new Vector2(400f, 300f), 40f);
+        view.Content!.GameObject.GetComponent<TextLabel>()!.Text = TwentyLines;
+        var panel = new Sortie.Engine.Objects.GameObject("Panel drawn on its own").AddComponent<InputLayer>();
+        kit.Paint();
+
+        kit.Host.MouseMove(kit.ScreenCenter);
+        kit.Host.Scroll(-1f);
+        kit.Host.Step();
+        Assert.Equal(0f, view.Position);
+
+        panel.Enabled = false;
+        kit.Host.Scroll(-1f);
+        kit.Host.Step();
+        Near(120f, view.Position);
+    }
+
+    [Fact]
     public void Dragging_the_text_moves_it_with_the_pointer_and_dragging_the_bar_moves_the_view_along_it_at_any_scale()
     {
         var kit = new UITestKit(960f, 540f); // half the reference size: a pixel is two canvas units
