@@ -22,6 +22,9 @@ public sealed class PlaneUIController : Behaviour
     internal Slider m_fuelSlider = null!;
     internal Slider m_armorSlider = null!;
     internal Slider m_enemySlider = null!;
+    /// <summary>The count of enemies still to destroy, beside the enemy bar; hidden where there are none to destroy.</summary>
+    internal TextLabel? m_enemiesLeftLabel;
+    internal GameObject? m_enemiesLeftPlate;
     internal Color m_unavailableColor = new(1f, 0f, 0f, 1f);
     internal Color m_availableColor = new(0f, 1f, 0f, 1f);
     private CanvasGroup? m_canvasGroup;
@@ -80,6 +83,17 @@ public sealed class PlaneUIController : Behaviour
     public void ArmorSlider(float amount) => m_armorSlider.Value = amount;
 
     public void EnemySlider(float amount) => m_enemySlider.Value = amount;
+
+    /// <summary>Shows how many enemies are still to destroy; a level without any (free flight) shows no count.</summary>
+    public void EnemiesLeft(int count)
+    {
+        if (m_enemiesLeftLabel is null)
+        {
+            return;
+        }
+        m_enemiesLeftPlate?.SetActive(GameplayManager.Instance?.EnemyController?.Enemies.Count > 0);
+        m_enemiesLeftLabel.Text = $"{Math.Max(count, 0)} LEFT";
+    }
 
     public void DisableBombButton() => m_bombButton.GameObject.SetActive(false);
 

@@ -31,6 +31,7 @@ public class SoundEffectTests : IClassFixture<SoundLibraryFixture>
         { SoundNames.LockWarning, 0.3f, 1f },
         { SoundNames.UiClick, 0.02f, 0.08f },
         { SoundNames.Coin, 0.2f, 0.8f },
+        { SoundNames.PullUp, 0.3f, 0.8f },
     };
 
     public static TheoryData<string, float, float> Loops => new()
