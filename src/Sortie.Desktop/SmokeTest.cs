@@ -66,6 +66,9 @@ public static class SmokeTest
         new RunUntil("the sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
         new RunFrames(30),
         new Capture("level.png"),
+        new Act("check the objective card and the count", ExpectObjective),
+        new RunFrames(20),
+        new Capture("objective.png"),
         new Hold(Key.Up, Key.Right),
         new RunFrames(100),
         new Capture("flight.png"),
@@ -164,6 +167,17 @@ public static class SmokeTest
         var truck = GameplayManager.Instance.EnemyController!.GetClosestEnemy(plane.Transform.Position)!;
         float lead = 24f + 1.5f * GameDataManager.Instance!.GetPlaneConfig(plane.PlaneID)!.moveSpeed;
         plane.Transform.Position = truck.Position + new Vector3(-lead, 5.5f, 0f);
+    }
+
+    private static void ExpectObjective()
+    {
+        var hud = GameplayManager.Instance!.PlaneUIController!;
+        var card = hud.GetComponentInChildren<ObjectiveCard>()
+                   ?? throw new InvalidOperationException("no objective card is shown at the level's start");
+        if (!card.IsShown || !card.Objective.StartsWith("Destroy ", StringComparison.Ordinal) || hud.EnemiesLeftText is null)
+        {
+            throw new InvalidOperationException($"the level starts with the objective '{card.Objective}' and the count '{hud.EnemiesLeftText}'");
+        }
     }
 
     private static void OpenFirstUpgrade()

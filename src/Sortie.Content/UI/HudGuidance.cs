@@ -102,8 +102,9 @@ internal static class HudGuidance
     {
         var theme = SortieTheme.Default;
         var holder = UIFactory.CreateStretched(root.Transform, "ControlsHint");
-        var plate = Plate(holder.Transform, "Panel", new Vector2(1040f, 130f));
-        plate.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 40f), plate.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+        // between the stick and the weapon buttons as they stand by default
+        var plate = Plate(holder.Transform, "Panel", new Vector2(960f, 130f));
+        plate.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-40f, 40f), plate.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
         var text = Label(plate.Transform, "Text", "", 36f, theme.Text);
         text.Bold = false;
         text.RectTransform.FitCentered(0.95f);

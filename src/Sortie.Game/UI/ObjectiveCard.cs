@@ -19,6 +19,8 @@ public sealed class ObjectiveCard : Behaviour
 
     public bool IsShown => m_group.GameObject.ActiveSelf;
 
+    public string Objective => m_label.Text;
+
     protected override void OnCreate()
     {
         Require(m_group, nameof(m_group));

@@ -43,6 +43,9 @@ public sealed class PlaneUIController : Behaviour
 
     public bool FlareToggle => m_flareToggle;
 
+    /// <summary>The count beside the enemy bar as shown ("3 LEFT"), or null where none is shown.</summary>
+    public string? EnemiesLeftText => m_enemiesLeftPlate is { ActiveSelf: true } ? m_enemiesLeftLabel?.Text : null;
+
     protected override void OnCreate()
     {
         Require(m_joystick, nameof(m_joystick));
