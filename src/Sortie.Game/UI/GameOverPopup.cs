@@ -53,10 +53,10 @@ public sealed class GameOverPopup : SortieMenuPopup
 
     private static string Tip(LossCause cause) => cause switch
     {
-        LossCause.ShotDown => "Keep turning under fire; armour upgrades in the hangar.",
+        LossCause.ShotDown => "Keep turning under fire, or add armour.",
         LossCause.Crashed or LossCause.Sank => "Pull up when PULL UP shows.",
         LossCause.LeftTheArea => "Turn back when TURN BACK shows.",
-        LossCause.OutOfFuel => "A bigger tank in the hangar gives you longer.",
+        LossCause.OutOfFuel => "A bigger tank keeps you flying longer.",
         _ => "",
     };
 }
