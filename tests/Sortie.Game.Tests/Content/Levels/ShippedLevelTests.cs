@@ -202,12 +202,12 @@ public class ShippedLevelTests : LevelTest
         Assert.NotEmpty(All<SAMLauncher>(scene));
     }
 
-    // a newcomer flies level from the spawn and lines up low on each target
+    // a newcomer flies level from the spawn, dives at each target and pulls out low beyond it
     [Fact]
     public void Nothing_in_level_1_stands_in_the_plane_s_path_at_its_spawn_height_or_beside_a_target()
     {
         const float clearance = 8f;
-        const float clearOfTargets = 45f;
+        const float clearOfTargets = 70f;
         var level = LoadShipped("level_01.json");
         BuildScene(level);
         var solid = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Enemy);
