@@ -63,7 +63,7 @@ public sealed class UpgradePopup : PopupBase
         GameplayEvents.InvokePlaneUpgradRefresh();
     }
 
-    public void WatchAdUpgrade() => RewardedAdOffer.Show(AdWatchedSuccessfull);
+    public void WatchAdUpgrade() => RewardedAdOffer.Show(this, AdWatchedSuccessfull);
 
     /// <summary>A value with a fractional part in two decimals (0.5 as 0.50), a whole one without any (12).</summary>
     internal static string FormatFloat(float value)

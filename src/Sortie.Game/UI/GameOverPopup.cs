@@ -10,16 +10,14 @@ public sealed class GameOverPopup : SortieMenuPopup
 
     internal override bool ClosesOnBack => false;
 
-    /// <summary>Revives once a rewarded ad has been watched to its reward; without one the popup simply stays.</summary>
-    public void Revive() => AdsManager.Instance!.ShowRewardedAd(() =>
-    {
-        if (!IsAlive || IsClosing)
-        {
-            return; // the player restarted or went home while the ad was loading
-        }
-        GameplayManager.Instance!.Revive();
-        Close();
-    }, null);
+    /// <summary>Revives once a rewarded ad has been watched to its reward; skipped or missing, the popup simply stays.</summary>
+    public void Revive() => RewardedAdOffer.Show(this, Revived);
 
     public override void ClosePopup() => Close();
+
+    private void Revived()
+    {
+        GameplayManager.Instance!.Revive();
+        Close();
+    }
 }

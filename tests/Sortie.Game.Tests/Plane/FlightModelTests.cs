@@ -89,16 +89,20 @@ public class FlightModelTests : FlightTest
     }
 
     [Fact]
-    public void After_a_win_it_climbs_straight_up_to_fifty_and_then_levels_out()
+    public void After_a_win_it_climbs_straight_up_to_fifty_then_away_at_thirty_degrees_at_full_speed_past_the_stall()
     {
         Position = new Vector3(0f, 30f, 0f);
         GameplayEvents.InvokeGameCompleted();
         Host.RunFor(1f);
         Assert.Equal(90f, Movement.FlightDirection, 1);
         Assert.True(Host.RunUntil(() => Position.Y >= 50f, 5f));
-        Host.RunFor(1.2f);
-        Assert.Equal(0f, Movement.FlightDirection, 1);
-        Assert.InRange(Position.Y, 50f, 60f);
+        Host.RunFor(0.8f);
+        Assert.Equal(30f, Movement.FlightDirection, 1);
+
+        Assert.True(Host.RunUntil(() => Position.Y > StallHeight + 60f, 30f), "the stall band holds the won plane down");
+        var motion = NextFrameMotion();
+        Assert.Equal(Speed * Dt, motion.Length(), 3);
+        Assert.False(Movement.IsStalling);
     }
 
     [Fact]
