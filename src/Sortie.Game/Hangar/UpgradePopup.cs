@@ -112,10 +112,14 @@ public sealed class UpgradePopup : PopupBase
         }
     }
 
+    // the watched level is kept even if the popup was closed meanwhile
     private void AdWatchedSuccessfull()
     {
         SaveDataManager.Instance!.SaveComponentUpgrade(m_planeId, m_planeComponent, SavedLevel() + 1);
-        RefreshUpgradePopup();
+        if (IsOpen)
+        {
+            RefreshUpgradePopup();
+        }
         GameplayEvents.InvokePlaneUpgradRefresh();
     }
 

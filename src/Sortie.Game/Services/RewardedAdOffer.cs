@@ -5,10 +5,10 @@ namespace Sortie.Game.Services;
 
 /// <summary>
 /// The rewarded advertisement the game offers for a revive, an extra upgrade or an extra spin. The ad is
-/// asked for on behalf of a requester (a popup, or a behaviour inside one): once the requester is gone
-/// (destroyed, or its popup closing) the ad is no longer shown and its reward no longer handed over. When
-/// there is no ad to show, the player is told so. While no ad service runs (before the ads are enabled,
-/// or after they failed to start), the hangar and the wheel offer none: their buttons stay hidden.
+/// asked for on behalf of a requester (a popup, or a behaviour inside one): one that is ready only once
+/// the requester has gone (destroyed, or its popup closing) is not shown. When there is no ad to show, the
+/// player is told so. While no ad service runs (before the ads are enabled, or after they failed to
+/// start), the hangar and the wheel offer none: their buttons stay hidden.
 /// </summary>
 public static class RewardedAdOffer
 {
@@ -25,7 +25,11 @@ public static class RewardedAdOffer
 
     public static bool IsOffered => Service is not null;
 
-    /// <summary>Asks for an advertisement; <paramref name="onCompleted"/> runs once it has been watched, never if it was skipped or failed.</summary>
+    /// <summary>
+    /// Asks for an advertisement; <paramref name="onCompleted"/> runs once it has been watched, never if it was
+    /// skipped or failed. It runs even if the requester closed while the ad showed, so that it may still keep
+    /// what the player earned: it checks for itself what is left to show it on.
+    /// </summary>
     public static void Show(Behaviour requester, Action onCompleted)
     {
         if (Service is not { } service)
@@ -33,21 +37,13 @@ public static class RewardedAdOffer
             SayNoAd();
             return;
         }
-        service.ShowRewardedAd(() => IsThere(requester),
-            () =>
+        service.ShowRewardedAd(() => IsThere(requester), onCompleted, () =>
+        {
+            if (IsThere(requester))
             {
-                if (IsThere(requester))
-                {
-                    onCompleted();
-                }
-            },
-            () =>
-            {
-                if (IsThere(requester))
-                {
-                    SayNoAd();
-                }
-            });
+                SayNoAd();
+            }
+        });
     }
 
     private static bool IsThere(Behaviour requester)

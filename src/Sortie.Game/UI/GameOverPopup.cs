@@ -17,6 +17,10 @@ public sealed class GameOverPopup : SortieMenuPopup
 
     private void Revived()
     {
+        if (!IsOpen)
+        {
+            return; // its sortie is over: the player restarted or went home
+        }
         GameplayManager.Instance!.Revive();
         Close();
     }
