@@ -124,14 +124,16 @@ public class SortieEndTests : SortieTest
         Host.RunFor(0.2f);
         Assert.IsType<GameCompleteScreen>(Ui.CurrentScreen);
 
-        Host.RunFor(60f);
+        Host.RunFor(80f);
 
         Assert.Equal(Health.MaxHealth, Health.Health);
         Assert.False(Health.IsDestroyed);
         Assert.DoesNotContain(_analytics.Events, e => e.Name == "fail_level");
         Assert.IsType<GameCompleteScreen>(Ui.CurrentScreen);
         Assert.Equal(0, Count<GameOverPopup>());
-        Assert.True(PlanePosition.Y > 200f, $"the plane flies off up and away, not at {PlanePosition}");
+        // past the last rise of the profile, level and clear above its top at 80
+        Assert.InRange(PlanePosition.X, 1400f, float.MaxValue);
+        Assert.InRange(PlanePosition.Y, 100f, 200f);
     }
 
     [Theory]

@@ -89,19 +89,27 @@ public class FlightModelTests : FlightTest
     }
 
     [Fact]
-    public void After_a_win_it_climbs_straight_up_to_fifty_then_away_at_thirty_degrees_at_full_speed_past_the_stall()
+    public void After_a_win_it_climbs_straight_up_to_fifty_and_then_levels_out()
     {
         Position = new Vector3(0f, 30f, 0f);
         GameplayEvents.InvokeGameCompleted();
         Host.RunFor(1f);
         Assert.Equal(90f, Movement.FlightDirection, 1);
         Assert.True(Host.RunUntil(() => Position.Y >= 50f, 5f));
-        Host.RunFor(0.8f);
-        Assert.Equal(30f, Movement.FlightDirection, 1);
+        Host.RunFor(1.2f);
+        Assert.Equal(0f, Movement.FlightDirection, 1);
+        Assert.InRange(Position.Y, 50f, 60f);
+    }
 
-        Assert.True(Host.RunUntil(() => Position.Y > StallHeight + 60f, 30f), "the stall band holds the won plane down");
+    [Fact]
+    public void The_won_plane_flies_off_at_full_speed_above_its_stall_band()
+    {
+        Position = new Vector3(0f, StallHeight + 60f, 0f);
+        GameplayEvents.InvokeGameCompleted();
+        Host.Step();
         var motion = NextFrameMotion();
-        Assert.Equal(Speed * Dt, motion.Length(), 3);
+        Assert.Equal(Speed * Dt, motion.X, 4);
+        Assert.Equal(0f, motion.Y, 4);
         Assert.False(Movement.IsStalling);
     }
 
