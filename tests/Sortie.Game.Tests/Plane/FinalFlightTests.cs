@@ -51,7 +51,8 @@ public class FinalFlightTests : SortieTest
                 var p = plane.Transform.Position;
                 lowest = MathF.Min(lowest, p.Y - MathF.Max(ground.HeightAt(p.X), 0f));
             }
-            Assert.True(lowest > 0f, $"level {level + 1} from x = {x}: the won plane came {-lowest} into the ground");
+            // a plane that touches the ground rests with its middle well under this
+            Assert.True(lowest >= 3f, $"level {level + 1} from x = {x}: the won plane came within {lowest:0.0} of the ground");
         }
     }
 }
