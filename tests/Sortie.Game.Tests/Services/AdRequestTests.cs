@@ -17,14 +17,7 @@ public class AdRequestTests : SortieTest
     [Fact]
     public void A_revive_ad_still_loading_when_the_player_tries_again_never_covers_the_next_sortie_and_waits_for_the_next_revive()
     {
-        PlatformServices.Ads = new LocalAdNetwork(AdNetworkMode.Slow);
-        BootToHangar();
-        StartLevel();
-        var gameOver = LoseAndWaitForGameOver();
-        Host.Tap(ButtonUnder(gameOver, "Revive"));
-        Assert.Null(ShownAd); // the slow network is still loading its first ad
-        Host.Tap(ButtonUnder(gameOver, "Restart"));
-        Assert.True(Host.RunUntil(() => Gameplay.IsGameStarted, 5f));
+        ReviveThenTryAgainWhileTheAdLoads();
 
         var startedAt = Gameplay.LevelController!.PlaneController!.Transform.Position;
         Host.RunFor(8f);
@@ -32,7 +25,7 @@ public class AdRequestTests : SortieTest
         Assert.False(Gameplay.IsGamePaused);
         Assert.NotEqual(startedAt, Gameplay.LevelController!.PlaneController!.Transform.Position);
 
-        gameOver = LoseAndWaitForGameOver();
+        var gameOver = LoseAndWaitForGameOver();
         Host.Tap(ButtonUnder(gameOver, "Revive"));
         Assert.NotNull(ShownAd); // the ad loaded for the first request waited for this one
     }
@@ -40,14 +33,8 @@ public class AdRequestTests : SortieTest
     [Fact]
     public void A_revive_asked_for_in_the_next_sortie_takes_over_the_load_the_last_one_left_behind()
     {
-        PlatformServices.Ads = new LocalAdNetwork(AdNetworkMode.Slow);
-        BootToHangar();
-        StartLevel();
+        ReviveThenTryAgainWhileTheAdLoads();
         var gameOver = LoseAndWaitForGameOver();
-        Host.Tap(ButtonUnder(gameOver, "Revive"));
-        Host.Tap(ButtonUnder(gameOver, "Restart"));
-        Assert.True(Host.RunUntil(() => Gameplay.IsGameStarted, 5f));
-        gameOver = LoseAndWaitForGameOver();
         Assert.Null(ShownAd);
         Host.Tap(ButtonUnder(gameOver, "Revive"));
 
@@ -119,6 +106,18 @@ public class AdRequestTests : SortieTest
         RewardedAdOffer.Service = null;
         Host.Tap(ButtonUnder(gameOver, "Revive"));
         Assert.Equal("No ad available right now", Assert.IsType<MessagePopup>(Ui.TopPopup).m_messageLabel.Text);
+    }
+
+    private void ReviveThenTryAgainWhileTheAdLoads()
+    {
+        PlatformServices.Ads = new LocalAdNetwork(AdNetworkMode.Slow);
+        BootToHangar();
+        StartLevel();
+        var gameOver = LoseAndWaitForGameOver();
+        Host.Tap(ButtonUnder(gameOver, "Revive"));
+        Assert.Null(ShownAd); // the slow network is still loading its first ad
+        Host.Tap(ButtonUnder(gameOver, "Restart"));
+        Assert.True(Host.RunUntil(() => Gameplay.IsGameStarted, 5f));
     }
 
     private GameOverPopup LoseAndWaitForGameOver()
