@@ -23,7 +23,7 @@ public static class AutopilotCommand
     {
         if (!TryPickLevels(options.AutopilotLevels ?? Array.Empty<string>(), out var levels, out string? error))
         {
-            Console.Error.WriteLine($"Sortie: {error}");
+            Terminal.Error($"Sortie: {error}");
             return 2;
         }
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
@@ -32,7 +32,7 @@ public static class AutopilotCommand
         {
             using var session = AutopilotSession.Open(data, options.Headless, signals);
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
-            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null);
+            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper);
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
             int code = options.SoakSeconds is { } seconds
                 ? Soak(run, session.Loop, seconds, log, recorder)
@@ -40,9 +40,9 @@ public static class AutopilotCommand
             recorder.Finish();
             if (stats is not null)
             {
-                Console.Out.WriteLine(stats.Summary());
+                Terminal.Out(stats.Summary());
             }
-            return code;
+            return keeper.RecordFailed ? Math.Max(code, 1) : code;
         });
     }
 
@@ -97,24 +97,24 @@ public static class AutopilotCommand
             long start = Stopwatch.GetTimestamp();
             var result = run.PlayLevel(level, campaign[level].Id);
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            Console.Out.WriteLine(result);
+            Terminal.Out(result.ToString());
             if (!result.Won)
             {
                 losses.Keep(recorder.Snapshot(), "loss");
             }
             if (headless)
             {
-                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                Terminal.Error(string.Create(CultureInfo.InvariantCulture,
                     $"autopilot: {result.Level}: {result.Seconds:0.0} s of play in {seconds:0.00} s, {result.Seconds / seconds:0}x real time"));
             }
             played += result.Seconds;
             wall += seconds;
             won += result.Won ? 1 : 0;
         }
-        Console.Out.WriteLine($"autopilot: {won}/{levels.Count} won");
+        Terminal.Out($"autopilot: {won}/{levels.Count} won");
         if (headless && wall > 0)
         {
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            Terminal.Error(string.Create(CultureInfo.InvariantCulture,
                 $"autopilot: {played:0.0} s of play in {wall:0.00} s, {played / wall:0}x real time, {session.Steps} steps"));
         }
         return won == levels.Count ? 0 : 1;
@@ -141,16 +141,16 @@ public static class AutopilotCommand
         var soak = new AutopilotSoak(run, loop, names, () => log.Errors);
         run.GoToHangar();
         double start = run.Now;
-        Console.Out.WriteLine($"soak: start: {soak.Snapshot()}");
-        soak.Run(seconds, result => Console.Out.WriteLine(result), e =>
+        Terminal.Out($"soak: start: {soak.Snapshot()}");
+        soak.Run(seconds, result => Terminal.Out(result.ToString()), e =>
         {
-            Console.Error.WriteLine($"soak: exception: {e.GetType().Name}: {e.Message}");
+            Terminal.Error($"soak: exception: {e.GetType().Name}: {e.Message}");
             exceptions.Keep(recorder.Snapshot(), "exception");
         });
         recorder.Finish();
         double played = run.Now - start;
         run.GoToHangar();
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Terminal.Out(string.Create(CultureInfo.InvariantCulture,
             $"soak: end after {played:0} s of play, {soak.Sorties} sorties ({soak.Won} levels won, {soak.Lost} lost, {soak.Revives} revives, {soak.Restarts} restarts): {soak.Snapshot()}"));
         return soak.Exceptions == 0 ? 0 : 1;
     }

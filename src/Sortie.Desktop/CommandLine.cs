@@ -10,6 +10,9 @@ namespace Sortie.Desktop;
 /// </summary>
 public static class CommandLine
 {
+    /// <summary>The most cubes a render benchmark draws: each is an object of its own in the benchmark's scene.</summary>
+    public const int MaxBenchMeshes = 100_000;
+
     public const string Usage = """
         Usage: Sortie [options]
 
@@ -42,8 +45,9 @@ public static class CommandLine
                              steps; a replay prints how its sortie ended
           --stats            show frame time, CPU time, draw calls and allocations over the
                              game, and print a summary of them on exit
-          --bench-render N   draw N lit cubes through the game's renderer for 300 frames
-                             without vsync, print the frame rate and CPU time and exit
+          --bench-render N   draw N lit cubes (at most 100000) through the game's renderer for
+                             300 frames without vsync, print the frame rate and CPU time and
+                             exit; it takes no other option
           --bench-render-raylib N
                              the same cubes drawn with one plain raylib call each, to compare
           --startup-time     start as usual, print how long the first screen took to take
@@ -71,6 +75,7 @@ public static class CommandLine
         RenderBenchOptions? bench = null;
         options = new LaunchOptions(null, null, false);
         error = null;
+        var given = new List<string>();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -81,6 +86,10 @@ public static class CommandLine
             {
                 name = arg[..equals];
                 inlineValue = arg[(equals + 1)..];
+            }
+            if (!Given(given, name, out error) || !NoValue(name, inlineValue, out error))
+            {
+                return false;
             }
             switch (name)
             {
@@ -95,6 +104,11 @@ public static class CommandLine
                 case "--bench-render-raylib":
                     if (!TakeCount(args, ref i, name, inlineValue, out int meshes, out error))
                     {
+                        return false;
+                    }
+                    if (meshes > MaxBenchMeshes)
+                    {
+                        error = $"option '{name}' draws at most {MaxBenchMeshes} cubes, not {meshes}";
                         return false;
                     }
                     bench = new RenderBenchOptions(meshes, PlainRaylib: name == "--bench-render-raylib");
@@ -210,9 +224,22 @@ public static class CommandLine
             error = "option '--startup-time' times the game's own start-up: it cannot be combined with a scripted run";
             return false;
         }
+        if (bench is not null && !CheckBench(bench, given, out error))
+        {
+            return false;
+        }
         options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless,
             bench, stats, recordFile, replayFile, startupTime);
         return true;
+    }
+
+    // the benchmark draws its cubes and exits: any option for the game beside it would go unheeded
+    private static bool CheckBench(RenderBenchOptions bench, List<string> given, out string? error)
+    {
+        string name = bench.PlainRaylib ? "--bench-render-raylib" : "--bench-render";
+        string? other = given.Find(option => option != name && option != "--help");
+        error = other is null ? null : $"option '{name}' draws its cubes and nothing else: it cannot be combined with '{other}'";
+        return error is null;
     }
 
     // a replay flies in a data folder of its own, as the autopilot does; --level names the level file it was flown in
@@ -251,6 +278,35 @@ public static class CommandLine
             string other = dataDirectory is not null ? "--data-dir" : smokeDirectory is not null ? "--smoke-test" : "--level";
             error = $"option '{(soak ? "--soak" : "--autopilot")}' flies in a fresh data folder and cannot be combined with '{other}'";
         }
+        return error is null;
+    }
+
+    // the options that are switches: a value after '=' (--headless=no) would be read as the switch turned on
+    private static readonly string[] Switches = { "--help", "--stats", "--headless", "--startup-time" };
+
+    /// <summary>Notes <paramref name="name"/> as given; an option given twice is refused (the second would override the first).</summary>
+    private static bool Given(List<string> given, string name, out string? error)
+    {
+        error = null;
+        if (!name.StartsWith('-'))
+        {
+            return true;
+        }
+        string option = name == "-h" ? "--help" : name;
+        if (given.Contains(option))
+        {
+            error = $"option '{option}' is given twice";
+            return false;
+        }
+        given.Add(option);
+        return true;
+    }
+
+    private static bool NoValue(string name, string? inlineValue, out string? error)
+    {
+        error = inlineValue is not null && Array.IndexOf(Switches, name) >= 0
+            ? $"option '{name}' is a switch and takes no value, not '{inlineValue}'"
+            : null;
         return error is null;
     }
 

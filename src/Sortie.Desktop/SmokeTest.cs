@@ -208,14 +208,14 @@ public static class SmokeTest
                 data.OwnsFolder ? data.Folder : null);
             var session = RunScript(data.Settings, output);
             data.Settings.Save();
-            Console.Error.WriteLine($"smoke: {session.TimingSummary()}");
-            Console.Out.WriteLine($"smoke: ok {session.Screenshots} screenshots");
+            Terminal.Error($"smoke: {session.TimingSummary()}");
+            Terminal.Out($"smoke: ok {session.Screenshots} screenshots");
             return 0;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"smoke: failed: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e);
+            Terminal.Error($"smoke: failed: {e.GetType().Name}: {e.Message}");
+            Terminal.Exception(e);
             return 1;
         }
         finally

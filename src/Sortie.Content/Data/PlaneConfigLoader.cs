@@ -57,7 +57,7 @@ public static class PlaneConfigLoader
     private static PlaneConfigSO LoadPlane(string contentRoot, PlaneIDEnum listedID)
     {
         var plane = ContentNode.ReadFile(contentRoot, PlaneFile(listedID));
-        plane.AllowOnly("planeID", "planeName", "unlockCost", "unlockLevel", "stallHeight", "moveSpeed",
+        plane.AllowOnly("planeID", "planeName", "unlockCost", "unlockGems", "unlockLevel", "stallHeight", "moveSpeed",
             "rotationSpeed", "flipSmoothTime", "planeComponentDatas");
         var planeIDNode = plane.Required("planeID");
         var planeID = planeIDNode.Enum<PlaneIDEnum>();
@@ -71,6 +71,7 @@ public static class PlaneConfigLoader
             planeID = planeID,
             planeName = plane.Required("planeName").NonEmptyString(),
             unlockCost = plane.Required("unlockCost").Int(),
+            unlockGems = plane.Optional("unlockGems") is { } gems ? AtLeast(gems, 0) : 0,
             unlockLevel = AtLeast(plane.Required("unlockLevel"), -1),
             stallHeight = plane.Required("stallHeight").Float(),
             moveSpeed = Positive(plane.Required("moveSpeed")),

@@ -12,8 +12,8 @@ namespace Sortie.Content.UI;
 
 /// <summary>
 /// The hangar's screen: the plane's name over the stand, arrows either side, the stat bars on the left,
-/// the upgrade buttons on the right, the unlock, locked or select button and the start button below,
-/// the coin and gem counters, settings and the spin wheel at the top.
+/// the upgrade buttons on the right, the unlock, locked or select button and the start button below (naming
+/// the plane it flies and the level), the coin and gem counters, settings and the spin wheel at the top.
 /// </summary>
 internal static class HangarScreenTemplate
 {
@@ -23,6 +23,7 @@ internal static class HangarScreenTemplate
     private const float SidePanelTop = -280f;
     private const float RowHeight = 68f;
     private const float ActionWidth = 560f;
+    private const float GemButtonWidth = 230f;
 
     public static GameObject Build()
     {
@@ -57,10 +58,18 @@ internal static class HangarScreenTemplate
         start.HotKey = Key.Enter;
         start.HotButton = GamepadButton.Start;
         start.OnClick.AddPersistentListener(screen.StartGame);
-        var level = UIFactory.CreateLabel(start.Transform, "Level", "Level 1", theme.SmallSize, new Vector2(ActionWidth, 44f),
-            color: theme.OnAccent.WithAlpha(0.75f));
+        // the footer: the plane it flies on the left, the level on the right
+        var footer = new Vector2(ActionWidth - 64f, 44f);
+        var flown = UIFactory.CreateLabel(start.Transform, "Plane", "", theme.SmallSize, footer, TextAnchor.MiddleLeft,
+            theme.OnAccent.WithAlpha(0.75f));
+        flown.Bold = true;
+        flown.WordWrap = false;
+        flown.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), footer, new Vector2(0.5f, 0f));
+        carousel.m_flownPlaneLabel = flown;
+        var level = UIFactory.CreateLabel(start.Transform, "Level", "Level 1", theme.SmallSize, footer, TextAnchor.MiddleRight,
+            theme.OnAccent.WithAlpha(0.75f));
         level.Bold = true;
-        level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), level.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+        level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), footer, new Vector2(0.5f, 0f));
         screen.m_levelLabel = level;
 
         CurrencyPill.Create(root.Transform, ResourceID.Coins);
@@ -202,12 +211,39 @@ internal static class HangarScreenTemplate
         carousel.m_planeLockedButton = locked;
         carousel.m_planeLockedLabel = lockedLabel;
 
+        GemUnlockButton(root, carousel, place);
+
         var select = UIFactory.CreateButton(root.Transform, "Select", "SELECT", size);
         select.RectTransform.Place(new Vector2(0.5f, 0f), place, size, new Vector2(0.5f, 0f));
         Outline(select, theme);
         var check = UIFactory.CreateIcon(select.Transform, "Check", Icons.Check, 46f, theme.Accent);
         check.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), check.RectTransform.SizeDelta);
         carousel.m_planeSelectButton = select;
+    }
+
+    /// <summary>Beside the unlock or locked button: the plane's price in gems, which buys it at once.</summary>
+    private static void GemUnlockButton(RectTransform root, PlaneUpgradeController carousel, Vector2 actionPlace)
+    {
+        var theme = SortieTheme.Default;
+        var size = new Vector2(GemButtonWidth, 110f);
+        var gems = UIFactory.CreateButton(root.Transform, "UnlockWithGems", "UNLOCK NOW", size);
+        gems.RectTransform.Place(new Vector2(0.5f, 0f), actionPlace + new Vector2((ActionWidth + GemButtonWidth) / 2f + 24f, 0f), size,
+            new Vector2(0.5f, 0f));
+        var background = (Image)gems.TargetGraphic!;
+        background.OutlineColor = CurrencyPill.GemColor;
+        background.OutlineWidth = 4f;
+        var caption = gems.GetComponentInChildren<TextLabel>()!;
+        caption.FontSize = theme.SmallSize - 6f;
+        caption.Color = CurrencyPill.GemColor;
+        caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(GemButtonWidth, 34f), new Vector2(0.5f, 1f));
+        var gem = UIFactory.CreateIcon(gems.Transform, "Gem", Icons.Gem, 44f, CurrencyPill.GemColor);
+        gem.RectTransform.Place(new Vector2(0f, 0f), new Vector2(40f, 12f), gem.RectTransform.SizeDelta);
+        var price = UIFactory.CreateLabel(gems.Transform, "Price", "0", theme.BodySize, new Vector2(GemButtonWidth - 100f, 60f),
+            TextAnchor.MiddleLeft);
+        price.Bold = true;
+        price.RectTransform.Place(new Vector2(0f, 0f), new Vector2(96f, 4f), price.RectTransform.SizeDelta);
+        carousel.m_planeGemUnlockButton = gems;
+        carousel.m_unlockGemsLabel = price;
     }
 
     private static void Outline(Button button, UITheme theme)

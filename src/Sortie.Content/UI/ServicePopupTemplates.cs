@@ -18,7 +18,7 @@ internal static class ServicePopupTemplates
         popup.m_privacyPolicyURL = privacy.PrivacyPolicyUrl;
         frame.AddCloseButton(popup.ClosePopup);
         frame.AddMessage("Before your first sortie, please read our Terms of Service and Privacy Policy. "
-                         + "By tapping Accept you agree to both.", 170f);
+                         + "By clicking Accept you agree to both.", 170f);
         frame.AddRow(("Terms", "TERMS OF SERVICE", popup.OpenTermsOfService), ("Privacy", "PRIVACY POLICY", popup.OpenPrivacyPolicy));
         frame.AddButton("Accept", "ACCEPT", popup.Accept, accent: true).HotKey = Engine.Input.Key.Enter;
         return frame.Root.GameObject;

@@ -74,6 +74,15 @@ public sealed class AutopilotRun : IDisposable
         WaitForSortie();
     }
 
+    /// <summary>Goes to the hangar, sets chance going from <paramref name="sortieSeed"/> and takes off for a free flight; returns once it runs.</summary>
+    public void StartExplore(int sortieSeed)
+    {
+        GoToHangar();
+        GameRandom.SeedNextSortie(sortieSeed);
+        GameManager.Instance!.LoadExploreScene();
+        WaitForSortie();
+    }
+
     /// <summary>
     /// Flies the running sortie until it is won or lost; the watch adds up its shots and damage. After
     /// <paramref name="ditchAfter"/> seconds the pilot gives up and dives, so that a soak meets losses too.

@@ -24,11 +24,17 @@ public sealed class PlaneComponentData
 
     public int maxLevel { get; init; }
 
+    /// <summary>
+    /// How far below a whole number a worked-out price may land and still be that number: the curve is
+    /// evaluated in floats, so a price that is exactly 48 can come out as 47.99999.
+    /// </summary>
+    private const double COST_TOLERANCE = 1e-3;
+
     /// <summary>The price of <paramref name="level"/>, a whole number of coins; installing costs GetCost(0).</summary>
     public float GetCost(int level)
     {
-        float fraction = LevelProgress.CurveFraction(costCurve, level, maxLevel);
-        float cost = MathF.Floor(startCost + (maxCost - startCost) * fraction);
+        double fraction = LevelProgress.CurveFraction(costCurve, level, maxLevel);
+        float cost = (float)Math.Floor(startCost + ((double)maxCost - startCost) * fraction + COST_TOLERANCE);
         return round ? MathF.Round(cost, MidpointRounding.ToEven) : cost;
     }
 

@@ -16,6 +16,9 @@ public sealed class PlaneConfigSO : Asset
     /// <summary>Coins to unlock; 0 or less starts the plane unlocked.</summary>
     public int unlockCost { get; init; } = 100;
 
+    /// <summary>Gems that buy the plane instead of its coins, also before its level opens; 0 or less: not for gems.</summary>
+    public int unlockGems { get; init; }
+
     /// <summary>The stored game level the player must have reached to buy the plane; -1 for none.</summary>
     public int unlockLevel { get; init; } = -1;
 

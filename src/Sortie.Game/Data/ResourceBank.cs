@@ -5,7 +5,8 @@ namespace Sortie.Game.Data;
 
 /// <summary>
 /// The player's coins and gems. Balances live in memory after <see cref="Initialize"/>; every change is
-/// stored at once under "resource_" + the currency's name, then announced through <see cref="OnResourceUpdated"/>.
+/// stored at once under "resource_" + the currency's name, with whatever it paid for or was paid for, then
+/// announced through <see cref="OnResourceUpdated"/>.
 /// </summary>
 public static class ResourceBank
 {
@@ -45,15 +46,27 @@ public static class ResourceBank
     public static int Get(ResourceID id) => m_resources.TryGetValue(id, out int balance) ? balance : 0;
 
     /// <summary>Adds and stores; a balance that would pass the largest 32-bit value stays at it.</summary>
-    public static void Add(ResourceID id, int amount)
+    public static void Add(ResourceID id, int amount) => Add(id, amount, null);
+
+    /// <summary>
+    /// <see cref="Add(ResourceID, int)"/>, with <paramref name="storeWith"/>'s writes (what the amount was
+    /// for) stored in the same save as the new balance.
+    /// </summary>
+    public static void Add(ResourceID id, int amount, Action? storeWith)
     {
         long sum = (long)Get(id) + amount;
         m_resources[id] = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
-        Save(id);
+        Save(id, storeWith);
     }
 
     /// <summary>Takes <paramref name="amount"/> when the balance covers it; otherwise changes and raises nothing.</summary>
-    public static bool Remove(ResourceID id, int amount)
+    public static bool Remove(ResourceID id, int amount) => Remove(id, amount, null);
+
+    /// <summary>
+    /// <see cref="Remove(ResourceID, int)"/>, with <paramref name="storeWith"/>'s writes (what was bought)
+    /// stored in the same save as the new balance, and only when the balance covered the amount.
+    /// </summary>
+    public static bool Remove(ResourceID id, int amount, Action? storeWith)
     {
         int balance = Get(id);
         if (balance < amount)
@@ -61,7 +74,7 @@ public static class ResourceBank
             return false;
         }
         m_resources[id] = balance - amount;
-        Save(id);
+        Save(id, storeWith);
         return true;
     }
 
@@ -69,9 +82,13 @@ public static class ResourceBank
 
     private static int Load(ResourceID id) => SecurePrefs.GetIntOrDefault(KeyOf(id), 0);
 
-    private static void Save(ResourceID id)
+    private static void Save(ResourceID id, Action? storeWith)
     {
-        SecurePrefs.SetInt(KeyOf(id), Get(id));
+        SecurePrefs.SaveTogether(() =>
+        {
+            SecurePrefs.SetInt(KeyOf(id), Get(id));
+            storeWith?.Invoke();
+        });
         OnResourceUpdated?.Invoke(id);
     }
 }

@@ -22,6 +22,7 @@ public static class SecurePrefs
     private static string? BASEKEY;
     private static byte[]? IV;
     private static string? _keySuffix;
+    private static int _saveTogetherDepth;
 
     static SecurePrefs()
     {
@@ -30,6 +31,7 @@ public static class SecurePrefs
             BASEKEY = null;
             IV = null;
             _keySuffix = null;
+            _saveTogetherDepth = 0;
         });
     }
 
@@ -44,10 +46,34 @@ public static class SecurePrefs
         IV = Encoding.UTF8.GetBytes(texts.Iv);
     }
 
+    /// <summary>Encrypts and stores the value, and writes the store out at once (or at the end of the <see cref="SaveTogether"/> it is part of).</summary>
     public static void SetString(string key, string value)
     {
         Store.SetString(key, EncryptString(value));
-        Store.Save();
+        if (_saveTogetherDepth == 0)
+        {
+            Store.Save();
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> and writes the store out once at the end, so that values which belong
+    /// together (a price and what it bought) reach the disk in one save: a game killed part way keeps both or neither.
+    /// </summary>
+    public static void SaveTogether(Action writes)
+    {
+        _saveTogetherDepth++;
+        try
+        {
+            writes();
+        }
+        finally
+        {
+            if (--_saveTogetherDepth == 0)
+            {
+                Store.Save();
+            }
+        }
     }
 
     /// <summary>The decrypted value under <paramref name="key"/>, or the default when the key is absent.</summary>

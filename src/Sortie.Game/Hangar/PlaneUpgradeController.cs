@@ -11,7 +11,8 @@ namespace Sortie.Game.Hangar;
 /// <summary>
 /// The hangar's carousel: one display plane per configured plane on the stand, stepped through with the
 /// arrows, with its name, stat bars and, by its state, the price to unlock it, the game level it needs,
-/// the select button and its component upgrade buttons. It is where coins buy planes.
+/// the select button and its component upgrade buttons. It is where coins buy planes. The start button
+/// names the selected plane, the one a sortie flies, whichever plane is on the stand.
 /// </summary>
 public sealed class PlaneUpgradeController : Behaviour
 {
@@ -26,8 +27,11 @@ public sealed class PlaneUpgradeController : Behaviour
     internal Button m_planeSelectButton = null!;
     internal TextLabel m_planeNameLabel = null!;
     internal TextLabel m_unlockPriceLabel = null!;
+    internal Button m_planeGemUnlockButton = null!;
+    internal TextLabel m_unlockGemsLabel = null!;
     internal GameObject m_upgradeButtonsPanel = null!;
     internal PlaneComponentValueDisplayer m_planeComponentValueDisplayer = null!;
+    internal TextLabel? m_flownPlaneLabel;
     private readonly List<PlaneController> m_planeControllers = new();
     private int m_selectedPlaneIndex;
     private PlaneIDEnum m_selectedPlaneID = PlaneIDEnum.None;
@@ -49,6 +53,8 @@ public sealed class PlaneUpgradeController : Behaviour
         Require(m_planeSelectButton, nameof(m_planeSelectButton));
         Require(m_planeNameLabel, nameof(m_planeNameLabel));
         Require(m_unlockPriceLabel, nameof(m_unlockPriceLabel));
+        Require(m_planeGemUnlockButton, nameof(m_planeGemUnlockButton));
+        Require(m_unlockGemsLabel, nameof(m_unlockGemsLabel));
         Require(m_upgradeButtonsPanel, nameof(m_upgradeButtonsPanel));
         Require(m_planeComponentValueDisplayer, nameof(m_planeComponentValueDisplayer));
         GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
@@ -61,6 +67,7 @@ public sealed class PlaneUpgradeController : Behaviour
         m_nextButton.OnClick.AddListener(NextPlane);
         m_previousButton.OnClick.AddListener(PreviousPlane);
         m_planeUnlockButton.OnClick.AddListener(UnlockPlane);
+        m_planeGemUnlockButton.OnClick.AddListener(UnlockPlaneWithGems);
         m_planeLockedButton.OnClick.AddListener(LockedPlane);
         m_planeSelectButton.OnClick.AddListener(SelectPlane);
 
@@ -80,6 +87,7 @@ public sealed class PlaneUpgradeController : Behaviour
         TogglePlane();
         UpdatePlaneUpgradeButtons();
         UpdateArrowButtons();
+        ShowFlownPlane();
     }
 
     /// <summary>The plane's model at the origin, moved so that its own ground pivot stands on the stand.</summary>
@@ -126,10 +134,34 @@ public sealed class PlaneUpgradeController : Behaviour
                 "You need {0} coins to unlock this plane.", configuration.unlockCost));
             return;
         }
-        ResourceBank.Remove(ResourceID.Coins, configuration.unlockCost);
         var saves = SaveDataManager.Instance!;
-        saves.SavePlaneUnlocked(configuration.planeID);
-        saves.SaveSelectedPlaneID(m_selectedPlaneID);
+        ResourceBank.Remove(ResourceID.Coins, configuration.unlockCost, () =>
+        {
+            saves.SavePlaneUnlocked(configuration.planeID);
+            saves.SaveSelectedPlaneID(m_selectedPlaneID);
+        });
+        ShowFlownPlane();
+        UpdatePlaneUpgradeButtons();
+        SendPlaneUnlocked(saves.GetLevel(), configuration.planeID);
+    }
+
+    /// <summary>Gems buy the plane instead of its coins, also while its level is still ahead.</summary>
+    private void UnlockPlaneWithGems()
+    {
+        var configuration = GameDataManager.Instance!.GetPlaneConfig(m_selectedPlaneID)!;
+        if (ResourceBank.Get(ResourceID.Gems) < configuration.unlockGems)
+        {
+            MessagePopup.ShowMessage("Not Enough Gems", string.Format(CultureInfo.InvariantCulture,
+                "You need {0} gems to unlock this plane.", configuration.unlockGems));
+            return;
+        }
+        var saves = SaveDataManager.Instance!;
+        ResourceBank.Remove(ResourceID.Gems, configuration.unlockGems, () =>
+        {
+            saves.SavePlaneUnlocked(configuration.planeID);
+            saves.SaveSelectedPlaneID(configuration.planeID);
+        });
+        ShowFlownPlane();
         UpdatePlaneUpgradeButtons();
         SendPlaneUnlocked(saves.GetLevel(), configuration.planeID);
     }
@@ -145,6 +177,16 @@ public sealed class PlaneUpgradeController : Behaviour
     {
         SaveDataManager.Instance!.SaveSelectedPlaneID(m_selectedPlaneID);
         m_planeSelectButton.GameObject.SetActive(false);
+        ShowFlownPlane();
+    }
+
+    private void ShowFlownPlane()
+    {
+        if (m_flownPlaneLabel is not null)
+        {
+            var flown = GameDataManager.Instance!.GetPlaneConfig(SaveDataManager.Instance!.LoadSelectedPlaneID());
+            m_flownPlaneLabel.Text = flown?.planeName ?? "";
+        }
     }
 
     private void TogglePlane()
@@ -172,6 +214,8 @@ public sealed class PlaneUpgradeController : Behaviour
         m_unlockPriceLabel.Text = configuration.unlockCost.ToString(CultureInfo.InvariantCulture);
         m_planeUnlockButton.GameObject.SetActive(!unlocked && level >= configuration.unlockLevel);
         m_planeLockedButton.GameObject.SetActive(!unlocked && level < configuration.unlockLevel);
+        m_unlockGemsLabel.Text = configuration.unlockGems.ToString(CultureInfo.InvariantCulture);
+        m_planeGemUnlockButton.GameObject.SetActive(!unlocked && configuration.unlockGems > 0);
         m_upgradeButtonsPanel.SetActive(unlocked);
         m_planeSelectButton.GameObject.SetActive(unlocked && configuration.planeID != saves.LoadSelectedPlaneID());
 

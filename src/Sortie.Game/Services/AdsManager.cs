@@ -15,14 +15,10 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
     public const string MANUAL_OPTEDOUT_ADVERTISING_KEY = "MANUAL_OPTEDOUT_ADVERTISING_KEY";
 
     internal bool m_debugTestSuite;
-    internal string m_appKeyAndroid = "";
-    internal string m_bannerAdUnitIdAndroid = "";
-    internal string m_interstitialAdUnitIdAndroid = "";
-    internal string m_rewardedAdUnitIdAndroid = "";
-    internal string m_appKeyIdIOS = "";
-    internal string m_bannerAdUnitIdIOS = "";
-    internal string m_interstitialAdUnitIdIOS = "";
-    internal string m_rewardedAdUnitIdIOS = "";
+    internal string m_appKeyDesktop = "";
+    internal string m_bannerAdUnitIdDesktop = "";
+    internal string m_interstitialAdUnitIdDesktop = "";
+    internal string m_rewardedAdUnitIdDesktop = "";
     internal float m_cooldownAfterAd = 90f;
     internal float m_nextAllowedAdTime;
 
@@ -46,7 +42,7 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
         sdk.InitializationCompleted += SdkInitializationCompletedEvent;
         sdk.InitializationFailed += SdkInitializationFailedEvent;
         sdk.ValidateIntegration();
-        sdk.Init(m_appKeyAndroid);
+        sdk.Init(m_appKeyDesktop);
         Logger.Log("Ads initialising: requests are served once the network is up");
     }
 
@@ -125,9 +121,9 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
     private void EnableAds()
     {
         Logger.Log("EnableAds");
-        BannerAds.ConfigBannerAds(m_bannerAdUnitIdAndroid);
-        InterstitialAds.ConfigInterstitialAds(m_interstitialAdUnitIdAndroid);
-        RewardedAds.ConfigRewardedAds(m_rewardedAdUnitIdAndroid);
+        BannerAds.ConfigBannerAds(m_bannerAdUnitIdDesktop);
+        InterstitialAds.ConfigInterstitialAds(m_interstitialAdUnitIdDesktop);
+        RewardedAds.ConfigRewardedAds(m_rewardedAdUnitIdDesktop);
         RewardedAdOffer.Service = this;
     }
 }

@@ -90,6 +90,17 @@ public class ComponentFormulaTests
     }
 
     [Theory]
+    [InlineData(2, 48f)]   // 20 + 100 * (0.4 + 0.16) / 2, which the curve's floats put a hair below 48
+    [InlineData(3, 68f)]
+    public void A_price_that_is_a_whole_number_is_that_number(int level, float cost)
+    {
+        // ease-in c(t) = (t + t^2) / 2, as the shipped planes price their components
+        var easeIn = new AnimationCurve(new Keyframe(0f, 0f, 0.5f, 0.5f), new Keyframe(1f, 1f, 1.5f, 1.5f));
+        var gun = Component(maxLevel: 5, easeIn, startCost: 20, maxCost: 120);
+        Assert.Equal(cost, gun.GetCost(level));
+    }
+
+    [Theory]
     [InlineData(2.5f, 2f)]
     [InlineData(3.5f, 4f)]
     [InlineData(-2.5f, -2f)]

@@ -3,6 +3,7 @@ using Sortie.Content.Levels;
 using Sortie.Engine.Objects;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Hangar;
 using Sortie.Game.Rewards;
 
 namespace Sortie.Game.Tests.Data;
@@ -31,7 +32,7 @@ public class ShippedContentTests : GameTest
     }
 
     [Fact]
-    public void The_first_plane_is_free_and_every_later_one_costs_more_and_unlocks_no_earlier()
+    public void The_first_plane_is_free_and_every_later_one_costs_more_in_coins_and_gems_and_unlocks_no_earlier()
     {
         var first = _data.Planes[0];
         Assert.Equal((PlaneIDEnum.A10X, 0, -1), (first.planeID, first.unlockCost, first.unlockLevel));
@@ -39,14 +40,15 @@ public class ShippedContentTests : GameTest
         {
             var (before, plane) = (_data.Planes[i - 1], _data.Planes[i]);
             Assert.True(plane.unlockCost > before.unlockCost, $"{plane.planeID} costs no more than {before.planeID}");
+            Assert.True(plane.unlockGems > 0 && plane.unlockGems >= before.unlockGems, $"{plane.planeID} has no gem price, or a lower one than {before.planeID}");
             Assert.True(plane.unlockLevel >= before.unlockLevel, $"{plane.planeID} unlocks before {before.planeID}");
         }
     }
 
     [Fact]
-    public void Every_plane_opens_within_the_campaign_and_a_level_s_pay_and_free_spin_buy_each_as_it_opens()
+    public void Every_plane_opens_within_the_campaign_and_a_level_s_pay_and_the_worst_free_spin_buy_each_as_it_opens()
     {
-        float freeSpin = FreeSpinCoins(_data.SpinWheelRewards);
+        int freeSpin = WorstFreeSpinCoins(_data.SpinWheelRewards);
         int levels = LevelDataLoader.LoadCampaign(GameDataLoader.ShippedContentRoot).Count;
         Assert.True(levels >= 12, $"the campaign has only {levels} levels");
         int bought = 0;
@@ -54,10 +56,53 @@ public class ShippedContentTests : GameTest
         {
             Assert.InRange(plane.unlockLevel, -1, levels - 1);
             bought += plane.unlockCost;
-            float earned = (GameplayManager.LEVEL_REWARD + freeSpin) * Math.Max(plane.unlockLevel, 0);
+            int earned = (GameplayManager.LEVEL_REWARD + freeSpin) * Math.Max(plane.unlockLevel, 0);
             Assert.True(bought <= earned, $"{plane.planeID}: {bought} spent on planes by level {plane.unlockLevel}, only {earned} earned");
         }
-        Assert.True(FullUpgrade(_data.Planes[0]) < GameplayManager.LEVEL_REWARD * levels, "the campaign cannot pay for the free plane's upgrades");
+        Assert.True(PlaneReadme.FullUpgrade(_data.Planes[0]) < GameplayManager.LEVEL_REWARD * levels, "the campaign cannot pay for the free plane's upgrades");
+    }
+
+    [Fact]
+    public void Every_price_of_every_component_is_its_formula_worked_exactly()
+    {
+        var wrong = new List<string>();
+        foreach (var plane in _data.Planes)
+        {
+            foreach (var component in plane.planeComponentDatas)
+            {
+                for (int level = -1; level <= component.maxLevel + 1; level++)
+                {
+                    int exact = ExactFormula.Cost(component, level);
+                    float price = component.GetCost(level);
+                    if (price != exact)
+                    {
+                        wrong.Add($"{plane.planeID} {component.planeComponent} level {level}: {price}, exactly {exact}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void Every_level_a_player_buys_changes_a_stat_the_upgrade_popup_shows()
+    {
+        var unchanged = new List<string>();
+        foreach (var plane in _data.Planes)
+        {
+            foreach (var component in plane.planeComponentDatas)
+            {
+                // installing (from -1) is bought for the weapon itself, at level 0's stats
+                for (int level = Math.Max(component.startLevel, 0); level < component.maxLevel; level++)
+                {
+                    if (component.stats.All(stat => Shown(component, stat, level) == Shown(component, stat, level + 1)))
+                    {
+                        unchanged.Add($"{plane.planeID} {component.planeComponent} level {level + 1} to {level + 2}");
+                    }
+                }
+            }
+        }
+        Assert.Empty(unchanged);
     }
 
     [Fact]
@@ -139,28 +184,17 @@ public class ShippedContentTests : GameTest
         Assert.Null(GameDataManager.Instance!.GetPlaneConfig(PlaneIDEnum.None));
     }
 
-    /// <summary>The coins a free spin pays on average: it lands evenly on the wheel's first half.</summary>
-    private static float FreeSpinCoins(IReadOnlyList<SpinWheelReward> rewards)
-    {
-        int half = rewards.Count / 2;
-        float coins = 0f;
-        for (int i = 0; i < half; i++)
-        {
-            coins += rewards[i].resourceID == ResourceID.Coins ? rewards[i].rewardAmount : 0;
-        }
-        return coins / half;
-    }
+    private static string Shown(PlaneComponentData component, PlaneComponentStat stat, int level)
+        => UpgradePopup.FormatFloat(component.GetStatValue(stat.statType, level));
 
-    private static int FullUpgrade(PlaneConfigSO plane)
+    /// <summary>The fewest coins a free spin can pay: it lands on one of the wheel's first half, some of which pay gems.</summary>
+    private static int WorstFreeSpinCoins(IReadOnlyList<SpinWheelReward> rewards)
     {
-        int total = 0;
-        foreach (var component in plane.planeComponentDatas)
+        int worst = int.MaxValue;
+        for (int i = 0; i < rewards.Count / 2; i++)
         {
-            for (int level = component.startLevel; level < component.maxLevel; level++)
-            {
-                total += (int)component.GetCost(level + 1);
-            }
+            worst = Math.Min(worst, rewards[i].resourceID == ResourceID.Coins ? rewards[i].rewardAmount : 0);
         }
-        return total;
+        return worst;
     }
 }

@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Storage;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
@@ -11,7 +12,7 @@ namespace Sortie.Game.Tests.Hangar;
 /// <summary>Base of hangar tests: the real game booted to the hangar, with ways to give it other planes and progress.</summary>
 public abstract class HangarTest : SortieTest
 {
-    protected HangarTest()
+    protected HangarTest(SettingsStore? settings = null) : base(settings: settings)
     {
         BootToHangar();
     }
@@ -43,7 +44,7 @@ public abstract class HangarTest : SortieTest
 
     /// <summary>A plane for the carousel with a shipped plane's model and components.</summary>
     protected static PlaneConfigSO Plane(PlaneIDEnum id, int unlockCost = 0, int unlockLevel = -1,
-        IReadOnlyList<PlaneComponentData>? components = null)
+        IReadOnlyList<PlaneComponentData>? components = null, int unlockGems = 0)
     {
         var shipped = GameDataManager.Instance!.GetPlaneConfig(id) ?? GameContent.Data.Planes[0];
         return new PlaneConfigSO
@@ -52,6 +53,7 @@ public abstract class HangarTest : SortieTest
             planeName = $"Test {id}",
             unlockCost = unlockCost,
             unlockLevel = unlockLevel,
+            unlockGems = unlockGems,
             planeControllerPrefab = shipped.planeControllerPrefab,
             planeComponentDatas = components ?? shipped.planeComponentDatas,
             rotationSpeed = shipped.rotationSpeed,

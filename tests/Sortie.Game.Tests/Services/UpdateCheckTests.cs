@@ -39,7 +39,7 @@ public sealed class UpdateCheckTests : SortieTest
         Boot(running);
 
         Assert.True(CheckUntilAnswered());
-        Assert.Equal($"/updates/android/{AppId}.json", _server.LastPath);
+        Assert.Equal($"/updates/desktop/{AppId}.json", _server.LastPath);
         Assert.Equal(popup, Ui.TopPopup is UpdateAppPopup);
         Assert.Equal(popup, Checker.m_updateShown);
         if (popup)
@@ -133,7 +133,7 @@ public sealed class UpdateCheckTests : SortieTest
         Assert.Equal("", popup.m_changelogLabel!.Text);
 
         popup.UpdateApp();
-        Assert.Equal(new[] { Checker.m_playStoreLink }, opened);
+        Assert.Equal(new[] { "https://sortie.example/store/desktop" }, opened);
         Assert.Same(popup, Ui.TopPopup);
     }
 

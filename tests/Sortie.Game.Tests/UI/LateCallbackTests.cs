@@ -3,6 +3,7 @@ using Sortie.Game.Hangar;
 using Sortie.Game.Platform;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
+using Sortie.Game.Tests.Services;
 
 namespace Sortie.Game.Tests.UI;
 
@@ -75,15 +76,5 @@ public class LateCallbackTests : SortieTest
                                         || PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 5f));
         PlatformHost.Current.GetComponentInChildren<ConsentFormView>()?.Agree();
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is Game.UI.MainScreen && Ui.TopPopup is null, 5f));
-    }
-
-    /// <summary>An ad service whose advertisement is watched to the end when the test says so.</summary>
-    private sealed class HeldAd : IRewardedAdService
-    {
-        private Action? _pending;
-
-        public void ShowRewardedAd(Func<bool> isWanted, Action onCompleted, Action onUnavailable) => _pending = onCompleted;
-
-        public void Complete() => (_pending ?? throw new InvalidOperationException("no advertisement is showing"))();
     }
 }
