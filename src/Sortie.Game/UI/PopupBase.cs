@@ -1,11 +1,14 @@
 using System.Numerics;
 using Sortie.Engine.Animation;
+using Sortie.Engine.UI;
 
 namespace Sortie.Game.UI;
 
 /// <summary>
 /// Base of every popup: it scales its panel up when it opens and down when it closes, then destroys
-/// itself and calls <see cref="m_closedPopup"/>. A popup without a panel opens and closes at once.
+/// itself and calls <see cref="m_closedPopup"/>. A popup without a panel opens and closes at once. Each
+/// popup is an input layer: in front, it alone takes clicks and keys, and Esc closes it where it allows;
+/// once it begins to close the game under it has them again.
 /// </summary>
 public abstract class PopupBase : Behaviour
 {
@@ -16,6 +19,7 @@ public abstract class PopupBase : Behaviour
     internal float m_scaleDownEnd;
     internal Ease m_easeCurve = Ease.OutSine;
     public Action? m_closedPopup;
+    private InputLayer? m_inputLayer;
 
     public abstract void ClosePopup();
 
@@ -28,8 +32,16 @@ public abstract class PopupBase : Behaviour
     /// <summary>Whether Esc (the back key) may close this popup.</summary>
     internal virtual bool ClosesOnBack => true;
 
+    /// <summary>False for a popup that only shows something and leaves input to what is under it.</summary>
+    internal virtual bool TakesInput => true;
+
     protected override void OnCreate()
     {
+        if (TakesInput)
+        {
+            m_inputLayer = GameObject.GetComponent<InputLayer>() ?? GameObject.AddComponent<InputLayer>();
+            m_inputLayer.OnBack.AddListener(Back);
+        }
         if (m_effectPanel is null)
         {
             return;
@@ -45,6 +57,10 @@ public abstract class PopupBase : Behaviour
             return; // a second close (a timer after the player's) must not finish the popup twice
         }
         IsClosing = true;
+        if (m_inputLayer is not null)
+        {
+            m_inputLayer.Enabled = false;
+        }
         if (m_effectPanel is null)
         {
             Finish();
@@ -61,6 +77,14 @@ public abstract class PopupBase : Behaviour
             callback();
         }
     };
+
+    private void Back()
+    {
+        if (ClosesOnBack && !IsClosing)
+        {
+            ClosePopup();
+        }
+    }
 
     private void Finish()
     {
