@@ -40,7 +40,7 @@ public sealed class PrivacySettingsPopup : PopupBase
     }
 
     public void ShowPrivacyOptions()
-        => ConsentForms.ShowPrivacyOptions(PrivacyOptionsChanged,
+        => ConsentForms.ShowPrivacyOptions(WhileOpen(PrivacyOptionsChanged),
             message => MessagePopup.ShowMessage("Failed", "Something went wrong \n Error Message: " + message));
 
     public void ManuallyOptOutAdvertisment()
