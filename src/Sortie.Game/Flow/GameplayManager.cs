@@ -144,8 +144,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         m_gameStarted = false;
         m_gameCompleted = true;
         EndPause();
-        ResourceBank.Add(ResourceID.Coins, LEVEL_REWARD);
-        SaveDataManager.Instance!.IncrementSaveLevel();
+        ResourceBank.Add(ResourceID.Coins, LEVEL_REWARD, SaveDataManager.Instance!.IncrementSaveLevel);
         UIManager.Instance!.ReplaceScreen(GameCompleteScreen.Path);
         GameplayEvents.InvokeGameCompleted();
     }
