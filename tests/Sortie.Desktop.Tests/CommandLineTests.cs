@@ -138,6 +138,43 @@ public class CommandLineTests
         }
     }
 
+    // a device would never end and a named pipe would keep the game waiting for a writer
+    [Theory]
+    [InlineData("/dev/zero", "it is a device, not a regular file")]
+    [InlineData("folder", "it is a directory, not a regular file")]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    public void A_level_that_is_no_regular_file_is_refused_with_exit_2(string what, string problem)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string scratch = Directory.CreateTempSubdirectory("sortie-level-kinds-").FullName;
+        try
+        {
+            string path = what switch
+            {
+                "folder" => scratch,
+                "pipe" => Path.Combine(scratch, "level.json"),
+                _ => what,
+            };
+            if (what == "pipe")
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+                mkfifo.WaitForExit();
+            }
+
+            var result = GameProcess.Run(needsWindow: false, "--level", path);
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.Equal($"Sortie: {path}: (file): {problem}", result.StandardError.Trim());
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
+        }
+    }
+
     [Fact]
     public void Help_prints_the_usage_and_exits_with_0()
     {

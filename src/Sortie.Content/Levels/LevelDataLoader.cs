@@ -30,6 +30,15 @@ public static class LevelDataLoader
     /// <summary>How far from x = 0 the bounds may lie: the ground, the sea and the scenery are built along the whole width.</summary>
     public const float MaxReach = 10_000f;
 
+    /// <summary>The most of each list a level holds: every one is built into the scene, and a file may hold a great many.</summary>
+    public const int MaxEnemies = 50;
+
+    public const int MaxStructures = 50;
+
+    public const int MaxScenery = 100;
+
+    public const int MaxProfilePoints = 1000;
+
     private const float DefaultCloudDensity = 0.4f;
     private const float MinHeight = -300f;
     private const float MaxHeight = 500f;
@@ -65,12 +74,14 @@ public static class LevelDataLoader
         root.AllowOnly("name", "minX", "maxX", "spawn", "terrain", "sea", "backdrop", "land", "sky", "clouds", "camera",
             "scenery", "enemies", "destructibles");
         string name = root.Required("name").NonEmptyString();
-        float minX = InRange(root.Optional("minX"), -700f, -MaxReach, MaxReach);
+        var minNode = root.Optional("minX");
+        float minX = InRange(minNode, -700f, -MaxReach, MaxReach);
         var maxNode = root.Optional("maxX");
         float maxX = InRange(maxNode, 700f, -MaxReach, MaxReach);
         if (!(maxX > minX))
         {
-            throw (maxNode ?? root).Fail($"maxX ({maxX}) must be above minX ({minX})");
+            // one of the two is given, or the defaults would hold
+            throw maxNode?.Fail($"({maxX}) must be above minX ({minX})") ?? minNode!.Fail($"({minX}) must be below maxX ({maxX})");
         }
         var terrain = root.Optional("terrain");
         var ground = terrain is null ? GroundProfile.Flat(minX, maxX, 0f) : ReadTerrain(terrain, minX, maxX);
@@ -100,7 +111,7 @@ public static class LevelDataLoader
     {
         terrain.AllowOnly("profile");
         var profile = terrain.Required("profile");
-        var items = profile.Items();
+        var items = ListOf(profile, MaxProfilePoints, "points", "a profile");
         if (items.Count < 2)
         {
             throw profile.Fail($"needs at least 2 points, found {items.Count}");
@@ -114,6 +125,10 @@ public static class LevelDataLoader
                 throw items[i].Fail("must be a pair [x, height]");
             }
             points[i] = new Vector2(pair[0].Float(), pair[1].Float());
+            if (MathF.Abs(points[i].X) > MaxReach)
+            {
+                throw items[i].Fail($"x ({points[i].X}) must lie between {-MaxReach} and {MaxReach}");
+            }
             if (i > 0 && !(points[i].X > points[i - 1].X))
             {
                 throw items[i].Fail($"x ({points[i].X}) must be greater than the x of the point before ({points[i - 1].X})");
@@ -159,6 +174,13 @@ public static class LevelDataLoader
             }
         }
         return spawn;
+    }
+
+    /// <summary>The items of <paramref name="list"/>, refused when there are more than <paramref name="max"/> of them.</summary>
+    internal static IReadOnlyList<ContentNode> ListOf(ContentNode list, int max, string items, string holder)
+    {
+        var all = list.Items();
+        return all.Count <= max ? all : throw list.Fail($"lists {all.Count} {items}; {holder} holds at most {max}");
     }
 
     private static BackdropStyle ReadBackdrop(ContentNode? node)

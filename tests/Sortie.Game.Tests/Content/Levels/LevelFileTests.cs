@@ -77,7 +77,24 @@ public sealed class LevelFileTests : IDisposable
         { json => json["seaLevel"] = 2, "seaLevel", "is not a known field" },
         { json => json["maxX"] = 3e38, "maxX", "(3E+38) must lie between -10000 and 10000" },
         { json => json["minX"] = -10001, "minX", "(-10001) must lie between -10000 and 10000" },
+        { json => json["maxX"] = -400, "maxX", "(-400) must be above minX (-300)" },
+        { json => { json["minX"] = 800; json.AsObject().Remove("maxX"); }, "minX", "(800) must be below maxX (700)" },
+        { json => json["enemies"] = Copies(51, json["enemies"]![0]!), "enemies", "lists 51 enemies; a level holds at most 50" },
+        { json => json["destructibles"] = Copies(51, json["destructibles"]![0]!), "destructibles", "lists 51 structures; a level holds at most 50" },
+        { json => json["scenery"] = Copies(101, json["scenery"]![0]!), "scenery", "lists 101 pieces of scenery; a level holds at most 100" },
+        { json => json["terrain"]!["profile"] = Copies(1001, json["terrain"]!["profile"]![0]!), "terrain.profile", "lists 1001 points; a profile holds at most 1000" },
+        { json => json["terrain"]!["profile"]![0]![0] = -3e38, "terrain.profile[0]", "x (-3E+38) must lie between -10000 and 10000" },
     };
+
+    private static JsonArray Copies(int count, JsonNode item)
+    {
+        var list = new JsonArray();
+        for (int i = 0; i < count; i++)
+        {
+            list.Add(item.DeepClone());
+        }
+        return list;
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFields))]
@@ -93,6 +110,7 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Message);
         Assert.StartsWith($"content/{File}: {field}: ", e.Message);
+        Assert.DoesNotContain($"{field}: {field.Split('.', '[')[^1]} ", e.Message); // the field is named once
     }
 
     [Fact]
@@ -124,6 +142,24 @@ public sealed class LevelFileTests : IDisposable
         System.IO.File.WriteAllText(path, json.ToJsonString());
         var e = Assert.Throws<ContentLoadException>(() => LevelDataLoader.LoadFile(path));
         Assert.StartsWith($"{path}: enemies[0].x: (301) lies outside", e.Message);
+    }
+
+    [Fact]
+    public void A_field_given_twice_is_refused_naming_it()
+    {
+        Write(Valid.Replace("\"x\": 150, \"y\": 50", "\"x\": 150, \"y\": 50, \"x\": -150"));
+
+        var e = Assert.Throws<ContentLoadException>(() => LevelDataLoader.LoadCampaign(_root));
+        Assert.Equal($"content/{File}: enemies[2].x: is given twice", e.Message);
+    }
+
+    [Fact]
+    public void A_level_file_may_begin_with_a_UTF8_byte_order_mark()
+    {
+        string path = Path.Combine(_root, "mine.json");
+        System.IO.File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Valid)]);
+
+        Assert.Equal("Test Level", LevelDataLoader.LoadFile(path).Name);
     }
 
     [Fact]
