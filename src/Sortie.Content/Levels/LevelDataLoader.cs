@@ -61,15 +61,16 @@ public static class LevelDataLoader
     }
 
     public static LevelData LoadExplore(string contentRoot)
-        => Read(ContentNode.ReadFile(contentRoot, Path.Combine(Folder, ExploreFile)), Path.Combine(Folder, ExploreFile), needsEnemies: false);
+        => Read(ContentNode.ReadFile(contentRoot, Path.Combine(Folder, ExploreFile)), Path.Combine(Folder, ExploreFile), toBeWon: false);
 
     public static LevelData Load(string contentRoot, string relativePath)
-        => Read(ContentNode.ReadFile(contentRoot, relativePath), relativePath, needsEnemies: true);
+        => Read(ContentNode.ReadFile(contentRoot, relativePath), relativePath, toBeWon: true);
 
     /// <summary>A level file from anywhere (a player's own level), checked as the campaign's are; messages name it as given.</summary>
-    public static LevelData LoadFile(string path) => Read(ContentNode.ReadPath(path, path), path, needsEnemies: true);
+    public static LevelData LoadFile(string path) => Read(ContentNode.ReadPath(path, path), path, toBeWon: true);
 
-    private static LevelData Read(ContentNode root, string file, bool needsEnemies)
+    /// <param name="toBeWon">a level of the campaign or of one's own, not the explore scene's free flight</param>
+    private static LevelData Read(ContentNode root, string file, bool toBeWon)
     {
         root.AllowOnly("name", "minX", "maxX", "spawn", "terrain", "sea", "backdrop", "land", "sky", "clouds", "camera",
             "scenery", "enemies", "destructibles");
@@ -89,14 +90,14 @@ public static class LevelDataLoader
         var surface = new LevelSurface(ground, hasSea);
         var placements = new LevelPlacementReader(minX, maxX, surface);
         var scenery = placements.Scenery(root.Optional("scenery"));
-        var spawn = ReadSpawn(root.Required("spawn"), minX, maxX, surface, scenery);
+        var spawn = ReadSpawn(root.Required("spawn"), minX, maxX, surface);
         var enemies = placements.Enemies(root.Optional("enemies"));
-        if (needsEnemies && enemies.Count == 0)
+        if (toBeWon && enemies.Count == 0)
         {
             throw new ContentLoadException(root.File, "enemies", "a level needs at least one enemy, or it can never be won");
         }
 
-        return new LevelData(file, name, minX, maxX, spawn, ground, hasSea,
+        var level = new LevelData(file, name, minX, maxX, spawn, ground, hasSea,
             ReadBackdrop(root.Optional("backdrop")),
             root.Optional("land") is { } land ? LowerCaseName<LandStyle>(land) : LandStyle.Green,
             ReadSky(root.Optional("sky")),
@@ -105,6 +106,8 @@ public static class LevelDataLoader
             scenery,
             enemies,
             placements.Destructibles(root.Optional("destructibles")));
+        LevelChecks.Check(level, root, toBeWon);
+        return level;
     }
 
     private static GroundProfile ReadTerrain(ContentNode terrain, float minX, float maxX)
@@ -149,8 +152,7 @@ public static class LevelDataLoader
         return new GroundProfile(points);
     }
 
-    private static Vector2 ReadSpawn(ContentNode node, float minX, float maxX, LevelSurface surface,
-        IReadOnlyList<SceneryPlacement> scenery)
+    private static Vector2 ReadSpawn(ContentNode node, float minX, float maxX, LevelSurface surface)
     {
         node.AllowOnly("x", "y");
         var spawn = new Vector2(node.Required("x").Float(), node.Required("y").Float());
@@ -162,16 +164,6 @@ public static class LevelDataLoader
         if (spawn.Y < floor + SpawnClearance)
         {
             throw node.Required("y").Fail($"({spawn.Y}) must be at least {SpawnClearance} above the surface ({floor} at x {spawn.X})");
-        }
-        for (int i = 0; i < scenery.Count; i++)
-        {
-            var piece = scenery[i];
-            float top = surface.Ground.HeightAt(piece.X) + piece.Height;
-            if (MathF.Abs(spawn.X - piece.X) <= piece.Width * 0.5f && spawn.Y < top + SpawnClearance)
-            {
-                throw node.Fail($"lies inside scenery[{i}] (the {piece.Kind.ToString().ToLowerInvariant()} at x {piece.X}, up to {top}); "
-                    + $"put it at least {SpawnClearance} above it or beside it");
-            }
         }
         return spawn;
     }

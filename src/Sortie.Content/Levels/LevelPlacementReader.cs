@@ -59,6 +59,10 @@ internal sealed class LevelPlacementReader
                 {
                     throw item.Required("x").Fail($"({placement.X}) is on land, but a {placement.Template} floats on the sea");
                 }
+                if (item.Optional("y") is { } y)
+                {
+                    throw y.Fail($"a {placement.Template} floats on the sea: leave its y out");
+                }
             }
             else
             {
