@@ -148,12 +148,7 @@ public static class LevelChecks
             throw node.Required("y").Fail($"({enemy.Y}) lies too high: the free plane flies at most {Ceiling} high and needs {Headroom} "
                 + $"over an enemy, so at most {highest}");
         }
-        var box = EnemyBox(enemy);
-        // one carried by a bridge comes down with it onto what is below
-        if (level.BridgeUnder(enemy) is not null)
-        {
-            box.Bottom = MathF.Min(box.Bottom, surface.HeightAt(enemy.X));
-        }
+        var box = Reach(level, enemy);
         for (int i = 0; i < level.Scenery.Count; i++)
         {
             if (Overlap(box, SceneryBox(level, level.Scenery[i])))
@@ -165,7 +160,7 @@ public static class LevelChecks
         for (int i = 0; i < index; i++)
         {
             var other = level.Enemies[i];
-            if (Overlap(box, EnemyBox(other)))
+            if (Overlap(box, Reach(level, other)))
             {
                 throw node.Required("x").Fail($"({enemy.X}) puts the {enemy.Template} into enemies[{i}] (the {other.Template} at x {other.X}): "
                     + "enemies stacked together shield one another; keep them apart");
@@ -204,6 +199,17 @@ public static class LevelChecks
         => new(spawn.X - SpawnAround, spawn.Y - SpawnAround, spawn.X + SpawnAhead, spawn.Y + SpawnAround);
 
     private static Box EnemyBox(TemplatePlacement enemy) => BoxOf(enemy, EnemyTemplates.SolidOf(enemy.Template));
+
+    // one carried by a bridge comes down with it onto what lies below
+    private static Box Reach(LevelData level, TemplatePlacement enemy)
+    {
+        var box = EnemyBox(enemy);
+        if (level.BridgeUnder(enemy) is not null)
+        {
+            box.Bottom = MathF.Min(box.Bottom, level.Ground.HeightAt(enemy.X));
+        }
+        return box;
+    }
 
     private static Box BoxOf(TemplatePlacement placement, SolidBox solid)
     {

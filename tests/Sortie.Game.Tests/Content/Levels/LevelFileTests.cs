@@ -91,6 +91,10 @@ public sealed class LevelFileTests : IDisposable
         { json => json["enemies"]![1]!["y"] = 5, "enemies[1].y", "a PatrolBoat floats on the sea: leave its y out" },
         { json => json["enemies"]![0]!["x"] = 58, "enemies[0].x", "(58) puts the Truck inside scenery[0] (the rock at x 60, up to 11), where nothing can hit it" },
         { json => (json["enemies"]![2]!["x"], json["enemies"]![2]!["y"]) = (22, 7), "enemies[2].x", "(22) puts the Truck into enemies[0] (the Truck at x 20)" },
+        {
+            json => (json["destructibles"]![0], json["enemies"]![2]!["x"], json["enemies"]![2]!["y"]) = (new JsonObject { ["template"] = "Bridge", ["x"] = 20, ["y"] = 30 }, 20, 30),
+            "enemies[2].x", "(20) puts the Truck into enemies[0] (the Truck at x 20)" // it would fall onto it with the bridge
+        },
         { json => json["enemies"]![2]!["y"] = 110, "enemies[2].y", "(110) lies too high: the free plane flies at most 120 high and needs 20 over an enemy, so at most 100" },
         { json => json["spawn"]!["y"] = 130, "spawn.y", "(130) lies above the ceiling (120), where the plane stalls" },
         { json => json["terrain"]!["profile"]![5] = new JsonArray(200, 110), "terrain.profile[5]", "height (110) rises too high inside the bounds" },
