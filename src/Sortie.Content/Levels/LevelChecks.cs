@@ -121,17 +121,21 @@ public static class LevelChecks
     private static void CheckTerrain(LevelData level, ContentNode root)
     {
         float highest = Ceiling - Headroom;
-        var points = level.Ground.Points;
-        for (int i = 0; i < points.Length; i++)
+        var (x, height) = level.Ground.HighestBetween(level.MinX, level.MaxX);
+        if (height <= highest)
         {
-            bool inside = points[i].X >= level.MinX && points[i].X <= level.MaxX;
-            if (inside && points[i].Y > highest)
-            {
-                var node = root.Required("terrain").Required("profile").Items()[i];
-                throw node.Fail($"height ({points[i].Y}) rises too high inside the bounds: the free plane flies at most {Ceiling} high "
-                    + $"and needs {Headroom} over the ground, so at most {highest}");
-            }
+            return;
         }
+        // the point there, or the one past a bound that the ground climbs towards
+        var points = level.Ground.Points;
+        int at = 0;
+        while (at < points.Length - 1 && points[at].X < x)
+        {
+            at++;
+        }
+        var node = root.Required("terrain").Required("profile").Items()[at];
+        throw node.Fail($"height ({points[at].Y}) rises too high inside the bounds ({height} at x {x}): the free plane flies at most "
+            + $"{Ceiling} high and needs {Headroom} over the ground, so at most {highest}");
     }
 
     private static void CheckEnemy(LevelData level, int index, ContentNode node)

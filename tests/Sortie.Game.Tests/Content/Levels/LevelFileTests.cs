@@ -97,7 +97,8 @@ public sealed class LevelFileTests : IDisposable
         },
         { json => json["enemies"]![2]!["y"] = 110, "enemies[2].y", "(110) lies too high: the free plane flies at most 120 high and needs 20 over an enemy, so at most 100" },
         { json => json["spawn"]!["y"] = 130, "spawn.y", "(130) lies above the ceiling (120), where the plane stalls" },
-        { json => json["terrain"]!["profile"]![5] = new JsonArray(200, 110), "terrain.profile[5]", "height (110) rises too high inside the bounds" },
+        { json => json["terrain"]!["profile"]![5] = new JsonArray(200, 110), "terrain.profile[5]", "height (110) rises too high inside the bounds (110 at x 200)" },
+        { json => json["terrain"]!["profile"]![6]![1] = 230, "terrain.profile[6]", "height (230) rises too high inside the bounds (130 at x 300)" },
         {
             json => (json["minX"], json["terrain"]!["profile"]![0]![0], json["spawn"]!["x"]) = (-3000, -3000, -2900),
             "enemies[2].x", "(150) lies out of fuel range: the flight from the spawn out to every enemy is 3050 long"
