@@ -45,11 +45,12 @@ public static class LevelChecks
         }
         CheckName(level, root.Required("name"));
         CheckTerrain(level, root);
+        var enemies = root.Required("enemies").Items();
         for (int i = 0; i < level.Enemies.Count; i++)
         {
-            CheckEnemy(level, i, Item(root, "enemies", i));
+            CheckEnemy(level, i, enemies[i]);
         }
-        CheckFuelRange(level, root);
+        CheckFuelRange(level, enemies);
         CheckSpawnClearOfEnemies(level, root.Required("spawn"));
     }
 
@@ -166,7 +167,8 @@ public static class LevelChecks
             var other = level.Enemies[i];
             if (Overlap(box, Reach(level, other)))
             {
-                throw node.Required("x").Fail($"({enemy.X}) puts the {enemy.Template} into enemies[{i}] (the {other.Template} at x {other.X}): "
+                string falls = level.BridgeUnder(other) is not null || level.BridgeUnder(enemy) is not null ? ", once the bridge falls" : "";
+                throw node.Required("x").Fail($"({enemy.X}) puts the {enemy.Template} into enemies[{i}] (the {other.Template} at x {other.X}){falls}: "
                     + "enemies stacked together shield one another; keep them apart");
             }
         }
@@ -176,7 +178,7 @@ public static class LevelChecks
     /// The plane must reach every enemy on half its tank, the other half being for the attacks: out to the nearer
     /// end of the line of enemies, then across to the far end.
     /// </summary>
-    private static void CheckFuelRange(LevelData level, ContentNode root)
+    private static void CheckFuelRange(LevelData level, IReadOnlyList<ContentNode> nodes)
     {
         var enemies = level.Enemies;
         int left = 0;
@@ -194,7 +196,7 @@ public static class LevelChecks
         if (trip > reach)
         {
             int far = toRight >= toLeft ? right : left;
-            throw Item(root, "enemies", far).Required("x").Fail($"({enemies[far].X}) lies out of fuel range: the flight from the spawn out to "
+            throw nodes[far].Required("x").Fail($"({enemies[far].X}) lies out of fuel range: the flight from the spawn out to "
                 + $"every enemy is {trip} long, but the free plane flies {FuelRange} on a full tank and needs half of it to attack, so at most {reach}");
         }
     }
@@ -232,8 +234,6 @@ public static class LevelChecks
 
     private static bool Overlap(Box a, Box b)
         => a.Left < b.Right - Tolerance && b.Left < a.Right - Tolerance && a.Bottom < b.Top - Tolerance && b.Bottom < a.Top - Tolerance;
-
-    private static ContentNode Item(ContentNode root, string list, int index) => root.Required(list).Items()[index];
 
     private record struct Box(float Left, float Bottom, float Right, float Top);
 }

@@ -17,7 +17,8 @@ namespace Sortie.Content.Levels;
 /// "scenery" [{kind, x, width, height}], "enemies" [{template, x, y, range}] and "destructibles" [{template, x, y}];
 /// an armed enemy's "range" replaces the reach of its guns or radar.
 /// A template without a y stands on the ground at its x, or on the sea's surface where the ground lies
-/// under the sea. Every level but the explore scene needs an enemy, or it could never be won.
+/// under the sea. Every level but the explore scene needs an enemy, or it could never be won, and must pass
+/// <see cref="LevelChecks"/>: the free plane must be able to win it. A file is at most 1 MiB and its lists are capped.
 /// </remarks>
 public static class LevelDataLoader
 {
