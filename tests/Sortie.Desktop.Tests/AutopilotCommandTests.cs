@@ -66,27 +66,6 @@ public class AutopilotCommandTests
     }
 
     [Fact]
-    public void A_level_file_with_a_mistake_is_refused_before_the_autopilot_flies()
-    {
-        string file = Path.Combine(Path.GetTempPath(), $"sortie-own-{Guid.NewGuid():N}.json");
-        File.WriteAllText(file, """
-            { "name": "Mine", "spawn": { "x": -600, "y": 40 }, "enemies": [{ "template": "Truck", "x": 900 }] }
-            """);
-        try
-        {
-            var result = GameProcess.Run(needsWindow: false, "--level", file, "--autopilot", "--headless");
-
-            Assert.Equal(2, result.ExitCode);
-            Assert.Equal($"Sortie: {file}: enemies[0].x: (900) lies outside the level's bounds (-700 to 700)", result.StandardError.Trim());
-            Assert.Equal("", result.StandardOutput);
-        }
-        finally
-        {
-            File.Delete(file);
-        }
-    }
-
-    [Fact]
     public void An_unknown_level_is_refused_with_exit_2()
     {
         var result = GameProcess.Run(needsWindow: false, "--autopilot", "level_99", "--headless");

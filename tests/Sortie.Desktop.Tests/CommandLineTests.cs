@@ -117,8 +117,11 @@ public class CommandLineTests
         Assert.Equal("", result.StandardOutput);
     }
 
-    [Fact]
-    public void A_level_file_with_a_mistake_is_refused_with_exit_2_and_a_message_naming_the_file_and_field()
+    // with the autopilot it is refused before anything flies
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_file_with_a_mistake_is_refused_with_exit_2_and_a_message_naming_the_file_and_field(bool autopilot)
     {
         string file = Path.Combine(Path.GetTempPath(), $"sortie-bad-level-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, """
@@ -126,7 +129,8 @@ public class CommandLineTests
             """);
         try
         {
-            var result = GameProcess.Run(needsWindow: false, "--level", file);
+            var result = autopilot ? GameProcess.Run(needsWindow: false, "--level", file, "--autopilot", "--headless")
+                : GameProcess.Run(needsWindow: false, "--level", file);
 
             Assert.Equal(2, result.ExitCode);
             Assert.Equal($"Sortie: {file}: enemies[0].x: (900) lies outside the level's bounds (-700 to 700)", result.StandardError.Trim());
