@@ -51,7 +51,7 @@ public static class LevelChecks
             CheckEnemy(level, i, enemies[i]);
         }
         CheckFuelRange(level, enemies);
-        CheckSpawnClearOfEnemies(level, root.Required("spawn"));
+        RamsNone(root.Required("spawn"), level.Spawn, level.Enemies, "enemies", EnemyTemplates.SolidOf);
     }
 
     private static void CheckSpawn(LevelData level, ContentNode node)
@@ -81,27 +81,21 @@ public static class LevelChecks
                     + $"keep {SpawnAround} around the spawn and {SpawnAhead} ahead of it clear");
             }
         }
-        for (int i = 0; i < level.Destructibles.Count; i++)
-        {
-            var structure = level.Destructibles[i];
-            if (Overlap(path, BoxOf(structure, DestructibleTemplates.SolidOf(structure.Template))))
-            {
-                throw node.Fail($"the plane would ram destructibles[{i}] (the {structure.Template} at x {structure.X}) as it sets off; "
-                    + $"keep {SpawnAround} around the spawn and {SpawnAhead} ahead of it clear");
-            }
-        }
+        RamsNone(node, spawn, level.Destructibles, "destructibles", DestructibleTemplates.SolidOf);
     }
 
-    private static void CheckSpawnClearOfEnemies(LevelData level, ContentNode node)
+    /// <summary>Fails when the plane setting off would ram one of <paramref name="placements"/>, the level's list <paramref name="list"/>.</summary>
+    private static void RamsNone(ContentNode node, Vector2 spawn, IReadOnlyList<TemplatePlacement> placements, string list,
+        Func<string, SolidBox> solidOf)
     {
-        var path = SpawnPath(level.Spawn);
-        for (int i = 0; i < level.Enemies.Count; i++)
+        var path = SpawnPath(spawn);
+        for (int i = 0; i < placements.Count; i++)
         {
-            var enemy = level.Enemies[i];
-            if (Overlap(path, EnemyBox(enemy)))
+            var placement = placements[i];
+            if (Overlap(path, BoxOf(placement, solidOf(placement.Template))))
             {
-                throw node.Fail($"the plane would ram enemies[{i}] (the {enemy.Template} at x {enemy.X}) as it sets off, before the sortie "
-                    + $"starts; keep {SpawnAround} around the spawn and {SpawnAhead} ahead of it clear");
+                throw node.Fail($"the plane would ram {list}[{i}] (the {placement.Template} at x {placement.X}) as it sets off, before the "
+                    + $"sortie starts; keep {SpawnAround} around the spawn and {SpawnAhead} ahead of it clear");
             }
         }
     }
