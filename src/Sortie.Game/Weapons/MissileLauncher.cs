@@ -21,6 +21,8 @@ public sealed class MissileLauncher : WingStoresLauncher
     internal float m_radarTargetedAngle = 30f;
     internal LayerMask m_targetLayer;
     private Transform? m_targetTransform;
+    // the centre of the collider the radar saw, in the target's own space: what locks are measured to and missiles steer for
+    private Vector3 m_targetCentre;
     private MissileHitMarker? m_hitMarker;
     private float m_turnSpeed;
     private float m_damageRadius;
@@ -31,6 +33,9 @@ public sealed class MissileLauncher : WingStoresLauncher
     public Transform? Target => IsLive(m_targetTransform) ? m_targetTransform : null;
 
     public bool TargetIsLocked => m_targetLocked;
+
+    /// <summary>Where the radar's target is aimed at: the centre of its body, not its base.</summary>
+    public Vector3? TargetCentre => Target is { } target ? target.TransformPoint(m_targetCentre) : null;
 
     public MissileHitMarker? HitMarker => m_hitMarker;
 
@@ -97,7 +102,7 @@ public sealed class MissileLauncher : WingStoresLauncher
         var missile = TakeProjectile<Missile>(m_spawnPoint!, out var returnToPool);
         var target = m_targetLocked ? Target : null;
         m_targetTransform = null;
-        missile.Config(target, m_damageAmount, m_damageRadius, m_turnSpeed, returnToPool, null);
+        missile.Config(target, m_targetCentre, m_damageAmount, m_damageRadius, m_turnSpeed, returnToPool, null);
     }
 
     private void CacheComponents()
@@ -128,7 +133,7 @@ public sealed class MissileLauncher : WingStoresLauncher
         {
             return;
         }
-        var targetPosition = m_targetTransform.Position;
+        var targetPosition = m_targetTransform.TransformPoint(m_targetCentre);
         m_hitMarker.Transform.Position = targetPosition;
         float bearing = AngleBetween(forward, targetPosition - origin);
         m_targetLocked = bearing <= m_radarTargetedAngle;
@@ -152,6 +157,8 @@ public sealed class MissileLauncher : WingStoresLauncher
                 && hit.Transform.GameObject.GetComponent<IHealth>() is { Health: > 0f })
             {
                 m_targetTransform = hit.Transform;
+                var collider = hit.Collider;
+                m_targetCentre = m_targetTransform.InverseTransformPoint(collider.Transform.TransformPoint(collider.Center));
                 return;
             }
         }
