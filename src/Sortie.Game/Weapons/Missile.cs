@@ -19,6 +19,7 @@ public sealed class Missile : ProjectileBase
     public const float MISSILE_START_SPEED = 20f;
     public const float MISSILE_MAX_SPEED = 70f;
     public const float MISSILE_SPEED_DURATION = 1f;
+    // it turns from the rail on: any run-out straight ahead leaves the slowest-turning missiles short of a target near the edge of the lock
     public const float ROTATE_AFTER = 0f;
 
     internal AnimationCurve m_speedCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);

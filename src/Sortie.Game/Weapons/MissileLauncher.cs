@@ -34,9 +34,6 @@ public sealed class MissileLauncher : WingStoresLauncher
 
     public bool TargetIsLocked => m_targetLocked;
 
-    /// <summary>Where the radar's target is aimed at: the centre of its body, not its base.</summary>
-    public Vector3? TargetCentre => Target is { } target ? target.TransformPoint(m_targetCentre) : null;
-
     public MissileHitMarker? HitMarker => m_hitMarker;
 
     public float TurnSpeed => m_turnSpeed;
