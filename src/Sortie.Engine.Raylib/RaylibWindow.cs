@@ -128,6 +128,8 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         LastFrameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
+    public void CopyToClipboard(string text) => SetClipboardText(text);
+
     /// <summary>Ends <see cref="Run"/> after the frame in progress; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => _closeRequested = true;
 
