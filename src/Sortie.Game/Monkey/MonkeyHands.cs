@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
 using Sortie.Game.Autopilot;
+using Sortie.Game.Flow;
 using Sortie.Game.Platform;
 using Sortie.Game.UI.Bindings;
 
@@ -376,9 +377,11 @@ public sealed class MonkeyHands
             HoldWeapon(ControlAction.Bomb, input.Bomb, way == 0);
             HoldWeapon(ControlAction.Missile, input.Missile, way == 0);
             HoldWeapon(ControlAction.Flare, input.Flare, way == 0);
-            if (_random.Next(900) == 0)
+            // a player mashes pause as the plane goes down, and anything at any time
+            bool goingDown = GameplayManager.Instance?.LevelController is { IsPlaneAlive: false };
+            if (goingDown && _random.Next(6) == 0 || _random.Next(900) == 0)
             {
-                var key = TapKeys[_random.Next(TapKeys.Length)];
+                var key = goingDown ? (_random.Next(2) == 0 ? Key.Escape : Key.P) : TapKeys[_random.Next(TapKeys.Length)];
                 Emit(new InputChange(InputChangeKind.KeyDown, (int)key));
                 Emit(new InputChange(InputChangeKind.KeyUp, (int)key));
             }

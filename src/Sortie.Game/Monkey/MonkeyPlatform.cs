@@ -2,6 +2,7 @@ using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Game.Core;
 using Sortie.Game.Platform;
+using Sortie.Game.Services;
 
 namespace Sortie.Game.Monkey;
 
@@ -12,7 +13,7 @@ namespace Sortie.Game.Monkey;
 /// </summary>
 public static class MonkeyPlatform
 {
-    /// <summary>Installs all of it for <paramref name="setup"/> over the services already in place; returns the run's clock.</summary>
+    /// <summary>Installs all of it for <paramref name="setup"/> over the services already in place, once the first scene is built; returns the run's clock.</summary>
     public static MonkeyClock MakeRepeatable(MonkeySetup setup, FrameClock clock)
     {
         GameRandom.Current = new SeededRandom(setup.Seed);
@@ -21,6 +22,10 @@ public static class MonkeyPlatform
         PlatformServices.Http = new MonkeyUpdateServer(setup.UpdateOffered);
         PlatformServices.GameServices = new ReadyGameServices();
         PlatformServices.Urls = new UrlOpener(url => EngineLog.Info($"monkey: would open {url}"));
+        if (UpdateChecker.Instance is { m_serverOrigin.Length: 0 } updates)
+        {
+            updates.m_serverOrigin = MonkeyUpdateServer.Origin; // a build without a server never asks otherwise
+        }
         return wallClock;
     }
 }

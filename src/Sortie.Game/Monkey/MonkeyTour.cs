@@ -39,9 +39,13 @@ public sealed class MonkeyTour : IDisposable
         {
             _seen.Add(screen.GetType().Name);
         }
-        if (ui?.TopPopup is { } popup)
+        var popups = ui?.m_popupRoot;
+        for (int i = 0; popups is not null && i < popups.ChildCount; i++)
         {
-            _seen.Add(popup.GetType().Name);
+            if (popups.GetChild(i).GameObject.GetComponent<PopupBase>() is { } popup)
+            {
+                _seen.Add(popup.GetType().Name);
+            }
         }
         var overlay = PlatformHost.Current.Transform;
         for (int i = 0; i < overlay.ChildCount; i++)

@@ -6,6 +6,8 @@ namespace Sortie.Game.Monkey;
 /// <summary>The update server of a monkey run: it answers at once, offering a far newer version with a long changelog, or has nothing.</summary>
 public sealed class MonkeyUpdateServer : IHttpGet
 {
+    public const string Origin = "https://updates.monkey.invalid";
+
     private readonly bool _offers;
 
     public MonkeyUpdateServer(bool offersUpdate)

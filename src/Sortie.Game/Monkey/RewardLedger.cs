@@ -5,6 +5,7 @@ using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
 using Sortie.Game.Platform;
 using Sortie.Game.Rewards;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Monkey;
@@ -60,6 +61,10 @@ internal sealed class RewardLedger : IDisposable
         Spin,
         Revive,
         Upgrade,
+
+        /// <summary>An advertisement whose requester was gone when it showed: one revive, upgrade or spin at most.</summary>
+        AtMostOne,
+
         Nothing,
     }
 
@@ -118,7 +123,8 @@ internal sealed class RewardLedger : IDisposable
             GameOverPopup => Grant.Revive,
             UpgradePopup => Grant.Upgrade,
             SpinWheelPopup => Grant.Spin,
-            _ => Grant.Nothing, // the developers' test ad rewards nothing, nor one whose requester is gone
+            DebugOptionsPopup => Grant.Nothing, // the developers' test ad rewards nothing
+            _ => Grant.AtMostOne,
         };
         return null;
     }
@@ -181,17 +187,26 @@ internal sealed class RewardLedger : IDisposable
     /// <summary>Takes what a watched advertisement owes as <paramref name="grant"/>; one nothing paid for is a fault unless it may be <paramref name="free"/>.</summary>
     private string? Take(Grant grant, bool free)
     {
+        if (TakeOwed(grant) || TakeOwed(Grant.AtMostOne))
+        {
+            return null;
+        }
+        return free ? null : grant == Grant.Revive
+            ? "the plane was revived with no advertisement watched for it"
+            : "a component was upgraded for neither coins nor a watched advertisement";
+    }
+
+    private bool TakeOwed(Grant grant)
+    {
         for (int i = 0; i < _owed.Count; i++)
         {
             if (_owed[i].Grant == grant)
             {
                 _owed.RemoveAt(i);
-                return null;
+                return true;
             }
         }
-        return free ? null : grant == Grant.Revive
-            ? "the plane was revived with no advertisement watched for it"
-            : "a component was upgraded for neither coins nor a watched advertisement";
+        return false;
     }
 
     private string? SettleCredits()
@@ -275,12 +290,20 @@ internal sealed class RewardLedger : IDisposable
     private string? Overdue()
     {
         double now = _clock.NowPrecise;
-        foreach (var owed in _owed)
+        for (int i = _owed.Count - 1; i >= 0; i--)
         {
-            if (now > owed.Due)
+            var owed = _owed[i];
+            if (now <= owed.Due)
             {
-                return $"{owed.What} (shown at step {owed.Step}) never came";
+                continue;
             }
+            if (owed.Grant == Grant.AtMostOne)
+            {
+                _owed.RemoveAt(i);
+                continue;
+            }
+            string gone = owed.Wheel is { IsAlive: false } ? ": the wheel was closed before it paid" : "";
+            return $"{owed.What} (shown at step {owed.Step}) never came{gone}";
         }
         return null;
     }
