@@ -62,6 +62,9 @@ internal sealed class RewardLedger : IDisposable
         Revive,
         Upgrade,
 
+        /// <summary>A watched advertisement: one revive, upgrade or spin, whichever its requester gives.</summary>
+        One,
+
         /// <summary>An advertisement whose requester was gone when it showed: one revive, upgrade or spin at most.</summary>
         AtMostOne,
 
@@ -78,7 +81,8 @@ internal sealed class RewardLedger : IDisposable
     /// <summary>After a step: the books are settled for it; returns the first fault, or null.</summary>
     public string? Check()
     {
-        string? fault = WatchScreen() ?? WatchAdvertisement() ?? WatchWheels() ?? SettleGrants() ?? SettleCredits() ?? Overdue();
+        // revives and upgrades are never free, so they take what a watched ad owes before a spin, which may be
+        string? fault = WatchScreen() ?? WatchAdvertisement() ?? SettleGrants() ?? WatchWheels() ?? SettleCredits() ?? Overdue();
         for (int i = 0; i < Currencies.Length; i++)
         {
             _paid[i] = false;
@@ -113,16 +117,14 @@ internal sealed class RewardLedger : IDisposable
         }
         if (_ad is not null && _adRewarded && _adFinished && _adFor != Grant.Nothing)
         {
-            Owe(new Owed("the reward of the watched advertisement", _adFor, ResourceID.Coins, 0, null, RewardComesWithin));
+            Owe(new Owed("the revive, upgrade or spin of the watched advertisement", _adFor, ResourceID.Coins, 0, null, RewardComesWithin));
         }
         _ad = ad;
         _adRewarded = ad is { IsRewarded: true };
         _adFinished = ad is { IsFinished: true };
         _adFor = UIManager.Instance?.TopPopup switch
         {
-            GameOverPopup => Grant.Revive,
-            UpgradePopup => Grant.Upgrade,
-            SpinWheelPopup => Grant.Spin,
+            GameOverPopup or UpgradePopup or SpinWheelPopup => Grant.One,
             DebugOptionsPopup => Grant.Nothing, // the developers' test ad rewards nothing
             _ => Grant.AtMostOne,
         };
@@ -184,10 +186,10 @@ internal sealed class RewardLedger : IDisposable
         return null;
     }
 
-    /// <summary>Takes what a watched advertisement owes as <paramref name="grant"/>; one nothing paid for is a fault unless it may be <paramref name="free"/>.</summary>
+    /// <summary>Takes a <paramref name="grant"/> as what a watched advertisement owes; one nothing paid for is a fault unless it may be <paramref name="free"/>.</summary>
     private string? Take(Grant grant, bool free)
     {
-        if (TakeOwed(grant) || TakeOwed(Grant.AtMostOne))
+        if (TakeOwed(Grant.One) || TakeOwed(Grant.AtMostOne))
         {
             return null;
         }
