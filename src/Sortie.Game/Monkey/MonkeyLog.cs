@@ -122,7 +122,7 @@ public sealed class MonkeyLog
         var lines = new LineReader(reader);
         if (lines.Next() != FirstLine)
         {
-            throw new MonkeyLogException($"the first line is not \"{FirstLine}\"");
+            throw lines.Error($"the first line is not \"{FirstLine}\"");
         }
         int seed = ParseInt(lines.Field("seed"), lines);
         var region = ParseName<ConsentRegion>(lines.Field("region"), lines);
