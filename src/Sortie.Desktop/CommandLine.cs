@@ -65,8 +65,8 @@ public static class CommandLine
 
         """;
 
-    // a week of game time: longer runs are many runs
-    private const double MaxMonkeySeconds = 604800;
+    // four hours of game time, whose input log stays well inside what a log may be; longer runs are many runs
+    private const double MaxMonkeySeconds = 14400;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)

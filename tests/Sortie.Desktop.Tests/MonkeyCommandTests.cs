@@ -15,8 +15,8 @@ public class MonkeyCommandTests
 
     [Theory]
     [InlineData(new[] { "--monkey" }, "option '--monkey' needs a number of seconds")]
-    [InlineData(new[] { "--monkey", "0" }, "option '--monkey' needs a number of seconds above 0 and up to 604800, not '0'")]
-    [InlineData(new[] { "--monkey", "1e9" }, "option '--monkey' needs a number of seconds above 0 and up to 604800, not '1e9'")]
+    [InlineData(new[] { "--monkey", "0" }, "option '--monkey' needs a number of seconds above 0 and up to 14400, not '0'")]
+    [InlineData(new[] { "--monkey", "1e9" }, "option '--monkey' needs a number of seconds above 0 and up to 14400, not '1e9'")]
     [InlineData(new[] { "--monkey", "60", "-3" }, "option '--monkey' takes a seed from 0 to 2147483647 after its seconds, not '-3'")]
     [InlineData(new[] { "--monkey", "60", "--data-dir", "saves" }, "option '--monkey' plays in a fresh data folder and cannot be combined with '--data-dir'")]
     [InlineData(new[] { "--autopilot", "--monkey", "60" }, "option '--monkey' plays in a fresh data folder and cannot be combined with '--autopilot'")]

@@ -15,7 +15,8 @@ public sealed class MonkeyLog
     public const string FirstLine = "sortie monkey log 1";
     public const string Extension = ".monkey";
 
-    internal const int MaxFileBytes = 32 << 20;
+    // four hours of the monkey's play take some 5 MB, and at most a change or two of every step
+    internal const int MaxFileBytes = 64 << 20;
     private const int MaxLineLength = 1024;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
@@ -98,11 +99,11 @@ public sealed class MonkeyLog
             throw new MonkeyLogException($"the file is {file.Length} bytes long, more than a monkey's log can be ({MaxFileBytes})");
         }
         using var stream = file.OpenRead();
-        var bytes = new byte[MaxFileBytes + 1];
+        var bytes = new byte[file.Length + 1];
         int length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (length > MaxFileBytes)
+        if (length == bytes.Length)
         {
-            throw new MonkeyLogException($"the file is more than a monkey's log can be ({MaxFileBytes} bytes)");
+            throw new MonkeyLogException("the file grew while it was read");
         }
         string text;
         try
