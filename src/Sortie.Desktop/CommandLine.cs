@@ -235,7 +235,7 @@ public static class CommandLine
             return false;
         }
         bool monkey = monkeySeconds is not null || monkeyReplay is not null;
-        if (!CheckMonkey(monkeySeconds is not null, monkeyReplay is not null, args, out error)
+        if (!CheckMonkey(monkeySeconds is not null, monkeyReplay is not null, given, out error)
             || !CheckReplay(replayFile, recordFile, autopilotLevels is not null || soakSeconds is not null, dataDirectory, smokeDirectory, out error)
             || !CheckAutopilot(autopilotLevels, soakSeconds is not null, headless && replayFile is null && !monkey, dataDirectory, smokeDirectory,
                 levelFile, out error))
@@ -263,7 +263,7 @@ public static class CommandLine
     }
 
     // the monkey plays in a data folder of its own, from the start-up screen on; only where it plays may change
-    private static bool CheckMonkey(bool monkey, bool monkeyReplay, IReadOnlyList<string> args, out string? error)
+    private static bool CheckMonkey(bool monkey, bool monkeyReplay, List<string> given, out string? error)
     {
         error = null;
         if (!monkey && !monkeyReplay)
@@ -271,13 +271,11 @@ public static class CommandLine
             return true;
         }
         string name = monkey ? "--monkey" : "--monkey-replay";
-        foreach (string arg in args)
+        foreach (string option in given)
         {
-            string option = arg.Split('=')[0];
-            if (option.StartsWith("--", StringComparison.Ordinal) && option != name
-                && option is not ("--headless" or "--consent-region" or "--ads" or "--stats"))
+            if (option != name && option is not ("--headless" or "--consent-region" or "--ads" or "--stats" or "--help"))
             {
-                error = option == "--monkey" || option == "--monkey-replay"
+                error = option is "--monkey" or "--monkey-replay"
                     ? "options '--monkey' and '--monkey-replay' cannot be combined"
                     : $"option '{name}' plays in a fresh data folder and cannot be combined with '{option}'";
                 return false;

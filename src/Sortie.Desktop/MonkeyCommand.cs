@@ -27,7 +27,7 @@ public static class MonkeyCommand
             }
             catch (Exception e) when (e is MonkeyLogException or IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"Sortie: {file} is no monkey's log to play: {e.Message}");
+                Terminal.Error($"Sortie: {file} is no monkey's log to play: {e.Message}");
                 return 2;
             }
         }
@@ -40,7 +40,7 @@ public static class MonkeyCommand
             DesktopPlatform.Install(options with { ConsentRegion = setup.Region, Ads = setup.Ads }, data.Folder);
             using var session = GameSession.Open(data, options.Headless, signals, input: null, termsAccepted: false, vsync: false);
             using var run = new MonkeyRun(session.Loop, session.Step, (ScriptedInputSource)session.Loop.InputSource!, session.Resize, setup, log);
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            Terminal.Out(string.Create(CultureInfo.InvariantCulture,
                 $"monkey: {(replay is null ? "seed" : "replay of seed")} {setup.Seed}, {steps * AutopilotCommand.FrameTime:0.#} s of play, consent region {Word(setup.Region)}, ads {Word(setup.Ads)}, update {(setup.UpdateOffered ? "offered" : "none")}"));
             long start = Stopwatch.GetTimestamp();
             var result = replay is null ? run.Play(steps) : run.Replay(replay);
@@ -52,19 +52,19 @@ public static class MonkeyCommand
     private static int Report(MonkeySetup setup, MonkeyResult result, MonkeyRun run, double wall, MonkeyLog? replay)
     {
         double played = result.Steps * AutopilotCommand.FrameTime;
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Terminal.Out(string.Create(CultureInfo.InvariantCulture,
             $"monkey: {played:0.0} s of play in {wall:0.00} s ({played / Math.Max(wall, 1e-9):0}x real time), {result.Steps} steps; {run.Tour}"));
         if (result.Passed)
         {
-            Console.Out.WriteLine($"monkey: seed {setup.Seed}: no invariant broke");
+            Terminal.Out($"monkey: seed {setup.Seed}: no invariant broke");
             return 0;
         }
-        Console.Out.WriteLine($"monkey: seed {setup.Seed} step {result.BrokenAt}: {result.Broken}");
-        Console.Out.WriteLine($"monkey: the hands were {run.Doing}");
+        Terminal.Out($"monkey: seed {setup.Seed} step {result.BrokenAt}: {result.Broken}");
+        Terminal.Out($"monkey: the hands were {run.Doing}");
         if (replay is not null)
         {
             bool same = replay.Broken == result.Broken && replay.Steps == result.Steps;
-            Console.Out.WriteLine(same ? "monkey: the replay broke as the run did" : $"monkey: the run it replays went otherwise: {replay.Broken ?? "nothing broke"}");
+            Terminal.Out(same ? "monkey: the replay broke as the run did" : $"monkey: the run it replays went otherwise: {replay.Broken ?? "nothing broke"}");
             return 1;
         }
         string folder = Path.Combine(Path.GetTempPath(), "sortie-monkey");
@@ -73,11 +73,11 @@ public static class MonkeyCommand
         {
             Directory.CreateDirectory(folder);
             run.Log.Save(path);
-            Console.Out.WriteLine($"monkey: input log: {path} (play it again with --monkey-replay {path})");
+            Terminal.Out($"monkey: input log: {path} (play it again with --monkey-replay {path})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"monkey: the input log could not be saved in {folder}: {e.Message}");
+            Terminal.Error($"monkey: the input log could not be saved in {folder}: {e.Message}");
         }
         return 1;
     }

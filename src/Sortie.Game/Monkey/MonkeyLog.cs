@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Sortie.Engine.Input;
+using Sortie.Engine.Storage;
 using Sortie.Game.Platform;
 
 namespace Sortie.Game.Monkey;
@@ -68,47 +69,43 @@ public sealed class MonkeyLog
         }
     }
 
-    /// <summary>Writes the log to <paramref name="path"/> through a temporary file beside it.</summary>
+    /// <summary>Writes the log to <paramref name="path"/> through a temporary file beside it; only a regular file there is replaced.</summary>
+    /// <exception cref="FileRefusedException">something else than a regular file is at <paramref name="path"/></exception>
     public void Save(string path)
     {
         string full = Path.GetFullPath(path);
-        string temporary = full + "." + Environment.ProcessId + ".tmp";
-        using (var writer = new StreamWriter(temporary, false, new UTF8Encoding(false)))
+        var kind = RegularFile.KindOf(full);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
         {
-            Write(writer);
+            throw new FileRefusedException(RegularFile.Describe(kind));
         }
-        File.Move(temporary, full, overwrite: true);
+        string temporary = full + "." + Environment.ProcessId + ".tmp";
+        var file = new FileStream(temporary, FileMode.CreateNew); // never through a link or a file left there
+        try
+        {
+            using (var writer = new StreamWriter(file, new UTF8Encoding(false)))
+            {
+                Write(writer);
+            }
+            File.Move(temporary, full, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
     }
 
     /// <exception cref="MonkeyLogException">the file is not a log this game can replay</exception>
+    /// <exception cref="FileRefusedException">the file is not a regular file, or longer than a log can be</exception>
     /// <exception cref="IOException">the file cannot be read</exception>
     public static MonkeyLog Load(string path)
     {
-        var file = new FileInfo(path);
-        if (!file.Exists)
-        {
-            throw new FileNotFoundException($"there is no file {path}", path);
-        }
-        // a pipe or a device has no length of its own; a log always has its header
-        if (file.Length == 0)
-        {
-            throw new MonkeyLogException("the file is empty or not a regular file");
-        }
-        if (file.Length > MaxFileBytes)
-        {
-            throw new MonkeyLogException($"the file is {file.Length} bytes long, more than a monkey's log can be ({MaxFileBytes})");
-        }
-        using var stream = file.OpenRead();
-        var bytes = new byte[file.Length + 1];
-        int length = stream.ReadAtLeast(bytes, bytes.Length, throwOnEndOfStream: false);
-        if (length == bytes.Length)
-        {
-            throw new MonkeyLogException("the file grew while it was read");
-        }
+        byte[] bytes = RegularFile.ReadAllBytes(path, MaxFileBytes);
         string text;
         try
         {
-            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, 0, length);
+            text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes);
         }
         catch (DecoderFallbackException)
         {
@@ -275,6 +272,6 @@ public sealed class MonkeyLog
             return line[(name.Length + 1)..];
         }
 
-        public MonkeyLogException Error(string problem) => new($"line {_number}: {problem}");
+        public MonkeyLogException Error(string problem) => new($"line {Math.Max(_number, 1)}: {problem}");
     }
 }

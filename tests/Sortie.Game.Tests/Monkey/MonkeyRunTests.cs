@@ -3,6 +3,7 @@ using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.Storage;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
@@ -83,7 +84,7 @@ public sealed class MonkeyRunTests : GameTest
     }
 
     [Fact]
-    public void A_log_reads_back_as_it_was_written_and_an_empty_file_is_refused()
+    public void A_log_reads_back_as_it_was_written_and_an_empty_file_or_a_folder_is_refused()
     {
         var log = new MonkeyLog(new MonkeySetup(7, ConsentRegion.Us, AdNetworkMode.Slow, true)) { Steps = 40, Broken = "it broke" };
         log.Add(0, new InputChange(InputChangeKind.KeyDown, (int)Key.Escape));
@@ -104,7 +105,8 @@ public sealed class MonkeyRunTests : GameTest
             Assert.Equal((log.Steps, log.Broken), (read.Steps, read.Broken));
             Assert.Equal(log.Changes, read.Changes);
             File.WriteAllText(path, "");
-            Assert.Equal("the file is empty or not a regular file", Assert.Throws<MonkeyLogException>(() => MonkeyLog.Load(path)).Message);
+            Assert.Equal($"line 1: the first line is not \"{MonkeyLog.FirstLine}\"", Assert.Throws<MonkeyLogException>(() => MonkeyLog.Load(path)).Message);
+            Assert.Equal("it is a folder, not a regular file", Assert.Throws<FileRefusedException>(() => MonkeyLog.Load(folder)).Message);
         }
         finally
         {
