@@ -95,13 +95,13 @@ public sealed class MonkeyWatchTests : SortieTest
     }
 
     [Fact]
-    public void A_pause_popup_left_over_the_hangar_outlived_its_sortie()
+    public void A_pause_popup_left_over_the_won_screen_outlived_its_sortie()
     {
         StartLevel();
         Gameplay.PauseGame();
-        Game.Flow.GameManager.Instance!.LoadMainScene(null);
+        Ui.ReplaceScreen(GameCompleteScreen.Path); // a win that forgets the sortie's popups
 
-        Assert.Equal("PausePopup outlived its sortie (over MainScreen)", Steps(120));
+        Assert.Equal("PausePopup outlived its sortie (over GameCompleteScreen)", Steps(1));
     }
 
     [Theory]
@@ -142,14 +142,14 @@ public sealed class MonkeyWatchTests : SortieTest
     }
 
     [Fact]
-    public void A_spin_that_never_pays_breaks_it()
+    public void A_spin_that_does_not_pay_in_time_breaks_it()
     {
-        OpenWheel().SpinWheel();
-        Steps(60);
-        EngineObject.Destroy(Ui.TopPopup!.GameObject);
+        var wheel = OpenWheel();
+        wheel.m_pauseAfterSpinDuration = 1000f; // it comes to rest on its prize and waits
+        wheel.SpinWheel();
 
         Assert.Null(Steps(10 * 60));
-        Assert.Equal("the prize of the wheel's spin (shown at step 0) never came: the wheel was closed before it paid", Steps(5 * 60));
+        Assert.Equal("the prize of the wheel's spin (shown at step 0) never came", Steps(6 * 60));
     }
 
     [Fact]
