@@ -57,16 +57,20 @@ public static class MonkeyCommand
         if (result.Passed)
         {
             Terminal.Out($"monkey: seed {setup.Seed}: no invariant broke");
+            if (replay?.Broken is { } broken)
+            {
+                Terminal.Out($"monkey: the run it replays broke at step {replay.Steps - 1}: {broken}");
+            }
             return 0;
         }
         Terminal.Out($"monkey: seed {setup.Seed} step {result.BrokenAt}: {result.Broken}");
-        Terminal.Out($"monkey: the hands were {run.Doing}");
         if (replay is not null)
         {
             bool same = replay.Broken == result.Broken && replay.Steps == result.Steps;
             Terminal.Out(same ? "monkey: the replay broke as the run did" : $"monkey: the run it replays went otherwise: {replay.Broken ?? "nothing broke"}");
             return 1;
         }
+        Terminal.Out($"monkey: the hands were {run.Doing}");
         string folder = Path.Combine(Path.GetTempPath(), "sortie-monkey");
         string path = Path.Combine(folder, $"monkey-{setup.Seed}-step-{result.BrokenAt}{MonkeyLog.Extension}");
         try
