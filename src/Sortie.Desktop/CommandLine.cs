@@ -49,9 +49,9 @@ public static class CommandLine
                              log saved (exit 1)
           --monkey-replay FILE
                              play a monkey's input log again, checking the same invariants
-          --headless         with --autopilot, --soak, --replay or --monkey: no window and no sound
-                             device; the game runs as fast as the machine allows on the same
-                             steps; a replay prints how its sortie ended
+          --headless         with --autopilot, --soak, --replay or --monkey: no window and
+                             no sound device; the game runs as fast as the machine allows on
+                             the same steps; a replay prints how its sortie ended
           --stats            show frame time, CPU time, draw calls and allocations over the
                              game, and print a summary of them on exit
           --bench-render N   draw N lit cubes (at most 100000) through the game's renderer for
