@@ -106,7 +106,7 @@ public sealed class MonkeyRunTests : GameTest
             Assert.Equal(log.Changes, read.Changes);
             File.WriteAllText(path, "");
             Assert.Equal($"line 1: the first line is not \"{MonkeyLog.FirstLine}\"", Assert.Throws<MonkeyLogException>(() => MonkeyLog.Load(path)).Message);
-            Assert.Equal("it is a folder, not a regular file", Assert.Throws<FileRefusedException>(() => MonkeyLog.Load(folder)).Message);
+            Assert.Equal(RegularFile.Describe(FileKind.Directory), Assert.Throws<FileRefusedException>(() => MonkeyLog.Load(folder)).Message);
         }
         finally
         {
