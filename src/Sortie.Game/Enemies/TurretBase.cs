@@ -139,15 +139,7 @@ public abstract class TurretBase : ProjectileLauncherBase
         }
     }
 
-    protected override void TryLaunchProjectile()
-    {
-        base.TryLaunchProjectile();
-        if (m_timer <= 0f)
-        {
-            LaunchProjectile();
-            m_timer = m_fireRate;
-        }
-    }
+    protected override void TryLaunchProjectile() => FireWhenReady(CountDown());
 
     /// <summary>Moves the turn on to the next muzzle, back to the first after the last.</summary>
     protected void AdvanceMuzzle()

@@ -18,6 +18,15 @@ public abstract class ProjectileLauncherBase : Behaviour
     public const float MINUTES_CONSTANT = 60f;
     public const int POOL_SIZE = 10;
 
+    /// <summary>
+    /// A cool-down within this of zero has run out: frames of 1/60 s never add up exactly in floats, and a
+    /// whole number of frames must not become one frame more.
+    /// </summary>
+    public const float FIRE_TOLERANCE = 1e-4f;
+
+    // the most a rate faster than the frames fires in one frame; past it the rest of the backlog is dropped
+    private const int MAX_SHOTS_PER_FRAME = 8;
+
     internal Transform? m_spawnPoint;
     internal ProjectileBase? m_projectile;
     protected PlaneUIController? m_planeUIController;
@@ -55,36 +64,64 @@ public abstract class ProjectileLauncherBase : Behaviour
     }
 
     /// <summary>Counts the cool-down down until it is below zero.</summary>
-    protected virtual void TryLaunchProjectile()
-    {
-        if (m_timer >= 0f)
-        {
-            m_timer -= Time.DeltaTime;
-        }
-    }
+    protected virtual void TryLaunchProjectile() => CountDown();
 
     protected virtual void LaunchProjectile()
     {
     }
 
+    /// <summary>Counts the cool-down down by the frame until it is below zero; true when it had run out before this frame.</summary>
+    protected bool CountDown()
+    {
+        bool wasReady = m_timer <= FIRE_TOLERANCE;
+        if (m_timer >= 0f)
+        {
+            m_timer -= Time.DeltaTime;
+        }
+        return wasReady;
+    }
+
+    /// <summary>
+    /// Fires once the cool-down has run out. A cool-down that ran out within this frame hands what it overran
+    /// on to the next one, so that a rate which is not a whole number of frames keeps its average; one that ran
+    /// out earlier (<paramref name="wasReady"/>: the launcher waited for its trigger, not for its cool-down)
+    /// starts the next one afresh. Only a rate faster than the frames fires more than once in a frame.
+    /// </summary>
+    protected void FireWhenReady(bool wasReady)
+    {
+        float t = m_timer;
+        if (t > FIRE_TOLERANCE)
+        {
+            return;
+        }
+        if (wasReady)
+        {
+            t = 0f;
+        }
+        int shots = 0;
+        do
+        {
+            LaunchProjectile();
+            t += m_fireRate;
+            shots++;
+        }
+        while (t <= FIRE_TOLERANCE && shots < MAX_SHOTS_PER_FRAME);
+        m_timer = t;
+    }
+
     /// <summary>
     /// The player's cycle: count down, fire while <paramref name="toggle"/> is held and the cool-down has run
-    /// out (the overshoot is dropped), and return the readiness fill, 0 right after a shot to 1 when ready.
+    /// out, and return the readiness fill, 0 right after a shot to 1 when ready.
     /// </summary>
     protected float RunLaunchCycle(bool toggle)
     {
+        bool wasReady = CountDown();
+        if (toggle)
+        {
+            FireWhenReady(wasReady);
+        }
         float t = m_timer;
-        if (t >= 0f)
-        {
-            t -= Time.DeltaTime;
-            m_timer = t;
-        }
-        if (toggle && t <= 0f)
-        {
-            LaunchProjectile();
-            t = m_timer = m_fireRate;
-        }
-        if (t < 0f)
+        if (t <= FIRE_TOLERANCE)
         {
             return 1f;
         }
