@@ -30,7 +30,7 @@ public sealed class FlareLauncher : ProjectileLauncherBase
         m_amount = amount;
         m_planeUIController = planeUIController;
         SetFireRate(fireRate);
-        CreatePool();
+        CreatePool(m_amount);
         m_launcherConfigured = true;
     }
 

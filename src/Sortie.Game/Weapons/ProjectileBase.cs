@@ -21,6 +21,10 @@ public abstract class ProjectileBase : Behaviour
 {
     public const float MAX_LIFE_TIME = 8f;
     public const int HIT_COLLIDER_CAPACITY = 10;
+
+    /// <summary>The longest a shot stays out of its pool: it meets nothing, outlives its lifetime, and hides a second before it goes back.</summary>
+    public const float LONGEST_OUT = MAX_LIFE_TIME + ReturnDelay;
+
     private const float ReturnDelay = 1f;
     private const float WaterReturnDelay = 1f;
 

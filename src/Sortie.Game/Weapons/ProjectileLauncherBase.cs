@@ -27,6 +27,10 @@ public abstract class ProjectileLauncherBase : Behaviour
     // the most a rate faster than the frames fires in one frame; past it the rest of the backlog is dropped
     private const int MAX_SHOTS_PER_FRAME = 8;
 
+    // past this many a pool made for an absurd rate grows as it is used instead
+    private const int MAX_POOL_SIZE = 1000;
+    private const double PoolSlack = 0.1;
+
     internal Transform? m_spawnPoint;
     internal ProjectileBase? m_projectile;
     protected PlaneUIController? m_planeUIController;
@@ -48,6 +52,9 @@ public abstract class ProjectileLauncherBase : Behaviour
     public float Damage => m_damageAmount;
 
     public Transform? SpawnPoint => m_spawnPoint;
+
+    /// <summary>Projectiles the pool has made, out or idle.</summary>
+    public int PooledProjectiles => m_projectilePool?.Size ?? 0;
 
     /// <summary>Projectiles this launcher has sent off (every flare of a burst counts).</summary>
     public int ShotsFired { get; private set; }
@@ -132,15 +139,25 @@ public abstract class ProjectileLauncherBase : Behaviour
     protected void SetFireRate(float shotsPerMinute)
         => m_fireRate = shotsPerMinute > 0f ? MINUTES_CONSTANT / shotsPerMinute : float.PositiveInfinity;
 
-    protected void CreatePool()
+    /// <summary>
+    /// Makes the pool with as many shots as can be out of it at once at this launcher's rate, so that no
+    /// shot is made in the middle of a fight; <paramref name="shotsPerLaunch"/> for a launcher that throws several.
+    /// </summary>
+    protected void CreatePool(int shotsPerLaunch = 1)
     {
-        m_projectilePool = new ObjectPool<ProjectileBase>(m_projectile!, POOL_SIZE, null);
-        // the hand-back of every first instance made now: a launcher that fires seldom would otherwise
-        // still be making them a minute into the fight
+        m_projectilePool = new ObjectPool<ProjectileBase>(m_projectile!, PoolSize(shotsPerLaunch), null);
+        // the hand-back of every instance made now, so that taking one never makes a callback
         foreach (var projectile in m_projectilePool.Pool)
         {
             m_returnCallbacks.TryAdd(projectile, ReturnCallback(m_projectilePool, projectile));
         }
+    }
+
+    private int PoolSize(int shotsPerLaunch)
+    {
+        // a few frames of slack: each stage of a shot's life ends on the first frame after it is due
+        double launches = Math.Ceiling((ProjectileBase.LONGEST_OUT + PoolSlack) / m_fireRate) + 1;
+        return (int)Math.Clamp(launches * Math.Max(shotsPerLaunch, 1), POOL_SIZE, MAX_POOL_SIZE);
     }
 
     /// <summary>Makes sure the effects pool can play the given effects of the projectile, by their names.</summary>
