@@ -9,6 +9,7 @@ using Sortie.Game.Effects;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Plane;
 
@@ -34,6 +35,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
     private PlaneUIController? m_planeUIController;
     private PlaneDestruction? m_planeDestruction;
     private Rigidbody? m_rigidbody;
+    private WeaponsController? m_weaponsController;
 
     public float Health { get; private set; }
 
@@ -64,6 +66,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
             .GetStatValue(PlaneComponentStatEnum.Health, level);
         m_planeDestruction = GetComponentInChildren<PlaneDestruction>(true);
         m_rigidbody = GetComponentInChildren<Rigidbody>(true);
+        m_weaponsController = GetComponent<WeaponsController>();
         var effects = VFXManager.Instance;
         if (effects is not null)
         {
@@ -141,6 +144,8 @@ public sealed class PlaneHealthController : Behaviour, IHealth
             m_rigidbody.UseGravity = true;
         }
         Health = 0f;
+        // under the water it fires nothing and shows no sights
+        m_weaponsController?.SetArmed(false);
         var position = Transform.Position;
         // the water object sits at its surface, its volume hanging below
         var splashPoint = new Vector3(position.X, other.Transform.Position.Y, position.Z);
@@ -164,5 +169,6 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         Health = MaxHealth;
         m_planeDestruction?.Revive();
         m_visual.SetActive(true);
+        m_weaponsController?.SetArmed(true);
     }
 }
