@@ -13,12 +13,6 @@ public class EnemyFireRateTests : EnemyTest
 {
     private const int MinuteOfFrames = 3600;
 
-    public EnemyFireRateTests()
-    {
-        Gameplay.ResumeGame();
-        Plane.PlaneMovementController!.Enabled = false;
-    }
-
     /// <summary>Steps a minute of frames and returns the frames (from 0) on which the launcher fired.</summary>
     private List<int> FiringFrames(ProjectileLauncherBase launcher)
     {
