@@ -73,6 +73,13 @@ public sealed class PlaneHealthController : Behaviour, IHealth
             effects.Register(m_destroyedVFX.GameObject.Name, m_destroyedVFX, 1);
             effects.Register(m_sinkVFX.GameObject.Name, m_sinkVFX, 1);
         }
+        var audio = AudioManager.Instance;
+        if (audio is not null)
+        {
+            audio.Reserve(m_hitSFX);
+            audio.Reserve(m_destroyedSFX);
+            audio.Reserve(m_sinkSFX);
+        }
         m_hasSunk = false;
         m_initialized = true;
         m_isDestroyed = false;

@@ -1,6 +1,7 @@
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Particles;
+using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Flow;
@@ -145,11 +146,27 @@ public abstract class ProjectileLauncherBase : Behaviour
     /// </summary>
     protected void CreatePool(int shotsPerLaunch = 1)
     {
-        m_projectilePool = new ObjectPool<ProjectileBase>(m_projectile!, PoolSize(shotsPerLaunch), null);
+        int size = PoolSize(shotsPerLaunch);
+        m_projectilePool = new ObjectPool<ProjectileBase>(m_projectile!, size, null);
         // the hand-back of every instance made now, so that taking one never makes a callback
         foreach (var projectile in m_projectilePool.Pool)
         {
             m_returnCallbacks.TryAdd(projectile, ReturnCallback(m_projectilePool, projectile));
+        }
+        ReserveRoomInPlay(size);
+    }
+
+    // what the shots need in play besides themselves: room in the simulation and the drawing, and a source for every sound they make
+    private void ReserveRoomInPlay(int shots)
+    {
+        var projectile = m_projectile!;
+        PoolRoom.Reserve(projectile.GameObject, shots);
+        var audio = AudioManager.Instance;
+        if (audio is not null)
+        {
+            audio.Reserve(projectile.m_shootSFX);
+            audio.Reserve(projectile.m_hitSFX);
+            audio.Reserve(projectile.m_waterHitSFX);
         }
     }
 
