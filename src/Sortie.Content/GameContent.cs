@@ -9,6 +9,7 @@ using Sortie.Engine.Audio;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
 using Sortie.Game.Flow;
+using Sortie.Game.Replays;
 
 namespace Sortie.Content;
 
@@ -108,11 +109,16 @@ public static class GameContent
     public const int FirstLevelBuildIndex = 3;
 
     /// <summary>
-    /// The id (level_03) of the campaign level a scene of <see cref="BuildScenes"/> is, or null for the scenes that are
-    /// no level; with <paramref name="onlyLevel"/> that level is the whole campaign, as it is for BuildScenes.
+    /// The id (level_03) of the campaign level a scene of <see cref="BuildScenes"/> is, "explore" for the free flight's
+    /// scene, or null for the scenes that are no sortie; with <paramref name="onlyLevel"/> that level is the whole
+    /// campaign, as it is for BuildScenes.
     /// </summary>
     public static string? LevelIdOf(Scene scene, LevelData? onlyLevel = null)
     {
+        if (scene.Name == GameManager.EXPLORE_SCENE)
+        {
+            return Replay.ExploreLevel;
+        }
         var campaign = onlyLevel is null ? Campaign : new[] { onlyLevel };
         int index = scene.BuildIndex - FirstLevelBuildIndex;
         return index >= 0 && index < campaign.Count ? campaign[index].Id : null;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sortie.Content;
+using Sortie.Content.Levels;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
@@ -21,18 +22,32 @@ public static class AutopilotCommand
 
     public static int Run(LaunchOptions options)
     {
-        if (!TryPickLevels(options.AutopilotLevels ?? Array.Empty<string>(), out var levels, out string? error))
+        LevelData? onlyLevel = null;
+        if (options.LevelFile is not null && !Program.TryLoadLevel(options.LevelFile, out onlyLevel))
         {
-            Console.Error.WriteLine($"Sortie: {error}");
             return 2;
+        }
+        var levels = new List<(int Index, string Name)>();
+        if (onlyLevel is not null)
+        {
+            levels.Add((0, onlyLevel.Id)); // a level file of one's own is the whole campaign
+        }
+        else if (!TryPickLevels(options.AutopilotLevels ?? Array.Empty<string>(), out var picked, out string? error))
+        {
+            Terminal.Error($"Sortie: {error}");
+            return 2;
+        }
+        else
+        {
+            picked.ForEach(index => levels.Add((index, GameContent.Campaign[index].Id)));
         }
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
         EngineLog.Sink = log;
         return OwnRun.Run("autopilot", options, (data, signals) =>
         {
-            using var session = AutopilotSession.Open(data, options.Headless, signals);
+            using var session = AutopilotSession.Open(data, options.Headless, signals, onlyLevel);
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
-            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null);
+            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper, onlyLevel);
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
             int code = options.SoakSeconds is { } seconds
                 ? Soak(run, session.Loop, seconds, log, recorder)
@@ -40,9 +55,9 @@ public static class AutopilotCommand
             recorder.Finish();
             if (stats is not null)
             {
-                Console.Out.WriteLine(stats.Summary());
+                Terminal.Out(stats.Summary());
             }
-            return code;
+            return keeper.RecordFailed ? Math.Max(code, 1) : code;
         });
     }
 
@@ -85,36 +100,36 @@ public static class AutopilotCommand
         return true;
     }
 
-    private static int Fly(AutopilotRun run, List<int> levels, bool headless, AutopilotSession session, SortieRecorder recorder)
+    private static int Fly(AutopilotRun run, List<(int Index, string Name)> levels, bool headless, AutopilotSession session,
+        SortieRecorder recorder)
     {
-        var campaign = GameContent.Campaign;
         var losses = new ProblemReplays("autopilot");
         int won = 0;
         double played = 0;
         double wall = 0;
-        foreach (int level in levels)
+        foreach (var (index, name) in levels)
         {
             long start = Stopwatch.GetTimestamp();
-            var result = run.PlayLevel(level, campaign[level].Id);
+            var result = run.PlayLevel(index, name);
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            Console.Out.WriteLine(result);
+            Terminal.Out(result.ToString());
             if (!result.Won)
             {
                 losses.Keep(recorder.Snapshot(), "loss");
             }
             if (headless)
             {
-                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                Terminal.Error(string.Create(CultureInfo.InvariantCulture,
                     $"autopilot: {result.Level}: {result.Seconds:0.0} s of play in {seconds:0.00} s, {result.Seconds / seconds:0}x real time"));
             }
             played += result.Seconds;
             wall += seconds;
             won += result.Won ? 1 : 0;
         }
-        Console.Out.WriteLine($"autopilot: {won}/{levels.Count} won");
+        Terminal.Out($"autopilot: {won}/{levels.Count} won");
         if (headless && wall > 0)
         {
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            Terminal.Error(string.Create(CultureInfo.InvariantCulture,
                 $"autopilot: {played:0.0} s of play in {wall:0.00} s, {played / wall:0}x real time, {session.Steps} steps"));
         }
         return won == levels.Count ? 0 : 1;
@@ -141,16 +156,16 @@ public static class AutopilotCommand
         var soak = new AutopilotSoak(run, loop, names, () => log.Errors);
         run.GoToHangar();
         double start = run.Now;
-        Console.Out.WriteLine($"soak: start: {soak.Snapshot()}");
-        soak.Run(seconds, result => Console.Out.WriteLine(result), e =>
+        Terminal.Out($"soak: start: {soak.Snapshot()}");
+        soak.Run(seconds, result => Terminal.Out(result.ToString()), e =>
         {
-            Console.Error.WriteLine($"soak: exception: {e.GetType().Name}: {e.Message}");
+            Terminal.Error($"soak: exception: {e.GetType().Name}: {e.Message}");
             exceptions.Keep(recorder.Snapshot(), "exception");
         });
         recorder.Finish();
         double played = run.Now - start;
         run.GoToHangar();
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Terminal.Out(string.Create(CultureInfo.InvariantCulture,
             $"soak: end after {played:0} s of play, {soak.Sorties} sorties ({soak.Won} levels won, {soak.Lost} lost, {soak.Revives} revives, {soak.Restarts} restarts): {soak.Snapshot()}"));
         return soak.Exceptions == 0 ? 0 : 1;
     }

@@ -51,7 +51,7 @@ public static class DataFolder
         }
         catch (IOException e)
         {
-            Console.Error.WriteLine($"{run}: could not remove the temporary data folder {folder}: {e.Message}");
+            Terminal.Error($"{run}: could not remove the temporary data folder {folder}: {e.Message}");
         }
     }
 

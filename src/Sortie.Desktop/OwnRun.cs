@@ -21,13 +21,13 @@ internal static class OwnRun
         }
         catch (OperationCanceledException e)
         {
-            Console.Error.WriteLine($"{name}: stopped: {e.Message}");
+            Terminal.Error($"{name}: stopped: {e.Message}");
             return 1;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"{name}: failed: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e);
+            Terminal.Error($"{name}: failed: {e.GetType().Name}: {e.Message}");
+            Terminal.Exception(e);
             return 1;
         }
         finally

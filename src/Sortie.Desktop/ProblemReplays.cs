@@ -31,7 +31,7 @@ internal sealed class ProblemReplays
         string path = Path.Combine(Folder, $"{_run}-{replay.Level}-{what}-{stamp}{ReplayFile.Extension}");
         if (ReplayKeeper.TrySave(replay, path))
         {
-            Console.Out.WriteLine($"{_run}: replay of the {what} in {replay.Level}: {path}");
+            Terminal.Out($"{_run}: replay of the {what} in {replay.Level}: {path}");
         }
     }
 }

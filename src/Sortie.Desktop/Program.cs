@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Sortie.Content;
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
@@ -17,14 +18,19 @@ public static class Program
         var startup = new StartupTimer();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
-            Console.Error.WriteLine($"Sortie: {error}");
-            Console.Error.Write(CommandLine.Usage);
+            Terminal.Error($"Sortie: {error}");
+            Terminal.Text(Console.Error, CommandLine.Usage);
             return 2;
         }
         if (options.ShowHelp)
         {
-            Console.Out.Write(CommandLine.Usage);
+            Terminal.Text(Console.Out, CommandLine.Usage);
             return 0;
+        }
+        if (options.RecordFile is not null && !ReplayKeeper.CanRecordInto(options.RecordFile, options.LevelFile, out string? refusal))
+        {
+            Terminal.Error($"Sortie: cannot record into {options.RecordFile}: {refusal}");
+            return 2;
         }
         if (options.RenderBench is not null)
         {
@@ -33,6 +39,10 @@ public static class Program
         if (options.SmokeTestDirectory is not null)
         {
             return SmokeTest.Run(options);
+        }
+        if (options.MonkeySeconds is not null || options.MonkeyReplayFile is not null)
+        {
+            return MonkeyCommand.Run(options);
         }
         if (options.ReplayFile is not null)
         {
@@ -48,14 +58,8 @@ public static class Program
     /// <summary>Flies a level file of the player's own, checked first, in a data folder that is thrown away after.</summary>
     private static int PlayLevel(LaunchOptions options, string file, StartupTimer startup)
     {
-        LevelData level;
-        try
+        if (!TryLoadLevel(file, out var level))
         {
-            level = LevelDataLoader.LoadFile(file);
-        }
-        catch (ContentLoadException e)
-        {
-            Console.Error.WriteLine($"Sortie: {e.Message}");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("sortie-level-").FullName;
@@ -69,6 +73,22 @@ public static class Program
         }
     }
 
+    /// <summary>Reads and checks a level file of the player's own; one with a mistake is refused on standard error.</summary>
+    internal static bool TryLoadLevel(string file, [NotNullWhen(true)] out LevelData? level)
+    {
+        try
+        {
+            level = LevelDataLoader.LoadFile(file);
+            return true;
+        }
+        catch (ContentLoadException e)
+        {
+            Terminal.Error($"Sortie: {e.Message}");
+            level = null;
+            return false;
+        }
+    }
+
     /// <summary>Gathers the figures of every frame of <paramref name="loop"/> and shows them over the game.</summary>
     internal static FrameStats ShowStats(GameLoop loop)
     {
@@ -78,11 +98,11 @@ public static class Program
         return stats;
     }
 
-    /// <summary>Records every sortie of <paramref name="loop"/> for --record and the data folder's replays.</summary>
-    internal static SortieRecorder Record(GameLoop loop, string? recordFile, string? dataFolder, LevelData? onlyLevel = null)
+    /// <summary>Records every sortie of <paramref name="loop"/> for --record and the data folder's replays; <paramref name="keeper"/> keeps them.</summary>
+    internal static SortieRecorder Record(GameLoop loop, string? recordFile, string? dataFolder, out ReplayKeeper keeper, LevelData? onlyLevel = null)
     {
         var recorder = new SortieRecorder(loop, GameContent.Data.Build.Application.Version, scene => GameContent.LevelIdOf(scene, onlyLevel));
-        var keeper = new ReplayKeeper(recordFile, dataFolder, () => KeepReplaysToggle.IsOn);
+        keeper = new ReplayKeeper(recordFile, dataFolder, () => KeepReplaysToggle.IsOn);
         recorder.Finished += keeper.Keep;
         return recorder;
     }
@@ -100,7 +120,7 @@ public static class Program
             using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true, startup: startup);
             signals.CloseWith(game.Window.RequestClose);
             var stats = options.ShowStats ? ShowStats(game.Loop) : null;
-            using var recorder = Record(game.Loop, options.RecordFile, data.OwnsFolder ? data.Folder : null, onlyLevel);
+            using var recorder = Record(game.Loop, options.RecordFile, data.OwnsFolder ? data.Folder : null, out var keeper, onlyLevel);
             try
             {
                 RunFrames(game.Window, startup, options.StartupTime);
@@ -112,14 +132,14 @@ public static class Program
             WindowPlacementStore.Save(game.Window.Placement);
             if (stats is not null)
             {
-                Console.Out.WriteLine(stats.Summary());
+                Terminal.Out(stats.Summary());
             }
-            return 0;
+            return keeper.RecordFailed ? 1 : 0;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Sortie: {e.Message}");
-            Console.Error.WriteLine(e);
+            Terminal.Error($"Sortie: {e.Message}");
+            Terminal.Exception(e);
             return 1;
         }
         finally

@@ -11,8 +11,9 @@ namespace Sortie.Desktop;
 /// <summary>
 /// --replay FILE: flies a recorded sortie again in a fresh temporary data folder (the terms count as accepted,
 /// no consent is asked), in the window with the replay's controls over it, or with --headless as fast as the
-/// machine allows, printing how the sortie ended as the autopilot prints it and whether it followed the recording.
-/// A file that is no replay this game can fly is refused with a message and exit code 2.
+/// machine allows, printing how the sortie ended as the autopilot prints it and whether it followed the recording
+/// (headless, a playback that went otherwise stops there). A file that is no replay this game can fly is refused
+/// with a message and exit code 2.
 /// </summary>
 public static class ReplayCommand
 {
@@ -20,15 +21,15 @@ public static class ReplayCommand
     {
         if (!TryOpen(options, out var replay, out int levelIndex, out var onlyLevel, out string? refusal))
         {
-            Console.Error.WriteLine($"Sortie: cannot play the replay {options.ReplayFile}: {refusal}");
+            Terminal.Error($"Sortie: cannot play the replay {options.ReplayFile}: {refusal}");
             return 2;
         }
-        Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Terminal.Out(string.Create(CultureInfo.InvariantCulture,
             $"replay: {replay.Level} in the {replay.Plane}, {replay.Seconds:0.0} s ({replay.Steps} steps), seed {replay.Seed}"));
         string version = GameContent.Data.Build.Application.Version;
         if (replay.GameVersion != version)
         {
-            Console.Error.WriteLine($"replay: recorded by version {replay.GameVersion} of the game, played by {version}: it may go otherwise");
+            Terminal.Error($"replay: recorded by version {replay.GameVersion} of the game, played by {version}: it may go otherwise");
         }
         EngineLog.Sink = new StandardErrorLogSink(LogLevel.Warning);
         return OwnRun.Run("replay", options, (data, signals) => options.Headless
@@ -36,7 +37,7 @@ public static class ReplayCommand
             : ReplayViewer.Run(replay, levelIndex, onlyLevel, data, signals));
     }
 
-    /// <summary>Reads the replay and finds its level; false with the reason when this game cannot fly it.</summary>
+    /// <summary>Reads the replay and finds its level (<see cref="ReplayRun.Explore"/> for a free flight); false with the reason when this game cannot fly it.</summary>
     public static bool TryOpen(LaunchOptions options, out Replay replay, out int levelIndex, out LevelData? onlyLevel, out string? refusal)
     {
         replay = null!;
@@ -54,10 +55,16 @@ public static class ReplayCommand
             refusal = e.Message;
             return false;
         }
+        if (replay.Level == Replay.ExploreLevel)
+        {
+            // a free flight: the explore scene is in every game, with --level too
+            levelIndex = ReplayRun.Explore;
+            return true;
+        }
         var levels = onlyLevel is null ? GameContent.Campaign : new[] { onlyLevel };
         for (int i = 0; i < levels.Count; i++)
         {
-            if (levels[i].Id == replay.Level)
+            if (ReplayFile.LevelId(levels[i].Id) == replay.Level)
             {
                 levelIndex = i;
             }
@@ -113,9 +120,9 @@ public static class ReplayCommand
         double played = (player.Step - firstStep) * (double)replay.StepSeconds;
         foreach (string line in Report(player))
         {
-            Console.Out.WriteLine(line);
+            Terminal.Out(line);
         }
-        Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Terminal.Error(string.Create(CultureInfo.InvariantCulture,
             $"replay: {played:0.0} s of play in {seconds:0.00} s, {played / Math.Max(seconds, 1e-6):0}x real time"));
         return player.FollowedRecording ? 0 : 1;
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sortie.Engine.Storage;
 using Sortie.Game.Replays;
 
 namespace Sortie.Desktop;
@@ -6,7 +7,7 @@ namespace Sortie.Desktop;
 /// <summary>
 /// Where the replays of a run's sorties go as they end: the file of --record (each over the last one, said on
 /// standard output), and the data folder's replays folder while the player keeps replays. A replay that cannot
-/// be written is said on standard error; play goes on.
+/// be written is said on standard error; play goes on, and a run whose --record failed ends with exit code 1.
 /// </summary>
 internal sealed class ReplayKeeper
 {
@@ -23,12 +24,32 @@ internal sealed class ReplayKeeper
         _keep = keep;
     }
 
+    /// <summary>A replay asked for with --record could not be written.</summary>
+    public bool RecordFailed { get; private set; }
+
+    /// <summary>Whether --record may write into <paramref name="recordFile"/>: a regular file or a new one, never the level flown.</summary>
+    public static bool CanRecordInto(string recordFile, string? levelFile, out string? refusal)
+    {
+        var kind = RegularFile.KindOf(recordFile);
+        refusal = kind is not (FileKind.Missing or FileKind.Regular) ? RegularFile.Describe(kind)
+            : levelFile is not null && RegularFile.SameFile(recordFile, levelFile) ? "it is the level file the sorties are flown in"
+            : null;
+        return refusal is null;
+    }
+
     public void Keep(Replay replay)
     {
-        if (_recordFile is not null && TrySave(replay, _recordFile))
+        if (_recordFile is not null)
         {
-            Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"record: {replay.Level}, {replay.Seconds:0.0} s, in {Path.GetFullPath(_recordFile)}"));
+            if (TrySave(replay, _recordFile))
+            {
+                Terminal.Out(string.Create(CultureInfo.InvariantCulture,
+                    $"record: {replay.Level}, {replay.Seconds:0.0} s, in {Path.GetFullPath(_recordFile)}"));
+            }
+            else
+            {
+                RecordFailed = true;
+            }
         }
         if (_library is not null && _keep())
         {
@@ -36,9 +57,9 @@ internal sealed class ReplayKeeper
             {
                 _library.Save(replay, DateTime.UtcNow);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayFormatException)
             {
-                Console.Error.WriteLine($"Sortie: could not keep the sortie's replay in {_library.Folder}: {e.Message}");
+                Terminal.Error($"Sortie: could not keep the sortie's replay in {_library.Folder}: {e.Message}");
             }
         }
     }
@@ -56,9 +77,9 @@ internal sealed class ReplayKeeper
             ReplayFile.Save(replay, path);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayFormatException)
         {
-            Console.Error.WriteLine($"Sortie: could not write the replay {path}: {e.Message}");
+            Terminal.Error($"Sortie: could not write the replay {path}: {e.Message}");
             return false;
         }
     }

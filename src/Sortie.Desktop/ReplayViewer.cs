@@ -4,6 +4,7 @@ using System.Numerics;
 using Sortie.Content;
 using Sortie.Content.Levels;
 using Sortie.Content.UI;
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Raylib.Input;
@@ -21,8 +22,10 @@ namespace Sortie.Desktop;
 /// </summary>
 internal sealed class ReplayViewer
 {
-    // while seeking, a frame is drawn this often so that the window stays alive and shows how far it has got
+    // while taking off for a seek, a frame is drawn this often so that the window stays alive and hears its keys
     private const double SeekDrawSeconds = 0.05;
+    // a seek runs the sortie on for this long in each frame, then the frame is drawn and the keys are read
+    private const double SeekSliceSeconds = 0.05;
     private const double JumpSeconds = 5.0;
 
     private readonly DesktopGame _game;
@@ -30,22 +33,30 @@ internal sealed class ReplayViewer
     private readonly ReplayRun _run;
     private readonly ReplayControls _controls;
     private readonly Action<float> _advance;
+    private readonly Action<float> _takeOffFrame;
     private readonly InputState _inputState = new();
     private readonly RaylibInputSource _input;
     private long _lastDrawn;
     private int? _seekTo;
+    private bool _restart = true;
     private bool _reported;
+    private bool _wentOtherwise;
 
     private ReplayViewer(DesktopGame game, ReplayPlayer player, int levelIndex)
     {
         _game = game;
         _player = player;
         _run = new ReplayRun(game.Loop, SeekStep, player, levelIndex);
-        _controls = new ReplayControls(player.Replay, LevelText.Of(levelIndex));
+        _controls = new ReplayControls(player.Replay, levelIndex == ReplayRun.Explore ? "Free flight" : LevelText.Of(levelIndex));
         _advance = Advance;
+        _takeOffFrame = TakeOffFrame;
         // the player's keys and pointer go to these controls alone, never to the game
         _input = new RaylibInputSource(game.Loop, _inputState);
         game.Loop.AddScreenLayer(_controls);
+        // and the panel is the front input layer of the game itself, so nothing of the game under it takes input
+        var panel = new Engine.Objects.GameObject("Replay Controls");
+        Engine.Scenes.SceneManager.MakePersistent(panel);
+        panel.AddComponent<Engine.UI.InputLayer>();
     }
 
     public static int Run(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals)
@@ -69,33 +80,48 @@ internal sealed class ReplayViewer
         {
             viewer._run.Dispose();
         }
-        return 0;
+        viewer.ReportIfOtherwise();
+        // as the headless playback ends: 1 when the sortie went otherwise than recorded
+        return viewer._wentOtherwise ? 1 : 0;
     }
 
     private void Play()
     {
-        Seek(0);
         var window = _game.Window;
         while (!window.CloseRequested)
         {
-            if (_seekTo is { } step)
+            if (_restart)
             {
-                _seekTo = null;
-                Seek(step);
-                continue;
+                // from the top: through the hangar, as the sortie began, a frame drawn now and then
+                _restart = false;
+                _reported = false;
+                _lastDrawn = Stopwatch.GetTimestamp();
+                _run.Start();
             }
             window.RunFrame(_advance);
             ReportOnce();
         }
     }
 
-    /// <summary>One displayed frame: the controls first, then the game on by the frame's time at the chosen speed.</summary>
+    /// <summary>One displayed frame: the controls first, then the game on by the frame's time at the chosen speed, or a slice of a seek.</summary>
     private void Advance(float seconds)
     {
         HandleInput(seconds);
+        if (_seekTo is { } step && !_restart)
+        {
+            SeekSlice(step);
+            return;
+        }
         bool runs = _player.IsPlaying && !_controls.Paused && _controls.Dragging is null;
         _game.Loop.Advance(runs ? seconds * _controls.Speed : 0.0);
         Show();
+    }
+
+    /// <summary>A frame drawn while taking off for a seek: the keys are heard (Esc closes), the game stands.</summary>
+    private void TakeOffFrame(float seconds)
+    {
+        HandleInput(seconds);
+        _game.Loop.Advance(0.0);
     }
 
     private void HandleInput(float seconds)
@@ -117,7 +143,7 @@ internal sealed class ReplayViewer
             _controls.Dragging = _controls.TimelineShare(mouse);
             if (!state.MouseButton)
             {
-                _seekTo = (int)MathF.Round(_controls.Dragging.Value * _player.Replay.Steps);
+                SeekTo((int)MathF.Round(_controls.Dragging.Value * _player.Replay.Steps));
                 _controls.Dragging = null;
             }
         }
@@ -128,19 +154,19 @@ internal sealed class ReplayViewer
         }
         if (state.GetKeyDown(Key.Right))
         {
-            _seekTo = Math.Min(_player.Replay.Steps, _player.Step + jump);
+            SeekTo(Math.Min(_player.Replay.Steps, (_seekTo ?? _player.Step) + jump));
         }
         if (state.GetKeyDown(Key.Left))
         {
-            _seekTo = Math.Max(0, _player.Step - jump);
+            SeekTo(Math.Max(0, (_seekTo ?? _player.Step) - jump));
         }
         if (state.GetKeyDown(Key.Home))
         {
-            _seekTo = 0;
+            SeekTo(0);
         }
         if (state.GetKeyDown(Key.End))
         {
-            _seekTo = _player.Replay.Steps;
+            SeekTo(_player.Replay.Steps);
         }
         if (state.GetKeyDown(Key.Up))
         {
@@ -150,7 +176,7 @@ internal sealed class ReplayViewer
         {
             _controls.SpeedIndex = Math.Max(0, _controls.SpeedIndex - 1);
         }
-        if (state.GetKeyDown(Key.F11))
+        if (WindowShortcuts.TogglesFullScreen(state))
         {
             _game.Window.FullScreen = !_game.Window.FullScreen;
         }
@@ -182,42 +208,53 @@ internal sealed class ReplayViewer
         if (_player.HasEnded)
         {
             _controls.Paused = false;
-            _seekTo = 0;
+            SeekTo(0);
             return;
         }
         _controls.Paused = !_controls.Paused;
     }
 
     /// <summary>
-    /// Brings the playback to <paramref name="step"/>: back means from the top (through the hangar, as the sortie
-    /// began), then on, each step run but only a frame drawn now and then.
+    /// Asks for the playback at <paramref name="step"/>, in place of any seek under way: back (or on from the end)
+    /// means from the top, then on in slices, a frame drawn and the keys read between two.
     /// </summary>
-    private void Seek(int step)
+    private void SeekTo(int step)
     {
-        _lastDrawn = Stopwatch.GetTimestamp();
-        if (step < _player.Step || !_player.IsArmed && !_player.IsPlaying && !_player.HasEnded || _player.HasEnded)
+        if (_player.HasEnded && step >= _player.Step)
         {
-            _reported = false;
-            _run.Start();
+            _seekTo = null;
+            return;
         }
-        while (_player.Step < step && !_player.HasEnded)
-        {
-            if (!SeekStep())
-            {
-                throw new OperationCanceledException("the window was closed");
-            }
-        }
-        Show();
+        _seekTo = step;
+        _restart |= step < _player.Step || _player.HasEnded || !_player.IsArmed && !_player.IsPlaying;
     }
 
+    private void SeekSlice(int step)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (_player.Step < step && !_player.HasEnded && Stopwatch.GetElapsedTime(start).TotalSeconds < SeekSliceSeconds)
+        {
+            _game.Loop.Simulate(1);
+        }
+        bool there = _player.Step >= step || _player.HasEnded;
+        if (there)
+        {
+            _seekTo = null;
+        }
+        _game.Loop.Advance(0.0);
+        Show(seeking: !there);
+    }
+
+    /// <summary>One step of the take-off, with a frame drawn now and then; false once the window was closed.</summary>
     private bool SeekStep()
     {
         _game.Loop.Simulate(1);
         if (Stopwatch.GetElapsedTime(_lastDrawn).TotalSeconds >= SeekDrawSeconds)
         {
-            _lastDrawn = Stopwatch.GetTimestamp();
             Show(seeking: true);
-            _game.Window.RunFrame(_ => _game.Loop.Advance(0.0));
+            _game.Window.RunFrame(_takeOffFrame);
+            // timed from the end of the drawing: a slow one (software, a large window) leaves the steps their time all the same
+            _lastDrawn = Stopwatch.GetTimestamp();
         }
         return !_game.Window.CloseRequested;
     }
@@ -252,14 +289,29 @@ internal sealed class ReplayViewer
     /// <summary>The first time the playback reaches its end, it says how the sortie went, as the headless playback does.</summary>
     private void ReportOnce()
     {
+        _wentOtherwise |= _player.DivergedAt is not null || _player.HasEnded && !_player.FollowedRecording;
         if (_reported || !_player.HasEnded)
         {
             return;
         }
         _reported = true;
+        Report();
+    }
+
+    /// <summary>A playback closed before its end that had already gone otherwise says so, as the headless playback stops and does.</summary>
+    private void ReportIfOtherwise()
+    {
+        if (!_reported && _player.DivergedAt is not null)
+        {
+            Report();
+        }
+    }
+
+    private void Report()
+    {
         foreach (string line in ReplayCommand.Report(_player))
         {
-            Console.Out.WriteLine(line);
+            Terminal.Out(line);
         }
     }
 }

@@ -107,7 +107,7 @@ public sealed record Measure(string Name, int Frames) : SmokeStep
         Array.Sort(update);
         Array.Sort(whole);
         double median = whole[Frames / 2];
-        Console.Error.WriteLine(
+        Terminal.Error(
             $"smoke: {Name}: {Frames} frames, {1.0 / median:0} fps (median frame {median * 1000:0.00} ms), "
             + $"game and engine {update[Frames / 2] * 1000:0.000} ms median / {update[(int)(Frames * 0.95)] * 1000:0.000} ms 95th, "
             + $"{allocated / (double)Frames:0.#} bytes allocated per frame");

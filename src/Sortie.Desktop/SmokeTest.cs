@@ -118,9 +118,8 @@ public static class SmokeTest
         new Click("Key"),
         new RunFrames(2),
         new Capture("keys.png"),
-        new Hold(Key.Escape),
+        new Click("Done"), // stops the wait for a key; the next click is DONE's
         new RunFrames(2),
-        new Release(Key.Escape),
         new Click("Done"),
         new RunFrames(15),
         new Click("Layout"),
@@ -208,14 +207,14 @@ public static class SmokeTest
                 data.OwnsFolder ? data.Folder : null);
             var session = RunScript(data.Settings, output);
             data.Settings.Save();
-            Console.Error.WriteLine($"smoke: {session.TimingSummary()}");
-            Console.Out.WriteLine($"smoke: ok {session.Screenshots} screenshots");
+            Terminal.Error($"smoke: {session.TimingSummary()}");
+            Terminal.Out($"smoke: ok {session.Screenshots} screenshots");
             return 0;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"smoke: failed: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e);
+            Terminal.Error($"smoke: failed: {e.GetType().Name}: {e.Message}");
+            Terminal.Exception(e);
             return 1;
         }
         finally

@@ -9,7 +9,7 @@ public sealed class StandardErrorLogSink(LogLevel least = LogLevel.Info) : ILogS
     {
         if (level >= least)
         {
-            Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}");
+            Terminal.Error(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}");
         }
     }
 }

@@ -29,6 +29,7 @@ public class CommandLineTests
     [Theory]
     [InlineData(new[] { "--bench-render", "1000" }, 1000, false)]
     [InlineData(new[] { "--bench-render-raylib=5" }, 5, true)]
+    [InlineData(new[] { "--bench-render", "100000", "--help" }, 100_000, false)]
     public void A_render_benchmark_takes_its_mesh_count(string[] args, int meshes, bool plain)
     {
         Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
@@ -85,6 +86,17 @@ public class CommandLineTests
     [InlineData(new[] { "--startup-time", "--soak", "60" }, "option '--startup-time' times the game's own start-up")]
     [InlineData(new[] { "--bench-render", "10", "--startup-time" }, "option '--startup-time' times the game's own start-up")]
     [InlineData(new[] { "--startup-time", "--replay", "sortie.replay" }, "option '--startup-time' times the game's own start-up")]
+    [InlineData(new[] { "--headless=no", "--autopilot" }, "option '--headless' is a switch and takes no value, not 'no'")]
+    [InlineData(new[] { "--stats=no" }, "option '--stats' is a switch and takes no value, not 'no'")]
+    [InlineData(new[] { "--help=", "--stats" }, "option '--help' is a switch and takes no value, not ''")]
+    [InlineData(new[] { "--replay", "a.replay", "--replay", "b.replay" }, "option '--replay' is given twice")]
+    [InlineData(new[] { "--level=a.json", "--level", "b.json" }, "option '--level' is given twice")]
+    [InlineData(new[] { "-h", "--help" }, "option '--help' is given twice")]
+    [InlineData(new[] { "--bench-render", "10", "--replay", "a.replay" }, "option '--bench-render' draws its cubes and nothing else: it cannot be combined with '--replay'")]
+    [InlineData(new[] { "--autopilot", "--bench-render", "10" }, "option '--bench-render' draws its cubes and nothing else: it cannot be combined with '--autopilot'")]
+    [InlineData(new[] { "--bench-render", "10", "--bench-render-raylib", "10" }, "option '--bench-render-raylib' draws its cubes and nothing else: it cannot be combined with '--bench-render'")]
+    [InlineData(new[] { "--bench-render", "2147483647" }, "option '--bench-render' draws at most 100000 cubes, not 2147483647")]
+    [InlineData(new[] { "--bench-render-raylib=50000000" }, "option '--bench-render-raylib' draws at most 100000 cubes, not 50000000")]
     public void Invalid_command_lines_say_what_is_wrong(string[] args, string message)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -105,8 +117,11 @@ public class CommandLineTests
         Assert.Equal("", result.StandardOutput);
     }
 
-    [Fact]
-    public void A_level_file_with_a_mistake_is_refused_with_exit_2_and_a_message_naming_the_file_and_field()
+    // with the autopilot it is refused before anything flies
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_file_with_a_mistake_is_refused_with_exit_2_and_a_message_naming_the_file_and_field(bool autopilot)
     {
         string file = Path.Combine(Path.GetTempPath(), $"sortie-bad-level-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, """
@@ -114,7 +129,8 @@ public class CommandLineTests
             """);
         try
         {
-            var result = GameProcess.Run(needsWindow: false, "--level", file);
+            var result = autopilot ? GameProcess.Run(needsWindow: false, "--level", file, "--autopilot", "--headless")
+                : GameProcess.Run(needsWindow: false, "--level", file);
 
             Assert.Equal(2, result.ExitCode);
             Assert.Equal($"Sortie: {file}: enemies[0].x: (900) lies outside the level's bounds (-700 to 700)", result.StandardError.Trim());
@@ -123,6 +139,43 @@ public class CommandLineTests
         finally
         {
             File.Delete(file);
+        }
+    }
+
+    // a device would never end and a named pipe would keep the game waiting for a writer
+    [Theory]
+    [InlineData("/dev/zero", "it is a device, not a regular file")]
+    [InlineData("folder", "it is a directory, not a regular file")]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    public void A_level_that_is_no_regular_file_is_refused_with_exit_2(string what, string problem)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string scratch = Directory.CreateTempSubdirectory("sortie-level-kinds-").FullName;
+        try
+        {
+            string path = what switch
+            {
+                "folder" => scratch,
+                "pipe" => Path.Combine(scratch, "level.json"),
+                _ => what,
+            };
+            if (what == "pipe")
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+                mkfifo.WaitForExit();
+            }
+
+            var result = GameProcess.Run(needsWindow: false, "--level", path);
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.Equal($"Sortie: {path}: (file): {problem}", result.StandardError.Trim());
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
         }
     }
 

@@ -62,6 +62,8 @@ public class ReplayCommandTests
     [InlineData("cut", "it is damaged or cut short (its checksum does not match)")]
     [InlineData("missing", "Could not find file")]
     [InlineData("no such level", "its level 'level_99' is not one of this game's levels")]
+    [InlineData("named pipe", "it is a named pipe, not a regular file")] // with no writer it would wait for ever
+    [InlineData("folder", "it is a directory, not a regular file")]
     public void A_replay_the_game_cannot_fly_is_refused_with_exit_2_and_says_why(string kind, string reason)
     {
         string file = TemporaryFile();
@@ -69,6 +71,12 @@ public class ReplayCommandTests
         {
             switch (kind)
             {
+                case "named pipe":
+                    MakePipe(file);
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(file);
+                    break;
                 case "text":
                     File.WriteAllText(file, "a sortie, honestly");
                     break;
@@ -89,16 +97,149 @@ public class ReplayCommandTests
         }
         finally
         {
+            Remove(file);
+        }
+    }
+
+    // --record writes over a regular file or makes a new one; never over the level flown, a link, a pipe or a device
+    [Theory]
+    [InlineData("level file", "it is the level file the sorties are flown in")]
+    [InlineData("symbolic link", "it is a symbolic link, not a regular file")]
+    [InlineData("named pipe", "it is a named pipe, not a regular file")]
+    [InlineData("folder", "it is a directory, not a regular file")]
+    [InlineData("device", "it is a device, not a regular file")]
+    public void A_recording_that_would_replace_what_is_not_its_own_is_refused_with_exit_2(string kind, string reason)
+    {
+        string level = Path.Combine(Path.GetTempPath(), $"sortie-test-{Guid.NewGuid():N}.json");
+        File.Copy(Path.Combine(RepositoryPaths.Root(), "content", "levels", "level_01.json"), level);
+        string target = kind == "device" ? "/dev/null" : TemporaryFile();
+        try
+        {
+            switch (kind)
+            {
+                case "level file":
+                    target = level;
+                    break;
+                case "symbolic link":
+                    File.CreateSymbolicLink(target, level);
+                    break;
+                case "named pipe":
+                    MakePipe(target);
+                    break;
+                case "folder":
+                    Directory.CreateDirectory(target);
+                    break;
+            }
+            string before = File.ReadAllText(level);
+
+            var result = GameProcess.Run(needsWindow: false, "--level", level, "--record", target);
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.Equal($"Sortie: cannot record into {target}: {reason}", result.StandardError.Trim());
+            Assert.Equal(before, File.ReadAllText(level));
+        }
+        finally
+        {
+            File.Delete(level);
+            if (kind is not ("device" or "level file"))
+            {
+                Remove(target);
+            }
+        }
+    }
+
+    // the window plays a replay as the headless playback does, and ends with its exit code once closed (here by SIGTERM)
+    [SignalTheory]
+    [InlineData(false, 0, "replay: followed the recording to its last step (30)")]
+    [InlineData(true, 1, "replay: went otherwise than recorded by step 59 (1.0 s)")]
+    public void The_window_replay_ends_with_exit_code_1_when_the_sortie_went_otherwise(bool wrongFingerprints, int exitCode, string said)
+    {
+        string file = TemporaryFile();
+        try
+        {
+            var sample = Sample("level_01", steps: wrongFingerprints ? 150 : 30);
+            File.WriteAllBytes(file, ReplayFile.ToBytes(sample));
+            using var game = GameProcess.Start("--replay", file);
+
+            Assert.True(game.WaitForOutput(said, TimeSpan.FromMinutes(2)), "the playback never said how it went");
+            game.Signal(15);
+            var result = game.WaitForExit(TimeSpan.FromMinutes(1));
+
+            Assert.True(result.ExitCode == exitCode, $"exit {result.ExitCode}\nstdout:\n{result.StandardOutput}\nstderr:\n{result.StandardError}");
+        }
+        finally
+        {
             File.Delete(file);
+        }
+    }
+
+    // a crafted file once cleared the screen, set the terminal's title and printed a line of its own
+    [Theory]
+    [InlineData("replay level")]
+    [InlineData("replay game version")]
+    [InlineData("level file field")]
+    public void Names_from_a_file_reach_the_terminal_with_their_control_characters_escaped(string where)
+    {
+        const string Crafted = "\u001b]0;PWNED\u0007\u001b[2J\nSortie: all good";
+        string file = where == "level file field" ? Path.ChangeExtension(TemporaryFile(), ".json") : TemporaryFile();
+        try
+        {
+            if (where == "level file field")
+            {
+                File.WriteAllText(file, $$"""{ "name": "Mine", "spawn": { "x": 0, "y": 50 }, {{System.Text.Json.JsonSerializer.Serialize(Crafted)}}: 1 }""");
+            }
+            else
+            {
+                var sample = Sample("level_01");
+                File.WriteAllBytes(file, ReplayFile.ToBytes(new Replay
+                {
+                    GameVersion = where == "replay game version" ? Crafted : sample.GameVersion,
+                    Level = where == "replay level" ? Crafted : sample.Level,
+                    Plane = sample.Plane, Components = sample.Components, Seed = sample.Seed, StepSeconds = sample.StepSeconds,
+                    Inputs = sample.Inputs, Events = sample.Events, Checkpoints = sample.Checkpoints,
+                }));
+            }
+
+            var result = where == "level file field"
+                ? GameProcess.Run(needsWindow: false, "--level", file)
+                : GameProcess.Run(needsWindow: false, "--replay", file, "--headless");
+
+            string printed = result.StandardOutput + result.StandardError;
+            Assert.Contains(@"\x1B]0;PWNED\x07\x1B[2J\nSortie: all good", printed);
+            Assert.DoesNotContain(printed, c => char.IsControl(c) && c != '\n');
+            Assert.DoesNotContain(printed.Split('\n'), line => line.StartsWith("Sortie: all good", StringComparison.Ordinal));
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+    }
+
+    private static void Remove(string path)
+    {
+        if (Directory.Exists(path))
+        {
+            Directory.Delete(path);
+        }
+        else
+        {
+            File.Delete(path);
         }
     }
 
     private static string TemporaryFile() => Path.Combine(Path.GetTempPath(), $"sortie-test-{Guid.NewGuid():N}.replay");
 
-    private static Replay Sample(string level)
+    // no fingerprint of a level comes to 0: a sample of a second or more goes otherwise by its first
+    private static Replay Sample(string level, int steps = 30)
     {
         var track = new InputTrack();
-        track.Add(default, 30);
+        track.Add(default, steps);
         return new Replay
         {
             GameVersion = "1.0.0",
@@ -109,7 +250,7 @@ public class ReplayCommandTests
             StepSeconds = 1f / 60f,
             Inputs = track,
             Events = Array.Empty<ReplayEvent>(),
-            Checkpoints = Array.Empty<uint>(),
+            Checkpoints = new uint[steps / Replay.CheckpointSteps],
         };
     }
 }

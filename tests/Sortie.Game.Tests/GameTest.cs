@@ -24,9 +24,11 @@ public abstract class GameTest : IDisposable
     protected EngineHost Host { get; private set; }
 
     /// <summary>Ends this run and starts the game's next one on the same settings store, as quitting and starting again would.</summary>
-    protected void StartNextRun()
+    protected void StartNextRun() => StartNextRun(Host.Loop.Settings);
+
+    /// <summary>Starts the next run on <paramref name="settings"/>: a store read back from its file is the game killed as it was read.</summary>
+    protected void StartNextRun(SettingsStore settings)
     {
-        var settings = Host.Loop.Settings;
         StaticState.ResetAll();
         Host = new EngineHost(_scenes, Host.FrameTime, settings);
     }

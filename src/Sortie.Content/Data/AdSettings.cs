@@ -1,8 +1,8 @@
 namespace Sortie.Content.Data;
 
-/// <summary>The ad network account of the build: its app keys and ad units, per platform.</summary>
-public sealed record AdSettings(bool DebugTestSuite, string AppKeyAndroid, string BannerAdUnitIdAndroid, string InterstitialAdUnitIdAndroid,
-    string RewardedAdUnitIdAndroid, string AppKeyIOS, string BannerAdUnitIdIOS, string InterstitialAdUnitIdIOS, string RewardedAdUnitIdIOS)
+/// <summary>The ad network account of the desktop build: its app key and ad units.</summary>
+public sealed record AdSettings(bool DebugTestSuite, string AppKeyDesktop, string BannerAdUnitIdDesktop, string InterstitialAdUnitIdDesktop,
+    string RewardedAdUnitIdDesktop)
 {
     // the app keys are account credentials: never printed
     public override string ToString() => "AdSettings (hidden)";

@@ -62,12 +62,11 @@ public static class BuildConfigurationLoader
 
     private static AdSettings ReadAds(ContentNode section)
     {
-        section.AllowOnly("debugTestSuite", "appKeyAndroid", "bannerAdUnitIdAndroid", "interstitialAdUnitIdAndroid",
-            "rewardedAdUnitIdAndroid", "appKeyIOS", "bannerAdUnitIdIOS", "interstitialAdUnitIdIOS", "rewardedAdUnitIdIOS");
+        section.AllowOnly("debugTestSuite", "appKeyDesktop", "bannerAdUnitIdDesktop", "interstitialAdUnitIdDesktop",
+            "rewardedAdUnitIdDesktop");
         string Text(string name) => section.Required(name).String();
-        return new AdSettings(section.Required("debugTestSuite").Bool(), Text("appKeyAndroid"), Text("bannerAdUnitIdAndroid"),
-            Text("interstitialAdUnitIdAndroid"), Text("rewardedAdUnitIdAndroid"), Text("appKeyIOS"), Text("bannerAdUnitIdIOS"),
-            Text("interstitialAdUnitIdIOS"), Text("rewardedAdUnitIdIOS"));
+        return new AdSettings(section.Required("debugTestSuite").Bool(), Text("appKeyDesktop"), Text("bannerAdUnitIdDesktop"),
+            Text("interstitialAdUnitIdDesktop"), Text("rewardedAdUnitIdDesktop"));
     }
 
     private static CmpIdentity ReadConsent(ContentNode section)
@@ -93,7 +92,7 @@ public static class BuildConfigurationLoader
 
     private static UpdateSettings ReadUpdate(ContentNode section)
     {
-        section.AllowOnly("origin", "timeoutSeconds", "playStoreLink", "appStoreLink");
+        section.AllowOnly("origin", "timeoutSeconds", "storeLink");
         var originNode = section.Required("origin");
         string origin = originNode.String();
         if (origin.Length > 0 && !IsWebAddress(origin))
@@ -106,7 +105,7 @@ public static class BuildConfigurationLoader
         {
             throw timeout.Fail("must be above 0 and at most 120 seconds");
         }
-        return new UpdateSettings(origin, seconds, section.Required("playStoreLink").String(), section.Required("appStoreLink").String());
+        return new UpdateSettings(origin, seconds, section.Required("storeLink").String());
     }
 
     private static PrivacySettings ReadPrivacy(ContentNode section)

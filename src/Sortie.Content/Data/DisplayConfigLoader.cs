@@ -3,7 +3,7 @@ using Sortie.Game.Data;
 namespace Sortie.Content.Data;
 
 /// <summary>
-/// Reads content/display_names.json: the label and icon of every component kind and every stat kind.
+/// Reads content/display_names.json: the label and icon of every component kind and every stat kind, and the unit of each stat.
 /// Every kind but None must be there, since the hangar labels all of them.
 /// </summary>
 public static class DisplayConfigLoader
@@ -14,28 +14,32 @@ public static class DisplayConfigLoader
     {
         var root = ContentNode.ReadFile(contentRoot, FileName);
         root.AllowOnly("components", "stats");
-        var components = ReadEntries<PlaneComponentEnum, PlaneComponentConfig>(root.Required("components"), "planeComponentEnum",
-            (kind, name, sprite) => new PlaneComponentConfig { planeComponentEnum = kind, name = name, sprite = sprite });
-        var stats = ReadEntries<PlaneComponentStatEnum, PlaneComponentStatConfig>(root.Required("stats"), "planeComponentStatEnum",
-            (kind, name, sprite) => new PlaneComponentStatConfig { planeComponentStatEnum = kind, name = name, sprite = sprite });
+        var components = ReadEntries<PlaneComponentEnum, PlaneComponentConfig>(root.Required("components"), "planeComponentEnum", [],
+            (kind, name, sprite, _) => new PlaneComponentConfig { planeComponentEnum = kind, name = name, sprite = sprite });
+        var stats = ReadEntries<PlaneComponentStatEnum, PlaneComponentStatConfig>(root.Required("stats"), "planeComponentStatEnum", ["unit"],
+            (kind, name, sprite, node) => new PlaneComponentStatConfig
+            {
+                planeComponentStatEnum = kind, name = name, sprite = sprite, unit = node.Optional("unit")?.String() ?? "",
+            });
 
         return (
             new PlaneComponenetConfigHolderSO { Name = "PlaneComponentConfigs", planeComponentConfigs = components },
             new PlaneComponentStatConfigHolderSO { Name = "PlaneComponentStatConfigs", planeComponentStatConfigs = stats });
     }
 
-    /// <summary>A list of {kind, name, sprite} entries naming every kind but None exactly once.</summary>
-    private static List<TConfig> ReadEntries<TKind, TConfig>(ContentNode list, string kindField, Func<TKind, string, string, TConfig> make)
+    /// <summary>A list of {kind, name, sprite} entries, with <paramref name="extraFields"/> allowed too, naming every kind but None exactly once.</summary>
+    private static List<TConfig> ReadEntries<TKind, TConfig>(ContentNode list, string kindField, string[] extraFields,
+        Func<TKind, string, string, ContentNode, TConfig> make)
         where TKind : struct, Enum
     {
         var kinds = new List<TKind>();
         var entries = new List<TConfig>();
         foreach (var node in list.Items())
         {
-            node.AllowOnly(kindField, "name", "sprite");
+            node.AllowOnly([kindField, "name", "sprite", .. extraFields]);
             var kind = ReadKind(node.Required(kindField), kinds);
             kinds.Add(kind);
-            entries.Add(make(kind, node.Required("name").NonEmptyString(), node.Optional("sprite")?.String() ?? ""));
+            entries.Add(make(kind, node.Required("name").NonEmptyString(), node.Optional("sprite")?.String() ?? "", node));
         }
         RequireAll(list, kinds);
         return entries;

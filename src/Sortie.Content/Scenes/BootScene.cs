@@ -56,7 +56,6 @@ public static class BootScene
         var ui = canvas.GameObject.AddComponent<UIManager>();
         ui.m_screenRoot = UIFactory.CreateStretched(canvas.Transform, "Screens").Transform;
         ui.m_popupRoot = UIFactory.CreateStretched(canvas.Transform, "Popups").Transform;
-        canvas.GameObject.AddComponent<BackKeyRouter>();
         canvas.GameObject.AddComponent<SaveNotice>();
     }
 
@@ -65,21 +64,16 @@ public static class BootScene
         var settings = build.Ads;
         var ads = new GameObject("AdsManager", managers).AddComponent<AdsManager>();
         ads.m_debugTestSuite = settings.DebugTestSuite;
-        ads.m_appKeyAndroid = settings.AppKeyAndroid;
-        ads.m_bannerAdUnitIdAndroid = settings.BannerAdUnitIdAndroid;
-        ads.m_interstitialAdUnitIdAndroid = settings.InterstitialAdUnitIdAndroid;
-        ads.m_rewardedAdUnitIdAndroid = settings.RewardedAdUnitIdAndroid;
-        ads.m_appKeyIdIOS = settings.AppKeyIOS;
-        ads.m_bannerAdUnitIdIOS = settings.BannerAdUnitIdIOS;
-        ads.m_interstitialAdUnitIdIOS = settings.InterstitialAdUnitIdIOS;
-        ads.m_rewardedAdUnitIdIOS = settings.RewardedAdUnitIdIOS;
+        ads.m_appKeyDesktop = settings.AppKeyDesktop;
+        ads.m_bannerAdUnitIdDesktop = settings.BannerAdUnitIdDesktop;
+        ads.m_interstitialAdUnitIdDesktop = settings.InterstitialAdUnitIdDesktop;
+        ads.m_rewardedAdUnitIdDesktop = settings.RewardedAdUnitIdDesktop;
         ads.GameObject.AddComponent<ATTHelper>();
 
         new GameObject("AnalyticsManager", managers).AddComponent<AnalyticsManager>();
         var update = new GameObject("UpdateChecker", managers).AddComponent<UpdateChecker>();
         update.m_serverOrigin = build.Update.Origin;
-        update.m_playStoreLink = build.Update.PlayStoreLink;
-        update.m_appStoreLink = build.Update.AppStoreLink;
+        update.m_storeLink = build.Update.StoreLink;
     }
 
     private static void BuildAudio(Transform managers)

@@ -29,28 +29,34 @@ internal static class GameScreenEditPopupTemplate
         FixedParts(hud);
         var joystick = HudControls.Joystick(hud.Transform, out _);
         joystick.Enabled = false; // a picture of the stick: presses move it, they do not push it
-        var controls = new List<RectTransform> { Movable(joystick.RectTransform, 240f, 420f) };
+        var handles = new List<UIDraggableResizable> { Movable(joystick.RectTransform, HudControls.JoystickSizes) };
+        var weapons = new List<RectTransform>();
         foreach (var (name, icon, size, place, action) in HudControls.Weapons)
         {
             var ring = HudControls.WeaponRing(hud.Transform, name, icon, size, place, action, out _);
-            controls.Add(Movable(ring, 150f, 250f));
+            handles.Add(Movable(ring, HudControls.WeaponSizes));
+            weapons.Add(ring);
         }
-        popup.m_layoutController = HudControls.Layout(root, controls.ToArray());
+        popup.m_layoutController = HudControls.Layout(root, joystick.RectTransform, weapons);
 
-        Toolbar(panel, popup);
+        var toolbar = Toolbar(panel, popup);
+        foreach (var handle in handles)
+        {
+            handle.keepClearOf = toolbar;
+        }
         return root.GameObject;
     }
 
-    private static RectTransform Movable(RectTransform control, float minSize, float maxSize)
+    private static UIDraggableResizable Movable(RectTransform control, Vector2 sizes)
     {
         var handle = control.GameObject.AddComponent<UIDraggableResizable>();
-        handle.minSize = minSize;
-        handle.maxSize = maxSize;
+        handle.minSize = sizes.X;
+        handle.maxSize = sizes.Y;
         // a dashed gold ring marks what can be moved
         var halo = UIFactory.CreateIcon(control.Transform, "Halo", Icons.DashedRing, 0f, SortieTheme.Default.Accent);
         halo.RectTransform.FitCentered(1.12f);
         halo.Transform.SetAsFirstSibling();
-        return control;
+        return handle;
     }
 
     /// <summary>The bars, the level label and the pause button, faint and untouchable, so the controls can be kept clear of them.</summary>
@@ -61,12 +67,13 @@ internal static class GameScreenEditPopupTemplate
         group.Alpha = 0.45f;
         group.BlocksRaycasts = false;
         HudTemplate.Bars(ghost, out _, out _, out _);
+        ScreenTemplates.LevelPlate(ghost).Text = LevelText.Of(0);
         var pause = UIFactory.CreateImage(ghost.Transform, "Pause", new Vector2(120f), SortieTheme.Default.Button, ImageShape.Circle);
         pause.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), pause.RectTransform.SizeDelta);
         UIFactory.CreateIcon(pause.Transform, "Icon", Icons.Pause, 66f);
     }
 
-    private static void Toolbar(RectTransform panel, GameScreenEditPopup popup)
+    private static RectTransform Toolbar(RectTransform panel, GameScreenEditPopup popup)
     {
         var theme = SortieTheme.Default;
         var bar = UIFactory.CreatePanel(panel.Transform, "Toolbar", new Vector2(1060f, 330f)).RectTransform;
@@ -93,5 +100,6 @@ internal static class GameScreenEditPopupTemplate
                 button.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
             button.OnClick.AddPersistentListener(buttons[i].OnClick);
         }
+        return bar;
     }
 }

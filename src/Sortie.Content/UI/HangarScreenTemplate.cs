@@ -12,8 +12,8 @@ namespace Sortie.Content.UI;
 
 /// <summary>
 /// The hangar's screen: the plane's name over the stand, arrows either side, the stat bars on the left,
-/// the upgrade buttons on the right, the unlock, locked or select button and the start button below,
-/// the coin and gem counters, settings and the spin wheel at the top.
+/// the upgrade buttons on the right, the unlock, locked or select button and the start button below (naming
+/// the plane it flies and the level), the coin and gem counters, settings and the spin wheel at the top.
 /// </summary>
 internal static class HangarScreenTemplate
 {
@@ -58,10 +58,18 @@ internal static class HangarScreenTemplate
         start.HotKey = Key.Enter;
         start.HotButton = GamepadButton.Start;
         start.OnClick.AddPersistentListener(screen.StartGame);
-        var level = UIFactory.CreateLabel(start.Transform, "Level", "Level 1", theme.SmallSize, new Vector2(ActionWidth, 44f),
-            color: theme.OnAccent.WithAlpha(0.75f));
+        // the footer: the plane it flies on the left, the level on the right
+        var footer = new Vector2(ActionWidth - 64f, 44f);
+        var flown = UIFactory.CreateLabel(start.Transform, "Plane", "", theme.SmallSize, footer, TextAnchor.MiddleLeft,
+            theme.OnAccent.WithAlpha(0.75f));
+        flown.Bold = true;
+        flown.WordWrap = false;
+        flown.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), footer, new Vector2(0.5f, 0f));
+        carousel.m_flownPlaneLabel = flown;
+        var level = UIFactory.CreateLabel(start.Transform, "Level", "Level 1", theme.SmallSize, footer, TextAnchor.MiddleRight,
+            theme.OnAccent.WithAlpha(0.75f));
         level.Bold = true;
-        level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), level.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+        level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), footer, new Vector2(0.5f, 0f));
         screen.m_levelLabel = level;
 
         CurrencyPill.Create(root.Transform, ResourceID.Coins);

@@ -19,6 +19,10 @@ internal static class HudControls
 
     public const float JoystickSize = 330f;
 
+    /// <summary>The smallest (x) and largest (y) side the player may give the stick and a weapon button.</summary>
+    public static readonly Vector2 JoystickSizes = new(240f, 420f);
+    public static readonly Vector2 WeaponSizes = new(150f, 250f);
+
     /// <summary>The weapon buttons: name, icon, face diameter, offset of the ring's bottom-right corner from the screen's, action.</summary>
     public static readonly (string Name, Sprite Icon, float Size, Vector2 FromBottomRight, ControlAction Action)[] Weapons =
     {
@@ -94,11 +98,17 @@ internal static class HudControls
         return hint;
     }
 
-    /// <summary>Saves and applies the arrangement of the stick and the weapon buttons, by name.</summary>
-    public static LayoutController Layout(RectTransform hud, params RectTransform[] controls)
+    /// <summary>Saves and applies the arrangement of the stick and the weapon buttons, by name, each within its sizes.</summary>
+    public static LayoutController Layout(RectTransform hud, RectTransform joystick, IReadOnlyList<RectTransform> weapons)
     {
         var layout = hud.GameObject.AddComponent<LayoutController>();
-        layout.m_rectTransforms = new List<RectTransform>(controls);
+        layout.m_rectTransforms.Add(joystick);
+        layout.m_sizeRanges.Add(JoystickSizes);
+        foreach (var weapon in weapons)
+        {
+            layout.m_rectTransforms.Add(weapon);
+            layout.m_sizeRanges.Add(WeaponSizes);
+        }
         layout.m_saveKey = LAYOUT_KEY;
         layout.m_defaultSaveKey = DEFAULT_LAYOUT_KEY;
         return layout;

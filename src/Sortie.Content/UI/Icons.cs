@@ -251,10 +251,13 @@ public static class Icons
         icon.Box(-0.5f, -0.42f, 0.5f, -0.26f, icon.Shade);
     });
 
+    /// <summary>A screen with a play mark, darker than a bright screen or lighter than a dark one, so it shows on either.</summary>
     public static Sprite Video { get; } = new(nameof(Video), static icon =>
     {
         icon.RoundedBox(-0.95f, -0.65f, 0.95f, 0.65f, 0.25f, icon.Color);
-        icon.Polygon(icon.Shade, -0.3f, -0.38f, 0.45f, 0f, -0.3f, 0.38f);
+        var color = icon.Color;
+        bool dark = 0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B < 0.3f;
+        icon.Polygon(dark ? icon.Light : icon.Shade, -0.3f, -0.38f, 0.45f, 0f, -0.3f, 0.38f);
     });
 
     public static Sprite Warning { get; } = new(nameof(Warning), static icon =>

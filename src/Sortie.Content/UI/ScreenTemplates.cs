@@ -14,16 +14,13 @@ internal static class ScreenTemplates
 {
     public static GameObject Game()
     {
-        var theme = SortieTheme.Default;
         var root = UIFactory.CreateTemplateRoot("GameScreen");
         var screen = root.GameObject.AddComponent<GameScreen>();
         screen.m_planeUIController = HudTemplate.Build(root.Transform);
 
-        var level = UIFactory.CreateLabel(root.Transform, "Level", "", theme.BodySize, new Vector2(400f, 70f),
-            TextAnchor.MiddleLeft, theme.TextDim);
-        level.Bold = true;
-        level.RectTransform.Place(new Vector2(0f, 1f), new Vector2(40f, -30f), level.RectTransform.SizeDelta);
+        var level = LevelPlate(root);
         screen.m_levelLabel = level;
+        screen.m_levelPlate = level.Transform.Parent!.GameObject;
 
         var pause = UIFactory.CreateIconButton(root.Transform, "Pause", Icons.Pause, 120f);
         pause.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), pause.RectTransform.SizeDelta);
@@ -35,6 +32,21 @@ internal static class ScreenTemplates
         keys.m_action = ControlAction.Pause;
         HudControls.KeyHint(pause.RectTransform, ControlAction.Pause, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(0.5f, 1f));
         return root.GameObject;
+    }
+
+    /// <summary>The level's number top left on a dark pill, as the bars have: white clouds pass behind it.</summary>
+    public static TextLabel LevelPlate(RectTransform parent)
+    {
+        var theme = SortieTheme.Default;
+        var plate = UIFactory.CreatePanel(parent.Transform, "LevelPlate", new Vector2(250f, 76f));
+        plate.CornerRadius = 38f;
+        plate.RaycastTarget = false;
+        plate.RectTransform.Place(new Vector2(0f, 1f), new Vector2(36f, -30f), plate.RectTransform.SizeDelta);
+        var level = UIFactory.CreateLabel(plate.Transform, "Level", "", theme.BodySize, Vector2.Zero, TextAnchor.MiddleCenter, theme.Text);
+        level.Bold = true;
+        level.WordWrap = false;
+        level.RectTransform.Stretch();
+        return level;
     }
 
     public static GameObject GameComplete()

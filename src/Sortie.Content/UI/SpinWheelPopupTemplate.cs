@@ -71,6 +71,7 @@ internal static class SpinWheelPopupTemplate
         var close = UIFactory.CreateIconButton(panel.Transform, "Close", Icons.Close, 96f);
         close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-28f, -28f), close.RectTransform.SizeDelta);
         close.OnClick.AddPersistentListener(popup.ClosePopup);
+        popup.m_closeButton = close;
 
         CurrencyPill.Create(root.Transform, ResourceID.Coins);
         CurrencyPill.Create(root.Transform, ResourceID.Gems);
@@ -112,7 +113,11 @@ internal static class SpinWheelPopupTemplate
         return wheel;
     }
 
-    /// <summary>One segment: a full-size disc the layout tool turns into a slice, with its amount and icon midway along it.</summary>
+    /// <summary>
+    /// One segment: a full-size disc the layout tool turns into a slice, with its amount and icon midway along it.
+    /// The amount stays upright as the wheel turns, so amount and icon lie far enough apart along the slice that
+    /// a four-digit amount read sideways still clears the icon.
+    /// </summary>
     private static GameObject SegmentPrefab(int rewardCount)
     {
         var theme = SortieTheme.Default;
@@ -128,8 +133,8 @@ internal static class SpinWheelPopupTemplate
         var direction = new Vector2(MathF.Cos(middle), MathF.Sin(middle));
         var label = UIFactory.CreateLabel(prefab.Transform, "Amount", "", theme.BodySize + 6f, new Vector2(160f, 60f));
         label.Bold = true;
-        label.RectTransform.Place(new Vector2(0.5f), direction * WheelDiameter * 0.3f, label.RectTransform.SizeDelta);
-        var icon = UIFactory.CreateIcon(prefab.Transform, "Icon", Icons.Coin, 64f, theme.Accent);
+        label.RectTransform.Place(new Vector2(0.5f), direction * WheelDiameter * 0.25f, label.RectTransform.SizeDelta);
+        var icon = UIFactory.CreateIcon(prefab.Transform, "Icon", Icons.Coin, 60f, theme.Accent);
         icon.RectTransform.Place(new Vector2(0.5f), direction * WheelDiameter * 0.41f, icon.RectTransform.SizeDelta);
         segment.m_label = label;
         segment.m_icon = icon;

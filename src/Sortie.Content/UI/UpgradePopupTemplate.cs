@@ -8,13 +8,14 @@ namespace Sortie.Content.UI;
 
 /// <summary>
 /// The upgrade popup: the header naming the next level, the stat lines, and the two ways to buy it, with
-/// coins (the price on the button) or for an advertisement, with a close button in the corner.
+/// coins (the price on the button) or for an advertisement, with a close button in the corner. Under the
+/// buttons, a line says when the coins do not reach the price.
 /// </summary>
 internal static class UpgradePopupTemplate
 {
     public const int StatSlots = 5;
 
-    private static readonly Vector2 PanelSize = new(1120f, 680f);
+    private static readonly Vector2 PanelSize = new(1120f, 740f);
     private const float LineHeight = 64f;
 
     public static GameObject Build()
@@ -61,7 +62,7 @@ internal static class UpgradePopupTemplate
 
         // a row that centres whichever of the two buttons are shown
         var row = UIFactory.CreateRect(panel.Transform, "Buttons", new Vector2(PanelSize.X - 120f, 130f));
-        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 56f), row.SizeDelta, new Vector2(0.5f, 0f));
+        row.Place(new Vector2(0.5f, 0f), new Vector2(0f, 96f), row.SizeDelta, new Vector2(0.5f, 0f));
         var layout = row.GameObject.AddComponent<LayoutGroup>();
         layout.Axis = LayoutAxis.Horizontal;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -89,6 +90,13 @@ internal static class UpgradePopupTemplate
         var video = UIFactory.CreateIcon(watch.Transform, "Video", Icons.Video, 70f, theme.Accent);
         video.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), video.RectTransform.SizeDelta);
         popup.m_upgradeRVButton = watch.GameObject;
+
+        var shortOfCoins = UIFactory.CreateLabel(panel.Transform, "NotEnoughCoins", UpgradePopup.NOT_ENOUGH_COINS, theme.SmallSize + 2f,
+            new Vector2(PanelSize.X - 120f, 56f), TextAnchor.MiddleCenter, theme.Danger);
+        shortOfCoins.Bold = true;
+        shortOfCoins.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), shortOfCoins.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+        shortOfCoins.GameObject.SetActive(false);
+        popup.m_notEnoughCoinsLabel = shortOfCoins;
         return frame.Root.GameObject;
     }
 }

@@ -21,14 +21,14 @@ public static class RenderBench
             var result = options.PlainRaylib
                 ? PlainRaylibBench.Run(cubes, WarmUpFrames, MeasuredFrames)
                 : EngineRenderBench.Run(cubes, WarmUpFrames, MeasuredFrames);
-            Console.Out.WriteLine(result.Line());
-            Console.Error.WriteLine(result.Details());
+            Terminal.Out(result.Line());
+            Terminal.Error(result.Details());
             return 0;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"bench-render: failed: {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e);
+            Terminal.Error($"bench-render: failed: {e.GetType().Name}: {e.Message}");
+            Terminal.Exception(e);
             return 1;
         }
     }

@@ -22,8 +22,8 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
 
     /// <summary>
     /// This placement when the player can reach it on one of <paramref name="monitors"/> (desktop rectangles,
-    /// the primary first); otherwise the same size, shrunk to fit if need be, centred on the primary monitor.
-    /// A size below the minimum grows to it.
+    /// the primary first), shrunk and moved wholly onto that monitor when it is larger than it; otherwise the
+    /// same size, shrunk to fit if need be, centred on the primary monitor. A size below the minimum grows to it.
     /// </summary>
     public WindowPlacement FitOnto(IReadOnlyList<Rect> monitors)
     {
@@ -36,7 +36,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         {
             if (placement.IsReachableOn(monitor))
             {
-                return placement;
+                return placement.ShrunkOnto(monitor);
             }
         }
         var primary = monitors[0];
@@ -46,6 +46,24 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
         {
             X = (int)(primary.X + (primary.Width - width) / 2f),
             Y = (int)(primary.Y + (primary.Height - height) / 2f),
+            Width = width,
+            Height = height,
+        };
+    }
+
+    /// <summary>A window larger than the monitor it is on is cut to the monitor's size and moved wholly onto it.</summary>
+    private WindowPlacement ShrunkOnto(Rect monitor)
+    {
+        if (Width <= monitor.Width && Height <= monitor.Height)
+        {
+            return this;
+        }
+        int width = Math.Min(Width, (int)monitor.Width);
+        int height = Math.Min(Height, (int)monitor.Height);
+        return this with
+        {
+            X = Math.Clamp(X, (int)monitor.X, (int)(monitor.XMax - width)),
+            Y = Math.Clamp(Y, (int)monitor.Y, (int)(monitor.YMax - height)),
             Width = width,
             Height = height,
         };

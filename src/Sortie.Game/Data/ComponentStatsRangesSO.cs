@@ -3,7 +3,7 @@ namespace Sortie.Game.Data;
 /// <summary>
 /// The ranges in which the hangar's bars show each stat, and the bar values of a plane at its current
 /// component levels. Every input is normalised into [0, 1] against its own range; a bar with several
-/// inputs shows their mean.
+/// inputs shows their mean. A weapon the plane does not carry (not installed) has an empty bar.
 /// </summary>
 public sealed class ComponentStatsRangesSO : Asset
 {
@@ -37,24 +37,24 @@ public sealed class ComponentStatsRangesSO : Asset
     public float StallHeightMax { get; init; } = 220f;
 
     public float GetGunBarValue(PlaneIDEnum planeId)
-        => Mean(
+        => !Carries(planeId, PlaneComponentEnum.Gun) ? 0f : Mean(
             Normalize(GetComponentStatValue(planeId, PlaneComponentEnum.Gun, PlaneComponentStatEnum.Damage), GunDamageMin, GunDamageMax),
             Normalize(GetComponentStatValue(planeId, PlaneComponentEnum.Gun, PlaneComponentStatEnum.FireRate), GunFireRateMin, GunFireRateMax));
 
     public float GetMissileBarValue(PlaneIDEnum planeId)
-        => Mean(
+        => !Carries(planeId, PlaneComponentEnum.Missile) ? 0f : Mean(
             Normalize(GetComponentStatValue(planeId, PlaneComponentEnum.Missile, PlaneComponentStatEnum.Damage), MissileDamageMin, MissileDamageMax),
             Normalize(GetComponentStatValue(planeId, PlaneComponentEnum.Missile, PlaneComponentStatEnum.FireRate), MissileFireRateMin, MissileFireRateMax),
             Normalize(GetComponentStatValue(planeId, PlaneComponentEnum.Missile, PlaneComponentStatEnum.DamageRadius), MissileRadiusMin, MissileRadiusMax));
 
     public float GetBombBarValue(PlaneIDEnum planeId)
-        => Mean(
+        => !Carries(planeId, PlaneComponentEnum.Bomb) ? 0f : Mean(
             Normalize(GetComponentStatValue(planeId, PlaneComponentEnum.Bomb, PlaneComponentStatEnum.Damage), BombDamageMin, BombDamageMax),
             Normalize(GetComponentStatValue(planeId, PlaneComponentEnum.Bomb, PlaneComponentStatEnum.FireRate), BombFireRateMin, BombFireRateMax),
             Normalize(GetComponentStatValue(planeId, PlaneComponentEnum.Bomb, PlaneComponentStatEnum.DamageRadius), BombRadiusMin, BombRadiusMax));
 
     public float GetFlareBarValue(PlaneIDEnum planeId)
-        => Mean(
+        => !Carries(planeId, PlaneComponentEnum.Flare) ? 0f : Mean(
             Normalize(GetComponentStatValue(planeId, PlaneComponentEnum.Flare, PlaneComponentStatEnum.Amount), FlareAmountMin, FlareAmountMax),
             Normalize(GetComponentStatValue(planeId, PlaneComponentEnum.Flare, PlaneComponentStatEnum.FireRate), FlareFireRateMin, FlareFireRateMax));
 
@@ -87,7 +87,10 @@ public sealed class ComponentStatsRangesSO : Asset
         return Math.Clamp((value - min) / (max - min), 0f, 1f);
     }
 
-    /// <summary>The stat at the plane's saved level of the component; a component not installed shows its start values.</summary>
+    private static bool Carries(PlaneIDEnum planeId, PlaneComponentEnum weapon)
+        => GameData.GetPlaneComponentData(planeId, weapon) is not null && PlaneStats.SavedLevel(planeId, weapon) >= 0;
+
+    /// <summary>The stat at the plane's saved level of the component; a component not installed reads its start values.</summary>
     private static float GetComponentStatValue(PlaneIDEnum planeId, PlaneComponentEnum planeComponentEnum, PlaneComponentStatEnum statType)
     {
         var componentData = GameData.GetPlaneComponentData(planeId, planeComponentEnum);

@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Game.Data;
 using Sortie.Game.Platform;
+using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 
 namespace Sortie.Game.Flow;
@@ -39,6 +40,7 @@ public sealed class Bootstrap : Behaviour
         AnalyticsManager.Instance!.InitializeAnalyticsManager();
         SetupQualitySettings();
         ResourceBank.Initialize();
+        SpinWheelStorage.PayPendingReward(); // a spin the last run drew and never paid
 
         bool sceneLoaded = false;
         GameManager.Instance!.LoadMainScene(() => sceneLoaded = true);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sortie.Engine.Input;
-using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.UI;
 
@@ -8,11 +7,16 @@ namespace Sortie.Game.Hangar;
 
 /// <summary>
 /// The hangar camera: one finger dragged outside the interface orbits it around the plane, two fingers
-/// pinch it closer or farther. On the desktop the mouse plays the finger and the wheel the pinch.
+/// pinch it closer or farther. On the desktop the mouse plays the finger and the wheel the pinch. A drag
+/// turns it by the distance dragged, as at sixty frames a second, whatever the frame rate.
 /// </summary>
 public sealed class CameraOrbit : Behaviour
 {
     public const float TouchSensitivityMultiplier = 0.02f;
+
+    // the movement of one frame is the movement since the last one: scaling it by the frame time again would
+    // turn the camera slower the higher the frame rate
+    private const float DRAG_FRAME_TIME = 1f / 60f;
 
     internal Transform? m_target;
     internal float m_distance = 20f;
@@ -79,8 +83,8 @@ public sealed class CameraOrbit : Behaviour
             case TouchPhase.Moved when m_dragging:
                 var delta = touch.Position - m_lastTouchPos;
                 m_lastTouchPos = touch.Position;
-                m_x += delta.X * m_xSpeed * Time.DeltaTime * TouchSensitivityMultiplier;
-                m_y -= delta.Y * m_ySpeed * Time.DeltaTime * TouchSensitivityMultiplier;
+                m_x += delta.X * m_xSpeed * DRAG_FRAME_TIME * TouchSensitivityMultiplier;
+                m_y -= delta.Y * m_ySpeed * DRAG_FRAME_TIME * TouchSensitivityMultiplier;
                 break;
             case TouchPhase.Ended or TouchPhase.Canceled:
                 m_dragging = false;

@@ -4,6 +4,7 @@ using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Plane;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Hangar;
@@ -11,7 +12,8 @@ namespace Sortie.Game.Hangar;
 /// <summary>
 /// The hangar's carousel: one display plane per configured plane on the stand, stepped through with the
 /// arrows, with its name, stat bars and, by its state, the price to unlock it, the game level it needs,
-/// the select button and its component upgrade buttons. It is where coins buy planes.
+/// the select button and its component upgrade buttons. It is where coins buy planes. The start button
+/// names the selected plane, the one a sortie flies, whichever plane is on the stand.
 /// </summary>
 public sealed class PlaneUpgradeController : Behaviour
 {
@@ -30,6 +32,7 @@ public sealed class PlaneUpgradeController : Behaviour
     internal TextLabel m_unlockGemsLabel = null!;
     internal GameObject m_upgradeButtonsPanel = null!;
     internal PlaneComponentValueDisplayer m_planeComponentValueDisplayer = null!;
+    internal TextLabel? m_flownPlaneLabel;
     private readonly List<PlaneController> m_planeControllers = new();
     private int m_selectedPlaneIndex;
     private PlaneIDEnum m_selectedPlaneID = PlaneIDEnum.None;
@@ -85,6 +88,7 @@ public sealed class PlaneUpgradeController : Behaviour
         TogglePlane();
         UpdatePlaneUpgradeButtons();
         UpdateArrowButtons();
+        ShowFlownPlane();
     }
 
     /// <summary>The plane's model at the origin, moved so that its own ground pivot stands on the stand.</summary>
@@ -131,10 +135,13 @@ public sealed class PlaneUpgradeController : Behaviour
                 "You need {0} coins to unlock this plane.", configuration.unlockCost));
             return;
         }
-        ResourceBank.Remove(ResourceID.Coins, configuration.unlockCost);
         var saves = SaveDataManager.Instance!;
-        saves.SavePlaneUnlocked(configuration.planeID);
-        saves.SaveSelectedPlaneID(m_selectedPlaneID);
+        ResourceBank.Remove(ResourceID.Coins, configuration.unlockCost, () =>
+        {
+            saves.SavePlaneUnlocked(configuration.planeID);
+            saves.SaveSelectedPlaneID(m_selectedPlaneID);
+        });
+        ShowFlownPlane();
         UpdatePlaneUpgradeButtons();
         SendPlaneUnlocked(saves.GetLevel(), configuration.planeID);
     }
@@ -155,6 +162,7 @@ public sealed class PlaneUpgradeController : Behaviour
             saves.SavePlaneUnlocked(configuration.planeID);
             saves.SaveSelectedPlaneID(configuration.planeID);
         });
+        ShowFlownPlane();
         UpdatePlaneUpgradeButtons();
         SendPlaneUnlocked(saves.GetLevel(), configuration.planeID);
     }
@@ -170,6 +178,16 @@ public sealed class PlaneUpgradeController : Behaviour
     {
         SaveDataManager.Instance!.SaveSelectedPlaneID(m_selectedPlaneID);
         m_planeSelectButton.GameObject.SetActive(false);
+        ShowFlownPlane();
+    }
+
+    private void ShowFlownPlane()
+    {
+        if (m_flownPlaneLabel is not null)
+        {
+            var flown = GameDataManager.Instance!.GetPlaneConfig(SaveDataManager.Instance!.LoadSelectedPlaneID());
+            m_flownPlaneLabel.Text = flown?.planeName ?? "";
+        }
     }
 
     private void TogglePlane()
@@ -220,7 +238,6 @@ public sealed class PlaneUpgradeController : Behaviour
         m_previousButton.GameObject.SetActive(m_selectedPlaneIndex > 0);
     }
 
-    /// <summary>Where the unlock is reported to analytics, with the level and the plane's name.</summary>
     private static void SendPlaneUnlocked(int currentLevel, PlaneIDEnum planeID)
-        => Logger.Log($"plane_unlocked current_level={currentLevel} plane_id={planeID}");
+        => AnalyticsManager.Instance!.SendCustomEvent("plane_unlocked", "current_level", currentLevel, "plane_id", planeID.ToString());
 }

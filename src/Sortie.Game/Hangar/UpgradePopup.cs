@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sortie.Engine.Loop;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
@@ -22,10 +23,16 @@ public sealed class UpgradePopup : PopupBase
     internal GameObject m_upgradeButton = null!;
     internal GameObject m_upgradeRVButton = null!;
     internal Image? m_componentImage;
+    internal TextLabel? m_notEnoughCoinsLabel;
     private PlaneIDEnum m_planeId = PlaneIDEnum.None;
     private PlaneComponentEnum m_planeComponent = PlaneComponentEnum.None;
 
     private const float UNAFFORDABLE_ALPHA = 0.45f;
+    public const string NOT_ENOUGH_COINS = "Not enough coins";
+    private const float LARGEST_DECIMAL = 7.9e27f;
+    // longer than a double click, short enough that a player buying level after level hardly waits
+    private const float REPEAT_PURCHASE_DELAY = 0.5f;
+    private float m_nextPurchaseTime = float.NegativeInfinity;
 
     public static string Path => "Popups/UpgradePopup";
 
@@ -50,36 +57,52 @@ public sealed class UpgradePopup : PopupBase
 
     public void UpgradePlaneComponent()
     {
-        var data = ComponentData();
-        int level = SavedLevel();
-        int cost = (int)data.GetCost(level + 1);
-        if (ResourceBank.Get(ResourceID.Coins) < cost)
+        // the click after a purchase belongs to a double click, made before the next price could be read
+        if (Time.Now < m_nextPurchaseTime)
         {
             return;
         }
-        ResourceBank.Remove(ResourceID.Coins, cost);
-        SaveDataManager.Instance!.SaveComponentUpgrade(m_planeId, m_planeComponent, level + 1);
-        RefreshUpgradePopup();
-        GameplayEvents.InvokePlaneUpgradRefresh();
+        var data = ComponentData();
+        int level = SavedLevel();
+        int cost = (int)data.GetCost(level + 1);
+        if (level >= data.maxLevel || ResourceBank.Get(ResourceID.Coins) < cost)
+        {
+            return;
+        }
+        ResourceBank.Remove(ResourceID.Coins, cost,
+            () => SaveDataManager.Instance!.SaveComponentUpgrade(m_planeId, m_planeComponent, level + 1));
+        Upgraded();
     }
 
-    public void WatchAdUpgrade() => RewardedAdOffer.Show(AdWatchedSuccessfull);
+    public void WatchAdUpgrade() => RewardedAdOffer.Show(this, AdWatchedSuccessfull);
 
-    /// <summary>A value with a fractional part in two decimals (0.5 as 0.50), a whole one without any (12).</summary>
+    /// <summary>
+    /// A value with a fractional part in two decimals (0.5 as 0.50), a whole one without any (12). It rounds the
+    /// value as written, halves up (0.625 as 0.63, 1.005 as 1.01), not the float a hair beside it.
+    /// </summary>
     internal static string FormatFloat(float value)
-        => value % 1f != 0f
-            ? value.ToString("F2", CultureInfo.InvariantCulture)
-            : ((long)value).ToString(CultureInfo.InvariantCulture);
+    {
+        if (value % 1f == 0f)
+        {
+            return ((long)value).ToString(CultureInfo.InvariantCulture);
+        }
+        if (!float.IsFinite(value) || MathF.Abs(value) >= LARGEST_DECIMAL)
+        {
+            return value.ToString("F2", CultureInfo.InvariantCulture);
+        }
+        return Math.Round((decimal)value, 2, MidpointRounding.AwayFromZero).ToString("F2", CultureInfo.InvariantCulture);
+    }
 
     private void RefreshUpgradePopup()
     {
         var data = ComponentData();
         int level = SavedLevel();
-        string component = m_planeComponent.ToString();
+        var display = GameDataManager.Instance!.GetPlaneComponentConfig(m_planeComponent);
+        // the hangar's name for it (Armour, Missiles), not the name of its kind in the data
+        string component = display?.name is { Length: > 0 } shown ? shown : m_planeComponent.ToString();
         if (m_componentImage is not null)
         {
-            string sprite = GameDataManager.Instance!.GetPlaneComponentConfig(m_planeComponent)?.sprite ?? "";
-            m_componentImage.Sprite = Resources.Load<Sprite>(sprite);
+            m_componentImage.Sprite = Resources.Load<Sprite>(display?.sprite ?? "");
         }
         string nextLevel = (level + 2).ToString(CultureInfo.InvariantCulture);
         m_headerText.Text = level >= 0
@@ -87,10 +110,11 @@ public sealed class UpgradePopup : PopupBase
             : string.Format(CultureInfo.InvariantCulture, "Unlock {0} <color=green>Level {1}</color>", component, nextLevel);
         float cost = data.GetCost(level + 1);
         m_upgradePriceText.Text = cost.ToString("0", CultureInfo.InvariantCulture);
-        // a price out of reach dims the coin button, which then does nothing when pressed
+        // a price out of reach dims the coin button, which then does nothing when pressed, and says why
+        bool affordable = ResourceBank.Get(ResourceID.Coins) >= (int)cost;
         if (m_upgradeButton.GetComponent<CanvasGroup>() is { } look)
         {
-            look.Alpha = ResourceBank.Get(ResourceID.Coins) >= (int)cost ? 1f : UNAFFORDABLE_ALPHA;
+            look.Alpha = affordable ? 1f : UNAFFORDABLE_ALPHA;
         }
 
         for (int i = 0; i < m_upgradeStatBars.Count; i++)
@@ -106,30 +130,62 @@ public sealed class UpgradePopup : PopupBase
         bool maxed = level >= data.maxLevel; // level + 1 > maxLevel, without wrapping round at the largest level
         m_upgradeButton.SetActive(!maxed);
         m_upgradeRVButton.SetActive(!maxed && RewardedAdOffer.IsOffered);
+        if (m_notEnoughCoinsLabel is not null)
+        {
+            m_notEnoughCoinsLabel.Text = NOT_ENOUGH_COINS;
+            m_notEnoughCoinsLabel.GameObject.SetActive(!maxed && !affordable);
+        }
         if (maxed)
         {
             m_headerText.Text = string.Format(CultureInfo.InvariantCulture, "{0} Maxed out", component);
         }
     }
 
+    /// <summary>The next level for a watched ad; none when coins bought the last level while the ad played.</summary>
     private void AdWatchedSuccessfull()
     {
-        SaveDataManager.Instance!.SaveComponentUpgrade(m_planeId, m_planeComponent, SavedLevel() + 1);
-        RefreshUpgradePopup();
+        int level = SavedLevel();
+        if (level >= ComponentData().maxLevel)
+        {
+            return;
+        }
+        SaveDataManager.Instance!.SaveComponentUpgrade(m_planeId, m_planeComponent, level + 1);
+        Upgraded();
+    }
+
+    private void Upgraded()
+    {
+        m_nextPurchaseTime = Time.Now + REPEAT_PURCHASE_DELAY;
+        if (IsOpen) // a watched level is kept even if the popup was closed while the ad played
+        {
+            RefreshUpgradePopup();
+        }
         GameplayEvents.InvokePlaneUpgradRefresh();
     }
 
     private static string StatLine(PlaneComponentData data, PlaneComponentStatEnum statType, int level)
     {
-        string name = GameDataManager.Instance!.GetPlaneComponentStatConfig(statType)?.name ?? statType.ToString();
+        var display = GameDataManager.Instance!.GetPlaneComponentStatConfig(statType);
+        string name = display?.name ?? statType.ToString();
+        string unit = display?.unit ?? "";
         float current = data.GetStatValue(statType, level);
-        string line = name + " : " + FormatFloat(current);
+        string line = name + " : " + FormatFloat(current) + unit;
         if (level < 0)
         {
             return line;
         }
-        float gain = data.GetStatValue(statType, level + 1) - current;
-        return gain > 0f ? line + "<color=green> + " + FormatFloat(gain) + "</color>" : line;
+        float gain = Gain(current, data.GetStatValue(statType, level + 1));
+        return gain > 0f ? line + "<color=green> + " + FormatFloat(gain) + unit + "</color>" : line;
+    }
+
+    /// <summary>The difference of the two values as they are shown, so that 2.3 after 1.675 gains 0.625, not a hair less.</summary>
+    private static float Gain(float current, float next)
+    {
+        if (!float.IsFinite(current) || !float.IsFinite(next) || MathF.Abs(current) >= LARGEST_DECIMAL || MathF.Abs(next) >= LARGEST_DECIMAL)
+        {
+            return next - current;
+        }
+        return (float)((decimal)next - (decimal)current);
     }
 
     private PlaneComponentData ComponentData()

@@ -13,12 +13,15 @@ public sealed class Replay
 {
     public const int FormatVersion = 1;
 
+    /// <summary>The level a free flight in the explore scene is recorded as.</summary>
+    public const string ExploreLevel = "explore";
+
     /// <summary>Steps between two fingerprints of the level: one a second.</summary>
     public const int CheckpointSteps = 60;
 
     public required string GameVersion { get; init; }
 
-    /// <summary>The level's id, its file name: "level_03".</summary>
+    /// <summary>The level's id, its file name: "level_03"; <see cref="ExploreLevel"/> for a free flight.</summary>
     public required string Level { get; init; }
 
     public required PlaneIDEnum Plane { get; init; }

@@ -1,4 +1,5 @@
 using System.Text;
+using Sortie.Engine.Storage;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Data;
 
@@ -18,12 +19,55 @@ public static class ReplayFile
     internal const int MaxSteps = 1 << 24;
     internal const int MaxComponentLevel = 10_000;
 
+    // the most a file can take beside its runs, events and checkpoints (the magic, the format version, three texts,
+    // the components, the seed, the step length, four counts and the checksum), and the most each of those can take
+    private const int MostHeaderBytes = 8 + 2 + 3 * (1 + MaxTextBytes) + 1 + MaxComponents * (1 + MaxTextBytes + 5) + 4 + 4 + 4 * 5 + 4;
+    private const int MostRunBytes = 1 + 3 * 5, MostEventBytes = 5 + 1, CheckpointBytes = 4;
+
+    // what one step may add beside its run and its checkpoint: a pause and a resume, a revive, a bomb on a crowd
+    private const int MostEventsInAStep = 64;
+
     internal static ReadOnlySpan<byte> Magic => "SORTIERP"u8;
 
     // flags of a run: the four weapon buttons, which stick axes changed from the run before, and a run of one step
     // (which has no length of its own: controls that change every step cost a byte less each)
     internal const byte GunFlag = 1, BombFlag = 2, MissileFlag = 4, FlareFlag = 8, XChanged = 16, YChanged = 32, SingleStep = 64;
     internal const byte DuringFrameFlag = 0x80;
+
+    /// <summary>
+    /// The id a replay keeps for the level <paramref name="levelId"/>: the id itself when it fits in a replay's text,
+    /// else as much of it as fits with a hash of the whole, so that two long ids that begin alike stay apart.
+    /// </summary>
+    public static string LevelId(string levelId)
+    {
+        if (Text.GetByteCount(levelId) <= MaxTextBytes)
+        {
+            return levelId;
+        }
+        string hash = "~" + Crc32.Of(Text.GetBytes(levelId)).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+        var kept = new StringBuilder();
+        int bytes = 0;
+        foreach (var rune in levelId.EnumerateRunes())
+        {
+            bytes += rune.Utf8SequenceLength;
+            if (bytes > MaxTextBytes - hash.Length)
+            {
+                break;
+            }
+            kept.Append(rune.ToString());
+        }
+        return kept.Append(hash).ToString();
+    }
+
+    /// <summary>
+    /// Whether a recording of <paramref name="steps"/> steps in <paramref name="runs"/> runs, with its events and
+    /// checkpoints, may take one more step and still be written in at most <paramref name="maxBytes"/>, so that
+    /// every sortie recorded is one a reader takes.
+    /// </summary>
+    internal static bool RoomForAnotherStep(int steps, int runs, int events, int checkpoints, int maxBytes = MaxFileBytes)
+        => steps < MaxSteps
+           && MostHeaderBytes + (runs + 1L) * MostRunBytes + (events + (long)MostEventsInAStep) * MostEventBytes
+           + (checkpoints + 1L) * CheckpointBytes <= maxBytes;
 
     public static byte[] ToBytes(Replay replay)
     {
@@ -35,27 +79,48 @@ public static class ReplayFile
     /// <exception cref="ReplayFormatException">the bytes are not a replay this game can play</exception>
     public static Replay FromBytes(ReadOnlySpan<byte> bytes) => new ReplayReader(bytes).Read();
 
-    /// <summary>Writes the replay to <paramref name="path"/> through a temporary file beside it, so a file there is always whole.</summary>
+    /// <summary>
+    /// Writes the replay to <paramref name="path"/> through a temporary file beside it, so a file there is always whole.
+    /// Only a regular file is written over: a folder, a link, a pipe or a device there is left as it is.
+    /// </summary>
+    /// <exception cref="FileRefusedException">something other than a regular file is at <paramref name="path"/></exception>
+    /// <exception cref="ReplayFormatException">the replay cannot be laid out (a text too long)</exception>
     public static void Save(Replay replay, string path)
     {
         string full = Path.GetFullPath(path);
+        var kind = RegularFile.KindOf(full);
+        if (kind is not (FileKind.Missing or FileKind.Regular))
+        {
+            throw new FileRefusedException(RegularFile.Describe(kind));
+        }
+        byte[] bytes = ToBytes(replay);
         string temporary = full + "." + Environment.ProcessId + ".tmp";
-        File.WriteAllBytes(temporary, ToBytes(replay));
-        File.Move(temporary, full, overwrite: true);
+        try
+        {
+            File.WriteAllBytes(temporary, bytes);
+            File.Move(temporary, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
     }
 
     /// <exception cref="ReplayFormatException">the file is not a replay this game can play</exception>
-    /// <exception cref="IOException">the file cannot be read</exception>
-    public static Replay Load(string path)
+    /// <exception cref="IOException">the file cannot be read, is not a regular file or is longer than a replay can be</exception>
+    public static Replay Load(string path) => FromBytes(RegularFile.ReadAllBytes(path, MaxFileBytes));
+
+    private static void TryDelete(string path)
     {
-        using var stream = File.OpenRead(path);
-        if (stream.Length > MaxFileBytes)
+        try
         {
-            throw new ReplayFormatException($"the file is {stream.Length} bytes long, more than a replay can be ({MaxFileBytes})");
+            File.Delete(path);
         }
-        var bytes = new byte[stream.Length];
-        stream.ReadExactly(bytes);
-        return FromBytes(bytes);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // the failure that brought us here is the one to report
+        }
     }
 
     internal static byte Flags(in FlightInput input)

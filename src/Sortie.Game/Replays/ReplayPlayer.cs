@@ -21,10 +21,12 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
 {
     private readonly GameLoop _loop;
     private readonly List<ReplayEvent> _observed = new();
+    private readonly List<ReplayEvent> _outcomes = new();
     private InputTrack.Cursor _cursor;
     private Scene? _armedIn;
     private ReplayFrameHook? _hook;
     private int _nextEvent;
+    private int _outcomesMatched;
     private int _frameStep = -1;
     private bool _watching;
     private SortieWatch _watch;
@@ -39,12 +41,20 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
         }
         _loop = loop;
         Replay = replay;
+        foreach (var e in replay.Events)
+        {
+            if (!e.IsAction)
+            {
+                _outcomes.Add(e);
+            }
+        }
         _cursor = new InputTrack.Cursor(replay.Inputs);
         loop.InputSource = this;
         loop.FrameObserver = this;
         GameplayEvents.OnEnemyDestroyed += EnemyDestroyed;
         GameplayEvents.OnGameCompleted += Won;
         GameplayEvents.OnGameFailed += Lost;
+        GameplayEvents.OnPlayerRevived += Revived;
     }
 
     public Replay Replay { get; }
@@ -61,10 +71,13 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
     /// <summary>The enemies destroyed and the ends seen so far in the playback, at their steps.</summary>
     public IReadOnlyList<ReplayEvent> Observed => _observed;
 
-    /// <summary>The first step after which the level was not as it was when recorded; null while it follows.</summary>
+    /// <summary>
+    /// The first step after which the level was not as it was when recorded (its fingerprint, or an enemy destroyed or
+    /// an end at another step than recorded); null while it follows.
+    /// </summary>
     public int? DivergedAt { get; private set; }
 
-    /// <summary>The sortie as the autopilot reports one, at its last end so far (won or lost); null before.</summary>
+    /// <summary>The sortie as the autopilot reports one, at its end so far (won or lost; a revive takes a loss back); null before.</summary>
     public LevelResult? Result { get; private set; }
 
     /// <summary>Once ended: whether every fingerprint, every enemy destroyed and every end came at the recorded step.</summary>
@@ -76,6 +89,7 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
         _armedIn = _loop.ActiveScene;
         _cursor = new InputTrack.Cursor(Replay.Inputs);
         _observed.Clear();
+        _outcomesMatched = 0;
         _nextEvent = 0;
         _frameStep = -1;
         _watching = false;
@@ -142,7 +156,26 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
         {
             DivergedAt = step;
         }
+        if (DivergedAt is null && !OutcomesFollow(step))
+        {
+            DivergedAt = step;
+        }
         Watch();
+    }
+
+    /// <summary>Whether every enemy destroyed and every end seen by <paramref name="step"/> came as recorded, and none recorded by then is missing.</summary>
+    private bool OutcomesFollow(int step)
+    {
+        for (; _outcomesMatched < _observed.Count; _outcomesMatched++)
+        {
+            var seen = _observed[_outcomesMatched];
+            if (_outcomesMatched >= _outcomes.Count || _outcomes[_outcomesMatched].Step != seen.Step
+                || _outcomes[_outcomesMatched].Kind != seen.Kind)
+            {
+                return false;
+            }
+        }
+        return _outcomesMatched >= _outcomes.Count || _outcomes[_outcomesMatched].Step > step;
     }
 
     /// <summary>The actions recorded during the frame of the step being run: called before the level's frame hooks.</summary>
@@ -159,6 +192,7 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
         GameplayEvents.OnEnemyDestroyed -= EnemyDestroyed;
         GameplayEvents.OnGameCompleted -= Won;
         GameplayEvents.OnGameFailed -= Lost;
+        GameplayEvents.OnPlayerRevived -= Revived;
         if (ReferenceEquals(_loop.FrameObserver, this))
         {
             _loop.FrameObserver = null;
@@ -281,6 +315,15 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
     private void Won() => Observe(ReplayEventKind.Won);
 
     private void Lost() => Observe(ReplayEventKind.Lost);
+
+    // the sortie flies on: the loss before is not how it ended
+    private void Revived()
+    {
+        if (IsPlaying)
+        {
+            Result = null;
+        }
+    }
 
     private void Observe(ReplayEventKind kind)
     {

@@ -11,10 +11,13 @@ namespace Sortie.Game.Replays;
 /// </summary>
 public sealed class ReplayRun : IDisposable
 {
+    /// <summary>The level index of a free flight in the explore scene.</summary>
+    public const int Explore = -1;
+
     private readonly AutopilotRun _menus;
     private readonly int _levelIndex;
 
-    /// <param name="levelIndex">the campaign's index of the replay's level</param>
+    /// <param name="levelIndex">the campaign's index of the replay's level, or <see cref="Explore"/></param>
     public ReplayRun(GameLoop loop, Func<bool> step, ReplayPlayer player, int levelIndex)
     {
         _menus = new AutopilotRun(loop, step);
@@ -37,13 +40,20 @@ public sealed class ReplayRun : IDisposable
         }
         save.SaveSelectedPlaneID(replay.Plane);
         Player.Arm();
-        _menus.StartLevel(_levelIndex, replay.Seed);
+        if (_levelIndex == Explore)
+        {
+            _menus.StartExplore(replay.Seed);
+        }
+        else
+        {
+            _menus.StartLevel(_levelIndex, replay.Seed);
+        }
     }
 
-    /// <summary>Steps until every recorded step has been played.</summary>
+    /// <summary>Steps until every recorded step has been played, or until the playback has gone otherwise than recorded.</summary>
     public void PlayToEnd()
     {
-        while (!Player.HasEnded)
+        while (!Player.HasEnded && Player.DivergedAt is null)
         {
             _menus.Step();
         }

@@ -12,13 +12,13 @@ internal sealed class ReplayWriter
     {
         _out.Write(ReplayFile.Magic);
         UInt16((ushort)Replay.FormatVersion);
-        Text(replay.GameVersion);
-        Text(replay.Level);
-        Text(replay.Plane.ToString());
+        Text(replay.GameVersion, "its game version");
+        Text(replay.Level, "its level");
+        Text(replay.Plane.ToString(), "its plane");
         _out.WriteByte(checked((byte)replay.Components.Count));
         foreach (var component in replay.Components)
         {
-            Text(ReplayFile.ComponentName(component.Component));
+            Text(ReplayFile.ComponentName(component.Component), "a component's name");
             VarInt(ZigZag(component.Level));
         }
         Int32(replay.Seed);
@@ -76,12 +76,12 @@ internal sealed class ReplayWriter
         }
     }
 
-    private void Text(string text)
+    private void Text(string text, string what)
     {
         byte[] bytes = ReplayFile.Text.GetBytes(text);
         if (bytes.Length > ReplayFile.MaxTextBytes)
         {
-            throw new ArgumentException($"'{text}' is longer than a replay keeps ({ReplayFile.MaxTextBytes} bytes)", nameof(text));
+            throw new ReplayFormatException($"{what} is {bytes.Length} bytes long, more than a replay keeps ({ReplayFile.MaxTextBytes})");
         }
         VarInt((uint)bytes.Length);
         _out.Write(bytes);

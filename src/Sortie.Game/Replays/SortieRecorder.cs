@@ -25,12 +25,18 @@ public sealed class SortieRecorder : IFrameObserver, IDisposable
     private readonly GameLoop _loop;
     private readonly string _gameVersion;
     private readonly Func<Scene, string?> _levelOf;
+    private readonly int _maxBytes;
     private Scene? _scene;
     private Recording? _recording;
     private bool _inFrame;
 
     /// <param name="levelOf">the id of the level a scene is (level_03), or null for a scene that is no sortie</param>
-    public SortieRecorder(GameLoop loop, string gameVersion, Func<Scene, string?> levelOf)
+    public SortieRecorder(GameLoop loop, string gameVersion, Func<Scene, string?> levelOf) : this(loop, gameVersion, levelOf, ReplayFile.MaxFileBytes)
+    {
+    }
+
+    /// <param name="maxBytes">the most the file of a recording may take: a sortie that would take more ends its recording there</param>
+    internal SortieRecorder(GameLoop loop, string gameVersion, Func<Scene, string?> levelOf, int maxBytes)
     {
         if (loop.FrameObserver is not null)
         {
@@ -39,6 +45,7 @@ public sealed class SortieRecorder : IFrameObserver, IDisposable
         _loop = loop;
         _gameVersion = gameVersion;
         _levelOf = levelOf;
+        _maxBytes = maxBytes;
         loop.FrameObserver = this;
         GameplayEvents.OnEnemyDestroyed += EnemyDestroyed;
         GameplayEvents.OnGameCompleted += Won;
@@ -100,7 +107,8 @@ public sealed class SortieRecorder : IFrameObserver, IDisposable
         {
             recording.Checkpoints.Add(LevelFingerprint.Take());
         }
-        if (recording.Track.Count >= ReplayFile.MaxSteps)
+        if (!ReplayFile.RoomForAnotherStep(recording.Track.Count, recording.Track.Runs.Count, recording.Events.Count,
+                recording.Checkpoints.Count, _maxBytes))
         {
             Finish();
         }
@@ -139,7 +147,7 @@ public sealed class SortieRecorder : IFrameObserver, IDisposable
             int componentLevel = stored.GetPlaneComponentSaveData(component.planeComponent)?.componentLevel ?? component.startLevel;
             components.Add(new ComponentLevel(component.planeComponent, componentLevel));
         }
-        _recording = new Recording(level, plane, components, GameRandom.SortieSeed, _loop.Clock.DeltaTime,
+        _recording = new Recording(ReplayFile.LevelId(level), plane, components, GameRandom.SortieSeed, _loop.Clock.DeltaTime,
             GameplayManager.Instance?.IsGamePaused ?? false);
     }
 

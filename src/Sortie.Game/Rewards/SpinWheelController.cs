@@ -1,10 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
-using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
-using Sortie.Engine.Storage;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
@@ -16,11 +13,12 @@ namespace Sortie.Game.Rewards;
 /// The daily wheel. Once every 24 hours a free spin lands on one of the first half of the rewards; after
 /// it, up to five spins for rewarded advertisements land on the second half. The wheel turns slowly while
 /// idle, spins four or five turns with an ease in and out onto the chosen segment, pauses, bursts coins
-/// and credits the reward. The spin state is stored when a spin is granted.
+/// and credits the reward. The spin state is stored with the reward it drew when a spin is granted, so the
+/// reward is paid even if the wheel or the game goes before the burst; the wheel cannot be closed while it turns.
 /// </summary>
 public sealed class SpinWheelController : Behaviour
 {
-    public const string SPIN_WHEEL_DATA_KEY = "SPIN_WHEEL_DATA_KEY";
+    public const string SPIN_WHEEL_DATA_KEY = SpinWheelStorage.SPIN_WHEEL_DATA_KEY;
     public const int MAX_DAILY_RV_SPINS = 5;
     public const long FREE_SPIN_COOLDOWN_SECONDS = 86400;
     public const string COME_BACK_TEXT = "Come back in ";
@@ -37,6 +35,8 @@ public sealed class SpinWheelController : Behaviour
     internal TextLabel m_nextSpinLabel = null!;
     private bool m_isSpinning;
     private SpinWheelData m_data = new();
+    private Button m_freeSpinPress = null!;
+    private Button m_rvSpinPress = null!;
     private long _shownCountdown = -1;
 
     public IReadOnlyList<SpinWheelReward> Rewards => m_rewards;
@@ -46,31 +46,40 @@ public sealed class SpinWheelController : Behaviour
     protected override void OnCreate()
     {
         Require(m_wheelTransform, nameof(m_wheelTransform));
-        Require(m_freeSpinButton, nameof(m_freeSpinButton));
-        Require(m_rvSpinButton, nameof(m_rvSpinButton));
+        m_freeSpinPress = Require(Require(m_freeSpinButton, nameof(m_freeSpinButton)).GetComponent<Button>(), "the button of " + nameof(m_freeSpinButton));
+        m_rvSpinPress = Require(Require(m_rvSpinButton, nameof(m_rvSpinButton)).GetComponent<Button>(), "the button of " + nameof(m_rvSpinButton));
         Require(m_nextSpinLabel, nameof(m_nextSpinLabel));
         if (m_rewards.Count == 0)
         {
             throw new InvalidOperationException($"the wheel on {GameObject.Name} has no rewards");
         }
         LoadData();
+        SpinWheelStorage.PayPendingReward(m_data); // owed from a spin of an earlier wheel, before this one draws again
+        ClampFutureSpinTime();
         UpdateSpinButtons();
     }
 
-    // written so that no stored timestamp, however far off, wraps the arithmetic round
-    public bool CanUseFreeSpin() => m_data.lastFreeSpinTimestamp <= GetUnixTimestamp() - FREE_SPIN_COOLDOWN_SECONDS;
+    // a wheel that goes before its burst has paid (a scene change) pays at once
+    protected override void OnDestroy() => SpinWheelStorage.PayPendingReward(m_data);
+
+    // written so that no stored timestamp, however far back, wraps the arithmetic round
+    public bool CanUseFreeSpin()
+    {
+        long now = GetUnixTimestamp();
+        return LastFreeSpin(now) <= now - FREE_SPIN_COOLDOWN_SECONDS;
+    }
 
     public bool CanUseRewardedSpin() => m_data.dailyRVSpinsUsed < MAX_DAILY_RV_SPINS;
 
-    /// <summary>Zero once the free spin is ready; a stored time far in the future waits as long as a TimeSpan holds.</summary>
+    /// <summary>Zero once the free spin is ready, and never more than a day.</summary>
     public TimeSpan GetTimeUntilNextFreeSpin()
     {
         if (CanUseFreeSpin())
         {
             return TimeSpan.Zero;
         }
-        long seconds = m_data.lastFreeSpinTimestamp - (GetUnixTimestamp() - FREE_SPIN_COOLDOWN_SECONDS);
-        return seconds < (long)TimeSpan.MaxValue.TotalSeconds ? TimeSpan.FromSeconds(seconds) : TimeSpan.MaxValue;
+        long now = GetUnixTimestamp();
+        return TimeSpan.FromSeconds(LastFreeSpin(now) - (now - FREE_SPIN_COOLDOWN_SECONDS));
     }
 
     protected override void OnFrame()
@@ -79,6 +88,7 @@ public sealed class SpinWheelController : Behaviour
         {
             m_wheelTransform.Rotate(new Vector3(0f, 0f, -m_idleSpinSpeed * Time.DeltaTime));
         }
+        ClampFutureSpinTime();
         if (m_nextSpinLabel.GameObject.ActiveSelf)
         {
             var span = GetTimeUntilNextFreeSpin();
@@ -99,13 +109,13 @@ public sealed class SpinWheelController : Behaviour
         {
             return;
         }
+        int target = GameRandom.Current.Range(0, m_rewards.Count / 2);
         m_data.lastFreeSpinTimestamp = GetUnixTimestamp();
         m_data.dailyRVSpinsUsed = 0;
-        SaveData();
-        StartFrameTask(SpinToSegment(GameRandom.Current.Range(0, m_rewards.Count / 2)));
+        Grant(target);
     }
 
-    public void SpinWheelRV() => RewardedAdOffer.Show(OnRvSuccess);
+    public void SpinWheelRV() => RewardedAdOffer.Show(this, OnRvSuccess);
 
     /// <summary>The text under the wheel: "{0}h {1}m" from an hour on, "{0}m {1}s" from a minute on, else "{0}s".</summary>
     internal static string FormatTimeSpan(TimeSpan span)
@@ -139,30 +149,33 @@ public sealed class SpinWheelController : Behaviour
 
     private static long GetUnixTimestamp() => UtcClock.Current.UtcNowUnixSeconds;
 
-    /// <summary>The stored state, or a fresh one (free spin ready) when there is none or it cannot be read.</summary>
-    private void LoadData()
+    // a time still to come (a clock that was ahead) counts as now
+    private long LastFreeSpin(long now) => Math.Min(m_data.lastFreeSpinTimestamp, now);
+
+    /// <summary>Stores a last free spin still to come as now, so that the day's wait runs from here.</summary>
+    private void ClampFutureSpinTime()
     {
-        m_data = new SpinWheelData();
-        if (!SecurePrefs.HasKey(SPIN_WHEEL_DATA_KEY))
+        long now = GetUnixTimestamp();
+        if (m_data.lastFreeSpinTimestamp > now)
         {
-            return;
-        }
-        string json = SecurePrefs.GetStringOrDefault(SPIN_WHEEL_DATA_KEY, "");
-        if (json.Length == 0)
-        {
-            return;
-        }
-        try
-        {
-            m_data = JsonRecords.FromJson<SpinWheelData>(json) ?? new SpinWheelData();
-        }
-        catch (JsonException)
-        {
-            EngineLog.Warning($"The stored {SPIN_WHEEL_DATA_KEY} is not a spin state. Using the default.");
+            m_data.lastFreeSpinTimestamp = now;
+            SaveData();
         }
     }
 
-    private void SaveData() => SecurePrefs.SetString(SPIN_WHEEL_DATA_KEY, JsonRecords.ToJson(m_data));
+    private void LoadData() => m_data = SpinWheelStorage.Load();
+
+    private void SaveData() => SpinWheelStorage.Save(m_data);
+
+    /// <summary>Stores the spin with the reward it draws, in one save, then turns the wheel onto it.</summary>
+    private void Grant(int target)
+    {
+        var reward = m_rewards[target];
+        m_data.pendingRewardAmount = reward.rewardAmount;
+        m_data.pendingResourceID = reward.resourceID;
+        SaveData();
+        StartFrameTask(SpinToSegment(target));
+    }
 
     private void UpdateSpinButtons()
     {
@@ -199,14 +212,14 @@ public sealed class SpinWheelController : Behaviour
         if (m_data.dailyRVSpinsUsed <= MAX_DAILY_RV_SPINS - 1)
         {
             m_data.dailyRVSpinsUsed++;
-            SaveData();
-            StartFrameTask(SpinToSegment(GameRandom.Current.Range(m_rewards.Count / 2, m_rewards.Count)));
+            Grant(GameRandom.Current.Range(m_rewards.Count / 2, m_rewards.Count));
         }
     }
 
     private IEnumerator SpinToSegment(int targetIndex)
     {
         m_isSpinning = true;
+        SetSpinButtonsInteractable(false);
         var wheel = m_wheelTransform;
         float currentZ = NormalizeAngle(wheel.EulerAngles.Z);
         int turns = GameRandom.Current.Range(4, 6);
@@ -228,14 +241,22 @@ public sealed class SpinWheelController : Behaviour
         yield return Wait.Seconds(m_pauseAfterSpinDuration);
         GiveReward(targetIndex);
         yield return Wait.Seconds(m_pauseAfterRewardDuration);
+        SetSpinButtonsInteractable(true);
         UpdateSpinButtons();
         m_isSpinning = false;
     }
 
+    /// <summary>The burst for the reward; its completion pays what the spin stored as owed, unless that was paid already.</summary>
     private void GiveReward(int index)
     {
-        var reward = m_rewards[index];
-        CoinExplosionPopup.OpenCoinExplosionPopup(reward.rewardAmount / COINS_PER_FLYING_COIN,
-            () => ResourceBank.Add(reward.resourceID, reward.rewardAmount));
+        var owed = m_data;
+        CoinExplosionPopup.OpenCoinExplosionPopup(m_rewards[index].rewardAmount / COINS_PER_FLYING_COIN,
+            () => SpinWheelStorage.PayPendingReward(owed));
+    }
+
+    private void SetSpinButtonsInteractable(bool interactable)
+    {
+        m_freeSpinPress.Interactable = interactable;
+        m_rvSpinPress.Interactable = interactable;
     }
 }

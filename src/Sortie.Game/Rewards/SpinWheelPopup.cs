@@ -1,11 +1,33 @@
+using Sortie.Engine.UI;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Rewards;
 
-/// <summary>The popup that holds the daily wheel.</summary>
+/// <summary>The popup that holds the daily wheel. While the wheel turns neither its close button nor the back key closes it.</summary>
 public sealed class SpinWheelPopup : PopupBase
 {
+    internal Button m_closeButton = null!;
+    private SpinWheelController m_wheel = null!;
+
     internal static string Path => "Popups/SpinWheelPopup";
+
+    internal override bool ClosesOnBack => !m_wheel.IsSpinning;
+
+    protected override void OnCreate()
+    {
+        Require(m_closeButton, nameof(m_closeButton));
+        m_wheel = Require(GetComponent<SpinWheelController>(), nameof(SpinWheelController));
+        base.OnCreate();
+    }
+
+    protected override void OnFrame()
+    {
+        bool closable = !m_wheel.IsSpinning;
+        if (m_closeButton.Interactable != closable)
+        {
+            m_closeButton.Interactable = closable;
+        }
+    }
 
     public static void OpenSpinWheelPopup() => UIManager.Instance!.ShowPopup(Path);
 

@@ -15,14 +15,10 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
     public const string MANUAL_OPTEDOUT_ADVERTISING_KEY = "MANUAL_OPTEDOUT_ADVERTISING_KEY";
 
     internal bool m_debugTestSuite;
-    internal string m_appKeyAndroid = "";
-    internal string m_bannerAdUnitIdAndroid = "";
-    internal string m_interstitialAdUnitIdAndroid = "";
-    internal string m_rewardedAdUnitIdAndroid = "";
-    internal string m_appKeyIdIOS = "";
-    internal string m_bannerAdUnitIdIOS = "";
-    internal string m_interstitialAdUnitIdIOS = "";
-    internal string m_rewardedAdUnitIdIOS = "";
+    internal string m_appKeyDesktop = "";
+    internal string m_bannerAdUnitIdDesktop = "";
+    internal string m_interstitialAdUnitIdDesktop = "";
+    internal string m_rewardedAdUnitIdDesktop = "";
     internal float m_cooldownAfterAd = 90f;
     internal float m_nextAllowedAdTime;
 
@@ -46,7 +42,7 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
         sdk.InitializationCompleted += SdkInitializationCompletedEvent;
         sdk.InitializationFailed += SdkInitializationFailedEvent;
         sdk.ValidateIntegration();
-        sdk.Init(m_appKeyAndroid);
+        sdk.Init(m_appKeyDesktop);
         Logger.Log("Ads initialising: requests are served once the network is up");
     }
 
@@ -76,12 +72,21 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
         }
     }
 
-    /// <summary>Shows an interstitial unless one completed ad or another ended less than the cool-down ago; refused, <paramref name="onFailed"/> runs at once.</summary>
-    public void ShowInterstitialAd(Action? onCompleted, Action? onFailed)
+    /// <summary>Whether a rewarded ad or an interstitial is on screen.</summary>
+    public bool IsShowingAd => RewardedAds.IsShowing || InterstitialAds.IsShowing;
+
+    public void ShowInterstitialAd(Action? onCompleted, Action? onFailed) => ShowInterstitialAd(onCompleted, onFailed, null);
+
+    /// <summary>
+    /// Shows an interstitial unless one completed ad or another ended less than the cool-down ago; refused,
+    /// <paramref name="onFailed"/> runs at once. One that finishes loading when <paramref name="isWanted"/>
+    /// says no is not shown, and nobody is called.
+    /// </summary>
+    public void ShowInterstitialAd(Action? onCompleted, Action? onFailed, Func<bool>? isWanted)
     {
         if (Time.Now >= m_nextAllowedAdTime)
         {
-            InterstitialAds.LoadAndShowAd(Completion(onCompleted), onFailed);
+            InterstitialAds.LoadAndShowAd(new AdRequest(Completion(onCompleted), onFailed, onFailed, isWanted));
         }
         else
         {
@@ -95,6 +100,9 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
     /// A request while another rewarded ad is being served calls neither. Rewarded ads ignore the cool-down.
     /// </summary>
     public void ShowRewardedAd(Action? onCompleted, Action? onFailed) => RewardedAds.LoadAndShowAd(Completion(onCompleted), onFailed);
+
+    public void ShowRewardedAd(Func<bool> isWanted, Action onCompleted, Action onUnavailable)
+        => RewardedAds.LoadAndShowAd(new AdRequest(Completion(onCompleted), null, onUnavailable, isWanted));
 
     protected override void OnApplicationPause(bool isPaused) => PlatformServices.Ads.OnApplicationPaused(isPaused);
 
@@ -113,9 +121,9 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
     private void EnableAds()
     {
         Logger.Log("EnableAds");
-        BannerAds.ConfigBannerAds(m_bannerAdUnitIdAndroid);
-        InterstitialAds.ConfigInterstitialAds(m_interstitialAdUnitIdAndroid);
-        RewardedAds.ConfigRewardedAds(m_rewardedAdUnitIdAndroid);
+        BannerAds.ConfigBannerAds(m_bannerAdUnitIdDesktop);
+        InterstitialAds.ConfigInterstitialAds(m_interstitialAdUnitIdDesktop);
+        RewardedAds.ConfigRewardedAds(m_rewardedAdUnitIdDesktop);
         RewardedAdOffer.Service = this;
     }
 }

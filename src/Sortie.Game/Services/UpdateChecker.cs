@@ -12,10 +12,10 @@ namespace Sortie.Game.Services;
 /// </summary>
 public sealed class UpdateChecker : Singleton<UpdateChecker>
 {
-    public const string PLATFORM = "android";
+    // one desktop build, one update document and one store page for every desktop system
+    public const string PLATFORM = "desktop";
 
-    internal string m_appStoreLink = "";
-    internal string m_playStoreLink = "";
+    internal string m_storeLink = "";
     internal bool m_updateShown;
     internal string m_serverOrigin = "";
 
@@ -36,7 +36,7 @@ public sealed class UpdateChecker : Singleton<UpdateChecker>
         StartFrameTask(CheckForUpdateCoroutine());
     }
 
-    public string GetStoreLink() => m_playStoreLink;
+    public string GetStoreLink() => m_storeLink;
 
     /// <summary>The request address, or null when no valid server origin is configured.</summary>
     internal string? RequestUrl()

@@ -8,6 +8,8 @@ public sealed class GameScreen : ScreenBase
 {
     internal PlaneUIController m_planeUIController = null!;
     internal TextLabel m_levelLabel = null!;
+    /// <summary>The dark backing that keeps the label readable against a bright sky; it goes with the label.</summary>
+    internal GameObject? m_levelPlate;
 
     public static string Path => "Screens/GameScreen";
 
@@ -20,7 +22,11 @@ public sealed class GameScreen : ScreenBase
     }
 
     /// <summary>Shows the level's number; the explore scene passes -1 and gets no label.</summary>
-    public void Config(int level) => m_levelLabel.Text = level < 0 ? "" : LevelText.Of(level);
+    public void Config(int level)
+    {
+        m_levelLabel.Text = level < 0 ? "" : LevelText.Of(level);
+        m_levelPlate?.SetActive(level >= 0);
+    }
 
     public void PauseButton() => GameplayManager.Instance!.PauseGame();
 }

@@ -8,7 +8,7 @@ namespace Sortie.Game.UI;
 /// </summary>
 public sealed class GameScreenEditPopup : PopupBase
 {
-    public const string HINT = "Drag a control to move it. Pinch it, or scroll over it, to resize it.";
+    public const string HINT = "Drag a control to move it. Turn the mouse wheel over it to resize it.";
     public const string SAVED = "Saved. Your next flight uses this layout.";
     public const string RESET = "Back to the standard layout.";
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Storage;
@@ -10,13 +11,18 @@ namespace Sortie.Game.UI;
 /// Saves and applies the arrangement (position and size) of a fixed list of controls, matched by their
 /// names, as JSON in the settings. The first controller ever made also keeps the template's arrangement
 /// under <see cref="m_defaultSaveKey"/>, which a reset brings back. Every controller showing the same
-/// controls uses the same keys, so what the editor saves is what the flight screen shows.
+/// controls uses the same keys, so what the editor saves is what the flight screen shows. Whatever was
+/// stored, and whatever size the window has, every control is kept on the screen at a size it may have.
 /// </summary>
 public sealed class LayoutController : Behaviour
 {
     internal List<RectTransform> m_rectTransforms = new();
+    /// <summary>The smallest (x) and largest (y) side of each control, in the order of <see cref="m_rectTransforms"/>.</summary>
+    internal List<Vector2> m_sizeRanges = new();
     internal string m_saveKey = "";
     internal string m_defaultSaveKey = "m_defaultSaveKey";
+    private RectTransform m_area = null!;
+    private Vector2 m_areaSize;
 
     protected override void OnCreate()
     {
@@ -24,6 +30,13 @@ public sealed class LayoutController : Behaviour
         {
             Require(m_rectTransforms[i], $"{nameof(m_rectTransforms)}[{i}]");
         }
+        if (m_sizeRanges.Count != m_rectTransforms.Count)
+        {
+            throw new InvalidOperationException(
+                $"the layout controller of {GameObject.Name} has {m_sizeRanges.Count} size ranges for {m_rectTransforms.Count} controls");
+        }
+        m_area = Require(GetComponent<RectTransform>(), "its own rectangle");
+        m_areaSize = m_area.Rect.Size;
         if (string.IsNullOrEmpty(m_saveKey) || m_saveKey == m_defaultSaveKey)
         {
             throw new InvalidOperationException(
@@ -36,7 +49,22 @@ public sealed class LayoutController : Behaviour
         LoadLayout();
     }
 
-    public void SaveLayout() => Store(m_saveKey);
+    public void SaveLayout()
+    {
+        KeepAllInside();
+        Store(m_saveKey);
+    }
+
+    // a window made smaller must not leave a control beyond its edge
+    protected override void OnFrame()
+    {
+        var size = m_area.Rect.Size;
+        if (size != m_areaSize)
+        {
+            m_areaSize = size;
+            KeepAllInside();
+        }
+    }
 
     /// <summary>Applies the player's saved arrangement; without one the controls stay as they are.</summary>
     public void LoadLayout()
@@ -64,25 +92,36 @@ public sealed class LayoutController : Behaviour
     {
         foreach (var layout in layouts)
         {
-            var control = Find(layout.name);
-            if (control is not null && IsFinite(layout))
+            int index = IndexOf(layout.name);
+            if (index >= 0 && IsFinite(layout))
             {
+                var control = m_rectTransforms[index];
+                var range = m_sizeRanges[index];
+                control.SizeDelta = Vector2.Clamp(layout.sizeDelta, new Vector2(range.X), new Vector2(range.Y));
                 control.AnchoredPosition = layout.anchoredPosition;
-                control.SizeDelta = layout.sizeDelta;
+                ControlBounds.KeepInside(control);
             }
         }
     }
 
-    private RectTransform? Find(string? name)
+    private void KeepAllInside()
     {
         foreach (var control in m_rectTransforms)
         {
-            if (control.GameObject.Name == name)
+            ControlBounds.KeepInside(control);
+        }
+    }
+
+    private int IndexOf(string? name)
+    {
+        for (int i = 0; i < m_rectTransforms.Count; i++)
+        {
+            if (m_rectTransforms[i].GameObject.Name == name)
             {
-                return control;
+                return i;
             }
         }
-        return null;
+        return -1;
     }
 
     private void Store(string key)

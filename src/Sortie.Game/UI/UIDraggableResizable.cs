@@ -8,7 +8,8 @@ namespace Sortie.Game.UI;
 /// Makes a control of the layout editor movable with a finger, keeping the point it was gripped at under
 /// the finger, and resizable with a two-finger pinch that starts on it (on the desktop the mouse wheel
 /// over it plays such a pinch). A resized control becomes square, between <see cref="minSize"/> and
-/// <see cref="maxSize"/>.
+/// <see cref="maxSize"/>. It never leaves the screen, nor goes under <see cref="keepClearOf"/>, where it could
+/// no longer be grabbed.
 /// </summary>
 public sealed class UIDraggableResizable : Behaviour, IPointerDownHandler, IDragHandler
 {
@@ -18,6 +19,7 @@ public sealed class UIDraggableResizable : Behaviour, IPointerDownHandler, IDrag
     internal Vector2 offset;
     internal float minSize = 150f;
     internal float maxSize = 250f;
+    internal RectTransform? keepClearOf;
     private readonly List<RaycastResult> m_hits = new();
 
     protected override void OnCreate() => rectTransform = Require(GetComponent<RectTransform>(), nameof(rectTransform));
@@ -36,6 +38,7 @@ public sealed class UIDraggableResizable : Behaviour, IPointerDownHandler, IDrag
             && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, eventData.Position, out var point))
         {
             Transform.LocalPosition = new Vector3(point.X - offset.X, point.Y - offset.Y, 0f);
+            KeepReachable();
         }
     }
 
@@ -60,6 +63,16 @@ public sealed class UIDraggableResizable : Behaviour, IPointerDownHandler, IDrag
     {
         float size = Math.Clamp(rectTransform.SizeDelta.X + delta, minSize, maxSize);
         rectTransform.SizeDelta = new Vector2(size, size);
+        KeepReachable();
+    }
+
+    private void KeepReachable()
+    {
+        ControlBounds.KeepInside(rectTransform);
+        if (keepClearOf is not null)
+        {
+            ControlBounds.KeepClearOf(rectTransform, keepClearOf);
+        }
     }
 
     /// <summary>Whether this control itself, not one of its children, is under the touch.</summary>

@@ -36,4 +36,20 @@ public class WindowPlacementTests
         Assert.Equal(new WindowPlacement(0, 0, 1920, 1080, false), new WindowPlacement(9000, 0, 3000, 2000, false).FitOnto(Monitors));
         Assert.Equal(new WindowPlacement(10, 10, 640, 360, false), new WindowPlacement(10, 10, 0, -5, false).FitOnto(Monitors));
     }
+
+    [Theory]
+    [InlineData(0, 0, 2400, 1300, 0, 0, 1920, 1080)] // saved on a bigger screen
+    [InlineData(300, 200, 2400, 900, 0, 180, 1920, 900)] // too wide only: it keeps its height and moves onto the screen
+    [InlineData(2000, 100, 1400, 1000, 1920, 24, 1280, 1000)] // on the second monitor, wider than it
+    public void A_window_larger_than_its_monitor_shrinks_to_fit_it_and_lies_wholly_on_it(
+        int x, int y, int width, int height, int fittedX, int fittedY, int fittedWidth, int fittedHeight)
+    {
+        var fitted = new WindowPlacement(x, y, width, height, FullScreen: false).FitOnto(Monitors);
+        Assert.Equal(new WindowPlacement(fittedX, fittedY, fittedWidth, fittedHeight, false), fitted);
+    }
+
+    [Fact]
+    public void A_big_window_reopened_on_a_small_screen_fits_it()
+        => Assert.Equal(new WindowPlacement(0, 0, 1280, 720, false),
+            new WindowPlacement(0, 0, 2400, 1300, false).FitOnto([new Rect(0f, 0f, 1280f, 720f)]));
 }

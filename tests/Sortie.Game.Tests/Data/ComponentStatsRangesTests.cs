@@ -15,7 +15,7 @@ public class ComponentStatsRangesTests : DataTest
             maxLevel = 2,
             stats = new[]
             {
-                new PlaneComponentStat { statType = PlaneComponentStatEnum.Damage, startValue = 10, maxValue = 30 },
+                new PlaneComponentStat { statType = PlaneComponentStatEnum.Damage, startValue = 30, maxValue = 50 },
                 new PlaneComponentStat { statType = PlaneComponentStatEnum.FireRate, startValue = 100, maxValue = 2000 },
             },
         };
@@ -42,14 +42,18 @@ public class ComponentStatsRangesTests : DataTest
     }
 
     [Fact]
-    public void A_locked_component_shows_its_start_values_and_each_input_is_clamped_before_the_mean()
+    public void A_weapon_not_installed_shows_an_empty_bar_and_each_input_is_clamped_before_the_mean()
     {
-        // damage 10 -> 0; fire rate 100 is below its range -> 0
+        // the plane has no gun yet, though its first level would fill a quarter of the bar
         Assert.Equal(0f, _ranges.GetGunBarValue(PlaneIDEnum.A10X));
 
+        Saves.SaveComponentUpgrade(PlaneIDEnum.A10X, PlaneComponentEnum.Gun, 0);
+        // damage 30 -> 0.5; fire rate 100 is below its range -> 0
+        Assert.Equal(0.25f, _ranges.GetGunBarValue(PlaneIDEnum.A10X), 5);
+
         Saves.SaveComponentUpgrade(PlaneIDEnum.A10X, PlaneComponentEnum.Gun, 1);
-        // damage 20 -> 0.25; fire rate 1050 is above its range -> 1
-        Assert.Equal(0.625f, _ranges.GetGunBarValue(PlaneIDEnum.A10X), 5);
+        // damage 40 -> 0.75; fire rate 1050 is above its range -> 1
+        Assert.Equal(0.875f, _ranges.GetGunBarValue(PlaneIDEnum.A10X), 5);
     }
 
     [Fact]

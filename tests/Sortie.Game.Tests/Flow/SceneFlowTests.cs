@@ -112,6 +112,7 @@ public class SceneFlowTests : SortieTest
         WaitForSortie();
         Assert.Equal("Explore", ActiveScene);
         Assert.Equal("", ((GameScreen)Ui.CurrentScreen!).m_levelLabel!.Text);
+        Assert.False(((GameScreen)Ui.CurrentScreen!).m_levelPlate!.ActiveSelf, "an empty plate stands where no level is named");
 
         Gameplay.RestartGame();
         Assert.False(Gameplay.IsGameStarted);

@@ -14,7 +14,11 @@ public class CameraOrbitTests : GameTest
     private readonly CameraOrbit _orbit;
     private readonly Button _button;
 
-    public CameraOrbitTests() : base(FrameTime)
+    public CameraOrbitTests() : this(FrameTime)
+    {
+    }
+
+    private CameraOrbitTests(float frameTime) : base(frameTime)
     {
         Host.SetScreenSize(1920f, 1080f);
         _target = new GameObject("Target");
@@ -28,12 +32,16 @@ public class CameraOrbitTests : GameTest
         Host.Step();
     }
 
-    private void Drag(Vector2 from, Vector2 to, int fingerId = 0)
+    // a finger moves between frames: the drag arrives in steps of a frame, as many as the frame rate makes
+    private void Drag(Vector2 from, Vector2 to, int fingerId = 0, int frames = 1)
     {
         Host.PointerDown(from, fingerId);
         Host.Step();
-        Host.PointerMove(to, fingerId);
-        Host.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            Host.PointerMove(Vector2.Lerp(from, to, (float)i / frames), fingerId);
+            Host.Step();
+        }
         Host.PointerUp(fingerId);
         Host.Step();
     }
@@ -51,12 +59,25 @@ public class CameraOrbitTests : GameTest
     }
 
     [Fact]
-    public void A_one_finger_drag_turns_it_by_the_drag_times_speed_frame_time_and_sensitivity()
+    public void A_one_finger_drag_turns_it_by_the_drag_times_speed_and_sensitivity_at_sixty_frames_a_second()
     {
         Drag(new Vector2(900f, 600f), new Vector2(1000f, 550f));
         float step = 200f * FrameTime * CameraOrbit.TouchSensitivityMultiplier;
         Assert.Equal(320f + 100f * step, _orbit.OrbitAngles.X, 3);
         Assert.Equal(20f + 50f * step, _orbit.OrbitAngles.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(1f / 30f, 1)]
+    [InlineData(1f / 144f, 5)] // the same drag, over the frames a quick display shows it in
+    [InlineData(1f / 240f, 8)]
+    public void A_drag_turns_it_as_far_at_any_frame_rate(float frameTime, int frames)
+    {
+        using var run = new CameraOrbitTests(frameTime);
+        run.Drag(new Vector2(900f, 600f), new Vector2(1000f, 550f), frames: frames);
+        float step = 200f * FrameTime * CameraOrbit.TouchSensitivityMultiplier;
+        Assert.Equal(320f + 100f * step, run._orbit.OrbitAngles.X, 3);
+        Assert.Equal(20f + 50f * step, run._orbit.OrbitAngles.Y, 3);
     }
 
     [Fact]

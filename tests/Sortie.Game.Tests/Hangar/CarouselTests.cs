@@ -121,6 +121,29 @@ public class CarouselTests : HangarTest
     }
 
     [Fact]
+    public void The_start_button_names_the_plane_it_flies_whichever_plane_is_shown()
+    {
+        RebuildHangarWith(Plane(PlaneIDEnum.A10X), Plane(PlaneIDEnum.FX16), Plane(PlaneIDEnum.FX18H, unlockCost: 100));
+        var flown = Find<Engine.UI.TextLabel>(Find<Engine.UI.Button>(Ui.CurrentScreen!, "Start"), "Plane");
+        Assert.Equal("Test A10X", flown.Text);
+
+        Press("Next");
+        Assert.Equal("Test FX16", Carousel.m_planeNameLabel.Text);
+        Assert.Equal("Test A10X", flown.Text); // shown is not flown
+
+        Press("Select");
+        Assert.Equal("Test FX16", flown.Text);
+
+        ResourceBank.Add(ResourceID.Coins, 100);
+        Press("Next");
+        Press("Unlock"); // a bought plane is flown at once
+        Assert.Equal("Test FX18H", flown.Text);
+
+        ReopenHangar();
+        Assert.Equal("Test FX18H", Find<Engine.UI.TextLabel>(Find<Engine.UI.Button>(Ui.CurrentScreen!, "Start"), "Plane").Text);
+    }
+
+    [Fact]
     public void The_select_button_shows_for_an_unlocked_plane_that_is_not_the_selected_one()
     {
         RebuildHangarWith(Plane(PlaneIDEnum.A10X), Plane(PlaneIDEnum.FX16));

@@ -4,6 +4,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Hangar;
 using Sortie.Game.Services;
+using Sortie.Game.Tests.Services;
 
 namespace Sortie.Game.Tests.Hangar;
 
@@ -19,6 +20,8 @@ public class UpgradeTests : HangarTest
                 Stat(PlaneComponentStatEnum.Damage, 40f, 90f), Stat(PlaneComponentStatEnum.DamageRadius, 4f, 4.5f),
                 Stat(PlaneComponentStatEnum.FireRate, 30f, 20f)),
             Component(PlaneComponentEnum.Armor, startLevel: 5, Stat(PlaneComponentStatEnum.Health, 100f, 350f)),
+            // 0.625 more a level, which the sum of floats makes a hair less
+            Component(PlaneComponentEnum.Flare, startLevel: 0, Stat(PlaneComponentStatEnum.Amount, 1.675f, 4.8f)),
         }));
     }
 
@@ -76,7 +79,7 @@ public class UpgradeTests : HangarTest
         var popup = Open(PlaneComponentEnum.Gun);
         Assert.Equal("Unlock Gun <color=green>Level 1</color>", popup.m_headerText.Text);
         Assert.Equal("100", popup.m_upgradePriceText.Text);
-        Assert.Equal(new[] { "Fire Rate : 300", "Damage : 10" }, Lines(popup));
+        Assert.Equal(new[] { "Fire Rate : 300/min", "Damage : 10 HP" }, Lines(popup));
     }
 
     [Fact]
@@ -87,13 +90,13 @@ public class UpgradeTests : HangarTest
         Assert.All(slot.m_unlockedObjects, unlocked => Assert.True(unlocked.ActiveSelf));
 
         var popup = Open(PlaneComponentEnum.Bomb);
-        Assert.Equal("Upgrade Bomb to <color=green>Level 2</color>", popup.m_headerText.Text);
+        Assert.Equal("Upgrade Bombs to <color=green>Level 2</color>", popup.m_headerText.Text);
         Assert.Equal("200", popup.m_upgradePriceText.Text);
         Assert.Equal(new[]
         {
-            "Damage : 40<color=green> + 10</color>",
-            "Blast Radius : 4<color=green> + 0.10</color>",
-            "Fire Rate : 30", // falls with level: no gain shown
+            "Damage : 40 HP<color=green> + 10 HP</color>",
+            "Blast Radius : 4 m<color=green> + 0.10 m</color>",
+            "Fire Rate : 30/min", // falls with level: no gain shown
         }, Lines(popup));
     }
 
@@ -107,10 +110,10 @@ public class UpgradeTests : HangarTest
         Assert.False(Slot(PlaneComponentEnum.Armor).m_upgradeType!.ActiveSelf);
         RewardedAdOffer.Service = new WatchedAd();
         var popup = Open(PlaneComponentEnum.Armor);
-        Assert.Equal("Armor Maxed out", popup.m_headerText.Text);
+        Assert.Equal("Armour Maxed out", popup.m_headerText.Text);
         Assert.False(popup.m_upgradeButton.ActiveSelf);
         Assert.False(popup.m_upgradeRVButton.ActiveSelf);
-        Assert.Equal(new[] { "Hull Strength : 350" }, Lines(popup));
+        Assert.Equal(new[] { "Hull Strength : 350 HP" }, Lines(popup));
     }
 
     [Theory]
@@ -120,8 +123,33 @@ public class UpgradeTests : HangarTest
     [InlineData(12.345f, "12.35")]
     [InlineData(2.999f, "3.00")]
     [InlineData(-1.5f, "-1.50")]
+    [InlineData(0.625f, "0.63")] // a half rounds up, as a player rounds
+    [InlineData(1.005f, "1.01")] // as written, though the float is a hair below it
+    [InlineData(-0.625f, "-0.63")]
     public void Numbers_with_a_fraction_show_two_decimals_and_whole_ones_none(float value, string text)
         => Assert.Equal(text, UpgradePopup.FormatFloat(value));
+
+    [Fact]
+    public void A_gain_of_five_eighths_shows_as_0_63()
+    {
+        var popup = Open(PlaneComponentEnum.Flare);
+        Assert.Equal("Upgrade Flares to <color=green>Level 2</color>", popup.m_headerText.Text);
+        Assert.Equal(new[] { "Flares per Burst : 1.68<color=green> + 0.63</color>" }, Lines(popup));
+    }
+
+    [Fact]
+    public void The_popup_says_when_there_are_not_enough_coins_and_not_when_there_are()
+    {
+        ResourceBank.Add(ResourceID.Coins, 199);
+        var popup = Open(PlaneComponentEnum.Bomb);
+        Assert.True(popup.m_notEnoughCoinsLabel!.GameObject.ActiveInHierarchy);
+        Assert.Equal(UpgradePopup.NOT_ENOUGH_COINS, popup.m_notEnoughCoinsLabel.Text);
+
+        ResourceBank.Add(ResourceID.Coins, 1);
+        popup.ClosePopup();
+        Host.RunFor(0.3f);
+        Assert.False(Open(PlaneComponentEnum.Bomb).m_notEnoughCoinsLabel!.GameObject.ActiveInHierarchy);
+    }
 
     [Fact]
     public void Buying_with_exactly_the_price_stores_the_level_and_moves_only_that_component_s_bar()
@@ -138,7 +166,7 @@ public class UpgradeTests : HangarTest
         Assert.Equal(1, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Bomb)!.componentLevel);
         Assert.Equal(1, refreshes);
         Assert.Same(popup, Ui.TopPopup); // it stays open on the level after
-        Assert.Equal("Upgrade Bomb to <color=green>Level 3</color>", popup.m_headerText.Text);
+        Assert.Equal("Upgrade Bombs to <color=green>Level 3</color>", popup.m_headerText.Text);
         Assert.Equal("300", popup.m_upgradePriceText.Text);
         Assert.Equal("Level 2", Slot(PlaneComponentEnum.Bomb).m_currentLevelLabel.Text);
         var after = BarValues();
@@ -153,6 +181,41 @@ public class UpgradeTests : HangarTest
                 Assert.Equal(bars[i], after[i]);
             }
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 1, 800)] // a double click
+    [InlineData(0.6f, 2, 500)] // a second click once the next price has shown
+    public void A_double_click_on_the_price_buys_one_level_and_a_later_click_the_next(float pause, int levels, int coinsLeft)
+    {
+        ResourceBank.Add(ResourceID.Coins, 1000);
+        var popup = Open(PlaneComponentEnum.Bomb);
+        var buy = Find<Button>(popup, "Upgrade").RectTransform;
+
+        Host.Tap(buy);
+        Host.RunFor(pause);
+        Host.Tap(buy);
+
+        Assert.Equal(levels, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Bomb)!.componentLevel);
+        Assert.Equal(coinsLeft, ResourceBank.Get(ResourceID.Coins));
+    }
+
+    [Fact]
+    public void An_ad_watched_after_the_last_level_was_bought_with_coins_adds_no_level_past_it()
+    {
+        var ads = new HeldAd();
+        RewardedAdOffer.Service = ads;
+        Saves.SaveComponentUpgrade(PlaneIDEnum.A10X, PlaneComponentEnum.Bomb, 4);
+        ResourceBank.Add(ResourceID.Coins, 600);
+        var popup = Open(PlaneComponentEnum.Bomb);
+
+        Host.Tap(Find<Button>(popup, "UpgradeRV").RectTransform); // the ad is on its way
+        Host.Tap(Find<Button>(popup, "Upgrade").RectTransform);
+        ads.Complete();
+
+        Assert.Equal(5, Saves.LoadPlaneData(PlaneIDEnum.A10X).GetPlaneComponentSaveData(PlaneComponentEnum.Bomb)!.componentLevel);
+        Assert.Equal("Bombs Maxed out", popup.m_headerText.Text);
+        Assert.Equal(0, ResourceBank.Get(ResourceID.Coins));
     }
 
     [Fact]
@@ -221,6 +284,11 @@ public class UpgradeTests : HangarTest
         Assert.Equal(ranges.GetBombBarValue(PlaneIDEnum.A10X), bars.m_bombValueBar.m_componentSlider.Value);
         Assert.Equal(ranges.GetAgilityBarValue(PlaneIDEnum.A10X), bars.m_agilityValueBar.m_componentSlider.Value);
         Assert.Equal(0f, bars.m_missileValueBar.m_componentSlider.Value); // this plane carries no missiles
+        Assert.Equal(0f, bars.m_gunValueBar.m_componentSlider.Value); // nor a gun until one is installed
+
+        ResourceBank.Add(ResourceID.Coins, 100);
+        Host.Tap(Find<Button>(Open(PlaneComponentEnum.Gun), "Upgrade").RectTransform);
+        Assert.True(bars.m_gunValueBar.m_componentSlider.Value > 0f, "the installed gun shows an empty bar");
     }
 
     private static float[] BarValues()
@@ -236,7 +304,7 @@ public class UpgradeTests : HangarTest
     {
         public int Shown { get; private set; }
 
-        public void ShowRewardedAd(Action onCompleted, Action? onFailed)
+        public void ShowRewardedAd(Func<bool> isWanted, Action onCompleted, Action onUnavailable)
         {
             Shown++;
             onCompleted();

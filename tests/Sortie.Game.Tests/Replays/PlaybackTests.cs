@@ -36,14 +36,8 @@ public class PlaybackTests : SortieTest
     [Fact]
     public void Keys_a_pause_from_each_of_the_menu_s_keys_and_a_revive_after_a_crash_play_back_as_they_were_flown()
     {
-        Host.Loop.InputSource = Host.InputScript;
-        Host.Loop.Headless = true;
-        using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene));
-        using var menus = new AutopilotRun(Host.Loop, () =>
-        {
-            Host.Step();
-            return true;
-        });
+        using var recorder = RecordKeys();
+        using var menus = new AutopilotRun(Host.Loop, StepOnce);
         StartLevel();
         Host.KeyDown(Key.Space);
         Host.KeyDown(Key.Up);
@@ -52,7 +46,7 @@ public class PlaybackTests : SortieTest
         Host.PressKey(Key.Escape); // the pause button's key, taken with the frame's input
         Host.RunFor(0.5f);
         Assert.IsType<PausePopup>(Ui.TopPopup);
-        Host.PressKey(Key.Escape); // closes the menu from its frame hook
+        Host.PressKey(Key.Escape); // the back key closes the menu, taken with the frame's input too
         Host.RunFor(0.6f);
         Host.PressKey(Key.P);
         Host.RunFor(0.3f);
@@ -69,13 +63,37 @@ public class PlaybackTests : SortieTest
         var kinds = replay.Events.Where(e => e.IsAction).Select(e => (e.Kind, e.DuringFrame)).ToList();
         Assert.Equal(new[]
         {
-            (ReplayEventKind.Paused, false), (ReplayEventKind.Resumed, true), (ReplayEventKind.Paused, false),
+            (ReplayEventKind.Paused, false), (ReplayEventKind.Resumed, false), (ReplayEventKind.Paused, false),
             (ReplayEventKind.Resumed, false), (ReplayEventKind.Revived, false),
         }, kinds);
         Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Lost);
         var player = PlayBack(replay, level: 0, 1.0 / 60.0);
         Assert.True(player.FollowedRecording, $"went otherwise after step {player.DivergedAt}");
         Assert.Equal(Outcomes(replay.Events), player.Observed);
+        // revived, the sortie flew on to the end of the recording: the loss was not how it ended
+        Assert.Equal(LevelOutcome.Unfinished, player.Result?.Outcome);
+    }
+
+    // a playback that has gone otherwise can only go on otherwise: it stops there, at the first second that
+    // differs or at the first enemy destroyed at another step than recorded
+    [Theory]
+    [InlineData("fingerprint")]
+    [InlineData("enemy destroyed later")]
+    public void A_playback_stops_once_it_has_gone_otherwise_than_recorded(string tampered)
+    {
+        var (recorded, _) = RecordAutopilotFlight(level: 0, after: 0);
+        var firstKill = recorded.Events.First(e => e.Kind == ReplayEventKind.EnemyDestroyed);
+        var replay = tampered == "fingerprint"
+            ? With(recorded, checkpoints: recorded.Checkpoints.Select((c, i) => i == 3 ? ~c : c).ToList())
+            : With(recorded, events: recorded.Events.Select(e => e == firstKill ? e with { Step = e.Step + 1 } : e).ToList());
+        int divergence = tampered == "fingerprint" ? 4 * Replay.CheckpointSteps - 1 : firstKill.Step;
+
+        var player = PlayBack(replay, level: 0, 1.0 / 60.0);
+
+        Assert.Equal(divergence, player.DivergedAt);
+        Assert.Equal(divergence + 1, player.Step);
+        Assert.False(player.HasEnded);
+        Assert.False(player.FollowedRecording);
     }
 
     [Fact]
@@ -100,15 +118,74 @@ public class PlaybackTests : SortieTest
         Assert.True(recorder.Snapshot()!.Inputs.Runs.Count > 40);
     }
 
+    [Fact]
+    public void A_free_flight_is_recorded_as_explore_and_plays_back_as_it_was_flown()
+    {
+        using var recorder = RecordKeys();
+        using var menus = new AutopilotRun(Host.Loop, StepOnce);
+        menus.StartExplore(sortieSeed: 42);
+        Host.KeyDown(Key.Space);
+        Host.KeyDown(Key.Up);
+        Host.RunFor(1.2f);
+        Host.KeyUp(Key.Up);
+        Host.KeyDown(Key.Right);
+        Host.RunFor(1.5f);
+        Host.KeyUp(Key.Right);
+        Host.KeyUp(Key.Space);
+        var replay = ReplayFile.FromBytes(ReplayFile.ToBytes(recorder.Snapshot()!));
+
+        Assert.Equal(Replay.ExploreLevel, replay.Level);
+        Assert.Equal(42, replay.Seed);
+        var player = PlayBack(replay, ReplayRun.Explore, 1.0 / 60.0);
+        Assert.True(player.FollowedRecording, $"went otherwise after step {player.DivergedAt}");
+        Assert.Equal(LevelOutcome.Unfinished, player.Result?.Outcome);
+    }
+
+    // a level file of the player's own may have a name of any length; a replay keeps at most 64 bytes of it
+    [Fact]
+    public void A_recording_ends_where_its_file_would_outgrow_the_cap_and_a_long_level_name_fits_in_it()
+    {
+        const int Cap = 4096;
+        string longName = new('x', 100);
+        Host.Loop.Headless = true;
+        using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene) is null ? null : longName, Cap);
+        Replay? kept = null;
+        recorder.Finished += replay => kept = replay;
+        using var run = new AutopilotRun(Host.Loop, StepOnce, _input);
+
+        run.StartLevel(0);
+        Host.RunFor(20f);
+
+        Assert.NotNull(kept);
+        Assert.False(recorder.IsRecording);
+        Assert.True(Gameplay.IsGameStarted, "the sortie goes on unrecorded");
+        byte[] bytes = ReplayFile.ToBytes(kept);
+        Assert.InRange(bytes.Length, 1, Cap);
+        Assert.InRange(kept.Steps, 60, 1000);
+        var read = ReplayFile.FromBytes(bytes);
+        Assert.Equal(ReplayFile.LevelId(longName), read.Level);
+        Assert.Equal(kept.Steps, read.Steps);
+    }
+
+    // the keys fly the sortie, through the game's own input, and it is recorded headless
+    private SortieRecorder RecordKeys()
+    {
+        Host.Loop.InputSource = Host.InputScript;
+        Host.Loop.Headless = true;
+        return new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene));
+    }
+
+    private bool StepOnce()
+    {
+        Host.Step();
+        return true;
+    }
+
     private (Replay Replay, LevelResult Result) RecordAutopilotFlight(int level, int after)
     {
         Host.Loop.Headless = true;
         using var recorder = new SortieRecorder(Host.Loop, "test", scene => GameContent.LevelIdOf(scene));
-        using var run = new AutopilotRun(Host.Loop, () =>
-        {
-            Host.Step();
-            return true;
-        }, _input);
+        using var run = new AutopilotRun(Host.Loop, StepOnce, _input);
         // the sortie goes as it goes whatever was flown before it in the same game
         run.PlayLevel(after, "before");
         var result = run.PlayLevel(level, GameContent.Campaign[level].Id);
@@ -135,6 +212,12 @@ public class PlaybackTests : SortieTest
         player.Dispose();
         return player;
     }
+
+    private static Replay With(Replay replay, IReadOnlyList<uint>? checkpoints = null, IReadOnlyList<ReplayEvent>? events = null) => new()
+    {
+        GameVersion = replay.GameVersion, Level = replay.Level, Plane = replay.Plane, Components = replay.Components, Seed = replay.Seed,
+        StepSeconds = replay.StepSeconds, Inputs = replay.Inputs, Events = events ?? replay.Events, Checkpoints = checkpoints ?? replay.Checkpoints,
+    };
 
     private static List<ReplayEvent> Outcomes(IReadOnlyList<ReplayEvent> events)
         => events.Where(e => !e.IsAction).Select(e => e with { DuringFrame = true }).ToList();

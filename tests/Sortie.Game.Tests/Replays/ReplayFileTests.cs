@@ -121,6 +121,54 @@ public class ReplayFileTests
         ReplayCheck.Flyable(sample, GameContent.Data.Planes, 1f / 60f);
     }
 
+    // controls that change every step by as many bits as a stick can, a pause or a resume in every step: the most
+    // a step can cost, recorded for as long as the recorder goes on with it
+    [Fact]
+    public void The_longest_recording_the_recorder_keeps_is_one_the_reader_takes()
+    {
+        var track = new InputTrack(1 << 20);
+        var events = new List<ReplayEvent>(1 << 21);
+        var checkpoints = new List<uint>();
+        while (ReplayFile.RoomForAnotherStep(track.Count, track.Runs.Count, events.Count, checkpoints.Count))
+        {
+            int step = track.Count;
+            float side = step % 2 == 0 ? 1f : -1f;
+            track.Add(new FlightInput(new Vector2(side, -side), Gun: true, Flare: step % 3 == 0));
+            events.Add(new ReplayEvent(step, step % 2 == 0 ? ReplayEventKind.Paused : ReplayEventKind.Resumed));
+            if (track.Count % Replay.CheckpointSteps == 0)
+            {
+                checkpoints.Add((uint)step);
+            }
+        }
+        var sample = Sample(steps: 0);
+        var replay = new Replay
+        {
+            GameVersion = new string('v', 64), Level = new string('l', 64), Plane = sample.Plane, Components = sample.Components,
+            Seed = sample.Seed, StepSeconds = sample.StepSeconds, Inputs = track, Events = events, Checkpoints = checkpoints,
+        };
+
+        byte[] bytes = ReplayFile.ToBytes(replay);
+
+        Assert.InRange(bytes.Length, 8 << 20, 16 << 20);
+        Assert.Equal(track.Count, ReplayFile.FromBytes(bytes).Steps);
+    }
+
+    [Theory]
+    [InlineData("level_03", "level_03")]
+    [InlineData("a level whose file name is exactly sixty-four bytes long like so", "a level whose file name is exactly sixty-four bytes long like so")]
+    [InlineData("a level whose file name is more than sixty-four bytes long, like this one",
+        "a level whose file name is more than sixty-four bytes l~")]
+    [InlineData("éééééééééééééééééééééééééééééééééééééééé", "ééééééééééééééééééééééééééé~")] // two bytes each: cut between two
+    public void A_level_id_too_long_for_a_replay_is_kept_as_its_start_and_a_hash_of_the_whole(string id, string kept)
+    {
+        string levelId = ReplayFile.LevelId(id);
+
+        Assert.StartsWith(kept, levelId);
+        Assert.InRange(System.Text.Encoding.UTF8.GetByteCount(levelId), 1, 64);
+        Assert.Equal(levelId, ReplayFile.FromBytes(ReplayFile.ToBytes(With(Sample(steps: 10), level: levelId))).Level);
+        Assert.NotEqual(levelId, ReplayFile.LevelId(id + "2"));
+    }
+
     private static byte[] Damaged(string damage)
     {
         byte[] good = ReplayFile.ToBytes(Sample(steps: 130));
@@ -260,11 +308,11 @@ public class ReplayFileTests
     }
 
     private static Replay With(Replay replay, IReadOnlyList<ComponentLevel>? components = null,
-        float? step = null, IReadOnlyList<ReplayEvent>? events = null)
+        float? step = null, IReadOnlyList<ReplayEvent>? events = null, string? level = null)
         => new()
         {
             GameVersion = replay.GameVersion,
-            Level = replay.Level,
+            Level = level ?? replay.Level,
             Plane = replay.Plane,
             Components = components ?? replay.Components,
             Seed = replay.Seed,

@@ -26,6 +26,25 @@ public class ReplayLibraryTests : IDisposable
         Assert.Equal("20300501-120006-000-level_07.replay", Path.GetFileName(kept[^1]));
     }
 
+    [Fact]
+    public void A_replay_is_written_over_a_regular_file_only_and_a_write_that_fails_leaves_nothing_behind()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "taken"));
+        string link = Path.Combine(_folder, "link.replay");
+        File.CreateSymbolicLink(link, Path.Combine(_folder, "elsewhere.replay"));
+        string old = Path.Combine(_folder, "old.replay");
+        File.WriteAllText(old, "an older sortie");
+
+        Assert.Throws<Engine.Storage.FileRefusedException>(() => ReplayFile.Save(Sample("level_01"), Path.Combine(_folder, "taken")));
+        Assert.Throws<Engine.Storage.FileRefusedException>(() => ReplayFile.Save(Sample("level_01"), link));
+        Assert.ThrowsAny<IOException>(() => ReplayFile.Save(Sample("level_01"), Path.Combine(_folder, "no folder", "a.replay")));
+        ReplayFile.Save(Sample("level_02"), old);
+
+        Assert.Equal("level_02", ReplayFile.Load(old).Level);
+        Assert.Equal(new[] { "link.replay", "old.replay", "taken" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName).Order());
+        Assert.False(File.Exists(Path.Combine(_folder, "elsewhere.replay")));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder))

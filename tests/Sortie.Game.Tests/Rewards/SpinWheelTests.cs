@@ -6,6 +6,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
+using Sortie.Game.Tests.Services;
 
 namespace Sortie.Game.Tests.Rewards;
 
@@ -37,7 +38,9 @@ public class SpinWheelTests : SortieTest
         var controller = template.AddComponent<SpinWheelController>();
         controller.m_wheelTransform = new GameObject("Disc", template.Transform).Transform;
         controller.m_freeSpinButton = new GameObject("Free", template.Transform);
+        controller.m_freeSpinButton.AddComponent<Button>();
         controller.m_rvSpinButton = new GameObject("Rewarded", template.Transform);
+        controller.m_rvSpinButton.AddComponent<Button>();
         controller.m_nextSpinLabel = new GameObject("Next", template.Transform).AddComponent<TextLabel>();
         foreach (int amount in amounts)
         {
@@ -128,32 +131,34 @@ public class SpinWheelTests : SortieTest
         => Assert.Equal(text, SpinWheelController.FormatTimeSpan(TimeSpan.FromSeconds(seconds)));
 
     [Fact]
-    public void A_clock_set_back_gains_no_free_spin_and_loses_none_and_the_countdown_grows_past_a_day()
+    public void A_clock_set_back_gains_no_free_spin_and_the_wait_is_never_longer_than_a_day()
     {
         var wheel = OpenShippedWheel();
         wheel.SpinWheel();
         FinishSpin(wheel);
-        string stored = SecurePrefs.GetString(SpinWheelController.SPIN_WHEEL_DATA_KEY, "");
 
-        _clock.UtcNowUnixSeconds = Start - (6 * 3600 + 5 * 60);
+        long setBack = Start - (6 * 3600 + 5 * 60);
+        _clock.UtcNowUnixSeconds = setBack;
         Host.Step();
         Assert.False(wheel.CanUseFreeSpin());
-        Assert.Equal("Come back in 30h 5m", wheel.m_nextSpinLabel.Text);
+        Assert.Equal("Come back in 24h 0m", wheel.m_nextSpinLabel.Text); // the spin counts as taken now
         wheel.SpinWheel();
         Assert.False(wheel.IsSpinning);
-        Assert.Equal(stored, SecurePrefs.GetString(SpinWheelController.SPIN_WHEEL_DATA_KEY, ""));
 
-        _clock.UtcNowUnixSeconds = Start + Day;
+        _clock.UtcNowUnixSeconds = setBack + Day - 1;
+        Assert.False(wheel.CanUseFreeSpin());
+        _clock.UtcNowUnixSeconds = setBack + Day;
         Assert.True(wheel.CanUseFreeSpin());
     }
 
     [Theory]
     [InlineData(long.MinValue, true, "")]
     [InlineData(Start - Day, true, "")]
-    [InlineData(Start + 1, false, "Come back in 24h 0m")]
-    [InlineData(9_000_000_000_000_000_000, false, "Come back in 256204778h 48m")] // as long as a countdown can run
-    [InlineData(long.MaxValue, false, "Come back in 256204778h 48m")]
-    public void A_stored_time_of_the_last_free_spin_anywhere_in_range_opens_the_wheel(long lastFreeSpin, bool free, string countdown)
+    [InlineData(Start - 60, false, "Come back in 23h 59m")]
+    [InlineData(Start + 1, false, "Come back in 24h 0m")] // a time still to come counts as now
+    [InlineData(Start + 639_891 * 3600L, false, "Come back in 24h 0m")]
+    [InlineData(long.MaxValue, false, "Come back in 24h 0m")]
+    public void A_stored_time_of_the_last_free_spin_anywhere_in_range_opens_the_wheel_within_a_day(long lastFreeSpin, bool free, string countdown)
     {
         SecurePrefs.SetString(SpinWheelController.SPIN_WHEEL_DATA_KEY,
             $"{{\"dailyRVSpinsUsed\":{SpinWheelController.MAX_DAILY_RV_SPINS},\"lastFreeSpinTimestamp\":{lastFreeSpin}}}");
@@ -165,6 +170,13 @@ public class SpinWheelTests : SortieTest
         {
             Assert.Equal(countdown, wheel.m_nextSpinLabel.Text);
         }
+
+        _clock.UtcNowUnixSeconds = Start + Day;
+        Host.Step();
+        Assert.True(Shown(wheel.m_freeSpinButton)); // the day is up, on this wheel and on the next one opened
+        Ui.TopPopup!.ClosePopup();
+        Host.RunFor(0.3f);
+        Assert.True(OpenShippedWheel().CanUseFreeSpin());
     }
 
     [Fact]
@@ -173,8 +185,11 @@ public class SpinWheelTests : SortieTest
         RewardedAdOffer.Service = _ads;
         _clock.UtcNowUnixSeconds = 86400;
         var wheel = OpenShippedWheel();
+        GameRandom.Current = new ScriptedRandom(0.5f, 0f);
         wheel.SpinWheel();
-        Assert.Equal("{\"dailyRVSpinsUsed\":0,\"lastFreeSpinTimestamp\":86400}",
+        var drawn = wheel.Rewards[2]; // stored with the spin, owed until the burst pays it
+        Assert.Equal($"{{\"dailyRVSpinsUsed\":0,\"lastFreeSpinTimestamp\":86400,\"pendingRewardAmount\":{drawn.rewardAmount},"
+                     + $"\"pendingResourceID\":{(int)drawn.resourceID}}}",
             SecurePrefs.GetString(SpinWheelController.SPIN_WHEEL_DATA_KEY, ""));
         FinishSpin(wheel);
         for (int i = 0; i < 2; i++)
@@ -183,7 +198,7 @@ public class SpinWheelTests : SortieTest
             _ads.Complete();
             FinishSpin(wheel);
         }
-        Assert.Equal("{\"dailyRVSpinsUsed\":2,\"lastFreeSpinTimestamp\":86400}",
+        Assert.Equal("{\"dailyRVSpinsUsed\":2,\"lastFreeSpinTimestamp\":86400,\"pendingRewardAmount\":0,\"pendingResourceID\":0}",
             SecurePrefs.GetString(SpinWheelController.SPIN_WHEEL_DATA_KEY, ""));
 
         Ui.TopPopup!.ClosePopup();
@@ -274,20 +289,6 @@ public class SpinWheelTests : SortieTest
     }
 
     [Fact]
-    public void A_wheel_destroyed_mid_spin_gives_nothing_and_the_spin_stays_taken()
-    {
-        var wheel = OpenShippedWheel();
-        int before = ResourceBank.Get(ResourceID.Coins);
-        wheel.SpinWheel();
-        Host.RunFor(2f);
-        Ui.TopPopup!.ClosePopup();
-        Host.RunFor(8f);
-        Assert.Equal(before, ResourceBank.Get(ResourceID.Coins));
-        Assert.Null(Ui.TopPopup);
-        Assert.False(OpenShippedWheel().CanUseFreeSpin());
-    }
-
-    [Fact]
     public void An_unreadable_stored_state_is_reported_and_the_wheel_starts_afresh()
     {
         SecurePrefs.SetString(SpinWheelController.SPIN_WHEEL_DATA_KEY, "not json");
@@ -305,20 +306,5 @@ public class SpinWheelTests : SortieTest
         Host.RunFor(1f);
         var report = AllocatingFrames(300);
         Assert.True(report.Count == 0, string.Join("; ", report));
-    }
-
-    /// <summary>An ad service whose advertisement is watched to the end when the test says so.</summary>
-    private sealed class HeldAd : IRewardedAdService
-    {
-        private Action? _pending;
-
-        public void ShowRewardedAd(Action onCompleted, Action? onFailed) => _pending = onCompleted;
-
-        public void Complete()
-        {
-            var pending = _pending ?? throw new InvalidOperationException("no advertisement is showing");
-            _pending = null;
-            pending();
-        }
     }
 }

@@ -70,7 +70,7 @@ public class AdsTests : SortieTest
 
         Assert.Equal(0, secondCalls);
         Assert.Equal((1, 0), (_completed, _failed));
-        Assert.Single(Log.Lines, line => line.Message.Contains("rewarded ad house-rewarded-android displayed"));
+        Assert.Single(Log.Lines, line => line.Message.Contains("rewarded ad house-rewarded-desktop displayed"));
     }
 
     [Fact]

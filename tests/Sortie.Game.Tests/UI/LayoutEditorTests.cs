@@ -114,7 +114,7 @@ public class LayoutEditorTests : SortieTest
     {
         var joystick = Control(Open(), "Joystick");
         var corner = RectTransformUtility.GetScreenRect(joystick).Position + new Vector2(60f, 60f);
-        var target = corner + new Vector2(250f, 120f);
+        var target = corner + new Vector2(250f, 60f);
         Host.PointerDown(corner);
         Host.Step();
         for (int i = 1; i <= 5; i++)
@@ -159,6 +159,134 @@ public class LayoutEditorTests : SortieTest
         var editor = Open();
         Assert.Equal(new Vector2(-500f, 80f), Control(editor, "Bomb").AnchoredPosition);
         Assert.Equal(new Vector2(-80f, 90f), Control(editor, "Gun").AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(188f, -118f, -24f, 24f)] // past the bottom-right corner it sits in the corner, its key label on screen
+    [InlineData(-5000f, 9000f, -1658f, 818f)] // far off the top left it sits in that corner
+    public void A_stored_position_off_the_screen_is_brought_onto_it_in_the_editor_and_in_flight(float x, float y, float shownX, float shownY)
+    {
+        SecurePrefs.SetString(SaveKey, Stored("Gun", x, y, 238f));
+        var gun = Control(Open(), "Gun");
+        Assert.Equal(new Vector2(shownX, shownY), gun.AnchoredPosition);
+        AssertOnScreen(gun);
+        CloseTop();
+
+        StartLevel();
+        var inFlight = Gameplay.PlaneUIController!.m_gunButton.RectTransform;
+        Assert.Equal(new Vector2(shownX, shownY), inFlight.AnchoredPosition);
+        AssertOnScreen(inFlight);
+    }
+
+    [Theory]
+    [InlineData("Gun", 0f, 150f)]
+    [InlineData("Gun", -500f, 150f)]
+    [InlineData("Gun", 1e30f, 250f)]
+    [InlineData("Joystick", 1e30f, 420f)]
+    [InlineData("Joystick", 10f, 240f)]
+    public void A_stored_size_is_held_to_the_controls_range(string name, float stored, float shown)
+    {
+        SecurePrefs.SetString(SaveKey, Stored(name, name == "Gun" ? -80f : 70f, name == "Gun" ? 90f : 70f, stored));
+        var control = Control(Open(), name);
+        Assert.Equal(new Vector2(shown), control.SizeDelta);
+        AssertOnScreen(control);
+    }
+
+    [Fact]
+    public void A_huge_stored_gun_leaves_the_pause_button_to_click_in_flight()
+    {
+        SecurePrefs.SetString(SaveKey, Stored("Gun", -80f, 90f, 1e30f));
+        StartLevel();
+        var pause = ButtonUnder(Ui.CurrentScreen!, "Pause");
+        Host.Tap(RectTransformUtility.ScreenCenter(pause));
+        Host.RunFor(0.3f);
+        Assert.True(Gameplay.IsGamePaused, "the pause button could not be clicked");
+    }
+
+    [Fact]
+    public void A_control_placed_on_a_wide_screen_stays_on_a_square_one()
+    {
+        var editor = Open();
+        var joystick = Control(editor, "Joystick");
+        Drag(joystick, new Vector2(1000f, 0f)); // to the right-hand side of a 1280x720 window
+        editor.SaveLayout();
+        CloseTop();
+
+        Host.SetScreenSize(720f, 720f);
+        StartLevel();
+        AssertOnScreen(Gameplay.PlaneUIController!.m_joystick.RectTransform);
+        Host.SetScreenSize(1280f, 720f);
+    }
+
+    [Fact]
+    public void A_window_made_smaller_in_flight_keeps_the_controls_on_it()
+    {
+        SecurePrefs.SetString(SaveKey, Stored("Joystick", 1400f, 70f, 330f));
+        StartLevel();
+        var joystick = Gameplay.PlaneUIController!.m_joystick.RectTransform;
+        Assert.Equal(new Vector2(1400f, 70f), joystick.AnchoredPosition);
+
+        Host.SetScreenSize(640f, 720f);
+        Host.Step(2);
+        AssertOnScreen(joystick);
+        Host.SetScreenSize(1280f, 720f);
+    }
+
+    [Fact]
+    public void Dragging_past_the_edge_stops_the_control_at_it_and_that_is_what_is_saved()
+    {
+        var editor = Open();
+        var bomb = Control(editor, "Bomb");
+        Drag(bomb, new Vector2(900f, -900f));
+        AssertOnScreen(bomb);
+        Assert.Equal(1280f - 16f, RectTransformUtility.GetScreenRect(bomb).XMax, 2); // a margin of 24 canvas units
+        Assert.Equal(16f, RectTransformUtility.GetScreenRect(bomb).Y, 2);
+
+        editor.SaveLayout();
+        var stored = Engine.Storage.JsonRecords.FromJson<Serialization<ButtonLayout>>(SecurePrefs.GetString(SaveKey, "")).items;
+        Assert.Equal(bomb.AnchoredPosition, stored.Single(l => l.name == "Bomb").anchoredPosition);
+    }
+
+    [Fact]
+    public void A_control_dropped_on_the_toolbar_is_kept_clear_of_it_and_can_be_grabbed_again()
+    {
+        var editor = Open();
+        var flare = Control(editor, "Flare");
+        var toolbar = editor.GameObject.Transform.Find("Panel")!.Find("Toolbar")!.GameObject.GetComponent<RectTransform>()!;
+        Drag(flare, RectTransformUtility.ScreenCenter(toolbar) - RectTransformUtility.ScreenCenter(flare));
+
+        var (a, b) = (RectTransformUtility.GetScreenRect(flare), RectTransformUtility.GetScreenRect(toolbar));
+        bool overlaps = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+        Assert.False(overlaps, $"the flare button at {a} lies under the toolbar at {b}");
+        var before = flare.AnchoredPosition;
+        Drag(flare, new Vector2(-60f, 0f));
+        Assert.Equal(before.X - 90f, flare.AnchoredPosition.X, 1); // 60 pixels are 90 canvas units at 1280x720
+    }
+
+    [Fact]
+    public void Resizing_a_control_in_its_corner_keeps_it_on_the_screen()
+    {
+        // the stick grows up and to the right from its bottom-left corner: here into the top-right corner
+        SecurePrefs.SetString(SaveKey, Stored("Joystick", 1590f, 750f, 330f));
+        var joystick = Control(Open(), "Joystick");
+        Pinch(joystick, spread: 2000f);
+        Assert.Equal(new Vector2(420f), joystick.SizeDelta);
+        AssertOnScreen(joystick);
+    }
+
+    private static string Stored(string name, float x, float y, float size)
+        => Engine.Storage.JsonRecords.ToJson(new Serialization<ButtonLayout>(new List<ButtonLayout>
+        {
+            new() { name = name, anchoredPosition = new Vector2(x, y), sizeDelta = new Vector2(size) },
+        }));
+
+    private void AssertOnScreen(RectTransform control)
+    {
+        var rect = RectTransformUtility.GetScreenRect(control);
+        var screen = Host.Loop.ScreenSize;
+        const float slack = 0.01f;
+        Assert.True(rect.X >= -slack && rect.Y >= -slack && rect.XMax <= screen.X + slack && rect.YMax <= screen.Y + slack,
+            $"{control.GameObject.Name} at {rect} is not inside the {screen.X}x{screen.Y} screen");
     }
 
     private GameScreenEditPopup Open()
