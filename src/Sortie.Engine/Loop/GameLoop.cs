@@ -227,6 +227,7 @@ public sealed class GameLoop
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(deltaSeconds);
         InputSource?.Sample(Clock.DeltaTime);
+        WindowShortcuts.Handle(Input, Window); // from the frame's presses, so a tap quicker than a displayed frame counts once
         Events.Process();
         FrameObserver?.InputHandled();
 
@@ -274,6 +275,8 @@ public sealed class GameLoop
     {
         _physicsAccumulator = 0.0;
         Physics.BeginScene();
+        Tweens.BeginScene();
+        Renderables.BeginScene();
     }
 
     /// <summary>Wall-clock seconds the last drawn frame spent in game and engine code (every simulation frame it held), drawing excluded.</summary>

@@ -9,12 +9,14 @@ using Sortie.Game.Effects;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Plane;
 
 /// <summary>
 /// The plane's health: shows the armour on the HUD, plays hits, turns ground contact into a crash and
 /// water contact into sinking, breaks the plane apart when destroyed, and tells the sortie it is lost.
+/// Once the level is won nothing harms it any more.
 /// </summary>
 public sealed class PlaneHealthController : Behaviour, IHealth
 {
@@ -36,6 +38,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
     private Rigidbody? m_rigidbody;
     private PlaneFuelController? m_fuelController;
     private LossCause m_lossCause;
+    private WeaponsController? m_weaponsController;
 
     public float Health { get; private set; }
 
@@ -70,11 +73,19 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         m_planeDestruction = GetComponentInChildren<PlaneDestruction>(true);
         m_rigidbody = GetComponentInChildren<Rigidbody>(true);
         m_fuelController = GetComponent<PlaneFuelController>();
+        m_weaponsController = GetComponent<WeaponsController>();
         var effects = VFXManager.Instance;
         if (effects is not null)
         {
             effects.Register(m_destroyedVFX.GameObject.Name, m_destroyedVFX, 1);
             effects.Register(m_sinkVFX.GameObject.Name, m_sinkVFX, 1);
+        }
+        var audio = AudioManager.Instance;
+        if (audio is not null)
+        {
+            audio.Reserve(m_hitSFX);
+            audio.Reserve(m_destroyedSFX);
+            audio.Reserve(m_sinkSFX);
         }
         m_hasSunk = false;
         m_initialized = true;
@@ -92,6 +103,10 @@ public sealed class PlaneHealthController : Behaviour, IHealth
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (IsWon)
+        {
+            return;
+        }
         int layer = other.GameObject.Layer;
         if (m_crashLayer.Contains(layer))
         {
@@ -109,7 +124,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
     /// <summary>Damage that, if it destroys the plane, loses it for <paramref name="cause"/>.</summary>
     public void ApplyDamage(float damage, LossCause cause)
     {
-        if (m_isDestroyed)
+        if (m_isDestroyed || IsWon)
         {
             return;
         }
@@ -136,6 +151,8 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         GameplayManager.Instance?.GameOver();
     }
 
+    private static bool IsWon => GameplayManager.Instance is { IsGameCompleted: true };
+
     private void TakeHit()
     {
         if (!m_isDestroyed)
@@ -157,6 +174,8 @@ public sealed class PlaneHealthController : Behaviour, IHealth
             m_rigidbody.UseGravity = true;
         }
         Health = 0f;
+        // under the water it fires nothing and shows no sights
+        m_weaponsController?.SetArmed(false);
         var position = Transform.Position;
         // the water object sits at its surface, its volume hanging below
         var splashPoint = new Vector3(position.X, other.Transform.Position.Y, position.Z);
@@ -187,5 +206,6 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         Health = MaxHealth;
         m_planeDestruction?.Revive();
         m_visual.SetActive(true);
+        m_weaponsController?.SetArmed(true);
     }
 }
