@@ -29,6 +29,9 @@ public sealed class TerrainWarning : Behaviour
         m_health = GetComponent<PlaneHealthController>();
     }
 
+    // the tone's source is made with the level, not when the ground first comes near
+    protected override void OnStart() => AudioManager.Instance?.Reserve(m_warningSFX);
+
     protected override void OnFrame()
     {
         var gameplay = GameplayManager.Instance;

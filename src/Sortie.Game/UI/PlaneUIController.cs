@@ -25,6 +25,7 @@ public sealed class PlaneUIController : Behaviour
     /// <summary>The count of enemies still to destroy, beside the enemy bar; hidden where there are none to destroy.</summary>
     internal TextLabel? m_enemiesLeftLabel;
     internal GameObject? m_enemiesLeftPlate;
+    private string[] m_enemiesLeftTexts = Array.Empty<string>();
     internal Color m_unavailableColor = new(1f, 0f, 0f, 1f);
     internal Color m_availableColor = new(0f, 1f, 0f, 1f);
     private CanvasGroup? m_canvasGroup;
@@ -95,7 +96,17 @@ public sealed class PlaneUIController : Behaviour
             return;
         }
         m_enemiesLeftPlate?.SetActive(GameplayManager.Instance?.EnemyController?.Enemies.Count > 0);
-        m_enemiesLeftLabel.Text = $"{Math.Max(count, 0)} LEFT";
+        count = Math.Max(count, 0);
+        if (count >= m_enemiesLeftTexts.Length)
+        {
+            // made when the level counts its enemies, so that a kill in flight allocates nothing
+            m_enemiesLeftTexts = new string[count + 1];
+            for (int i = 0; i <= count; i++)
+            {
+                m_enemiesLeftTexts[i] = $"{i} LEFT";
+            }
+        }
+        m_enemiesLeftLabel.Text = m_enemiesLeftTexts[count];
     }
 
     public void DisableBombButton() => m_bombButton.GameObject.SetActive(false);
