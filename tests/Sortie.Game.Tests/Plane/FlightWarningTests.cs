@@ -46,6 +46,17 @@ public class FlightWarningTests : FlightTest
     }
 
     [Fact]
+    public void Turn_back_warns_of_the_left_edge_too()
+    {
+        Position = new Vector3(Gameplay.LevelController!.m_mixX + 60f, 60f, 0f);
+        Host.KeyDown(Key.Left);
+        Assert.True(Host.RunUntil(() => TurnBack.ShownSeconds > 0, 4f), "no warning flying at the left edge");
+        Assert.True(Movement.Velocity.X < 0f);
+        Assert.True(Host.RunUntil(() => Health.IsDestroyed, 8f));
+        Assert.Equal(LossCause.LeftTheArea, Health.LossCause);
+    }
+
+    [Fact]
     public void Turning_back_ends_the_warning_and_the_plane_lives()
     {
         Position = new Vector3(RightBound - 40f, 60f, 0f);
