@@ -69,9 +69,7 @@ internal static class HudGuidance
     private static void TurnBack(RectTransform root)
     {
         var theme = SortieTheme.Default;
-        var holder = UIFactory.CreateStretched(root.Transform, "TurnBack");
-        var plate = Plate(holder.Transform, "Warning", new Vector2(640f, 130f));
-        plate.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 270f), plate.RectTransform.SizeDelta);
+        var plate = Warning(root, "TurnBack", new Vector2(640f, 130f), new Vector2(0f, 270f), out var holder);
         plate.OutlineColor = theme.Danger;
         plate.OutlineWidth = 4f;
         var text = Label(plate.Transform, "Text", "TURN BACK", 68f, theme.Danger);
@@ -88,9 +86,7 @@ internal static class HudGuidance
     private static void PullUp(RectTransform root)
     {
         var theme = SortieTheme.Default;
-        var holder = UIFactory.CreateStretched(root.Transform, "PullUp");
-        var plate = Plate(holder.Transform, "Warning", new Vector2(520f, 130f));
-        plate.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 120f), plate.RectTransform.SizeDelta);
+        var plate = Warning(root, "PullUp", new Vector2(520f, 130f), new Vector2(0f, 120f), out var holder);
         plate.Color = theme.Danger.WithAlpha(0.9f);
         var text = Label(plate.Transform, "Text", "PULL UP", 72f, theme.Text);
         text.RectTransform.Stretch();
@@ -112,6 +108,15 @@ internal static class HudGuidance
         hint.m_panel = plate.GameObject;
         hint.m_label = text;
         hint.m_hud = hud;
+    }
+
+    /// <summary>A warning's plate over the middle of the screen, on a holder of its own that stays active while the plate comes and goes.</summary>
+    private static Image Warning(RectTransform root, string name, Vector2 size, Vector2 fromCentre, out RectTransform holder)
+    {
+        holder = UIFactory.CreateStretched(root.Transform, name);
+        var plate = Plate(holder.Transform, "Warning", size);
+        plate.RectTransform.Place(new Vector2(0.5f), fromCentre, size);
+        return plate;
     }
 
     /// <summary>A dark rounded plate, as behind the bars.</summary>

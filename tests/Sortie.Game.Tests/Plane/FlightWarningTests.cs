@@ -1,9 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Input;
-using Sortie.Engine.Objects;
-using Sortie.Engine.Physics;
-using Sortie.Game.Core;
 using Sortie.Game.Plane;
 using Sortie.Game.UI;
 
@@ -131,13 +128,5 @@ public class FlightWarningTests : FlightTest
         Host.KeyDown(Key.Up);
         Assert.True(Host.RunUntil(() => !PullUp.IsWarning, 2f), "the warning stayed as the plane climbed");
         Assert.False(Health.IsDestroyed);
-    }
-
-    private static void Rock(Vector3 at)
-    {
-        var rock = new GameObject("Rock") { Layer = GameLayers.Ground };
-        rock.Transform.Position = at;
-        rock.AddComponent<BoxCollider>().Size = new Vector3(4f, 40f, 10f);
-        Physics.SyncTransforms();
     }
 }

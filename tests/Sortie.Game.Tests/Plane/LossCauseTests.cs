@@ -1,8 +1,5 @@
 using System.Numerics;
 using Sortie.Engine.Input;
-using Sortie.Engine.Objects;
-using Sortie.Engine.Physics;
-using Sortie.Game.Core;
 using Sortie.Game.Plane;
 using Sortie.Game.UI;
 
@@ -85,12 +82,5 @@ public class LossCauseTests : FlightTest
                 Health.ApplyDamage(Health.Health);
                 break;
         }
-    }
-
-    private static void Rock(Vector3 at)
-    {
-        var rock = new GameObject("Rock") { Layer = GameLayers.Ground };
-        rock.Transform.Position = at;
-        rock.AddComponent<BoxCollider>().Size = new Vector3(4f, 40f, 10f);
     }
 }
