@@ -49,4 +49,17 @@ public class ControlsHintTests : SortieTest
         StartLevel();
         Assert.False(Hint.IsShown);
     }
+
+    [Fact]
+    public void Free_flight_has_nothing_to_destroy_so_it_shows_no_objective_no_count_and_no_controls()
+    {
+        BootToHangar();
+        Game.Flow.GameManager.Instance!.LoadExploreScene();
+        WaitForSortie();
+
+        var hud = Gameplay.PlaneUIController!;
+        Assert.False(hud.GetComponentInChildren<ObjectiveCard>(true)!.IsShown);
+        Assert.Null(hud.EnemiesLeftText);
+        Assert.False(Hint.IsShown);
+    }
 }
