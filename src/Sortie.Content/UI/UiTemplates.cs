@@ -23,7 +23,8 @@ public static class UiTemplates
         Add(PausePopup.Path, FlowPopupTemplates.Pause);
         Add(GameOverPopup.Path, FlowPopupTemplates.GameOver);
         Add(MoreLevelsComingSoonPopup.Path, FlowPopupTemplates.MoreLevelsComingSoon);
-        Add(SettingsPopup.Path, () => SettingsPopupTemplate.Build(data.Build.DebugOptionsButton || DeveloperBuild.IsDebug, data.Build.Privacy));
+        Add(SettingsPopup.Path, () => SettingsPopupTemplate.Build(data.Build.DebugOptionsButton || DeveloperBuild.IsDebug, data.Build.Privacy,
+            data.Build.Application.Version));
         Add(KeyBindingsPopup.Path, KeyBindingsPopupTemplate.Build);
         Add(AcceptPopup.Path, () => ServicePopupTemplates.Accept(data.Build.Privacy));
         Add(UpdateAppPopup.Path, ServicePopupTemplates.UpdateApp);
