@@ -3,6 +3,7 @@ using Sortie.Content;
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
 using Sortie.Desktop.Bench;
+using Sortie.Desktop.Icons;
 using Sortie.Engine.Diagnostics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
@@ -31,6 +32,10 @@ public static class Program
         {
             Terminal.Error($"Sortie: cannot record into {options.RecordFile}: {refusal}");
             return 2;
+        }
+        if (options.IconFolder is not null)
+        {
+            return IconExport.Run(options.IconFolder);
         }
         if (options.RenderBench is not null)
         {
