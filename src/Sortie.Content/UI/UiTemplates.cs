@@ -19,6 +19,7 @@ public static class UiTemplates
         IconSprites.Register();
         Add(FadePopup.Path, FadePopupTemplate.Build);
         Add(MessagePopup.Path, FlowPopupTemplates.Message);
+        Add(CrashReportPopup.Path, FlowPopupTemplates.CrashReport);
         Add(ConfirmPopup.Path, ConfirmPopupTemplate.Build);
         Add(PausePopup.Path, FlowPopupTemplates.Pause);
         Add(GameOverPopup.Path, FlowPopupTemplates.GameOver);

@@ -6,7 +6,7 @@ namespace Sortie.Game.Platform;
 /// <summary>
 /// The platform services the game runs on. The desktop installs its own before the first scene; until
 /// then (and in tests) each is the local service with its defaults: no consent region, ads that load,
-/// analytics kept in memory, no system handler for addresses.
+/// analytics kept in memory, no system handler for addresses, no crash report.
 /// </summary>
 public static class PlatformServices
 {
@@ -31,6 +31,7 @@ public static class PlatformServices
             _http = null;
             _urls = null;
             _device = null;
+            LastCrashReport = null;
         });
     }
 
@@ -75,6 +76,9 @@ public static class PlatformServices
         get => _device ??= new LocalDeviceInfo("Sortie", "", "0.0");
         set => _device = value;
     }
+
+    /// <summary>The newest crash report the desktop found at start, or null; the hangar tells the player of a new one.</summary>
+    public static CrashReportFile? LastCrashReport { get; set; }
 
     /// <summary>Opens an address through <see cref="Urls"/>: web and e-mail addresses only.</summary>
     public static void OpenURL(string url) => Urls.OpenURL(url);
