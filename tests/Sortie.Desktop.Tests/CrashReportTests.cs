@@ -1,8 +1,4 @@
-using Sortie.Content;
 using Sortie.Content.Data;
-using Sortie.Engine.Loop;
-using Sortie.Engine.Scenes;
-using Sortie.Game.Data;
 using Sortie.Game.Replays;
 
 namespace Sortie.Desktop.Tests;
@@ -17,7 +13,7 @@ public sealed class CrashReportTests : IDisposable
     [WindowFact]
     public void A_crash_in_the_frame_loop_leaves_a_report_that_the_next_start_tells_of()
     {
-        AcceptTerms();
+        AcceptedTerms.In(_data);
 
         var crashed = GameProcess.RunWithEnvironment(new Dictionary<string, string> { [CrashTest.Variable] = "1" },
             "--data-dir", _data, "--consent-region", "none");
@@ -72,14 +68,5 @@ public sealed class CrashReportTests : IDisposable
         Assert.Contains($"crash {CrashReports.Kept + 1}", text);
         Assert.Contains("The last 1 lines of the log:\n12:00:00.000 info: a line", text.ReplaceLineEndings("\n"));
         Assert.Equal(sortie.Steps, ReplayFile.Load(replay).Steps);
-    }
-
-    private void AcceptTerms()
-    {
-        using var data = DataFolder.Open(_data);
-        _ = new GameLoop(Array.Empty<SceneDefinition>(), data.Settings);
-        SecurePrefs.Configure(GameContent.Build.Encryption);
-        SecurePrefs.SetBool(SaveDataManager.ACCEPT_POPUP_ACCEPTED, true);
-        data.Settings.Save();
     }
 }

@@ -11,12 +11,10 @@ public sealed class PackageBuild : IDisposable
 {
     public static readonly string[] Rids = ["linux-x64", "win-x64", "osx-arm64"];
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(10);
-
     public PackageBuild()
     {
         Folder = Directory.CreateTempSubdirectory("sortie-packages-").FullName;
-        var start = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("bash");
         start.ArgumentList.Add(Path.Combine(RepositoryPaths.Root(), "packaging", "package.sh"));
         start.ArgumentList.Add(Folder);
         foreach (string rid in Rids)
@@ -25,19 +23,12 @@ public sealed class PackageBuild : IDisposable
         }
         start.Environment["SORTIE_ARTIFACTS"] = Path.Combine(RepositoryPaths.Root(), "artifacts", "tests");
         var clock = Stopwatch.StartNew();
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"package.sh did not finish within {Timeout}");
-        }
+        var result = GameProcess.Run(start, TimeSpan.FromMinutes(10), "package.sh");
         Seconds = clock.Elapsed.TotalSeconds;
-        Log = output.Result + error.Result;
-        if (process.ExitCode != 0)
+        Log = result.StandardOutput + result.StandardError;
+        if (result.ExitCode != 0)
         {
-            throw new InvalidOperationException($"package.sh failed with exit {process.ExitCode}:\n{Log}");
+            throw new InvalidOperationException($"package.sh failed with exit {result.ExitCode}:\n{Log}");
         }
     }
 

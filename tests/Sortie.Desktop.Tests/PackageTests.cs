@@ -103,7 +103,7 @@ public sealed class PackageTests : IClassFixture<PackageBuild>, IDisposable
 
     private GameProcess.Result PlayWithoutDotnet(string game, string shots)
     {
-        var start = new ProcessStartInfo("unshare") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo("unshare");
         // root makes a mount namespace of its own; anyone else maps themselves to root in a user namespace to do it
         foreach (string option in geteuid() == 0 ? ["--mount"] : new[] { "--mount", "--map-root-user" })
         {
@@ -129,15 +129,7 @@ public sealed class PackageTests : IClassFixture<PackageBuild>, IDisposable
             }
         }
         start.Environment["SORTIE_HIDE"] = DotnetFolder() ?? "";
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(4)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the unpacked game did not finish\n{output.Result}\n{error.Result}");
-        }
-        return new GameProcess.Result(process.ExitCode, output.Result, error.Result);
+        return GameProcess.Run(start, TimeSpan.FromMinutes(4), "the unpacked game");
     }
 
     /// <summary>The folder of the .NET these tests run on, wherever it was installed.</summary>
