@@ -28,6 +28,7 @@ public sealed class SoundLibrary
         Add(SoundNames.SamLaunch, CombatSounds.SamLaunch);
         Add(SoundNames.MissileLock, CueSounds.MissileLock);
         Add(SoundNames.LockWarning, CueSounds.LockWarning);
+        Add(SoundNames.LowWarning, CueSounds.LowWarning);
         Add(SoundNames.UiClick, CueSounds.UiClick);
         Add(SoundNames.Coin, CueSounds.Coin);
         Add(SoundNames.EngineLoop, FlightSounds.EngineLoop);

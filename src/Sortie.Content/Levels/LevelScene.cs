@@ -36,9 +36,12 @@ public static class LevelScene
         levelController.m_planeSpawnPoint = spawn.Transform;
         levelController.m_cameraFollow = cameraFollow;
         controllers.AddComponent<EnemyController>();
+        DebrisPieces.AddField(controllers);
         var warmUp = controllers.AddComponent<WarmUpVFX>();
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.SmallExplosion.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Sparks.GetComponent<ParticleSystem>());
+        warmUp.m_vfxToWarmUp.Add(EffectTemplates.HeavySparks.GetComponent<ParticleSystem>());
+        warmUp.m_vfxToWarmUp.Add(EffectTemplates.FierySparks.GetComponent<ParticleSystem>());
         // the missile rail registers only its burst: its launch puff and splash come from here
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.MissileLaunch.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Splash.GetComponent<ParticleSystem>());

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Content.Audio;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Game.Weapons;
@@ -33,6 +34,7 @@ internal static class TargetMarkerTemplate
         marker.m_visuals = visuals;
         marker.m_targetAvailable = found;
         marker.m_targetLocked = locked;
+        marker.m_lockSFX = GameContent.Sounds[SoundNames.MissileLock];
 
         for (int i = 0; i < 4; i++)
         {

@@ -1,0 +1,65 @@
+using Sortie.Engine.Loop;
+using Sortie.Engine.Rendering;
+
+namespace Sortie.Game.Enemies;
+
+/// <summary>
+/// An enemy's flash when a shot strikes it: its intact and damaged looks burn bright for a moment and
+/// fade back to their own colours, so every hit reads at a glance. Its wreck never flashes.
+/// </summary>
+public sealed class HitFlash : Behaviour
+{
+    internal float m_duration = 0.14f;
+    // above 1 the tint brightens the lit colours instead of darkening them
+    internal Color m_flashTint = new(3.4f, 3.1f, 2.6f);
+    internal GameObject? m_wreck;
+    private MeshRenderer[] m_renderers = Array.Empty<MeshRenderer>();
+    private Color[] m_ownTints = Array.Empty<Color>();
+    private float m_timeLeft;
+
+    public bool IsFlashing => m_timeLeft > 0f;
+
+    protected override void OnStart()
+    {
+        var found = new List<MeshRenderer>();
+        foreach (var renderer in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            if (m_wreck is null || !renderer.Transform.IsChildOf(m_wreck.Transform))
+            {
+                found.Add(renderer);
+            }
+        }
+        m_renderers = found.ToArray();
+        m_ownTints = new Color[m_renderers.Length];
+        for (int i = 0; i < m_renderers.Length; i++)
+        {
+            m_ownTints[i] = m_renderers[i].Tint;
+        }
+    }
+
+    /// <summary>Starts the flash again at full brightness.</summary>
+    public void Flash()
+    {
+        m_timeLeft = m_duration;
+        Tint(1f);
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_timeLeft <= 0f)
+        {
+            return;
+        }
+        m_timeLeft = MathF.Max(m_timeLeft - Time.DeltaTime, 0f);
+        Tint(m_timeLeft / m_duration);
+    }
+
+    private void Tint(float strength)
+    {
+        for (int i = 0; i < m_renderers.Length; i++)
+        {
+            var own = m_ownTints[i];
+            m_renderers[i].Tint = own + (own * m_flashTint - own) * strength;
+        }
+    }
+}

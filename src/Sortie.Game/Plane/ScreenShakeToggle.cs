@@ -1,0 +1,23 @@
+using Sortie.Game.Audio;
+using Sortie.Game.Data;
+
+namespace Sortie.Game.Plane;
+
+/// <summary>The settings' "Screen shake" switch: blasts and hits shake the camera unless it is off.</summary>
+public sealed class ScreenShakeToggle : UIToggle
+{
+    public const string SCREEN_SHAKE_KEY = "SCREEN_SHAKE_KEY";
+
+    private static readonly StoredSwitch Stored = new(SCREEN_SHAKE_KEY, true);
+
+    /// <summary>Whether the camera may shake.</summary>
+    public static bool IsOn => Stored.IsOn;
+
+    protected override void OnEnable() => ShowState(IsOn);
+
+    protected override void OnToggleChanged(bool isOn)
+    {
+        base.OnToggleChanged(isOn);
+        Stored.Set(isOn);
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Sortie.Engine.Audio;
+using Sortie.Engine.Input;
+using Sortie.Engine.Loop;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Rendering;
+using Sortie.Engine.UI;
+using Sortie.Game.Audio;
+using Sortie.Game.Enemies;
+using Sortie.Game.Flow;
+
+namespace Sortie.Game.UI;
+
+/// <summary>
+/// The warning of a missile flying guided at the plane: the warning tone over and over, and a blinking
+/// arrow towards the nearest such missile, held inside the screen's edge while the missile is out of view
+/// and just short of it once it is in view.
+/// </summary>
+public sealed class IncomingMissileWarning : Behaviour
+{
+    internal RectTransform m_indicator = null!;
+    internal Transform m_arrow = null!;
+    internal GameObject? m_blink;
+    internal AudioClip? m_warningSFX;
+    internal float m_repeatInterval = 0.9f;
+    internal float m_edgeMargin = 110f;
+    internal float m_shortOfMissile = 70f;
+    private RectTransform? m_area;
+
+    /// <summary>The missile the arrow points at; none while nothing tracks the plane.</summary>
+    public SAMissile? Tracked { get; private set; }
+
+    protected override void OnCreate()
+    {
+        Require(m_indicator, nameof(m_indicator));
+        Require(m_arrow, nameof(m_arrow));
+        m_area = Require(m_indicator.Parent, nameof(m_area));
+        m_indicator.GameObject.SetActive(false);
+    }
+
+    protected override void OnFrame()
+    {
+        var gameplay = GameplayManager.Instance;
+        var plane = gameplay is { IsGameStarted: true } ? gameplay.LevelController?.PlaneTransform : null;
+        Tracked = plane is null ? null : NearestTracking(plane);
+        if (Tracked is null)
+        {
+            SetShown(false);
+            return;
+        }
+        SetShown(true);
+        AudioManager.Instance?.PlaySFXWithInterval(m_warningSFX, plane!.Position, m_repeatInterval);
+        m_blink?.SetActive(Time.Now * 3f % 1f < 0.6f);
+        if (!Screen.IsHeadless)
+        {
+            Place(plane!.Position, Tracked.Transform.Position);
+        }
+    }
+
+    private static SAMissile? NearestTracking(Transform plane)
+    {
+        SAMissile? nearest = null;
+        float best = float.MaxValue;
+        var missiles = SAMissile.Out;
+        for (int i = 0; i < missiles.Count; i++)
+        {
+            var missile = missiles[i];
+            if (!missile.IsTracking(plane))
+            {
+                continue;
+            }
+            float distance = Vector3.DistanceSquared(missile.Transform.Position, plane.Position);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = missile;
+            }
+        }
+        return nearest;
+    }
+
+    private void Place(Vector3 planePosition, Vector3 missilePosition)
+    {
+        var camera = Camera.Main;
+        if (camera is null || !ToArea(camera, planePosition, out var from) || !ToArea(camera, missilePosition, out var to))
+        {
+            return;
+        }
+        var half = m_area!.Rect.Size * 0.5f - new Vector2(m_edgeMargin);
+        var direction = to - from;
+        float length = direction.Length();
+        if (length < 1f || half.X <= 0f || half.Y <= 0f)
+        {
+            return;
+        }
+        direction /= length;
+        var inside = Vector2.Clamp(from, -half, half);
+        m_indicator.AnchoredPosition = MathF.Abs(to.X) <= half.X && MathF.Abs(to.Y) <= half.Y
+            ? to - direction * MathF.Min(m_shortOfMissile, length * 0.5f)
+            : inside + direction * DistanceToEdge(inside, direction, half);
+        float angle = MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg - 90f;
+        m_arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Angles.Deg2Rad);
+    }
+
+    // how far from a point inside the box a ray along a unit direction runs before it leaves the box
+    private static float DistanceToEdge(Vector2 inside, Vector2 direction, Vector2 half)
+    {
+        float distance = float.MaxValue;
+        if (MathF.Abs(direction.X) > 1e-5f)
+        {
+            distance = MathF.Min(distance, ((direction.X > 0f ? half.X : -half.X) - inside.X) / direction.X);
+        }
+        if (MathF.Abs(direction.Y) > 1e-5f)
+        {
+            distance = MathF.Min(distance, ((direction.Y > 0f ? half.Y : -half.Y) - inside.Y) / direction.Y);
+        }
+        return MathF.Max(distance, 0f);
+    }
+
+    private bool ToArea(Camera camera, Vector3 world, out Vector2 local)
+    {
+        var screen = camera.WorldToScreenPoint(world);
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(m_area!, new Vector2(screen.X, screen.Y), out local);
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (m_indicator.GameObject.ActiveSelf != shown)
+        {
+            m_indicator.GameObject.SetActive(shown);
+        }
+    }
+}
