@@ -40,8 +40,6 @@ public static class LevelScene
         var warmUp = controllers.AddComponent<WarmUpVFX>();
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.SmallExplosion.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Sparks.GetComponent<ParticleSystem>());
-        warmUp.m_vfxToWarmUp.Add(EffectTemplates.HeavySparks.GetComponent<ParticleSystem>());
-        warmUp.m_vfxToWarmUp.Add(EffectTemplates.FierySparks.GetComponent<ParticleSystem>());
         // the missile rail registers only its burst: its launch puff and splash come from here
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.MissileLaunch.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Splash.GetComponent<ParticleSystem>());

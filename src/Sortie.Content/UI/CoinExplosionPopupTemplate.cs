@@ -20,7 +20,7 @@ internal static class CoinExplosionPopupTemplate
         popup.m_coinDestination = CurrencyPill.Create(root.Transform, ResourceID.Coins).RectTransform;
         popup.m_scatterRadius = ScatterRadius;
         popup.m_coinPrefab = Coin();
-        popup.m_coinSFX = GameContent.Sounds[SoundNames.Coin];
+        popup.m_coinSFX = GameContent.Cue(SoundNames.Coin);
         return root.GameObject;
     }
 

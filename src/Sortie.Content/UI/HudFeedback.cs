@@ -50,7 +50,7 @@ internal static class HudFeedback
         label.RaycastTarget = false;
         var indicator = bar.GetComponent<SliderWarningIndicator>()!;
         indicator.m_warningWord = pill.GameObject;
-        indicator.m_warningSFX = GameContent.Sounds[SoundNames.LowWarning];
+        indicator.m_warningSFX = GameContent.Cue(SoundNames.LowWarning);
         pill.GameObject.SetActive(false);
     }
 
@@ -76,7 +76,8 @@ internal static class HudFeedback
         warning.m_indicator = indicator;
         warning.m_arrow = arrow.Transform;
         warning.m_blink = blink.GameObject;
-        warning.m_warningSFX = GameContent.Sounds[SoundNames.LockWarning];
+        warning.m_label = blink.RectTransform;
+        warning.m_warningSFX = GameContent.Cue(SoundNames.LockWarning);
         indicator.GameObject.SetActive(false);
     }
 }

@@ -20,6 +20,8 @@ public sealed class DebrisField : Behaviour
     private const float ShrinkTime = 0.4f;
     private const float Gravity = 24f;
     private const float RestSpeed = 1.5f;
+    // a piece lies on the ground, not with its middle in it
+    private const float Lift = 0.15f;
 
     internal List<Mesh> m_pieceMeshes = new();
     internal List<Color> m_pieceTints = new();
@@ -79,6 +81,7 @@ public sealed class DebrisField : Behaviour
             piece.Age = 0f;
             piece.Floor = null;
             piece.Sinking = false;
+            piece.Resting = false;
             piece.Out = true;
             var transform = piece.Transform!;
             transform.Position = position + new Vector3(Range(-0.8f, 0.8f), Range(0.6f, 1.6f), Range(-0.5f, 0.5f));
@@ -115,6 +118,10 @@ public sealed class DebrisField : Behaviour
         {
             transform.LocalScale = new Vector3(piece.Size * left / ShrinkTime);
         }
+        if (piece.Resting)
+        {
+            return;
+        }
         piece.Velocity.Y -= (piece.Sinking ? 0.1f : 1f) * Gravity * dt;
         var position = transform.Position + piece.Velocity * dt;
         if (piece.Floor is null && piece.Velocity.Y < 0f)
@@ -132,7 +139,7 @@ public sealed class DebrisField : Behaviour
         }
     }
 
-    // once over the top of its arc a piece looks down once for the ground or the sea it will come down on
+    // over the top of each arc a piece looks down once for the ground or the sea it will come down on
     private static void FindFloor(ref Piece piece, Vector3 position)
     {
         var mask = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water);
@@ -156,13 +163,16 @@ public sealed class DebrisField : Behaviour
             piece.SpinSpeed *= 0.2f;
             return;
         }
-        position.Y = floor;
+        position.Y = floor + Lift * piece.Size;
         piece.Velocity = new Vector3(piece.Velocity.X * 0.5f, -piece.Velocity.Y * 0.35f, piece.Velocity.Z * 0.5f);
         piece.SpinSpeed *= 0.45f;
+        // the next arc comes down somewhere else, perhaps higher up a slope
+        piece.Floor = null;
         if (piece.Velocity.Y < RestSpeed)
         {
             piece.Velocity = Vector3.Zero;
             piece.SpinSpeed = 0f;
+            piece.Resting = true;
         }
     }
 
@@ -180,6 +190,7 @@ public sealed class DebrisField : Behaviour
         public float? Floor;
         public bool OverWater;
         public bool Sinking;
+        public bool Resting;
         public bool Out;
     }
 }

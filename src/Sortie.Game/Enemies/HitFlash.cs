@@ -10,8 +10,8 @@ namespace Sortie.Game.Enemies;
 public sealed class HitFlash : Behaviour
 {
     internal float m_duration = 0.14f;
-    // above 1 the tint brightens the lit colours instead of darkening them
-    internal Color m_flashTint = new(3.4f, 3.1f, 2.6f);
+    // above 1 the tint brightens the lit colours instead of darkening them; more blue takes the olives and sands to white
+    internal Color m_flashTint = new(3.2f, 3.2f, 4.2f);
     internal GameObject? m_wreck;
     private MeshRenderer[] m_renderers = Array.Empty<MeshRenderer>();
     private Color[] m_ownTints = Array.Empty<Color>();

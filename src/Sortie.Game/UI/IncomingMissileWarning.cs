@@ -12,7 +12,7 @@ using Sortie.Game.Flow;
 namespace Sortie.Game.UI;
 
 /// <summary>
-/// The warning of a missile flying guided at the plane: the warning tone over and over, and a blinking
+/// The warning of a missile flying guided at the plane: the warning tone over and over (not while paused), and a blinking
 /// arrow towards the nearest such missile, held inside the screen's edge while the missile is out of view
 /// and just short of it once it is in view.
 /// </summary>
@@ -20,10 +20,13 @@ public sealed class IncomingMissileWarning : Behaviour
 {
     internal RectTransform m_indicator = null!;
     internal Transform m_arrow = null!;
+    internal RectTransform? m_label;
+    // how far behind the arrow the word sits, across and up: it is wider than tall
+    internal Vector2 m_labelReach = new(165f, 85f);
     internal GameObject? m_blink;
     internal AudioClip? m_warningSFX;
     internal float m_repeatInterval = 0.9f;
-    internal float m_edgeMargin = 110f;
+    internal float m_edgeMargin = 80f;
     internal float m_shortOfMissile = 70f;
     private RectTransform? m_area;
 
@@ -49,7 +52,10 @@ public sealed class IncomingMissileWarning : Behaviour
             return;
         }
         SetShown(true);
-        AudioManager.Instance?.PlaySFXWithInterval(m_warningSFX, plane!.Position, m_repeatInterval);
+        if (!gameplay!.IsGamePaused)
+        {
+            AudioManager.Instance?.PlaySFXWithInterval(m_warningSFX, plane!.Position, m_repeatInterval);
+        }
         m_blink?.SetActive(Time.Now * 3f % 1f < 0.6f);
         if (!Screen.IsHeadless)
         {
@@ -100,6 +106,11 @@ public sealed class IncomingMissileWarning : Behaviour
             : inside + direction * DistanceToEdge(inside, direction, half);
         float angle = MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg - 90f;
         m_arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Angles.Deg2Rad);
+        // the word sits behind the arrow, on the side of the middle of the screen, so the edge never cuts it
+        if (m_label is not null)
+        {
+            m_label.AnchoredPosition = -direction * m_labelReach;
+        }
     }
 
     // how far from a point inside the box a ray along a unit direction runs before it leaves the box

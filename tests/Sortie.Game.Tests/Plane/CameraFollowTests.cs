@@ -69,4 +69,28 @@ public class CameraFollowTests : GameTest
         Assert.Equal(_target.Position.X - 2f, _camera.Transform.Position.X, 1);
         Assert.Equal(330f, _camera.Transform.EulerAngles.Y, 1);
     }
+
+    [Fact]
+    public void A_shake_pushes_the_camera_off_its_followed_place_and_leaves_it_where_it_would_have_been()
+    {
+        var shaken = new GameObject("Shaken camera");
+        shaken.Transform.Position = _camera.Transform.Position;
+        var shake = shaken.AddComponent<CameraShake>();
+        var follow = shaken.AddComponent<CameraFollow>();
+        _camera.SetupFollowTarget(_target);
+        follow.SetupFollowTarget(_target);
+        shake.AddTrauma(1f);
+
+        float furthest = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            _target.Position += new Vector3(0.2f, 0.05f, 0f);
+            Host.Step();
+            furthest = MathF.Max(furthest, Vector3.Distance(shaken.Transform.Position, _camera.Transform.Position));
+        }
+        Assert.True(furthest > 0.5f, $"the shaken camera strayed only {furthest} from the still one");
+        Assert.Equal(0f, shake.Trauma);
+        Assert.True(Vector3.Distance(shaken.Transform.Position, _camera.Transform.Position) < 1e-3f,
+            $"the shake is left in the follow: {shaken.Transform.Position} against {_camera.Transform.Position}");
+    }
 }
