@@ -20,7 +20,7 @@ public sealed class SAMissile : ProjectileBase
     public const float MISSILE_SPEED_DURATION = 1f;
 
     // every missile out of its pool, so the plane's warning finds those tracking it without a search
-    private static readonly List<SAMissile> s_out = new();
+    private static readonly List<SAMissile> s_out = new(64);
 
     internal float m_turnSpeed = 20f;
     private Transform? m_target;
