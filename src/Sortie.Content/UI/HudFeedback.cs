@@ -10,7 +10,7 @@ namespace Sortie.Content.UI;
 /// <summary>
 /// What the HUD adds so that the fight reads at a glance: the armour bar flashes when the plane is hit,
 /// the mission bar swells at each kill, low fuel and low armour sound once and name themselves under
-/// their bars, and an arrow at the screen's edge points to a missile flying at the plane.
+/// their bars, and an arrow at the screen's edge points to a missile flying at the plane, ringed while in view.
 /// </summary>
 internal static class HudFeedback
 {
@@ -73,6 +73,9 @@ internal static class HudFeedback
         label.RectTransform.Stretch();
         label.Bold = true;
         label.RaycastTarget = false;
+        var ring = UIFactory.CreateIcon(area.Transform, "Ring", Icons.DashedRing, 120f, theme.Danger);
+        ring.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, ring.RectTransform.SizeDelta);
+        warning.m_ring = ring.RectTransform;
         warning.m_indicator = indicator;
         warning.m_arrow = arrow.Transform;
         warning.m_blink = blink.GameObject;

@@ -22,6 +22,7 @@ public sealed class DebrisField : Behaviour
     private const float RestSpeed = 1.5f;
     // a piece lies on the ground, not with its middle in it
     private const float Lift = 0.15f;
+    private static readonly LayerMask Floors = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water);
 
     internal List<Mesh> m_pieceMeshes = new();
     internal List<Color> m_pieceTints = new();
@@ -142,8 +143,7 @@ public sealed class DebrisField : Behaviour
     // over the top of each arc a piece looks down once for the ground or the sea it will come down on
     private static void FindFloor(ref Piece piece, Vector3 position)
     {
-        var mask = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water);
-        if (Physics.Raycast(position + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var hit, 300f, mask, true))
+        if (Physics.Raycast(position + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var hit, 300f, Floors, true))
         {
             piece.Floor = hit.Point.Y;
             piece.OverWater = hit.Collider.GameObject.Layer == GameLayers.Water;

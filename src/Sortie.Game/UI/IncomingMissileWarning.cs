@@ -12,22 +12,22 @@ using Sortie.Game.Flow;
 namespace Sortie.Game.UI;
 
 /// <summary>
-/// The warning of a missile flying guided at the plane: the warning tone over and over (not while paused), and a blinking
-/// arrow towards the nearest such missile, held inside the screen's edge while the missile is out of view
-/// and just short of it once it is in view.
+/// The warning of a missile flying guided at the plane: the warning tone over and over (not while paused),
+/// a blinking arrow at the screen's edge pointing from the plane towards the nearest such missile, and a
+/// ring round that missile while it is in view.
 /// </summary>
 public sealed class IncomingMissileWarning : Behaviour
 {
     internal RectTransform m_indicator = null!;
     internal Transform m_arrow = null!;
     internal RectTransform? m_label;
-    // how far behind the arrow the word sits, across and up: it is wider than tall
-    internal Vector2 m_labelReach = new(165f, 85f);
+    internal RectTransform? m_ring;
     internal GameObject? m_blink;
     internal AudioClip? m_warningSFX;
     internal float m_repeatInterval = 0.9f;
     internal float m_edgeMargin = 80f;
-    internal float m_shortOfMissile = 70f;
+    // how far behind the arrow the word sits, across and up: it is wider than tall
+    internal Vector2 m_labelReach = new(165f, 85f);
     private RectTransform? m_area;
 
     /// <summary>The missile the arrow points at; none while nothing tracks the plane.</summary>
@@ -39,6 +39,7 @@ public sealed class IncomingMissileWarning : Behaviour
         Require(m_arrow, nameof(m_arrow));
         m_area = Require(m_indicator.Parent, nameof(m_area));
         m_indicator.GameObject.SetActive(false);
+        m_ring?.GameObject.SetActive(false);
     }
 
     protected override void OnFrame()
@@ -48,15 +49,16 @@ public sealed class IncomingMissileWarning : Behaviour
         Tracked = plane is null ? null : NearestTracking(plane);
         if (Tracked is null)
         {
-            SetShown(false);
+            SetActive(m_indicator.GameObject, false);
+            SetActive(m_ring?.GameObject, false);
             return;
         }
-        SetShown(true);
+        SetActive(m_indicator.GameObject, true);
         if (!gameplay!.IsGamePaused)
         {
             AudioManager.Instance?.PlaySFXWithInterval(m_warningSFX, plane!.Position, m_repeatInterval);
         }
-        m_blink?.SetActive(Time.Now * 3f % 1f < 0.6f);
+        SetActive(m_blink, Time.Now * 3f % 1f < 0.6f);
         if (!Screen.IsHeadless)
         {
             Place(plane!.Position, Tracked.Transform.Position);
@@ -101,15 +103,19 @@ public sealed class IncomingMissileWarning : Behaviour
         }
         direction /= length;
         var inside = Vector2.Clamp(from, -half, half);
-        m_indicator.AnchoredPosition = MathF.Abs(to.X) <= half.X && MathF.Abs(to.Y) <= half.Y
-            ? to - direction * MathF.Min(m_shortOfMissile, length * 0.5f)
-            : inside + direction * DistanceToEdge(inside, direction, half);
+        m_indicator.AnchoredPosition = inside + direction * DistanceToEdge(inside, direction, half);
         float angle = MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg - 90f;
         m_arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Angles.Deg2Rad);
         // the word sits behind the arrow, on the side of the middle of the screen, so the edge never cuts it
         if (m_label is not null)
         {
             m_label.AnchoredPosition = -direction * m_labelReach;
+        }
+        if (m_ring is not null)
+        {
+            bool inView = MathF.Abs(to.X) <= half.X && MathF.Abs(to.Y) <= half.Y;
+            SetActive(m_ring.GameObject, inView);
+            m_ring.AnchoredPosition = to;
         }
     }
 
@@ -134,11 +140,11 @@ public sealed class IncomingMissileWarning : Behaviour
         return RectTransformUtility.ScreenPointToLocalPointInRectangle(m_area!, new Vector2(screen.X, screen.Y), out local);
     }
 
-    private void SetShown(bool shown)
+    private static void SetActive(GameObject? target, bool active)
     {
-        if (m_indicator.GameObject.ActiveSelf != shown)
+        if (target is not null && target.ActiveSelf != active)
         {
-            m_indicator.GameObject.SetActive(shown);
+            target.SetActive(active);
         }
     }
 }

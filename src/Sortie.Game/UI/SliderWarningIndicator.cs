@@ -8,7 +8,7 @@ namespace Sortie.Game.UI;
 
 /// <summary>
 /// Pulses a warning icon while its bar reads below a threshold (low fuel, low armour). Each time the bar
-/// drops below it, the warning also sounds once and its word ("LOW FUEL") shows for a moment.
+/// drops below it and is not yet empty, the warning also sounds once and its word ("LOW FUEL") shows for a moment.
 /// </summary>
 public sealed class SliderWarningIndicator : Behaviour
 {
@@ -71,7 +71,11 @@ public sealed class SliderWarningIndicator : Behaviour
         {
             m_isPulsating = true;
             m_warningTransform.GameObject.SetActive(true);
-            Announce();
+            // a bar emptied at one go (the plane destroyed) has nothing left to warn of
+            if (value > 0f)
+            {
+                Announce();
+            }
         }
         else if (value >= m_threshold && m_isPulsating)
         {

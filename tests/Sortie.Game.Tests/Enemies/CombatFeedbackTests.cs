@@ -143,6 +143,20 @@ public class CombatFeedbackTests : EnemyTest
         }
     }
 
+    [Fact]
+    public void The_flash_the_debris_the_shake_and_the_bars_of_a_kill_near_the_plane_allocate_nothing_as_they_play_out()
+    {
+        var near = Plane.Transform.Position + new Vector3(20f, -8f, 0f);
+        SpawnEnemy<EnemyVehicle>("Truck", near).ApplyDamage(500f);
+        Host.RunFor(4f); // the first kill's blast and debris have grown what they grow
+        var tank = SpawnEnemy<EnemyVehicle>("Tank", near + new Vector3(6f, 0f, 0f));
+        tank.ApplyDamage(10f);
+        Plane.PlaneHealthController!.ApplyDamage(1f);
+        tank.ApplyDamage(500f);
+        var report = AllocatingFrames(240);
+        Assert.True(report.Count == 0, string.Join("; ", report));
+    }
+
     private static int Out<T>() where T : Sortie.Game.Weapons.ProjectileBase
     {
         int count = 0;

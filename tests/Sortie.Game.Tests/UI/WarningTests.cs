@@ -39,14 +39,47 @@ public class WarningTests : EnemyTest
         Assert.Equal(1, PlaysOf(SoundNames.LowWarning));
         Assert.False(armour.ShowsWord);
 
-        Plane.PlaneFuelController!.EmptyFuel();
-        Host.Step();
+        // a tank of 5 burns down past three tenths in 2.1 s
+        Plane.PlaneFuelController!.Config(WithTank(5f));
+        Host.RunFor(2f);
+        Assert.Equal(1, PlaysOf(SoundNames.LowWarning));
+        Host.RunFor(0.2f);
         Assert.Equal(2, PlaysOf(SoundNames.LowWarning));
         Assert.True(fuel.ShowsWord);
         Host.RunFor(2.6f);
         Assert.Equal(2, PlaysOf(SoundNames.LowWarning));
         Assert.False(fuel.ShowsWord);
     }
+
+    [Fact]
+    public void A_plane_destroyed_at_one_go_is_not_warned_of_low_armour()
+    {
+        var health = Plane.PlaneHealthController!;
+        health.ApplyDamage(health.Health);
+        Host.Step();
+        Assert.Equal(0, PlaysOf(SoundNames.LowWarning));
+        Assert.False(Hud.m_armorSlider.GetComponent<SliderWarningIndicator>()!.ShowsWord);
+    }
+
+    private static PlaneConfigSO WithTank(float capacity) => new()
+    {
+        planeID = Plane.PlaneID,
+        planeComponentDatas = new[]
+        {
+            new PlaneComponentData
+            {
+                planeComponent = PlaneComponentEnum.Fuel,
+                stats = new[]
+                {
+                    new PlaneComponentStat
+                    {
+                        statType = PlaneComponentStatEnum.FuelTankCapacity, startValue = capacity, maxValue = capacity,
+                        valueCurve = new Engine.Animation.AnimationCurve(),
+                    },
+                },
+            },
+        },
+    };
 
     [Fact]
     public void A_missile_flying_at_the_plane_sounds_the_warning_again_and_again_and_an_arrow_points_at_it_until_it_is_gone()
