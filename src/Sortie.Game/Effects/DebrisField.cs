@@ -78,7 +78,7 @@ public sealed class DebrisField : Behaviour
             piece.SpinAxis = Vector3.Normalize(new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(0.2f, 1f)));
             piece.SpinSpeed = Range(240f, 720f);
             piece.Life = Range(2.2f, 3.4f);
-            piece.Size = Range(0.6f, 1.3f);
+            piece.Size = Range(0.9f, 1.7f);
             piece.Age = 0f;
             piece.Floor = null;
             piece.Sinking = false;

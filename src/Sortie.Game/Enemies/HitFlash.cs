@@ -1,5 +1,6 @@
 using Sortie.Engine.Loop;
 using Sortie.Engine.Rendering;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Enemies;
 
@@ -15,9 +16,9 @@ public sealed class HitFlash : Behaviour
     internal GameObject? m_wreck;
     private MeshRenderer[] m_renderers = Array.Empty<MeshRenderer>();
     private Color[] m_ownTints = Array.Empty<Color>();
-    private float m_timeLeft;
+    private Fade m_fade;
 
-    public bool IsFlashing => m_timeLeft > 0f;
+    public bool IsFlashing => m_fade.IsRunning;
 
     protected override void OnStart()
     {
@@ -40,18 +41,16 @@ public sealed class HitFlash : Behaviour
     /// <summary>Starts the flash again at full brightness.</summary>
     public void Flash()
     {
-        m_timeLeft = m_duration;
+        m_fade.Start(m_duration);
         Tint(1f);
     }
 
     protected override void OnFrame()
     {
-        if (m_timeLeft <= 0f)
+        if (m_fade.Advance(Time.DeltaTime, out float strength))
         {
-            return;
+            Tint(strength);
         }
-        m_timeLeft = MathF.Max(m_timeLeft - Time.DeltaTime, 0f);
-        Tint(m_timeLeft / m_duration);
     }
 
     private void Tint(float strength)

@@ -4,20 +4,14 @@ using Sortie.Game.Data;
 namespace Sortie.Game.Plane;
 
 /// <summary>The settings' "Screen shake" switch: blasts and hits shake the camera unless it is off.</summary>
-public sealed class ScreenShakeToggle : UIToggle
+public sealed class ScreenShakeToggle : StoredToggle
 {
     public const string SCREEN_SHAKE_KEY = "SCREEN_SHAKE_KEY";
 
-    private static readonly StoredSwitch Stored = new(SCREEN_SHAKE_KEY, true);
+    private static readonly StoredSwitch Switch = new(SCREEN_SHAKE_KEY, true);
 
     /// <summary>Whether the camera may shake.</summary>
-    public static bool IsOn => Stored.IsOn;
+    public static bool IsOn => Switch.IsOn;
 
-    protected override void OnEnable() => ShowState(IsOn);
-
-    protected override void OnToggleChanged(bool isOn)
-    {
-        base.OnToggleChanged(isOn);
-        Stored.Set(isOn);
-    }
+    private protected override StoredSwitch Stored => Switch;
 }

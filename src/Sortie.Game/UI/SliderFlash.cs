@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.UI;
 
@@ -22,10 +23,10 @@ public sealed class SliderFlash : Behaviour
     private Color m_ownColor;
     private Vector3 m_ownScale;
     private float m_lastValue;
-    private float m_timeLeft;
+    private Fade m_fade;
 
     /// <summary>Whether the bar is flashing now.</summary>
-    public bool IsFlashing => m_timeLeft > 0f;
+    public bool IsFlashing => m_fade.IsRunning;
 
     protected override void OnCreate()
     {
@@ -41,19 +42,17 @@ public sealed class SliderFlash : Behaviour
 
     protected override void OnFrame()
     {
-        if (m_timeLeft <= 0f)
+        if (m_fade.Advance(Time.DeltaTime, out float strength))
         {
-            return;
+            Show(strength);
         }
-        m_timeLeft = MathF.Max(m_timeLeft - Time.DeltaTime, 0f);
-        Show(m_timeLeft / m_duration);
     }
 
     private void OnSliderValueChanged(float value)
     {
         if (m_onRise ? value > m_lastValue : value < m_lastValue)
         {
-            m_timeLeft = m_duration;
+            m_fade.Start(m_duration);
             Show(1f);
         }
         m_lastValue = value;
