@@ -26,6 +26,9 @@ public abstract class PopupBase : Behaviour
     /// <summary>Set once the popup has begun to close.</summary>
     internal bool IsClosing { get; private set; }
 
+    /// <summary>Neither destroyed nor closing: what a late callback (an ad, a form, a timer) asks before it touches the popup.</summary>
+    internal bool IsOpen => IsAlive && !IsClosing;
+
     /// <summary>Whether Esc (the back key) may close this popup.</summary>
     internal virtual bool ClosesOnBack => true;
 
@@ -49,6 +52,10 @@ public abstract class PopupBase : Behaviour
 
     protected virtual void Close()
     {
+        if (!IsOpen)
+        {
+            return; // a second close (a timer after the player's) must not finish the popup twice
+        }
         IsClosing = true;
         if (m_inputLayer is not null)
         {
@@ -61,6 +68,15 @@ public abstract class PopupBase : Behaviour
         }
         Tweens.Scale(m_effectPanel, m_scaleDownEnd, m_duration).SetEase(m_easeCurve).SetLink(GameObject).OnComplete(Finish);
     }
+
+    /// <summary>The callback, to run only if this popup is still open when it comes: for answers that may arrive after it closed.</summary>
+    protected Action WhileOpen(Action callback) => () =>
+    {
+        if (IsOpen)
+        {
+            callback();
+        }
+    };
 
     private void Back()
     {
