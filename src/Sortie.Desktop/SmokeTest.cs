@@ -115,7 +115,8 @@ public static class SmokeTest
         new Measure("a fight: a gun pit, a missile battery and a destroyer firing", 240),
         new RunUntil("a missile flying at the plane", SmokeProbes.MissileIncoming),
         new Act("close on the battery", CloseOnTheBattery),
-        new RunUntil("the radar's lock on the battery", () => SmokeProbes.RadarLocked() && SmokeProbes.MissileIncoming(), 90),
+        new RunFrames(45),
+        new RunUntil("the radar's lock with a missile coming", () => SmokeProbes.RadarLocked() && SmokeProbes.MissileIncoming()),
         new Capture("warning.png"),
         new Act("go home", () => GameplayManager.Instance!.GoHome()),
         new RunUntil("the hangar again", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
@@ -191,7 +192,7 @@ public static class SmokeTest
         {
             if (enemy.GetComponentInChildren<Game.Enemies.EnemySAM>() is not null)
             {
-                plane.Transform.Position = enemy.Transform.Position + new Vector3(-30f, 8f, 0f);
+                plane.Transform.Position = enemy.Transform.Position + new Vector3(-40f, 8f, 0f);
             }
         }
     }
