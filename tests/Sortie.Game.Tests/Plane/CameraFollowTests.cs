@@ -71,7 +71,7 @@ public class CameraFollowTests : GameTest
     }
 
     [Fact]
-    public void A_shake_pushes_the_camera_off_its_followed_place_and_leaves_it_where_it_would_have_been()
+    public void A_shake_is_added_on_top_of_the_followed_place_and_never_carried_into_the_follow()
     {
         var shaken = new GameObject("Shaken camera");
         shaken.Transform.Position = _camera.Transform.Position;
@@ -86,11 +86,11 @@ public class CameraFollowTests : GameTest
         {
             _target.Position += new Vector3(0.2f, 0.05f, 0f);
             Host.Step();
-            furthest = MathF.Max(furthest, Vector3.Distance(shaken.Transform.Position, _camera.Transform.Position));
+            var apart = shaken.Transform.Position - _camera.Transform.Position;
+            furthest = MathF.Max(furthest, apart.Length());
+            Assert.True(Vector3.Distance(apart, shake.Offset) < 1e-3f, $"frame {i}: the cameras are {apart} apart, the shake is {shake.Offset}");
         }
         Assert.True(furthest > 0.5f, $"the shaken camera strayed only {furthest} from the still one");
         Assert.Equal(0f, shake.Trauma);
-        Assert.True(Vector3.Distance(shaken.Transform.Position, _camera.Transform.Position) < 1e-3f,
-            $"the shake is left in the follow: {shaken.Transform.Position} against {_camera.Transform.Position}");
     }
 }
