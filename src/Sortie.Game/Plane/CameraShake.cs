@@ -5,12 +5,13 @@ namespace Sortie.Game.Plane;
 
 /// <summary>
 /// The shake of the level camera: blasts and hits add trauma, which fades; the camera is pushed off its
-/// followed position by an offset that grows with the square of the trauma and wanders smoothly. The
+/// followed position by an offset that grows with the trauma and wanders smoothly. The
 /// follow camera adds the offset on top of its own framing. Nothing shakes while "Screen shake" is off.
 /// </summary>
 public sealed class CameraShake : Behaviour
 {
-    internal float m_maxOffset = 2.2f;
+    // world units at full trauma: about 20 pixels at the levels' camera distance, a bomb at the plane half that
+    internal float m_maxOffset = 1.8f;
     internal float m_fadePerSecond = 1.5f;
     internal float m_frequency = 2.2f;
     private float m_trauma;
@@ -38,7 +39,7 @@ public sealed class CameraShake : Behaviour
             return;
         }
         m_trauma = MathF.Max(m_trauma - m_fadePerSecond * Time.DeltaTime, 0f);
-        Offset = Wander(Time.Now * m_frequency) * (m_maxOffset * m_trauma * m_trauma);
+        Offset = Wander(Time.Now * m_frequency) * (m_maxOffset * m_trauma);
     }
 
     // a smooth path through the unit square, never repeating in a way the eye follows: sums of detuned waves
