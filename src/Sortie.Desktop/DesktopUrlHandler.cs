@@ -8,7 +8,11 @@ namespace Sortie.Desktop;
 /// </summary>
 public static class DesktopUrlHandler
 {
-    public static void Open(string url)
+    // an opener that is still running after this has handed the address on (some wait for the browser to close)
+    private static readonly TimeSpan OpenerPatience = TimeSpan.FromSeconds(5);
+
+    /// <summary>Starts the opener; false when there is none or it says it failed. Throws when it cannot be started.</summary>
+    public static async Task<bool> Open(string url)
     {
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsFile)
         {
@@ -20,7 +24,26 @@ public static class DesktopUrlHandler
         if (!OperatingSystem.IsWindows())
         {
             start.ArgumentList.Add(url);
+            start.RedirectStandardError = true; // what an opener complains about is no business of the game's terminal
         }
         using var process = Process.Start(start);
+        if (process is null)
+        {
+            return true; // the Windows shell handed it to a running program
+        }
+        if (start.RedirectStandardError)
+        {
+            _ = process.StandardError.ReadToEndAsync();
+        }
+        using var patience = new CancellationTokenSource(OpenerPatience);
+        try
+        {
+            await process.WaitForExitAsync(patience.Token).ConfigureAwait(false);
+        }
+        catch (OperationCanceledException)
+        {
+            return true;
+        }
+        return process.ExitCode == 0;
     }
 }

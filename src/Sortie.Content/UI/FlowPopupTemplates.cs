@@ -56,7 +56,7 @@ internal static class FlowPopupTemplates
         var popup = frame.Attach<MessagePopup>();
         popup.m_titleLabel = frame.Title;
         popup.m_messageLabel = frame.AddMessage("", 190f);
-        frame.AddButton("Ok", "OK", popup.ClosePopup, accent: true);
+        frame.AddButton("Ok", "OK", popup.ClosePopup, accent: true).HotKey = Engine.Input.Key.Enter;
         return frame.Root.GameObject;
     }
 
@@ -66,7 +66,7 @@ internal static class FlowPopupTemplates
         var popup = frame.Attach<CrashReportPopup>();
         popup.m_messageLabel = frame.AddMessage("", 210f);
         frame.AddButton("OpenFolder", "OPEN FOLDER", popup.OpenFolder, accent: true);
-        frame.AddButton("Ok", "OK", popup.ClosePopup);
+        frame.AddButton("Ok", "OK", popup.ClosePopup).HotKey = Engine.Input.Key.Enter;
         return frame.Root.GameObject;
     }
 }

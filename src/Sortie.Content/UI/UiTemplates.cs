@@ -21,6 +21,7 @@ public static class UiTemplates
         Add(MessagePopup.Path, FlowPopupTemplates.Message);
         Add(CrashReportPopup.Path, FlowPopupTemplates.CrashReport);
         Add(ConfirmPopup.Path, ConfirmPopupTemplate.Build);
+        Add(CopyAddressPopup.Path, CopyAddressPopupTemplate.Build);
         Add(PausePopup.Path, FlowPopupTemplates.Pause);
         Add(GameOverPopup.Path, FlowPopupTemplates.GameOver);
         Add(MoreLevelsComingSoonPopup.Path, FlowPopupTemplates.MoreLevelsComingSoon);

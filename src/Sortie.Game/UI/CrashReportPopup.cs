@@ -16,11 +16,11 @@ public sealed class CrashReportPopup : PopupBase
     internal static string Message(CrashReportFile report)
         => $"Sortie stopped unexpectedly last time.\nIt wrote what went wrong into {report.Name}\nin the game's data folder. Nothing was sent anywhere.";
 
-    /// <summary>Opens the report's folder in the system's file manager, and closes.</summary>
+    /// <summary>Opens the report's folder in the system's file manager (or shows its address, when nothing can), and closes.</summary>
     public void OpenFolder()
     {
         string folder = System.IO.Path.TrimEndingDirectorySeparator(Require(m_report, nameof(m_report)).Folder);
-        PlatformServices.OpenURL(new Uri(folder + System.IO.Path.DirectorySeparatorChar).AbsoluteUri);
+        LinkOpener.Open(new Uri(folder + System.IO.Path.DirectorySeparatorChar).AbsoluteUri);
         Close();
     }
 
