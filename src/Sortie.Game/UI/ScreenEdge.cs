@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.Maths;
 
 namespace Sortie.Game.UI;
 
@@ -46,5 +47,5 @@ public static class ScreenEdge
     }
 
     /// <summary>The rotation about Z, in degrees, that turns art pointing up to point along <paramref name="direction"/>.</summary>
-    public static float PointingAngle(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * (180f / MathF.PI) - 90f;
+    public static float PointingAngle(Vector2 direction) => MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg - 90f;
 }
