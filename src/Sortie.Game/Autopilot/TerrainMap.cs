@@ -51,10 +51,21 @@ internal sealed class TerrainMap
         return new TerrainMap(start, widened);
     }
 
-    /// <summary>The height under <paramref name="x"/> that the plane must stay above; past the sampled ends the ends hold.</summary>
-    public float HeightAt(float x)
+    /// <summary>The highest of <see cref="HeightAt"/> from <paramref name="a"/> to <paramref name="b"/>, either way round.</summary>
+    public float HighestBetween(float a, float b)
     {
-        int i = (int)MathF.Round((x - _startX) / Spacing);
-        return _heights[Math.Clamp(i, 0, _heights.Length - 1)];
+        int from = Index(MathF.Min(a, b));
+        int to = Index(MathF.Max(a, b));
+        float highest = float.MinValue;
+        for (int i = from; i <= to; i++)
+        {
+            highest = MathF.Max(highest, _heights[i]);
+        }
+        return highest;
     }
+
+    /// <summary>The height under <paramref name="x"/> that the plane must stay above; past the sampled ends the ends hold.</summary>
+    public float HeightAt(float x) => _heights[Index(x)];
+
+    private int Index(float x) => Math.Clamp((int)MathF.Round((x - _startX) / Spacing), 0, _heights.Length - 1);
 }
