@@ -14,7 +14,7 @@ namespace Sortie.Content.Enemies;
 internal static class SamSiteTemplate
 {
     public const string Name = "SAMSite";
-    public const float AttackRange = 65f;
+    public const float AttackRange = 125f;
     private const float FireRate = 10f;
     private const float Damage = 15f;
     private const float TurnSpeed = 45f;
