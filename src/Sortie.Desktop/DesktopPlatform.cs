@@ -23,7 +23,7 @@ public static class DesktopPlatform
         var build = GameContent.Build;
         PlatformServices.Consent = new LocalConsentManager(options.ConsentRegion ?? LocaleRegion(), build.Consent);
         PlatformServices.Ads = new LocalAdNetwork(options.Ads);
-        PlatformServices.GameServices = new LocalGameServices(dataFolder);
+        PlatformServices.GameServices = new LocalGameServices();
         PlatformServices.Analytics = dataFolder is null
             ? new LocalAnalyticsService()
             : new LocalAnalyticsService(Path.Combine(dataFolder, LocalAnalyticsService.FileName), () => InstallationId.ReadOrCreate(dataFolder));

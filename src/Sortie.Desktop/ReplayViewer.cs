@@ -52,6 +52,10 @@ internal sealed class ReplayViewer
         // the player's keys and pointer go to these controls alone, never to the game
         _input = new RaylibInputSource(game.Loop, _inputState);
         game.Loop.AddScreenLayer(_controls);
+        // and the panel is the front input layer of the game itself, so nothing of the game under it takes input
+        var panel = new Engine.Objects.GameObject("Replay Controls");
+        Engine.Scenes.SceneManager.MakePersistent(panel);
+        panel.AddComponent<Engine.UI.InputLayer>();
     }
 
     public static int Run(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals)

@@ -118,9 +118,8 @@ public static class SmokeTest
         new Click("Key"),
         new RunFrames(2),
         new Capture("keys.png"),
-        new Hold(Key.Escape),
+        new Click("Done"), // stops the wait for a key; the next click is DONE's
         new RunFrames(2),
-        new Release(Key.Escape),
         new Click("Done"),
         new RunFrames(15),
         new Click("Layout"),

@@ -56,7 +56,6 @@ public static class BootScene
         var ui = canvas.GameObject.AddComponent<UIManager>();
         ui.m_screenRoot = UIFactory.CreateStretched(canvas.Transform, "Screens").Transform;
         ui.m_popupRoot = UIFactory.CreateStretched(canvas.Transform, "Popups").Transform;
-        canvas.GameObject.AddComponent<BackKeyRouter>();
         canvas.GameObject.AddComponent<SaveNotice>();
     }
 

@@ -18,11 +18,10 @@ internal static class FlowPopupTemplates
         var frame = PopupFrame.Create("PausePopup", "PAUSED", MenuPanel);
         var popup = frame.Attach<PausePopup>();
         var resume = frame.AddButton("Resume", "RESUME", popup.ClosePopup, accent: true);
-        // the pause key resumes as well; Esc closes the popup by itself
+        // the pause key resumes as well; Esc, the back key, closes the popup by itself
         var keys = resume.GameObject.AddComponent<ActionHotKeys>();
         keys.m_button = resume;
         keys.m_action = ControlAction.Pause;
-        keys.m_leaveBackKey = true;
         frame.AddButton("Restart", "RESTART", popup.RestartGameButton);
         frame.AddButton("Home", "HANGAR", popup.HomeButton);
         return frame.Root.GameObject;

@@ -57,7 +57,6 @@ internal static class HouseAdTemplate
 
         var close = UIFactory.CreateButton(root.Transform, "Close", "CLOSE", new Vector2(220f, 100f));
         close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), close.RectTransform.SizeDelta, new Vector2(1f, 1f));
-        close.HotKey = Engine.Input.Key.Escape;
         view.m_closeButton = close;
         view.m_closeLabel = close.GetComponentInChildren<TextLabel>();
         return root.GameObject;

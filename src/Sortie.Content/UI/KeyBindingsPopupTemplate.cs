@@ -7,7 +7,8 @@ namespace Sortie.Content.UI;
 
 /// <summary>
 /// The keys and pad buttons: a table with a line per flight action (its name, key, alternate key and pad
-/// button, each a button that takes a new one), the message line under it, the reset and done buttons.
+/// button, each a button that takes a new one), the message line under it, the reset and done buttons, and
+/// over them all the layer that takes every key and click while the popup waits for a new one.
 /// </summary>
 internal static class KeyBindingsPopupTemplate
 {
@@ -46,6 +47,7 @@ internal static class KeyBindingsPopupTemplate
         var done = UIFactory.CreateButton(frame.Panel.Transform, "Done", "DONE", new Vector2(520f, 100f), accent: true);
         done.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(290f, 36f), done.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
         done.OnClick.AddPersistentListener(popup.ClosePopup);
+        popup.m_captureLayer = UIFactory.CreateStretched(frame.Root.Transform, "Key Capture").GameObject.AddComponent<InputLayer>();
         return frame.Root.GameObject;
     }
 

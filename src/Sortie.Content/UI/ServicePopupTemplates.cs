@@ -26,12 +26,16 @@ internal static class ServicePopupTemplates
 
     public static GameObject UpdateApp()
     {
-        var frame = PopupFrame.Create("UpdateAppPopup", "UPDATE AVAILABLE", new Vector2(1000f, 820f));
+        const float changelogHeight = 400f;
+        var theme = SortieTheme.Default;
+        var frame = PopupFrame.Create("UpdateAppPopup", "UPDATE AVAILABLE", new Vector2(1100f, 860f), buttonsFromTop: 150f);
         var popup = frame.Attach<UpdateAppPopup>();
         frame.AddCloseButton(popup.ClosePopup);
-        var changelog = frame.AddMessage("", 300f);
+        var size = new Vector2(frame.ColumnWidth, changelogHeight);
+        var window = UIFactory.CreateScrollingLabel(frame.Panel.Transform, "Changelog", size, theme.SmallSize + 2f, theme.TextDim);
+        window.RectTransform.Place(new Vector2(0.5f, 1f), frame.Reserve(changelogHeight), size, new Vector2(0.5f, 1f));
+        var changelog = window.Content!.GameObject.GetComponent<TextLabel>()!;
         changelog.RichText = false; // the server's text is shown as it is, never as markup
-        changelog.Alignment = TextAnchor.UpperLeft;
         popup.m_changelogLabel = changelog;
         frame.AddButton("Update", "UPDATE NOW", popup.UpdateApp, accent: true);
         frame.AddButton("Later", "LATER", popup.ClosePopup);

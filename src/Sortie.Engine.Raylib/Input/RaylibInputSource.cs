@@ -224,6 +224,7 @@ public sealed class RaylibInputSource : IInputSource
             (Key.LeftShift, RaylibKey.LeftShift), (Key.RightShift, RaylibKey.RightShift),
             (Key.LeftControl, RaylibKey.LeftControl), (Key.RightControl, RaylibKey.RightControl),
             (Key.LeftAlt, RaylibKey.LeftAlt), (Key.RightAlt, RaylibKey.RightAlt),
+            (Key.LeftSuper, RaylibKey.LeftSuper), (Key.RightSuper, RaylibKey.RightSuper),
             (Key.Minus, RaylibKey.Minus), (Key.Equal, RaylibKey.Equal), (Key.Period, RaylibKey.Period),
             (Key.Comma, RaylibKey.Comma), (Key.Slash, RaylibKey.Slash), (Key.KeypadEnter, RaylibKey.KpEnter),
         });

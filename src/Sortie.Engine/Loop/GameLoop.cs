@@ -433,18 +433,22 @@ public sealed class GameLoop
         }
     }
 
-    /// <summary>Reports a hook that threw: rethrown under tests, otherwise logged and the behaviour disabled.</summary>
-    internal void Fault(Behaviour behaviour, string hook, Exception e)
+    /// <summary>
+    /// Reports a hook or an interface event handler that threw: rethrown under tests, otherwise logged and the
+    /// behaviour disabled (a plain component, which cannot be disabled, is only logged).
+    /// </summary>
+    internal void Fault(Component component, string hook, Exception e)
     {
         if (RethrowExceptions)
         {
             ExceptionDispatchInfo.Capture(e).Throw();
         }
-        string objectName = behaviour.IsDestroyed ? behaviour.Name : behaviour.GameObject.Name;
-        EngineLog.Error($"{behaviour.GetType().Name}.On{hook} on '{objectName}' threw and was disabled: {e}");
-        if (!behaviour.IsDestroyed)
+        string objectName = component.IsDestroyed ? component.Name : component.GameObject.Name;
+        bool disables = component is Behaviour && !component.IsDestroyed;
+        EngineLog.Error($"{component.GetType().Name}.On{hook} on '{objectName}' threw{(disables ? " and was disabled" : "")}: {e}");
+        if (disables)
         {
-            behaviour.Enabled = false;
+            ((Behaviour)component).Enabled = false;
         }
     }
 

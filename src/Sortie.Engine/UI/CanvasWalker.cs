@@ -11,6 +11,7 @@ namespace Sortie.Engine.UI;
 /// out the rectangles and layout groups and passes canvas-group settings down; a paint pass paints the
 /// graphics, a raycast pass collects the graphics under a point, a hotkey pass collects the buttons
 /// bound to a key. Inactive objects and objects without a rectangle are skipped with their children.
+/// A scroll view's children are painted clipped to it and hit only inside it.
 /// </summary>
 internal sealed class CanvasWalker
 {
@@ -93,6 +94,7 @@ internal sealed class CanvasWalker
     {
         var components = node.GameObject.Components;
         LayoutGroup? layout = null;
+        ScrollView? scroll = null;
         for (int i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -104,6 +106,9 @@ internal sealed class CanvasWalker
                     break;
                 case LayoutGroup group when group.Enabled:
                     layout = group;
+                    break;
+                case ScrollView view when view.Enabled:
+                    scroll = view;
                     break;
             }
         }
@@ -120,10 +125,35 @@ internal sealed class CanvasWalker
             }
         }
         layout?.Arrange(rect);
+        scroll?.Arrange(rect);
         if (_visible && (_mode == Mode.Paint && alpha > 0f || _mode == Mode.Raycast && blocks))
         {
             VisitGraphics(node, components, rect, alpha);
         }
+        if (scroll is null)
+        {
+            VisitChildren(node, rect, alpha, interactable, blocks);
+            return;
+        }
+        if (_mode == Mode.Raycast && !(_visible && Contains(node, rect, _point)))
+        {
+            return;
+        }
+        bool clip = _mode == Mode.Paint && _visible;
+        if (clip)
+        {
+            _painter.SetElement(ToScreen(node) * _screenToPixels, alpha);
+            _painter.PushClip(rect);
+        }
+        VisitChildren(node, rect, alpha, interactable, blocks);
+        if (clip)
+        {
+            _painter.PopClip();
+        }
+    }
+
+    private void VisitChildren(Transform node, Rect rect, float alpha, bool interactable, bool blocks)
+    {
         var children = node.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
@@ -142,11 +172,16 @@ internal sealed class CanvasWalker
         }
     }
 
+    private Matrix3x2 ToScreen(Transform node) => _worldSpace
+        ? UIMatrix.To2D(node.LocalToWorldMatrix * _rootWorldToLocal) * _rootToScreen
+        : UIMatrix.To2D(node.LocalToWorldMatrix);
+
+    private bool Contains(Transform node, Rect rect, Vector2 screenPoint)
+        => Matrix3x2.Invert(ToScreen(node), out var toLocal) && rect.Contains(Vector2.Transform(screenPoint, toLocal));
+
     private void VisitGraphics(Transform node, IReadOnlyList<Component> components, Rect rect, float alpha)
     {
-        var toScreen = _worldSpace
-            ? UIMatrix.To2D(node.LocalToWorldMatrix * _rootWorldToLocal) * _rootToScreen
-            : UIMatrix.To2D(node.LocalToWorldMatrix);
+        var toScreen = ToScreen(node);
         if (_mode == Mode.Paint)
         {
             _painter.SetElement(toScreen * _screenToPixels, alpha);

@@ -14,7 +14,10 @@ namespace Sortie.Engine.UI;
 /// pointer is released over that object. The emulated second finger of a mouse pinch sends no events.
 /// Keys bound to buttons press the front-most interactable button bound to them that a pointer could click
 /// now (nothing in front of its centre: not under a popup's backdrop or a fade), unless a text field is
-/// being edited; the release clicks it if it is still so.
+/// being edited; the release clicks it if it is still so. While an <see cref="InputLayer"/> is open, the front
+/// one alone takes presses, hover, hot keys and the back key (<see cref="BackKey"/>, which is then no hot key).
+/// An event handler that throws is reported as a hook that throws is: its behaviour is disabled and the game
+/// goes on (rethrown when the loop rethrows).
 /// </summary>
 public sealed class EventSystem
 {
@@ -38,6 +41,8 @@ public sealed class EventSystem
     private readonly List<(int Id, Button Button)> _heldHotkeys = new();
     private readonly List<Button> _hotkeyCandidates = new();
     private readonly PointerEventData _hover = new() { PointerId = -1, Source = TouchSource.Mouse };
+    private readonly InputLayerRegistry _layers;
+    private InputLayer? _front;
     private int _canvasCount;
     private GameObject? _hovered;
     private Selectable? _selected;
@@ -46,6 +51,7 @@ public sealed class EventSystem
     {
         _loop = loop;
         _input = loop.Input;
+        _layers = new InputLayerRegistry(loop);
     }
 
     public static EventSystem Current => For(GameLoop.Current);
@@ -54,6 +60,15 @@ public sealed class EventSystem
 
     /// <summary>Pixels a pointer must move from where it went down before a drag begins.</summary>
     public float DragThreshold { get; set; } = 8f;
+
+    /// <summary>The key that goes back: while a layer is open it goes to the front layer's <see cref="InputLayer.OnBack"/>.</summary>
+    public Key BackKey { get; set; } = Key.Escape;
+
+    /// <summary>The layer this frame's input went to, chosen as input was handed out; null when no layer is open.</summary>
+    public InputLayer? FrontLayer => _front;
+
+    /// <summary>Whether this frame's input may reach <paramref name="target"/>: it is in the front layer, or no layer is open, and not in a closing one.</summary>
+    public bool IsInFront(GameObject target) => !InputLayerRegistry.IsInert(target) && (_front is null || _front.Contains(target));
 
     /// <summary>The widget pressed last (a text field being edited, a button), or null.</summary>
     public Selectable? Selected => _selected is { IsAlive: true } ? _selected : null;
@@ -92,10 +107,14 @@ public sealed class EventSystem
 
     /// <summary>
     /// Whether a finger is over a user-interface element: true for the whole press when it went down on
-    /// one, otherwise when something is under it now.
+    /// one, otherwise when something is under it now; always while an input layer is open, as it owns every pointer.
     /// </summary>
     public bool IsPointerOverUI(int fingerId)
     {
+        if (_front is not null)
+        {
+            return true;
+        }
         var pointer = FindPointer(fingerId);
         if (pointer is not null)
         {
@@ -115,6 +134,10 @@ public sealed class EventSystem
     /// <summary>Whether any finger, or the mouse, is over a user-interface element.</summary>
     public bool IsPointerOverUI()
     {
+        if (_front is not null)
+        {
+            return true;
+        }
         for (int i = 0; i < _pointers.Count; i++)
         {
             if (IsPointerOverUI(_pointers[i].PointerId))
@@ -129,6 +152,10 @@ public sealed class EventSystem
     public PointerEventData? GetPointer(int fingerId) => FindPointer(fingerId);
 
     internal void Register(Canvas canvas) => _canvasCount++;
+
+    internal void AddLayer(InputLayer layer) => _layers.Add(layer);
+
+    internal void RemoveLayer(InputLayer layer) => _layers.Remove(layer);
 
     internal void Unregister(Canvas canvas) => _canvasCount = Math.Max(0, _canvasCount - 1);
 
@@ -147,6 +174,7 @@ public sealed class EventSystem
     internal void Process()
     {
         RecycleReleased();
+        _front = _layers.FindFront();
         var touches = _input.Touches;
         for (int i = 0; i < touches.Count; i++)
         {
@@ -172,6 +200,8 @@ public sealed class EventSystem
             }
         }
         UpdateHover();
+        _front = _layers.FindFront(); // a press may have opened or closed a layer: the frame's keys go to what is in front now
+        ProcessBackKey();
         ProcessHotkeys();
     }
 
@@ -183,13 +213,17 @@ public sealed class EventSystem
         var hit = FirstHit(touch.Position);
         pointer.CurrentRaycast = hit;
         var target = hit.GameObject;
-        pointer.PressedOverUI = target is not null;
+        pointer.PressedOverUI = target is not null || _front is not null;
+        if (target is not null && !IsInFront(target))
+        {
+            target = null; // behind the front layer, or on one that is closing: the press goes nowhere
+        }
         SetSelected(target?.GetComponentInParent<Selectable>());
         if (target is null)
         {
             return;
         }
-        pointer.PointerPress = Execute(target, pointer, Down) ?? FindHandler<IPointerClickHandler>(target);
+        pointer.PointerPress = Execute(target, pointer, Down, "PointerDown") ?? FindHandler<IPointerClickHandler>(target);
         pointer.ClickCandidate = FindHandler<IPointerClickHandler>(target);
         pointer.PointerDrag = FindHandler<IDragHandler>(target);
     }
@@ -211,11 +245,11 @@ public sealed class EventSystem
         if (!pointer.Dragging && Vector2.Distance(pointer.Position, pointer.PressPosition) >= DragThreshold)
         {
             pointer.Dragging = true;
-            ExecuteOn(drag, pointer, BeginDrag);
+            ExecuteOn(drag, pointer, BeginDrag, "BeginDrag");
         }
         if (pointer.Dragging)
         {
-            ExecuteOn(drag, pointer, Drag);
+            ExecuteOn(drag, pointer, Drag, "Drag");
         }
     }
 
@@ -231,7 +265,7 @@ public sealed class EventSystem
         pointer.Released = true;
         if (pointer.PointerPress is { IsAlive: true } press)
         {
-            ExecuteOn(press, pointer, Up);
+            ExecuteOn(press, pointer, Up, "PointerUp");
         }
         var candidate = pointer.ClickCandidate;
         bool dragMovedAway = pointer.Dragging && pointer.PointerDrag != candidate;
@@ -239,14 +273,14 @@ public sealed class EventSystem
         {
             var hit = FirstHit(touch.Position);
             pointer.CurrentRaycast = hit;
-            if (hit.GameObject is not null && FindHandler<IPointerClickHandler>(hit.GameObject) == candidate)
+            if (hit.GameObject is not null && IsInFront(hit.GameObject) && FindHandler<IPointerClickHandler>(hit.GameObject) == candidate)
             {
-                ExecuteOn(candidate, pointer, Click);
+                ExecuteOn(candidate, pointer, Click, "PointerClick");
             }
         }
         if (pointer.Dragging && pointer.PointerDrag is { IsAlive: true } drag)
         {
-            ExecuteOn(drag, pointer, EndDrag);
+            ExecuteOn(drag, pointer, EndDrag, "EndDrag");
         }
     }
 
@@ -258,7 +292,7 @@ public sealed class EventSystem
             _hover.Position = _input.MousePosition;
             var hit = FirstHit(_input.MousePosition);
             _hover.CurrentRaycast = hit;
-            target = hit.GameObject is null ? null : FindHandler<IPointerEnterHandler>(hit.GameObject);
+            target = hit.GameObject is null || !IsInFront(hit.GameObject) ? null : FindHandler<IPointerEnterHandler>(hit.GameObject);
         }
         if (target == _hovered)
         {
@@ -266,12 +300,12 @@ public sealed class EventSystem
         }
         if (_hovered is { IsAlive: true } previous)
         {
-            ExecuteOn(previous, _hover, Exit);
+            ExecuteOn(previous, _hover, Exit, "PointerExit");
         }
         _hovered = target;
         if (target is not null)
         {
-            ExecuteOn(target, _hover, Enter);
+            ExecuteOn(target, _hover, Enter, "PointerEnter");
         }
     }
 
@@ -286,7 +320,8 @@ public sealed class EventSystem
                 _heldHotkeys.RemoveAt(i);
                 if (button.IsAlive)
                 {
-                    button.HotkeyUp(HotkeyPointer(id), CanClick(button));
+                    Send(button, "Release", static (b, release) => b.HotkeyUp(release.Pointer, release.InReach),
+                        (Pointer: HotkeyPointer(id), InReach: CanClick(button)));
                 }
             }
         }
@@ -296,7 +331,7 @@ public sealed class EventSystem
         }
         foreach (var key in Keys)
         {
-            if (key != Key.None && _input.GetKeyDown(key))
+            if (key != Key.None && _input.GetKeyDown(key) && !(key == BackKey && _front is not null))
             {
                 PressHotkey((int)key, key, null);
             }
@@ -328,10 +363,10 @@ public sealed class EventSystem
             for (int j = _hotkeyCandidates.Count - 1; j >= 0; j--)
             {
                 var button = _hotkeyCandidates[j];
-                if (CanClick(button))
+                if (IsInFront(button.GameObject) && CanClick(button))
                 {
                     _hotkeyCandidates.Clear();
-                    button.Press(HotkeyPointer(id));
+                    Send(button, "Press", static (b, pointer) => b.Press(pointer), HotkeyPointer(id));
                     _heldHotkeys.Add((id, button));
                     return;
                 }
@@ -340,11 +375,34 @@ public sealed class EventSystem
         _hotkeyCandidates.Clear();
     }
 
-    /// <summary>Whether a pointer at the button's centre would click it now: nothing in front of it takes the press.</summary>
+    /// <summary>
+    /// Whether a pointer at the button's centre would click it now: nothing in front of it takes the press. A
+    /// layer that is closing is passed over, as a key has no place on the screen that the layer could cover.
+    /// </summary>
     private bool CanClick(Button button)
     {
-        var hit = FirstHit(RectTransformUtility.ScreenCenter(button.RectTransform)).GameObject;
-        return hit is not null && FindHandler<IPointerClickHandler>(hit) == button.GameObject;
+        if (_canvasCount == 0)
+        {
+            return false;
+        }
+        RaycastAll(RectTransformUtility.ScreenCenter(button.RectTransform), _hits);
+        for (int i = 0; i < _hits.Count; i++)
+        {
+            var hit = _hits[i].GameObject;
+            if (!InputLayerRegistry.IsInert(hit))
+            {
+                return FindHandler<IPointerClickHandler>(hit) == button.GameObject;
+            }
+        }
+        return false;
+    }
+
+    private void ProcessBackKey()
+    {
+        if (_front is not null && !IsEditingText && _input.GetKeyDown(BackKey))
+        {
+            Send(_front, "Back", static (layer, _) => layer.OnBack.Invoke(), 0);
+        }
     }
 
     /// <summary>Keys press buttons as pointers of their own, far from any finger id.</summary>
@@ -404,18 +462,18 @@ public sealed class EventSystem
     }
 
     /// <summary>Sends the event to the first handling object from the hit up; returns that object.</summary>
-    private static GameObject? Execute<T>(GameObject start, PointerEventData data, Action<T, PointerEventData> send)
+    private GameObject? Execute<T>(GameObject start, PointerEventData data, Action<T, PointerEventData> send, string handlerName)
         where T : class
     {
         var target = FindHandler<T>(start);
         if (target is not null)
         {
-            ExecuteOn(target, data, send);
+            ExecuteOn(target, data, send, handlerName);
         }
         return target;
     }
 
-    private static void ExecuteOn<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> send)
+    private void ExecuteOn<T>(GameObject target, PointerEventData data, Action<T, PointerEventData> send, string handlerName)
         where T : class
     {
         var components = target.Components;
@@ -423,8 +481,29 @@ public sealed class EventSystem
         {
             if (components[i] is T handler && Listens(components[i]))
             {
-                send(handler, data);
+                try
+                {
+                    send(handler, data);
+                }
+                catch (Exception e)
+                {
+                    _loop.Fault(components[i], handlerName, e);
+                }
             }
+        }
+    }
+
+    /// <summary>Calls a handler of <paramref name="receiver"/>, reporting it as a hook that threw if it does.</summary>
+    private void Send<TReceiver, TArgument>(TReceiver receiver, string handlerName, Action<TReceiver, TArgument> handler, TArgument argument)
+        where TReceiver : Component
+    {
+        try
+        {
+            handler(receiver, argument);
+        }
+        catch (Exception e)
+        {
+            _loop.Fault(receiver, handlerName, e);
         }
     }
 

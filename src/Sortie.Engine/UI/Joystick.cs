@@ -9,7 +9,8 @@ namespace Sortie.Engine.UI;
 /// <see cref="Horizontal"/> and <see cref="Vertical"/> are the handle's offset from the centre over the
 /// ring's radius, right and up positive, kept inside the unit circle; they return to 0 on release.
 /// While no finger holds it, its <see cref="Keys"/> or <see cref="AlternateKeys"/> (WASD and the arrows
-/// unless changed), else the pad's left stick, give the deflection. An input source that plays the stick
+/// unless changed), else the pad's left stick, give the deflection, as long as no input layer is open over
+/// it. An input source that plays the stick
 /// itself (an autopilot, a replay) sets <see cref="DrivenDirection"/>, which stands for every other input
 /// while it is set.
 /// </summary>
@@ -123,7 +124,12 @@ public sealed class Joystick : Behaviour, IPointerDownHandler, IDragHandler, IPo
     private Vector2 KeyboardOrPad()
     {
         var input = InputState.Current;
-        if (KeyboardEnabled && !EventSystem.Current.IsEditingText)
+        var events = EventSystem.Current;
+        if (!events.IsInFront(GameObject))
+        {
+            return Vector2.Zero; // keys and the pad steer only while nothing is open over the stick
+        }
+        if (KeyboardEnabled && !events.IsEditingText)
         {
             var (main, other) = (Keys, AlternateKeys);
             var keys = new Vector2(

@@ -6,8 +6,8 @@ using Sortie.Engine.Rendering;
 namespace Sortie.Engine.UI;
 
 /// <summary>
-/// Text in its rectangle: size in canvas units, colour, alignment, word wrapping at the rectangle's width,
-/// and colour tags (see <see cref="RichText"/>). Bold is drawn as a doubled stroke, since the painter has
+/// Text in its rectangle: size in canvas units, colour, alignment, word wrapping at the rectangle's width
+/// (a word wider than that is broken between characters), and colour tags (see <see cref="RichText"/>). Bold is drawn as a doubled stroke, since the painter has
 /// one face. The lines are laid out once per change of text, size or width, and reused every frame after.
 /// </summary>
 public sealed class TextLabel : Graphic
@@ -80,6 +80,13 @@ public sealed class TextLabel : Graphic
             }
             return new Vector2(width, _lineWidths.Count * FontSize * LineSpacing);
         }
+    }
+
+    /// <summary>The height of the text laid out in a rectangle <paramref name="width"/> wide, in canvas units.</summary>
+    public float HeightFor(float width)
+    {
+        LayOut(WordWrap ? width : float.PositiveInfinity);
+        return _lineWidths.Count * FontSize * LineSpacing;
     }
 
     protected override void OnPaint(UIPainter painter, Rect rect, Color color)
@@ -244,8 +251,15 @@ public sealed class TextLabel : Graphic
                     {
                         NewLine();
                     }
-                    Extend(i, wordEnd);
-                    _x += width;
+                    if (width > _wrapWidth && _wrapWidth > 0f)
+                    {
+                        BreakWord(text, i, wordEnd);
+                    }
+                    else
+                    {
+                        Extend(i, wordEnd);
+                        _x += width;
+                    }
                     i = wordEnd;
                 }
                 Flush();
@@ -253,6 +267,60 @@ public sealed class TextLabel : Graphic
             Flush();
             EndLine();
         }
+
+        /// <summary>Lays out a word wider than a line, from the start of one: as many characters as fit on each line.</summary>
+        private void BreakWord(string text, int start, int end)
+        {
+            while (start < end)
+            {
+                int length = FittingLength(text, start, end);
+                Extend(start, start + length);
+                _x += _label.Measure(text.Substring(start, length));
+                start += length;
+                if (start < end)
+                {
+                    NewLine();
+                }
+            }
+        }
+
+        /// <summary>The most characters from <paramref name="start"/> that fit in a line: at least one, never half a surrogate pair.</summary>
+        private readonly int FittingLength(string text, int start, int end)
+        {
+            int least = CharacterLength(text, start, end);
+            int remaining = end - start;
+            // double while it fits, then halve the gap: a few measures of about a line's text each
+            int fits = least;
+            int tooLong = remaining + 1;
+            while (fits < remaining)
+            {
+                int next = Math.Min(2 * fits, remaining);
+                if (!Fits(text, start, next))
+                {
+                    tooLong = next;
+                    break;
+                }
+                fits = next;
+            }
+            while (tooLong - fits > 1)
+            {
+                int middle = (fits + tooLong) / 2;
+                if (Fits(text, start, middle))
+                {
+                    fits = middle;
+                }
+                else
+                {
+                    tooLong = middle;
+                }
+            }
+            return fits > least && char.IsHighSurrogate(text[start + fits - 1]) ? fits - 1 : fits;
+        }
+
+        private readonly bool Fits(string text, int start, int length) => _label.Measure(text.Substring(start, length)) <= _wrapWidth;
+
+        private static int CharacterLength(string text, int at, int end)
+            => at + 1 < end && char.IsHighSurrogate(text[at]) && char.IsLowSurrogate(text[at + 1]) ? 2 : 1;
 
         private void Extend(int start, int end)
         {

@@ -107,6 +107,19 @@ public static class UIFactory
         return label;
     }
 
+    /// <summary>A scrolling window of <paramref name="size"/> whose content is a label of wrapped text, as tall as its text.</summary>
+    public static ScrollView CreateScrollingLabel(Transform parent, string name, Vector2 size, float fontSize, Color? color = null,
+        UITheme? theme = null)
+    {
+        theme ??= Theme;
+        var view = CreateRect(parent, name, size).GameObject.AddComponent<ScrollView>();
+        view.Color = theme.TextDim.WithAlpha(0.6f);
+        view.TrackColor = theme.Track;
+        var label = CreateLabel(view.Transform, "Text", "", fontSize, Vector2.Zero, TextAnchor.UpperLeft, color);
+        view.Content = label.RectTransform;
+        return view;
+    }
+
     /// <summary>A rounded button with a bold centred label; the accent look marks the main action of a screen.</summary>
     public static Button CreateButton(Transform parent, string name, string text, Vector2 size, bool accent = false,
         UITheme? theme = null)

@@ -50,6 +50,7 @@ public sealed class GameManager : Singleton<GameManager>
 
     private IEnumerator MainSceneTask(Action? callback)
     {
+        LeaveSortie();
         var fade = ShowFade(out var covered);
         yield return covered;
 
@@ -84,6 +85,7 @@ public sealed class GameManager : Singleton<GameManager>
             UIManager.Instance!.ShowPopup(MoreLevelsComingSoonPopup.Path);
             yield break;
         }
+        LeaveSortie();
         var fade = ShowFade(out var covered);
         yield return covered;
 
@@ -102,6 +104,9 @@ public sealed class GameManager : Singleton<GameManager>
         fade.ClosePopup();
         GameplayManager.Instance.StartGame();
     }
+
+    // the popups of a sortie live with it: they close as the fade comes over its scene
+    private static void LeaveSortie() => UIManager.Instance!.ClosePopups<SortieMenuPopup>();
 
     private static FadePopup ShowFade(out WaitUntil covered)
     {

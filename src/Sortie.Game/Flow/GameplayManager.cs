@@ -8,9 +8,9 @@ using Sortie.Game.UI;
 namespace Sortie.Game.Flow;
 
 /// <summary>
-/// The sortie: whether it runs and whether it is paused, its transitions (start, pause, loss,
-/// revive, win, restart, home), and the meeting point through which level objects find the level
-/// controller, the enemy roster and the HUD.
+/// The sortie: whether it runs, whether it is paused and whether it was won, its transitions (start,
+/// pause, loss, revive, win, restart, home), and the meeting point through which level objects find the
+/// level controller, the enemy roster and the HUD. A sortie holds still under any advertisement.
 /// </summary>
 public sealed class GameplayManager : Singleton<GameplayManager>
 {
@@ -26,6 +26,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     private PlaneUIController? m_planeUIController;
     internal bool m_gameStarted;
     internal bool m_gamePaused;
+    private bool m_gameCompleted;
 
     public LevelController? LevelController => m_levelController ? m_levelController : null;
 
@@ -36,6 +37,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     public bool IsGameStarted => m_gameStarted;
 
     public bool IsGamePaused => m_gamePaused;
+
+    /// <summary>The sortie was won: its plane flies off and can no longer be lost. Cleared by the next start.</summary>
+    public bool IsGameCompleted => m_gameCompleted;
 
     public void RegisterLevelController(LevelController levelController) => m_levelController = levelController;
 
@@ -49,13 +53,15 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     {
         m_gameStarted = true;
         m_gamePaused = false;
+        m_gameCompleted = false;
         GameplayEvents.InvokeGameStarted();
         SendLevelEvent("start_level");
     }
 
+    /// <summary>Opens the pause popup over a running sortie; a plane that is down can no longer be paused.</summary>
     public void PauseGame()
     {
-        if (!m_gameStarted)
+        if (!m_gameStarted || !IsPlaneAlive())
         {
             return;
         }
@@ -70,6 +76,10 @@ public sealed class GameplayManager : Singleton<GameplayManager>
 
     public void GameOver()
     {
+        if (m_gameCompleted)
+        {
+            return; // the won plane flies off; nothing it meets on the way loses the level again
+        }
         CoroutineRunner.Instance!.RunDelayedAction(GameOverDelayed, GameOverDelay);
         SendLevelEvent("fail_level");
     }
@@ -105,11 +115,20 @@ public sealed class GameplayManager : Singleton<GameplayManager>
             return;
         }
         m_gameStarted = false;
-        CoroutineRunner.Instance!.RunDelayedAction(ShowGameOverPopup, GameOverPopupDelay);
+        EndPause();
+        var lostLevel = LevelController;
+        CoroutineRunner.Instance!.RunDelayedAction(() => ShowGameOverPopup(lostLevel), GameOverPopupDelay);
         GameplayEvents.InvokeGameFailed();
     }
 
-    private static void ShowGameOverPopup() => UIManager.Instance!.ShowPopup(GameOverPopup.Path);
+    // only over the sortie that was lost: not once it was revived, nor over a scene loaded since
+    private void ShowGameOverPopup(LevelController? lostLevel)
+    {
+        if (!m_gameStarted && lostLevel is not null && ReferenceEquals(LevelController, lostLevel))
+        {
+            UIManager.Instance!.ShowPopup(GameOverPopup.Path);
+        }
+    }
 
     private void GameCompleteDelayed()
     {
@@ -123,10 +142,26 @@ public sealed class GameplayManager : Singleton<GameplayManager>
             return;
         }
         m_gameStarted = false;
-        ResourceBank.Add(ResourceID.Coins, LEVEL_REWARD);
-        SaveDataManager.Instance!.IncrementSaveLevel();
+        m_gameCompleted = true;
+        EndPause();
+        ResourceBank.Add(ResourceID.Coins, LEVEL_REWARD, SaveDataManager.Instance!.IncrementSaveLevel);
         UIManager.Instance!.ReplaceScreen(GameCompleteScreen.Path);
         GameplayEvents.InvokeGameCompleted();
+    }
+
+    protected override void OnFrame()
+    {
+        if (m_gameStarted && !m_gamePaused && AdsManager.Instance is { IsShowingAd: true })
+        {
+            PauseGame();
+        }
+    }
+
+    // a shot or a bomb still on its way can decide a paused sortie; its pause goes with it
+    private void EndPause()
+    {
+        UIManager.Instance!.ClosePopups<PausePopup>();
+        m_gamePaused = false;
     }
 
     private static void SendLevelEvent(string eventName)

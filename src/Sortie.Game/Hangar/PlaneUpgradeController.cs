@@ -4,6 +4,7 @@ using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Plane;
+using Sortie.Game.Services;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Hangar;
@@ -237,7 +238,6 @@ public sealed class PlaneUpgradeController : Behaviour
         m_previousButton.GameObject.SetActive(m_selectedPlaneIndex > 0);
     }
 
-    /// <summary>Where the unlock is reported to analytics, with the level and the plane's name.</summary>
     private static void SendPlaneUnlocked(int currentLevel, PlaneIDEnum planeID)
-        => Logger.Log($"plane_unlocked current_level={currentLevel} plane_id={planeID}");
+        => AnalyticsManager.Instance!.SendCustomEvent("plane_unlocked", "current_level", currentLevel, "plane_id", planeID.ToString());
 }

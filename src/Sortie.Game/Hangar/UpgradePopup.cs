@@ -74,7 +74,7 @@ public sealed class UpgradePopup : PopupBase
         Upgraded();
     }
 
-    public void WatchAdUpgrade() => RewardedAdOffer.Show(AdWatchedSuccessfull);
+    public void WatchAdUpgrade() => RewardedAdOffer.Show(this, AdWatchedSuccessfull);
 
     /// <summary>
     /// A value with a fractional part in two decimals (0.5 as 0.50), a whole one without any (12). It rounds the
@@ -156,7 +156,10 @@ public sealed class UpgradePopup : PopupBase
     private void Upgraded()
     {
         m_nextPurchaseTime = Time.Now + REPEAT_PURCHASE_DELAY;
-        RefreshUpgradePopup();
+        if (IsOpen) // a watched level is kept even if the popup was closed while the ad played
+        {
+            RefreshUpgradePopup();
+        }
         GameplayEvents.InvokePlaneUpgradRefresh();
     }
 

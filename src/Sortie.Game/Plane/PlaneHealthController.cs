@@ -15,6 +15,7 @@ namespace Sortie.Game.Plane;
 /// <summary>
 /// The plane's health: shows the armour on the HUD, plays hits, turns ground contact into a crash and
 /// water contact into sinking, breaks the plane apart when destroyed, and tells the sortie it is lost.
+/// Once the level is won nothing harms it any more.
 /// </summary>
 public sealed class PlaneHealthController : Behaviour, IHealth
 {
@@ -85,6 +86,10 @@ public sealed class PlaneHealthController : Behaviour, IHealth
 
     protected override void OnTriggerEnter(Collider other)
     {
+        if (IsWon)
+        {
+            return;
+        }
         int layer = other.GameObject.Layer;
         if (m_crashLayer.Contains(layer))
         {
@@ -98,7 +103,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
 
     public void ApplyDamage(float damage)
     {
-        if (m_isDestroyed)
+        if (m_isDestroyed || IsWon)
         {
             return;
         }
@@ -123,6 +128,8 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         m_visual.SetActive(false);
         GameplayManager.Instance?.GameOver();
     }
+
+    private static bool IsWon => GameplayManager.Instance is { IsGameCompleted: true };
 
     private void TakeHit()
     {

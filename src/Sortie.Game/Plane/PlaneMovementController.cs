@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Particles;
+using Sortie.Engine.Physics;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
@@ -12,7 +13,8 @@ namespace Sortie.Game.Plane;
 /// <summary>
 /// Flies the player's plane in the side view. Its one steering state is the flight direction about Z;
 /// the joystick says where to fly and the plane turns there at a fixed rate. Above the stall height the
-/// speed bleeds off and the plane sinks; without fuel it slows and dives; after a win it flies off.
+/// speed bleeds off and the plane sinks; without fuel it slows and dives; after a win it flies off at
+/// full power, clear of the ground.
 /// The model rolls upside down whenever it flies towards -X, so it is always drawn upright.
 /// </summary>
 public sealed class PlaneMovementController : Behaviour
@@ -25,6 +27,10 @@ public sealed class PlaneMovementController : Behaviour
     private const float DeadZone = 0.1f;
     private const float MaxExhaustRate = 40f;
     private const float FinalFlightHeight = 50f;
+    private const float ClimbOutAngle = 30f;
+    private const float ClimbOutLookAhead = 250f;
+    private const float FinalFlightClearance = 25f;
+    private const float FinalFlightMargin = 8f;
 
     internal Transform m_planePivotTransform = null!;
     internal List<ParticleSystem> m_thrustersVFX = new();
@@ -108,8 +114,11 @@ public sealed class PlaneMovementController : Behaviour
         if (m_finalFlight)
         {
             FinalFlight(dt);
+            Roll(dt);
+            FlyOff(dt);
+            return;
         }
-        else if (m_joystick is not null)
+        if (m_joystick is not null)
         {
             Pitch(dt);
         }
@@ -141,11 +150,36 @@ public sealed class PlaneMovementController : Behaviour
         Transform.Rotation = Quaternion.Identity;
     }
 
+    /// <summary>
+    /// Straight up while low or while the ground rises across its climb-out; then towards +X, climbing while
+    /// the ground is close beneath or rises ahead at its height, level once it is clear of both.
+    /// </summary>
     private void FinalFlight(float dt)
     {
-        float target = Transform.Position.Y < FinalFlightHeight ? 90f : 0f;
+        var position = Transform.Position;
+        // the climb-out is tested a wingspan lower, so that the plane passes what it clears with room to spare
+        var under = position - new Vector3(0f, FinalFlightMargin, 0f);
+        float target = position.Y < FinalFlightHeight || GroundWithin(under, ClimbOutAngle, ClimbOutLookAhead) ? 90f
+            : GroundWithin(position, -90f, FinalFlightClearance) || GroundWithin(position, 0f, ClimbOutLookAhead) ? ClimbOutAngle
+            : 0f;
         m_currentZRotation = Angles.Wrap360(AngleMath.TurnTowards(m_currentZRotation, target, m_degreesPerSecond * dt));
         ApplyDirection();
+    }
+
+    private bool GroundWithin(Vector3 from, float direction, float distance)
+    {
+        float angle = direction * Angles.Deg2Rad;
+        var ground = m_healthController is not null ? m_healthController.m_crashLayer : LayerMask.Nothing;
+        return Physics.Raycast(from, new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f), out _, distance, ground, includeTriggers: true);
+    }
+
+    // the won plane leaves at full power: neither the stall band nor an empty tank holds it back
+    private void FlyOff(float dt)
+    {
+        m_isFalling = false;
+        m_isStalling = false;
+        ThrustersVFX(1f);
+        Transform.Position += Transform.Right * (m_moveSpeed * dt);
     }
 
     private void Pitch(float dt)

@@ -1,9 +1,22 @@
+using Sortie.Engine.UI;
+
 namespace Sortie.Game.Platform;
 
-/// <summary>A form of the consent manager on screen: two answers, the permissive one and the refusing one.</summary>
+/// <summary>
+/// A form of the consent manager on screen: two answers, the permissive one and the refusing one. It is an
+/// input layer over the game that only its answers leave: Esc does nothing, and nothing under it takes input.
+/// </summary>
 public sealed class ConsentFormView : Behaviour
 {
     private Action<bool>? m_answered;
+
+    protected override void OnCreate()
+    {
+        if (GameObject.GetComponent<InputLayer>() is null)
+        {
+            GameObject.AddComponent<InputLayer>();
+        }
+    }
 
     public void Config(Action<bool> answered) => m_answered = answered;
 

@@ -7,7 +7,8 @@ namespace Sortie.Game.Platform;
 /// <summary>
 /// A house advertisement on screen: one of its slides, a countdown, and a close button. An interstitial
 /// can be closed once its countdown has run out; a rewarded ad can be skipped at any time, and grants its
-/// reward when the countdown runs out.
+/// reward when the countdown runs out. It is an input layer over the game: Esc is its close button, and
+/// nothing under it takes input while it shows.
 /// </summary>
 public sealed class HouseAdView : Behaviour
 {
@@ -41,6 +42,8 @@ public sealed class HouseAdView : Behaviour
     {
         Require(m_countdownLabel, nameof(m_countdownLabel));
         Require(m_closeButton, nameof(m_closeButton)).OnClick.AddListener(Close);
+        var layer = GameObject.GetComponent<InputLayer>() ?? GameObject.AddComponent<InputLayer>();
+        layer.OnBack.AddListener(Back);
         for (int i = 0; i < m_slides.Count; i++)
         {
             m_slides[i].SetActive(i == _shown % m_slides.Count);
@@ -70,6 +73,14 @@ public sealed class HouseAdView : Behaviour
         var closed = m_onClosed;
         m_onClosed = null;
         closed?.Invoke();
+    }
+
+    private void Back()
+    {
+        if (m_closeButton!.GameObject.ActiveSelf)
+        {
+            Close();
+        }
     }
 
     protected override void OnFrame()

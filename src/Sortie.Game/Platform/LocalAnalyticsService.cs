@@ -8,7 +8,7 @@ namespace Sortie.Game.Platform;
 /// <summary>
 /// Analytics kept on this machine: while collection is on, each event is appended to a file as one line
 /// of JSON (time, installation, name, parameters in the order set). Until collection is started nothing
-/// is written; deletion removes the file.
+/// is written, the installation's id included; deletion removes the file.
 /// </summary>
 public sealed class LocalAnalyticsService : IAnalyticsService
 {
@@ -20,8 +20,10 @@ public sealed class LocalAnalyticsService : IAnalyticsService
     private readonly string? _path;
     private readonly Func<string> _installationId;
     private readonly IClock _clock;
+    private string _installation = "";
 
     /// <param name="path">the file lines go to; with none (a game that may not write its data folder) nothing is kept</param>
+    /// <param name="installationId">reads or makes the id the lines are filed under; asked once, when collection starts</param>
     public LocalAnalyticsService(string? path = null, Func<string>? installationId = null, IClock? clock = null)
     {
         _path = path;
@@ -33,6 +35,15 @@ public sealed class LocalAnalyticsService : IAnalyticsService
 
     public void StartDataCollection()
     {
+        try
+        {
+            _installation = _installationId();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning($"analytics: no installation id could be kept ({e.Message}); not collecting");
+            return;
+        }
         IsCollecting = true;
         EngineLog.Info("analytics: collecting");
     }
@@ -88,7 +99,7 @@ public sealed class LocalAnalyticsService : IAnalyticsService
         {
             json.WriteStartObject();
             json.WriteNumber("time", _clock.UtcNowUnixSeconds);
-            json.WriteString("installation", _installationId());
+            json.WriteString("installation", _installation);
             json.WriteString("event", analyticsEvent.Name);
             json.WriteStartObject("parameters");
             foreach (var (key, value) in analyticsEvent.Parameters)

@@ -8,7 +8,8 @@ namespace Sortie.Game.Platform;
 /// A consent manager inside the game. In the EEA it asks for consent with its own form and keeps the
 /// answer as a TCF consent string and purpose flags; in the US consent is not required, and its
 /// privacy-options form lets the player opt out of sale and sharing, kept as a GPP string; elsewhere it
-/// asks for nothing. The answers live in the settings store under the IAB keys, in the clear.
+/// asks for nothing. The answers live in the settings store under the IAB keys, in the clear, and each
+/// regime's answers are kept through runs under another.
 /// </summary>
 public sealed class LocalConsentManager : IConsentSdk
 {
@@ -22,10 +23,10 @@ public sealed class LocalConsentManager : IConsentSdk
         IabKeys.PurposeConsents, IabKeys.PurposeLegitimateInterests, IabKeys.SpecialFeaturesOptIns,
     };
 
-    private static readonly string[] GppKeys =
-    {
-        IabKeys.GppVersion, IabKeys.GppSections, IabKeys.GppString, IabKeys.GppSectionIds, IabKeys.GppUsNationalSection,
-    };
+    // the US section itself stays outside the US: it is the player's answer for when the US rules apply again
+    private static readonly string[] GppHeaderKeys = { IabKeys.GppVersion, IabKeys.GppSections, IabKeys.GppString, IabKeys.GppSectionIds };
+
+    private static readonly string[] GppKeys = [.. GppHeaderKeys, IabKeys.GppUsNationalSection];
 
     // purposes whose processing rests on legitimate interest when the player has not objected (2, 7 to 11)
     private static readonly bool[] LegitimateInterestPurposes = { false, true, false, false, false, false, true, true, true, true, true };
@@ -54,23 +55,25 @@ public sealed class LocalConsentManager : IConsentSdk
     {
         _activeRegion = parameters.DebugSettings.DebugGeography ?? Region;
         bool changed;
+        // each regime's answers outlast a run under another: its keys stay, and only those of the rules in force are read
         switch (_activeRegion)
         {
             case ConsentRegion.Eea:
-                changed = Delete(GppKeys) | SetGdprApplies(1);
+                changed = Delete(GppHeaderKeys) | SetGdprApplies(1);
                 ConsentStatus = Store.HasKey(IabKeys.TcString) ? ConsentStatus.Obtained : ConsentStatus.Required;
                 break;
             case ConsentRegion.Us:
-                changed = Delete(TcfKeys) | SetGdprApplies(0);
+                changed = SetGdprApplies(0);
                 if (!Store.HasKey(IabKeys.GppString))
                 {
-                    WriteUsChoice(optedOut: false); // the notices are given; sharing goes on until the player opts out
+                    // the notices are given; sharing goes on until the player opts out
+                    WriteUsChoice(optedOut: Store.GetString(IabKeys.GppUsNationalSection, "") == GppString.UsNationalSection(optedOut: true));
                     changed = true;
                 }
                 ConsentStatus = ConsentStatus.NotRequired;
                 break;
             default:
-                changed = Delete(TcfKeys) | Delete(GppKeys) | SetGdprApplies(0);
+                changed = Delete(GppHeaderKeys) | SetGdprApplies(0);
                 ConsentStatus = ConsentStatus.NotRequired;
                 break;
         }

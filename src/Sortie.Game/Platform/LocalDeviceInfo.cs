@@ -18,7 +18,15 @@ public sealed class LocalDeviceInfo : IDeviceInfo
 
     public string DeviceName => Environment.MachineName;
 
-    public string DeviceUniqueIdentifier => _id ??= _dataFolder is null ? "none" : InstallationId.ReadOrCreate(_dataFolder);
+    /// <summary>The installation's id, or "none" while there is none: it is made only for analytics the player allows.</summary>
+    public string DeviceUniqueIdentifier
+    {
+        get
+        {
+            _id ??= _dataFolder is null ? null : InstallationId.Read(_dataFolder);
+            return _id ?? "none";
+        }
+    }
 
     public string ProductName { get; }
 

@@ -3,20 +3,14 @@ using Sortie.Engine.Hosting;
 namespace Sortie.Game.Platform;
 
 /// <summary>
-/// The local services platform: its start, on a worker thread, makes sure the installation's id exists
-/// in the data folder; the main thread hears of it at its next frame.
+/// The local services platform. It has nothing of its own to fetch or keep (the installation's id is
+/// made by analytics, and only once the player lets it collect), but it starts on a worker thread as a
+/// real one does, and the main thread hears of it at a later frame.
 /// </summary>
 public sealed class LocalGameServices : IGameServices
 {
-    private readonly string? _dataFolder;
     private Task? _start;
     private volatile bool _reported;
-
-    /// <param name="dataFolder">where the installation id is kept; none keeps nothing</param>
-    public LocalGameServices(string? dataFolder = null)
-    {
-        _dataFolder = dataFolder;
-    }
 
     public event Action? Initialized;
 
@@ -28,13 +22,7 @@ public sealed class LocalGameServices : IGameServices
     public void InitializeAsync()
     {
         _ = PlatformHost.Current; // it reports the finished start
-        _start ??= Task.Run(() =>
-        {
-            if (_dataFolder is not null)
-            {
-                InstallationId.ReadOrCreate(_dataFolder);
-            }
-        });
+        _start ??= Task.Run(() => { });
     }
 
     public void Poll()
@@ -44,11 +32,6 @@ public sealed class LocalGameServices : IGameServices
             return;
         }
         _reported = true;
-        if (_start.IsFaulted)
-        {
-            EngineLog.Warning($"services: could not start ({_start.Exception!.GetBaseException().Message}); analytics stays off");
-            return;
-        }
         EngineLog.Info("services: initialised");
         Initialized?.Invoke();
     }

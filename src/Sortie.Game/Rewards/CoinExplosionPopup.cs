@@ -30,6 +30,8 @@ public sealed class CoinExplosionPopup : PopupBase
 
     internal static string Path => "Popups/CoinExplosionPopup";
 
+    internal override bool TakesInput => false;
+
     protected override void OnCreate()
     {
         Require(m_coinPrefab, nameof(m_coinPrefab));

@@ -115,7 +115,7 @@ public sealed class SpinWheelController : Behaviour
         Grant(target);
     }
 
-    public void SpinWheelRV() => RewardedAdOffer.Show(OnRvSuccess);
+    public void SpinWheelRV() => RewardedAdOffer.Show(this, OnRvSuccess);
 
     /// <summary>The text under the wheel: "{0}h {1}m" from an hour on, "{0}m {1}s" from a minute on, else "{0}s".</summary>
     internal static string FormatTimeSpan(TimeSpan span)

@@ -72,12 +72,21 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
         }
     }
 
-    /// <summary>Shows an interstitial unless one completed ad or another ended less than the cool-down ago; refused, <paramref name="onFailed"/> runs at once.</summary>
-    public void ShowInterstitialAd(Action? onCompleted, Action? onFailed)
+    /// <summary>Whether a rewarded ad or an interstitial is on screen.</summary>
+    public bool IsShowingAd => RewardedAds.IsShowing || InterstitialAds.IsShowing;
+
+    public void ShowInterstitialAd(Action? onCompleted, Action? onFailed) => ShowInterstitialAd(onCompleted, onFailed, null);
+
+    /// <summary>
+    /// Shows an interstitial unless one completed ad or another ended less than the cool-down ago; refused,
+    /// <paramref name="onFailed"/> runs at once. One that finishes loading when <paramref name="isWanted"/>
+    /// says no is not shown, and nobody is called.
+    /// </summary>
+    public void ShowInterstitialAd(Action? onCompleted, Action? onFailed, Func<bool>? isWanted)
     {
         if (Time.Now >= m_nextAllowedAdTime)
         {
-            InterstitialAds.LoadAndShowAd(Completion(onCompleted), onFailed);
+            InterstitialAds.LoadAndShowAd(new AdRequest(Completion(onCompleted), onFailed, onFailed, isWanted));
         }
         else
         {
@@ -91,6 +100,9 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
     /// A request while another rewarded ad is being served calls neither. Rewarded ads ignore the cool-down.
     /// </summary>
     public void ShowRewardedAd(Action? onCompleted, Action? onFailed) => RewardedAds.LoadAndShowAd(Completion(onCompleted), onFailed);
+
+    public void ShowRewardedAd(Func<bool> isWanted, Action onCompleted, Action onUnavailable)
+        => RewardedAds.LoadAndShowAd(new AdRequest(Completion(onCompleted), null, onUnavailable, isWanted));
 
     protected override void OnApplicationPause(bool isPaused) => PlatformServices.Ads.OnApplicationPaused(isPaused);
 

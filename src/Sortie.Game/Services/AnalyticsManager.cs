@@ -50,6 +50,18 @@ public sealed class AnalyticsManager : Singleton<AnalyticsManager>
         }
     }
 
+    /// <summary>Stops collecting for the rest of the run when the player has just withdrawn consent; a consent given waits for the next start.</summary>
+    public void FollowWithdrawnConsent()
+    {
+        if (m_dontCollect || ConsentForms.HasUserConsentedAnalytics())
+        {
+            return;
+        }
+        m_dontCollect = true;
+        Logger.Log("user has withdrawn consent to analytics.");
+        PlatformServices.Analytics.StopDataCollection();
+    }
+
     public bool HasOptedOutAnalyticsManually() => SecurePrefs.GetBoolOrDefault(MANUAL_OPTEDOUT_ANALYTICS_KEY, false);
 
     /// <summary>Stores the opt-out, stops collection and asks for the collected data to be deleted; the rest of this run sends as before.</summary>

@@ -75,7 +75,10 @@ public static class ConsentForms
            && !UMPHelper.HasUserOptedOutOfSale()
            && !AdsManager.Instance!.HasOptedOutAdvertisingManually();
 
-    public static bool HasUserConsentedAnalytics() => !AnalyticsManager.Instance!.HasOptedOutAnalyticsManually();
+    /// <summary>No manual opt-out and, where the GDPR applies, the consent the consent form asks for analytics.</summary>
+    public static bool HasUserConsentedAnalytics()
+        => !AnalyticsManager.Instance!.HasOptedOutAnalyticsManually()
+           && (!UMPHelper.IsGDPR() || UMPHelper.HasUserConsentedAnalyticsGDPR());
 
     /// <summary>Shows the consent manager's privacy options; a form error or a throw goes to <paramref name="onFailed"/>.</summary>
     public static void ShowPrivacyOptions(Action? onComplete, Action<string>? onFailed)

@@ -11,7 +11,13 @@ public sealed class DebugOptionsPopup : PopupBase
 
     public static string Path => "Popups/DebugOptionsPopup";
 
-    public void ResetUMP() => UMPHelper.ResetUMP();
+    /// <summary>Asks, then makes the consent manager forget the player's answers.</summary>
+    public void ResetUMP()
+        => ConfirmPopup.Ask("Reset Consent?", "The consent manager forgets every answer given to it.", "RESET", () =>
+        {
+            UMPHelper.ResetUMP();
+            MessagePopup.ShowMessage("Consent Reset", "Run the consent flow or restart the game to be asked again.");
+        });
 
     public void ShowPrivacyOptions() => ConsentForms.ShowPrivacyOptions(null, null);
 
@@ -25,13 +31,16 @@ public sealed class DebugOptionsPopup : PopupBase
 
     public void LaunchTestSuite() => AdsManager.Instance!.LaunchTestSuite();
 
-    /// <summary>Erases every stored setting (progress, coins, consent, opt-outs, layouts, quality) and writes the empty store out at once.</summary>
+    /// <summary>Asks, then erases every stored setting (progress, coins, consent, opt-outs, layouts, quality) and writes the empty store out at once.</summary>
     public void DeleteStowbox()
-    {
-        var settings = GameLoop.Current.Settings;
-        settings.DeleteAll();
-        settings.Save();
-    }
+        => ConfirmPopup.Ask("Delete All Data?", "Progress, coins, gems, consent answers, opt-outs, layouts and settings are all erased. "
+                                                + "This cannot be undone.", "DELETE", () =>
+        {
+            var settings = GameLoop.Current.Settings;
+            settings.DeleteAll();
+            settings.Save();
+            MessagePopup.ShowMessage("Data Deleted", "Restart the game to start afresh.");
+        });
 
     /// <summary>Runs the consent flow again on this popup: closing the popup stops it.</summary>
     public void ConsentFlow() => StartFrameTask(ConsentForms.InitializeConsentForms());

@@ -15,9 +15,13 @@ public static class InterstitialAds
 
     internal static bool IsLocked => m_slot.IsLocked;
 
+    internal static bool IsShowing => m_slot.IsShowing;
+
     public static void ConfigInterstitialAds(string id) => m_slot.Config(PlatformServices.Ads.CreateInterstitial(id));
 
-    public static void LoadAndShowAd(Action? onCompleted, Action? onFailed) => m_slot.LoadAndShowAd(onCompleted, onFailed);
+    public static void LoadAndShowAd(Action? onCompleted, Action? onFailed) => m_slot.LoadAndShowAd(AdRequest.Of(onCompleted, onFailed));
 
-    public static void ShowAd(Action? onCompleted, Action? onFailed) => m_slot.ShowAd(onCompleted, onFailed);
+    internal static void LoadAndShowAd(AdRequest request) => m_slot.LoadAndShowAd(request);
+
+    public static void ShowAd(Action? onCompleted, Action? onFailed) => m_slot.ShowAd(AdRequest.Of(onCompleted, onFailed));
 }

@@ -40,7 +40,7 @@ public sealed class PrivacySettingsPopup : PopupBase
     }
 
     public void ShowPrivacyOptions()
-        => ConsentForms.ShowPrivacyOptions(OptedOutOfAdvertisingData,
+        => ConsentForms.ShowPrivacyOptions(WhileOpen(PrivacyOptionsChanged),
             message => MessagePopup.ShowMessage("Failed", "Something went wrong \n Error Message: " + message));
 
     public void ManuallyOptOutAdvertisment()
@@ -94,19 +94,24 @@ public sealed class PrivacySettingsPopup : PopupBase
         Require(m_analyticsDeletionLabel, nameof(m_analyticsDeletionLabel)).Text = m_analyticsDeletionString;
     }
 
-    private void OptedOutOfAdvertisingData()
+    // the message names what now holds, whichever answer the form was given
+    private void PrivacyOptionsChanged()
     {
-        SetupAdvertisingLabels();
-        SetAnalyticsLabels();
-        MessagePopup.ShowMessage("Changes Saved",
-            "Opted Out of Advertising Data Collection and Sharing.\nPlease restart the game for the changes to take effect");
+        AnalyticsManager.Instance!.FollowWithdrawnConsent();
+        ChangesSaved(ConsentForms.HasUserConsentedAdvertising()
+            ? "Opted In to Advertising Data Collection and Sharing."
+            : "Opted Out of Advertising Data Collection and Sharing.");
     }
 
-    private void OptedOutOfAnalyticsData()
+    private void OptedOutOfAdvertisingData() => ChangesSaved("Opted Out of Advertising Data Collection and Sharing.");
+
+    private void OptedOutOfAnalyticsData() => ChangesSaved("Opted Out & Deleted Analytics.");
+
+    private void ChangesSaved(string change)
     {
         SetupAdvertisingLabels();
         SetAnalyticsLabels();
-        MessagePopup.ShowMessage("Changes Saved", "Opted Out & Deleted Analytics.\nPlease restart the game for the changes to take effect");
+        MessagePopup.ShowMessage("Changes Saved", change + "\nPlease restart the game for the changes to take effect");
     }
 
     // form-style escaping writes a space as "+" (and a "+" as %2B); mail clients want %20

@@ -1,14 +1,20 @@
 using Sortie.Game.Core;
+using Sortie.Game.UI;
 
 namespace Sortie.Game.Services;
 
 /// <summary>
-/// The rewarded advertisement the hangar and the spin wheel offer for an extra upgrade or spin. While no
-/// ad service runs (before the ads are enabled, or after they failed to start), nothing is offered: the
-/// buttons that would ask for one stay hidden.
+/// The rewarded advertisement the game offers for a revive, an extra upgrade or an extra spin. The ad is
+/// asked for on behalf of a requester (a popup, or a behaviour inside one): one that is ready only once
+/// the requester has gone (destroyed, or its popup closing) is not shown. When there is no ad to show, the
+/// player is told so. While no ad service runs (before the ads are enabled, or after they failed to
+/// start), the hangar and the wheel offer none: their buttons stay hidden.
 /// </summary>
 public static class RewardedAdOffer
 {
+    public const string NO_AD_TITLE = "Sorry";
+    public const string NO_AD_MESSAGE = "No ad available right now";
+
     static RewardedAdOffer()
     {
         StaticState.Register(() => Service = null);
@@ -19,6 +25,29 @@ public static class RewardedAdOffer
 
     public static bool IsOffered => Service is not null;
 
-    /// <summary>Asks for an advertisement; <paramref name="onCompleted"/> runs once it has been watched, never if it fails.</summary>
-    public static void Show(Action onCompleted) => Service?.ShowRewardedAd(onCompleted, null);
+    /// <summary>
+    /// Asks for an advertisement; <paramref name="onCompleted"/> runs once it has been watched, never if it was
+    /// skipped or failed. It runs even if the requester closed while the ad showed, so that it may still keep
+    /// what the player earned: it checks for itself what is left to show it on.
+    /// </summary>
+    public static void Show(Behaviour requester, Action onCompleted)
+    {
+        if (Service is not { } service)
+        {
+            SayNoAd();
+            return;
+        }
+        service.ShowRewardedAd(() => IsThere(requester), onCompleted, () =>
+        {
+            if (IsThere(requester))
+            {
+                SayNoAd();
+            }
+        });
+    }
+
+    private static bool IsThere(Behaviour requester)
+        => requester.IsAlive && requester.GetComponentInParent<PopupBase>(includeInactive: true) is not { IsOpen: false };
+
+    private static void SayNoAd() => MessagePopup.ShowMessage(NO_AD_TITLE, NO_AD_MESSAGE);
 }

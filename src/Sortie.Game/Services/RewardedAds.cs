@@ -15,13 +15,17 @@ public static class RewardedAds
 
     internal static bool IsLocked => m_slot.IsLocked;
 
+    internal static bool IsShowing => m_slot.IsShowing;
+
     internal static bool IsConfigured => m_slot.IsConfigured;
 
     public static void ConfigRewardedAds(string id) => m_slot.Config(PlatformServices.Ads.CreateRewarded(id));
 
     public static void LoadAd() => m_slot.LoadAd();
 
-    public static void LoadAndShowAd(Action? onCompleted, Action? onFailed) => m_slot.LoadAndShowAd(onCompleted, onFailed);
+    public static void LoadAndShowAd(Action? onCompleted, Action? onFailed) => m_slot.LoadAndShowAd(AdRequest.Of(onCompleted, onFailed));
 
-    public static void ShowAd(Action? onCompleted, Action? onFailed) => m_slot.ShowAd(onCompleted, onFailed);
+    internal static void LoadAndShowAd(AdRequest request) => m_slot.LoadAndShowAd(request);
+
+    public static void ShowAd(Action? onCompleted, Action? onFailed) => m_slot.ShowAd(AdRequest.Of(onCompleted, onFailed));
 }

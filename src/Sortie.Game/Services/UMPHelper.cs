@@ -10,6 +10,8 @@ public static class UMPHelper
     /// <summary>The GPP string of the US national section with sale, sharing and targeted advertising all opted out.</summary>
     public const string OPTED_OUT_OF_SALE_GPP = "DBABL~BVQVAAAAAg";
 
+    private static readonly int[] AnalyticsPurposes = { 1, 8, 9, 10 };
+
     public static bool HasUserConsentedGDPR()
     {
         switch (PlatformServices.Consent.ConsentStatus)
@@ -29,6 +31,32 @@ public static class UMPHelper
                 return purposeOne;
             default:
                 Logger.Log("Consent required or unknown — user has not consented.");
+                return false;
+        }
+    }
+
+    /// <summary>
+    /// Consent to what analytics does: keep an id on the device (purpose 1), and measure how the game is
+    /// played, study its players and improve it from that (purposes 8, 9 and 10).
+    /// </summary>
+    public static bool HasUserConsentedAnalyticsGDPR()
+    {
+        switch (PlatformServices.Consent.ConsentStatus)
+        {
+            case ConsentStatus.NotRequired:
+                return true;
+            case ConsentStatus.Obtained:
+                string purposeConsents = GameLoop.Current.Settings.GetString(IabKeys.PurposeConsents, "");
+                foreach (int purpose in AnalyticsPurposes)
+                {
+                    if (purposeConsents.Length < purpose || purposeConsents[purpose - 1] != '1')
+                    {
+                        Logger.Log("No consent to analytics purpose " + purpose);
+                        return false;
+                    }
+                }
+                return true;
+            default:
                 return false;
         }
     }

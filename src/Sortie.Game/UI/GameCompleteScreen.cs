@@ -13,13 +13,17 @@ public sealed class GameCompleteScreen : ScreenBase
 
     public void GoHome() => GameManager.Instance!.LoadMainScene(TryShowIntAd);
 
-    /// <summary>After the 4th, 6th, 8th ... won level; the ads' own cool-down may still refuse, and nobody is told.</summary>
+    /// <summary>
+    /// After the 4th, 6th, 8th ... won level, for the hangar just shown: one that is still loading when the
+    /// player has left it is not shown. The ads' own cool-down may still refuse, and nobody is told.
+    /// </summary>
     private static void TryShowIntAd()
     {
         int level = SaveDataManager.Instance!.GetLevel();
         if (level >= 4 && level % 2 == 0)
         {
-            AdsManager.Instance!.ShowInterstitialAd(null, null);
+            var hangar = UIManager.Instance!.CurrentScreen;
+            AdsManager.Instance!.ShowInterstitialAd(null, null, () => hangar is not null && hangar.IsAlive);
         }
     }
 }

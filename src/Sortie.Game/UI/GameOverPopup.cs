@@ -10,16 +10,18 @@ public sealed class GameOverPopup : SortieMenuPopup
 
     internal override bool ClosesOnBack => false;
 
-    /// <summary>Revives once a rewarded ad has been watched to its reward; without one the popup simply stays.</summary>
-    public void Revive() => AdsManager.Instance!.ShowRewardedAd(() =>
+    /// <summary>Revives once a rewarded ad has been watched to its reward; skipped or missing, the popup simply stays.</summary>
+    public void Revive() => RewardedAdOffer.Show(this, Revived);
+
+    public override void ClosePopup() => Close();
+
+    private void Revived()
     {
-        if (!IsAlive || IsClosing)
+        if (!IsOpen)
         {
-            return; // the player restarted or went home while the ad was loading
+            return; // its sortie is over: the player restarted or went home
         }
         GameplayManager.Instance!.Revive();
         Close();
-    }, null);
-
-    public override void ClosePopup() => Close();
+    }
 }

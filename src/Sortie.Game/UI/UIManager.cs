@@ -42,6 +42,18 @@ public sealed class UIManager : Singleton<UIManager>
     /// <summary>Opens the popup at <paramref name="popupPath"/> on top of every other; nothing stops two of a kind.</summary>
     public PopupBase ShowPopup(string popupPath) => Instantiate(LoadTemplate<PopupBase>(popupPath), m_popupRoot);
 
+    /// <summary>Closes, each its own way, every popup of kind <typeparamref name="T"/> that is open and not already closing.</summary>
+    public void ClosePopups<T>() where T : PopupBase
+    {
+        for (int i = m_popupRoot.ChildCount - 1; i >= 0; i--)
+        {
+            if (m_popupRoot.GetChild(i).GameObject.GetComponent<T>() is { IsOpen: true } popup)
+            {
+                popup.ClosePopup();
+            }
+        }
+    }
+
     /// <summary>The topmost popup that is open and not already closing, or null.</summary>
     public PopupBase? TopPopup
     {

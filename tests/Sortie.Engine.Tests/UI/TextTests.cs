@@ -78,6 +78,27 @@ public class TextTests
     }
 
     [Fact]
+    public void A_word_wider_than_the_box_is_broken_across_lines_and_the_text_goes_on_after_it()
+    {
+        var kit = new UITestKit();
+        // six characters (132 units) fit a line of a 150-wide box at size 40
+        var label = UIFactory.CreateLabel(kit.Root, "Body", "xx " + new string('a', 20) + " yy", 40f, new Vector2(150f, 600f),
+            TextAnchor.UpperLeft);
+
+        var texts = kit.Paint().Texts();
+        Assert.Equal(new[] { "xx ", "aaaaaa", "aaaaaa", "aaaaaa", "aa yy" }, Texts(texts));
+        Assert.Equal(5, label.LineCount);
+        Assert.Equal(5 * 40f * 1.2f, label.HeightFor(150f));
+        Assert.Equal(1 * 40f * 1.2f, label.HeightFor(float.PositiveInfinity));
+
+        label.Text = new string('b', 5) + "\uD83D\uDE00\uD83D\uDE00"; // the sixth character starts a pair, which never splits
+        foreach (var piece in kit.Paint().Texts())
+        {
+            Assert.False(char.IsHighSurrogate(piece.Text![^1]), piece.Text);
+        }
+    }
+
+    [Fact]
     public void Middle_centred_text_sits_in_the_middle_and_bold_draws_twice()
     {
         var kit = new UITestKit();

@@ -12,8 +12,9 @@ namespace Sortie.Fuzz.Targets;
 /// The update server's answer, served as raw bytes over a loopback HTTP server to the game in the hangar.
 /// The popup must show exactly when the body is a UTF-8 JSON object within the size cap whose
 /// "latest_version" is a version (as the game's own version parser reads one) above the running one and
-/// whose "changelog", when present, is text, and it must show that changelog unchanged. Anything else ends the
-/// check quietly, with no popup and the check free to run again.
+/// whose "changelog", when present, is text, and it must show that changelog as sent (bounded, with control
+/// characters marked, as the popup shows any text). Anything else ends the check quietly, with no popup and the
+/// check free to run again.
 /// </summary>
 internal sealed class UpdateDocumentTarget : FuzzTarget
 {
@@ -80,7 +81,7 @@ internal sealed class UpdateDocumentTarget : FuzzTarget
         {
             throw new FuzzCheckException("the popup showed for an answer that announces no newer version");
         }
-        if (popup.m_changelogLabel!.Text != expected.Changelog)
+        if (popup.m_changelogLabel!.Text != UpdateAppPopup.Displayable(expected.Changelog))
         {
             throw new FuzzCheckException("the popup does not show the changelog as sent");
         }

@@ -304,7 +304,7 @@ public class UpgradeTests : HangarTest
     {
         public int Shown { get; private set; }
 
-        public void ShowRewardedAd(Action onCompleted, Action? onFailed)
+        public void ShowRewardedAd(Func<bool> isWanted, Action onCompleted, Action onUnavailable)
         {
             Shown++;
             onCompleted();

@@ -102,6 +102,18 @@ public class FlightModelTests : FlightTest
     }
 
     [Fact]
+    public void The_won_plane_flies_off_at_full_speed_above_its_stall_band()
+    {
+        Position = new Vector3(0f, StallHeight + 60f, 0f);
+        GameplayEvents.InvokeGameCompleted();
+        Host.Step();
+        var motion = NextFrameMotion();
+        Assert.Equal(Speed * Dt, motion.X, 4);
+        Assert.Equal(0f, motion.Y, 4);
+        Assert.False(Movement.IsStalling);
+    }
+
+    [Fact]
     public void While_paused_the_plane_holds_its_place_and_angle_exactly()
     {
         Host.KeyDown(Key.Up);

@@ -46,7 +46,7 @@ public class PlaybackTests : SortieTest
         Host.PressKey(Key.Escape); // the pause button's key, taken with the frame's input
         Host.RunFor(0.5f);
         Assert.IsType<PausePopup>(Ui.TopPopup);
-        Host.PressKey(Key.Escape); // closes the menu from its frame hook
+        Host.PressKey(Key.Escape); // the back key closes the menu, taken with the frame's input too
         Host.RunFor(0.6f);
         Host.PressKey(Key.P);
         Host.RunFor(0.3f);
@@ -63,7 +63,7 @@ public class PlaybackTests : SortieTest
         var kinds = replay.Events.Where(e => e.IsAction).Select(e => (e.Kind, e.DuringFrame)).ToList();
         Assert.Equal(new[]
         {
-            (ReplayEventKind.Paused, false), (ReplayEventKind.Resumed, true), (ReplayEventKind.Paused, false),
+            (ReplayEventKind.Paused, false), (ReplayEventKind.Resumed, false), (ReplayEventKind.Paused, false),
             (ReplayEventKind.Resumed, false), (ReplayEventKind.Revived, false),
         }, kinds);
         Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Lost);

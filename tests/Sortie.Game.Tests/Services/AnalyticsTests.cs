@@ -1,6 +1,9 @@
+using Sortie.Desktop;
 using Sortie.Game.Data;
+using Sortie.Game.Hangar;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
+using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Services;
 
@@ -37,6 +40,23 @@ public sealed class AnalyticsTests : SortieTest
         health.ApplyDamage(health.Health);
         Assert.Equal(("fail_level", "current_level", (object)1), Single("fail_level"));
         Assert.IsType<int>(_recorded.Events.Find(e => e.Name == "fail_level")!.Parameters[0].Value);
+    }
+
+    [Fact]
+    public void Buying_a_plane_sends_plane_unlocked_with_the_stored_level_then_the_plane_id()
+    {
+        BootToHangar();
+        var fx16 = GameDataManager.Instance!.GetPlaneConfig(PlaneIDEnum.FX16)!;
+        ResourceBank.Add(ResourceID.Coins, fx16.unlockCost);
+        SaveDataManager.Instance!.SaveLevel(fx16.unlockLevel);
+        var carousel = Ui.CurrentScreen!.GetComponentInChildren<PlaneUpgradeController>()!;
+        Host.Tap(carousel.m_nextButton.RectTransform);
+        Host.Tap(carousel.m_planeUnlockButton.RectTransform);
+
+        var unlocked = Assert.Single(_recorded.Events, e => e.Name == "plane_unlocked");
+        Assert.Equal(new KeyValuePair<string, object?>[] { new("current_level", fx16.unlockLevel), new("plane_id", "FX16") },
+            unlocked.Parameters);
+        Assert.IsType<int>(unlocked.Parameters[0].Value);
     }
 
     [Fact]
@@ -101,19 +121,76 @@ public sealed class AnalyticsTests : SortieTest
         Assert.True(Analytics.CanSend); // the opt-out governs from the next start
     }
 
-    [Fact]
-    public async Task The_local_services_platform_makes_the_installation_id_off_the_main_thread_and_reports_on_a_frame()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task In_the_eea_analytics_collect_and_the_installation_id_is_made_only_with_consent(bool consent)
     {
-        var services = new LocalGameServices(_folder);
-        PlatformServices.GameServices = services;
-        BootToHangar();
-        await services.Start!.WaitAsync(TimeSpan.FromSeconds(10));
+        DesktopPlatform.Install(new LaunchOptions(null, null, false, ConsentRegion: ConsentRegion.Eea), _folder);
+        string idFile = Path.Combine(_folder, InstallationId.FileName);
+        AcceptTermsBeforeStart();
+        Host.LoadFirstScene(0);
+        Assert.True(Host.RunUntil(() => PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 3f), "no consent form");
+        await ((LocalGameServices)PlatformServices.GameServices).Start!.WaitAsync(TimeSpan.FromSeconds(10));
         Host.Step();
+        Assert.True(PlatformServices.GameServices.IsInitialized);
+        Assert.False(File.Exists(idFile)); // nothing is kept before the player is asked
 
-        Assert.True(services.IsInitialized);
-        string id = File.ReadAllText(Path.Combine(_folder, InstallationId.FileName));
-        Assert.Equal(32, id.Length);
-        Assert.Equal(id, InstallationId.ReadOrCreate(_folder));
+        var form = PlatformHost.Current.GetComponentInChildren<ConsentFormView>()!;
+        form.Answer(consent);
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
+        Assert.Equal(consent, File.Exists(idFile));
+        Assert.Equal(consent, File.Exists(Path.Combine(_folder, LocalAnalyticsService.FileName)));
+
+        var popup = (PrivacySettingsPopup)Ui.ShowPopup(PrivacySettingsPopup.Path);
+        Assert.Equal(consent ? popup.m_analyticsConsentGivenString : popup.m_analyticsConsentNotGivenString, popup.m_analyticsLabel!.Text);
+        string link = popup.DataDeletionEmailLink();
+        Assert.Equal(consent, File.Exists(idFile)); // nor for the deletion e-mail
+        Assert.Contains("Device%20ID%3A%20" + (consent ? File.ReadAllText(idFile) : "none"), link);
+    }
+
+    [Theory]
+    [InlineData("not an id")]
+    [InlineData("a file far longer than any id could be, which is not read to its end")]
+    [InlineData(null)] // a named pipe: read, it would wait for a writer; written, for a reader
+    public async Task A_kept_id_that_is_no_id_is_replaced_by_a_new_one_without_waiting(string? content)
+    {
+        string path = Path.Combine(_folder, InstallationId.FileName);
+        if (content is not null)
+        {
+            File.WriteAllText(path, content);
+        }
+        else if (OperatingSystem.IsLinux())
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+            await mkfifo.WaitForExitAsync();
+        }
+
+        string id = await Task.Run(() => InstallationId.ReadOrCreate(_folder)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(Guid.TryParseExact(id, "N", out _));
+        Assert.Equal(id, File.ReadAllText(path));
+        Assert.Equal(id, InstallationId.Read(_folder));
+    }
+
+    [Fact]
+    public void Withdrawing_consent_in_the_eea_privacy_options_stops_collection_at_once()
+    {
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Eea);
+        AcceptTermsBeforeStart();
+        Host.LoadFirstScene(0);
+        Assert.True(Host.RunUntil(() => PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 3f), "no consent form");
+        PlatformHost.Current.GetComponentInChildren<ConsentFormView>()!.Agree();
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
+        Assert.Equal(new[] { "start" }, _recorded.Calls);
+
+        ((PrivacySettingsPopup)Ui.ShowPopup(PrivacySettingsPopup.Path)).ShowPrivacyOptions();
+        Host.Step();
+        PlatformHost.Current.GetComponentInChildren<ConsentFormView>()!.Refuse();
+        int sent = _recorded.Events.Count;
+        Analytics.SendMessageEvent("MainSceneLoadedEvent", "Main Scene Loaded Successfully");
+
+        Assert.Equal(new[] { "start", "stop" }, _recorded.Calls);
+        Assert.Equal(sent, _recorded.Events.Count);
     }
 
     private (string Name, string Key, object? Value) Single(string name)

@@ -46,8 +46,28 @@ public class ConsentTests : SortieTest
         Assert.Equal(expected, ConsentForms.HasUserConsentedAdvertising());
     }
 
+    [Theory]
+    [InlineData(ConsentStatus.Obtained, "11111111111", true)]
+    [InlineData(ConsentStatus.Obtained, "01111111111", false)] // no id may be kept on the device
+    [InlineData(ConsentStatus.Obtained, "11111110111", false)] // no measuring of how the game is played
+    [InlineData(ConsentStatus.Obtained, "111111111", false)]
+    [InlineData(ConsentStatus.Obtained, "", false)]
+    [InlineData(ConsentStatus.Required, "11111111111", false)]
+    [InlineData(ConsentStatus.Unknown, "11111111111", false)]
+    public void Where_the_gdpr_applies_analytics_needs_consent_to_its_purposes(ConsentStatus status, string purposes, bool expected)
+    {
+        BootToHangar();
+        PlatformServices.Consent = new ScriptedConsentSdk { ConsentStatus = status };
+        Store.SetInt(IabKeys.GdprApplies, 1);
+        Store.SetString(IabKeys.PurposeConsents, purposes);
+        Assert.Equal(expected, ConsentForms.HasUserConsentedAnalytics());
+
+        AnalyticsManager.Instance!.RequestOptOutAndDataDeletion();
+        Assert.False(ConsentForms.HasUserConsentedAnalytics());
+    }
+
     [Fact]
-    public void Analytics_consent_ignores_the_consent_manager_and_follows_the_manual_opt_out_alone()
+    public void Outside_the_gdpr_analytics_consent_ignores_the_consent_manager_and_follows_the_manual_opt_out_alone()
     {
         BootToHangar();
         PlatformServices.Consent = new ScriptedConsentSdk { ConsentStatus = ConsentStatus.Required };
@@ -87,14 +107,7 @@ public class ConsentTests : SortieTest
         PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Eea);
         BootToHangarPast(form =>
         {
-            if (agree)
-            {
-                form.Agree();
-            }
-            else
-            {
-                form.Refuse();
-            }
+            form.Answer(agree);
         });
 
         Assert.Equal(1, Store.GetInt(IabKeys.GdprApplies));
@@ -134,6 +147,54 @@ public class ConsentTests : SortieTest
         Assert.Equal(false, ads.HasUserConsent);
     }
 
+    [Theory]
+    [InlineData(ConsentRegion.Eea)]
+    [InlineData(ConsentRegion.None)]
+    public void A_us_opt_out_is_kept_through_a_run_under_other_rules(ConsentRegion between)
+    {
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Us);
+        BootToHangar();
+        ConsentForms.ShowPrivacyOptions(null, null);
+        Host.Step();
+        PlatformHostForm().Refuse();
+
+        StartNextRun();
+        PlatformServices.Consent = new LocalConsentManager(between);
+        BootAnsweringAnyForm(agree: true);
+        Assert.False(UMPHelper.HasUserOptedOutOfSale()); // a US answer does not rule elsewhere
+
+        StartNextRun();
+        var ads = new LocalAdNetwork();
+        PlatformServices.Ads = ads;
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Us);
+        BootToHangar();
+        Assert.Equal(UMPHelper.OPTED_OUT_OF_SALE_GPP, Store.GetString(IabKeys.GppString));
+        Assert.Equal("true", ads.MetaData("do_not_sell"));
+        Assert.False(ConsentForms.HasUserConsentedAdvertising());
+    }
+
+    [Theory]
+    [InlineData(ConsentRegion.Us)]
+    [InlineData(ConsentRegion.None)]
+    public void An_eea_answer_is_kept_through_a_run_under_other_rules_and_not_asked_again(ConsentRegion between)
+    {
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Eea);
+        BootToHangarPast(form => form.Refuse());
+
+        StartNextRun();
+        PlatformServices.Consent = new LocalConsentManager(between);
+        BootToHangar();
+        Assert.False(UMPHelper.IsGDPR());
+
+        StartNextRun();
+        PlatformServices.Consent = new LocalConsentManager(ConsentRegion.Eea);
+        BootToHangar();
+        Assert.Null(PlatformHost.Current.GetComponentInChildren<ConsentFormView>());
+        Assert.Equal(ConsentStatus.Obtained, PlatformServices.Consent.ConsentStatus);
+        Assert.Equal("00000000000", Store.GetString(IabKeys.PurposeConsents));
+        Assert.False(ConsentForms.HasUserConsentedAdvertising());
+    }
+
     [Fact]
     public void Privacy_options_report_a_form_error_and_a_throw_to_the_failure_callback()
     {
@@ -160,6 +221,20 @@ public class ConsentTests : SortieTest
         Assert.True(Host.RunUntil(() => PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 3f), "no consent form");
         Assert.IsNotType<MainScreen>(Ui.CurrentScreen);
         answer(PlatformHostForm());
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
+    }
+
+    /// <summary>Boots with the terms accepted, answering the consent form if the rules in force show one.</summary>
+    private void BootAnsweringAnyForm(bool agree)
+    {
+        AcceptTermsBeforeStart();
+        Host.LoadFirstScene(0);
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null
+                                        || PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 5f));
+        if (PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is { } form)
+        {
+            form.Answer(agree);
+        }
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f), "the hangar never showed");
     }
 

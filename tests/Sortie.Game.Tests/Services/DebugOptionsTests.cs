@@ -1,4 +1,5 @@
 using Sortie.Game.Data;
+using Sortie.Game.Platform;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 
@@ -14,6 +15,7 @@ public class DebugOptionsTests : SortieTest
         ResourceBank.Add(ResourceID.Coins, 500);
         var popup = (DebugOptionsPopup)Ui.ShowPopup(DebugOptionsPopup.Path);
         popup.DeleteStowbox();
+        ((ConfirmPopup)Ui.TopPopup!).Confirm();
         Assert.Equal(0, Host.Loop.Settings.Count);
 
         StartNextRun();
@@ -21,6 +23,43 @@ public class DebugOptionsTests : SortieTest
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
         Assert.Equal("Level 1", ((MainScreen)Ui.CurrentScreen!).m_levelLabel!.Text);
         Assert.Equal(0, ResourceBank.Get(ResourceID.Coins));
+    }
+
+    [Fact]
+    public void The_shipped_build_has_no_debug_options_button()
+        => Assert.False(global::Sortie.Content.GameContent.Data.Build.DebugOptionsButton);
+
+    [Theory]
+    [InlineData("DeleteAll", "Delete All Data?")]
+    [InlineData("ResetConsent", "Reset Consent?")]
+    public void A_destructive_debug_action_asks_first_and_only_its_confirmation_acts(string button, string question)
+    {
+        BootToHangar();
+        var popup = (DebugOptionsPopup)Ui.ShowPopup(DebugOptionsPopup.Path);
+        Host.RunFor(0.2f);
+        var settings = Host.Loop.Settings;
+        int stored = settings.Count;
+
+        Host.Tap(ButtonUnder(popup, button));
+        Host.RunFor(0.2f);
+        var confirm = Assert.IsType<ConfirmPopup>(Ui.TopPopup);
+        Assert.Equal(question, confirm.m_titleLabel.Text);
+        Assert.Equal(stored, settings.Count);
+        Host.Tap(ButtonUnder(confirm, "Cancel"));
+        Host.RunFor(0.3f);
+        Assert.Same(popup, Ui.TopPopup);
+        Assert.Equal(stored, settings.Count);
+        Assert.True(settings.HasKey(IabKeys.GdprApplies));
+
+        Host.Tap(ButtonUnder(popup, button));
+        Host.RunFor(0.2f);
+        var again = (ConfirmPopup)Ui.TopPopup!;
+        Host.Tap(ButtonUnder(again, "Confirm"));
+        Host.Tap(ButtonUnder(again, "Confirm")); // a second click on the closing popup does nothing more
+        Assert.False(settings.HasKey(IabKeys.GdprApplies));
+        Host.RunFor(0.3f);
+        Assert.Equal(0, Count<ConfirmPopup>());
+        Assert.Equal(1, Count<MessagePopup>());
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed class HeldAd : IRewardedAdService
 {
     private Action? _pending;
 
-    public void ShowRewardedAd(Action onCompleted, Action? onFailed) => _pending = onCompleted;
+    public void ShowRewardedAd(Func<bool> isWanted, Action onCompleted, Action onUnavailable) => _pending = onCompleted;
 
     public void Complete()
     {

@@ -50,6 +50,27 @@ public class PrivacySettingsTests : SortieTest
             ((MessagePopup)Ui.TopPopup!).m_messageLabel!.Text);
     }
 
+    [Theory]
+    [InlineData(ConsentRegion.Eea, true, "Opted In to Advertising Data Collection and Sharing.")]
+    [InlineData(ConsentRegion.Eea, false, "Opted Out of Advertising Data Collection and Sharing.")]
+    [InlineData(ConsentRegion.Us, true, "Opted In to Advertising Data Collection and Sharing.")]
+    [InlineData(ConsentRegion.Us, false, "Opted Out of Advertising Data Collection and Sharing.")]
+    public void The_privacy_options_confirmation_says_the_choice_made(ConsentRegion region, bool agree, string said)
+    {
+        PlatformServices.Consent = new LocalConsentManager(region);
+        BootToHangar(answerConsent: true, agree: !agree);
+        var popup = Open();
+        popup.ShowPrivacyOptions();
+        Host.Step();
+        var form = PlatformHost.Current.GetComponentInChildren<ConsentFormView>()!;
+        form.Answer(agree);
+
+        var message = Assert.IsType<MessagePopup>(Ui.TopPopup);
+        Assert.Equal("Changes Saved", message.m_titleLabel!.Text);
+        Assert.Equal(said + "\nPlease restart the game for the changes to take effect", message.m_messageLabel!.Text);
+        Assert.Equal(agree ? popup.m_advertisingConsentGivenString : popup.m_advertisingConsentNotGivenString, popup.m_advertisingLabel!.Text);
+    }
+
     [Fact]
     public void A_privacy_options_failure_is_shown_to_the_player()
     {
@@ -99,8 +120,8 @@ public class PrivacySettingsTests : SortieTest
         return popup;
     }
 
-    /// <summary>Boots; when the region asks for consent, the player gives it on the form.</summary>
-    private void BootToHangar(bool answerConsent)
+    /// <summary>Boots; when the region asks for consent, the player gives it on the form, or refuses it.</summary>
+    private void BootToHangar(bool answerConsent, bool agree = true)
     {
         AcceptTermsBeforeStart();
         Host.LoadFirstScene(0);
@@ -108,7 +129,7 @@ public class PrivacySettingsTests : SortieTest
                                         || PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is not null, 5f));
         if (answerConsent && PlatformHost.Current.GetComponentInChildren<ConsentFormView>() is { } form)
         {
-            form.Agree();
+            form.Answer(agree);
         }
         Assert.True(Host.RunUntil(() => Ui.CurrentScreen is MainScreen && Ui.TopPopup is null, 5f));
     }

@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using System.Text.Json;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Rendering;
+using Sortie.Engine.UI;
 using Sortie.Fuzz;
 using Sortie.Game.Flow;
 using Sortie.Game.Platform;
@@ -135,6 +139,94 @@ public sealed class UpdateCheckTests : SortieTest
         popup.UpdateApp();
         Assert.Equal(new[] { "https://sortie.example/store/desktop" }, opened);
         Assert.Same(popup, Ui.TopPopup);
+    }
+
+    public static TheoryData<string, string> LongChangelogs => new()
+    {
+        { "200 lines", string.Join("\n", Enumerable.Range(1, 200).Select(i => $"Fixed the radar lock on level {i}")) },
+        { "one word of 60,000 characters", new string('W', 60_000) },
+        { "a NUL inside", "Fixed\0the radar" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongChangelogs))]
+    public void The_changelog_is_bounded_wrapped_and_scrolled_inside_its_popup(string what, string changelog)
+    {
+        _server.Body = JsonSerializer.Serialize(new Dictionary<string, string> { ["latest_version"] = "2.0", ["changelog"] = changelog });
+        Boot("1.0.0");
+        Assert.True(CheckUntilAnswered());
+        var popup = Assert.IsType<UpdateAppPopup>(Ui.TopPopup);
+        var label = popup.m_changelogLabel!;
+        var window = label.GetComponentInParent<ScrollView>();
+        Assert.True(window is not null, $"{what}: the changelog does not scroll");
+
+        Assert.DoesNotContain('\0', label.Text);
+        Assert.InRange(label.Text.Length, 1, UpdateAppPopup.MAX_CHANGELOG_LENGTH + 1);
+        Assert.StartsWith(changelog[..Math.Min(changelog.Length, 20)].Replace('\0', '\uFFFD'), label.Text);
+        Assert.Equal(changelog.Length > UpdateAppPopup.MAX_CHANGELOG_LENGTH, label.Text.EndsWith('\u2026'));
+        Assert.Equal(changelog.Length > 1000, window.MaxPosition > 0f);
+
+        var view = RectTransformUtility.GetScreenRect(window.RectTransform);
+        var panel = RectTransformUtility.GetScreenRect(popup.m_effectPanel!.GetComponent<RectTransform>()!);
+        var update = RectTransformUtility.GetScreenRect(ButtonUnder(popup, "Update"));
+        Assert.True(panel.Contains(view.Position) && panel.Contains(view.Position + view.Size), $"{what}: the changelog leaves its popup");
+        Assert.True(update.YMax <= view.Y, $"{what}: the changelog covers the update button");
+
+        var painter = new RecordingPainter(Host.Loop.ScreenSize);
+        foreach (var layer in Host.Loop.ScreenLayers)
+        {
+            layer.Paint(painter);
+        }
+        var lines = ChangelogTexts(painter, view);
+        Assert.NotEmpty(lines);
+        foreach (var line in lines)
+        {
+            float width = line.Text!.Length * line.Size * ApproximateTextMeasurer.AdvancePerEm;
+            Assert.True(width <= view.Width + 0.5f, $"{what}: a line {width} px wide runs out of a window {view.Width} px wide");
+        }
+
+        Host.MouseMove(view.Center);
+        Host.Scroll(-2f);
+        Host.Step();
+        Assert.Equal(window.MaxPosition > 0f, window.Position > 0f);
+    }
+
+    [Theory]
+    [InlineData("Line one\r\nLine two\rLine three\tend", "Line one\nLine two\nLine three end")]
+    [InlineData("bell\a escape\u001b[2J", "bell\uFFFD escape\uFFFD[2J")]
+    [InlineData("<b>kept as typed</b>", "<b>kept as typed</b>")]
+    public void The_changelog_shows_line_ends_as_lines_and_marks_other_control_characters(string sent, string shown)
+        => Assert.Equal(shown, UpdateAppPopup.Displayable(sent));
+
+    [Fact]
+    public void A_changelog_cut_at_its_bound_never_ends_in_half_a_surrogate_pair()
+    {
+        string shown = UpdateAppPopup.Displayable(new string('a', UpdateAppPopup.MAX_CHANGELOG_LENGTH - 1) + "\uD83D\uDE80 more");
+        Assert.Equal(new string('a', UpdateAppPopup.MAX_CHANGELOG_LENGTH - 1) + "\u2026", shown);
+    }
+
+    /// <summary>The texts painted inside the clip of the changelog's window (its screen rectangle, in pixels from the top).</summary>
+    private List<PaintCall> ChangelogTexts(RecordingPainter painter, Rect view)
+    {
+        var texts = new List<PaintCall>();
+        float top = Host.Loop.ScreenSize.Y - view.YMax;
+        int depth = 0;
+        foreach (var call in painter.Calls)
+        {
+            if (call.Kind == PaintKind.PushClip && (depth > 0 || MathF.Abs(call.Rect.Y - top) < 1f && MathF.Abs(call.Rect.X - view.X) < 1f))
+            {
+                depth++;
+            }
+            else if (call.Kind == PaintKind.PopClip && depth > 0)
+            {
+                depth--;
+            }
+            else if (call.Kind == PaintKind.Text && depth > 0)
+            {
+                texts.Add(call);
+            }
+        }
+        return texts;
     }
 
     /// <summary>The game at that version, in the hangar, with the update server pointed at the loopback server.</summary>

@@ -49,27 +49,41 @@ public class KeyBindingTests : SortieTest
         var popup = OpenBindings();
         Tap(popup, ControlAction.Bomb, "Key");
         Host.PressKey(Key.W);
-        Assert.Equal("W is already the key for Steer up.", popup.m_messageLabel.Text);
+        Assert.Equal("W is already the key for Steer up. Press another, or click to cancel.", popup.m_messageLabel.Text);
         Assert.True(popup.IsCapturing);
         Assert.Equal(Key.B, ControlBindings.KeyOf(ControlAction.Bomb));
 
         Host.PressKey(Key.F11);
-        Assert.Equal("F11 switches fullscreen and cannot be bound.", popup.m_messageLabel.Text);
+        Assert.Equal("F11 switches fullscreen and cannot be bound. Press another, or click to cancel.", popup.m_messageLabel.Text);
         Host.PressKey(Key.N);
         Assert.False(popup.IsCapturing);
         Assert.Equal(Key.N, ControlBindings.KeyOf(ControlAction.Bomb));
     }
 
     [Fact]
-    public void Esc_stops_waiting_without_closing_the_popup_and_the_next_esc_goes_back()
+    public void Esc_can_be_bound_again_after_pause_moved_off_it_and_a_click_stops_waiting()
     {
         var popup = OpenBindings();
         Tap(popup, ControlAction.Pause, "Key");
+        Host.PressKey(Key.O);
+        Tap(popup, ControlAction.Pause, "Key");
         Host.PressKey(Key.Escape);
         Host.RunFor(0.3f);
+        Assert.True(popup.IsAlive && !popup.IsClosing, "Esc during the capture closed the popup");
         Assert.False(popup.IsCapturing);
-        Assert.True(popup.IsAlive);
         Assert.Equal(Key.Escape, ControlBindings.KeyOf(ControlAction.Pause));
+        Assert.Equal("Pause now uses ESC.", popup.m_messageLabel.Text);
+
+        Tap(popup, ControlAction.Gun, "Key");
+        Host.PressKey(Key.G);
+        Tap(popup, ControlAction.Gun, "Key");
+        Host.PressKey(Key.Escape);
+        Assert.True(popup.IsCapturing); // refused for the gun, and still waiting
+        Assert.Equal("ESC cannot be bound to Gun. Press another, or click to cancel.", popup.m_messageLabel.Text);
+        Host.Tap(ButtonUnder(popup, "Reset"));
+        Host.RunFor(0.3f);
+        Assert.False(popup.IsCapturing);
+        Assert.Equal(Key.G, ControlBindings.KeyOf(ControlAction.Gun)); // the click only stopped the wait: nothing was reset
 
         Host.PressKey(Key.Escape);
         Host.RunFor(0.3f);
@@ -106,7 +120,7 @@ public class KeyBindingTests : SortieTest
         Tap(popup, ControlAction.Bomb, "PadButton");
         Assert.Equal(KeyBindingsPopup.PRESS_BUTTON, Row(popup, ControlAction.Bomb).m_padButtonLabel!.Text);
         PressPad(GamepadButton.South);
-        Assert.Equal("A is already the button for Gun.", popup.m_messageLabel.Text);
+        Assert.Equal("A is already the button for Gun. Press another, or click to cancel.", popup.m_messageLabel.Text);
         PressPad(GamepadButton.RightShoulder);
         Assert.Equal(GamepadButton.RightShoulder, ControlBindings.PadButtonOf(ControlAction.Bomb));
         Assert.Null(Row(popup, ControlAction.SteerLeft).m_padButtonLabel);

@@ -1,5 +1,4 @@
 using Sortie.Engine.Input;
-using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
 
 namespace Sortie.Game.UI.Bindings;
@@ -7,8 +6,10 @@ namespace Sortie.Game.UI.Bindings;
 /// <summary>
 /// Shows every flight action's keys and pad button and changes them: pressing one of them makes the next
 /// key (or pad button) pressed its new binding. A key that another action already has is refused with a
-/// message and the popup keeps waiting; Esc, or a press anywhere else, stops waiting; Backspace or Delete
-/// takes an alternate key away. A reset puts every action back to its defaults.
+/// message and the popup keeps waiting; a click anywhere stops waiting (Esc too while it waits for a pad
+/// button), so that Esc itself can be bound; Backspace or Delete takes an alternate key away. While it waits,
+/// its capture layer is in front: no key and no click reaches anything else. A reset puts every action back
+/// to its defaults.
 /// </summary>
 public sealed class KeyBindingsPopup : PopupBase
 {
@@ -21,21 +22,19 @@ public sealed class KeyBindingsPopup : PopupBase
 
     internal List<KeyBindingRow> m_rows = new();
     internal TextLabel m_messageLabel = null!;
+    internal InputLayer m_captureLayer = null!;
     private ControlAction m_captureAction;
     private BindingSlot? m_captureSlot;
-    private long m_captureEndedFrame = -1;
     private int m_shownVersion = -1;
 
     public static string Path => "Popups/KeyBindingsPopup";
 
     public bool IsCapturing => m_captureSlot is not null;
 
-    /// <summary>Esc stops a capture first; only the next Esc goes back.</summary>
-    internal override bool ClosesOnBack => !IsCapturing && m_captureEndedFrame != Time.FrameCount;
-
     protected override void OnCreate()
     {
         Require(m_messageLabel, nameof(m_messageLabel));
+        Require(m_captureLayer, nameof(m_captureLayer)).GameObject.SetActive(false);
         base.OnCreate();
         m_messageLabel.Text = "";
         Refresh();
@@ -50,15 +49,19 @@ public sealed class KeyBindingsPopup : PopupBase
         }
         m_captureAction = action;
         m_captureSlot = slot;
-        m_messageLabel.Text = slot == BindingSlot.PadButton
-            ? $"Press a pad button for {KeyNames.Of(action)}. Esc cancels."
-            : $"Press a key for {KeyNames.Of(action)}. Esc cancels{(slot == BindingSlot.AlternateKey ? ", Backspace clears" : "")}.";
+        m_captureLayer.GameObject.SetActive(true);
+        m_messageLabel.Text = slot switch
+        {
+            BindingSlot.PadButton => $"Press a pad button for {KeyNames.Of(action)}, or press Esc or click to cancel.",
+            BindingSlot.AlternateKey => $"Press a key for {KeyNames.Of(action)} (Backspace clears it), or click to cancel.",
+            _ => $"Press a key for {KeyNames.Of(action)}, or click to cancel.",
+        };
         Refresh();
     }
 
     public void ResetToDefaults()
     {
-        m_captureSlot = null;
+        StopWaiting();
         ControlBindings.ResetToDefaults();
         m_messageLabel.Text = RESET_DONE;
         Refresh();
@@ -68,7 +71,7 @@ public sealed class KeyBindingsPopup : PopupBase
 
     protected override void OnFrame()
     {
-        if (m_captureSlot is { } slot)
+        if (m_captureSlot is { } slot && m_captureLayer.IsFront)
         {
             TakeInput(slot);
         }
@@ -80,7 +83,7 @@ public sealed class KeyBindingsPopup : PopupBase
 
     private void TakeInput(BindingSlot slot)
     {
-        if (Input.GetKeyDown(Key.Escape) || PointerWentDown())
+        if (PointerWentDown() || slot == BindingSlot.PadButton && Input.GetKeyDown(Key.Escape))
         {
             EndCapture("");
             return;
@@ -118,7 +121,7 @@ public sealed class KeyBindingsPopup : PopupBase
     {
         if (refusal is not null)
         {
-            m_messageLabel.Text = refusal; // and keep waiting for another
+            m_messageLabel.Text = refusal + " Press another, or click to cancel."; // and keep waiting
             return;
         }
         EndCapture($"{KeyNames.Of(m_captureAction)} now uses {bound}.");
@@ -126,10 +129,15 @@ public sealed class KeyBindingsPopup : PopupBase
 
     private void EndCapture(string message)
     {
-        m_captureSlot = null;
-        m_captureEndedFrame = Time.FrameCount;
+        StopWaiting();
         m_messageLabel.Text = message;
         Refresh();
+    }
+
+    private void StopWaiting()
+    {
+        m_captureSlot = null;
+        m_captureLayer.GameObject.SetActive(false);
     }
 
     private static bool PointerWentDown()

@@ -52,6 +52,8 @@ public static class KeyNames
                 Key.RightControl => "R-CTRL",
                 Key.LeftAlt => "L-ALT",
                 Key.RightAlt => "R-ALT",
+                Key.LeftSuper => "L-SUPER",
+                Key.RightSuper => "R-SUPER",
                 Key.Minus => "-",
                 Key.Equal => "=",
                 Key.Period => ".",
