@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sortie.Content;
+using Sortie.Content.Levels;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
@@ -22,18 +23,32 @@ public static class AutopilotCommand
 
     public static int Run(LaunchOptions options)
     {
-        if (!TryPickLevels(options.AutopilotLevels ?? Array.Empty<string>(), out var levels, out string? error))
+        LevelData? onlyLevel = null;
+        if (options.LevelFile is not null && !Program.TryLoadLevel(options.LevelFile, out onlyLevel))
+        {
+            return 2;
+        }
+        var levels = new List<(int Index, string Name)>();
+        if (onlyLevel is not null)
+        {
+            levels.Add((0, onlyLevel.Id)); // a level file of one's own is the whole campaign
+        }
+        else if (!TryPickLevels(options.AutopilotLevels ?? Array.Empty<string>(), out var picked, out string? error))
         {
             Terminal.Error($"Sortie: {error}");
             return 2;
+        }
+        else
+        {
+            picked.ForEach(index => levels.Add((index, GameContent.Campaign[index].Id)));
         }
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
         EngineLog.Sink = log;
         return OwnRun.Run("autopilot", options, (data, signals) =>
         {
-            using var session = AutopilotSession.Open(data, options.Headless, signals);
+            using var session = AutopilotSession.Open(data, options.Headless, signals, onlyLevel);
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
-            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper);
+            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper, onlyLevel);
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
             var skills = options.Skills ?? new[] { PilotSkill.Best.Level };
             run.Pilot.Skill = new PilotSkill(skills[0]);
@@ -88,17 +103,17 @@ public static class AutopilotCommand
         return true;
     }
 
-    private static int Fly(AutopilotRun run, List<int> levels, bool headless, AutopilotSession session, SortieRecorder recorder)
+    private static int Fly(AutopilotRun run, List<(int Index, string Name)> levels, bool headless, AutopilotSession session,
+        SortieRecorder recorder)
     {
-        var campaign = GameContent.Campaign;
         var losses = new ProblemReplays("autopilot");
         int won = 0;
         double played = 0;
         double wall = 0;
-        foreach (int level in levels)
+        foreach (var (index, name) in levels)
         {
             long start = Stopwatch.GetTimestamp();
-            var result = run.PlayLevel(level, campaign[level].Id);
+            var result = run.PlayLevel(index, name);
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             Terminal.Out(result.ToString());
             if (!result.Won)
@@ -124,19 +139,15 @@ public static class AutopilotCommand
     }
 
     /// <summary>Flies each level <paramref name="runs"/> times at each skill, prints each level's tally as it is done, then the table of them all.</summary>
-    private static int Measure(AutopilotRun run, List<int> levels, IReadOnlyList<float> skills, int runs, bool headless, AutopilotSession session)
+    private static int Measure(AutopilotRun run, List<(int Index, string Name)> levels, IReadOnlyList<float> skills, int runs, bool headless,
+        AutopilotSession session)
     {
-        var names = new List<string>();
-        foreach (var level in GameContent.Campaign)
-        {
-            names.Add(level.Id);
-        }
         long start = Stopwatch.GetTimestamp();
         double playStart = run.Now;
         var columns = new List<IReadOnlyList<LevelBalance>>();
         foreach (float skill in skills)
         {
-            columns.Add(DifficultySurvey.Fly(run, levels, names, new PilotSkill(skill), runs, tally => Terminal.Out(tally.ToString())));
+            columns.Add(DifficultySurvey.Fly(run, levels, new PilotSkill(skill), runs, tally => Terminal.Out(tally.ToString())));
         }
         Terminal.Out(string.Create(CultureInfo.InvariantCulture,
             $"autopilot: each level flown {runs} times at each skill; a cell is the share of runs won, then the mean time and damage of the wins"));

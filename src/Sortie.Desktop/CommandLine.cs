@@ -33,8 +33,9 @@ public static class CommandLine
           --ads ok|fail|slow ads load at once, never load, or load slowly (default: ok)
           --autopilot [LEVEL...]
                              the game's own pilot flies the levels named (level_03 or 3),
-                             or every level, with the free plane as it starts, in a fresh
-                             temporary data folder, and prints a line for each level
+                             or every level, or with --level the level in FILE, with the
+                             free plane as it starts, in a fresh temporary data folder, and
+                             prints a line for each level
           --skill S [S...]   with --autopilot: how well the pilot flies, from 0 (late to react,
                              off in its aim, late to break from missiles) to 1 (its best, the
                              default); several skills measure the levels at each
@@ -237,7 +238,7 @@ public static class CommandLine
             return false;
         }
         if (!CheckReplay(replayFile, recordFile, autopilotLevels is not null || soakSeconds is not null, dataDirectory, smokeDirectory, out error)
-            || !CheckAutopilot(autopilotLevels is not null, soakSeconds is not null, headless && replayFile is null, dataDirectory, smokeDirectory,
+            || !CheckAutopilot(autopilotLevels, soakSeconds is not null, headless && replayFile is null, dataDirectory, smokeDirectory,
                 levelFile, out error))
         {
             return false;
@@ -326,11 +327,12 @@ public static class CommandLine
         return error is null;
     }
 
-    // the autopilot flies the campaign in a data folder of its own, never the player's
-    private static bool CheckAutopilot(bool autopilot, bool soak, bool headless, string? dataDirectory, string? smokeDirectory,
+    // the autopilot flies the campaign, or the level file given, in a data folder of its own, never the player's
+    private static bool CheckAutopilot(List<string>? autopilotLevels, bool soak, bool headless, string? dataDirectory, string? smokeDirectory,
         string? levelFile, out string? error)
     {
         error = null;
+        bool autopilot = autopilotLevels is not null;
         if (headless && !autopilot && !soak)
         {
             error = "option '--headless' runs the autopilot or a replay: give '--autopilot', '--soak' or '--replay' with it";
@@ -339,10 +341,18 @@ public static class CommandLine
         {
             error = "option '--soak' plays every level: it cannot be combined with '--autopilot'";
         }
-        else if ((autopilot || soak) && (dataDirectory ?? smokeDirectory ?? levelFile) is not null)
+        else if ((autopilot || soak) && (dataDirectory ?? smokeDirectory) is not null)
         {
-            string other = dataDirectory is not null ? "--data-dir" : smokeDirectory is not null ? "--smoke-test" : "--level";
+            string other = dataDirectory is not null ? "--data-dir" : "--smoke-test";
             error = $"option '{(soak ? "--soak" : "--autopilot")}' flies in a fresh data folder and cannot be combined with '{other}'";
+        }
+        else if (soak && levelFile is not null)
+        {
+            error = "option '--soak' plays the campaign's levels: it cannot be combined with '--level'";
+        }
+        else if (levelFile is not null && autopilotLevels is [var name, ..])
+        {
+            error = $"option '--autopilot' flies the level given with '--level' and takes no level names, not '{name}'";
         }
         return error is null;
     }

@@ -36,11 +36,11 @@ internal static class EnemyAssembly
     }
 
     /// <summary>A solid box on the template's root, in the root's space.</summary>
-    public static BoxCollider Box(GameObject root, Vector3 center, Vector3 size)
+    public static BoxCollider Box(GameObject root, SolidBox solid)
     {
         var box = root.AddComponent<BoxCollider>();
-        box.Center = center;
-        box.Size = size;
+        box.Center = solid.Center;
+        box.Size = solid.Size;
         return box;
     }
 }

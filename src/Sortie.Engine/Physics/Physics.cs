@@ -28,6 +28,11 @@ public static class Physics
         bool includeTriggers = true)
         => World.OverlapSphere(position, radius, results, mask, includeTriggers);
 
+    /// <summary>As the plain query, keeping only the colliders <paramref name="filter"/> keeps: the others take no room in <paramref name="results"/>.</summary>
+    public static int OverlapSphere(Vector3 position, float radius, Collider[] results, LayerMask mask, IColliderFilter filter,
+        bool includeTriggers = true)
+        => World.OverlapSphere(position, radius, results, mask, filter, includeTriggers);
+
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask mask,
         bool includeTriggers)
         => World.Raycast(origin, direction, out hit, maxDistance, mask, includeTriggers);

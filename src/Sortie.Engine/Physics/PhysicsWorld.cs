@@ -95,6 +95,11 @@ public sealed class PhysicsWorld : IFrameSystem
 
     /// <summary>Fills <paramref name="results"/> with colliders touching the sphere and returns how many; never more than its length.</summary>
     public int OverlapSphere(Vector3 position, float radius, Collider[] results, LayerMask mask, bool includeTriggers = true)
+        => OverlapSphere(position, radius, results, mask, null, includeTriggers);
+
+    /// <summary>As the plain query, keeping only the colliders <paramref name="filter"/> keeps, when there is one.</summary>
+    public int OverlapSphere(Vector3 position, float radius, Collider[] results, LayerMask mask, IColliderFilter? filter,
+        bool includeTriggers = true)
     {
         ArgumentNullException.ThrowIfNull(results);
         if (results.Length == 0 || !(radius >= 0f))
@@ -107,7 +112,8 @@ public sealed class PhysicsWorld : IFrameSystem
         foreach (int slot in _queryResults)
         {
             ref readonly var proxy = ref _colliders[slot];
-            if (Accepts(proxy.Collider!, mask, includeTriggers) && Overlaps.Test(sphere, proxy.Shape))
+            if (Accepts(proxy.Collider!, mask, includeTriggers) && Overlaps.Test(sphere, proxy.Shape)
+                && (filter is null || filter.Keeps(proxy.Collider!)))
             {
                 results[count++] = proxy.Collider!;
                 if (count == results.Length)

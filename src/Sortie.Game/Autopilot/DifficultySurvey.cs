@@ -8,11 +8,11 @@ namespace Sortie.Game.Autopilot;
 public static class DifficultySurvey
 {
     /// <summary>
-    /// Flies <paramref name="levels"/> (indices, named by <paramref name="names"/>) <paramref name="runs"/> times each
-    /// at <paramref name="skill"/>; each level's tally goes to <paramref name="report"/> as it is done.
+    /// Flies <paramref name="levels"/> (each its index in the campaign and its name) <paramref name="runs"/> times
+    /// each at <paramref name="skill"/>; each level's tally goes to <paramref name="report"/> as it is done.
     /// </summary>
-    public static List<LevelBalance> Fly(AutopilotRun run, IReadOnlyList<int> levels, IReadOnlyList<string> names, PilotSkill skill,
-        int runs, Action<LevelBalance>? report = null)
+    public static List<LevelBalance> Fly(AutopilotRun run, IReadOnlyList<(int Index, string Name)> levels, PilotSkill skill, int runs,
+        Action<LevelBalance>? report = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(runs, 1);
         var kept = run.Pilot.Skill;
@@ -21,7 +21,7 @@ public static class DifficultySurvey
         run.Pilot.Skill = skill;
         try
         {
-            foreach (int level in levels)
+            foreach (var (level, name) in levels)
             {
                 int won = 0;
                 double seconds = 0;
@@ -30,7 +30,7 @@ public static class DifficultySurvey
                 {
                     // run 1 is the autopilot's usual flight of the level
                     run.Seed = i + 1;
-                    var result = run.PlayLevel(level, names[level]);
+                    var result = run.PlayLevel(level, name);
                     if (result.Won)
                     {
                         won++;
@@ -38,7 +38,7 @@ public static class DifficultySurvey
                         damage += result.DamageTaken;
                     }
                 }
-                var tally = new LevelBalance(names[level], skill.Level, runs, won, won > 0 ? (float)(seconds / won) : 0f,
+                var tally = new LevelBalance(name, skill.Level, runs, won, won > 0 ? (float)(seconds / won) : 0f,
                     won > 0 ? (float)(damage / won) : 0f);
                 tallies.Add(tally);
                 report?.Invoke(tally);

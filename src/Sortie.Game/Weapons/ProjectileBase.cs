@@ -258,10 +258,13 @@ public abstract class ProjectileBase : Behaviour
     /// <summary>Damage to the one receiver under the collider that was hit.</summary>
     protected void ApplyDirectDamage(Collider collider) => ReceiverOf(collider)?.ApplyDamage(m_damageAmount);
 
-    /// <summary>The full damage to every receiver under the first colliders on the hit layers within the radius.</summary>
+    /// <summary>
+    /// The full damage to every receiver under the first colliders on the hit layers within the radius that still
+    /// have health to lose: the ground and the wrecks around a burst take no room from those still standing.
+    /// </summary>
     protected void ApplySplashDamage(float radius)
     {
-        int count = Physics.OverlapSphere(Transform.Position, radius, m_hitColliders!, m_hitLayer);
+        int count = Physics.OverlapSphere(Transform.Position, radius, m_hitColliders!, m_hitLayer, LivingReceivers.Only);
         for (int i = 0; i < count; i++)
         {
             ReceiverOf(m_hitColliders[i]!)?.ApplyDamage(m_damageAmount);
@@ -274,6 +277,13 @@ public abstract class ProjectileBase : Behaviour
     {
         var body = collider.AttachedRigidbody;
         return (body is not null ? body.GameObject : collider.GameObject).GetComponent<IHealth>();
+    }
+
+    private sealed class LivingReceivers : IColliderFilter
+    {
+        public static readonly LivingReceivers Only = new();
+
+        public bool Keeps(Collider collider) => ReceiverOf(collider) is { Health: > 0f };
     }
 
     /// <summary>Zeroes the body's motion and brings the shot to life before a launch impulse.</summary>
