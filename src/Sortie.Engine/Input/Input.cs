@@ -24,6 +24,9 @@ public static class Input
     /// <summary>True in the frame the key was released.</summary>
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>Alt, Ctrl or Super is held: a key going down now is a chord, not the key alone.</summary>
+    public static bool ChordModifierHeld => State.ChordModifierHeld;
+
     /// <summary>Characters typed this frame, for text fields.</summary>
     public static ReadOnlySpan<char> TypedCharacters => State.TypedCharacters;
 

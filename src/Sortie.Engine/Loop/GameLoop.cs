@@ -227,6 +227,7 @@ public sealed class GameLoop
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(deltaSeconds);
         InputSource?.Sample(Clock.DeltaTime);
+        WindowShortcuts.Handle(Input, Window); // from the frame's presses, so a tap quicker than a displayed frame counts once
         Events.Process();
         FrameObserver?.InputHandled();
 
