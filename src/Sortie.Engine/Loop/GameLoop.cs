@@ -275,6 +275,8 @@ public sealed class GameLoop
     {
         _physicsAccumulator = 0.0;
         Physics.BeginScene();
+        Tweens.BeginScene();
+        Renderables.BeginScene();
     }
 
     /// <summary>Wall-clock seconds the last drawn frame spent in game and engine code (every simulation frame it held), drawing excluded.</summary>

@@ -34,6 +34,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     private int m_currentTrackIndex;
     private FrameTask? m_musicCoroutine;
     private bool _sfxOn = true;
+    private readonly HashSet<string> m_reservedClips = new();
+    private int m_reservedSources = DEFAULT_POOL_SIZE;
 
     /// <summary>Sound sources made by the pool, idle or playing.</summary>
     public int PooledSources => m_audioSourcePool?.Size ?? 0;
@@ -90,6 +92,23 @@ public sealed class AudioManager : Singleton<AudioManager>
         source.GameObject.SetActive(true);
         source.PlayOneShot(clip);
         m_playback.ReturnAfter(source, m_audioSourcePool, clip.Length);
+    }
+
+    /// <summary>
+    /// Makes sure the clip can play as often as its interval lets it without a source or voice being made in
+    /// play: one source for each interval the clip lasts, and one more. Levels reserve the clips they play as
+    /// they are built; a clip reserved before is not counted twice.
+    /// </summary>
+    public void Reserve(AudioClip? clip)
+    {
+        if (clip is null || m_audioSourcePool is null || !m_reservedClips.Add(clip.Name))
+        {
+            return;
+        }
+        m_reservedSources += (int)MathF.Ceiling(clip.Length / m_defaultMinPlayInterval) + 1;
+        m_audioSourcePool.Reserve(m_reservedSources);
+        m_playback.Reserve(m_reservedClips.Count, m_reservedSources);
+        AudioSystem.Of(GameLoop.Current).ReserveVoices(m_reservedSources + 1); // and the music's
     }
 
     protected override void OnFrame() => m_playback.Update();

@@ -45,6 +45,8 @@ public abstract class EnemyBase : Behaviour, IHealth
         ToggleVisuals(false, false);
         ReserveEffects(m_damagedVisual);
         ReserveEffects(m_destroyedVisual);
+        AudioManager.Instance?.Reserve(m_hitSound);
+        AudioManager.Instance?.Reserve(m_destroyedSound);
     }
 
     /// <summary>The smoke and fire of a look make room for their particles now, not in the frame the look first shows.</summary>

@@ -43,11 +43,7 @@ public sealed class SAMissile : ProjectileBase
 
     protected override void OnPhysicsStep()
     {
-        if (!m_isInitialized)
-        {
-            return;
-        }
-        if (HangWhilePaused())
+        if (HangWhilePaused() || !m_isInitialized)
         {
             return;
         }

@@ -54,8 +54,8 @@ public class EnemyHealthTests : EnemyTest
     [InlineData(10001f, false)]
     public void Ramming_an_enemy_deals_it_ten_thousand(float health, bool destroyed)
     {
-        Gameplay.ResumeGame();
         var plane = Gameplay.LevelController!.PlaneController!;
+        plane.PlaneMovementController!.Enabled = true;
         var ahead = plane.Transform.Position + new Vector3(12f, 0f, 0f);
         var truck = SpawnEnemy<EnemyVehicle>("Truck", ahead - new Vector3(0f, 1.2f, 0f), e => e.m_health = health);
 

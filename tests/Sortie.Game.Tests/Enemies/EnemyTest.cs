@@ -8,8 +8,8 @@ using Sortie.Game.Enemies;
 namespace Sortie.Game.Tests.Enemies;
 
 /// <summary>
-/// A running sortie of level 1, paused so the plane holds still, with the shipped templates spawned high
-/// over it where nothing else reaches them; destroyed-enemy events are counted.
+/// A running sortie of level 1 with the plane holding wherever a test puts it, and the shipped templates
+/// spawned high over it where nothing else reaches them; destroyed-enemy events are counted.
 /// </summary>
 public abstract class EnemyTest : SortieTest
 {
@@ -19,7 +19,7 @@ public abstract class EnemyTest : SortieTest
     {
         BootToHangar();
         StartLevel();
-        Gameplay.PauseGame();
+        Plane.PlaneMovementController!.Enabled = false;
         GameplayEvents.OnEnemyDestroyed += _ => DestroyedEvents++;
     }
 
