@@ -10,9 +10,9 @@ namespace Sortie.Content.Enemies;
 /// <summary>A ship's twin gun house on a deck mount: the house turns, the two barrels pitch together.</summary>
 internal static class NavalTurretModel
 {
-    public const float AttackRange = 115f;
-    private const float Spread = 2f;
-    private const float FireRate = 30f;
+    public const float AttackRange = 80f;
+    private const float Spread = 5f;
+    private const float FireRate = 24f;
     private const float BarrelLength = 3.2f;
     private const float BarrelSpacing = 0.34f;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Physics;
 using Sortie.Game.Core;
 using Sortie.Game.Flow;
 using Sortie.Game.Enemies;
@@ -21,6 +22,8 @@ public sealed class Autopilot : IPilot
     private const int PlanEvery = 4;
     // a pilot who misjudges where its target is judges afresh for each pass, about this often (seconds)
     private const float JudgeEvery = 4f;
+    // the plane keeps this much less clearance over an enemy or a structure than over the ground
+    private const float EnemyAllowance = 3f;
 
     private readonly TargetBook _targets = new();
     private readonly ThreatWatch _threats = new();
@@ -100,10 +103,11 @@ public sealed class Autopilot : IPilot
         _level = level;
         var health = level.PlaneController!.PlaneHealthController!;
         var solid = health.m_crashLayer | health.m_sinkLayer;
+        var ground = solid.Without(GameLayers.Enemy);
         // the flight keeps clear of everything the plane would crash into; the aim looks past the enemies to the land
-        _obstacles = TerrainMap.Sample(level.m_mixX, level.m_maxX, solid);
+        _ground = TerrainMap.Sample(level.m_mixX, level.m_maxX, ground);
+        _obstacles = TerrainMap.Sample(level.m_mixX, level.m_maxX, ground, solid & LayerMask.FromLayers(GameLayers.Enemy), EnemyAllowance);
         _planner = new FlightPlanner(_obstacles, level.m_mixX, level.m_maxX);
-        _ground = TerrainMap.Sample(level.m_mixX, level.m_maxX, solid.Without(GameLayers.Enemy));
         _chance = new SeededRandom(GameRandom.SortieSeed);
         _hands.Clear();
         _threatSeenFor = 0f;

@@ -56,7 +56,8 @@ public class DefencesReachTests : SortieTest
         var outcome = Gameplay.IsGameStarted ? LevelOutcome.Unfinished
             : Gameplay.LevelController!.PlaneController!.PlaneHealthController!.Health > 0f ? LevelOutcome.Won : LevelOutcome.Lost;
         var result = watch.Result(GameContent.Campaign[level].Id, outcome);
-        Assert.True(result.DamageTaken >= 25f, result.ToString());
+        // a fifth of the armour in one pass, and bombing a level clear from up there takes many
+        Assert.True(result.DamageTaken >= 20f, result.ToString());
     }
 
     /// <summary>Flies the level's length and back at the bombing height and lets a bomb go whenever its sight says it would hit.</summary>

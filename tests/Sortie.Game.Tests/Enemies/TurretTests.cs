@@ -116,7 +116,7 @@ public class TurretTests : EnemyTest
     [Fact]
     public void Sixty_a_minute_fires_the_muzzles_in_turn_at_most_once_a_second_and_every_round_strikes_the_plane()
     {
-        var turret = SpawnTurret(t => (t.m_inputFireRate, t.m_inputDamageAmount, t.m_enemyOffset) = (60f, 5f, 0f));
+        var turret = SpawnTurret(t => (t.m_inputFireRate, t.m_inputDamageAmount, t.m_enemyOffset, t.m_spread) = (60f, 5f, 0f, 0f));
         PlanePointBlank(turret);
         var health = Plane.PlaneHealthController!;
 
@@ -165,7 +165,7 @@ public class TurretTests : EnemyTest
     public void Paused_turrets_keep_tracking_but_hold_their_fire_their_rounds_hang_and_the_end_of_the_sortie_stops_them()
     {
         // every round strikes the plane, so none is left in the air once the sortie has ended
-        var turret = SpawnTurret(t => (t.m_enemyOffset, t.m_spread) = (0f, 0f));
+        var turret = SpawnTurret(t => (t.m_enemyOffset, t.m_spread, t.m_inputFireRate) = (0f, 0f, 60f));
         PlanePointBlank(turret, 45f);
         Assert.Equal(2, Shots(turret, 1.4f).Count);
         var round = Fired<Bullet>()[^1];
