@@ -2,8 +2,8 @@ using System.Numerics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Physics;
 using Sortie.Game.Core;
-using Sortie.Game.Flow;
 using Sortie.Game.Enemies;
+using Sortie.Game.Flow;
 using Sortie.Game.Plane;
 using Sortie.Game.Weapons;
 

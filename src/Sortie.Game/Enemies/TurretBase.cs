@@ -14,8 +14,7 @@ namespace Sortie.Game.Enemies;
 /// once both are aligned it fires from its muzzles in turn, once per cool-down. A gun that knows how fast
 /// its rounds fly leads the plane by as far as it flies while a round gets there, judged from how it moved.
 /// While the game is paused it keeps tracking but holds its fire; the end of the sortie stops it. It carries
-/// no health of its own: the enemy
-/// it sits on hides it with the rest of its intact look when it is destroyed.
+/// no health of its own: the enemy it sits on hides it with the rest of its intact look when it is destroyed.
 /// </summary>
 public abstract class TurretBase : ProjectileLauncherBase
 {
