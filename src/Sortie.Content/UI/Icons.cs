@@ -287,6 +287,13 @@ public static class Icons
         icon.Circle(0f, 0.55f, 0.1f, icon.Shade);
     });
 
+    /// <summary>An on-screen stick: its ring, and the knob pushed up and to the right.</summary>
+    public static Sprite Stick { get; } = new(nameof(Stick), static icon =>
+    {
+        icon.Ring(0f, 0f, 0.78f, 0.95f, 0f, 360f, icon.Color);
+        icon.Circle(0.22f, 0.22f, 0.42f, icon.Color);
+    });
+
     /// <summary>A map pin: a round head over a point, the tip at the bottom.</summary>
     public static Sprite Pointer { get; } = new(nameof(Pointer), static icon =>
     {
