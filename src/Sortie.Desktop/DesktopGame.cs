@@ -38,8 +38,11 @@ public sealed class DesktopGame : IDisposable
             Multisampling = QualitySettings.AppliedMsaaSamples > 0,
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
-        // the window opens while the data and the first screens load
-        RaylibWindow.OpenNativeWindow(options);
+        // the window opens while the data and the first screens load, unless a game before this one handed it over
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            RaylibWindow.OpenNativeWindow(options);
+        }
         startup?.WindowOpened();
         try
         {
@@ -79,5 +82,12 @@ public sealed class DesktopGame : IDisposable
     {
         _audio.Dispose();
         Window.Dispose();
+    }
+
+    /// <summary>Ends this game but leaves its window open for the next one, which takes it over.</summary>
+    public void HandWindowOver()
+    {
+        _audio.Dispose();
+        Window.HandOver();
     }
 }

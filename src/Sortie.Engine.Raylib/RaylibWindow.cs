@@ -136,7 +136,12 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
     /// <summary>Saves the next frame that is drawn as a PNG file.</summary>
     public void CaptureNextFrame(string path) => Renderer.CaptureNextFrame(path);
 
-    public void Dispose()
+    public void Dispose() => Close(closeNativeWindow: true);
+
+    /// <summary>Lets go of the loop and of the window without closing it, for the next RaylibWindow to take (another game in the same window).</summary>
+    public void HandOver() => Close(closeNativeWindow: false);
+
+    private void Close(bool closeNativeWindow)
     {
         if (_disposed)
         {
@@ -153,7 +158,10 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         }
         Renderer.Dispose();
         Painter.Dispose();
-        CloseWindow();
+        if (closeNativeWindow)
+        {
+            CloseWindow();
+        }
     }
 
     /// <summary>

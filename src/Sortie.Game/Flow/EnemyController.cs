@@ -17,6 +17,9 @@ public sealed class EnemyController : Behaviour
 
     public int ActiveEnemies => m_activeEnemies;
 
+    /// <summary>Every registered enemy, in registration order: what the level asks the player to destroy.</summary>
+    public IReadOnlyList<EnemyBase> Enemies => m_enemyBases;
+
     /// <summary>The registered enemies not yet destroyed, in registration order.</summary>
     public IReadOnlyList<EnemyBase> ActiveEnemyBases => m_activeEnemyBases;
 

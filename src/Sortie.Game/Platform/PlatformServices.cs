@@ -19,6 +19,7 @@ public static class PlatformServices
     private static IHttpGet? _http;
     private static IUrlOpener? _urls;
     private static IDeviceInfo? _device;
+    private static IReplayTheatre? _replays;
 
     static PlatformServices()
     {
@@ -31,6 +32,7 @@ public static class PlatformServices
             _http = null;
             _urls = null;
             _device = null;
+            _replays = null;
         });
     }
 
@@ -74,6 +76,13 @@ public static class PlatformServices
     {
         get => _device ??= new LocalDeviceInfo("Sortie", "", "0.0");
         set => _device = value;
+    }
+
+    /// <summary>The best sorties kept; none unless the platform keeps replays.</summary>
+    public static IReplayTheatre Replays
+    {
+        get => _replays ??= new NoReplayTheatre();
+        set => _replays = value;
     }
 
     /// <summary>Opens an address through <see cref="Urls"/>: web and e-mail addresses only.</summary>
