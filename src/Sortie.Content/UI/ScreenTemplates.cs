@@ -63,7 +63,7 @@ internal static class ScreenTemplates
         var title = UIFactory.CreateLabel(panel.Transform, "Title", "MISSION COMPLETE", theme.TitleSize, new Vector2(840f, 90f));
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), title.RectTransform.SizeDelta);
-        SortieSummaryCard.Build(panel, SortieSummaryCard.Width, summaryTop);
+        SortieSummaryCard.Build(panel, SortieSummaryCard.Width, summaryTop, centred: true);
 
         var next = UIFactory.CreateButton(panel.Transform, "Next", "NEXT MISSION", new Vector2(660f, 120f), accent: true);
         next.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 180f), next.RectTransform.SizeDelta, new Vector2(0.5f, 0f));

@@ -23,8 +23,11 @@ internal static class SortieSummaryCard
 
     public static float Height => 7f * RowHeight + KillsHeight + 7f * Spacing;
 
-    /// <summary>The rows as a column of <paramref name="width"/>, its top centre at <paramref name="fromTop"/> below the parent's.</summary>
-    public static SortieSummaryView Build(RectTransform parent, float width, float fromTop)
+    /// <summary>
+    /// The rows as a column of <paramref name="width"/>, its top centre at <paramref name="fromTop"/> below the parent's;
+    /// <paramref name="centred"/>, the rows of the weapons carried sit in the middle of its height, else at its top.
+    /// </summary>
+    public static SortieSummaryView Build(RectTransform parent, float width, float fromTop, bool centred)
     {
         var theme = SortieTheme.Default;
         var column = UIFactory.CreateRect(parent.Transform, "Summary", new Vector2(width, Height));
@@ -32,6 +35,7 @@ internal static class SortieSummaryCard
         var layout = column.GameObject.AddComponent<LayoutGroup>();
         layout.Axis = LayoutAxis.Vertical;
         layout.Spacing = Spacing;
+        layout.ChildAlignment = centred ? TextAnchor.MiddleCenter : TextAnchor.UpperCenter;
         var view = column.GameObject.AddComponent<SortieSummaryView>();
         var time = Row(column, "Time", Icons.Clock, "Time", RowHeight, out view.m_timeLabel);
         view.m_newBestBadge = NewBestBadge(time);
@@ -64,7 +68,7 @@ internal static class SortieSummaryCard
         heading.Bold = true;
         heading.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -CardPadding + 10f), heading.RectTransform.SizeDelta,
             new Vector2(0.5f, 1f));
-        return Build(card.RectTransform, Width, CardPadding + 60f);
+        return Build(card.RectTransform, Width, CardPadding + 60f, centred: false);
     }
 
     private static RectTransform Row(RectTransform column, string name, Sprite icon, string text, float height, out TextLabel value)

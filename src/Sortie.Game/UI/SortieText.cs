@@ -12,7 +12,7 @@ public static class SortieText
     /// <summary>Minutes, seconds and tenths: "1:05.3".</summary>
     public static string Time(double seconds)
     {
-        long tenths = (long)Math.Round(Math.Max(seconds, 0.0) * 10.0);
+        long tenths = (long)Math.Round(Math.Max(seconds, 0.0) * 10.0, MidpointRounding.AwayFromZero);
         return string.Create(CultureInfo.InvariantCulture, $"{tenths / 600}:{tenths / 10 % 60:00}.{tenths % 10}");
     }
 
