@@ -73,7 +73,8 @@ public static class LevelRecords
         return fastest;
     }
 
-    private static LevelRecord? Find(List<LevelRecord> records, int level)
+    /// <summary>The record of <paramref name="level"/> among <paramref name="records"/> (as <see cref="Load"/> gives them), or null.</summary>
+    public static LevelRecord? Find(List<LevelRecord> records, int level)
     {
         foreach (var record in records)
         {

@@ -28,23 +28,11 @@ public sealed class LevelListPopup : PopupBase
         var replays = PlatformServices.Replays;
         foreach (var row in m_rows)
         {
-            row.Show(Find(records, row.Level), reached, replays.HasBestSortie(row.LevelId));
+            row.Show(LevelRecords.Find(records, row.Level), reached, replays.HasBestSortie(row.LevelId));
         }
         // the level to fly next a row below the top
         m_scroll?.ScrollTo((Math.Min(reached, m_rows.Count - 1) - 1) * m_rowPitch);
     }
 
     public override void ClosePopup() => Close();
-
-    private static LevelRecord? Find(List<LevelRecord> records, int level)
-    {
-        foreach (var record in records)
-        {
-            if (record.level == level)
-            {
-                return record;
-            }
-        }
-        return null;
-    }
 }
