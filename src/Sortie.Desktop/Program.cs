@@ -42,6 +42,10 @@ public static class Program
         {
             return SmokeTest.Run(options);
         }
+        if (options.MonkeySeconds is not null || options.MonkeyReplayFile is not null)
+        {
+            return MonkeyCommand.Run(options);
+        }
         if (options.ReplayFile is not null)
         {
             return ReplayCommand.Run(options);

@@ -34,7 +34,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         if (TakesPointers && IsInteractable())
         {
-            OnClick.Invoke();
+            Click();
         }
     }
 
@@ -57,7 +57,17 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         if (Release(pointerId) && inReach && IsInteractable())
         {
-            OnClick.Invoke();
+            Click();
         }
+    }
+
+    // a held weapon button listens to its press and release only: its click is no click to report
+    private void Click()
+    {
+        if (OnClick.HasListeners)
+        {
+            EventSystem.Current.ReportClick(this);
+        }
+        OnClick.Invoke();
     }
 }
