@@ -39,9 +39,13 @@ public sealed class DesktopGame : IDisposable
             Multisampling = QualitySettings.AppliedMsaaSamples > 0,
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
-        // the window opens while the data, the first screens and the window's icon are made
+        // the window opens while the data, the first screens and the window's icon are made,
+        // unless a game before this one handed its window over
         var icons = Task.Run(GameIcon.WindowImages);
-        RaylibWindow.OpenNativeWindow(options);
+        if (!RaylibWindow.IsNativeWindowOpen)
+        {
+            RaylibWindow.OpenNativeWindow(options);
+        }
         startup?.WindowOpened();
         try
         {
@@ -49,7 +53,7 @@ public sealed class DesktopGame : IDisposable
         }
         catch
         {
-            Raylib_cs.Raylib.CloseWindow();
+            RaylibWindow.CloseNativeWindow();
             throw;
         }
         Window = new RaylibWindow(Loop, options);
@@ -83,5 +87,12 @@ public sealed class DesktopGame : IDisposable
     {
         _audio.Dispose();
         Window.Dispose();
+    }
+
+    /// <summary>Ends this game but leaves its window open for the next one, which takes it over.</summary>
+    public void HandWindowOver()
+    {
+        _audio.Dispose();
+        Window.HandOver();
     }
 }

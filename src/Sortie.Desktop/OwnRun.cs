@@ -11,13 +11,10 @@ internal static class OwnRun
 {
     public static int Run(string name, LaunchOptions options, Func<DataFolderSession, ShutdownSignals, int> body)
     {
-        string folder = Directory.CreateTempSubdirectory($"sortie-{name}-").FullName;
         try
         {
             using var signals = new ShutdownSignals();
-            using var data = DataFolder.Open(folder);
-            DesktopPlatform.Install(options with { ConsentRegion = ConsentRegion.None }, data.Folder);
-            return body(data, signals);
+            return InTemporaryFolder(name, options, data => body(data, signals));
         }
         catch (OperationCanceledException e)
         {
@@ -29,6 +26,18 @@ internal static class OwnRun
             Terminal.Error($"{name}: failed: {e.GetType().Name}: {e.Message}");
             Terminal.Exception(e);
             return 1;
+        }
+    }
+
+    /// <summary>Runs <paramref name="body"/> in a fresh temporary data folder, gone when it ends, with the platform installed for it.</summary>
+    public static T InTemporaryFolder<T>(string name, LaunchOptions options, Func<DataFolderSession, T> body)
+    {
+        string folder = Directory.CreateTempSubdirectory($"sortie-{name}-").FullName;
+        try
+        {
+            using var data = DataFolder.Open(folder);
+            DesktopPlatform.Install(options with { ConsentRegion = ConsentRegion.None }, data.Folder);
+            return body(data);
         }
         finally
         {

@@ -8,6 +8,7 @@ using Sortie.Engine.Diagnostics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
+using Sortie.Game.Core;
 using Sortie.Game.Platform;
 using Sortie.Game.Replays;
 
@@ -127,33 +128,58 @@ public static class Program
             log.KeepIn(data.Folder);
         }
         var settings = data.Settings;
+        string? folder = data.OwnsFolder ? data.Folder : null;
+        var theatre = new BestSortieTheatre(folder, options);
+        bool recordFailed = false;
         try
         {
-            DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
-            PlatformServices.LastCrashReport = CrashReports.Newest(data.Folder);
-            using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true, startup: startup);
-            signals.CloseWith(game.Window.RequestClose);
-            var stats = options.ShowStats ? ShowStats(game.Loop) : null;
-            using var recorder = Record(game.Loop, options.RecordFile, data.OwnsFolder ? data.Folder : null, out var keeper, onlyLevel);
-            try
+            // one run of the game, and another after each best sortie watched from the hangar, all in one window
+            for (bool first = true; ; first = false)
             {
-                RunFrames(game.Window, startup, options.StartupTime, CrashTest.Seconds());
+                DesktopPlatform.Install(options, folder);
+                PlatformServices.Replays = theatre;
+                PlatformServices.LastCrashReport = first ? CrashReports.Newest(data.Folder) : null;
+                using (var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: first, startup: first ? startup : null))
+                {
+                    signals.CloseWith(game.Window.RequestClose);
+                    var stats = options.ShowStats ? ShowStats(game.Loop) : null;
+                    using (var recorder = Record(game.Loop, options.RecordFile, folder, out var keeper, onlyLevel))
+                    {
+                        try
+                        {
+                            RunFrames(game.Window, first ? startup : null, options.StartupTime, theatre, CrashTest.Seconds());
+                        }
+                        catch (Exception e)
+                        {
+                            crashes.Report(e, recorder.Snapshot());
+                            throw;
+                        }
+                        finally
+                        {
+                            recorder.Finish(); // a sortie the game crashed in is kept too
+                            recordFailed |= keeper.RecordFailed;
+                        }
+                    }
+                    if (!theatre.HasRequest)
+                    {
+                        WindowPlacementStore.Save(game.Window.Placement);
+                        if (stats is not null)
+                        {
+                            Terminal.Out(stats.Summary());
+                        }
+                        return recordFailed ? 1 : 0;
+                    }
+                    game.HandWindowOver();
+                }
+                settings.Save();
+                GameRun.ClearForNext();
+                bool windowOpen = theatre.PlayRequested(signals);
+                GameRun.ClearForNext();
+                if (!windowOpen)
+                {
+                    return recordFailed ? 1 : 0;
+                }
             }
-            catch (Exception e)
-            {
-                crashes.Report(e, recorder.Snapshot());
-                throw;
-            }
-            finally
-            {
-                recorder.Finish(); // a sortie the game crashed in is kept too
-            }
-            WindowPlacementStore.Save(game.Window.Placement);
-            if (stats is not null)
-            {
-                Terminal.Out(stats.Summary());
-            }
-            return keeper.RecordFailed ? 1 : 0;
         }
         catch (Exception e)
         {
@@ -168,16 +194,17 @@ public static class Program
     }
 
     /// <summary>
-    /// Runs the window's frames until it closes; the start-up figure is printed once the first screen takes input. A
-    /// crash test throws once <paramref name="crashAfter"/> seconds have passed.
+    /// Runs the window's frames until it closes, or until the hangar asks for a best sortie; the start-up figure is
+    /// printed once the first screen takes input. A crash test throws once <paramref name="crashAfter"/> seconds have passed.
     /// </summary>
-    private static void RunFrames(RaylibWindow window, StartupTimer startup, bool quitWhenReady, double? crashAfter)
+    private static void RunFrames(RaylibWindow window, StartupTimer? startup, bool quitWhenReady, BestSortieTheatre theatre, double? crashAfter)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !theatre.HasRequest)
         {
             window.RunFrame();
-            if (startup.FrameDrawn())
+            theatre.AfterFrame();
+            if (startup is not null && startup.FrameDrawn())
             {
                 EngineLog.Info(startup.Report());
                 if (quitWhenReady)

@@ -10,8 +10,8 @@ namespace Sortie.Desktop;
 /// <summary>
 /// The replay's controls, painted over the game in its own look (a rounded dark panel, the gold accent, bold
 /// text) in the free space between the stick and the weapon buttons: play and pause, the timeline with the
-/// sortie's moments marked on it and a handle to drag, the speeds from 0.25x to 8x, and what the playback is
-/// doing. Sizes are of the 1920x1080 reference, scaled with the window as the game's screens are.
+/// sortie's moments marked on it and a handle to drag, the speeds from 0.25x to 8x, what the playback is
+/// doing, and a round button beside the panel that leaves the replay. Sizes are of the 1920x1080 reference, scaled with the window as the game's screens are.
 /// </summary>
 internal sealed class ReplayControls : IScreenLayer
 {
@@ -31,6 +31,8 @@ internal sealed class ReplayControls : IScreenLayer
     private const float SpeedGap = 8f;
     private const float BoldOffset = 0.045f;
     private const float HudOffset = 40f;
+    private const float CloseRadius = 32f;
+    private const float CloseGap = 20f;
 
     private static readonly string[] SpeedTexts = { "0.25×", "0.5×", "1×", "2×", "4×", "8×" };
 
@@ -39,14 +41,17 @@ internal sealed class ReplayControls : IScreenLayer
     private readonly Replay _replay;
     private readonly string _title;
     private readonly string _totalText;
+    private readonly string _keys;
     private string _timeText = "";
     private int _shownSecond = -1;
     private float _scale = 1f;
     private Vector2 _origin;
 
-    public ReplayControls(Replay replay, string levelName)
+    /// <param name="leavesFor">what Esc and the close button go back to: "close" (the window) or "hangar"</param>
+    public ReplayControls(Replay replay, string levelName, string leavesFor = "close")
     {
         _replay = replay;
+        _keys = "Space  play / pause     ← →  5 s     ↑ ↓  speed     Home  start     Esc  " + leavesFor;
         _title = $"REPLAY · {levelName.ToUpperInvariant()} · {replay.Plane}";
         _totalText = Clock(replay.Steps);
     }
@@ -85,6 +90,7 @@ internal sealed class ReplayControls : IScreenLayer
         Bold(painter, _title, new Vector2(590f, 116f), 26f, Theme.Accent);
         Text(painter, Status, new Vector2(590f, 150f), 24f, StatusColor);
         PaintKeys(painter);
+        PaintCloseButton(painter);
     }
 
     public bool OnPlayButton(Vector2 mouse) => Vector2.Distance(mouse, Point(Pad + PlayRadius, 62f)) <= PlayRadius * _scale;
@@ -108,6 +114,8 @@ internal sealed class ReplayControls : IScreenLayer
         }
         return -1;
     }
+
+    public bool OnCloseButton(Vector2 mouse) => Vector2.Distance(mouse, CloseCenter) <= CloseRadius * _scale;
 
     public bool OnPanel(Vector2 mouse) => Rect(0f, 0f, PanelWidth, PanelHeight).Contains(mouse);
 
@@ -216,13 +224,26 @@ internal sealed class ReplayControls : IScreenLayer
     /// <summary>The keys, in a quiet line above the panel.</summary>
     private void PaintKeys(IPainter2D painter)
     {
-        const string Keys = "Space  play / pause     ← →  5 s     ↑ ↓  speed     Home  start     Esc  close";
         float fontSize = 22f * _scale;
-        var size = painter.MeasureText(Keys, fontSize);
+        var size = painter.MeasureText(_keys, fontSize);
         var pill = new Rect(_origin.X + (PanelWidth * _scale - size.X) / 2f - 18f * _scale, _origin.Y - 52f * _scale, size.X + 36f * _scale,
             40f * _scale);
         painter.FillRoundedRect(pill, 20f * _scale, Theme.Panel.WithAlpha(0.7f));
-        painter.DrawText(Keys, new Vector2(pill.X + 18f * _scale, pill.Y + (pill.Height - size.Y) / 2f), fontSize, Theme.TextDim);
+        painter.DrawText(_keys, new Vector2(pill.X + 18f * _scale, pill.Y + (pill.Height - size.Y) / 2f), fontSize, Theme.TextDim);
+    }
+
+    private Vector2 CloseCenter => Point(PanelWidth + CloseGap + CloseRadius, PanelHeight / 2f);
+
+    private void PaintCloseButton(IPainter2D painter)
+    {
+        var center = CloseCenter;
+        float r = CloseRadius * _scale;
+        painter.FillCircle(center, r, Theme.Panel);
+        painter.FillCircle(center, r - Theme.BorderWidth * _scale, Theme.Button);
+        float arm = 11f * _scale;
+        float width = 5f * _scale;
+        painter.DrawLine(center + new Vector2(-arm, -arm), center + new Vector2(arm, arm), width, Theme.Text);
+        painter.DrawLine(center + new Vector2(-arm, arm), center + new Vector2(arm, -arm), width, Theme.Text);
     }
 
     private Rect SpeedRect(int i) => Rect(Pad + i * (SpeedWidth + SpeedGap), 116f, SpeedWidth, SpeedHeight);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sortie.Engine.Storage;
+using Sortie.Game.Flow;
 using Sortie.Game.Replays;
 
 namespace Sortie.Desktop;
@@ -7,7 +8,8 @@ namespace Sortie.Desktop;
 /// <summary>
 /// Where the replays of a run's sorties go as they end: the file of --record (each over the last one, said on
 /// standard output), and the data folder's replays folder while the player keeps replays. A replay that cannot
-/// be written is said on standard error; play goes on, and a run whose --record failed ends with exit code 1.
+/// be written is said on standard error; play goes on, and a run whose --record failed ends with exit code 1. A win that
+/// was its level's fastest is kept there as the level's best sortie too.
 /// </summary>
 internal sealed class ReplayKeeper
 {
@@ -56,6 +58,10 @@ internal sealed class ReplayKeeper
             try
             {
                 _library.Save(replay, DateTime.UtcNow);
+                if (ReplayLibrary.IsBestSortie(replay, GameplayManager.Instance?.LastSummary))
+                {
+                    _library.SaveBest(replay);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ReplayFormatException)
             {

@@ -18,7 +18,8 @@ namespace Sortie.Desktop;
 /// A replay in the window, with the game's own screens and sound: the sortie plays at the chosen speed (the
 /// simulation runs its steps of 1/60 s, so any speed goes the same way), pauses, and seeks along the timeline;
 /// seeking back flies the sortie again from its start, quickly and mostly undrawn. The player's keys and
-/// pointer only reach these controls, never the game, so the playback is exactly the recording.
+/// pointer only reach these controls, never the game, so the playback is exactly the recording. Watched from the
+/// hangar, Esc and the close button go back to it; from the command line, they close the window.
 /// </summary>
 internal sealed class ReplayViewer
 {
@@ -41,13 +42,17 @@ internal sealed class ReplayViewer
     private bool _restart = true;
     private bool _reported;
     private bool _wentOtherwise;
+    private readonly bool _fromHangar;
+    private bool _leave;
 
-    private ReplayViewer(DesktopGame game, ReplayPlayer player, int levelIndex)
+    private ReplayViewer(DesktopGame game, ReplayPlayer player, int levelIndex, bool fromHangar)
     {
         _game = game;
+        _fromHangar = fromHangar;
         _player = player;
         _run = new ReplayRun(game.Loop, SeekStep, player, levelIndex);
-        _controls = new ReplayControls(player.Replay, levelIndex == ReplayRun.Explore ? "Free flight" : LevelText.Of(levelIndex));
+        _controls = new ReplayControls(player.Replay, levelIndex == ReplayRun.Explore ? "Free flight" : LevelText.Of(levelIndex),
+            fromHangar ? "hangar" : "close");
         _advance = Advance;
         _takeOffFrame = TakeOffFrame;
         // the player's keys and pointer go to these controls alone, never to the game
@@ -61,16 +66,47 @@ internal sealed class ReplayViewer
 
     public static int Run(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals)
     {
-        using var game = new DesktopGame(data.Settings, new RaylibWindowOptions(Title: "Sortie replay"), onlyLevel: onlyLevel);
+        var viewer = Open(replay, levelIndex, onlyLevel, data, signals, fromHangar: false, out var game);
+        using (game)
+        {
+            viewer.PlayToTheEnd();
+        }
+        // as the headless playback ends: 1 when the sortie went otherwise than recorded
+        return viewer._wentOtherwise ? 1 : 0;
+    }
+
+    /// <summary>The replay in the window the hangar handed over, until Esc or the close button; false when the window was closed instead.</summary>
+    public static bool WatchFromHangar(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals)
+    {
+        var viewer = Open(replay, levelIndex, onlyLevel, data, signals, fromHangar: true, out var game);
+        using (game)
+        {
+            viewer.PlayToTheEnd();
+            if (game.Window.CloseRequested)
+            {
+                return false;
+            }
+            game.HandWindowOver();
+            return true;
+        }
+    }
+
+    private static ReplayViewer Open(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals,
+        bool fromHangar, out DesktopGame game)
+    {
+        game = new DesktopGame(data.Settings, new RaylibWindowOptions(Title: "Sortie replay"), onlyLevel: onlyLevel);
         signals.CloseWith(game.Window.RequestClose);
         // a run of the game's own: the terms count as read, before the start-up scene asks for them
         SecurePrefs.Configure(GameContent.Data.Build.Encryption);
         SecurePrefs.SetBool(SaveDataManager.ACCEPT_POPUP_ACCEPTED, true);
-        using var player = new ReplayPlayer(game.Loop, replay);
-        var viewer = new ReplayViewer(game, player, levelIndex);
+        return new ReplayViewer(game, new ReplayPlayer(game.Loop, replay), levelIndex, fromHangar);
+    }
+
+    private void PlayToTheEnd()
+    {
         try
         {
-            viewer.Play();
+            Play();
         }
         catch (OperationCanceledException)
         {
@@ -78,17 +114,16 @@ internal sealed class ReplayViewer
         }
         finally
         {
-            viewer._run.Dispose();
+            _run.Dispose();
+            _player.Dispose();
         }
-        viewer.ReportIfOtherwise();
-        // as the headless playback ends: 1 when the sortie went otherwise than recorded
-        return viewer._wentOtherwise ? 1 : 0;
+        ReportIfOtherwise();
     }
 
     private void Play()
     {
         var window = _game.Window;
-        while (!window.CloseRequested)
+        while (!window.CloseRequested && !_leave)
         {
             if (_restart)
             {
@@ -182,13 +217,29 @@ internal sealed class ReplayViewer
         }
         if (state.GetKeyDown(Key.Escape))
         {
+            Leave();
+        }
+    }
+
+    private void Leave()
+    {
+        if (_fromHangar)
+        {
+            _leave = true;
+        }
+        else
+        {
             _game.Window.RequestClose();
         }
     }
 
     private void Press(Vector2 at)
     {
-        if (_controls.OnPlayButton(at))
+        if (_controls.OnCloseButton(at))
+        {
+            Leave();
+        }
+        else if (_controls.OnPlayButton(at))
         {
             TogglePause();
         }
@@ -256,7 +307,7 @@ internal sealed class ReplayViewer
             // timed from the end of the drawing: a slow one (software, a large window) leaves the steps their time all the same
             _lastDrawn = Stopwatch.GetTimestamp();
         }
-        return !_game.Window.CloseRequested;
+        return !_game.Window.CloseRequested && !_leave;
     }
 
     private void Show(bool seeking = false)

@@ -107,6 +107,19 @@ public static class SmokeTest
         new RunUntil("the revived sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
         new RunFrames(30),
         new Capture("revived.png"),
+        new Act("destroy what is left of the level", DestroyTheEnemies),
+        new RunUntil("the mission complete screen", () => SmokeProbes.ScreenIs<GameCompleteScreen>()),
+        new RunFrames(20),
+        new Capture("summary.png"),
+        new Click("Home"),
+        new RunUntil("the hangar after the win", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
+        new Click("Levels"),
+        new RunFrames(20),
+        new Capture("levels.png"),
+        new Click("Close"),
+        new RunUntil("the level list closed", () => !SmokeProbes.AnyPopup()),
+        new Act("press start", () => ((MainScreen)UIManager.Instance!.CurrentScreen!).StartGame()),
+        new RunUntil("the second sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
         new Act("fly into the combat showcase", () => Engine.Loop.GameLoop.Current.LoadSceneOutsideBuild(Content.Scenes.CombatShowcase.Definition)),
         new RunFrames(2),
         new Act("start the fight", () => GameplayManager.Instance!.InitializeLevel(GameplayManager.Instance.StartGame)),
@@ -224,6 +237,14 @@ public static class SmokeTest
 
     private static void CloseTopPopup() => UIManager.Instance!.TopPopup!.ClosePopup();
 
+    private static void DestroyTheEnemies()
+    {
+        foreach (var enemy in GameplayManager.Instance!.EnemyController!.ActiveEnemyBases.ToArray())
+        {
+            enemy.ApplyDamage(enemy.Health);
+        }
+    }
+
     private static void ShootDown()
     {
         var health = GameplayManager.Instance!.LevelController!.PlaneController!.PlaneHealthController!;
@@ -251,7 +272,7 @@ public static class SmokeTest
             // the run shows the consent form whatever the machine's locale
             DesktopPlatform.Install(options with { ConsentRegion = options.ConsentRegion ?? ConsentRegion.Eea },
                 data.OwnsFolder ? data.Folder : null);
-            var session = RunScript(data.Settings, output);
+            var session = RunScript(data.Settings, output, options, data.OwnsFolder ? data.Folder : null);
             data.Settings.Save();
             Terminal.Error($"smoke: {session.TimingSummary()}");
             Terminal.Out($"smoke: ok {session.Screenshots} screenshots");
@@ -272,10 +293,13 @@ public static class SmokeTest
         }
     }
 
-    private static SmokeSession RunScript(SettingsStore settings, string output)
+    private static SmokeSession RunScript(SettingsStore settings, string output, LaunchOptions options, string? dataFolder)
     {
         using var game = new DesktopGame(settings, new RaylibWindowOptions(FixedFrameTime: FrameTime), rethrowExceptions: true,
             scriptedInput: true);
+        // the sorties are kept as a player's are, so that the level list has the won level's best to offer
+        using var recorder = Program.Record(game.Loop, null, dataFolder, out _);
+        PlatformServices.Replays = new BestSortieTheatre(dataFolder, options);
         var session = new SmokeSession(game, output);
         foreach (var step in Script)
         {

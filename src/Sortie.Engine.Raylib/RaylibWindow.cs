@@ -177,7 +177,12 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
     /// <summary>Saves the next frame that is drawn as a PNG file.</summary>
     public void CaptureNextFrame(string path) => Renderer.CaptureNextFrame(path);
 
-    public void Dispose()
+    public void Dispose() => Close(closeNativeWindow: true);
+
+    /// <summary>Lets go of the loop and of the window without closing it, for the next RaylibWindow to take (another game in the same window).</summary>
+    public void HandOver() => Close(closeNativeWindow: false);
+
+    private void Close(bool closeNativeWindow)
     {
         if (_disposed)
         {
@@ -194,7 +199,10 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         }
         Renderer.Dispose();
         Painter.Dispose();
-        CloseWindow();
+        if (closeNativeWindow)
+        {
+            CloseWindow();
+        }
     }
 
     /// <summary>
@@ -222,6 +230,12 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         }
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
     }
+
+    /// <summary>Whether raylib's window is open, by <see cref="OpenNativeWindow"/> or a game that handed it over.</summary>
+    public static bool IsNativeWindowOpen => IsWindowReady();
+
+    /// <summary>Closes the window <see cref="OpenNativeWindow"/> opened, when no RaylibWindow took it over.</summary>
+    public static void CloseNativeWindow() => CloseWindow();
 
     private void ToggleFullScreen()
     {

@@ -41,6 +41,7 @@ internal static class FlowPopupTemplates
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), icon.RectTransform.SizeDelta);
         frame.AddButton("Restart", "TRY AGAIN", popup.RestartGameButton);
         frame.AddButton("Home", "HANGAR", popup.HomeButton);
+        SortieSummaryCard.BesidePanel(frame);
         return frame.Root.GameObject;
     }
 

@@ -13,7 +13,7 @@ namespace Sortie.Content.UI;
 /// <summary>
 /// The hangar's screen: the plane's name over the stand, arrows either side, the stat bars on the left,
 /// the upgrade buttons on the right, the unlock, locked or select button and the start button below (naming
-/// the plane it flies and the level), the coin and gem counters, settings and the spin wheel at the top.
+/// the plane it flies and the level), the coin and gem counters, settings, the spin wheel and the level list at the top.
 /// </summary>
 internal static class HangarScreenTemplate
 {
@@ -79,6 +79,9 @@ internal static class HangarScreenTemplate
         settings.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-40f, -40f), settings.RectTransform.SizeDelta);
         settings.OnClick.AddPersistentListener(screen.OpenSettings);
         WheelButton(root);
+        var levels = UIFactory.CreateIconButton(root.Transform, "Levels", Icons.Flag, 130f);
+        levels.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-340f, -40f), levels.RectTransform.SizeDelta);
+        levels.OnClick.AddPersistentListener(screen.OpenLevels);
         return root.GameObject;
     }
 

@@ -43,6 +43,7 @@ public static class HudTemplate
         hud.m_flareButtonFill = HudControls.ReadinessFill(hud.m_flareButton.RectTransform, hud.m_availableColor);
         HudControls.Layout(root, joystick.RectTransform, [hud.m_gunButton.RectTransform, hud.m_bombButton.RectTransform,
             hud.m_missileButton.RectTransform, hud.m_flareButton.RectTransform]);
+        HudOnScreenControls.Build(root, hud);
 
         Bars(root, out hud.m_enemySlider, out hud.m_fuelSlider, out hud.m_armorSlider);
 

@@ -297,6 +297,29 @@ public static class Icons
         icon.Circle(0f, 0.55f, 0.1f, icon.Shade);
     });
 
+    /// <summary>An on-screen stick: its ring, and the knob pushed up and to the right.</summary>
+    public static Sprite Stick { get; } = new(nameof(Stick), static icon =>
+    {
+        icon.Ring(0f, 0f, 0.78f, 0.95f, 0f, 360f, icon.Color);
+        icon.Circle(0.22f, 0.22f, 0.42f, icon.Color);
+    });
+
+    /// <summary>A stopwatch: its face, the button on top and a hand at ten past.</summary>
+    public static Sprite Clock { get; } = new(nameof(Clock), static icon =>
+    {
+        icon.Ring(0f, -0.12f, 0.62f, 0.85f, 0f, 360f, icon.Color);
+        icon.Box(-0.16f, 0.72f, 0.16f, 0.98f, icon.Color);
+        icon.Line(0f, -0.12f, 0f, 0.4f, 0.16f, icon.Color);
+        icon.Line(0f, -0.12f, 0.34f, 0.08f, 0.16f, icon.Color);
+    });
+
+    /// <summary>A flag on its pole, flying to the right: the levels.</summary>
+    public static Sprite Flag { get; } = new(nameof(Flag), static icon =>
+    {
+        icon.Box(-0.72f, -0.95f, -0.52f, 0.95f, icon.Color);
+        icon.Polygon(icon.Color, -0.52f, 0.9f, 0.85f, 0.9f, 0.5f, 0.45f, 0.85f, 0f, -0.52f, 0f);
+    });
+
     /// <summary>A map pin: a round head over a point, the tip at the bottom.</summary>
     public static Sprite Pointer { get; } = new(nameof(Pointer), static icon =>
     {

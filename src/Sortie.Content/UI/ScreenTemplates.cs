@@ -50,31 +50,28 @@ internal static class ScreenTemplates
         return level;
     }
 
+    /// <summary>The win: the title, the sortie's summary with the coins it earned, and the ways on.</summary>
     public static GameObject GameComplete()
     {
         var theme = SortieTheme.Default;
         var root = UIFactory.CreateTemplateRoot("GameCompleteScreen");
         var screen = root.GameObject.AddComponent<GameCompleteScreen>();
         UIFactory.CreateBackdrop(root.Transform, "Backdrop");
-        var panel = UIFactory.CreatePanel(root.Transform, "Panel", new Vector2(900f, 680f)).RectTransform;
+        const float summaryTop = 150f;
+        float height = summaryTop + SortieSummaryCard.Height + 330f;
+        var panel = UIFactory.CreatePanel(root.Transform, "Panel", new Vector2(SortieSummaryCard.Width + 120f, height)).RectTransform;
 
         var title = UIFactory.CreateLabel(panel.Transform, "Title", "MISSION COMPLETE", theme.TitleSize, new Vector2(840f, 90f));
         title.Bold = true;
-        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -50f), title.RectTransform.SizeDelta);
-
-        var reward = UIFactory.CreateLabel(panel.Transform, "Reward", "+200", theme.NumberSize, new Vector2(400f, 110f),
-            color: theme.Accent);
-        reward.Bold = true;
-        reward.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(40f, -170f), reward.RectTransform.SizeDelta);
-        var coin = UIFactory.CreateIcon(panel.Transform, "Coin", Icons.Coin, 90f, theme.Accent);
-        coin.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(-150f, -180f), coin.RectTransform.SizeDelta);
+        title.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -40f), title.RectTransform.SizeDelta);
+        SortieSummaryCard.Build(panel, SortieSummaryCard.Width, summaryTop, centred: true);
 
         var next = UIFactory.CreateButton(panel.Transform, "Next", "NEXT MISSION", new Vector2(660f, 120f), accent: true);
-        next.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 190f), next.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+        next.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 180f), next.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
         next.HotKey = Key.Enter;
         next.OnClick.AddPersistentListener(screen.NextLevel);
         var home = UIFactory.CreateButton(panel.Transform, "Home", "HANGAR", new Vector2(660f, 110f));
-        home.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 50f), home.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+        home.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 46f), home.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
         home.OnClick.AddPersistentListener(screen.GoHome);
         return root.GameObject;
     }

@@ -41,7 +41,7 @@ internal static class SettingsPopupTemplate
 
         frame.Column(ColumnX, ColumnWidth, FirstRow);
         Quality(frame);
-        frame.AddButton("Layout", "ARRANGE CONTROLS", popup.OpenGameScreenEditPopup);
+        OnScreenControls(frame, popup);
         frame.AddButton("Keys", "KEYS & GAMEPAD", popup.OpenKeyBindingsPopup);
         frame.AddButton("Privacy", "PRIVACY", popup.OpenPrivacySettingsPopup);
 
@@ -92,6 +92,45 @@ internal static class SettingsPopupTemplate
         note.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -14f), note.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
         note.GameObject.SetActive(false);
         frame.Root.GameObject.AddComponent<QualityRestartNotice>().m_note = note.GameObject;
+    }
+
+    /// <summary>When the on-screen stick and buttons show (auto, always, never), and the way to arranging them.</summary>
+    private static void OnScreenControls(PopupFrame frame, SettingsPopup popup)
+    {
+        const float headingHeight = 72f;
+        const float choiceHeight = 80f;
+        const float gap = 12f;
+        var theme = SortieTheme.Default;
+        var top = frame.Reserve(headingHeight + gap + choiceHeight);
+        var row = UIFactory.CreateRect(frame.Panel.Transform, "OnScreenControls", new Vector2(ColumnWidth, headingHeight + gap + choiceHeight));
+        row.Place(new Vector2(0.5f, 1f), top, row.SizeDelta, new Vector2(0.5f, 1f));
+        var icon = UIFactory.CreateIcon(row.Transform, "Icon", Icons.Stick, 72f, theme.Accent);
+        icon.RectTransform.Place(new Vector2(0f, 1f), Vector2.Zero, icon.RectTransform.SizeDelta, new Vector2(0f, 1f));
+        var heading = UIFactory.CreateLabel(row.Transform, "Heading", "On-screen controls", theme.BodySize, new Vector2(380f, headingHeight),
+            TextAnchor.MiddleLeft);
+        heading.WordWrap = false;
+        heading.RectTransform.Place(new Vector2(0f, 1f), new Vector2(110f, 0f), heading.RectTransform.SizeDelta, new Vector2(0f, 1f));
+        var arrange = UIFactory.CreateButton(row.Transform, "Layout", "ARRANGE", new Vector2(170f, headingHeight));
+        arrange.RectTransform.Place(new Vector2(1f, 1f), Vector2.Zero, arrange.RectTransform.SizeDelta, new Vector2(1f, 1f));
+        arrange.GetComponentInChildren<TextLabel>()!.FontSize = theme.SmallSize;
+        arrange.OnClick.AddPersistentListener(popup.OpenGameScreenEditPopup);
+
+        var choice = row.GameObject.AddComponent<OnScreenControlsChoice>();
+        choice.m_chosenColor = theme.Accent;
+        choice.m_chosenTextColor = theme.OnAccent;
+        choice.m_otherColor = theme.Button;
+        choice.m_otherTextColor = theme.Text;
+        var modes = Enum.GetValues<OnScreenControlsMode>();
+        float width = (ColumnWidth - gap * (modes.Length - 1)) / modes.Length;
+        for (int i = 0; i < modes.Length; i++)
+        {
+            var mode = modes[i];
+            var button = UIFactory.CreateButton(row.Transform, mode.ToString(), mode.ToString().ToUpperInvariant(), new Vector2(width, choiceHeight));
+            button.RectTransform.Place(new Vector2(0f, 0f), new Vector2(i * (width + gap), 0f), button.RectTransform.SizeDelta, Vector2.Zero);
+            button.GetComponentInChildren<TextLabel>()!.FontSize = theme.SmallSize;
+            button.OnClick.AddPersistentListener(choice.Choose, mode);
+            choice.m_buttons.Add(button);
+        }
     }
 
     private static void BottomRow(PopupFrame frame, SettingsPopup popup, PrivacySettings privacy)

@@ -34,6 +34,7 @@ public static class UiTemplates
         Add(GameScreenEditPopup.Path, () => GameScreenEditPopupTemplate.Build(levels[0]));
         Add(PrivacySettingsPopup.Path, () => PrivacySettingsPopupTemplate.Build(data.Build.Privacy));
         Add(MainScreen.Path, HangarScreenTemplate.Build);
+        Add(LevelListPopup.Path, () => LevelListPopupTemplate.Build(levels));
         Add(GameScreen.Path, ScreenTemplates.Game);
         Add(GameCompleteScreen.Path, ScreenTemplates.GameComplete);
         Add(UpgradePopup.Path, UpgradePopupTemplate.Build);

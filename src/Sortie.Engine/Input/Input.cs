@@ -43,6 +43,9 @@ public static class Input
     /// <summary>The device of the player's last press, push or touch.</summary>
     public static InputDevice LastDevice => State.LastDevice;
 
+    /// <summary>A key or pad button went down this frame, or a pad stick was pushed.</summary>
+    public static bool KeyOrPadPressed => State.KeyOrPadPressed;
+
     public static float GetGamepadAxis(GamepadAxis axis) => State.GetGamepadAxis(axis);
 
     /// <summary>The left stick, right and up positive.</summary>

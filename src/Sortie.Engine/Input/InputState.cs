@@ -61,6 +61,9 @@ public sealed class InputState
     /// <summary>The device of the last press, push or touch: key hints name the pad's buttons after the pad was used.</summary>
     public InputDevice LastDevice { get; private set; }
 
+    /// <summary>A key or pad button went down this frame, or a pad stick was pushed: the player flies with keys or a pad.</summary>
+    public bool KeyOrPadPressed { get; private set; }
+
     /// <summary>The platform's safe area in pixels from the bottom left; null means the whole screen.</summary>
     public Rect? SafeArea { get; set; }
 
@@ -75,6 +78,7 @@ public sealed class InputState
         _mouseButton.BeginFrame();
         _typed.Clear();
         _wheel = 0f;
+        KeyOrPadPressed = false;
     }
 
     public void SetKey(Key key, bool down)
@@ -82,6 +86,7 @@ public sealed class InputState
         if (down && !_keys.IsDown((int)key))
         {
             LastDevice = InputDevice.KeyboardAndMouse;
+            KeyOrPadPressed = true;
         }
         _keys.Set((int)key, down);
     }
@@ -116,6 +121,7 @@ public sealed class InputState
         if (down && !_buttons.IsDown((int)button))
         {
             LastDevice = InputDevice.Gamepad;
+            KeyOrPadPressed = true;
         }
         _buttons.Set((int)button, down);
     }
@@ -125,6 +131,7 @@ public sealed class InputState
         if (MathF.Abs(value) > PadUseThreshold && MathF.Abs(_axes[(int)axis]) <= PadUseThreshold)
         {
             LastDevice = InputDevice.Gamepad;
+            KeyOrPadPressed = true;
         }
         _axes[(int)axis] = value;
     }

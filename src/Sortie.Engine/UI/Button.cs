@@ -24,11 +24,25 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public GamepadButton? HotButton { get; set; }
 
+    /// <summary>
+    /// False: only its keys press it. A pointer on it does nothing, yet it still stands where it is, so its keys
+    /// still reach it there (a control kept off the screen but flown with the keyboard).
+    /// </summary>
+    public bool TakesPointers { get; set; } = true;
+
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable())
+        if (TakesPointers && IsInteractable())
         {
             Click();
+        }
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        if (TakesPointers)
+        {
+            base.OnPointerDown(eventData);
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class ScrollView : Graphic, IBeginDragHandler, IDragHandler
     private bool _draggingBar;
     private Vector2? _dragFrom;
     private float _dragFromPosition;
+    private float? _scrollTo;
 
     public ScrollView()
     {
@@ -49,6 +50,9 @@ public sealed class ScrollView : Graphic, IBeginDragHandler, IDragHandler
 
     public float MaxPosition => MathF.Max(0f, _contentHeight - _viewHeight);
 
+    /// <summary>Scrolls to <paramref name="position"/> at the next layout pass, once the content's height is known (a window just made).</summary>
+    public void ScrollTo(float position) => _scrollTo = position;
+
     public float ContentHeight => _contentHeight;
 
     /// <summary>Places the content for the window's rectangle; every layout pass of the canvas runs it.</summary>
@@ -64,7 +68,8 @@ public sealed class ScrollView : Graphic, IBeginDragHandler, IDragHandler
         var label = content.GameObject.GetComponent<TextLabel>();
         _contentHeight = label is not null ? label.HeightFor(width) : content.RectIn(rect.Size).Height;
         _viewHeight = rect.Height;
-        Position = _position;
+        Position = _scrollTo ?? _position;
+        _scrollTo = null;
         var size = new Vector2(width, _contentHeight);
         var top = new Vector2(rect.X, rect.YMax + _position);
         var pivotPoint = top + new Vector2(content.Pivot.X * size.X, -(1f - content.Pivot.Y) * size.Y);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Sortie.Engine.Loop;
+using Sortie.Engine.Scenes;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Services;
@@ -27,6 +28,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     internal bool m_gameStarted;
     internal bool m_gamePaused;
     private bool m_gameCompleted;
+    private readonly SortieTally m_tally = new();
 
     public LevelController? LevelController => m_levelController ? m_levelController : null;
 
@@ -41,6 +43,9 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     /// <summary>The sortie was won: its plane flies off and can no longer be lost. Cleared by the next start.</summary>
     public bool IsGameCompleted => m_gameCompleted;
 
+    /// <summary>How the sortie that ended last went, won or lost; null before any has ended.</summary>
+    public SortieSummary? LastSummary { get; private set; }
+
     public void RegisterLevelController(LevelController levelController) => m_levelController = levelController;
 
     public void RegisterEnemyController(EnemyController enemyController) => m_enemyController = enemyController;
@@ -54,6 +59,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         m_gameStarted = true;
         m_gamePaused = false;
         m_gameCompleted = false;
+        m_tally.Begin(GameRandom.SortieSeed);
         GameplayEvents.InvokeGameStarted();
         SendLevelEvent("start_level");
     }
@@ -116,6 +122,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         }
         m_gameStarted = false;
         EndPause();
+        LastSummary = Summarise(won: false);
         var lostLevel = LevelController;
         CoroutineRunner.Instance!.RunDelayedAction(() => ShowGameOverPopup(lostLevel), GameOverPopupDelay);
         GameplayEvents.InvokeGameFailed();
@@ -144,13 +151,24 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         m_gameStarted = false;
         m_gameCompleted = true;
         EndPause();
-        ResourceBank.Add(ResourceID.Coins, LEVEL_REWARD, SaveDataManager.Instance!.IncrementSaveLevel);
+        var summary = Summarise(won: true);
+        LastSummary = summary;
+        // the coins, the next level and the level's best reach the disk in one save
+        ResourceBank.Add(ResourceID.Coins, LEVEL_REWARD, () =>
+        {
+            SaveDataManager.Instance!.IncrementSaveLevel();
+            if (summary.Level >= 0)
+            {
+                LastSummary = summary with { NewBestTime = LevelRecords.RecordWin(summary.Level, summary.Seconds, summary.Accuracy) };
+            }
+        });
         UIManager.Instance!.ReplaceScreen(GameCompleteScreen.Path);
         GameplayEvents.InvokeGameCompleted();
     }
 
     protected override void OnFrame()
     {
+        m_tally.Step(Time.DeltaTime, m_gameStarted && !m_gamePaused, LevelController?.PlaneController?.PlaneHealthController);
         if (m_gameStarted && !m_gamePaused && AdsManager.Instance is { IsShowingAd: true })
         {
             PauseGame();
@@ -162,6 +180,12 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     {
         UIManager.Instance!.ClosePopups<PausePopup>();
         m_gamePaused = false;
+    }
+
+    private SortieSummary Summarise(bool won)
+    {
+        int level = SceneManager.ActiveSceneName == GameManager.EXPLORE_SCENE ? -1 : SaveDataManager.Instance!.GetLevel();
+        return m_tally.Summarise(level, won, won ? LEVEL_REWARD : 0, EnemyController, LevelController?.PlaneController?.WeaponsController);
     }
 
     private static void SendLevelEvent(string eventName)

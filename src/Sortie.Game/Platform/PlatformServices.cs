@@ -19,6 +19,7 @@ public static class PlatformServices
     private static IHttpGet? _http;
     private static IUrlOpener? _urls;
     private static IDeviceInfo? _device;
+    private static IReplayTheatre? _replays;
 
     static PlatformServices()
     {
@@ -32,6 +33,7 @@ public static class PlatformServices
             _urls = null;
             _device = null;
             LastCrashReport = null;
+            _replays = null;
         });
     }
 
@@ -79,6 +81,13 @@ public static class PlatformServices
 
     /// <summary>The newest crash report the desktop found at start, or null; the hangar tells the player of a new one.</summary>
     public static CrashReportFile? LastCrashReport { get; set; }
+
+    /// <summary>The best sorties kept; none unless the platform keeps replays.</summary>
+    public static IReplayTheatre Replays
+    {
+        get => _replays ??= new NoReplayTheatre();
+        set => _replays = value;
+    }
 
     /// <summary>Opens an address through <see cref="Urls"/>: web and e-mail addresses and local folders only; false when it could not be opened.</summary>
     public static Task<bool> OpenURL(string url) => Urls.OpenURL(url);

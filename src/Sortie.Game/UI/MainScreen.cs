@@ -4,7 +4,7 @@ using Sortie.Game.Flow;
 
 namespace Sortie.Game.UI;
 
-/// <summary>The hangar's screen: the level to play next, settings and the start button.</summary>
+/// <summary>The hangar's screen: the level to play next, settings, the level list and the start button.</summary>
 public sealed class MainScreen : ScreenBase
 {
     internal TextLabel m_levelLabel = null!;
@@ -15,6 +15,8 @@ public sealed class MainScreen : ScreenBase
         => Require(m_levelLabel, nameof(m_levelLabel)).Text = LevelText.Of(SaveDataManager.Instance!.GetLevel());
 
     public void OpenSettings() => UIManager.Instance!.ShowPopup(SettingsPopup.Path);
+
+    public void OpenLevels() => UIManager.Instance!.ShowPopup(LevelListPopup.Path);
 
     public void StartGame() => GameManager.Instance!.LoadLevelScene();
 }

@@ -47,6 +47,8 @@ public abstract class ProjectileBase : Behaviour
     protected float m_damageAmount;
     // one buffer per shot for its splash query, made once: every query overwrites it
     [NonSerialized] private Collider?[] m_hitColliders = new Collider?[HIT_COLLIDER_CAPACITY];
+    // the launcher that fired this shot, told when the shot damages an enemy
+    [NonSerialized] internal ProjectileLauncherBase? m_firedBy;
     protected Action? m_returnBombCallback;
     protected Action<Vector3>? m_onHitCallbackCallback;
     protected bool m_isInitialized;
@@ -332,7 +334,15 @@ public abstract class ProjectileBase : Behaviour
     }
 
     /// <summary>Damage to the one receiver under the collider that was hit.</summary>
-    protected void ApplyDirectDamage(Collider collider) => ReceiverOf(collider)?.ApplyDamage(m_damageAmount);
+    protected void ApplyDirectDamage(Collider collider)
+    {
+        var receiver = ReceiverOf(collider);
+        if (receiver is EnemyBase { Health: > 0f })
+        {
+            m_firedBy?.CountHit();
+        }
+        receiver?.ApplyDamage(m_damageAmount);
+    }
 
     /// <summary>
     /// The full damage to every receiver under the first colliders on the hit layers within the radius that still
@@ -341,10 +351,17 @@ public abstract class ProjectileBase : Behaviour
     protected void ApplySplashDamage(float radius)
     {
         int count = Physics.OverlapSphere(Transform.Position, radius, m_hitColliders!, m_hitLayer, LivingReceivers.Only);
+        bool hitEnemy = false;
         for (int i = 0; i < count; i++)
         {
-            ReceiverOf(m_hitColliders[i]!)?.ApplyDamage(m_damageAmount);
+            var receiver = ReceiverOf(m_hitColliders[i]!);
+            hitEnemy |= receiver is EnemyBase { Health: > 0f };
+            receiver?.ApplyDamage(m_damageAmount);
             m_hitColliders[i] = null;
+        }
+        if (hitEnemy)
+        {
+            m_firedBy?.CountHit();
         }
     }
 

@@ -60,6 +60,9 @@ public abstract class ProjectileLauncherBase : Behaviour
     /// <summary>Projectiles this launcher has sent off (every flare of a burst counts).</summary>
     public int ShotsFired { get; private set; }
 
+    /// <summary>Projectiles of this launcher that damaged an enemy; a bomb that catches three counts once.</summary>
+    public int Hits { get; private set; }
+
     protected override void OnCreate() => Require(m_projectile, nameof(m_projectile));
 
     protected override void OnFrame()
@@ -207,6 +210,7 @@ public abstract class ProjectileLauncherBase : Behaviour
     {
         var projectile = m_projectilePool!.Get(false);
         ShotsFired++;
+        projectile.m_firedBy = this;
         projectile.Transform.SetPositionAndRotation(at.Position, Rotations.LookRotation(at.Forward));
         if (!m_returnCallbacks.TryGetValue(projectile, out var callback))
         {
@@ -216,6 +220,8 @@ public abstract class ProjectileLauncherBase : Behaviour
         returnToPool = callback;
         return (T)projectile;
     }
+
+    internal void CountHit() => Hits++;
 
     // made once per instance, in a method of its own so that taking a projectile captures nothing
     private static Action ReturnCallback(ObjectPool<ProjectileBase> pool, ProjectileBase projectile) => () => pool.Return(projectile);

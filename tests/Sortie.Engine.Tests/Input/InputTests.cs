@@ -60,6 +60,29 @@ public class InputTests
     }
 
     [Fact]
+    public void Only_the_frame_a_key_or_pad_button_goes_down_or_a_stick_is_pushed_counts_as_a_press()
+    {
+        var seen = new List<bool>();
+        void Frame(Action act)
+        {
+            act();
+            _host.Step();
+            seen.Add(Sortie.Engine.Input.Input.KeyOrPadPressed);
+        }
+        Frame(() => _host.KeyDown(Key.Space));
+        Frame(() => { }); // still held
+        Frame(() => _host.MouseMove(new Vector2(400f, 300f)));
+        Frame(() => _host.PointerDown(new Vector2(10f, 10f)));
+        Frame(() => _host.GamepadButtonDown(GamepadButton.South));
+        Frame(() => _host.SetGamepadAxis(GamepadAxis.LeftX, 0.3f));
+        Frame(() => _host.SetGamepadAxis(GamepadAxis.LeftX, 0.9f));
+        Frame(() => _host.SetGamepadAxis(GamepadAxis.LeftX, 0.95f));
+        Frame(() => _host.KeyUp(Key.Space));
+
+        Assert.Equal(new[] { true, false, false, false, true, false, true, false, false }, seen);
+    }
+
+    [Fact]
     public void A_press_and_release_between_two_frames_are_both_seen()
     {
         _host.PointerDown(new Vector2(5f, 5f), fingerId: 2);

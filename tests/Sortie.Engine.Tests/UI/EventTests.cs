@@ -208,6 +208,22 @@ public class EventTests
     }
 
     [Fact]
+    public void A_button_that_takes_no_pointers_is_still_pressed_by_its_key()
+    {
+        var gun = UIFactory.CreateButton(_kit.Root, "Gun", "Gun", new Vector2(200f, 200f));
+        gun.HotKey = Key.Space;
+        gun.TakesPointers = false;
+        var journal = new List<string>();
+        gun.OnPress.AddListener(() => journal.Add("down"));
+        gun.OnClick.AddListener(() => journal.Add("click"));
+
+        Host.Tap(_kit.ScreenCenter);
+        Assert.Empty(journal);
+        Host.PressKey(Key.Space);
+        Assert.Equal(new[] { "down", "click" }, journal);
+    }
+
+    [Fact]
     public void A_click_whose_press_and_release_come_before_one_frame_clicks()
     {
         var button = UIFactory.CreateButton(_kit.Root, "Button", "Go", new Vector2(200f, 200f));

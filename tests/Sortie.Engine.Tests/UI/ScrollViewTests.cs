@@ -55,6 +55,22 @@ public class ScrollViewTests
     }
 
     [Fact]
+    public void A_window_just_made_scrolls_to_where_it_was_asked_once_its_content_is_laid_out()
+    {
+        var kit = new UITestKit();
+        var view = UIFactory.CreateScrollingLabel(kit.Root, "Changelog", new Vector2(400f, 300f), 40f);
+        view.Content!.GameObject.GetComponent<TextLabel>()!.Text = TwentyLines;
+        view.ScrollTo(200f);
+        Assert.Equal(0f, view.Position); // nothing is laid out yet, so there is nowhere to scroll
+
+        kit.Paint();
+        Near(200f, view.Position);
+        view.ScrollTo(5000f);
+        kit.Paint();
+        Near(660f, view.Position);
+    }
+
+    [Fact]
     public void The_wheel_is_not_the_windows_while_another_input_layer_is_in_front()
     {
         var kit = new UITestKit();

@@ -17,7 +17,7 @@ namespace Sortie.Fuzz.Targets;
 /// <summary>
 /// A settings file as a player leaves it: the game started afresh and played a little, so that every key
 /// the game stores holds a value the game wrote itself (progress, a bought plane and an upgrade, coins and
-/// gems, a spin, a moved control, a rebound key, the toggles, the quality, the opt-outs).
+/// gems, a spin, a moved control, a rebound key, the toggles, the quality, the on-screen controls, the opt-outs).
 /// </summary>
 internal sealed class PlayedStore
 {
@@ -102,6 +102,7 @@ internal sealed class PlayedStore
         SecurePrefs.SetBool(HapticToggle.HAPTIC_KEY, false);
         SecurePrefs.SetBool(ScreenShakeToggle.SCREEN_SHAKE_KEY, false);
         SecurePrefs.SetInt(Bootstrap.QUALITY_KEY, 2);
+        OnScreenControlsSetting.Mode = OnScreenControlsMode.Always;
         AdsManager.Instance!.OptOutAdvertisingManually(true);
         SecurePrefs.SetBool(AnalyticsManager.MANUAL_OPTEDOUT_ANALYTICS_KEY, false);
         WindowPlacementStore.Save(new WindowPlacement(120, 80, 1280, 720, FullScreen: false));

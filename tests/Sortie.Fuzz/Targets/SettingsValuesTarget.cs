@@ -29,6 +29,7 @@ internal sealed class SettingsValuesTarget : StoredValueTarget
         ResourceBank.KeyOf(ResourceID.Coins), ResourceBank.KeyOf(ResourceID.Gems),
         nameof(AudioManager.ExposedParams.MusicVolume), nameof(AudioManager.ExposedParams.SFXVolume), HapticToggle.HAPTIC_KEY,
         ScreenShakeToggle.SCREEN_SHAKE_KEY, Bootstrap.QUALITY_KEY, AnalyticsManager.MANUAL_OPTEDOUT_ANALYTICS_KEY, AdsManager.MANUAL_OPTEDOUT_ADVERTISING_KEY,
+        OnScreenControlsSetting.ON_SCREEN_CONTROLS_KEY,
     ];
 
     protected override string Play(GameRun run, string key, string text)
@@ -57,6 +58,13 @@ internal sealed class SettingsValuesTarget : StoredValueTarget
                 break;
             case AdsManager.MANUAL_OPTEDOUT_ADVERTISING_KEY:
                 Expect(text == "1", AdsManager.Instance!.HasOptedOutAdvertisingManually(), key);
+                break;
+            case OnScreenControlsSetting.ON_SCREEN_CONTROLS_KEY:
+                // a number that is no choice reads as Auto, as no number does
+                asWritten = Decimal.IsMatch(text) && int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out int mode)
+                            && Enum.IsDefined((OnScreenControlsMode)mode);
+                Expect(asWritten ? (OnScreenControlsMode)int.Parse(text, System.Globalization.CultureInfo.InvariantCulture) : OnScreenControlsMode.Auto,
+                    OnScreenControlsSetting.Mode, key);
                 break;
             default:
                 if (toggles.TryGetValue(key, out bool on))

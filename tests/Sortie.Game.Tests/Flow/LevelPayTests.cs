@@ -3,7 +3,7 @@ using Sortie.Game.Data;
 
 namespace Sortie.Game.Tests.Flow;
 
-/// <summary>A won level's coins and the next level reach the file together, so a kill between them cannot pay a level twice.</summary>
+/// <summary>A won level's coins, the next level and its best time reach the file together, so a kill between them cannot pay a level twice.</summary>
 public sealed class LevelPayTests : SortieTest
 {
     private readonly StoreOnDisk _disk;
@@ -43,5 +43,6 @@ public sealed class LevelPayTests : SortieTest
         BootToHangar();
         Assert.Equal(coins + 200, ResourceBank.Get(ResourceID.Coins));
         Assert.Equal(1, SaveDataManager.Instance!.GetLevel());
+        Assert.NotNull(LevelRecords.Of(0)); // and the level's best time with them
     }
 }

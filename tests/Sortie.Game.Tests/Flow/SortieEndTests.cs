@@ -87,11 +87,10 @@ public class SortieEndTests : SortieTest
     {
         Health.ApplyDamage(Health.Health);
         Assert.True(Host.RunUntil(() => Ui.TopPopup is GameOverPopup, 3f));
-        var gameOver = Ui.TopPopup!;
         Ui.ShowPopup(PausePopup.Path); // however it came to be, a pause popup of the lost sortie
         Host.RunFor(0.2f);
 
-        Host.Tap(ButtonUnder(gameOver, button)); // the game-over popup's own button, under the stray pause
+        Host.Tap(ButtonUnder(Ui.TopPopup!, button)); // the stray pause's own button: its backdrop covers the game-over popup
         Host.RunFor(3f);
 
         Assert.Equal(0, Count<PausePopup>());

@@ -15,9 +15,9 @@ namespace Sortie.Game.Tests.Monkey;
 /// <summary>The monkey plays the shipped game from its first start, headless, and a run that broke plays again from its log.</summary>
 public sealed class MonkeyRunTests : GameTest
 {
-    // a seed whose first minutes go through the terms, the consent form, the hangar and its popups, sorties with a win,
-    // the pause popup and advertisements
-    private const int ShortRunSeed = 3;
+    // a seed whose first minutes go through the terms, the consent form, the hangar and its popups (the level list
+    // too), sorties with a win, the pause popup and advertisements
+    private const int ShortRunSeed = 45;
 
     public MonkeyRunTests() : base(scenes: GameContent.BuildScenes())
     {
@@ -35,7 +35,7 @@ public sealed class MonkeyRunTests : GameTest
         var reached = new SortedSet<string>
         {
             "AcceptPopup", "ConsentForm", "MainScreen", "SettingsPopup", "SpinWheelPopup", "UpgradePopup", "GameScreen", "PausePopup",
-            "GameCompleteScreen", "HouseAd",
+            "GameCompleteScreen", "HouseAd", "LevelListPopup",
         };
         Assert.Superset(reached, new SortedSet<string>(run.Tour.Seen));
         Assert.True(run.Tour.Sorties >= 2, run.Tour.ToString());

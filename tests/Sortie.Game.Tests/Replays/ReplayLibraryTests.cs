@@ -45,6 +45,45 @@ public class ReplayLibraryTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "elsewhere.replay")));
     }
 
+    [Fact]
+    public void A_levels_best_sortie_is_kept_apart_from_the_last_ones_one_file_over_the_other()
+    {
+        var library = new ReplayLibrary(_folder, kept: 1);
+        Assert.Null(library.BestOf("level_01"));
+        library.SaveBest(Sample("level_01", seed: 5));
+        library.SaveBest(Sample("level_01", seed: 6));
+        for (int i = 0; i < 3; i++)
+        {
+            library.Save(Sample("level_02"), new DateTime(2030, 5, 1, 12, 0, i, DateTimeKind.Utc));
+        }
+
+        Assert.Equal(6, ReplayFile.Load(library.BestOf("level_01")!).Seed);
+        Assert.Single(library.List());
+        Assert.Null(library.BestOf("level_02"));
+        Directory.CreateDirectory(Path.Combine(_folder, ReplayLibrary.BestFolderName, "level_03" + ReplayFile.Extension));
+        Assert.Null(library.BestOf("level_03")); // a folder where the file would be is no sortie
+        Assert.Null(library.BestOf(".."));
+        Assert.Throws<IOException>(() => library.SaveBest(Sample("../level_04")));
+    }
+
+    [Theory]
+    [InlineData(true, true, 7, true, true)]
+    [InlineData(true, false, 7, true, false)] // a win slower than the best
+    [InlineData(false, false, 7, false, false)] // a loss
+    [InlineData(true, true, 8, true, false)] // another sortie's summary
+    [InlineData(true, true, 7, false, false)] // a recording that ended before the win
+    public void Only_the_replay_of_the_win_that_set_the_best_time_is_the_best_sortie(bool won, bool newBest, int seed, bool recordedWin, bool best)
+    {
+        var summary = new Sortie.Game.Flow.SortieSummary
+        {
+            Level = 0, Won = won, Seconds = 40.0, Kills = [], Gun = default, Bombs = default, Missiles = default, Flares = default,
+            DamageTaken = 0f, CoinsEarned = 0, Seed = seed, NewBestTime = newBest,
+        };
+        var replay = Sample("level_01", seed: 7, won: recordedWin);
+        Assert.Equal(best, ReplayLibrary.IsBestSortie(replay, summary));
+        Assert.False(ReplayLibrary.IsBestSortie(replay, null));
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(_folder))
@@ -54,7 +93,7 @@ public class ReplayLibraryTests : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    private static Replay Sample(string level)
+    private static Replay Sample(string level, int seed = 1, bool won = false)
     {
         var track = new InputTrack();
         track.Add(default, 10);
@@ -64,10 +103,10 @@ public class ReplayLibraryTests : IDisposable
             Level = level,
             Plane = PlaneIDEnum.A10X,
             Components = Array.Empty<ComponentLevel>(),
-            Seed = 1,
+            Seed = seed,
             StepSeconds = 1f / 60f,
             Inputs = track,
-            Events = Array.Empty<ReplayEvent>(),
+            Events = won ? [new ReplayEvent(5, ReplayEventKind.Won, DuringFrame: true)] : Array.Empty<ReplayEvent>(),
             Checkpoints = Array.Empty<uint>(),
         };
     }
