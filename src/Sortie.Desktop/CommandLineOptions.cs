@@ -111,9 +111,17 @@ internal sealed class CommandLineOptions
 
     private static string? ReadAds(string word, out AdNetworkMode ads)
     {
-        // Enum.TryParse would take a number too
-        bool known = Enum.TryParse(word, ignoreCase: true, out ads) && Enum.IsDefined(ads) && !char.IsDigit(word[0]);
-        return known ? null : $"needs ok, fail or slow, not '{word}'";
+        // by name only: Enum.TryParse would take a number (" 1") or a list of names ("ok,fail") too
+        foreach (var mode in Enum.GetValues<AdNetworkMode>())
+        {
+            if (string.Equals(word, mode.ToString(), StringComparison.OrdinalIgnoreCase))
+            {
+                ads = mode;
+                return null;
+            }
+        }
+        ads = AdNetworkMode.Ok;
+        return $"needs ok, fail or slow, not '{word}'";
     }
 
     private static string? ReadSoak(string word, out double? seconds)

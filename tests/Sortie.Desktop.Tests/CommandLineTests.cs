@@ -73,6 +73,8 @@ public class CommandLineTests
     [InlineData(new[] { "--consent-region" }, "option '--consent-region' needs eea, us or none")]
     [InlineData(new[] { "--ads=1" }, "option '--ads' needs ok, fail or slow, not '1'")]
     [InlineData(new[] { "--ads", "never" }, "option '--ads' needs ok, fail or slow, not 'never'")]
+    [InlineData(new[] { "--ads", "ok,fail" }, "option '--ads' needs ok, fail or slow, not 'ok,fail'")]
+    [InlineData(new[] { "--ads", " 1" }, "option '--ads' needs ok, fail or slow, not ' 1'")]
     [InlineData(new[] { "level3" }, "unexpected argument 'level3'")]
     [InlineData(new[] { "--data-dir" }, "option '--data-dir' needs a folder")]
     [InlineData(new[] { "--smoke-test", "--help" }, "option '--smoke-test' needs a folder")]
