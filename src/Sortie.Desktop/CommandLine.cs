@@ -13,6 +13,9 @@ public static class CommandLine
     /// <summary>The most cubes a render benchmark draws: each is an object of its own in the benchmark's scene.</summary>
     public const int MaxBenchMeshes = 100_000;
 
+    /// <summary>The most times a measuring run flies each level at each skill.</summary>
+    public const int MaxRuns = 1000;
+
     public const string Usage = """
         Usage: Sortie [options]
 
@@ -33,6 +36,12 @@ public static class CommandLine
                              or every level, or with --level the level in FILE, with the
                              free plane as it starts, in a fresh temporary data folder, and
                              prints a line for each level
+          --skill S [S...]   with --autopilot: how well the pilot flies, from 0 (late to react,
+                             off in its aim, late to break from missiles) to 1 (its best, the
+                             default); several skills measure the levels at each
+          --runs N           with --autopilot: fly each level N times at each skill, each run
+                             from a seed of its own, and print each level's win rate, the mean
+                             time and damage of its wins, and a table of them all
           --soak SECONDS     the autopilot plays every level over and over for SECONDS of game
                              time (wins, losses, revives, restarts, the hangar) and prints
                              exceptions, pool sizes and memory at the start and the end
@@ -91,6 +100,10 @@ public static class CommandLine
         Refuse("--autopilot", OwnDataFolder, other => $"option '--autopilot' flies in a fresh data folder and cannot be combined with '{other}'"),
         Refuse("--soak", OwnDataFolder, other => $"option '--soak' flies in a fresh data folder and cannot be combined with '{other}'"),
         Refuse("--soak", new[] { "--level" }, _ => "option '--soak' plays the campaign's levels: it cannot be combined with '--level'"),
+        Needs("--headless", HeadlessRuns,
+            _ => "option '--headless' runs the autopilot or a replay (or the monkey): give '--autopilot', '--soak', '--replay' or '--monkey' with it"),
+        Needs("--skill", new[] { "--autopilot" }, _ => "option '--skill' is for the autopilot: give '--autopilot' with it"),
+        Needs("--runs", new[] { "--autopilot" }, _ => "option '--runs' is for the autopilot: give '--autopilot' with it"),
         Refuse("--record", new[] { "--smoke-test" }, _ => "option '--record' records the sorties flown: it cannot be combined with '--smoke-test'"),
         Refuse("--startup-time", ScriptedRuns,
             other => $"option '--startup-time' times the game's own start-up: it cannot be combined with a scripted run ('{other}')"),
@@ -132,13 +145,17 @@ public static class CommandLine
             : parsed.GetResult(known.BenchRenderRaylib) is not null ? new RenderBenchOptions(parsed.GetValue(known.BenchRenderRaylib)!.Value, true)
             : null;
         (double Seconds, int? Seed)? monkey = parsed.GetResult(known.Monkey) is not null ? parsed.GetValue(known.Monkey) : null;
-        var autopilot = parsed.GetResult(known.AutopilotLevels) is not null ? parsed.GetValue(known.AutopilotLevels) : null;
         return new LaunchOptions(parsed.GetValue(known.DataDirectory), parsed.GetValue(known.SmokeTestDirectory), parsed.GetValue(known.Help),
-            parsed.GetValue(known.ConsentRegion), parsed.GetValue(known.Ads), parsed.GetValue(known.LevelFile), autopilot,
+            parsed.GetValue(known.ConsentRegion), parsed.GetValue(known.Ads), parsed.GetValue(known.LevelFile), IfGiven(parsed, known.AutopilotLevels),
             parsed.GetValue(known.SoakSeconds), parsed.GetValue(known.Headless), bench, parsed.GetValue(known.Stats),
             parsed.GetValue(known.RecordFile), parsed.GetValue(known.ReplayFile), parsed.GetValue(known.StartupTime), monkey?.Seconds,
-            monkey?.Seed, parsed.GetValue(known.MonkeyReplayFile), parsed.GetValue(known.IconFolder));
+            monkey?.Seed, parsed.GetValue(known.MonkeyReplayFile), parsed.GetValue(known.IconFolder), IfGiven(parsed, known.Skills),
+            parsed.GetValue(known.Runs));
     }
+
+    // a list not given is null, where the library gives an empty one
+    private static T? IfGiven<T>(ParseResult parsed, Option<T> option) where T : class =>
+        parsed.GetResult(option) is not null ? parsed.GetValue(option) : null;
 
     // a value never starts with --, so every such word is an option: the library would take an unknown one as a value
     private static string? UnknownOrSwitchWithValue(IReadOnlyList<string> args, CommandLineOptions known)
@@ -200,14 +217,10 @@ public static class CommandLine
     {
         foreach (var rule in Rules)
         {
-            if (rule.Refused(given) is { } other)
+            if (rule.Broken(given) is { } other)
             {
                 return rule.Refusal(other);
             }
-        }
-        if (given.Contains("--headless") && !HeadlessRuns.Any(given.Contains))
-        {
-            return "option '--headless' runs the autopilot or a replay (or the monkey): give '--autopilot', '--soak', '--replay' or '--monkey' with it";
         }
         if (given.Contains("--level") && parsed.GetValue(known.AutopilotLevels) is [var level, ..])
         {

@@ -35,14 +35,23 @@ internal sealed class CommandLineOptions
     public Option<ConsentRegion?> ConsentRegion { get; } = Valued<ConsentRegion?>("--consent-region", "eea, us or none", ReadRegion);
     public Option<AdNetworkMode> Ads { get; } = Valued<AdNetworkMode>("--ads", "ok, fail or slow", ReadAds);
     public Option<double?> SoakSeconds { get; } = Valued<double?>("--soak", "a number of seconds", ReadSoak);
-    public Option<int?> BenchRender { get; } = Valued<int?>("--bench-render", Count, ReadMeshes);
-    public Option<int?> BenchRenderRaylib { get; } = Valued<int?>("--bench-render-raylib", Count, ReadMeshes);
+    public Option<int?> BenchRender { get; } = Valued("--bench-render", Count, Meshes);
+    public Option<int?> BenchRenderRaylib { get; } = Valued("--bench-render-raylib", Count, Meshes);
+    public Option<int?> Runs { get; } = Valued("--runs", Count, CountUpTo(CommandLine.MaxRuns, $"flies each level at most {CommandLine.MaxRuns} times"));
 
     /// <summary>Level names or numbers, as many as follow; none means every level.</summary>
     public Option<string[]> AutopilotLevels { get; } = new("--autopilot")
     {
         Arity = ArgumentArity.ZeroOrMore,
         AllowMultipleArgumentsPerToken = true,
+    };
+
+    /// <summary>The autopilot's skills, one or more, each from 0 to 1.</summary>
+    public Option<float[]> Skills { get; } = new("--skill")
+    {
+        Arity = ArgumentArity.ZeroOrMore,
+        AllowMultipleArgumentsPerToken = true,
+        CustomParser = ReadSkills,
     };
 
     /// <summary>SECONDS [SEED]: the seconds of play and, when given, the seed they are played from.</summary>
@@ -59,8 +68,8 @@ internal sealed class CommandLineOptions
     {
         Command = new Command("Sortie")
         {
-            Help, DataDirectory, SmokeTestDirectory, LevelFile, ConsentRegion, Ads, AutopilotLevels, SoakSeconds, RecordFile,
-            ReplayFile, Monkey, MonkeyReplayFile, Headless, Stats, BenchRender, BenchRenderRaylib, StartupTime, IconFolder,
+            Help, DataDirectory, SmokeTestDirectory, LevelFile, ConsentRegion, Ads, AutopilotLevels, Skills, Runs, SoakSeconds,
+            RecordFile, ReplayFile, Monkey, MonkeyReplayFile, Headless, Stats, BenchRender, BenchRenderRaylib, StartupTime, IconFolder,
         };
     }
 
@@ -131,19 +140,44 @@ internal sealed class CommandLineOptions
         return seconds is null ? $"needs a positive number of seconds, not '{word}'" : null;
     }
 
-    private static string? ReadMeshes(string word, out int? meshes)
+    private static readonly ValueReader<int?> Meshes =
+        CountUpTo(CommandLine.MaxBenchMeshes, $"draws at most {CommandLine.MaxBenchMeshes} cubes");
+
+    // a whole number from 1 to max; above it, atMost says what the option does at most
+    private static ValueReader<int?> CountUpTo(int max, string atMost) => (string word, out int? count) =>
     {
-        meshes = null;
-        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int count) || count <= 0)
+        count = null;
+        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value <= 0)
         {
             return $"needs {Count}, not '{word}'";
         }
-        if (count > CommandLine.MaxBenchMeshes)
+        if (value > max)
         {
-            return $"draws at most {CommandLine.MaxBenchMeshes} cubes, not {count}";
+            return $"{atMost}, not {value}";
         }
-        meshes = count;
+        count = value;
         return null;
+    };
+
+    private static float[] ReadSkills(ArgumentResult result)
+    {
+        const string Needs = "a skill from 0 to 1";
+        if (result.Tokens.Count == 0)
+        {
+            result.AddError($"option '--skill' needs {Needs}");
+            return [];
+        }
+        var skills = new float[result.Tokens.Count];
+        for (int i = 0; i < skills.Length; i++)
+        {
+            string word = result.Tokens[i].Value;
+            if (!float.TryParse(word, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out skills[i]) || !(skills[i] is >= 0f and <= 1f))
+            {
+                result.AddError($"option '--skill' needs {Needs}, not '{word}'");
+                return [];
+            }
+        }
+        return skills;
     }
 
     private static (double, int?) ReadMonkey(ArgumentResult result)
