@@ -1,12 +1,12 @@
-using System.Globalization;
-using Sortie.Game.Platform;
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using static Sortie.Desktop.OptionRule;
 
 namespace Sortie.Desktop;
 
 /// <summary>
-/// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --skill, --runs, --soak,
-/// --headless, --record FILE, --replay FILE, --monkey SECONDS [SEED], --monkey-replay FILE, --consent-region, --ads,
-/// --stats, --bench-render N, --bench-render-raylib N, --startup-time, --export-icons DIR, --help.
+/// Reads the game's command line (the options of <see cref="Usage"/>) through the command-line library, then refuses
+/// what cannot run together. Every refusal is one line that names the option.
 /// </summary>
 public static class CommandLine
 {
@@ -77,436 +77,158 @@ public static class CommandLine
 
         """;
 
-    // four hours of game time, whose input log stays well inside what a log may be; longer runs are many runs
-    private const double MaxMonkeySeconds = 14400;
+    // a word after @ is a file name, not a file to read arguments from; -h is the one short option
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
+
+    private static readonly string[] MonkeyCompanions = { "--headless", "--consent-region", "--ads", "--stats", "--help" };
+    private static readonly string[] ScriptedRuns = { "--smoke-test", "--autopilot", "--soak", "--bench-render", "--bench-render-raylib", "--replay" };
+    private static readonly string[] HeadlessRuns = { "--autopilot", "--soak", "--replay", "--monkey", "--monkey-replay" };
+    private static readonly string[] OwnDataFolder = { "--data-dir", "--smoke-test" };
+
+    // the first rule an option breaks is the one said; the runs that own their data folder never touch the player's
+    private static readonly OptionRule[] Rules =
+    {
+        Refuse("--level", OwnDataFolder, other => $"option '--level' flies in a fresh data folder and cannot be combined with '{other}'"),
+        Refuse("--monkey", new[] { "--monkey-replay" }, _ => "options '--monkey' and '--monkey-replay' cannot be combined"),
+        AllowOnly("--monkey", MonkeyCompanions, other => $"option '--monkey' plays in a fresh data folder and cannot be combined with '{other}'"),
+        AllowOnly("--monkey-replay", MonkeyCompanions,
+            other => $"option '--monkey-replay' plays in a fresh data folder and cannot be combined with '{other}'"),
+        Refuse("--replay", new[] { "--record" }, ReplayRefuses),
+        Refuse("--replay", new[] { "--autopilot", "--soak" }, _ => ReplayRefuses("--autopilot' or '--soak")),
+        Refuse("--replay", OwnDataFolder, ReplayRefuses),
+        Refuse("--soak", new[] { "--autopilot" }, _ => "option '--soak' plays every level: it cannot be combined with '--autopilot'"),
+        Refuse("--autopilot", OwnDataFolder, other => $"option '--autopilot' flies in a fresh data folder and cannot be combined with '{other}'"),
+        Refuse("--soak", OwnDataFolder, other => $"option '--soak' flies in a fresh data folder and cannot be combined with '{other}'"),
+        Refuse("--soak", new[] { "--level" }, _ => "option '--soak' plays the campaign's levels: it cannot be combined with '--level'"),
+        Needs("--headless", HeadlessRuns,
+            _ => "option '--headless' runs the autopilot or a replay (or the monkey): give '--autopilot', '--soak', '--replay' or '--monkey' with it"),
+        Needs("--skill", new[] { "--autopilot" }, _ => "option '--skill' is for the autopilot: give '--autopilot' with it"),
+        Needs("--runs", new[] { "--autopilot" }, _ => "option '--runs' is for the autopilot: give '--autopilot' with it"),
+        Refuse("--record", new[] { "--smoke-test" }, _ => "option '--record' records the sorties flown: it cannot be combined with '--smoke-test'"),
+        Refuse("--startup-time", ScriptedRuns,
+            other => $"option '--startup-time' times the game's own start-up: it cannot be combined with a scripted run ('{other}')"),
+        // the benchmarks and the icon export do their one thing and exit: any option for the game beside them would go unheeded
+        AllowOnly("--bench-render-raylib", new[] { "--help" },
+            other => $"option '--bench-render-raylib' draws its cubes and nothing else: it cannot be combined with '{other}'"),
+        AllowOnly("--bench-render", new[] { "--help" },
+            other => $"option '--bench-render' draws its cubes and nothing else: it cannot be combined with '{other}'"),
+        AllowOnly("--export-icons", new[] { "--help" },
+            other => $"option '--export-icons' writes the icon files and nothing else: it cannot be combined with '{other}'"),
+    };
+
+    /// <summary>The names of every option the command line reads.</summary>
+    public static IReadOnlyList<string> OptionNames => new CommandLineOptions().Command.Options.Select(option => option.Name).ToArray();
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {
-        string? dataDirectory = null;
-        string? smokeDirectory = null;
-        string? levelFile = null;
-        string? recordFile = null;
-        string? replayFile = null;
-        List<string>? autopilotLevels = null;
-        double? soakSeconds = null;
-        bool headless = false;
-        bool startupTime = false;
-        bool help = false;
-        ConsentRegion? region = null;
-        var ads = AdNetworkMode.Ok;
-        bool stats = false;
-        RenderBenchOptions? bench = null;
-        List<float>? skills = null;
-        int? runs = null;
-        double? monkeySeconds = null;
-        int? monkeySeed = null;
-        string? monkeyReplay = null;
-        string? iconFolder = null;
         options = new LaunchOptions(null, null, false);
-        error = null;
-        var given = new List<string>();
-        for (int i = 0; i < args.Count; i++)
-        {
-            string arg = args[i];
-            string name = arg;
-            string? inlineValue = null;
-            int equals = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 0)
-            {
-                name = arg[..equals];
-                inlineValue = arg[(equals + 1)..];
-            }
-            if (!Given(given, name, out error) || !NoValue(name, inlineValue, out error))
-            {
-                return false;
-            }
-            switch (name)
-            {
-                case "--help":
-                case "-h":
-                    help = true;
-                    break;
-                case "--stats":
-                    stats = true;
-                    break;
-                case "--bench-render":
-                case "--bench-render-raylib":
-                    if (!TakeCount(args, ref i, name, inlineValue, out int meshes, out error))
-                    {
-                        return false;
-                    }
-                    if (meshes > MaxBenchMeshes)
-                    {
-                        error = $"option '{name}' draws at most {MaxBenchMeshes} cubes, not {meshes}";
-                        return false;
-                    }
-                    bench = new RenderBenchOptions(meshes, PlainRaylib: name == "--bench-render-raylib");
-                    break;
-                case "--data-dir":
-                    if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out dataDirectory, out error))
-                    {
-                        return false;
-                    }
-                    break;
-                case "--export-icons":
-                    if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out iconFolder, out error))
-                    {
-                        return false;
-                    }
-                    break;
-                case "--smoke-test":
-                    if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out smokeDirectory, out error))
-                    {
-                        return false;
-                    }
-                    break;
-                case "--consent-region":
-                    if (!TakeValue(args, ref i, name, inlineValue, "eea, us or none", out string? regionWord, out error))
-                    {
-                        return false;
-                    }
-                    if (!ConsentRegions.TryParse(regionWord, out var parsedRegion))
-                    {
-                        error = $"option '{name}' needs eea, us or none, not '{regionWord}'";
-                        return false;
-                    }
-                    region = parsedRegion;
-                    break;
-                case "--ads":
-                    if (!TakeValue(args, ref i, name, inlineValue, "ok, fail or slow", out string? adsWord, out error))
-                    {
-                        return false;
-                    }
-                    if (!Enum.TryParse(adsWord, ignoreCase: true, out ads) || !Enum.IsDefined(ads) || char.IsDigit(adsWord![0]))
-                    {
-                        error = $"option '{name}' needs ok, fail or slow, not '{adsWord}'";
-                        return false;
-                    }
-                    break;
-                case "--autopilot":
-                    autopilotLevels = new List<string>();
-                    if (inlineValue is not null)
-                    {
-                        autopilotLevels.Add(inlineValue);
-                    }
-                    while (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        autopilotLevels.Add(args[++i]);
-                    }
-                    break;
-                case "--skill":
-                    if (!TakeSkills(args, ref i, inlineValue, out skills, out error))
-                    {
-                        return false;
-                    }
-                    break;
-                case "--runs":
-                    if (!TakeCount(args, ref i, name, inlineValue, out int runCount, out error))
-                    {
-                        return false;
-                    }
-                    if (runCount > MaxRuns)
-                    {
-                        error = $"option '{name}' flies each level at most {MaxRuns} times, not {runCount}";
-                        return false;
-                    }
-                    runs = runCount;
-                    break;
-                case "--soak":
-                    if (!TakeValue(args, ref i, name, inlineValue, "a number of seconds", out string? secondsWord, out error))
-                    {
-                        return false;
-                    }
-                    if (!double.TryParse(secondsWord, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture,
-                            out double seconds) || !double.IsFinite(seconds) || seconds <= 0)
-                    {
-                        error = $"option '{name}' needs a positive number of seconds, not '{secondsWord}'";
-                        return false;
-                    }
-                    soakSeconds = seconds;
-                    break;
-                case "--monkey":
-                    if (!TakeMonkey(args, ref i, inlineValue, out monkeySeconds, out monkeySeed, out error))
-                    {
-                        return false;
-                    }
-                    break;
-                case "--monkey-replay":
-                    if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out monkeyReplay, out error))
-                    {
-                        return false;
-                    }
-                    break;
-                case "--headless":
-                    headless = true;
-                    break;
-                case "--startup-time":
-                    startupTime = true;
-                    break;
-                case "--level":
-                    if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out levelFile, out error))
-                    {
-                        return false;
-                    }
-                    break;
-                case "--record":
-                    if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out recordFile, out error))
-                    {
-                        return false;
-                    }
-                    break;
-                case "--replay":
-                    if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out replayFile, out error))
-                    {
-                        return false;
-                    }
-                    break;
-                default:
-                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
-                    return false;
-            }
-        }
-        if (levelFile is not null && (dataDirectory is not null || smokeDirectory is not null))
-        {
-            // a level of one's own never touches the campaign's progress, so it keeps its own data
-            error = $"option '--level' flies in a fresh data folder and cannot be combined with '{(dataDirectory is not null ? "--data-dir" : "--smoke-test")}'";
-            return false;
-        }
-        bool monkey = monkeySeconds is not null || monkeyReplay is not null;
-        if (!CheckMonkey(monkeySeconds is not null, monkeyReplay is not null, given, out error)
-            || !CheckReplay(replayFile, recordFile, autopilotLevels is not null || soakSeconds is not null, dataDirectory, smokeDirectory, out error)
-            || !CheckAutopilot(autopilotLevels, soakSeconds is not null, headless && replayFile is null && !monkey, dataDirectory, smokeDirectory,
-                levelFile, out error))
+        var known = new CommandLineOptions();
+        error = UnknownOrSwitchWithValue(args, known);
+        if (error is not null)
         {
             return false;
         }
-        if ((skills is not null || runs is not null) && autopilotLevels is null)
-        {
-            error = $"option '{(skills is not null ? "--skill" : "--runs")}' is for the autopilot: give '--autopilot' with it";
-            return false;
-        }
-        if (recordFile is not null && smokeDirectory is not null)
-        {
-            error = "option '--record' records the sorties flown: it cannot be combined with '--smoke-test'";
-            return false;
-        }
-        if (startupTime && (smokeDirectory is not null || autopilotLevels is not null || soakSeconds is not null || bench is not null
-                            || replayFile is not null))
-        {
-            error = "option '--startup-time' times the game's own start-up: it cannot be combined with a scripted run";
-            return false;
-        }
-        if (bench is not null && !CheckAlone(bench.PlainRaylib ? "--bench-render-raylib" : "--bench-render", "draws its cubes", given, out error)
-            || iconFolder is not null && !CheckAlone("--export-icons", "writes the icon files", given, out error))
+        var parsed = known.Command.Parse(args, Configuration);
+        error = Repeated(parsed, known, out var given) ?? ValueError(parsed) ?? Conflict(given, parsed, known);
+        if (error is not null)
         {
             return false;
         }
-        options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless,
-            bench, stats, recordFile, replayFile, startupTime, monkeySeconds, monkeySeed, monkeyReplay, iconFolder, skills, runs);
+        options = Read(parsed, known);
         return true;
     }
 
-    /// <summary>One or more skills after --skill, each a number from 0 to 1.</summary>
-    private static bool TakeSkills(IReadOnlyList<string> args, ref int index, string? inlineValue, out List<float>? skills, out string? error)
+    private static LaunchOptions Read(ParseResult parsed, CommandLineOptions known)
     {
-        const string Needs = "a skill from 0 to 1";
-        skills = new List<float>();
-        error = null;
-        var words = new List<string>();
-        if (inlineValue is not null)
-        {
-            words.Add(inlineValue);
-        }
-        while (index + 1 < args.Count && !args[index + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            words.Add(args[++index]);
-        }
-        if (words.Count == 0)
-        {
-            error = $"option '--skill' needs {Needs}";
-            return false;
-        }
-        foreach (string word in words)
-        {
-            if (!float.TryParse(word, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float skill) || !(skill is >= 0f and <= 1f))
-            {
-                error = $"option '--skill' needs {Needs}, not '{word}'";
-                return false;
-            }
-            skills.Add(skill);
-        }
-        return true;
-    }
-
-    // the monkey plays in a data folder of its own, from the start-up screen on; only where it plays may change
-    private static bool CheckMonkey(bool monkey, bool monkeyReplay, List<string> given, out string? error)
-    {
-        error = null;
-        if (!monkey && !monkeyReplay)
-        {
-            return true;
-        }
-        string name = monkey ? "--monkey" : "--monkey-replay";
-        foreach (string option in given)
-        {
-            if (option != name && option is not ("--headless" or "--consent-region" or "--ads" or "--stats" or "--help"))
-            {
-                error = option is "--monkey" or "--monkey-replay"
-                    ? "options '--monkey' and '--monkey-replay' cannot be combined"
-                    : $"option '{name}' plays in a fresh data folder and cannot be combined with '{option}'";
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private static bool TakeMonkey(IReadOnlyList<string> args, ref int index, string? inlineValue, out double? seconds, out int? seed,
-        out string? error)
-    {
-        seconds = null;
-        seed = null;
-        if (!TakeValue(args, ref index, "--monkey", inlineValue, "a number of seconds", out string? secondsWord, out error))
-        {
-            return false;
-        }
-        if (!double.TryParse(secondsWord, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !double.IsFinite(value)
-            || value <= 0 || value > MaxMonkeySeconds)
-        {
-            error = $"option '--monkey' needs a number of seconds above 0 and up to {MaxMonkeySeconds}, not '{secondsWord}'";
-            return false;
-        }
-        seconds = value;
-        if (index + 1 < args.Count && !args[index + 1].StartsWith("--", StringComparison.Ordinal))
-        {
-            string seedWord = args[++index];
-            if (!int.TryParse(seedWord, NumberStyles.None, CultureInfo.InvariantCulture, out int parsed))
-            {
-                error = $"option '--monkey' takes a seed from 0 to {int.MaxValue} after its seconds, not '{seedWord}'";
-                return false;
-            }
-            seed = parsed;
-        }
-        return true;
-    }
-
-    // the benchmarks and the icon export do their one thing and exit: any option for the game beside them would go unheeded
-    private static bool CheckAlone(string name, string does, List<string> given, out string? error)
-    {
-        string? other = given.Find(option => option != name && option != "--help");
-        error = other is null ? null : $"option '{name}' {does} and nothing else: it cannot be combined with '{other}'";
-        return error is null;
-    }
-
-    // a replay flies in a data folder of its own, as the autopilot does; --level names the level file it was flown in
-    private static bool CheckReplay(string? replayFile, string? recordFile, bool autopilot, string? dataDirectory, string? smokeDirectory,
-        out string? error)
-    {
-        error = null;
-        if (replayFile is null)
-        {
-            return true;
-        }
-        string? other = recordFile is not null ? "--record" : autopilot ? "--autopilot' or '--soak" : dataDirectory is not null ? "--data-dir"
-            : smokeDirectory is not null ? "--smoke-test" : null;
-        if (other is not null)
-        {
-            error = $"option '--replay' plays a recorded sortie in a fresh data folder and cannot be combined with '{other}'";
-        }
-        return error is null;
-    }
-
-    // the autopilot flies the campaign, or the level file given, in a data folder of its own, never the player's
-    private static bool CheckAutopilot(List<string>? autopilotLevels, bool soak, bool headless, string? dataDirectory, string? smokeDirectory,
-        string? levelFile, out string? error)
-    {
-        error = null;
-        bool autopilot = autopilotLevels is not null;
-        if (headless && !autopilot && !soak)
-        {
-            error = "option '--headless' runs the autopilot or a replay (or the monkey): give '--autopilot', '--soak', '--replay' or '--monkey' with it";
-        }
-        else if (autopilot && soak)
-        {
-            error = "option '--soak' plays every level: it cannot be combined with '--autopilot'";
-        }
-        else if ((autopilot || soak) && (dataDirectory ?? smokeDirectory) is not null)
-        {
-            string other = dataDirectory is not null ? "--data-dir" : "--smoke-test";
-            error = $"option '{(soak ? "--soak" : "--autopilot")}' flies in a fresh data folder and cannot be combined with '{other}'";
-        }
-        else if (soak && levelFile is not null)
-        {
-            error = "option '--soak' plays the campaign's levels: it cannot be combined with '--level'";
-        }
-        else if (levelFile is not null && autopilotLevels is [var name, ..])
-        {
-            error = $"option '--autopilot' flies the level given with '--level' and takes no level names, not '{name}'";
-        }
-        return error is null;
-    }
-
-    // the options that are switches: a value after '=' (--headless=no) would be read as the switch turned on
-    private static readonly string[] Switches = { "--help", "--stats", "--headless", "--startup-time" };
-
-    /// <summary>Notes <paramref name="name"/> as given; an option given twice is refused (the second would override the first).</summary>
-    private static bool Given(List<string> given, string name, out string? error)
-    {
-        error = null;
-        if (!name.StartsWith('-'))
-        {
-            return true;
-        }
-        string option = name == "-h" ? "--help" : name;
-        if (given.Contains(option))
-        {
-            error = $"option '{option}' is given twice";
-            return false;
-        }
-        given.Add(option);
-        return true;
-    }
-
-    private static bool NoValue(string name, string? inlineValue, out string? error)
-    {
-        error = inlineValue is not null && Array.IndexOf(Switches, name) >= 0
-            ? $"option '{name}' is a switch and takes no value, not '{inlineValue}'"
+        var bench = parsed.GetResult(known.BenchRender) is not null ? new RenderBenchOptions(parsed.GetValue(known.BenchRender)!.Value, false)
+            : parsed.GetResult(known.BenchRenderRaylib) is not null ? new RenderBenchOptions(parsed.GetValue(known.BenchRenderRaylib)!.Value, true)
             : null;
-        return error is null;
+        (double Seconds, int? Seed)? monkey = parsed.GetResult(known.Monkey) is not null ? parsed.GetValue(known.Monkey) : null;
+        return new LaunchOptions(parsed.GetValue(known.DataDirectory), parsed.GetValue(known.SmokeTestDirectory), parsed.GetValue(known.Help),
+            parsed.GetValue(known.ConsentRegion), parsed.GetValue(known.Ads), parsed.GetValue(known.LevelFile), IfGiven(parsed, known.AutopilotLevels),
+            parsed.GetValue(known.SoakSeconds), parsed.GetValue(known.Headless), bench, parsed.GetValue(known.Stats),
+            parsed.GetValue(known.RecordFile), parsed.GetValue(known.ReplayFile), parsed.GetValue(known.StartupTime), monkey?.Seconds,
+            monkey?.Seed, parsed.GetValue(known.MonkeyReplayFile), parsed.GetValue(known.IconFolder), IfGiven(parsed, known.Skills),
+            parsed.GetValue(known.Runs));
     }
 
-    private static bool TakeCount(IReadOnlyList<string> args, ref int index, string name, string? inlineValue,
-        out int count, out string? error)
+    // a list not given is null, where the library gives an empty one
+    private static T? IfGiven<T>(ParseResult parsed, Option<T> option) where T : class =>
+        parsed.GetResult(option) is not null ? parsed.GetValue(option) : null;
+
+    // a value never starts with --, so every such word is an option: the library would take an unknown one as a value
+    private static string? UnknownOrSwitchWithValue(IReadOnlyList<string> args, CommandLineOptions known)
     {
-        const string Needs = "a positive whole number (N)";
-        count = 0;
-        if (!TakeValue(args, ref index, name, inlineValue, Needs, out string? text, out error))
+        foreach (string arg in args)
         {
-            return false;
+            if (!arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                continue;
+            }
+            int split = arg.IndexOfAny(ValueSeparators);
+            string name = split > 0 ? arg[..split] : arg;
+            if (!known.IsOption(name))
+            {
+                return $"unknown option '{arg}'";
+            }
+            // --headless=no would otherwise read as the switch turned on
+            if (split > 0 && known.IsSwitch(name))
+            {
+                return $"option '{name}' is a switch and takes no value, not '{arg[(split + 1)..]}'";
+            }
         }
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count <= 0)
-        {
-            error = $"option '{name}' needs {Needs}, not '{text}'";
-            return false;
-        }
-        return true;
+        return null;
     }
 
-    private static bool TakeValue(IReadOnlyList<string> args, ref int index, string name, string? inlineValue, string needs,
-        out string? value, out string? error)
+    private static readonly char[] ValueSeparators = { '=', ':' };
+
+    // an option given twice is refused: the second would override the first
+    private static string? Repeated(ParseResult parsed, CommandLineOptions known, out List<string> given)
     {
-        value = inlineValue;
-        error = null;
-        if (value is null && index + 1 < args.Count && !args[index + 1].StartsWith("--", StringComparison.Ordinal))
+        given = new List<string>();
+        foreach (var token in parsed.Tokens)
         {
-            value = args[++index];
+            if (token.Type != TokenType.Option)
+            {
+                continue;
+            }
+            string name = known.NameOf(token.Value);
+            if (given.Contains(name))
+            {
+                return $"option '{name}' is given twice";
+            }
+            given.Add(name);
         }
-        if (string.IsNullOrWhiteSpace(value))
-        {
-            error = $"option '{name}' needs {needs}";
-            value = null;
-            return false;
-        }
-        return true;
+        return null;
     }
+
+    private static string? ValueError(ParseResult parsed)
+    {
+        if (parsed.UnmatchedTokens.Count > 0)
+        {
+            string word = parsed.UnmatchedTokens[0];
+            return word.StartsWith('-') ? $"unknown option '{word}'" : $"unexpected argument '{word}'";
+        }
+        return parsed.Errors.Count > 0 ? parsed.Errors[0].Message : null;
+    }
+
+    private static string? Conflict(List<string> given, ParseResult parsed, CommandLineOptions known)
+    {
+        foreach (var rule in Rules)
+        {
+            if (rule.Broken(given) is { } other)
+            {
+                return rule.Refusal(other);
+            }
+        }
+        if (given.Contains("--level") && parsed.GetValue(known.AutopilotLevels) is [var level, ..])
+        {
+            return $"option '--autopilot' flies the level given with '--level' and takes no level names, not '{level}'";
+        }
+        return null;
+    }
+
+    private static string ReplayRefuses(string other) =>
+        $"option '--replay' plays a recorded sortie in a fresh data folder and cannot be combined with '{other}'";
 }

@@ -10,6 +10,8 @@ public class CommandLineTests
     [InlineData(new[] { "--data-dir", "saves" }, "saves", null, false)]
     [InlineData(new[] { "--smoke-test=shots", "--data-dir=saves" }, "saves", "shots", false)]
     [InlineData(new[] { "--smoke-test", "shots", "-h" }, null, "shots", true)]
+    [InlineData(new[] { "--data-dir", "a=b:c" }, "a=b:c", null, false)]
+    [InlineData(new[] { "--data-dir:saves" }, "saves", null, false)]
     public void Valid_command_lines_are_read(string[] args, string? dataDir, string? smokeDir, bool help)
     {
         Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
@@ -64,10 +66,15 @@ public class CommandLineTests
 
     [Theory]
     [InlineData(new[] { "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--data-dir", "--fly" }, "unknown option '--fly'")]
+    [InlineData(new[] { "--", "--stats" }, "unknown option '--'")]
+    [InlineData(new[] { "-x" }, "unknown option '-x'")]
     [InlineData(new[] { "--consent-region", "mars" }, "option '--consent-region' needs eea, us or none, not 'mars'")]
     [InlineData(new[] { "--consent-region" }, "option '--consent-region' needs eea, us or none")]
     [InlineData(new[] { "--ads=1" }, "option '--ads' needs ok, fail or slow, not '1'")]
     [InlineData(new[] { "--ads", "never" }, "option '--ads' needs ok, fail or slow, not 'never'")]
+    [InlineData(new[] { "--ads", "ok,fail" }, "option '--ads' needs ok, fail or slow, not 'ok,fail'")]
+    [InlineData(new[] { "--ads", " 1" }, "option '--ads' needs ok, fail or slow, not ' 1'")]
     [InlineData(new[] { "level3" }, "unexpected argument 'level3'")]
     [InlineData(new[] { "--data-dir" }, "option '--data-dir' needs a folder")]
     [InlineData(new[] { "--smoke-test", "--help" }, "option '--smoke-test' needs a folder")]
@@ -89,6 +96,7 @@ public class CommandLineTests
     [InlineData(new[] { "--headless=no", "--autopilot" }, "option '--headless' is a switch and takes no value, not 'no'")]
     [InlineData(new[] { "--stats=no" }, "option '--stats' is a switch and takes no value, not 'no'")]
     [InlineData(new[] { "--help=", "--stats" }, "option '--help' is a switch and takes no value, not ''")]
+    [InlineData(new[] { "--autopilot", "--startup-time:yes" }, "option '--startup-time' is a switch and takes no value, not 'yes'")]
     [InlineData(new[] { "--replay", "a.replay", "--replay", "b.replay" }, "option '--replay' is given twice")]
     [InlineData(new[] { "--level=a.json", "--level", "b.json" }, "option '--level' is given twice")]
     [InlineData(new[] { "-h", "--help" }, "option '--help' is given twice")]
@@ -103,6 +111,29 @@ public class CommandLineTests
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
         Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option_the_command_line_reads()
+    {
+        Assert.All(CommandLine.OptionNames, name => Assert.Contains($"\n  {name} ", CommandLine.Usage));
+    }
+
+    // a word starting with @ names a file like any other word: the game reads no arguments out of it
+    [Fact]
+    public void An_at_sign_names_no_file_of_arguments()
+    {
+        string file = Path.GetTempFileName();
+        File.WriteAllText(file, "--stats\n");
+        try
+        {
+            Assert.False(CommandLine.TryParse(new[] { "@" + file }, out _, out var error));
+            Assert.Equal($"unexpected argument '@{file}'", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Theory]
