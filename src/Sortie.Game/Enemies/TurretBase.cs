@@ -152,24 +152,7 @@ public abstract class TurretBase : ProjectileLauncherBase
         }
     }
 
-    private void Radar()
-    {
-        var plane = GameplayManager.Instance!.LevelController?.PlaneController;
-        if (plane is null)
-        {
-            m_targetTransform = null;
-            return;
-        }
-        float distance = Vector3.Distance(Transform.Position, plane.Transform.Position);
-        if (distance <= m_attackRange && m_targetTransform is null)
-        {
-            m_targetTransform = plane.Transform;
-        }
-        else if (distance > m_attackRange && m_targetTransform is not null)
-        {
-            m_targetTransform = null;
-        }
-    }
+    private void Radar() => m_targetTransform = EnemyRadar.Track(Transform, m_targetTransform, m_attackRange);
 
     private void RotateBase(Quaternion yaw)
         => m_weaponBase!.Rotation = Rotations.RotateTowards(m_weaponBase.Rotation, yaw, m_baseRotationSpeed * Time.DeltaTime);
