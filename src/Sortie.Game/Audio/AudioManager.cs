@@ -27,7 +27,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     internal AudioMixer? m_audioMixer;
     internal float m_defaultMinPlayInterval = 0.1f;
     internal AudioSource? m_prefab;
-    internal List<AudioClip> m_musicTracks = new();
+    internal IReadOnlyList<AudioClip> m_musicTracks = Array.Empty<AudioClip>();
     internal AudioSource? m_musicSource;
     private readonly PooledPlayback<AudioSource> m_playback = new(StopSource);
     private ObjectPool<AudioSource>? m_audioSourcePool;
