@@ -47,7 +47,7 @@ public sealed class DesktopGame : IDisposable
         }
         catch
         {
-            Raylib_cs.Raylib.CloseWindow();
+            RaylibWindow.CloseNativeWindow();
             throw;
         }
         Window = new RaylibWindow(Loop, options);

@@ -133,6 +133,15 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
     /// <summary>Ends <see cref="Run"/> after the frame in progress; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => _closeRequested = true;
 
+    /// <summary>Makes the window <paramref name="width"/> by <paramref name="height"/> pixels; a fullscreen window keeps covering its monitor.</summary>
+    public void Resize(int width, int height)
+    {
+        if (!FullScreen)
+        {
+            SetWindowSize(width, height);
+        }
+    }
+
     /// <summary>Saves the next frame that is drawn as a PNG file.</summary>
     public void CaptureNextFrame(string path) => Renderer.CaptureNextFrame(path);
 
@@ -181,6 +190,9 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         }
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
     }
+
+    /// <summary>Closes the window <see cref="OpenNativeWindow"/> opened, for a start-up that fails before a RaylibWindow takes it over.</summary>
+    public static void CloseNativeWindow() => CloseWindow();
 
     private void ToggleFullScreen()
     {
