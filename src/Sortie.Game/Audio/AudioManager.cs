@@ -33,7 +33,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     private ObjectPool<AudioSource>? m_audioSourcePool;
     private int m_currentTrackIndex;
     private FrameTask? m_musicCoroutine;
-    private bool _sfxOn = true;
+    private bool m_sfxOn = true;
     private readonly HashSet<string> m_reservedClips = new();
     private int m_reservedSources = DEFAULT_POOL_SIZE;
 
@@ -78,7 +78,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Plays a clip once at a position, unless the same clip started less than the interval ago (negative: the default).</summary>
     public void PlaySFXWithInterval(AudioClip? clip, Vector3 position, float minInterval)
     {
-        if (clip is null || !_sfxOn || m_audioSourcePool is null)
+        if (clip is null || !m_sfxOn || m_audioSourcePool is null)
         {
             return;
         }
@@ -144,7 +144,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         if (param == ExposedParams.SFXVolume)
         {
-            _sfxOn = isOn;
+            m_sfxOn = isOn;
         }
         m_audioMixer!.SetFloat(param.ToString(), isOn ? OnDecibels : OffDecibels);
     }
