@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Loop;
+using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 
@@ -10,7 +11,8 @@ namespace Sortie.Game.Audio;
 /// <summary>
 /// The game's sound service: the music and sound-effect switches (stored, and applied to the mixer),
 /// positioned one-shot effects from a small pool with a minimum repeat interval per clip (each source
-/// back in the pool when its clip has played), and the music playlist of the hangar.
+/// back in the pool when its clip has played), and the music playlist of the hangar. Every click of a
+/// button or a switch anywhere in the game plays the click sound.
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
@@ -29,6 +31,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     internal AudioSource? m_prefab;
     internal IReadOnlyList<AudioClip> m_musicTracks = Array.Empty<AudioClip>();
     internal AudioSource? m_musicSource;
+    internal AudioClip? m_clickSFX;
     private readonly PooledPlayback<AudioSource> m_playback = new(StopSource);
     private ObjectPool<AudioSource>? m_audioSourcePool;
     private int m_currentTrackIndex;
@@ -46,6 +49,19 @@ public sealed class AudioManager : Singleton<AudioManager>
         Require(m_prefab, nameof(m_prefab));
         Require(m_musicSource, nameof(m_musicSource));
         base.OnCreate();
+        if (ReferenceEquals(Instance, this))
+        {
+            EventSystem.Current.Clicked += OnClicked;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            EventSystem.Current.Clicked -= OnClicked;
+        }
+        base.OnDestroy();
     }
 
     protected override void OnStart()
@@ -112,6 +128,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     }
 
     protected override void OnFrame() => m_playback.Update();
+
+    private void OnClicked(Selectable clicked) => PlaySFXWithInterval(m_clickSFX, Vector3.Zero, -1f);
 
     public void PlayMusic()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
+using Sortie.Game.Core;
 using Sortie.Game.Plane;
 using Sortie.Game.Weapons;
 
@@ -17,8 +18,23 @@ public sealed class SAMissile : GuidedProjectile
     public const float MISSILE_START_SPEED = 10f;
     public const float MISSILE_MAX_SPEED = 23f;
 
+    // every missile out of its pool, so the plane's warning finds those tracking it without a search
+    private static readonly List<SAMissile> s_out = new(64);
+
+    static SAMissile() => StaticState.Register(s_out.Clear);
+
+    /// <summary>The missiles out of their pools: in flight, spent, or shown on a rail.</summary>
+    public static IReadOnlyList<SAMissile> Out => s_out;
+
+    /// <summary>Whether the missile flies guided at <paramref name="target"/>.</summary>
+    public bool IsTracking(Transform target) => IsInFlight && ReferenceEquals(Target, target);
+
     public void Config(Transform? target, float damageAmount, float turnSpeed, Action? returnBombCallback, Action<Vector3>? onHitCallback)
         => Launch(target, damageAmount, turnSpeed, returnBombCallback, onHitCallback);
+
+    protected override void OnEnable() => s_out.Add(this);
+
+    protected override void OnDisable() => s_out.Remove(this);
 
     protected override void Hit(Collider collider)
     {

@@ -124,7 +124,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         }
         else
         {
-            TakeHit();
+            TakeHit(damage);
         }
     }
 
@@ -136,16 +136,18 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         m_isDestroyed = true;
         m_planeDestruction?.BreakApart(BreakApartForce);
         m_visual.SetActive(false);
+        ImpactFeedback.Crash();
         GameplayManager.Instance?.GameOver();
     }
 
     private static bool IsWon => GameplayManager.Instance is { IsGameCompleted: true };
 
-    private void TakeHit()
+    private void TakeHit(float damage)
     {
         if (!m_isDestroyed)
         {
             AudioManager.Instance?.PlaySFXWithInterval(m_hitSFX, Transform.Position, -1f);
+            ImpactFeedback.PlaneHit(MaxHealth > 0f ? damage / MaxHealth : 0f);
         }
     }
 
@@ -165,6 +167,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         var splashPoint = new Vector3(position.X, other.Transform.Position.Y, position.Z);
         VFXManager.Instance?.PlayVFX(m_sinkVFX.GameObject.Name, splashPoint, -Transform.Right, -1f, -1f);
         AudioManager.Instance?.PlaySFXWithInterval(m_sinkSFX, splashPoint, -1f);
+        ImpactFeedback.Crash();
         GameplayManager.Instance?.GameOver();
     }
 

@@ -40,6 +40,10 @@ public abstract class ProjectileBase : Behaviour
     internal LayerMask m_waterHitLayer;
     internal List<DamageVisualLevel> m_visualLevels = new();
     internal float m_zFlattenDuration = 0.5f;
+    // a harder-hitting shot strikes with a bigger effect: the last level its damage reaches, else m_hitVFX
+    internal List<DamageEffectLevel> m_hitVFXLevels = new();
+    // how big a blast its burst is for the camera's shake (a bomb's is 1); 0 shakes nothing
+    internal float m_burstShake;
     protected float m_damageAmount;
     // one buffer per shot for its splash query, made once: every query overwrites it
     [NonSerialized] private Collider?[] m_hitColliders = new Collider?[HIT_COLLIDER_CAPACITY];
@@ -65,6 +69,9 @@ public abstract class ProjectileBase : Behaviour
     }
 
     public ParticleSystem? HitVFX => m_hitVFX;
+
+    /// <summary>The bigger strike effects of harder-hitting shots, weakest first.</summary>
+    public IReadOnlyList<DamageEffectLevel> HitVFXLevels => m_hitVFXLevels;
 
     public ParticleSystem? WaterHitVFX => m_waterHitVFX;
 
@@ -257,8 +264,22 @@ public abstract class ProjectileBase : Behaviour
     protected void PlayBurst()
     {
         var position = Transform.Position;
-        PlayEffect(m_hitVFX, position, Transform.Forward);
+        PlayEffect(HitEffectFor(m_damageAmount), position, Transform.Forward);
         PlaySound(m_hitSFX, position);
+        ImpactFeedback.Blast(position, m_burstShake);
+    }
+
+    private ParticleSystem? HitEffectFor(float damage)
+    {
+        var chosen = m_hitVFX;
+        foreach (var level in m_hitVFXLevels)
+        {
+            if (damage >= level.minDamage)
+            {
+                chosen = level.effect;
+            }
+        }
+        return chosen;
     }
 
     /// <summary>

@@ -154,6 +154,11 @@ public abstract class ProjectileLauncherBase : Behaviour
         {
             m_returnCallbacks.TryAdd(projectile, ReturnCallback(m_projectilePool, projectile));
         }
+        // the bigger strikes of harder-hitting shots play from the effects pool as the plain one does
+        foreach (var level in m_projectile!.HitVFXLevels)
+        {
+            RegisterEffects(level.effect);
+        }
         ReserveRoomInPlay(size);
     }
 

@@ -36,7 +36,7 @@ public class EnemyHealthTests : EnemyTest
         truck.ApplyDamage(10f);
         Host.RunFor(0.5f);
         truck.ApplyDamage(50f);
-        Assert.Equal(1, PlaysOf(SoundNames.Hit));
+        Assert.Equal(1, PlaysOf(SoundNames.ExplosionSmall));
         Assert.Equal(1, PlaysOf(SoundNames.Explosion));
 
         Host.RunFor(0.5f);
@@ -45,7 +45,7 @@ public class EnemyHealthTests : EnemyTest
         Host.RunFor(0.5f);
         Assert.Equal(0f, MathF.Max(truck.Health, 0f));
         Assert.Equal(1, DestroyedEvents);
-        Assert.Equal(1, PlaysOf(SoundNames.Hit));
+        Assert.Equal(1, PlaysOf(SoundNames.ExplosionSmall));
         Assert.Equal(1, PlaysOf(SoundNames.Explosion));
     }
 

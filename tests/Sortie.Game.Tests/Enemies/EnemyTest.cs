@@ -15,9 +15,11 @@ public abstract class EnemyTest : SortieTest
 {
     protected static readonly Vector3 Aloft = new(0f, 300f, 0f);
 
-    protected EnemyTest()
+    /// <param name="beforeStart">What the hangar does before the sortie starts, such as fitting a weapon.</param>
+    protected EnemyTest(Action? beforeStart = null)
     {
         BootToHangar();
+        beforeStart?.Invoke();
         StartLevel();
         Plane.PlaneMovementController!.Enabled = false;
         GameplayEvents.OnEnemyDestroyed += _ => DestroyedEvents++;
