@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using Sortie.Content.Audio;
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
@@ -25,6 +26,7 @@ public static class GameContent
 {
     private static readonly object Gate = new();
     private static readonly List<AudioClip> MusicPlaylist = new();
+    private static readonly ReadOnlyCollection<AudioClip> MusicPlaylistView = MusicPlaylist.AsReadOnly();
     private static Loading? _loading;
     private static GameDataSet? _data;
     private static IReadOnlyList<LevelData>? _campaign;
@@ -85,7 +87,7 @@ public static class GameContent
     /// The audio manager's playlist: empty while the music is being made, filled on the game's thread once
     /// everything is loaded, at the latest when the hangar, which starts the music, is built.
     /// </summary>
-    public static List<AudioClip> Playlist => MusicPlaylist;
+    public static IReadOnlyList<AudioClip> Playlist => MusicPlaylistView;
 
     /// <summary>Starts loading the build configuration, the data files and the screen templates in the background.</summary>
     public static void BeginLoad() => Begin();

@@ -91,10 +91,7 @@ internal sealed class GameSession : IDisposable
             Loop.ScreenSize = new System.Numerics.Vector2(width, height);
             return;
         }
-        if (!_game.Window.FullScreen)
-        {
-            Raylib_cs.Raylib.SetWindowSize(width, height);
-        }
+        _game.Window.Resize(width, height);
     }
 
     /// <summary>Saves the next frame drawn as a PNG file; nothing headless.</summary>

@@ -135,6 +135,15 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
     /// <summary>Ends <see cref="Run"/> after the frame in progress; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => _closeRequested = true;
 
+    /// <summary>Makes the window <paramref name="width"/> by <paramref name="height"/> pixels; a fullscreen window keeps covering its monitor.</summary>
+    public void Resize(int width, int height)
+    {
+        if (!FullScreen)
+        {
+            SetWindowSize(width, height);
+        }
+    }
+
     /// <summary>
     /// Gives the window its icon in several sizes, for the desktop to pick from (raylib copies the pixels). Desktops
     /// that take the icon from the application instead (macOS, Wayland) leave it unused.
@@ -234,7 +243,7 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
     /// <summary>Whether raylib's window is open, by <see cref="OpenNativeWindow"/> or a game that handed it over.</summary>
     public static bool IsNativeWindowOpen => IsWindowReady();
 
-    /// <summary>Closes the window <see cref="OpenNativeWindow"/> opened, when no RaylibWindow took it over.</summary>
+    /// <summary>Closes the window <see cref="OpenNativeWindow"/> opened, for a start-up that fails before a RaylibWindow takes it over.</summary>
     public static void CloseNativeWindow() => CloseWindow();
 
     private void ToggleFullScreen()

@@ -29,8 +29,8 @@ internal static class DestroyerTemplate
         ship.m_BobbingSpeed = 0.8f;
         ship.m_TiltAmount = 1.5f;
         EnemyLooks.AddMesh(looks.Normal.Transform, "Body", Model(Finish.Intact));
-        NavalTurretModel.Build(looks.Normal.Transform, ForeAt, -Vector3.UnitX).Turret.GameObject.Name = ForeMount;
-        NavalTurretModel.Build(looks.Normal.Transform, AftAt, Vector3.UnitX).Turret.GameObject.Name = AftMount;
+        NavalTurretModel.Build(looks.Normal.Transform, ForeAt, -Vector3.UnitX).Root.GameObject.Name = ForeMount;
+        NavalTurretModel.Build(looks.Normal.Transform, AftAt, Vector3.UnitX).Root.GameObject.Name = AftMount;
         var scorch = ScorchMarks.Build("Destroyer Scorch",
             (new Vector3(-6.5f, 1.2f, -2.32f), new Vector2(2.5f, 0.9f)),
             (new Vector3(4f, 1.4f, -2.32f), new Vector2(3f, 1f)),

@@ -7,10 +7,10 @@ using Sortie.Game.Enemies;
 namespace Sortie.Content.Enemies;
 
 /// <summary>
-/// A mobile missile launcher on a six-wheeled chassis, cab towards -X. Its moving parts: "Launcher" on
-/// the bed holds "RotatingBase", which turns about the vertical axis, which holds "RotatingTop", which
-/// pitches about its own X axis (negative angles raise it) and carries three rails ("Rail0" to "Rail2")
-/// with a missile on each; "SpawnPoint" on the middle rail is where a fired missile leaves, along +Z.
+/// A mobile missile launcher on a six-wheeled chassis, cab towards -X. Its moving parts are a
+/// <see cref="TurretRig"/>: "Launcher" on the bed holds "RotatingBase", which turns about the vertical axis,
+/// which holds "RotatingTop", which pitches and carries three rails ("Rail0" to "Rail2") with a missile on
+/// each; "SpawnPoint" on the middle rail is where a fired missile leaves, along +Z.
 /// </summary>
 internal static class SamLauncherTemplate
 {
@@ -18,10 +18,7 @@ internal static class SamLauncherTemplate
 
     /// <summary>Where its collider stands in its own space.</summary>
     public static readonly SolidBox Solid = new(new Vector3(0f, 1.5f, 0f), new Vector3(7.2f, 3f, 2.8f));
-    public const string LauncherName = "Launcher";
-    public const string BaseName = "RotatingBase";
-    public const string TopName = "RotatingTop";
-    public const string RailPrefix = "Rail";
+    public static readonly RigNames Parts = new("Launcher", "RotatingBase", "RotatingTop", "Rail");
     public const string SpawnPointName = "SpawnPoint";
     public const float RadarRadius = 80f;
     private const float RailSpacing = 0.6f;
@@ -32,28 +29,19 @@ internal static class SamLauncherTemplate
     {
         var vehicle = EnemyAssembly.Root<EnemyVehicle>(Name, 70f, 5.6f, out var looks);
         EnemyLooks.AddMesh(looks.Normal.Transform, "Chassis", Chassis());
-        var launcher = new GameObject(LauncherName, looks.Normal.Transform).Transform;
-        launcher.LocalPosition = LauncherAt;
-        var rotatingBase = new GameObject(BaseName, launcher).Transform;
-        rotatingBase.LocalRotation = Rotations.LookRotation(-Vector3.UnitX);
-        EnemyLooks.AddMesh(rotatingBase, "Turntable", Turntable());
-        var top = new GameObject(TopName, rotatingBase).Transform;
-        top.LocalPosition = TopAt;
-        top.LocalRotation = Euler.ToQuaternion(-30f, 0f, 0f);
-        EnemyLooks.AddMesh(top, "Rack", Rack());
+        var rig = new TurretRig(Parts, looks.Normal.Transform, LauncherAt, -Vector3.UnitX, TopAt, -30f);
+        EnemyLooks.AddMesh(rig.Base, "Turntable", Turntable());
+        EnemyLooks.AddMesh(rig.Mount, "Rack", Rack());
         for (int i = 0; i < 3; i++)
         {
-            var rail = new GameObject(RailPrefix + i, top).Transform;
-            rail.LocalPosition = RailAt(i);
-            DisplayMissileModel.AddTo(rail);
+            DisplayMissileModel.AddTo(rig.AddMuzzle(RailAt(i)));
         }
-        var spawn = new GameObject(SpawnPointName, top).Transform;
-        spawn.LocalPosition = RailAt(1) + new Vector3(0f, 0f, DisplayMissileModel.Length * 0.5f);
-        var sam = launcher.GameObject.AddComponent<SAMLauncher>();
+        var spawn = rig.AddPoint(SpawnPointName, RailAt(1) + new Vector3(0f, 0f, DisplayMissileModel.Length * 0.5f));
+        var sam = rig.Root.GameObject.AddComponent<SAMLauncher>();
         sam.m_projectile = GameContent.Weapons.SamMissile;
         sam.m_spawnPoint = spawn;
-        sam.rotatingBase = rotatingBase;
-        sam.rotatingTop = top;
+        sam.rotatingBase = rig.Base;
+        sam.rotatingTop = rig.Mount;
         sam.m_radarRadius = RadarRadius;
 
         var scorch = ScorchMarks.Build("SAM Launcher Scorch",

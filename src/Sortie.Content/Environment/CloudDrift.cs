@@ -10,15 +10,15 @@ public sealed class CloudDrift : Behaviour
 {
     internal float m_fromX;
     internal float m_toX;
-    private readonly List<Transform> _clouds = new();
-    private readonly List<float> _speeds = new();
+    private readonly List<Transform> m_clouds = new();
+    private readonly List<float> m_speeds = new();
 
-    public int CloudCount => _clouds.Count;
+    public int CloudCount => m_clouds.Count;
 
     public void Add(Transform cloud, float speed)
     {
-        _clouds.Add(cloud);
-        _speeds.Add(speed);
+        m_clouds.Add(cloud);
+        m_speeds.Add(speed);
     }
 
     protected override void OnFrame()
@@ -29,11 +29,11 @@ public sealed class CloudDrift : Behaviour
         }
         float dt = Time.DeltaTime;
         float span = m_toX - m_fromX;
-        for (int i = 0; i < _clouds.Count; i++)
+        for (int i = 0; i < m_clouds.Count; i++)
         {
-            var cloud = _clouds[i];
+            var cloud = m_clouds[i];
             var position = cloud.Position;
-            float x = position.X + _speeds[i] * dt;
+            float x = position.X + m_speeds[i] * dt;
             if (x > m_toX)
             {
                 x -= span;

@@ -13,7 +13,7 @@ namespace Sortie.Content.Environment;
 /// </summary>
 public sealed class SeaSurface : Behaviour
 {
-    internal Mesh? m_mesh;
+    private Mesh? _mesh;
     private Vector3[] _rest = Array.Empty<Vector3>();
     private float[] _share = Array.Empty<float>();
     private Vector2[] _wash = Array.Empty<Vector2>();
@@ -24,7 +24,7 @@ public sealed class SeaSurface : Behaviour
     private Vector2[] _corners = Array.Empty<Vector2>();
     private float[] _waves = Array.Empty<float>();
 
-    public Mesh? Mesh => m_mesh;
+    public Mesh? Mesh => _mesh;
 
     /// <summary>
     /// Takes the mesh's vertices, three to a triangle, as the sea at rest. <paramref name="share"/> is each
@@ -40,7 +40,7 @@ public sealed class SeaSurface : Behaviour
         {
             throw new ArgumentException($"sea mesh '{mesh.Name}' must be flat-shaded: three vertices to each triangle", nameof(mesh));
         }
-        m_mesh = mesh;
+        _mesh = mesh;
         _rest = mesh.Vertices.ToArray();
         _vertices = mesh.Vertices.ToArray();
         _normals = mesh.Normals.ToArray();
@@ -61,7 +61,7 @@ public sealed class SeaSurface : Behaviour
     /// <summary>Puts the surface where the waves are at <paramref name="time"/>.</summary>
     internal void Animate(float time)
     {
-        if (m_mesh is null)
+        if (_mesh is null)
         {
             return;
         }
@@ -89,7 +89,7 @@ public sealed class SeaSurface : Behaviour
             _normals[i + 1] = normal;
             _normals[i + 2] = normal;
         }
-        m_mesh.SetVertices(_vertices, _normals);
+        _mesh.SetVertices(_vertices, _normals);
     }
 
     private void FindCorners()

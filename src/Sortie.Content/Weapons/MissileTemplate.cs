@@ -47,9 +47,7 @@ internal static class MissileTemplate
             var look = ProjectileAssembly.Level(missile, minDamage);
             ProjectileAssembly.AddMesh(look, MissileMesh($"Missile {missile.m_visualLevels.Count - 1}", scale, body, nose, band));
         }
-        var trail = ProjectileAssembly.Attach(missile.m_visuals!.Transform, EffectTemplates.MissileTrail,
-            new Vector3(0f, 0f, -HalfLength * 1.2f));
-        trail.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitZ);
+        ProjectileAssembly.Trail(missile, HalfLength * 1.2f);
         return missile;
     }
 

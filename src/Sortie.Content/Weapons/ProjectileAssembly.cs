@@ -1,5 +1,6 @@
 using Sortie.Content.Effects;
 using Sortie.Engine.Audio;
+using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Physics;
@@ -85,6 +86,13 @@ internal static class ProjectileAssembly
         projectile.m_shootVFX = shoot?.GetComponent<ParticleSystem>();
         projectile.m_hitVFX = hit?.GetComponent<ParticleSystem>();
         projectile.m_waterHitVFX = water?.GetComponent<ParticleSystem>();
+    }
+
+    /// <summary>The motor's smoke trail, streaming backwards from <paramref name="behind"/> units behind the projectile's middle.</summary>
+    public static void Trail(ProjectileBase projectile, float behind)
+    {
+        var trail = Attach(projectile.m_visuals!.Transform, EffectTemplates.MissileTrail, new System.Numerics.Vector3(0f, 0f, -behind));
+        trail.Transform.LocalRotation = Rotations.LookRotation(-System.Numerics.Vector3.UnitZ);
     }
 
     /// <summary>A bigger strike effect for shots of at least <paramref name="minDamage"/>; add levels from the weakest up.</summary>

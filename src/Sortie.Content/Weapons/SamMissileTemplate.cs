@@ -26,9 +26,7 @@ internal static class SamMissileTemplate
         missile.m_burstShake = 0.6f;
         ProjectileAssembly.Sounds(missile, sounds[SoundNames.SamLaunch], sounds[SoundNames.Explosion], sounds[SoundNames.Splash]);
         ProjectileAssembly.AddMesh(missile.m_visuals!, DisplayMissileModel.Mesh);
-        var trail = ProjectileAssembly.Attach(missile.m_visuals!.Transform, EffectTemplates.MissileTrail,
-            new Vector3(0f, 0f, -DisplayMissileModel.Length * 0.55f));
-        trail.Transform.LocalRotation = Rotations.LookRotation(-Vector3.UnitZ);
+        ProjectileAssembly.Trail(missile, DisplayMissileModel.Length * 0.55f);
         return missile;
     }
 }

@@ -1,20 +1,33 @@
 namespace Sortie.Engine.Loop;
 
-/// <summary>Wait objects for frame tasks. Second waits are cached per length, so yielding one allocates nothing.</summary>
+/// <summary>
+/// Wait objects for frame tasks. Second waits are cached for the <see cref="CachedLengths"/> lengths most
+/// recently asked for, so yielding one of those allocates nothing.
+/// </summary>
 public static class Wait
 {
-    private static readonly Dictionary<float, WaitSeconds> SecondsCache = new();
+    /// <summary>How many lengths of second waits stay cached; a game uses a handful.</summary>
+    public const int CachedLengths = 64;
+
+    private static readonly WaitSecondsCache SecondsCache = new(CachedLengths);
+
+    /// <summary>The second waits cached now, at most <see cref="CachedLengths"/>.</summary>
+    internal static int CachedSeconds
+    {
+        get
+        {
+            lock (SecondsCache)
+            {
+                return SecondsCache.Count;
+            }
+        }
+    }
 
     public static WaitSeconds Seconds(float seconds)
     {
         lock (SecondsCache)
         {
-            if (!SecondsCache.TryGetValue(seconds, out var wait))
-            {
-                wait = new WaitSeconds(seconds);
-                SecondsCache[seconds] = wait;
-            }
-            return wait;
+            return SecondsCache.Get(seconds);
         }
     }
 

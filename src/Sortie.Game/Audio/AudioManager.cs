@@ -29,14 +29,14 @@ public sealed class AudioManager : Singleton<AudioManager>
     internal AudioMixer? m_audioMixer;
     internal float m_defaultMinPlayInterval = 0.1f;
     internal AudioSource? m_prefab;
-    internal List<AudioClip> m_musicTracks = new();
+    internal IReadOnlyList<AudioClip> m_musicTracks = Array.Empty<AudioClip>();
     internal AudioSource? m_musicSource;
     internal AudioClip? m_clickSFX;
     private readonly PooledPlayback<AudioSource> m_playback = new(StopSource);
     private ObjectPool<AudioSource>? m_audioSourcePool;
     private int m_currentTrackIndex;
     private FrameTask? m_musicCoroutine;
-    private bool _sfxOn = true;
+    private bool m_sfxOn = true;
     private readonly HashSet<string> m_reservedClips = new();
     private int m_reservedSources = DEFAULT_POOL_SIZE;
 
@@ -94,7 +94,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Plays a clip once at a position, unless the same clip started less than the interval ago (negative: the default).</summary>
     public void PlaySFXWithInterval(AudioClip? clip, Vector3 position, float minInterval)
     {
-        if (clip is null || !_sfxOn || m_audioSourcePool is null)
+        if (clip is null || !m_sfxOn || m_audioSourcePool is null)
         {
             return;
         }
@@ -162,7 +162,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         if (param == ExposedParams.SFXVolume)
         {
-            _sfxOn = isOn;
+            m_sfxOn = isOn;
         }
         m_audioMixer!.SetFloat(param.ToString(), isOn ? OnDecibels : OffDecibels);
     }

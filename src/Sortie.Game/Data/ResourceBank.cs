@@ -13,14 +13,14 @@ public static class ResourceBank
     private const string KEY_PREFIX = "resource_";
 
     private static Dictionary<ResourceID, int> m_resources = new();
-    private static bool _initialized;
+    private static bool m_initialized;
 
     static ResourceBank()
     {
         StaticState.Register(() =>
         {
             m_resources = new Dictionary<ResourceID, int>();
-            _initialized = false;
+            m_initialized = false;
             OnResourceUpdated = null;
         });
     }
@@ -31,7 +31,7 @@ public static class ResourceBank
     /// <summary>Loads the stored balances once; an unreadable balance reads as 0 and is left stored as it is.</summary>
     public static void Initialize()
     {
-        if (_initialized)
+        if (m_initialized)
         {
             return;
         }
@@ -40,7 +40,7 @@ public static class ResourceBank
         {
             m_resources[id] = Load(id);
         }
-        _initialized = true;
+        m_initialized = true;
     }
 
     public static int Get(ResourceID id) => m_resources.TryGetValue(id, out int balance) ? balance : 0;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Sortie.Engine.Maths;
 using Sortie.Game.Core;
 
 namespace Sortie.Game.Enemies;
@@ -32,13 +30,7 @@ public sealed class EnemySAM : TurretBase
             {
                 Destroy(rail.GetChild(i).GameObject);
             }
-            var model = Instantiate(m_projectile!);
-            model.Transform.LocalScale = new Vector3(m_projectileSizeMultiplier);
-            model.DisableProjectile();
-            model.ShowCorrectVisual(m_damageAmount);
-            model.Transform.SetParent(rail, true);
-            model.Transform.LocalPosition = Vector3.Zero;
-            model.Transform.Rotation = Rotations.LookRotation(rail.Forward, rail.Up);
+            PlaceDisplayModel(rail, m_projectileSizeMultiplier, m_damageAmount);
         }
     }
 

@@ -87,24 +87,13 @@ public sealed class SAMLauncher : ProjectileLauncherBase
         missile.Config(m_targetLocked ? m_targetTransform : null, m_damageAmount, m_turnSpeed, returnToPool, null);
     }
 
+    // a target picked up or let go starts unlocked
     private void Radar()
     {
-        var plane = GameplayManager.Instance!.LevelController?.PlaneController;
-        if (plane is null)
+        var target = EnemyRadar.Track(Transform, m_targetTransform, m_radarRadius);
+        if (!ReferenceEquals(target, m_targetTransform))
         {
-            m_targetTransform = null;
-            m_targetLocked = false;
-            return;
-        }
-        float distance = Vector3.Distance(Transform.Position, plane.Transform.Position);
-        if (distance <= m_radarRadius && m_targetTransform is null)
-        {
-            m_targetTransform = plane.Transform;
-            m_targetLocked = false;
-        }
-        else if (distance > m_radarRadius && m_targetTransform is not null)
-        {
-            m_targetTransform = null;
+            m_targetTransform = target;
             m_targetLocked = false;
         }
     }

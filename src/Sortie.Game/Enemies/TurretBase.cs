@@ -162,21 +162,7 @@ public abstract class TurretBase : ProjectileLauncherBase
 
     private void Radar()
     {
-        var plane = GameplayManager.Instance!.LevelController?.PlaneController;
-        if (plane is null)
-        {
-            m_targetTransform = null;
-            return;
-        }
-        float distance = Vector3.Distance(Transform.Position, plane.Transform.Position);
-        if (distance <= m_attackRange && m_targetTransform is null)
-        {
-            m_targetTransform = plane.Transform;
-        }
-        else if (distance > m_attackRange && m_targetTransform is not null)
-        {
-            m_targetTransform = null;
-        }
+        m_targetTransform = EnemyRadar.Track(Transform, m_targetTransform, m_attackRange);
         if (m_targetTransform is null)
         {
             m_targetSeenBefore = false;

@@ -1,10 +1,11 @@
+using System.Numerics;
 using Sortie.Engine.Maths;
 
 namespace Sortie.Game.Plane;
 
 /// <summary>
-/// The turning and smoothing helpers of the flight model, the follow camera and the engine sound; angles
-/// in degrees, brought into a turn by <see cref="Angles.Wrap360"/>.
+/// The turning and smoothing helpers of the flight model, the follow camera, the engine sound and the missiles'
+/// aim; angles in degrees, brought into a turn by <see cref="Angles.Wrap360"/>.
 /// </summary>
 public static class AngleMath
 {
@@ -29,6 +30,24 @@ public static class AngleMath
             return t;
         }
         return t - current >= 0f ? current + maxDelta : current - maxDelta;
+    }
+
+    /// <summary>The angle between two directions, in [0, 180]; 0 when either is too short to have one.</summary>
+    public static float AngleBetween(Vector3 a, Vector3 b)
+    {
+        float lengths = a.Length() * b.Length();
+        if (lengths < 1e-15f)
+        {
+            return 0f;
+        }
+        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f)) * Angles.Rad2Deg;
+    }
+
+    /// <summary>The angle from <paramref name="from"/> to <paramref name="to"/>, negative when that turn runs backwards about <paramref name="axis"/>.</summary>
+    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
+    {
+        float angle = AngleBetween(from, to);
+        return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
     }
 
     public static float BlendAngle(float a, float b, float f) => a + AngleDelta(a, b) * Math.Clamp(f, 0f, 1f);

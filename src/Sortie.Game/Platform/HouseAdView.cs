@@ -12,7 +12,7 @@ namespace Sortie.Game.Platform;
 /// </summary>
 public sealed class HouseAdView : Behaviour
 {
-    private static int _shown;
+    private static int m_shown;
 
     internal List<GameObject> m_slides = new();
     internal TextLabel? m_countdownLabel;
@@ -30,7 +30,7 @@ public sealed class HouseAdView : Behaviour
 
     static HouseAdView()
     {
-        Core.StaticState.Register(() => _shown = 0);
+        Core.StaticState.Register(() => m_shown = 0);
     }
 
     /// <summary>True once the countdown has run out.</summary>
@@ -46,9 +46,9 @@ public sealed class HouseAdView : Behaviour
         layer.OnBack.AddListener(Back);
         for (int i = 0; i < m_slides.Count; i++)
         {
-            m_slides[i].SetActive(i == _shown % m_slides.Count);
+            m_slides[i].SetActive(i == m_shown % m_slides.Count);
         }
-        _shown++;
+        m_shown++;
     }
 
     public void Config(bool rewarded, float seconds, Action onRewarded, Action onClosed)

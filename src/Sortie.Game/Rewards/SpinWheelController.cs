@@ -37,7 +37,7 @@ public sealed class SpinWheelController : Behaviour
     private SpinWheelData m_data = new();
     private Button m_freeSpinPress = null!;
     private Button m_rvSpinPress = null!;
-    private long _shownCountdown = -1;
+    private long m_shownCountdown = -1;
 
     public IReadOnlyList<SpinWheelReward> Rewards => m_rewards;
 
@@ -184,7 +184,7 @@ public sealed class SpinWheelController : Behaviour
         m_freeSpinButton.SetActive(free);
         m_rvSpinButton.SetActive(rewarded);
         m_nextSpinLabel.GameObject.SetActive(!free && !rewarded);
-        _shownCountdown = -1;
+        m_shownCountdown = -1;
         if (!free && !rewarded)
         {
             ShowCountdown(GetTimeUntilNextFreeSpin());
@@ -195,11 +195,11 @@ public sealed class SpinWheelController : Behaviour
     private void ShowCountdown(TimeSpan span)
     {
         long shown = span.TotalHours >= 1 ? (long)span.TotalMinutes : (long)span.TotalSeconds;
-        if (shown == _shownCountdown)
+        if (shown == m_shownCountdown)
         {
             return;
         }
-        _shownCountdown = shown;
+        m_shownCountdown = shown;
         m_nextSpinLabel.Text = COME_BACK_TEXT + FormatTimeSpan(span);
     }
 

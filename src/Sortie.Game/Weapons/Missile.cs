@@ -10,62 +10,32 @@ namespace Sortie.Game.Weapons;
 /// <summary>
 /// A radar-guided missile: it drops off the rail, speeds up along its curve over the first second,
 /// turns towards the centre of its target within the plane of play if it was given one, and bursts with
-/// splash damage; one that finds nothing bursts in the air when its lifetime runs out. Paused, it hangs
-/// where it is.
+/// splash damage.
 /// </summary>
-public sealed class Missile : ProjectileBase
+public sealed class Missile : GuidedProjectile
 {
     public const float MISSILE_DROP_FORCE = 50f;
     public const float MISSILE_START_SPEED = 20f;
     public const float MISSILE_MAX_SPEED = 70f;
-    public const float MISSILE_SPEED_DURATION = 1f;
     // it turns from the rail on: any run-out straight ahead leaves the slowest-turning missiles short of a target near the edge of the lock
     public const float ROTATE_AFTER = 0f;
 
     internal AnimationCurve m_speedCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
-    internal float m_turnSpeed = 20f;
     private float m_damageRadius;
-    private Transform? m_target;
     // the point it steers for, in the target's own space: the centre of what the radar saw
     private Vector3 m_targetCentre;
-    private float m_timer;
-
-    public Transform? Target => IsLive(m_target) ? m_target : null;
 
     public float DamageRadius => m_damageRadius;
-
-    public float TurnSpeed => m_turnSpeed;
 
     /// <summary>Launches the missile at <paramref name="target"/>, steering for <paramref name="targetCentre"/> in the target's own space.</summary>
     public void Config(Transform? target, Vector3 targetCentre, float damageAmount, float damageRadius, float turnSpeed,
         Action? returnBombCallback, Action<Vector3>? onHitCallback)
     {
-        PlayLaunch();
-        m_damageAmount = damageAmount;
-        m_turnSpeed = turnSpeed;
         m_damageRadius = damageRadius;
-        ResetMotion();
-        Body.AddImpulse(-Transform.Up * MISSILE_DROP_FORCE);
-        StoreCallbacks(returnBombCallback, onHitCallback);
-        m_timer = 0f;
-        m_target = target;
         m_targetCentre = targetCentre;
-        Initialize();
-    }
-
-    protected override void OnPhysicsStep()
-    {
-        if (!m_isInitialized)
-        {
-            return;
-        }
-        if (HangWhilePaused())
-        {
-            return;
-        }
-        RotateTowardsTarget();
-        MissileVelocity();
-        FlattenZPosition();
+        Launch(target, damageAmount, turnSpeed, returnBombCallback, onHitCallback);
+        // the kick off the rail: the first physics step sets the velocity it flies with
+        Body.AddImpulse(-Transform.Up * MISSILE_DROP_FORCE);
     }
 
     protected override void Hit(Collider collider)
@@ -75,18 +45,8 @@ public sealed class Missile : ProjectileBase
         FinishHit();
     }
 
-    protected override void ReturnProjectileToPool(bool didHit)
-    {
-        if (!didHit)
-        {
-            // out of time: it bursts where it is, harming nothing
-            PlayBurst();
-        }
-        base.ReturnProjectileToPool(didHit);
-    }
-
     // turns about the depth axis only, so it never leaves the plane of play however it misses
-    private void RotateTowardsTarget()
+    protected override void RotateTowardsTarget()
     {
         if (m_timer <= ROTATE_AFTER || !IsLive(m_target))
         {
@@ -107,14 +67,6 @@ public sealed class Missile : ProjectileBase
         Body.MoveRotation(Rotations.AngleAxis(turn, Vector3.UnitZ) * Body.Rotation);
     }
 
-    private void MissileVelocity()
-    {
-        if (m_timer < MISSILE_SPEED_DURATION)
-        {
-            m_timer += Time.FixedDeltaTime;
-        }
-        float c = m_speedCurve.Evaluate(Math.Clamp(m_timer, 0f, 1f));
-        float speed = MISSILE_START_SPEED + Math.Clamp(c, 0f, 1f) * (MISSILE_MAX_SPEED - MISSILE_START_SPEED);
-        Body.Velocity = Transform.Forward * speed;
-    }
+    protected override float Speed(float flightTime)
+        => MISSILE_START_SPEED + Math.Clamp(m_speedCurve.Evaluate(flightTime), 0f, 1f) * (MISSILE_MAX_SPEED - MISSILE_START_SPEED);
 }

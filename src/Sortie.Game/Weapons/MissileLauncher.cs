@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
 using Sortie.Game.Enemies;
+using Sortie.Game.Plane;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Weapons;
@@ -123,7 +124,7 @@ public sealed class MissileLauncher : WingStoresLauncher
         if (!IsLive(m_targetTransform))
         {
             m_targetTransform = null;
-            Search(origin, Flat(forward));
+            Search(origin, AimMath.Direction(forward with { Z = 0f }));
         }
         m_hitMarker!.ToggleMarker(m_targetTransform is not null && m_timer <= 0f);
         if (m_targetTransform is null)
@@ -132,7 +133,7 @@ public sealed class MissileLauncher : WingStoresLauncher
         }
         var targetPosition = m_targetTransform.TransformPoint(m_targetCentre);
         m_hitMarker.Transform.Position = targetPosition;
-        float bearing = AngleBetween(forward, targetPosition - origin);
+        float bearing = AngleMath.AngleBetween(forward, targetPosition - origin);
         m_targetLocked = bearing <= m_radarTargetedAngle;
         m_hitMarker.TargetLocked(m_targetLocked);
         if (bearing >= m_radarDetectionAngle)
@@ -159,22 +160,5 @@ public sealed class MissileLauncher : WingStoresLauncher
                 return;
             }
         }
-    }
-
-    private static Vector3 Flat(Vector3 v)
-    {
-        var flat = v with { Z = 0f };
-        float length = flat.Length();
-        return length > 0.00001f ? flat / length : Vector3.Zero;
-    }
-
-    private static float AngleBetween(Vector3 a, Vector3 b)
-    {
-        float lengths = a.Length() * b.Length();
-        if (lengths < 1e-15f)
-        {
-            return 0f;
-        }
-        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f)) * Angles.Rad2Deg;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Particles;
@@ -225,6 +226,21 @@ public abstract class ProjectileLauncherBase : Behaviour
 
     // made once per instance, in a method of its own so that taking a projectile captures nothing
     private static Action ReturnCallback(ObjectPool<ProjectileBase> pool, ProjectileBase projectile) => () => pool.Return(projectile);
+
+    /// <summary>
+    /// A still copy of the projectile on <paramref name="mount"/>, scaled by <paramref name="scale"/>, in the look of
+    /// <paramref name="damage"/> and pointing along the mount: what hangs under a wing or rests on a rail.
+    /// </summary>
+    protected void PlaceDisplayModel(Transform mount, float scale, float damage)
+    {
+        var model = Instantiate(m_projectile!);
+        model.Transform.LocalScale = new Vector3(scale);
+        model.DisableProjectile();
+        model.ShowCorrectVisual(damage);
+        model.Transform.SetParent(mount, true);
+        model.Transform.LocalPosition = Vector3.Zero;
+        model.Transform.Rotation = Rotations.LookRotation(mount.Forward, mount.Up);
+    }
 
     /// <summary>The projectile template as the kind this launcher fires, or a clear failure naming the launcher.</summary>
     protected T ProjectileAs<T>() where T : ProjectileBase

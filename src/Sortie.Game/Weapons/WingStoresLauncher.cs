@@ -1,6 +1,3 @@
-using System.Numerics;
-using Sortie.Engine.Maths;
-
 namespace Sortie.Game.Weapons;
 
 /// <summary>
@@ -18,13 +15,7 @@ public abstract class WingStoresLauncher : ProjectileLauncherBase
         ClearFakeProjectiles();
         foreach (var mount in m_fakeProjectileParents)
         {
-            var model = Instantiate(m_projectile!);
-            model.Transform.LocalScale = new Vector3(m_projectileSizeMultiplier);
-            model.DisableProjectile();
-            model.ShowCorrectVisual(damage);
-            model.Transform.SetParent(mount, true);
-            model.Transform.LocalPosition = Vector3.Zero;
-            model.Transform.Rotation = Rotations.LookRotation(mount.Forward, mount.Up);
+            PlaceDisplayModel(mount, m_projectileSizeMultiplier, damage);
         }
     }
 

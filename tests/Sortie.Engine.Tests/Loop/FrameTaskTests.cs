@@ -85,6 +85,60 @@ public class FrameTaskTests
     }
 
     [Fact]
+    public void A_thousand_lengths_leave_at_most_the_bound_of_second_waits_cached_the_latest_shared_and_the_first_let_go()
+    {
+        var first = Wait.Seconds(1000f);
+        for (int i = 1; i < 1000; i++)
+        {
+            Wait.Seconds(1000f + i);
+        }
+
+        Assert.InRange(Wait.CachedSeconds, 1, Wait.CachedLengths);
+        Assert.Same(Wait.Seconds(1999f), Wait.Seconds(1999f));
+        Assert.NotSame(first, Wait.Seconds(1000f));
+    }
+
+    [Fact]
+    public void A_length_asked_for_again_stays_cached_while_new_lengths_come_and_go()
+    {
+        var kept = Wait.Seconds(0.3f);
+        for (int i = 0; i < 10 * Wait.CachedLengths; i++)
+        {
+            Wait.Seconds(3000f + i);
+            if (i % (Wait.CachedLengths / 2) == 0)
+            {
+                Assert.Same(kept, Wait.Seconds(0.3f));
+            }
+        }
+    }
+
+    [Fact]
+    public void A_task_that_asks_for_its_length_at_every_wait_allocates_nothing_after_a_thousand_other_lengths()
+    {
+        for (int i = 0; i < 1000; i++)
+        {
+            Wait.Seconds(5000f + i * 0.5f);
+        }
+        var host = NewHost();
+        host.StartFrameTask(Ticking());
+        _host.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _host.Step(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+
+        static IEnumerator Ticking()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.05f);
+            }
+        }
+    }
+
+    [Fact]
     public void Wait_until_is_first_tested_on_the_next_frame_and_once_per_frame()
     {
         int tests = 0;

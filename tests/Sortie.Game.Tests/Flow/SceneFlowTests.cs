@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Content.Audio.Music;
+using Sortie.Engine.Audio;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
@@ -31,6 +32,7 @@ public class SceneFlowTests : SortieTest
         var audio = Game.Audio.AudioManager.Instance!;
         var music = GameContent.Sounds.Music;
         Assert.Equal(music.Playlist, audio.m_musicTracks);
+        Assert.False(GameContent.Playlist is ICollection<AudioClip> { IsReadOnly: false }, "the playlist can be changed from outside");
         Assert.True(audio.m_musicSource!.IsPlaying);
         Assert.Same(music[MusicMood.Hangar].Clip, audio.m_musicSource.Clip);
     }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Objects;
+using Sortie.Game.Enemies;
 using Sortie.Game.Core;
 using Sortie.Game.Weapons;
 
@@ -86,6 +89,38 @@ public class PausedShotsTests : WeaponsTest
         {
             Assert.True(Vector3.Distance(velocity, body.Velocity) < 0.5f, $"it left at {velocity} and flies on at {body.Velocity}");
         }
+    }
+
+    [Theory]
+    [InlineData(nameof(Missile))]
+    [InlineData(nameof(SAMissile))]
+    public void A_missile_that_splashed_into_the_sea_hangs_under_it_while_paused(string kind)
+    {
+        Sea(surface: 50f);
+        var at = new Vector3(0f, 60f, 0f);
+        var down = Rotations.LookRotation(Vector3.Normalize(new Vector3(1f, -1f, 0f)));
+        ProjectileBase missile;
+        if (kind == nameof(Missile))
+        {
+            var player = EngineObject.Instantiate(Templates.Missile, at, down);
+            player.Config(null, Vector3.Zero, 60f, 3f, 90f, null, null);
+            missile = player;
+        }
+        else
+        {
+            var enemy = EngineObject.Instantiate(Templates.SamMissile, at, down);
+            enemy.Config(null, 15f, 40f, null, null);
+            missile = enemy;
+        }
+        // nothing else stands in its way, and its lifetime is far off
+        Assert.True(Host.RunUntil(() => !missile.IsInFlight, 3f), "it never reached the sea");
+
+        Gameplay.m_gamePaused = true;
+        Host.Step();
+        var hanging = missile.Transform.Position;
+        Host.RunFor(0.5f);
+
+        Assert.Equal(hanging, missile.Transform.Position);
     }
 
     [Fact]
