@@ -44,7 +44,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (camera is not null)
             {
                 var range = ViewRange.Of(camera, lighting, QualitySettings.For(loop));
-                _scene.Draw(loop.Renderables, camera, lighting, range, draws);
+                _scene.Draw(loop.Renderables, camera, loop.DrawnPoses, lighting, range, draws);
             }
             PaintLayers(loop);
             if (_capturePath is not null)

@@ -101,6 +101,9 @@ public sealed class GameLoop
     /// <summary>The enabled cameras and mesh renderers the backend draws.</summary>
     public Rendering.RenderRegistry Renderables { get; } = new();
 
+    /// <summary>Where the renderer draws things: between the last two simulation frames when the display runs faster.</summary>
+    public Rendering.DrawnPoses DrawnPoses { get; } = new();
+
     /// <summary>Layers painted over the 3D scene (canvases, overlays), kept sorted by their order.</summary>
     public IReadOnlyList<Rendering.IScreenLayer> ScreenLayers => _screenLayers;
 
@@ -175,18 +178,22 @@ public sealed class GameLoop
 
     public void RemoveScreenLayer(Rendering.IScreenLayer layer) => _screenLayers.Remove(layer);
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds and draws it.</summary>
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds and draws it as it ends.</summary>
     public void Tick(float deltaSeconds)
     {
         _current = this;
+        DrawnPoses.Forget();
         Update(deltaSeconds);
         Draw();
     }
 
     /// <summary>
-    /// Runs as many simulation frames of <see cref="SimulationStep"/> as <paramref name="displaySeconds"/> of real
-    /// time hold (with what earlier displayed frames left over), then draws once; returns how many ran. A stall
-    /// longer than <see cref="FrameClock.MaxDeltaTime"/> is slowed down instead of caught up.
+    /// Moves the game on by <paramref name="displaySeconds"/> of real time and draws once; returns how many
+    /// simulation frames of <see cref="SimulationStep"/> ran. The simulation runs up to a frame ahead of the
+    /// display, and the picture shows the moment the display is at, between the last two frames
+    /// (<see cref="DrawnPoses"/>): at the simulation's own rate every picture is a whole frame, at 144 Hz the
+    /// pictures fall between them. A stall longer than <see cref="FrameClock.MaxDeltaTime"/> is slowed down
+    /// instead of caught up.
     /// </summary>
     public int Advance(double displaySeconds)
     {
@@ -194,12 +201,20 @@ public sealed class GameLoop
         float step = SimulationStep;
         _displayAccumulator += SnapToHalfSteps(Math.Clamp(displaySeconds, 0.0, FrameClock.MaxDeltaTime), step);
         int frames = 0;
-        while (_displayAccumulator + FrameClock.TimeTolerance >= step)
+        while (_displayAccumulator > FrameClock.TimeTolerance)
         {
-            _displayAccumulator = Math.Max(0.0, _displayAccumulator - step);
-            Update(step);
+            _displayAccumulator -= step;
             frames++;
         }
+        for (int i = 0; i < frames; i++)
+        {
+            if (i == frames - 1)
+            {
+                DrawnPoses.Capture(Renderables, _screenLayers);
+            }
+            Update(step);
+        }
+        DrawnPoses.SetBlend((float)(1.0 + _displayAccumulator / step), step);
         Draw();
         return frames;
     }
@@ -208,6 +223,7 @@ public sealed class GameLoop
     public void Simulate(int frames)
     {
         _current = this;
+        DrawnPoses.Forget();
         for (int i = 0; i < frames; i++)
         {
             Update(SimulationStep);
