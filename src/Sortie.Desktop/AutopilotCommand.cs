@@ -34,14 +34,22 @@ public static class AutopilotCommand
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
             using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper);
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
-            int code = options.SoakSeconds is { } seconds
-                ? Soak(run, session.Loop, seconds, log, recorder)
-                : Fly(run, levels, options.Headless, session, recorder);
-            recorder.Finish();
-            if (stats is not null)
+            int code;
+            try
             {
-                Terminal.Out(stats.Summary());
+                code = options.SoakSeconds is { } seconds
+                    ? Soak(run, session.Loop, seconds, log, recorder)
+                    : Fly(run, levels, options.Headless, session, recorder);
             }
+            finally
+            {
+                // a run stopped by a signal still says how its frames went
+                if (stats is not null)
+                {
+                    Terminal.Out(stats.Summary());
+                }
+            }
+            recorder.Finish();
             return keeper.RecordFailed ? Math.Max(code, 1) : code;
         });
     }
