@@ -210,11 +210,11 @@ public sealed class GameLoop
         {
             if (i == frames - 1)
             {
-                DrawnPoses.Capture(Renderables, _screenLayers);
+                DrawnPoses.Capture(Renderables, _screenLayers, PhysicsLag);
             }
             Update(step);
         }
-        DrawnPoses.SetBlend((float)(1.0 + _displayAccumulator / step), step);
+        DrawnPoses.SetBlend((float)(1.0 + _displayAccumulator / step), step, PhysicsLag);
         Draw();
         return frames;
     }
@@ -291,6 +291,9 @@ public sealed class GameLoop
         _physicsAccumulator = 0.0;
         Physics.BeginScene();
     }
+
+    /// <summary>Seconds of game time since the last physics step: how far the frame has run past where the bodies stand.</summary>
+    internal float PhysicsLag => (float)_physicsAccumulator;
 
     /// <summary>Wall-clock seconds the last drawn frame spent in game and engine code (every simulation frame it held), drawing excluded.</summary>
     public double LastUpdateSeconds { get; private set; }

@@ -10,7 +10,8 @@ namespace Sortie.Engine.Rendering;
 /// at the blend of that pose and its pose now by <see cref="Blend"/>. Only drawing reads these poses: the
 /// game always sees where things are. A transform that was not drawn at the capture (new, just enabled, or
 /// snapped by <see cref="Transform.SnapDrawnPose"/>), or that jumped farther or turned further than any
-/// flight does in a frame, is drawn where it is.
+/// flight does in a frame, is drawn where it is. Rigid bodies move in physics steps, which do not fall on
+/// every frame: each frame's pose of a moving body is where its velocity takes it by the frame's end.
 /// </summary>
 public sealed class DrawnPoses
 {
@@ -21,6 +22,7 @@ public sealed class DrawnPoses
     private const float JumpTurnCosine = 0.5f;
 
     private int _capture;
+    private float _physicsLag;
 
     /// <summary>How far the drawn picture lies from the previous simulation frame (0) to the last one (1).</summary>
     public float Blend { get; private set; } = 1f;
@@ -31,7 +33,7 @@ public sealed class DrawnPoses
     /// <summary>The world matrix <paramref name="transform"/> is drawn with in this frame.</summary>
     public Matrix4x4 WorldMatrix(Transform transform)
     {
-        var now = transform.LocalToWorldMatrix;
+        var now = FramePose(transform, _physicsLag);
         if (Blend >= 1f || transform.CaptureId != _capture)
         {
             return now;
@@ -43,9 +45,10 @@ public sealed class DrawnPoses
     public Vector3 Position(Transform transform) => WorldMatrix(transform).Translation;
 
     /// <summary>Remembers the pose of everything drawn, before the simulation frame the next picture ends on.</summary>
-    internal void Capture(RenderRegistry registry, IReadOnlyList<IScreenLayer> layers)
+    internal void Capture(RenderRegistry registry, IReadOnlyList<IScreenLayer> layers, float physicsLag)
     {
         _capture = _capture == int.MaxValue ? 1 : _capture + 1;
+        _physicsLag = physicsLag;
         var cameras = registry.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -81,12 +84,14 @@ public sealed class DrawnPoses
         _capture = _capture == int.MaxValue ? 1 : _capture + 1;
         Blend = 1f;
         LagSeconds = 0f;
+        _physicsLag = 0f;
     }
 
-    internal void SetBlend(float blend, float frameSeconds)
+    internal void SetBlend(float blend, float frameSeconds, float physicsLag)
     {
         Blend = Math.Clamp(blend, 0f, 1f);
         LagSeconds = (1f - Blend) * frameSeconds;
+        _physicsLag = physicsLag;
     }
 
     /// <summary>
@@ -141,7 +146,26 @@ public sealed class DrawnPoses
 
     private void Store(Transform transform)
     {
-        transform.CapturedWorld = transform.LocalToWorldMatrix;
+        transform.CapturedWorld = FramePose(transform, _physicsLag);
         transform.CaptureId = _capture;
+    }
+
+    /// <summary>The world pose at the frame's end: a transform moved by a dynamic body carried on by its velocity since the body's last step.</summary>
+    private static Matrix4x4 FramePose(Transform transform, float physicsLag)
+    {
+        var pose = transform.LocalToWorldMatrix;
+        if (physicsLag <= 0f)
+        {
+            return pose;
+        }
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.SimulatedBody is { IsKinematic: false } body)
+            {
+                pose.Translation += body.Velocity * physicsLag;
+                break;
+            }
+        }
+        return pose;
     }
 }

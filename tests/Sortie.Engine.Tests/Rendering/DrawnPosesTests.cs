@@ -54,6 +54,28 @@ public class DrawnPosesTests
         Assert.All(_pictures.Drawn, picture => Assert.Equal(picture.Now, picture.Drawn));
     }
 
+    // physics steps of 1/50 s fall on five of every six frames; a shot must not stand still in the sixth
+    [Theory]
+    [InlineData(1.0 / 60.0)]
+    [InlineData(1.0 / 144.0)]
+    public void A_body_is_drawn_where_its_velocity_has_taken_it_between_its_steps(double displayFrame)
+    {
+        var shot = new GameObject("shot");
+        shot.AddComponent<MeshRenderer>();
+        var body = shot.AddComponent<Engine.Physics.Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(30f, 0f, 0f);
+        _pictures.Watched = shot.Transform;
+        Show(displayFrame, 10);
+        _pictures.Drawn.Clear();
+        Show(displayFrame, 60);
+
+        for (int i = 1; i < _pictures.Drawn.Count; i++)
+        {
+            Assert.Equal(30f * (float)displayFrame, _pictures.Drawn[i].Drawn.X - _pictures.Drawn[i - 1].Drawn.X, 1e-3f);
+        }
+    }
+
     public enum Jump
     {
         Snapped,
