@@ -1,13 +1,16 @@
 using System.Numerics;
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
+using Sortie.Engine.Maths;
+using Sortie.Engine.Rendering;
 
 namespace Sortie.Game.Plane;
 
 /// <summary>
 /// Keeps the player's plane in a side view: follows it in X and Y with critically damped smoothing,
 /// leads it a little in its direction of travel, never drops below a floor height, and swings about
-/// the vertical axis towards the direction of travel. The camera keeps its own depth.
+/// the vertical axis towards the direction of travel. The camera keeps its own depth, unless it must drop
+/// and back away to keep the ground in the weapons' reach in view (<see cref="GroundFraming"/>).
 /// </summary>
 public sealed class CameraFollow : Behaviour
 {
@@ -25,6 +28,11 @@ public sealed class CameraFollow : Behaviour
     private float m_xOffsetVelocity;
     private float m_currentYRotation;
     private float m_yRotationVelocity;
+    // at most this share of the half angle of view the swing may turn: at 16:9 more than the full 30 degrees
+    private const float NARROW_SWING_SHARE = 0.7f;
+
+    internal readonly GroundFraming m_groundFraming = new();
+    private Camera? m_lens;
 
     public void SetupFollowTarget(Transform target) => m_followTarget = target;
 
@@ -42,14 +50,37 @@ public sealed class CameraFollow : Behaviour
         m_currentXOffset = AngleMath.CriticalDamp(m_currentXOffset, dir * m_xOffsetAmount, ref m_xOffsetVelocity, m_smoothOffsetTime, dt);
         var position = Transform.Position;
         var desired = new Vector3(target.X + m_currentXOffset, MathF.Max(target.Y + m_yOffsetAmount, m_minYClamp), position.Z);
+        desired = FrameGround(desired, target, dir, dt);
         Transform.Position = new Vector3(
             AngleMath.CriticalDamp(position.X, desired.X, ref m_smoothDampVelocity.X, m_smoothTime, dt),
             AngleMath.CriticalDamp(position.Y, desired.Y, ref m_smoothDampVelocity.Y, m_smoothTime, dt),
             AngleMath.CriticalDamp(position.Z, desired.Z, ref m_smoothDampVelocity.Z, m_smoothTime, dt));
 
-        m_currentYRotation = AngleMath.CriticalDamp(m_currentYRotation, dir * m_yRotationAmount, ref m_yRotationVelocity,
+        m_currentYRotation = AngleMath.CriticalDamp(m_currentYRotation, dir * Swing(), ref m_yRotationVelocity,
             m_rotationSmoothTime, dt);
         var euler = Transform.EulerAngles;
         Transform.EulerAngles = new Vector3(euler.X, m_currentYRotation, euler.Z);
+    }
+
+    /// <summary>The swing towards the direction of travel; a window too narrow for it gets less, so the plane stays in view.</summary>
+    private float Swing()
+    {
+        if (m_lens is null)
+        {
+            return m_yRotationAmount;
+        }
+        float halfWidth = MathF.Atan(MathF.Tan(m_lens.FieldOfView * 0.5f * Angles.Deg2Rad) * m_lens.Aspect) * Angles.Rad2Deg;
+        return MathF.Min(m_yRotationAmount, NARROW_SWING_SHARE * halfWidth);
+    }
+
+    private Vector3 FrameGround(Vector3 desired, Vector3 target, float dir, float dt)
+    {
+        m_lens ??= GetComponent<Camera>();
+        if (m_lens is null)
+        {
+            return desired;
+        }
+        var framed = m_groundFraming.Frame(desired, target, dir, dt, Transform.Rotation, m_lens);
+        return framed with { Y = MathF.Max(framed.Y, m_minYClamp) };
     }
 }
