@@ -29,11 +29,11 @@ public sealed class GroundFraming
     /// <summary>Ground behind the plane kept in view, for a target just flown over.</summary>
     internal float m_behind = 10f;
 
-    /// <summary>Share of the view's half height and width kept clear between the ground and the screen's edges.</summary>
-    internal float m_groundMargin = 0.12f;
+    /// <summary>Shares of the view's half width and half height kept clear between the ground and the screen's edges.</summary>
+    internal Vector2 m_groundMargin = new(0.12f, 0.12f);
 
-    /// <summary>Share kept clear around the plane, which the HUD's bars would otherwise cover at the top.</summary>
-    internal float m_planeMargin = 0.22f;
+    /// <summary>Shares kept clear around the plane: the HUD's bars cover the top fifth of the screen.</summary>
+    internal Vector2 m_planeMargin = new(0.22f, 0.45f);
 
     /// <summary>Half the size of the box around the plane that stays in view.</summary>
     internal Vector2 m_planeExtents = new(5f, 3f);
@@ -151,13 +151,14 @@ public sealed class GroundFraming
         /// Narrows the camera heights to those that show <paramref name="point"/> inside the view with a
         /// <paramref name="margin"/>; false when the camera's X and depth alone already lose it.
         /// </summary>
-        public bool Keep(Vector3 point, float margin, float x, float z, ref float low, ref float high)
+        public bool Keep(Vector3 point, Vector2 margin, float x, float z, ref float low, ref float high)
         {
-            float keep = 1f - margin;
-            return Side(_up, _tanHalfHeight * keep, point, x, z, ref low, ref high)
-                   & Side(-_up, _tanHalfHeight * keep, point, x, z, ref low, ref high)
-                   & Side(_right, _tanHalfWidth * keep, point, x, z, ref low, ref high)
-                   & Side(-_right, _tanHalfWidth * keep, point, x, z, ref low, ref high);
+            float height = _tanHalfHeight * (1f - margin.Y);
+            float width = _tanHalfWidth * (1f - margin.X);
+            return Side(_up, height, point, x, z, ref low, ref high)
+                   & Side(-_up, height, point, x, z, ref low, ref high)
+                   & Side(_right, width, point, x, z, ref low, ref high)
+                   & Side(-_right, width, point, x, z, ref low, ref high);
         }
 
         // one edge of the view: (axis - slope * forward) . (point - camera) <= 0

@@ -12,7 +12,8 @@ namespace Sortie.Game.Tests.Content.Levels;
 
 /// <summary>
 /// In every level, at every height the plane flies, the follow camera shows the ground the weapons reach:
-/// below the plane and ahead of it as far as a bomb dropped there falls and the guns reach in a 45-degree dive.
+/// below the plane and ahead of it as far as a bomb dropped there falls and the guns reach in a 45-degree dive,
+/// and the plane itself below the HUD's bars.
 /// </summary>
 public class GroundInViewTests : LevelTest
 {
@@ -93,9 +94,10 @@ public class GroundInViewTests : LevelTest
     private void Check(LevelData level, Camera camera, Vector3 plane, float dir, int height, List<string> lost)
     {
         string where = $"{level.Name}, flying {(dir > 0 ? "right" : "left")} {height} high at x {plane.X:0}";
-        if (!InView(camera, plane))
+        // the HUD's bars take the top fifth of the screen
+        if (!InView(camera, plane) || camera.WorldToScreenPoint(plane).Y > Host.Loop.ScreenSize.Y * 0.8f)
         {
-            lost.Add($"{where}: the plane itself at {plane}");
+            lost.Add($"{where}: the plane itself at {plane}, on screen at {camera.WorldToScreenPoint(plane)}");
         }
         float above = plane.Y - Ground(plane.X);
         float reach = MathF.Max(above, BombFall(above));
