@@ -10,6 +10,7 @@ using Sortie.Engine.Raylib.Input;
 using Sortie.Engine.Storage;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.UI;
 
 namespace Sortie.Desktop;
 
@@ -31,11 +32,13 @@ public sealed class DesktopGame : IDisposable
         Loop = new GameLoop(GameContent.BuildScenes(onlyLevel), settings) { RethrowExceptions = rethrowExceptions };
         // the window is made from stored settings, before the start-up scene installs the build's keys
         SecurePrefs.Configure(GameContent.Build.Encryption);
-        // multisampling is the window's: the stored quality decides it before the window is made
-        QualitySettings.SetQualityLevel(Bootstrap.StoredQualityLevel(), applyExpensiveChanges: true);
+        // multisampling is the window's: the stored quality decides it before the window is made, and under Auto
+        // the window has it, so that the game's pick can switch it off or on at once
+        int quality = Bootstrap.StoredQualityLevel();
+        QualitySettings.SetQualityLevel(AutoQuality.StartLevel(quality), applyExpensiveChanges: true);
         var options = (windowOptions ?? new RaylibWindowOptions()) with
         {
-            Multisampling = QualitySettings.AppliedMsaaSamples > 0,
+            Multisampling = quality == AutoQuality.AUTO || QualitySettings.AppliedMsaaSamples > 0,
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
         // the window opens while the data and the first screens load

@@ -16,6 +16,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibPainter _painter;
     private readonly SceneDrawer _scene = new();
     private string? _capturePath;
+    private bool? _multisampling;
 
     public RaylibRenderer(RaylibPainter painter)
     {
@@ -34,6 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         long start = Stopwatch.GetTimestamp();
         var draws = _painter.Draws;
         draws.BeginFrame();
+        SwitchMultisampling(QualitySettings.Multisampling(loop));
         BeginDrawing();
         try
         {
@@ -63,6 +65,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     public void Dispose() => _scene.Dispose();
+
+    private void SwitchMultisampling(bool on)
+    {
+        if (_multisampling != on && QualitySettings.WindowMsaaSamples > 0)
+        {
+            NativeGl.SetMultisampling(on);
+            _multisampling = on;
+        }
+    }
 
     private void PaintLayers(GameLoop loop)
     {

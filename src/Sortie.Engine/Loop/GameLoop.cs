@@ -92,6 +92,12 @@ public sealed class GameLoop
     /// </summary>
     public float SimulationStep { get; set; } = 1f / 60f;
 
+    /// <summary>
+    /// Wall-clock seconds the display's last frame took, waiting for the display included, as the window measured
+    /// it; 0 where nothing measures it (headless). For choices about the picture only: the game never steers by it.
+    /// </summary>
+    public double DisplayFrameSeconds { get; set; }
+
     /// <summary>Size of the window's drawing surface in pixels; the backend keeps it current.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 

@@ -38,6 +38,8 @@ public sealed class GroundFraming
     /// <summary>Half the size of the box around the plane that stays in view.</summary>
     internal Vector2 m_planeExtents = new(5f, 3f);
 
+    private static readonly LayerMask GroundAndSea = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water);
+
     private readonly Vector3[] m_ground = new Vector3[GROUND_SAMPLES];
     private float? m_restZ;
     private float? m_lastTargetX;
@@ -89,8 +91,7 @@ public sealed class GroundFraming
     /// <summary>Looks up the ground from behind the plane to its reach ahead; false where there is no ground at all.</summary>
     private bool SampleGround(Vector3 target, float dir, float speed)
     {
-        var mask = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water);
-        if (!Physics.Raycast(new Vector3(target.X, SAMPLE_TOP, 0f), -Vector3.UnitY, out var below, 2f * SAMPLE_TOP, mask, true))
+        if (!Physics.Raycast(new Vector3(target.X, SAMPLE_TOP, 0f), -Vector3.UnitY, out var below, 2f * SAMPLE_TOP, GroundAndSea, true))
         {
             return false;
         }
@@ -100,7 +101,7 @@ public sealed class GroundFraming
         for (int i = 0; i < GROUND_SAMPLES; i++)
         {
             float x = from + (to - from) * i / (GROUND_SAMPLES - 1);
-            float y = Physics.Raycast(new Vector3(x, SAMPLE_TOP, 0f), -Vector3.UnitY, out var hit, 2f * SAMPLE_TOP, mask, true)
+            float y = Physics.Raycast(new Vector3(x, SAMPLE_TOP, 0f), -Vector3.UnitY, out var hit, 2f * SAMPLE_TOP, GroundAndSea, true)
                 ? hit.Point.Y
                 : below.Point.Y;
             m_ground[i] = new Vector3(x, y, 0f);
