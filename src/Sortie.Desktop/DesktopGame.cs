@@ -32,13 +32,12 @@ public sealed class DesktopGame : IDisposable
         Loop = new GameLoop(GameContent.BuildScenes(onlyLevel), settings) { RethrowExceptions = rethrowExceptions };
         // the window is made from stored settings, before the start-up scene installs the build's keys
         SecurePrefs.Configure(GameContent.Build.Encryption);
-        // multisampling is the window's: the stored quality decides it before the window is made, and under Auto
-        // the window has it, so that the game's pick can switch it off or on at once
+        // multisampling is the window's: the stored quality decides it before the window is made
         int quality = Bootstrap.StoredQualityLevel();
         QualitySettings.SetQualityLevel(AutoQuality.StartLevel(quality), applyExpensiveChanges: true);
         var options = (windowOptions ?? new RaylibWindowOptions()) with
         {
-            Multisampling = quality == AutoQuality.AUTO || QualitySettings.AppliedMsaaSamples > 0,
+            Multisampling = AutoQuality.MultisampledWindow(quality),
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
         // the window opens while the data and the first screens load

@@ -48,6 +48,14 @@ public sealed class AutoQuality : Singleton<AutoQuality>
             : Math.Clamp(SecurePrefs.GetIntOrDefault(AUTO_QUALITY_KEY, QualitySettings.DefaultLevel), 0, QualitySettings.Count - 1);
     }
 
+    /// <summary>
+    /// Whether the window is made with multisampling for a choice: when the quality it starts at asks for it. Under
+    /// Auto before any pick the device is unknown and the window is made without, as multisampling off still costs
+    /// a software renderer most of what it costs on; a pick that asks for it gets it from the next start.
+    /// </summary>
+    public static bool MultisampledWindow(int choice)
+        => (choice >= 0 || SecurePrefs.HasKey(AUTO_QUALITY_KEY)) && QualitySettings.Presets[StartLevel(choice)].MsaaSamples > 0;
+
     /// <summary>Applies and stores a choice made in the settings; under Auto the next flight is measured again.</summary>
     public static void Choose(int choice)
     {

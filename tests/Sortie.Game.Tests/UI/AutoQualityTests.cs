@@ -83,6 +83,22 @@ public class AutoQualityTests : SortieTest
         Assert.Equal(1, QualitySettings.GetQualityLevel());
     }
 
+    [Theory]
+    [InlineData(AutoQuality.AUTO, null, false)] // the device is not known yet
+    [InlineData(AutoQuality.AUTO, 2, true)]
+    [InlineData(AutoQuality.AUTO, 0, false)]
+    [InlineData(0, 2, false)]
+    [InlineData(1, null, true)]
+    public void The_window_is_made_with_multisampling_when_the_quality_it_starts_at_asks_for_it(int choice, int? lastPick, bool multisampled)
+    {
+        AcceptTermsBeforeStart();
+        if (lastPick is int pick)
+        {
+            SecurePrefs.SetInt(AutoQuality.AUTO_QUALITY_KEY, pick);
+        }
+        Assert.Equal(multisampled, AutoQuality.MultisampledWindow(choice));
+    }
+
     /// <summary>Flies on with each frame shown as long as the quality in use takes, noting each quality shown.</summary>
     private void FlyOn(double[] frameTimes, float seconds)
     {
