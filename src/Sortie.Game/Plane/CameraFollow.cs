@@ -80,7 +80,9 @@ public sealed class CameraFollow : Behaviour
         {
             return desired;
         }
-        var framed = m_groundFraming.Frame(desired, target, dir, dt, Transform.Rotation, m_lens);
+        float swing = Swing();
+        float lookAhead = swing > 0f ? dir * m_currentYRotation / swing : 1f;
+        var framed = m_groundFraming.Frame(desired, target, dir, lookAhead, dt, Transform.Rotation, m_lens);
         return framed with { Y = MathF.Max(framed.Y, m_minYClamp) };
     }
 }

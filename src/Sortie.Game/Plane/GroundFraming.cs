@@ -47,14 +47,16 @@ public sealed class GroundFraming
     /// <summary>
     /// Where the camera should stand, given where it would stand (<paramref name="desired"/>, its depth its own):
     /// the same X, and a height and depth that keep the ground in reach in view seen with
-    /// <paramref name="rotation"/> through <paramref name="lens"/>.
+    /// <paramref name="rotation"/> through <paramref name="lens"/>. <paramref name="lookAhead"/> (0 to 1) is how far
+    /// the camera has swung round to the direction of travel: the ground ahead comes into the frame as it swings,
+    /// so that turning back does not throw the camera back to show ground it is not yet looking at.
     /// </summary>
-    public Vector3 Frame(Vector3 desired, Vector3 target, float dir, float dt, Quaternion rotation, Camera lens)
+    public Vector3 Frame(Vector3 desired, Vector3 target, float dir, float lookAhead, float dt, Quaternion rotation, Camera lens)
     {
         m_restZ ??= desired.Z;
         float speed = m_lastTargetX is { } last && dt > 0f ? MathF.Abs(target.X - last) / dt : 0f;
         m_lastTargetX = target.X;
-        if (!SampleGround(target, dir, speed))
+        if (!SampleGround(target, dir, speed, Math.Clamp(lookAhead, 0f, 1f)))
         {
             return desired;
         }
@@ -89,13 +91,13 @@ public sealed class GroundFraming
     }
 
     /// <summary>Looks up the ground from behind the plane to its reach ahead; false where there is no ground at all.</summary>
-    private bool SampleGround(Vector3 target, float dir, float speed)
+    private bool SampleGround(Vector3 target, float dir, float speed, float lookAhead)
     {
         if (!Physics.Raycast(new Vector3(target.X, SAMPLE_TOP, 0f), -Vector3.UnitY, out var below, 2f * SAMPLE_TOP, GroundAndSea, true))
         {
             return false;
         }
-        float reach = MathF.Max(0f, target.Y - below.Point.Y) + speed * m_lookAheadTime;
+        float reach = (MathF.Max(0f, target.Y - below.Point.Y) + speed * m_lookAheadTime) * lookAhead;
         float from = target.X - dir * m_behind;
         float to = target.X + dir * reach;
         for (int i = 0; i < GROUND_SAMPLES; i++)

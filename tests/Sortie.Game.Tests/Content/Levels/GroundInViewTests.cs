@@ -60,13 +60,40 @@ public class GroundInViewTests : LevelTest
         float x = level.MinX + 60f;
         plane.Position = new Vector3(x, Ground(x) + 12f, 0f);
         follow.SetupFollowTarget(plane);
-        for (int frame = 0; frame < 240; frame++)
-        {
-            plane.Position += new Vector3(Speed / 60f, 0f, 0f);
-            Host.Step();
-        }
+        Cruise(plane, +1f, 4f);
         Assert.Equal(depth, follow.Transform.Position.Z, 3);
         Assert.Equal(plane.Position.Y + follow.m_yOffsetAmount, follow.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Turning_back_high_up_does_not_throw_the_camera_back_while_it_swings_round()
+    {
+        var level = LoadShipped("level_04.json");
+        BuildScene(level, out var follow);
+        var plane = new GameObject("Plane").Transform;
+        float x = -300f;
+        plane.Position = new Vector3(x, Ground(x) + 100f, 0f);
+        follow.SetupFollowTarget(plane);
+        Cruise(plane, +1f, 6f);
+        float flyingOn = -follow.Transform.Position.Z;
+
+        float farthest = 0f;
+        for (float t = 0f; t < 6f; t += 1f / 60f)
+        {
+            plane.Position -= new Vector3(Speed / 60f, 0f, 0f);
+            Host.Step();
+            farthest = MathF.Max(farthest, -follow.Transform.Position.Z);
+        }
+        Assert.InRange(farthest, flyingOn * 0.8f, flyingOn * 1.15f);
+    }
+
+    private void Cruise(Transform plane, float dir, float seconds)
+    {
+        for (float t = 0f; t < seconds; t += 1f / 60f)
+        {
+            plane.Position += new Vector3(dir * Speed / 60f, 0f, 0f);
+            Host.Step();
+        }
     }
 
     /// <summary>Flies a stand-in for the plane level at each height in turn, and notes every point of ground in reach the camera loses.</summary>
@@ -80,11 +107,7 @@ public class GroundInViewTests : LevelTest
         {
             float x = plane.Position.X;
             plane.Position = new Vector3(x, MathF.Max(Ground(x), 0f) + height, 0f);
-            for (float t = 0f; t < SettleSeconds; t += 1f / 60f)
-            {
-                plane.Position += new Vector3(dir * Speed / 60f, 0f, 0f);
-                Host.Step();
-            }
+            Cruise(plane, dir, SettleSeconds);
             Check(level, camera, plane.Position, dir, height, lost);
         }
         EngineObject.Destroy(plane.GameObject);
