@@ -49,26 +49,10 @@ public sealed class DrawnPoses
     {
         _capture = _capture == int.MaxValue ? 1 : _capture + 1;
         _physicsLag = physicsLag;
-        var cameras = registry.Cameras;
-        for (int i = 0; i < cameras.Count; i++)
-        {
-            Store(cameras[i].Transform);
-        }
-        var meshes = registry.MeshRenderers;
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            Store(meshes[i].Transform);
-        }
-        var particles = registry.ParticleSystems;
-        for (int i = 0; i < particles.Count; i++)
-        {
-            Store(particles[i].Transform);
-        }
-        var lines = registry.Lines;
-        for (int i = 0; i < lines.Count; i++)
-        {
-            Store(lines[i].Transform);
-        }
+        StoreAll(registry.Cameras);
+        StoreAll(registry.MeshRenderers);
+        StoreAll(registry.ParticleSystems);
+        StoreAll(registry.Lines);
         for (int i = 0; i < layers.Count; i++)
         {
             if (layers[i] is UI.Canvas { RenderMode: UI.CanvasRenderMode.WorldSpace } canvas)
@@ -142,6 +126,14 @@ public sealed class DrawnPoses
         }
         var blended = Vector3.Lerp(from / fromLength, to / toLength, t);
         return Vector3.Normalize(blended) * (fromLength + (toLength - fromLength) * t);
+    }
+
+    private void StoreAll<T>(IReadOnlyList<T> drawn) where T : Component
+    {
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            Store(drawn[i].Transform);
+        }
     }
 
     private void Store(Transform transform)
