@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Sortie.Content;
+using Sortie.Content.Levels;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
@@ -21,18 +22,32 @@ public static class AutopilotCommand
 
     public static int Run(LaunchOptions options)
     {
-        if (!TryPickLevels(options.AutopilotLevels ?? Array.Empty<string>(), out var levels, out string? error))
+        LevelData? onlyLevel = null;
+        if (options.LevelFile is not null && !Program.TryLoadLevel(options.LevelFile, out onlyLevel))
+        {
+            return 2;
+        }
+        var levels = new List<(int Index, string Name)>();
+        if (onlyLevel is not null)
+        {
+            levels.Add((0, onlyLevel.Id)); // a level file of one's own is the whole campaign
+        }
+        else if (!TryPickLevels(options.AutopilotLevels ?? Array.Empty<string>(), out var picked, out string? error))
         {
             Terminal.Error($"Sortie: {error}");
             return 2;
+        }
+        else
+        {
+            picked.ForEach(index => levels.Add((index, GameContent.Campaign[index].Id)));
         }
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
         EngineLog.Sink = log;
         return OwnRun.Run("autopilot", options, (data, signals) =>
         {
-            using var session = AutopilotSession.Open(data, options.Headless, signals);
+            using var session = AutopilotSession.Open(data, options.Headless, signals, onlyLevel);
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
-            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper);
+            using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper, onlyLevel);
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
             int code;
             try
@@ -93,17 +108,17 @@ public static class AutopilotCommand
         return true;
     }
 
-    private static int Fly(AutopilotRun run, List<int> levels, bool headless, AutopilotSession session, SortieRecorder recorder)
+    private static int Fly(AutopilotRun run, List<(int Index, string Name)> levels, bool headless, AutopilotSession session,
+        SortieRecorder recorder)
     {
-        var campaign = GameContent.Campaign;
         var losses = new ProblemReplays("autopilot");
         int won = 0;
         double played = 0;
         double wall = 0;
-        foreach (int level in levels)
+        foreach (var (index, name) in levels)
         {
             long start = Stopwatch.GetTimestamp();
-            var result = run.PlayLevel(level, campaign[level].Id);
+            var result = run.PlayLevel(index, name);
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             Terminal.Out(result.ToString());
             if (!result.Won)

@@ -5,8 +5,8 @@ namespace Sortie.Desktop;
 
 /// <summary>
 /// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --soak, --headless,
-/// --record FILE, --replay FILE, --consent-region, --ads, --stats, --bench-render N, --bench-render-raylib N,
-/// --startup-time, --help.
+/// --record FILE, --replay FILE, --monkey SECONDS [SEED], --monkey-replay FILE, --consent-region, --ads, --stats,
+/// --bench-render N, --bench-render-raylib N, --startup-time, --help.
 /// </summary>
 public static class CommandLine
 {
@@ -30,8 +30,9 @@ public static class CommandLine
           --ads ok|fail|slow ads load at once, never load, or load slowly (default: ok)
           --autopilot [LEVEL...]
                              the game's own pilot flies the levels named (level_03 or 3),
-                             or every level, with the free plane as it starts, in a fresh
-                             temporary data folder, and prints a line for each level
+                             or every level, or with --level the level in FILE, with the
+                             free plane as it starts, in a fresh temporary data folder, and
+                             prints a line for each level
           --soak SECONDS     the autopilot plays every level over and over for SECONDS of game
                              time (wins, losses, revives, restarts, the hangar) and prints
                              exceptions, pool sizes and memory at the start and the end
@@ -40,9 +41,17 @@ public static class CommandLine
           --replay FILE      play the replay in FILE back in the window: Space pauses, the
                              speed runs from 0.25x to 8x, the timeline seeks; with --level,
                              a replay flown in that level file
-          --headless         with --autopilot, --soak or --replay: no window and no sound
-                             device; the game runs as fast as the machine allows on the same
-                             steps; a replay prints how its sortie ended
+          --monkey SECONDS [SEED]
+                             seeded random keys, clicks, drags, pad and text play every
+                             screen, popup, advertisement and flight for SECONDS of game
+                             time, in a fresh temporary data folder, checking the game's
+                             invariants every step; a broken one is printed and its input
+                             log saved (exit 1)
+          --monkey-replay FILE
+                             play a monkey's input log again, checking the same invariants
+          --headless         with --autopilot, --soak, --replay or --monkey: no window and
+                             no sound device; the game runs as fast as the machine allows on
+                             the same steps; a replay prints how its sortie ended
           --stats            show frame time, CPU time, draw calls and allocations over the
                              game, and print a summary of them on exit
           --bench-render N   draw N lit cubes (at most 100000) through the game's renderer for
@@ -55,6 +64,9 @@ public static class CommandLine
           --help             show this text and exit
 
         """;
+
+    // four hours of game time, whose input log stays well inside what a log may be; longer runs are many runs
+    private const double MaxMonkeySeconds = 14400;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
@@ -73,6 +85,9 @@ public static class CommandLine
         var ads = AdNetworkMode.Ok;
         bool stats = false;
         RenderBenchOptions? bench = null;
+        double? monkeySeconds = null;
+        int? monkeySeed = null;
+        string? monkeyReplay = null;
         options = new LaunchOptions(null, null, false);
         error = null;
         var given = new List<string>();
@@ -172,6 +187,18 @@ public static class CommandLine
                     }
                     soakSeconds = seconds;
                     break;
+                case "--monkey":
+                    if (!TakeMonkey(args, ref i, inlineValue, out monkeySeconds, out monkeySeed, out error))
+                    {
+                        return false;
+                    }
+                    break;
+                case "--monkey-replay":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a file (FILE)", out monkeyReplay, out error))
+                    {
+                        return false;
+                    }
+                    break;
                 case "--headless":
                     headless = true;
                     break;
@@ -207,8 +234,10 @@ public static class CommandLine
             error = $"option '--level' flies in a fresh data folder and cannot be combined with '{(dataDirectory is not null ? "--data-dir" : "--smoke-test")}'";
             return false;
         }
-        if (!CheckReplay(replayFile, recordFile, autopilotLevels is not null || soakSeconds is not null, dataDirectory, smokeDirectory, out error)
-            || !CheckAutopilot(autopilotLevels is not null, soakSeconds is not null, headless && replayFile is null, dataDirectory, smokeDirectory,
+        bool monkey = monkeySeconds is not null || monkeyReplay is not null;
+        if (!CheckMonkey(monkeySeconds is not null, monkeyReplay is not null, given, out error)
+            || !CheckReplay(replayFile, recordFile, autopilotLevels is not null || soakSeconds is not null, dataDirectory, smokeDirectory, out error)
+            || !CheckAutopilot(autopilotLevels, soakSeconds is not null, headless && replayFile is null && !monkey, dataDirectory, smokeDirectory,
                 levelFile, out error))
         {
             return false;
@@ -229,7 +258,58 @@ public static class CommandLine
             return false;
         }
         options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless,
-            bench, stats, recordFile, replayFile, startupTime);
+            bench, stats, recordFile, replayFile, startupTime, monkeySeconds, monkeySeed, monkeyReplay);
+        return true;
+    }
+
+    // the monkey plays in a data folder of its own, from the start-up screen on; only where it plays may change
+    private static bool CheckMonkey(bool monkey, bool monkeyReplay, List<string> given, out string? error)
+    {
+        error = null;
+        if (!monkey && !monkeyReplay)
+        {
+            return true;
+        }
+        string name = monkey ? "--monkey" : "--monkey-replay";
+        foreach (string option in given)
+        {
+            if (option != name && option is not ("--headless" or "--consent-region" or "--ads" or "--stats" or "--help"))
+            {
+                error = option is "--monkey" or "--monkey-replay"
+                    ? "options '--monkey' and '--monkey-replay' cannot be combined"
+                    : $"option '{name}' plays in a fresh data folder and cannot be combined with '{option}'";
+                return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool TakeMonkey(IReadOnlyList<string> args, ref int index, string? inlineValue, out double? seconds, out int? seed,
+        out string? error)
+    {
+        seconds = null;
+        seed = null;
+        if (!TakeValue(args, ref index, "--monkey", inlineValue, "a number of seconds", out string? secondsWord, out error))
+        {
+            return false;
+        }
+        if (!double.TryParse(secondsWord, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) || !double.IsFinite(value)
+            || value <= 0 || value > MaxMonkeySeconds)
+        {
+            error = $"option '--monkey' needs a number of seconds above 0 and up to {MaxMonkeySeconds}, not '{secondsWord}'";
+            return false;
+        }
+        seconds = value;
+        if (index + 1 < args.Count && !args[index + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            string seedWord = args[++index];
+            if (!int.TryParse(seedWord, NumberStyles.None, CultureInfo.InvariantCulture, out int parsed))
+            {
+                error = $"option '--monkey' takes a seed from 0 to {int.MaxValue} after its seconds, not '{seedWord}'";
+                return false;
+            }
+            seed = parsed;
+        }
         return true;
     }
 
@@ -260,23 +340,32 @@ public static class CommandLine
         return error is null;
     }
 
-    // the autopilot flies the campaign in a data folder of its own, never the player's
-    private static bool CheckAutopilot(bool autopilot, bool soak, bool headless, string? dataDirectory, string? smokeDirectory,
+    // the autopilot flies the campaign, or the level file given, in a data folder of its own, never the player's
+    private static bool CheckAutopilot(List<string>? autopilotLevels, bool soak, bool headless, string? dataDirectory, string? smokeDirectory,
         string? levelFile, out string? error)
     {
         error = null;
+        bool autopilot = autopilotLevels is not null;
         if (headless && !autopilot && !soak)
         {
-            error = "option '--headless' runs the autopilot or a replay: give '--autopilot', '--soak' or '--replay' with it";
+            error = "option '--headless' runs the autopilot or a replay (or the monkey): give '--autopilot', '--soak', '--replay' or '--monkey' with it";
         }
         else if (autopilot && soak)
         {
             error = "option '--soak' plays every level: it cannot be combined with '--autopilot'";
         }
-        else if ((autopilot || soak) && (dataDirectory ?? smokeDirectory ?? levelFile) is not null)
+        else if ((autopilot || soak) && (dataDirectory ?? smokeDirectory) is not null)
         {
-            string other = dataDirectory is not null ? "--data-dir" : smokeDirectory is not null ? "--smoke-test" : "--level";
+            string other = dataDirectory is not null ? "--data-dir" : "--smoke-test";
             error = $"option '{(soak ? "--soak" : "--autopilot")}' flies in a fresh data folder and cannot be combined with '{other}'";
+        }
+        else if (soak && levelFile is not null)
+        {
+            error = "option '--soak' plays the campaign's levels: it cannot be combined with '--level'";
+        }
+        else if (levelFile is not null && autopilotLevels is [var name, ..])
+        {
+            error = $"option '--autopilot' flies the level given with '--level' and takes no level names, not '{name}'";
         }
         return error is null;
     }

@@ -65,6 +65,7 @@ public sealed class DesktopGame : IDisposable
         else
         {
             Loop.InputSource = new RaylibInputSource(Loop);
+            Loop.Rumble = new RaylibRumble();
         }
         _audio = RaylibAudio.CreateBackend();
         AudioSystem.Install(Loop, _audio);

@@ -6,12 +6,14 @@ namespace Sortie.Desktop;
 /// What the command line asked for. No consent region means the one of the system's locale. Autopilot
 /// levels are null without --autopilot and empty for every level. <paramref name="RecordFile"/> receives the
 /// replay of each sortie flown; <paramref name="ReplayFile"/> is a replay to play back. With StartupTime the game
-/// quits once its first screen takes input, having said how long that took.
+/// quits once its first screen takes input, having said how long that took. The monkey plays MonkeySeconds of game
+/// time from MonkeySeed (null draws one), or plays MonkeyReplayFile, a log of an earlier run, again.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, string? SmokeTestDirectory, bool ShowHelp, ConsentRegion? ConsentRegion = null,
     AdNetworkMode Ads = AdNetworkMode.Ok, string? LevelFile = null, IReadOnlyList<string>? AutopilotLevels = null,
     double? SoakSeconds = null, bool Headless = false, RenderBenchOptions? RenderBench = null, bool ShowStats = false,
-    string? RecordFile = null, string? ReplayFile = null, bool StartupTime = false);
+    string? RecordFile = null, string? ReplayFile = null, bool StartupTime = false, double? MonkeySeconds = null, int? MonkeySeed = null,
+    string? MonkeyReplayFile = null);
 
 /// <summary>A render benchmark of <paramref name="Meshes"/> cubes, through the engine or through plain raylib calls.</summary>
 public sealed record RenderBenchOptions(int Meshes, bool PlainRaylib);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Sortie.Content;
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
@@ -39,6 +40,10 @@ public static class Program
         {
             return SmokeTest.Run(options);
         }
+        if (options.MonkeySeconds is not null || options.MonkeyReplayFile is not null)
+        {
+            return MonkeyCommand.Run(options);
+        }
         if (options.ReplayFile is not null)
         {
             return ReplayCommand.Run(options);
@@ -53,14 +58,8 @@ public static class Program
     /// <summary>Flies a level file of the player's own, checked first, in a data folder that is thrown away after.</summary>
     private static int PlayLevel(LaunchOptions options, string file, StartupTimer startup)
     {
-        LevelData level;
-        try
+        if (!TryLoadLevel(file, out var level))
         {
-            level = LevelDataLoader.LoadFile(file);
-        }
-        catch (ContentLoadException e)
-        {
-            Terminal.Error($"Sortie: {e.Message}");
             return 2;
         }
         var folder = Directory.CreateTempSubdirectory("sortie-level-").FullName;
@@ -71,6 +70,22 @@ public static class Program
         finally
         {
             Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Reads and checks a level file of the player's own; one with a mistake is refused on standard error.</summary>
+    internal static bool TryLoadLevel(string file, [NotNullWhen(true)] out LevelData? level)
+    {
+        try
+        {
+            level = LevelDataLoader.LoadFile(file);
+            return true;
+        }
+        catch (ContentLoadException e)
+        {
+            Terminal.Error($"Sortie: {e.Message}");
+            level = null;
+            return false;
         }
     }
 

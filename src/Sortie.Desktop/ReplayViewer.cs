@@ -4,6 +4,7 @@ using System.Numerics;
 using Sortie.Content;
 using Sortie.Content.Levels;
 using Sortie.Content.UI;
+using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Raylib.Input;
@@ -175,7 +176,7 @@ internal sealed class ReplayViewer
         {
             _controls.SpeedIndex = Math.Max(0, _controls.SpeedIndex - 1);
         }
-        if (state.GetKeyDown(Key.F11))
+        if (WindowShortcuts.TogglesFullScreen(state))
         {
             _game.Window.FullScreen = !_game.Window.FullScreen;
         }

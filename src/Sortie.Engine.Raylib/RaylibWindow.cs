@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Sortie.Engine.Hosting;
-using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib.Rendering;
 using Sortie.Engine.Raylib.Text;
@@ -26,9 +25,9 @@ public sealed record RaylibWindowOptions(
     bool VSync = true);
 
 /// <summary>
-/// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen (borderless) on F11 or Alt+Enter or
-/// when the game asks. It opens where it was last time when that is on a monitor, and keeps track of where it
-/// is (<see cref="Placement"/>). It drives a game loop one displayed frame per <see cref="RunFrame"/> and draws it through
+/// The desktop window: resizable, vsync, 4x MSAA when asked for, fullscreen (borderless) when the game asks (the
+/// loop asks on F11 or Alt+Enter). It opens where it was last time when that is on a monitor, and keeps track of
+/// where it is (<see cref="Placement"/>). It drives a game loop one displayed frame per <see cref="RunFrame"/> and draws it through
 /// the raylib renderer.
 /// </summary>
 public sealed class RaylibWindow : IDisposable, IGameWindow
@@ -130,9 +129,10 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         {
             Loop.Advance(GetFrameTime());
         }
-        HandleFullscreenKeys();
         LastFrameSeconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
+
+    public void CopyToClipboard(string text) => SetClipboardText(text);
 
     /// <summary>Ends <see cref="Run"/> after the frame in progress; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => _closeRequested = true;
@@ -184,17 +184,6 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
             throw new InvalidOperationException("could not open the game window (no display, or no OpenGL 3.3)");
         }
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause and back key
-    }
-
-    /// <summary>F11 or Alt+Enter, as the frame's input saw them: a tap quicker than a frame still counts.</summary>
-    private void HandleFullscreenKeys()
-    {
-        var input = Loop.Input;
-        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
-        if (input.GetKeyDown(Key.F11) || alt && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.KeypadEnter)))
-        {
-            ToggleFullScreen();
-        }
     }
 
     private void ToggleFullScreen()

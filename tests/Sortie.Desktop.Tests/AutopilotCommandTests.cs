@@ -8,6 +8,8 @@ public class AutopilotCommandTests
     [InlineData(new[] { "--headless", "--autopilot=2" }, new[] { "2" }, null, true)]
     [InlineData(new[] { "--soak", "3600", "--headless" }, null, 3600.0, true)]
     [InlineData(new[] { "--soak=90.5" }, null, 90.5, false)]
+    [InlineData(new[] { "--level", "mine.json", "--autopilot", "--headless" }, new string[0], null, true)]
+    [InlineData(new[] { "--autopilot", "--level=mine.json" }, new string[0], null, false)]
     public void Autopilot_and_soak_command_lines_are_read(string[] args, string[]? levels, double? soak, bool headless)
     {
         Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
@@ -23,6 +25,8 @@ public class AutopilotCommandTests
     [InlineData(new[] { "--soak", "60", "--autopilot" }, "option '--soak' plays every level")]
     [InlineData(new[] { "--autopilot", "--data-dir", "saves" }, "option '--autopilot' flies in a fresh data folder and cannot be combined with '--data-dir'")]
     [InlineData(new[] { "--soak", "60", "--smoke-test", "shots" }, "option '--soak' flies in a fresh data folder and cannot be combined with '--smoke-test'")]
+    [InlineData(new[] { "--soak", "60", "--level", "mine.json" }, "option '--soak' plays the campaign's levels: it cannot be combined with '--level'")]
+    [InlineData(new[] { "--level", "mine.json", "--autopilot", "3" }, "option '--autopilot' flies the level given with '--level' and takes no level names, not '3'")]
     public void Autopilot_command_lines_that_cannot_run_say_why(string[] args, string message)
     {
         Assert.False(CommandLine.TryParse(args, out _, out var error));
@@ -39,6 +43,26 @@ public class AutopilotCommandTests
         Assert.Matches(@"^autopilot: level_01 won in \d+\.\d s, shots \d+, damage taken \d+$", lines[0].Trim());
         Assert.Equal("autopilot: 1/1 won", lines[^1].Trim());
         Assert.Contains("x real time", result.StandardError);
+    }
+
+    [Fact]
+    public void A_level_file_of_one_s_own_is_flown_by_the_autopilot_and_reported_under_its_file_name()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"sortie-own-{Guid.NewGuid():N}.json");
+        File.Copy(Path.Combine(RepositoryPaths.Root(), "content", "levels", "level_01.json"), file);
+        try
+        {
+            var result = GameProcess.Run(needsWindow: false, "--level", file, "--autopilot", "--headless");
+
+            Assert.True(result.ExitCode == 0, result.StandardError);
+            var lines = result.StandardOutput.Trim().Split('\n');
+            Assert.Matches($@"^autopilot: {Path.GetFileNameWithoutExtension(file)} won in \d+\.\d s, shots \d+, damage taken \d+$", lines[0].Trim());
+            Assert.Equal("autopilot: 1/1 won", lines[^1].Trim());
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]

@@ -117,8 +117,11 @@ public class CommandLineTests
         Assert.Equal("", result.StandardOutput);
     }
 
-    [Fact]
-    public void A_level_file_with_a_mistake_is_refused_with_exit_2_and_a_message_naming_the_file_and_field()
+    // with the autopilot it is refused before anything flies
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_level_file_with_a_mistake_is_refused_with_exit_2_and_a_message_naming_the_file_and_field(bool autopilot)
     {
         string file = Path.Combine(Path.GetTempPath(), $"sortie-bad-level-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, """
@@ -126,7 +129,8 @@ public class CommandLineTests
             """);
         try
         {
-            var result = GameProcess.Run(needsWindow: false, "--level", file);
+            var result = autopilot ? GameProcess.Run(needsWindow: false, "--level", file, "--autopilot", "--headless")
+                : GameProcess.Run(needsWindow: false, "--level", file);
 
             Assert.Equal(2, result.ExitCode);
             Assert.Equal($"Sortie: {file}: enemies[0].x: (900) lies outside the level's bounds (-700 to 700)", result.StandardError.Trim());
@@ -135,6 +139,43 @@ public class CommandLineTests
         finally
         {
             File.Delete(file);
+        }
+    }
+
+    // a device would never end and a named pipe would keep the game waiting for a writer
+    [Theory]
+    [InlineData("/dev/zero", "it is a device, not a regular file")]
+    [InlineData("folder", "it is a directory, not a regular file")]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    public void A_level_that_is_no_regular_file_is_refused_with_exit_2(string what, string problem)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        string scratch = Directory.CreateTempSubdirectory("sortie-level-kinds-").FullName;
+        try
+        {
+            string path = what switch
+            {
+                "folder" => scratch,
+                "pipe" => Path.Combine(scratch, "level.json"),
+                _ => what,
+            };
+            if (what == "pipe")
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+                mkfifo.WaitForExit();
+            }
+
+            var result = GameProcess.Run(needsWindow: false, "--level", path);
+
+            Assert.Equal(2, result.ExitCode);
+            Assert.Equal($"Sortie: {path}: (file): {problem}", result.StandardError.Trim());
+        }
+        finally
+        {
+            Directory.Delete(scratch, recursive: true);
         }
     }
 

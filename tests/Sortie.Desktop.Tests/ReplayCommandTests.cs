@@ -63,7 +63,7 @@ public class ReplayCommandTests
     [InlineData("missing", "Could not find file")]
     [InlineData("no such level", "its level 'level_99' is not one of this game's levels")]
     [InlineData("named pipe", "it is a named pipe, not a regular file")] // with no writer it would wait for ever
-    [InlineData("folder", "it is a folder, not a regular file")]
+    [InlineData("folder", "it is a directory, not a regular file")]
     public void A_replay_the_game_cannot_fly_is_refused_with_exit_2_and_says_why(string kind, string reason)
     {
         string file = TemporaryFile();
@@ -106,7 +106,7 @@ public class ReplayCommandTests
     [InlineData("level file", "it is the level file the sorties are flown in")]
     [InlineData("symbolic link", "it is a symbolic link, not a regular file")]
     [InlineData("named pipe", "it is a named pipe, not a regular file")]
-    [InlineData("folder", "it is a folder, not a regular file")]
+    [InlineData("folder", "it is a directory, not a regular file")]
     [InlineData("device", "it is a device, not a regular file")]
     public void A_recording_that_would_replace_what_is_not_its_own_is_refused_with_exit_2(string kind, string reason)
     {

@@ -1,4 +1,5 @@
 using Sortie.Content;
+using Sortie.Content.Levels;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.Storage;
 using Sortie.Game.Data;
@@ -12,7 +13,9 @@ namespace Sortie.Game.Tests;
 /// <summary>Base of tests that play the real game: the shipped scenes and templates on a headless host.</summary>
 public abstract class SortieTest : GameTest
 {
-    protected SortieTest(float frameTime = 1f / 60f, SettingsStore? settings = null) : base(frameTime, GameContent.BuildScenes(), settings)
+    /// <param name="onlyLevel">a level of one's own that stands in for the campaign, as --level flies it</param>
+    protected SortieTest(float frameTime = 1f / 60f, SettingsStore? settings = null, LevelData? onlyLevel = null)
+        : base(frameTime, GameContent.BuildScenes(onlyLevel), settings)
     {
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Sortie.Engine.Storage;
 
 namespace Sortie.Content.Data;
 
@@ -8,6 +9,9 @@ namespace Sortie.Content.Data;
 /// </summary>
 internal sealed class ContentNode
 {
+    /// <summary>The longest data file read: a level of one's own is read whole, and a device or a runaway file must not be.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private const string WholeFile = "(file)";
     // an escape such as \ud800 is well-formed JSON, but no text
     private const string HalfAPair = "is not valid text (it holds half of a surrogate pair)";
@@ -37,33 +41,74 @@ internal sealed class ContentNode
     /// <summary>Reads and parses the file at <paramref name="path"/>; messages call it <paramref name="file"/>.</summary>
     public static ContentNode ReadPath(string path, string file)
     {
-        byte[] bytes;
-        try
-        {
-            bytes = System.IO.File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            throw new ContentLoadException(file, WholeFile, "the file is missing", e);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentLoadException(file, WholeFile, "the file cannot be read (" + e.Message + ")", e);
-        }
+        var bytes = Read(path, file);
         // the parser leaves texts undecoded until they are read, so bad bytes in a text would only show then
         if (FirstInvalidUtf8(bytes) is int bad)
         {
             throw new ContentLoadException(file, $"line {LineAt(bytes, bad)}", "the file is not valid UTF-8 text");
         }
+        ContentNode root;
         try
         {
-            using var document = JsonDocument.Parse(bytes, DocumentOptions);
-            return new ContentNode(document.RootElement.Clone(), file, "");
+            using var document = JsonDocument.Parse(bytes.AsMemory(ByteOrderMarkLength(bytes)), DocumentOptions);
+            root = new ContentNode(document.RootElement.Clone(), file, "");
         }
         catch (JsonException e)
         {
             string where = e.LineNumber is long line ? $"line {line + 1}" : WholeFile;
             throw new ContentLoadException(file, where, "the file is not well-formed JSON", e);
+        }
+        root.RefuseFieldsGivenTwice();
+        return root;
+    }
+
+    private static byte[] Read(string path, string file)
+    {
+        try
+        {
+            return RegularFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ContentLoadException(file, WholeFile, "the file is missing", e);
+        }
+        catch (FileRefusedException e)
+        {
+            throw new ContentLoadException(file, WholeFile, e.Message, e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentLoadException(file, WholeFile, "the file cannot be read (" + e.Message + ")", e);
+        }
+    }
+
+    // an editor may begin a UTF-8 file with its byte order mark, which the parser does not skip
+    private static int ByteOrderMarkLength(ReadOnlySpan<byte> bytes) => bytes.StartsWith("\uFEFF"u8) ? 3 : 0;
+
+    /// <summary>Fails on a field that an object holds twice, anywhere in the file: the reader would take one of them silently.</summary>
+    private void RefuseFieldsGivenTwice()
+    {
+        if (_element.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var item in Items())
+            {
+                item.RefuseFieldsGivenTwice();
+            }
+        }
+        if (_element.ValueKind != JsonValueKind.Object)
+        {
+            return;
+        }
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in _element.EnumerateObject())
+        {
+            string name = NameOf(property);
+            var child = Child(name, property.Value);
+            if (!names.Add(name))
+            {
+                throw child.Fail("is given twice");
+            }
+            child.RefuseFieldsGivenTwice();
         }
     }
 

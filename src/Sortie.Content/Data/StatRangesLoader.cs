@@ -32,8 +32,9 @@ public static class StatRangesLoader
             float max = (float)RangeProperty(maxName)!.GetValue(ranges)!;
             if (!(max > min))
             {
-                var field = root.Optional(maxName) ?? root.Optional(property.Name) ?? root;
-                throw field.Fail($"{maxName} ({max}) must be above {property.Name} ({min})");
+                throw root.Optional(maxName)?.Fail($"({max}) must be above {property.Name} ({min})")
+                      ?? root.Optional(property.Name)?.Fail($"({min}) must be below {maxName} ({max})")
+                      ?? root.Fail($"{maxName} ({max}) must be above {property.Name} ({min})");
             }
         }
         return ranges;

@@ -12,6 +12,9 @@ namespace Sortie.Content.Enemies;
 internal static class BridgeTemplate
 {
     public const string Name = "Bridge";
+
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(0f, TrussHeight * 0.5f - 0.4f, 0f), new Vector3(Length, TrussHeight + 0.8f, 5f));
     public const float Length = 40f;
     private const float PierDepth = 40f;
     private const float TrussHeight = 4f;
@@ -20,7 +23,7 @@ internal static class BridgeTemplate
     public static GameObject Build()
     {
         var bridge = DestructibleAssembly.Root(Name, Model(), EffectTemplates.Explosion, TrussHeight + 1.8f);
-        EnemyAssembly.Box(bridge, new Vector3(0f, TrussHeight * 0.5f - 0.4f, 0f), new Vector3(Length, TrussHeight + 0.8f, 5f));
+        EnemyAssembly.Box(bridge, Solid);
         return bridge;
     }
 

@@ -12,6 +12,9 @@ namespace Sortie.Content.Enemies;
 internal static class DestroyerTemplate
 {
     public const string Name = "Destroyer";
+
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(-0.8f, 2f, 0f), new Vector3(38f, 7f, 4.8f));
     public const string ForeMount = "TurretFore";
     public const string AftMount = "TurretAft";
 
@@ -34,7 +37,7 @@ internal static class DestroyerTemplate
             (new Vector3(13f, 0.9f, -2.32f), new Vector2(1.8f, 0.7f)));
         looks.Damage(scorch, new Vector3(-3f, 7.5f, 0f), new Vector3(7f, 3.5f, 0f));
         looks.Wreck(Wreck(), new Vector3(-4f, 4f, 0f), new Vector3(6f, 3f, 0f));
-        EnemyAssembly.Box(ship.GameObject, new Vector3(-0.8f, 2f, 0f), new Vector3(38f, 7f, 4.8f));
+        EnemyAssembly.Box(ship.GameObject, Solid);
         return ship.GameObject;
     }
 

@@ -9,8 +9,8 @@ namespace Sortie.Content.Enemies;
 
 /// <summary>
 /// The root every enemy template starts from: on the enemy layer, its enemy behaviour wired to its three
-/// looks, the player's plane as what rams it, its hit and destruction sounds, and a kinematic body that
-/// carries its colliders; its health bar floats over it.
+/// looks, the player's plane as what rams it, its hit and destruction sounds, the flash of its looks
+/// when hit, and a kinematic body that carries its colliders; its health bar floats over it.
 /// </summary>
 internal static class EnemyAssembly
 {
@@ -29,18 +29,20 @@ internal static class EnemyAssembly
         enemy.m_destroyedVisual = looks.Destroyed;
         enemy.m_planeLayer = LayerMask.FromLayers(GameLayers.Player);
         var sounds = GameContent.Sounds;
-        enemy.m_hitSound = sounds[SoundNames.Hit];
+        // every hit that leaves the enemy standing goes off as a small explosion on it
+        enemy.m_hitSound = sounds[SoundNames.ExplosionSmall];
         enemy.m_destroyedSound = sounds[SoundNames.Explosion];
+        root.AddComponent<HitFlash>().m_wreck = looks.Destroyed;
         HealthBarBuilder.Add(root.Transform, barHeight, HealthBarBuilder.EnemyFill);
         return enemy;
     }
 
     /// <summary>A solid box on the template's root, in the root's space.</summary>
-    public static BoxCollider Box(GameObject root, Vector3 center, Vector3 size)
+    public static BoxCollider Box(GameObject root, SolidBox solid)
     {
         var box = root.AddComponent<BoxCollider>();
-        box.Center = center;
-        box.Size = size;
+        box.Center = solid.Center;
+        box.Size = solid.Size;
         return box;
     }
 }

@@ -6,15 +6,15 @@ namespace Sortie.Content.Enemies;
 public static class EnemyTemplates
 {
     private static readonly TemplateCatalogue Ships = new TemplateCatalogue("enemy template")
-        .Add(PatrolBoatTemplate.Name, PatrolBoatTemplate.Build)
-        .Add(DestroyerTemplate.Name, DestroyerTemplate.Build);
+        .Add(PatrolBoatTemplate.Name, PatrolBoatTemplate.Build, PatrolBoatTemplate.Solid)
+        .Add(DestroyerTemplate.Name, DestroyerTemplate.Build, DestroyerTemplate.Solid);
 
     private static readonly TemplateCatalogue Land = new TemplateCatalogue("enemy template")
-        .Add(TruckTemplate.Name, TruckTemplate.Build)
-        .Add(TankTemplate.Name, TankTemplate.Build)
-        .Add(GunTurretTemplate.Name, GunTurretTemplate.Build)
-        .Add(SamSiteTemplate.Name, SamSiteTemplate.Build)
-        .Add(SamLauncherTemplate.Name, SamLauncherTemplate.Build);
+        .Add(TruckTemplate.Name, TruckTemplate.Build, TruckTemplate.Solid)
+        .Add(TankTemplate.Name, TankTemplate.Build, TankTemplate.Solid)
+        .Add(GunTurretTemplate.Name, GunTurretTemplate.Build, GunTurretTemplate.Solid)
+        .Add(SamSiteTemplate.Name, SamSiteTemplate.Build, SamSiteTemplate.Solid)
+        .Add(SamLauncherTemplate.Name, SamLauncherTemplate.Build, SamLauncherTemplate.Solid);
 
     // the templates that carry guns or a missile radar, whose reach a level may set
     private static readonly string[] Armed = [DestroyerTemplate.Name, GunTurretTemplate.Name, SamSiteTemplate.Name, SamLauncherTemplate.Name];
@@ -31,4 +31,10 @@ public static class EnemyTemplates
     public static bool IsAfloat(string name) => Ships.Contains(name);
 
     public static GameObject Get(string name) => Ships.Contains(name) ? Ships.Get(name) : Land.Get(name);
+
+    /// <summary>The box the template's collider fills, known without building it.</summary>
+    public static SolidBox SolidOf(string name)
+        => Ships.TryGetSolid(name, out var solid) || Land.TryGetSolid(name, out solid)
+            ? solid
+            : throw new KeyNotFoundException($"there is no enemy template named \"{name}\"");
 }

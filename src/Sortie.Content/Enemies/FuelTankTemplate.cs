@@ -10,10 +10,13 @@ internal static class FuelTankTemplate
 {
     public const string Name = "FuelTank";
 
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(0f, 1.9f, 0f), new Vector3(3.8f, 3.8f, 3.8f));
+
     public static GameObject Build()
     {
         var tank = DestructibleAssembly.Root(Name, Model(), EffectTemplates.FuelExplosion, 5.4f);
-        EnemyAssembly.Box(tank, new Vector3(0f, 1.9f, 0f), new Vector3(3.8f, 3.8f, 3.8f));
+        EnemyAssembly.Box(tank, Solid);
         return tank;
     }
 

@@ -13,6 +13,9 @@ namespace Sortie.Content.Enemies;
 internal static class GunTurretTemplate
 {
     public const string Name = "GunTurret";
+
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(0f, 1.3f, 0f), new Vector3(4.6f, 2.6f, 4.6f));
     private const float BarrelLength = 2.9f;
     private const float BarrelSpacing = 0.28f;
     public const float AttackRange = 50f;
@@ -38,7 +41,7 @@ internal static class GunTurretTemplate
             (new Vector3(0f, 0.7f, -0.72f), new Vector2(0.9f, 0.6f)));
         looks.Damage(scorch, new Vector3(0.4f, 2.2f, 0f));
         looks.Wreck(Wreck(), new Vector3(0f, 1.6f, 0f));
-        EnemyAssembly.Box(site.GameObject, new Vector3(0f, 1.3f, 0f), new Vector3(4.6f, 2.6f, 4.6f));
+        EnemyAssembly.Box(site.GameObject, Solid);
         return site.GameObject;
     }
 

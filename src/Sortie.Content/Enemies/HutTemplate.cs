@@ -10,10 +10,13 @@ internal static class HutTemplate
 {
     public const string Name = "Hut";
 
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(0f, 1.7f, 0f), new Vector3(4.6f, 3.4f, 3.4f));
+
     public static GameObject Build()
     {
         var hut = DestructibleAssembly.Root(Name, Model(), EffectTemplates.Explosion, 5f);
-        EnemyAssembly.Box(hut, new Vector3(0f, 1.7f, 0f), new Vector3(4.6f, 3.4f, 3.4f));
+        EnemyAssembly.Box(hut, Solid);
         return hut;
     }
 

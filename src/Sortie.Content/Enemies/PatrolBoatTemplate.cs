@@ -10,6 +10,9 @@ internal static class PatrolBoatTemplate
 {
     public const string Name = "PatrolBoat";
 
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(-0.3f, 1.2f, 0f), new Vector3(16f, 4.4f, 3.6f));
+
     private static readonly HullShape Hull = new(Length: 15f, Beam: 3.4f, Keel: -1f, Deck: 1.3f, BowLength: 4.5f, Rake: 1.4f);
 
     public static GameObject Build()
@@ -24,7 +27,7 @@ internal static class PatrolBoatTemplate
             (new Vector3(2.8f, 0.7f, -1.72f), new Vector2(1.2f, 0.5f)));
         looks.Damage(scorch, new Vector3(0.5f, 3.4f, 0f));
         looks.Wreck(Model(Finish.Wreck), new Vector3(0.2f, 2.4f, 0f));
-        EnemyAssembly.Box(boat.GameObject, new Vector3(-0.3f, 1.2f, 0f), new Vector3(16f, 4.4f, 3.6f));
+        EnemyAssembly.Box(boat.GameObject, Solid);
         return boat.GameObject;
     }
 

@@ -11,10 +11,13 @@ internal static class RadarDishTemplate
 {
     public const string Name = "RadarDish";
 
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(0f, 3.6f, 0f), new Vector3(4.4f, 7.2f, 3f));
+
     public static GameObject Build()
     {
         var radar = DestructibleAssembly.Root(Name, Model(), EffectTemplates.Explosion, 9f);
-        EnemyAssembly.Box(radar, new Vector3(0f, 3.6f, 0f), new Vector3(4.4f, 7.2f, 3f));
+        EnemyAssembly.Box(radar, Solid);
         return radar;
     }
 

@@ -15,6 +15,9 @@ namespace Sortie.Content.Enemies;
 internal static class SamLauncherTemplate
 {
     public const string Name = "SAMLauncher";
+
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(0f, 1.5f, 0f), new Vector3(7.2f, 3f, 2.8f));
     public const string LauncherName = "Launcher";
     public const string BaseName = "RotatingBase";
     public const string TopName = "RotatingTop";
@@ -58,7 +61,7 @@ internal static class SamLauncherTemplate
             (new Vector3(1.2f, 1.45f, -1.27f), new Vector2(1.4f, 0.5f)));
         looks.Damage(scorch, new Vector3(-2.2f, 2.4f, 0f));
         looks.Wreck(Wreck(), new Vector3(0.8f, 2f, 0f));
-        EnemyAssembly.Box(vehicle.GameObject, new Vector3(0f, 1.5f, 0f), new Vector3(7.2f, 3f, 2.8f));
+        EnemyAssembly.Box(vehicle.GameObject, Solid);
         return vehicle.GameObject;
     }
 

@@ -14,6 +14,9 @@ namespace Sortie.Content.Enemies;
 internal static class SamSiteTemplate
 {
     public const string Name = "SAMSite";
+
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(0.6f, 1.5f, 0f), new Vector3(7f, 3f, 4.4f));
     public const float AttackRange = 65f;
     private const float FireRate = 10f;
     private const float Damage = 15f;
@@ -47,7 +50,7 @@ internal static class SamSiteTemplate
             (new Vector3(2f, 0.3f, -2.22f), new Vector2(1.1f, 0.35f)));
         looks.Damage(scorch, new Vector3(0.5f, 2.5f, 0f));
         looks.Wreck(Wreck(), new Vector3(0f, 1.5f, 0f));
-        EnemyAssembly.Box(site.GameObject, new Vector3(0.6f, 1.5f, 0f), new Vector3(7f, 3f, 4.4f));
+        EnemyAssembly.Box(site.GameObject, Solid);
         return site.GameObject;
     }
 

@@ -11,6 +11,9 @@ internal static class TankTemplate
 {
     public const string Name = "Tank";
 
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(0f, 1.25f, 0f), new Vector3(6.6f, 2.5f, 3.4f));
+
     public static GameObject Build()
     {
         var tank = EnemyAssembly.Root<EnemyVehicle>(Name, 120f, 4.4f, out var looks);
@@ -20,7 +23,7 @@ internal static class TankTemplate
             (new Vector3(1.7f, 1.4f, -1.66f), new Vector2(0.8f, 0.6f)));
         looks.Damage(scorch, new Vector3(1.4f, 2.2f, 0f));
         looks.Wreck(Model(Finish.Wreck), new Vector3(0.6f, 2f, 0f));
-        EnemyAssembly.Box(tank.GameObject, new Vector3(0f, 1.25f, 0f), new Vector3(6.6f, 2.5f, 3.4f));
+        EnemyAssembly.Box(tank.GameObject, Solid);
         return tank.GameObject;
     }
 

@@ -10,6 +10,9 @@ internal static class TruckTemplate
 {
     public const string Name = "Truck";
 
+    /// <summary>Where its collider stands in its own space.</summary>
+    public static readonly SolidBox Solid = new(new Vector3(-0.1f, 1.2f, 0f), new Vector3(5.8f, 2.4f, 2.4f));
+
     public static GameObject Build()
     {
         var truck = EnemyAssembly.Root<EnemyVehicle>(Name, 40f, 3.9f, out var looks);
@@ -19,7 +22,7 @@ internal static class TruckTemplate
             (new Vector3(1.3f, 1.7f, -1.12f), new Vector2(1.1f, 0.7f)));
         looks.Damage(scorch, new Vector3(-2f, 2f, 0f));
         looks.Wreck(Model(Finish.Wreck), new Vector3(0.4f, 1.4f, 0f));
-        EnemyAssembly.Box(truck.GameObject, new Vector3(-0.1f, 1.2f, 0f), new Vector3(5.8f, 2.4f, 2.4f));
+        EnemyAssembly.Box(truck.GameObject, Solid);
         return truck.GameObject;
     }
 

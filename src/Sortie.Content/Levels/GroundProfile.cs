@@ -60,21 +60,31 @@ public sealed class GroundProfile
     }
 
     /// <summary>The lowest ground between two x (either order).</summary>
-    public float LowestBetween(float x0, float x1)
+    public float LowestBetween(float x0, float x1) => -Extreme(x0, x1, -1f).Height;
+
+    /// <summary>The highest ground between two x (either order), and where it is.</summary>
+    public (float X, float Height) HighestBetween(float x0, float x1) => Extreme(x0, x1, 1f);
+
+    // the highest of sign × height between the two x, at one of the ends or at a point between them
+    private (float X, float Height) Extreme(float x0, float x1, float sign)
     {
         if (x1 < x0)
         {
             (x0, x1) = (x1, x0);
         }
-        float lowest = MathF.Min(HeightAt(x0), HeightAt(x1));
+        var best = (X: x0, Height: sign * HeightAt(x0));
+        if (sign * HeightAt(x1) > best.Height)
+        {
+            best = (x1, sign * HeightAt(x1));
+        }
         foreach (var point in _points)
         {
-            if (point.X > x0 && point.X < x1)
+            if (point.X > x0 && point.X < x1 && sign * point.Y > best.Height)
             {
-                lowest = MathF.Min(lowest, point.Y);
+                best = (point.X, sign * point.Y);
             }
         }
-        return lowest;
+        return best;
     }
 
     // index of the segment whose span holds x, the first or last one past the ends

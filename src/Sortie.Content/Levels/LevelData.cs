@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Content.Enemies;
 using Sortie.Content.Environment;
 
 namespace Sortie.Content.Levels;
@@ -23,6 +24,23 @@ public sealed record LevelData(
 {
     /// <summary>The level's file name without its folder and extension: "level_01".</summary>
     public string Id => Path.GetFileNameWithoutExtension(File);
+
+    // what stands on a bridge stands at the height of its roadway, its origin
+    private const float OnTheRoadway = 0.5f;
+
+    /// <summary>The bridge whose roadway <paramref name="load"/> stands on, if any: the load falls when the bridge goes.</summary>
+    public TemplatePlacement? BridgeUnder(TemplatePlacement load)
+    {
+        foreach (var structure in Destructibles)
+        {
+            if (structure.Template == BridgeTemplate.Name && !ReferenceEquals(structure, load)
+                && MathF.Abs(load.X - structure.X) <= BridgeTemplate.Length * 0.5f && MathF.Abs(load.Y - structure.Y) <= OnTheRoadway)
+            {
+                return structure;
+            }
+        }
+        return null;
+    }
 }
 
 /// <summary>

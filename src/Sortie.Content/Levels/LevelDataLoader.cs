@@ -17,7 +17,8 @@ namespace Sortie.Content.Levels;
 /// "scenery" [{kind, x, width, height}], "enemies" [{template, x, y, range}] and "destructibles" [{template, x, y}];
 /// an armed enemy's "range" replaces the reach of its guns or radar.
 /// A template without a y stands on the ground at its x, or on the sea's surface where the ground lies
-/// under the sea. Every level but the explore scene needs an enemy, or it could never be won.
+/// under the sea. Every level but the explore scene needs an enemy, or it could never be won, and must pass
+/// <see cref="LevelChecks"/>: the free plane must be able to win it. A file is at most 1 MiB and its lists are capped.
 /// </remarks>
 public static class LevelDataLoader
 {
@@ -29,6 +30,15 @@ public static class LevelDataLoader
 
     /// <summary>How far from x = 0 the bounds may lie: the ground, the sea and the scenery are built along the whole width.</summary>
     public const float MaxReach = 10_000f;
+
+    /// <summary>The most of each list a level holds: every one is built into the scene, and a file may hold a great many.</summary>
+    public const int MaxEnemies = 50;
+
+    public const int MaxStructures = 50;
+
+    public const int MaxScenery = 100;
+
+    public const int MaxProfilePoints = 1000;
 
     private const float DefaultCloudDensity = 0.4f;
     private const float MinHeight = -300f;
@@ -52,25 +62,28 @@ public static class LevelDataLoader
     }
 
     public static LevelData LoadExplore(string contentRoot)
-        => Read(ContentNode.ReadFile(contentRoot, Path.Combine(Folder, ExploreFile)), Path.Combine(Folder, ExploreFile), needsEnemies: false);
+        => Read(ContentNode.ReadFile(contentRoot, Path.Combine(Folder, ExploreFile)), Path.Combine(Folder, ExploreFile), toBeWon: false);
 
     public static LevelData Load(string contentRoot, string relativePath)
-        => Read(ContentNode.ReadFile(contentRoot, relativePath), relativePath, needsEnemies: true);
+        => Read(ContentNode.ReadFile(contentRoot, relativePath), relativePath, toBeWon: true);
 
     /// <summary>A level file from anywhere (a player's own level), checked as the campaign's are; messages name it as given.</summary>
-    public static LevelData LoadFile(string path) => Read(ContentNode.ReadPath(path, path), path, needsEnemies: true);
+    public static LevelData LoadFile(string path) => Read(ContentNode.ReadPath(path, path), path, toBeWon: true);
 
-    private static LevelData Read(ContentNode root, string file, bool needsEnemies)
+    /// <param name="toBeWon">a level of the campaign or of one's own, not the explore scene's free flight</param>
+    private static LevelData Read(ContentNode root, string file, bool toBeWon)
     {
         root.AllowOnly("name", "minX", "maxX", "spawn", "terrain", "sea", "backdrop", "land", "sky", "clouds", "camera",
             "scenery", "enemies", "destructibles");
         string name = root.Required("name").NonEmptyString();
-        float minX = InRange(root.Optional("minX"), -700f, -MaxReach, MaxReach);
+        var minNode = root.Optional("minX");
+        float minX = InRange(minNode, -700f, -MaxReach, MaxReach);
         var maxNode = root.Optional("maxX");
         float maxX = InRange(maxNode, 700f, -MaxReach, MaxReach);
         if (!(maxX > minX))
         {
-            throw (maxNode ?? root).Fail($"maxX ({maxX}) must be above minX ({minX})");
+            // one of the two is given, or the defaults would hold
+            throw maxNode?.Fail($"({maxX}) must be above minX ({minX})") ?? minNode!.Fail($"({minX}) must be below maxX ({maxX})");
         }
         var terrain = root.Optional("terrain");
         var ground = terrain is null ? GroundProfile.Flat(minX, maxX, 0f) : ReadTerrain(terrain, minX, maxX);
@@ -78,14 +91,14 @@ public static class LevelDataLoader
         var surface = new LevelSurface(ground, hasSea);
         var placements = new LevelPlacementReader(minX, maxX, surface);
         var scenery = placements.Scenery(root.Optional("scenery"));
-        var spawn = ReadSpawn(root.Required("spawn"), minX, maxX, surface, scenery);
+        var spawn = ReadSpawn(root.Required("spawn"), minX, maxX, surface);
         var enemies = placements.Enemies(root.Optional("enemies"));
-        if (needsEnemies && enemies.Count == 0)
+        if (toBeWon && enemies.Count == 0)
         {
             throw new ContentLoadException(root.File, "enemies", "a level needs at least one enemy, or it can never be won");
         }
 
-        return new LevelData(file, name, minX, maxX, spawn, ground, hasSea,
+        var level = new LevelData(file, name, minX, maxX, spawn, ground, hasSea,
             ReadBackdrop(root.Optional("backdrop")),
             root.Optional("land") is { } land ? LowerCaseName<LandStyle>(land) : LandStyle.Green,
             ReadSky(root.Optional("sky")),
@@ -94,13 +107,15 @@ public static class LevelDataLoader
             scenery,
             enemies,
             placements.Destructibles(root.Optional("destructibles")));
+        LevelChecks.Check(level, root, toBeWon);
+        return level;
     }
 
     private static GroundProfile ReadTerrain(ContentNode terrain, float minX, float maxX)
     {
         terrain.AllowOnly("profile");
         var profile = terrain.Required("profile");
-        var items = profile.Items();
+        var items = ListOf(profile, MaxProfilePoints, "points", "a profile");
         if (items.Count < 2)
         {
             throw profile.Fail($"needs at least 2 points, found {items.Count}");
@@ -114,6 +129,10 @@ public static class LevelDataLoader
                 throw items[i].Fail("must be a pair [x, height]");
             }
             points[i] = new Vector2(pair[0].Float(), pair[1].Float());
+            if (MathF.Abs(points[i].X) > MaxReach)
+            {
+                throw items[i].Fail($"x ({points[i].X}) must lie between {-MaxReach} and {MaxReach}");
+            }
             if (i > 0 && !(points[i].X > points[i - 1].X))
             {
                 throw items[i].Fail($"x ({points[i].X}) must be greater than the x of the point before ({points[i - 1].X})");
@@ -134,8 +153,7 @@ public static class LevelDataLoader
         return new GroundProfile(points);
     }
 
-    private static Vector2 ReadSpawn(ContentNode node, float minX, float maxX, LevelSurface surface,
-        IReadOnlyList<SceneryPlacement> scenery)
+    private static Vector2 ReadSpawn(ContentNode node, float minX, float maxX, LevelSurface surface)
     {
         node.AllowOnly("x", "y");
         var spawn = new Vector2(node.Required("x").Float(), node.Required("y").Float());
@@ -148,17 +166,14 @@ public static class LevelDataLoader
         {
             throw node.Required("y").Fail($"({spawn.Y}) must be at least {SpawnClearance} above the surface ({floor} at x {spawn.X})");
         }
-        for (int i = 0; i < scenery.Count; i++)
-        {
-            var piece = scenery[i];
-            float top = surface.Ground.HeightAt(piece.X) + piece.Height;
-            if (MathF.Abs(spawn.X - piece.X) <= piece.Width * 0.5f && spawn.Y < top + SpawnClearance)
-            {
-                throw node.Fail($"lies inside scenery[{i}] (the {piece.Kind.ToString().ToLowerInvariant()} at x {piece.X}, up to {top}); "
-                    + $"put it at least {SpawnClearance} above it or beside it");
-            }
-        }
         return spawn;
+    }
+
+    /// <summary>The items of <paramref name="list"/>, refused when there are more than <paramref name="max"/> of them.</summary>
+    internal static IReadOnlyList<ContentNode> ListOf(ContentNode list, int max, string items, string holder)
+    {
+        var all = list.Items();
+        return all.Count <= max ? all : throw list.Fail($"lists {all.Count} {items}; {holder} holds at most {max}");
     }
 
     private static BackdropStyle ReadBackdrop(ContentNode? node)

@@ -27,7 +27,7 @@ internal sealed class LevelPlacementReader
     public IReadOnlyList<SceneryPlacement> Scenery(ContentNode? list)
     {
         var scenery = new List<SceneryPlacement>();
-        foreach (var item in list?.Items() ?? Array.Empty<ContentNode>())
+        foreach (var item in Items(list, LevelDataLoader.MaxScenery, "pieces of scenery"))
         {
             item.AllowOnly("kind", "x", "width", "height");
             var kind = LevelDataLoader.LowerCaseName<SceneryKind>(item.Required("kind"));
@@ -42,7 +42,7 @@ internal sealed class LevelPlacementReader
     public IReadOnlyList<TemplatePlacement> Enemies(ContentNode? list)
     {
         var enemies = new List<TemplatePlacement>();
-        foreach (var item in list?.Items() ?? Array.Empty<ContentNode>())
+        foreach (var item in Items(list, LevelDataLoader.MaxEnemies, "enemies"))
         {
             var placement = Read(item, EnemyTemplates.Contains, "an enemy template", EnemyTemplates.Names, "range");
             if (item.Optional("range") is { } range)
@@ -59,6 +59,10 @@ internal sealed class LevelPlacementReader
                 {
                     throw item.Required("x").Fail($"({placement.X}) is on land, but a {placement.Template} floats on the sea");
                 }
+                if (item.Optional("y") is { } y)
+                {
+                    throw y.Fail($"a {placement.Template} floats on the sea: leave its y out");
+                }
             }
             else
             {
@@ -72,7 +76,7 @@ internal sealed class LevelPlacementReader
     public IReadOnlyList<TemplatePlacement> Destructibles(ContentNode? list)
     {
         var structures = new List<TemplatePlacement>();
-        foreach (var item in list?.Items() ?? Array.Empty<ContentNode>())
+        foreach (var item in Items(list, LevelDataLoader.MaxStructures, "structures"))
         {
             var placement = Read(item, DestructibleTemplates.Contains, "a structure template", DestructibleTemplates.Names);
             OnLand(item, placement);
@@ -112,6 +116,9 @@ internal sealed class LevelPlacementReader
         }
         return new TemplatePlacement(name, x, y);
     }
+
+    private static IReadOnlyList<ContentNode> Items(ContentNode? list, int max, string items)
+        => list is null ? Array.Empty<ContentNode>() : LevelDataLoader.ListOf(list, max, items, "a level");
 
     private float InsideBounds(ContentNode node)
     {

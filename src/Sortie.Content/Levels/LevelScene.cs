@@ -36,6 +36,7 @@ public static class LevelScene
         levelController.m_planeSpawnPoint = spawn.Transform;
         levelController.m_cameraFollow = cameraFollow;
         controllers.AddComponent<EnemyController>();
+        DebrisPieces.AddField(controllers);
         var warmUp = controllers.AddComponent<WarmUpVFX>();
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.SmallExplosion.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Sparks.GetComponent<ParticleSystem>());
@@ -50,9 +51,10 @@ public static class LevelScene
         return cameraFollow;
     }
 
-    /// <summary>Puts the level's enemies and structures where its file says.</summary>
+    /// <summary>Puts the level's enemies and structures where its file says; what stands on a bridge falls with it.</summary>
     internal static void PlaceTemplates(LevelData level)
     {
+        var placed = new Dictionary<TemplatePlacement, GameObject>(ReferenceEqualityComparer.Instance);
         foreach (var placement in level.Enemies)
         {
             var enemy = Place(EnemyTemplates.Get(placement.Template), level, placement);
@@ -60,10 +62,21 @@ public static class LevelScene
             {
                 SetRange(enemy, range);
             }
+            placed.Add(placement, enemy);
         }
         foreach (var placement in level.Destructibles)
         {
-            Place(DestructibleTemplates.Get(placement.Template), level, placement);
+            placed.Add(placement, Place(DestructibleTemplates.Get(placement.Template), level, placement));
+        }
+        foreach (var placement in level.Enemies.Concat(level.Destructibles))
+        {
+            if (level.BridgeUnder(placement) is { } bridge)
+            {
+                var fall = placed[placement].AddComponent<FallsWithSupport>();
+                fall.m_support = placed[bridge];
+                fall.m_restHeight = level.Ground.HeightAt(placement.X);
+                fall.m_intoWater = new LevelSurface(level.Ground, level.HasSea).IsWaterAt(placement.X);
+            }
         }
     }
 

@@ -56,7 +56,7 @@ internal static class FlowPopupTemplates
         var popup = frame.Attach<MessagePopup>();
         popup.m_titleLabel = frame.Title;
         popup.m_messageLabel = frame.AddMessage("", 190f);
-        frame.AddButton("Ok", "OK", popup.ClosePopup, accent: true);
+        frame.AddButton("Ok", "OK", popup.ClosePopup, accent: true).HotKey = Engine.Input.Key.Enter;
         return frame.Root.GameObject;
     }
 }

@@ -20,6 +20,7 @@ public static class UiTemplates
         Add(FadePopup.Path, FadePopupTemplate.Build);
         Add(MessagePopup.Path, FlowPopupTemplates.Message);
         Add(ConfirmPopup.Path, ConfirmPopupTemplate.Build);
+        Add(CopyAddressPopup.Path, CopyAddressPopupTemplate.Build);
         Add(PausePopup.Path, FlowPopupTemplates.Pause);
         Add(GameOverPopup.Path, FlowPopupTemplates.GameOver);
         Add(MoreLevelsComingSoonPopup.Path, FlowPopupTemplates.MoreLevelsComingSoon);

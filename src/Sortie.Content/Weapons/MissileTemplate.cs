@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sortie.Content.Audio;
 using Sortie.Content.Effects;
+using Sortie.Engine.Animation;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
@@ -29,12 +30,17 @@ internal static class MissileTemplate
 
     private const float HalfLength = 1f;
 
+    // the motor builds up as the cube of the flight time: slow off the rail, where it turns tightest onto its target
+    private static readonly AnimationCurve SpeedCurve = new(new Keyframe(0f, 0f, 0f, 0f), new Keyframe(1f, 1f, 3f, 3f));
+
     public static Missile Build(SoundLibrary sounds)
     {
         var missile = ProjectileAssembly.Root<Missile>(Name, GameLayers.PlayerProjectile, Mass, damping: 0f, gravity: false);
+        missile.m_speedCurve = SpeedCurve;
         ProjectileAssembly.TriggerCapsule(missile, 0.25f, 2.2f);
         ProjectileAssembly.StrikesEnemiesAndGround(missile);
         ProjectileAssembly.Effects(missile, EffectTemplates.MissileLaunch, EffectTemplates.MissileExplosion, EffectTemplates.Splash);
+        missile.m_burstShake = 0.7f;
         ProjectileAssembly.Sounds(missile, sounds[SoundNames.MissileLaunch], sounds[SoundNames.Explosion], sounds[SoundNames.Splash]);
         foreach (var (minDamage, scale, body, nose, band) in Looks)
         {

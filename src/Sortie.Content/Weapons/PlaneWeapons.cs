@@ -64,9 +64,6 @@ internal static class PlaneWeapons
         predictor.trajectoryLine = path;
         predictor.m_enableHitMarker = true;
         predictor.m_hitMarkerPrefab = weapons.BombMarker;
-        // the path ends on what a bomb can strike or splash into, never on the plane, its pieces or its own shots
-        predictor.m_raycastLayers = Physics.DefaultRaycastLayers
-            .Without(GameLayers.Player).Without(GameLayers.PlayerProjectile).Without(GameLayers.Flare).Without(GameLayers.Debris);
     }
 
     private static void MissileRail(Transform mounts, Vector3 rail, IReadOnlyList<Transform> wingMounts, WeaponTemplates weapons)

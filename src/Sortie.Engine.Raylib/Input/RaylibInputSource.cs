@@ -111,6 +111,7 @@ public sealed class RaylibInputSource : IInputSource
 
     private void SampleKeyboard()
     {
+        bool anyPressed = _pressedKeys.Count > 0;
         foreach (var key in _pressedKeys)
         {
             _state.SetKey(key, true);
@@ -118,7 +119,14 @@ public sealed class RaylibInputSource : IInputSource
         _pressedKeys.Clear();
         foreach (var (key, raylib) in Keys)
         {
-            _state.SetKey(key, RL.IsKeyDown(raylib));
+            bool down = RL.IsKeyDown(raylib);
+            // raylib queues presses, not the order of releases: a modifier let go in the frame another key went down
+            // is let go a frame later, so Alt+Enter tapped quicker than a frame still reads as a chord
+            if (!down && anyPressed && InputState.IsChordModifier(key) && _state.GetKey(key))
+            {
+                continue;
+            }
+            _state.SetKey(key, down);
         }
         foreach (char c in _typed)
         {

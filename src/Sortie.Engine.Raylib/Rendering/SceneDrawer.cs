@@ -63,7 +63,7 @@ internal sealed class SceneDrawer : IDisposable
         for (int i = 0; i < count; i++)
         {
             int index = (int)(_order[i] & 0xFFFFFFFF);
-            _instances.Add(WorldMirror.ModelMatrix(_world[index]), renderers[index].Tint.ToRaylib());
+            _instances.Add(WorldMirror.ModelMatrix(_world[index]), renderers[index].Tint);
         }
         _instances.Upload();
         Rlgl.EnableShader(_shader.Shader.Id);

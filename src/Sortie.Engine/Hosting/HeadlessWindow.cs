@@ -4,4 +4,9 @@ namespace Sortie.Engine.Hosting;
 public sealed class HeadlessWindow : IGameWindow
 {
     public bool FullScreen { get; set; }
+
+    /// <summary>What was last copied; null before anything was.</summary>
+    public string? ClipboardText { get; private set; }
+
+    public void CopyToClipboard(string text) => ClipboardText = text;
 }

@@ -5,4 +5,7 @@ public interface IGameWindow
 {
     /// <summary>Whether the window covers its monitor; setting it switches at once.</summary>
     bool FullScreen { get; set; }
+
+    /// <summary>Puts <paramref name="text"/> on the system's clipboard, for the player to paste elsewhere.</summary>
+    void CopyToClipboard(string text);
 }

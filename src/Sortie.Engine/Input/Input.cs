@@ -24,6 +24,9 @@ public static class Input
     /// <summary>True in the frame the key was released.</summary>
     public static bool GetKeyUp(Key key) => State.GetKeyUp(key);
 
+    /// <summary>Alt, Ctrl or Super is held: a key going down now is a chord, not the key alone.</summary>
+    public static bool ChordModifierHeld => State.ChordModifierHeld;
+
     /// <summary>Characters typed this frame, for text fields.</summary>
     public static ReadOnlySpan<char> TypedCharacters => State.TypedCharacters;
 
@@ -50,4 +53,8 @@ public static class Input
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
 
     public static bool GetGamepadButtonUp(GamepadButton button) => State.GetGamepadButtonUp(button);
+
+    /// <summary>Shakes the gamepad: the heavy and the light motor in [0, 1] for a number of seconds (see <see cref="Hosting.IGamepadRumble"/>).</summary>
+    public static void RumbleGamepad(float lowFrequency, float highFrequency, float seconds)
+        => Loop.GameLoop.Current.Rumble.Rumble(lowFrequency, highFrequency, seconds);
 }

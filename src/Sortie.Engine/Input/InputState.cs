@@ -142,6 +142,15 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _keys.IsDown((int)key);
 
+    public bool AltHeld => GetKey(Key.LeftAlt) || GetKey(Key.RightAlt);
+
+    /// <summary>Alt, Ctrl or Super is held: a key pressed with it is a chord, not the key alone.</summary>
+    public bool ChordModifierHeld
+        => AltHeld || GetKey(Key.LeftControl) || GetKey(Key.RightControl) || GetKey(Key.LeftSuper) || GetKey(Key.RightSuper);
+
+    public static bool IsChordModifier(Key key)
+        => key is Key.LeftAlt or Key.RightAlt or Key.LeftControl or Key.RightControl or Key.LeftSuper or Key.RightSuper;
+
     public bool GetKeyDown(Key key) => _keys.WasPressed((int)key);
 
     public bool GetKeyUp(Key key) => _keys.WasReleased((int)key);

@@ -17,6 +17,9 @@ public static class Screen
     public static bool IsHeadless => GameLoop.Current.Headless;
 
     /// <summary>Whether the game covers the whole monitor; setting it switches the window at once.</summary>
+    /// <summary>Puts text on the system's clipboard through the game's window.</summary>
+    public static void CopyToClipboard(string text) => GameLoop.Current.Window.CopyToClipboard(text);
+
     public static bool FullScreen
     {
         get => GameLoop.Current.Window.FullScreen;

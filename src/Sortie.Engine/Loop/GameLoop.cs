@@ -80,6 +80,9 @@ public sealed class GameLoop
     /// <summary>The window the game is shown in; a headless loop has a stand-in that only remembers its state.</summary>
     public IGameWindow Window { get; set; } = new HeadlessWindow();
 
+    /// <summary>The gamepad's motors; a loop without a pad backend keeps the requests instead.</summary>
+    public IGamepadRumble Rumble { get; set; } = new SilentRumble();
+
     /// <summary>Samples input at the start of each frame; null when nothing feeds input.</summary>
     public IInputSource? InputSource { get; set; }
 
@@ -249,6 +252,7 @@ public sealed class GameLoop
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Clock.BeginFrame(deltaSeconds);
         InputSource?.Sample(Clock.DeltaTime);
+        WindowShortcuts.Handle(Input, Window); // from the frame's presses, so a tap quicker than a displayed frame counts once
         Events.Process();
         FrameObserver?.InputHandled();
 
@@ -296,6 +300,8 @@ public sealed class GameLoop
     {
         _physicsAccumulator = 0.0;
         Physics.BeginScene();
+        Tweens.BeginScene();
+        Renderables.BeginScene();
     }
 
     /// <summary>Seconds of game time since the last physics step: how far the frame has run past where the bodies stand.</summary>

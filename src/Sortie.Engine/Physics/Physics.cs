@@ -28,6 +28,11 @@ public static class Physics
         bool includeTriggers = true)
         => World.OverlapSphere(position, radius, results, mask, includeTriggers);
 
+    /// <summary>As the plain query, keeping only the colliders <paramref name="filter"/> keeps: the others take no room in <paramref name="results"/>.</summary>
+    public static int OverlapSphere(Vector3 position, float radius, Collider[] results, LayerMask mask, IColliderFilter filter,
+        bool includeTriggers = true)
+        => World.OverlapSphere(position, radius, results, mask, filter, includeTriggers);
+
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, LayerMask mask,
         bool includeTriggers)
         => World.Raycast(origin, direction, out hit, maxDistance, mask, includeTriggers);
@@ -47,6 +52,9 @@ public static class Physics
         => World.SetLayerCollision(layerA, layerB, !ignore);
 
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !World.GetLayerCollision(layerA, layerB);
+
+    /// <summary>Makes room for <paramref name="colliders"/> more colliders to join in this scene without allocating (pooled objects made inactive).</summary>
+    public static void ReserveColliders(int colliders) => World.ReserveColliders(colliders);
 
     /// <summary>Brings colliders to their transforms now, for queries right after moving objects.</summary>
     public static void SyncTransforms() => World.SyncTransforms();

@@ -52,7 +52,7 @@ public static class RegularFile
     /// <summary>How a refusal names a kind of file: "it is a named pipe, not a regular file".</summary>
     public static string Describe(FileKind kind) => kind switch
     {
-        FileKind.Directory => "it is a folder, not a regular file",
+        FileKind.Directory => "it is a directory, not a regular file",
         FileKind.SymbolicLink => "it is a symbolic link, not a regular file",
         FileKind.NamedPipe => "it is a named pipe, not a regular file",
         FileKind.Device => "it is a device, not a regular file",

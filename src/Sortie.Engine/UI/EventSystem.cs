@@ -22,6 +22,8 @@ namespace Sortie.Engine.UI;
 public sealed class EventSystem
 {
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly Key[] ChordModifiers =
+        { Key.LeftAlt, Key.RightAlt, Key.LeftControl, Key.RightControl, Key.LeftSuper, Key.RightSuper };
     private static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>();
 
     private static readonly Action<IPointerDownHandler, PointerEventData> Down = static (h, e) => h.OnPointerDown(e);
@@ -58,6 +60,9 @@ public sealed class EventSystem
 
     public static EventSystem For(GameLoop loop) => loop.Events;
 
+    /// <summary>A button that does something or a switch was clicked, by a pointer or its key: one place to hear every click.</summary>
+    public event Action<Selectable>? Clicked;
+
     /// <summary>Pixels a pointer must move from where it went down before a drag begins.</summary>
     public float DragThreshold { get; set; } = 8f;
 
@@ -75,6 +80,8 @@ public sealed class EventSystem
 
     /// <summary>True while a text field takes the keyboard; keys then do not steer or fire.</summary>
     public bool IsEditingText => Selected is InputField { IsFocused: true };
+
+    internal void ReportClick(Selectable clicked) => Clicked?.Invoke(clicked);
 
     public void SetSelected(Selectable? selectable)
     {
@@ -329,11 +336,16 @@ public sealed class EventSystem
         {
             return;
         }
+        // modifiers first: one bound to a button (a gun on Ctrl) is a key of the game, not a chord's
+        foreach (var key in ChordModifiers)
+        {
+            PressHotkeyIfDown(key);
+        }
         foreach (var key in Keys)
         {
-            if (key != Key.None && _input.GetKeyDown(key) && !(key == BackKey && _front is not null))
+            if (!InputState.IsChordModifier(key) && !IsChord(key))
             {
-                PressHotkey((int)key, key, null);
+                PressHotkeyIfDown(key);
             }
         }
         if (!_input.GamepadConnected)
@@ -347,6 +359,46 @@ public sealed class EventSystem
                 PressHotkey(-(int)pad - 1, Key.None, pad);
             }
         }
+    }
+
+    private void PressHotkeyIfDown(Key key)
+    {
+        if (key != Key.None && _input.GetKeyDown(key) && !(key == BackKey && _front is not null))
+        {
+            PressHotkey((int)key, key, null);
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="key"/> goes down with Alt, Ctrl or Super held: Alt+Enter is the window's and a
+    /// chord never presses the plain key's button. A modifier held as a button's own key does not make a chord.
+    /// </summary>
+    private bool IsChord(Key key)
+    {
+        if (InputState.IsChordModifier(key))
+        {
+            return false;
+        }
+        foreach (var modifier in ChordModifiers)
+        {
+            if (_input.GetKey(modifier) && !IsHeldAsHotkey(modifier))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool IsHeldAsHotkey(Key key)
+    {
+        foreach (var (id, _) in _heldHotkeys)
+        {
+            if (id == (int)key)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void PressHotkey(int id, Key key, GamepadButton? pad)
@@ -399,7 +451,7 @@ public sealed class EventSystem
 
     private void ProcessBackKey()
     {
-        if (_front is not null && !IsEditingText && _input.GetKeyDown(BackKey))
+        if (_front is not null && !IsEditingText && _input.GetKeyDown(BackKey) && !IsChord(BackKey))
         {
             Send(_front, "Back", static (layer, _) => layer.OnBack.Invoke(), 0);
         }

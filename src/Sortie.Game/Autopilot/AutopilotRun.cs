@@ -70,6 +70,7 @@ public sealed class AutopilotRun : IDisposable
         GoToHangar();
         GameRandom.SeedNextSortie(sortieSeed ?? unchecked(Seed * 7919 + levelIndex));
         SaveDataManager.Instance!.SaveLevel(levelIndex);
+        _outcome = null;
         ((MainScreen)UIManager.Instance!.CurrentScreen!).StartGame();
         WaitForSortie();
     }
@@ -79,17 +80,18 @@ public sealed class AutopilotRun : IDisposable
     {
         GoToHangar();
         GameRandom.SeedNextSortie(sortieSeed);
+        _outcome = null;
         GameManager.Instance!.LoadExploreScene();
         WaitForSortie();
     }
 
     /// <summary>
-    /// Flies the running sortie until it is won or lost; the watch adds up its shots and damage. After
-    /// <paramref name="ditchAfter"/> seconds the pilot gives up and dives, so that a soak meets losses too.
+    /// Flies the running sortie until it is won or lost (at once when it ended as it started); the watch adds up
+    /// its shots and damage. After <paramref name="ditchAfter"/> seconds the pilot gives up and dives, so that a
+    /// soak meets losses too.
     /// </summary>
     public LevelOutcome FlySortie(ref SortieWatch watch, double ditchAfter = double.PositiveInfinity)
     {
-        _outcome = null;
         double start = Now;
         double end = start + SortieTimeout;
         try
@@ -117,6 +119,7 @@ public sealed class AutopilotRun : IDisposable
     public void Revive()
     {
         var popup = WaitForPopup<GameOverPopup>();
+        _outcome = null;
         popup.Revive();
         WatchAdvertisement();
         WaitForSortie();
@@ -125,7 +128,9 @@ public sealed class AutopilotRun : IDisposable
     /// <summary>After a loss: the game-over popup's restart.</summary>
     public void Restart()
     {
-        WaitForPopup<GameOverPopup>().RestartGameButton();
+        var popup = WaitForPopup<GameOverPopup>();
+        _outcome = null;
+        popup.RestartGameButton();
         WaitForSortie();
     }
 
@@ -194,7 +199,8 @@ public sealed class AutopilotRun : IDisposable
     public static bool SortieRuns()
         => GameplayManager.Instance!.IsGameStarted && UIManager.Instance!.TopPopup is null && !ShowsAdvertisement();
 
-    private void WaitForSortie() => StepUntil(SortieRuns, "the sortie to start");
+    // a sortie may end as it starts: a plane lost on the spawn point, a level whose enemies went while it settled
+    private void WaitForSortie() => StepUntil(() => SortieRuns() || _outcome is not null, "the sortie to start");
 
     private T WaitForPopup<T>() where T : PopupBase
     {

@@ -1,16 +1,15 @@
 using System.Numerics;
-using Sortie.Engine.Physics;
+using Sortie.Engine.Loop;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Autopilot;
 
 /// <summary>
-/// Follows a bomb released now through its fall, as the physics step integrates it, and tells whether it
+/// Follows a bomb released now through its fall, as the bay's own sight does, and tells whether it
 /// bursts close enough to a target to hurt it before it reaches the ground or the sea.
 /// </summary>
 internal static class BombSight
 {
-    private const float Step = 0.02f;
     private const int MaxSteps = 200;
 
     /// <summary>Whether a bomb from <paramref name="bay"/> would strike one of <paramref name="targets"/>.</summary>
@@ -26,17 +25,14 @@ internal static class BombSight
         {
             return false;
         }
-        var forward = release.Forward;
-        var position = new Vector2(start.X, start.Y);
-        var velocity = new Vector2(forward.X, forward.Y) * bay.ReleaseSpeed;
-        var gravity = new Vector2(Physics.Gravity.X, Physics.Gravity.Y);
-        float damping = Math.Clamp(1f - bay.BombDrag * Step, 0f, 1f);
+        var fall = bay.FallFromRelease();
+        float step = Time.FixedDeltaTime;
         // the blast reaches a little past the bomb; count only bursts well inside its radius
         float reach = bay.DamageRadius * 0.6f;
         for (int i = 0; i < MaxSteps; i++)
         {
-            velocity = (velocity + gravity * Step) * damping;
-            position += velocity * Step;
+            fall.Step(step);
+            var position = new Vector2(fall.Position.X, fall.Position.Y);
             for (int t = 0; t < targets.Count; t++)
             {
                 if (targets[t].Contains(position, reach))

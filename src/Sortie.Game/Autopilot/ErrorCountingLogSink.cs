@@ -14,11 +14,15 @@ public sealed class ErrorCountingLogSink : ILogSink
 
     public int Errors { get; private set; }
 
+    /// <summary>The last error logged, or null while there has been none.</summary>
+    public string? LastError { get; private set; }
+
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Error)
         {
             Errors++;
+            LastError = message;
         }
         _inner.Write(level, message);
     }

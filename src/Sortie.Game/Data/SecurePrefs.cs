@@ -128,9 +128,33 @@ public static class SecurePrefs
 
     public static bool GetBoolOrDefault(string key, bool defaultValue) => GetStringOrDefault(key, BoolText(defaultValue)) == "1";
 
+    /// <summary>Whether a stored text, as the settings file holds it, decrypts with this build's keys; for checks of a file.</summary>
+    public static bool TryDecrypt(string storedText, out string value)
+    {
+        try
+        {
+            value = DecryptString(storedText);
+            return true;
+        }
+        catch (Exception e) when (e is FormatException or CryptographicException)
+        {
+            value = "";
+            return false;
+        }
+    }
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
-    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    /// <summary>Deletes the value and saves at once, as every write does.</summary>
+    public static void DeleteKey(string key)
+    {
+        if (!Store.HasKey(key))
+        {
+            return;
+        }
+        Store.DeleteKey(key);
+        Store.Save();
+    }
 
     private static SettingsStore Store => GameLoop.Current.Settings;
 

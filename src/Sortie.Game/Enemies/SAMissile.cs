@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
+using Sortie.Game.Core;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Enemies;
@@ -18,9 +19,20 @@ public sealed class SAMissile : ProjectileBase
     public const float MISSILE_MAX_SPEED = 23f;
     public const float MISSILE_SPEED_DURATION = 1f;
 
+    // every missile out of its pool, so the plane's warning finds those tracking it without a search
+    private static readonly List<SAMissile> s_out = new(64);
+
     internal float m_turnSpeed = 20f;
     private Transform? m_target;
     private float m_timer;
+
+    static SAMissile() => StaticState.Register(s_out.Clear);
+
+    /// <summary>The missiles out of their pools: in flight, spent, or shown on a rail.</summary>
+    public static IReadOnlyList<SAMissile> Out => s_out;
+
+    /// <summary>Whether the missile flies guided at <paramref name="target"/>.</summary>
+    public bool IsTracking(Transform target) => IsInFlight && ReferenceEquals(Target, target);
 
     public Transform? Target => IsLive(m_target) ? m_target : null;
 
@@ -41,13 +53,13 @@ public sealed class SAMissile : ProjectileBase
         Initialize();
     }
 
+    protected override void OnEnable() => s_out.Add(this);
+
+    protected override void OnDisable() => s_out.Remove(this);
+
     protected override void OnPhysicsStep()
     {
-        if (!m_isInitialized)
-        {
-            return;
-        }
-        if (HangWhilePaused())
+        if (HangWhilePaused() || !m_isInitialized)
         {
             return;
         }

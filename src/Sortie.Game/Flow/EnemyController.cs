@@ -26,12 +26,14 @@ public sealed class EnemyController : Behaviour
         GameplayManager.Instance?.RegisterEnemyController(this);
         GameplayEvents.OnEnemyDestroyed += EnemyDestroyed;
         GameplayEvents.OnPlayerRevived += OnPlayerRevived;
+        GameplayEvents.OnGameStarted += OnGameStarted;
     }
 
     protected override void OnDestroy()
     {
         GameplayEvents.OnEnemyDestroyed -= EnemyDestroyed;
         GameplayEvents.OnPlayerRevived -= OnPlayerRevived;
+        GameplayEvents.OnGameStarted -= OnGameStarted;
     }
 
     public void RegisterEnemy(EnemyBase enemy)
@@ -82,6 +84,15 @@ public sealed class EnemyController : Behaviour
     private void OnPlayerRevived()
     {
         if (m_activeEnemies <= 0 && SceneManager.ActiveSceneName != GameManager.EXPLORE_SCENE)
+        {
+            AllEnemiesDestroyed();
+        }
+    }
+
+    // the plane may ram the last enemy while the level settles, when a completion would come before the sortie
+    private void OnGameStarted()
+    {
+        if (m_enemyBases.Count > 0 && m_activeEnemies <= 0)
         {
             AllEnemiesDestroyed();
         }

@@ -10,10 +10,14 @@ namespace Sortie.Game.Plane;
 /// Keeps the player's plane in a side view: follows it in X and Y with critically damped smoothing,
 /// leads it a little in its direction of travel, never drops below a floor height, and swings about
 /// the vertical axis towards the direction of travel. The camera keeps its own depth, unless it must drop
-/// and back away to keep the ground in the weapons' reach in view (<see cref="GroundFraming"/>).
+/// and back away to keep the ground in the weapons' reach in view (<see cref="GroundFraming"/>). A shake on
+/// the camera is added on top of the followed position and taken off again before the next follow step.
 /// </summary>
 public sealed class CameraFollow : Behaviour
 {
+    // at most this share of the half angle of view the swing may turn: at 16:9 more than the full 30 degrees
+    private const float NARROW_SWING_SHARE = 0.7f;
+
     internal Transform? m_followTarget;
     internal float m_smoothTime = 0.3f;
     internal float m_smoothOffsetTime = 0.3f;
@@ -28,13 +32,14 @@ public sealed class CameraFollow : Behaviour
     private float m_xOffsetVelocity;
     private float m_currentYRotation;
     private float m_yRotationVelocity;
-    // at most this share of the half angle of view the swing may turn: at 16:9 more than the full 30 degrees
-    private const float NARROW_SWING_SHARE = 0.7f;
-
+    private CameraShake? m_shake;
+    private Vector3 m_appliedShake;
     internal readonly GroundFraming m_groundFraming = new();
     private Camera? m_lens;
 
     public void SetupFollowTarget(Transform target) => m_followTarget = target;
+
+    protected override void OnCreate() => m_shake = GetComponent<CameraShake>();
 
     protected override void OnLateFrame()
     {
@@ -48,13 +53,15 @@ public sealed class CameraFollow : Behaviour
         m_lastTargetX = target.X;
 
         m_currentXOffset = AngleMath.CriticalDamp(m_currentXOffset, dir * m_xOffsetAmount, ref m_xOffsetVelocity, m_smoothOffsetTime, dt);
-        var position = Transform.Position;
+        var position = Transform.Position - m_appliedShake;
         var desired = new Vector3(target.X + m_currentXOffset, MathF.Max(target.Y + m_yOffsetAmount, m_minYClamp), position.Z);
         desired = FrameGround(desired, target, dir, dt);
-        Transform.Position = new Vector3(
+        var followed = new Vector3(
             AngleMath.CriticalDamp(position.X, desired.X, ref m_smoothDampVelocity.X, m_smoothTime, dt),
             AngleMath.CriticalDamp(position.Y, desired.Y, ref m_smoothDampVelocity.Y, m_smoothTime, dt),
             AngleMath.CriticalDamp(position.Z, desired.Z, ref m_smoothDampVelocity.Z, m_smoothTime, dt));
+        m_appliedShake = m_shake is null ? Vector3.Zero : m_shake.Offset;
+        Transform.Position = followed + m_appliedShake;
 
         m_currentYRotation = AngleMath.CriticalDamp(m_currentYRotation, dir * Swing(), ref m_yRotationVelocity,
             m_rotationSmoothTime, dt);

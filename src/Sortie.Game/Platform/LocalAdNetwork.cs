@@ -24,7 +24,8 @@ public sealed class LocalAdNetwork : IAdSdk
 
     public event Action<string>? InitializationFailed;
 
-    public AdNetworkMode Mode { get; }
+    /// <summary>How the network behaves from the next load on; a monkey run changes it as it goes.</summary>
+    public AdNetworkMode Mode { get; set; }
 
     /// <summary>Game seconds an ad takes to load.</summary>
     public float LoadSeconds => Mode == AdNetworkMode.Slow ? 6f : 0.4f;

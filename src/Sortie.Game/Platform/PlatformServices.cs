@@ -66,7 +66,7 @@ public static class PlatformServices
 
     public static IUrlOpener Urls
     {
-        get => _urls ??= new UrlOpener(url => EngineLog.Info($"no system handler to open {url}"));
+        get => _urls ??= new UrlOpener(static _ => Task.FromResult(false)); // nothing here can open an address
         set => _urls = value;
     }
 
@@ -76,6 +76,6 @@ public static class PlatformServices
         set => _device = value;
     }
 
-    /// <summary>Opens an address through <see cref="Urls"/>: web and e-mail addresses only.</summary>
-    public static void OpenURL(string url) => Urls.OpenURL(url);
+    /// <summary>Opens an address through <see cref="Urls"/>: web and e-mail addresses only; false when it could not be opened.</summary>
+    public static Task<bool> OpenURL(string url) => Urls.OpenURL(url);
 }

@@ -9,12 +9,21 @@ namespace Sortie.Game.Platform;
 /// </summary>
 public sealed class UrlOpener : IUrlOpener
 {
-    private readonly Action<string> _systemHandler;
+    private readonly Func<string, Task<bool>> _systemHandler;
 
-    /// <param name="systemHandler">opens an address that has passed the checks</param>
-    public UrlOpener(Action<string> systemHandler)
+    /// <param name="systemHandler">opens an address that has passed the checks; false, or a throw, when it could not</param>
+    public UrlOpener(Func<string, Task<bool>> systemHandler)
     {
         _systemHandler = systemHandler;
+    }
+
+    /// <param name="systemHandler">opens an address that has passed the checks at once, and throws when it cannot</param>
+    public UrlOpener(Action<string> systemHandler) : this(url =>
+    {
+        systemHandler(url);
+        return Task.FromResult(true);
+    })
+    {
     }
 
     public static bool IsAllowed(string? url)
@@ -42,21 +51,26 @@ public sealed class UrlOpener : IUrlOpener
         };
     }
 
-    public void OpenURL(string url)
+    public async Task<bool> OpenURL(string url)
     {
         if (!IsAllowed(url))
         {
             EngineLog.Warning($"refused to open \"{Shorten(url)}\": only http, https and mailto addresses are opened");
-            return;
+            return false;
         }
         try
         {
-            _systemHandler(url);
+            if (await _systemHandler(url).ConfigureAwait(false))
+            {
+                return true;
+            }
+            EngineLog.Warning($"could not open {Shorten(url)}: the system's opener failed");
         }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception or IOException)
         {
             EngineLog.Warning($"could not open {Shorten(url)} ({e.Message})");
         }
+        return false;
     }
 
     private static string Shorten(string? url) => url is null ? "" : url.Length <= 120 ? url : url[..120] + "...";

@@ -1,5 +1,4 @@
 using Sortie.Game.Data;
-using Sortie.Game.Platform;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Services;
@@ -23,15 +22,7 @@ public sealed class AcceptPopup : PopupBase
     /// <summary>Goes on without storing anything: the popup is back at the next start.</summary>
     public override void ClosePopup() => Close();
 
-    public void OpenTermsOfService() => OpenIfSet(m_termsOfServiceURL);
+    public void OpenTermsOfService() => LinkOpener.Open(m_termsOfServiceURL);
 
-    public void OpenPrivacyPolicy() => OpenIfSet(m_privacyPolicyURL);
-
-    internal static void OpenIfSet(string url)
-    {
-        if (!string.IsNullOrEmpty(url))
-        {
-            PlatformServices.OpenURL(url);
-        }
-    }
+    public void OpenPrivacyPolicy() => LinkOpener.Open(m_privacyPolicyURL);
 }

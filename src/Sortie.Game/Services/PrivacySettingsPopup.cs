@@ -55,11 +55,11 @@ public sealed class PrivacySettingsPopup : PopupBase
         OptedOutOfAnalyticsData();
     }
 
-    public void OpenDataDeletionEmail() => PlatformServices.OpenURL(DataDeletionEmailLink());
+    public void OpenDataDeletionEmail() => LinkOpener.Open(DataDeletionEmailLink());
 
-    public void OpenTermsOfService() => AcceptPopup.OpenIfSet(m_termsOfServiceURL);
+    public void OpenTermsOfService() => LinkOpener.Open(m_termsOfServiceURL);
 
-    public void OpenPrivacyPolicy() => AcceptPopup.OpenIfSet(m_privacyPolicyURL);
+    public void OpenPrivacyPolicy() => LinkOpener.Open(m_privacyPolicyURL);
 
     public override void ClosePopup() => Close();
 

@@ -1,6 +1,5 @@
 using System.Text;
 using Sortie.Engine.UI;
-using Sortie.Game.Platform;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Services;
@@ -18,7 +17,7 @@ public sealed class UpdateAppPopup : PopupBase
     public static void ShowUpdate(string changelog) => ((UpdateAppPopup)UIManager.Instance!.ShowPopup(Path)).Config(changelog);
 
     /// <summary>Opens the store page; the popup stays open.</summary>
-    public void UpdateApp() => AcceptPopup.OpenIfSet(UpdateChecker.Instance!.GetStoreLink());
+    public void UpdateApp() => LinkOpener.Open(UpdateChecker.Instance!.GetStoreLink());
 
     public override void ClosePopup() => Close();
 

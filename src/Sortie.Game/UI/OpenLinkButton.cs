@@ -1,6 +1,5 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.UI;
-using Sortie.Game.Platform;
 
 namespace Sortie.Game.UI;
 
@@ -30,6 +29,6 @@ public sealed class OpenLinkButton : Behaviour
             EngineLog.Warning("OpenLinkButton: m_url is empty or null.");
             return;
         }
-        PlatformServices.OpenURL(m_url);
+        LinkOpener.Open(m_url);
     }
 }

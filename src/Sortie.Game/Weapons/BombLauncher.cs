@@ -1,5 +1,6 @@
 using Sortie.Engine.Input;
 using Sortie.Engine.Physics;
+using Sortie.Game.Effects;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Weapons;
@@ -21,8 +22,8 @@ public sealed class BombLauncher : WingStoresLauncher
     /// <summary>The speed a bomb leaves the bay with, along the release point's forward axis.</summary>
     public float ReleaseSpeed => m_bombMass > 0f ? m_bombForce / m_bombMass : 0f;
 
-    /// <summary>The bomb's linear damping, as its template's body has it.</summary>
-    public float BombDrag => m_bombDrag;
+    /// <summary>The fall of a bomb released now, to be stepped at the physics step.</summary>
+    public BombFall FallFromRelease() => new(m_spawnPoint!.Position, m_spawnPoint.Forward * ReleaseSpeed, m_bombDrag);
 
     public TrajectoryPredictor? TrajectoryPredictor => m_trajectoryPredictor;
 
@@ -60,6 +61,7 @@ public sealed class BombLauncher : WingStoresLauncher
     {
         var bomb = TakeProjectile<Bomb>(m_spawnPoint!, out var returnToPool);
         bomb.Config(m_spawnPoint!.Forward * m_bombForce, m_damageAmount, m_damageRadius, returnToPool, null);
+        ImpactFeedback.BombRelease();
     }
 
     private void CacheComponents()
@@ -72,6 +74,7 @@ public sealed class BombLauncher : WingStoresLauncher
         var body = Require(m_projectile!.m_rigidbody, nameof(m_projectile) + "." + nameof(ProjectileBase.m_rigidbody));
         m_bombMass = body.Mass;
         m_bombDrag = body.LinearDamping;
+        m_trajectoryPredictor?.SeeWhatStrikes(m_projectile);
     }
 
     private void Predict()

@@ -3,13 +3,15 @@ using Sortie.Engine.Animation;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
+using Sortie.Game.Plane;
 
 namespace Sortie.Game.Weapons;
 
 /// <summary>
 /// A radar-guided missile: it drops off the rail, speeds up along its curve over the first second,
-/// turns towards its target after a moment if it was given one, and bursts with splash damage; one that
-/// finds nothing bursts in the air when its lifetime runs out. Paused, it hangs where it is.
+/// turns towards the centre of its target within the plane of play if it was given one, and bursts with
+/// splash damage; one that finds nothing bursts in the air when its lifetime runs out. Paused, it hangs
+/// where it is.
 /// </summary>
 public sealed class Missile : ProjectileBase
 {
@@ -17,12 +19,15 @@ public sealed class Missile : ProjectileBase
     public const float MISSILE_START_SPEED = 20f;
     public const float MISSILE_MAX_SPEED = 70f;
     public const float MISSILE_SPEED_DURATION = 1f;
-    public const float ROTATE_AFTER = 0.2f;
+    // it turns from the rail on: any run-out straight ahead leaves the slowest-turning missiles short of a target near the edge of the lock
+    public const float ROTATE_AFTER = 0f;
 
     internal AnimationCurve m_speedCurve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
     internal float m_turnSpeed = 20f;
     private float m_damageRadius;
     private Transform? m_target;
+    // the point it steers for, in the target's own space: the centre of what the radar saw
+    private Vector3 m_targetCentre;
     private float m_timer;
 
     public Transform? Target => IsLive(m_target) ? m_target : null;
@@ -31,7 +36,8 @@ public sealed class Missile : ProjectileBase
 
     public float TurnSpeed => m_turnSpeed;
 
-    public void Config(Transform? target, float damageAmount, float damageRadius, float turnSpeed,
+    /// <summary>Launches the missile at <paramref name="target"/>, steering for <paramref name="targetCentre"/> in the target's own space.</summary>
+    public void Config(Transform? target, Vector3 targetCentre, float damageAmount, float damageRadius, float turnSpeed,
         Action? returnBombCallback, Action<Vector3>? onHitCallback)
     {
         PlayLaunch();
@@ -43,6 +49,7 @@ public sealed class Missile : ProjectileBase
         StoreCallbacks(returnBombCallback, onHitCallback);
         m_timer = 0f;
         m_target = target;
+        m_targetCentre = targetCentre;
         Initialize();
     }
 
@@ -58,6 +65,7 @@ public sealed class Missile : ProjectileBase
         }
         RotateTowardsTarget();
         MissileVelocity();
+        FlattenZPosition();
     }
 
     protected override void Hit(Collider collider)
@@ -77,20 +85,26 @@ public sealed class Missile : ProjectileBase
         base.ReturnProjectileToPool(didHit);
     }
 
+    // turns about the depth axis only, so it never leaves the plane of play however it misses
     private void RotateTowardsTarget()
     {
         if (m_timer <= ROTATE_AFTER || !IsLive(m_target))
         {
             return;
         }
-        var toTarget = m_target!.Position - Body.Position;
-        float distance = toTarget.Length();
-        if (distance <= 0.00001f)
+        var position = Body.Position;
+        var aim = m_target!.TransformPoint(m_targetCentre);
+        var d = new Vector2(aim.X - position.X, aim.Y - position.Y);
+        if (d.LengthSquared() < 0.001f)
         {
             return;
         }
-        var desired = Rotations.LookRotation(toTarget / distance, Vector3.UnitY);
-        Body.MoveRotation(Rotations.RotateTowards(Body.Rotation, desired, m_turnSpeed * Time.FixedDeltaTime));
+        var forward = Transform.Forward;
+        float heading = MathF.Atan2(forward.Y, forward.X) * Angles.Rad2Deg;
+        float wanted = MathF.Atan2(d.Y, d.X) * Angles.Rad2Deg;
+        float most = m_turnSpeed * Time.FixedDeltaTime;
+        float turn = Math.Clamp(AngleMath.AngleDelta(heading, wanted), -most, most);
+        Body.MoveRotation(Rotations.AngleAxis(turn, Vector3.UnitZ) * Body.Rotation);
     }
 
     private void MissileVelocity()

@@ -21,6 +21,8 @@ public sealed class MissileLauncher : WingStoresLauncher
     internal float m_radarTargetedAngle = 30f;
     internal LayerMask m_targetLayer;
     private Transform? m_targetTransform;
+    // the centre of the collider the radar saw, in the target's own space: what locks are measured to and missiles steer for
+    private Vector3 m_targetCentre;
     private MissileHitMarker? m_hitMarker;
     private float m_turnSpeed;
     private float m_damageRadius;
@@ -97,7 +99,7 @@ public sealed class MissileLauncher : WingStoresLauncher
         var missile = TakeProjectile<Missile>(m_spawnPoint!, out var returnToPool);
         var target = m_targetLocked ? Target : null;
         m_targetTransform = null;
-        missile.Config(target, m_damageAmount, m_damageRadius, m_turnSpeed, returnToPool, null);
+        missile.Config(target, m_targetCentre, m_damageAmount, m_damageRadius, m_turnSpeed, returnToPool, null);
     }
 
     private void CacheComponents()
@@ -128,7 +130,7 @@ public sealed class MissileLauncher : WingStoresLauncher
         {
             return;
         }
-        var targetPosition = m_targetTransform.Position;
+        var targetPosition = m_targetTransform.TransformPoint(m_targetCentre);
         m_hitMarker.Transform.Position = targetPosition;
         float bearing = AngleBetween(forward, targetPosition - origin);
         m_targetLocked = bearing <= m_radarTargetedAngle;
@@ -152,6 +154,8 @@ public sealed class MissileLauncher : WingStoresLauncher
                 && hit.Transform.GameObject.GetComponent<IHealth>() is { Health: > 0f })
             {
                 m_targetTransform = hit.Transform;
+                var collider = hit.Collider;
+                m_targetCentre = m_targetTransform.InverseTransformPoint(collider.Transform.TransformPoint(collider.Center));
                 return;
             }
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
 using Sortie.Engine.Rendering;
@@ -6,12 +7,16 @@ using Sortie.Engine.Rendering;
 namespace Sortie.Game.Weapons;
 
 /// <summary>
-/// Draws where a released bomb would fall: the path of a body given an impulse, stepped under gravity and
-/// damping, with a marker where the path first meets something solid.
+/// Draws where a released bomb would fall: the first part of the path of a body given an impulse, stepped
+/// under gravity and damping, and a marker where the whole fall first meets something it would burst on.
 /// </summary>
 public sealed class TrajectoryPredictor : Behaviour
 {
     private const float MarkerLift = 0.025f;
+    // a bomb that has not landed by then goes back to its pool unburst
+    private const float LandingSearchTime = ProjectileBase.MAX_LIFE_TIME;
+    // physics steps per ray: a chord of a tenth of a second strays about a centimetre from the fall
+    private const int StepsPerRay = 5;
 
     public int maxPoints = 50;
     public float increment = 0.025f;
@@ -20,8 +25,13 @@ public sealed class TrajectoryPredictor : Behaviour
     internal Transform? m_hitMarkerPrefab;
     internal Transform? m_hitMarker;
     internal LineRenderer? trajectoryLine;
-    /// <summary>What the marker's rays can meet; the player's own plane and shots are left out by the plane's template.</summary>
+    /// <summary>The solid colliders the marker can stand on; triggers on these layers are passed through.</summary>
     internal LayerMask m_raycastLayers = Physics.DefaultRaycastLayers;
+    /// <summary>Trigger volumes the marker stands on the surface of, as a bomb splashes into the sea.</summary>
+    internal LayerMask m_surfaceLayers = LayerMask.Nothing;
+    // the bomb's body about its centre: how far short of a surface it bursts
+    private float m_bombRadius;
+    private float m_bombHalfSpan;
 
     public Transform? HitMarker => m_hitMarker;
 
@@ -55,41 +65,107 @@ public sealed class TrajectoryPredictor : Behaviour
         }
     }
 
-    /// <summary>Redraws the path of a body of mass <paramref name="mass"/> and damping <paramref name="drag"/> given <paramref name="force"/> along <paramref name="direction"/>.</summary>
+    /// <summary>Redraws the path of a body of mass <paramref name="mass"/> and damping <paramref name="drag"/> given <paramref name="force"/> along <paramref name="direction"/>, and marks where it lands.</summary>
     public void PredictTrajectory(Vector3 direction, Vector3 origin, float force, float mass, float drag)
     {
-        int count = maxPoints;
-        UpdateLineRender(count, (0, origin));
-        if (count < 2)
+        var release = new BombFall(origin, direction * (force / mass), drag);
+        DrawPath(release);
+        if (m_enableHitMarker)
         {
-            return;
+            ShowLanding(release);
         }
-        var velocity = direction * (force / mass);
-        var previous = origin;
-        bool hit = false;
+    }
+
+    /// <summary>Lets the marker see what <paramref name="bomb"/> bursts on: the layers it strikes, and the water it splashes into.</summary>
+    public void SeeWhatStrikes(ProjectileBase bomb)
+    {
+        m_raycastLayers = bomb.m_hitLayer;
+        m_surfaceLayers = bomb.m_waterHitLayer;
+        // the body noses along its fall, so its capsule reaches furthest along the velocity
+        if (bomb.GetComponent<CapsuleCollider>() is { } body)
+        {
+            m_bombRadius = body.Radius;
+            m_bombHalfSpan = MathF.Max(body.Height * 0.5f - body.Radius, 0f);
+        }
+    }
+
+    private void DrawPath(BombFall fall)
+    {
+        int count = maxPoints;
+        UpdateLineRender(count, (0, fall.Position));
         for (int i = 1; i < count; i++)
         {
-            velocity = CalculateNewVelocity(velocity, drag, increment);
-            var point = previous + velocity * increment;
-            if (hit)
-            {
-                SetMarkerActive(true);
-            }
-            else if (m_enableHitMarker)
-            {
-                float length = velocity.Length();
-                var along = length > 0.00001f ? velocity / length : Vector3.Zero;
-                float distance = Vector3.Distance(point, previous) * rayOverlap;
-                if (Physics.Raycast(previous, along, out var rayHit, distance, m_raycastLayers))
-                {
-                    MoveHitMarker(rayHit);
-                    hit = true;
-                }
-                SetMarkerActive(hit);
-            }
-            UpdateLineRender(count, (i, point));
-            previous = point;
+            fall.Step(increment);
+            UpdateLineRender(count, (i, fall.Position));
         }
+    }
+
+    // the whole fall, not just the drawn part, stepped as the physics steps the bomb itself
+    private void ShowLanding(BombFall fall)
+    {
+        float step = Time.FixedDeltaTime;
+        int steps = (int)MathF.Ceiling(LandingSearchTime / step);
+        var segmentStart = fall;
+        var previousStart = fall;
+        for (int i = 1; i <= steps; i++)
+        {
+            fall.Step(step);
+            if (i % StepsPerRay != 0 && i != steps)
+            {
+                continue;
+            }
+            if (FirstHit(segmentStart.Position, fall.Position, out var hit))
+            {
+                MoveHitMarker(Burst(previousStart, hit, step), hit.Normal);
+                SetMarkerActive(true);
+                return;
+            }
+            previousStart = segmentStart;
+            segmentStart = fall;
+        }
+        SetMarkerActive(false);
+    }
+
+    // a bomb bursts at the first step its body touches, a little short of where its centre would meet the surface;
+    // the marker stands on the surface under that point
+    private Vector3 Burst(BombFall fall, RaycastHit hit, float step)
+    {
+        var normal = hit.Normal;
+        for (int i = 0; i <= 2 * StepsPerRay; i++)
+        {
+            float height = Vector3.Dot(fall.Position - hit.Point, normal);
+            float speed = fall.Velocity.Length();
+            float across = speed > 0.00001f ? MathF.Abs(Vector3.Dot(fall.Velocity, normal)) / speed : 1f;
+            if (height <= m_bombRadius + m_bombHalfSpan * across)
+            {
+                return fall.Position - normal * height;
+            }
+            fall.Step(step);
+        }
+        return hit.Point;
+    }
+
+    // solid colliders only, so rounds and missiles in the air are no landing; the sea is a trigger volume and is looked for apart
+    private bool FirstHit(Vector3 from, Vector3 to, out RaycastHit hit)
+    {
+        var along = to - from;
+        float length = along.Length();
+        if (length <= 0.00001f)
+        {
+            hit = default;
+            return false;
+        }
+        along /= length;
+        length *= rayOverlap;
+        bool solid = Physics.Raycast(from, along, out hit, length, m_raycastLayers, includeTriggers: false);
+        if (m_surfaceLayers.Value != 0
+            && Physics.Raycast(from, along, out var surface, length, m_surfaceLayers, includeTriggers: true)
+            && (!solid || surface.Distance < hit.Distance))
+        {
+            hit = surface;
+            return true;
+        }
+        return solid;
     }
 
     private void UpdateLineRender(int count, (int Index, Vector3 Point) pointPos)
@@ -102,12 +178,9 @@ public sealed class TrajectoryPredictor : Behaviour
         line.SetPosition(pointPos.Index, pointPos.Point);
     }
 
-    private static Vector3 CalculateNewVelocity(Vector3 velocity, float drag, float increment)
-        => Math.Clamp(1f - drag * increment, 0f, 1f) * (velocity + Physics.Gravity * increment);
-
-    private void MoveHitMarker(RaycastHit hit)
+    private void MoveHitMarker(Vector3 point, Vector3 normal)
     {
-        m_hitMarker!.SetPositionAndRotation(hit.Point + hit.Normal * MarkerLift, Rotations.LookRotation(hit.Normal, Vector3.UnitY));
+        m_hitMarker!.SetPositionAndRotation(point + normal * MarkerLift, Rotations.LookRotation(normal, Vector3.UnitY));
     }
 
     private void SetMarkerActive(bool active)

@@ -32,6 +32,27 @@ public class QueryTests
         Assert.DoesNotContain(buffer, c => c is not null && c.GameObject.Name == "far");
     }
 
+    [Fact]
+    public void OverlapSphere_leaves_what_its_filter_passes_over_out_of_the_buffer()
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            Sphere(i % 3 == 0 ? $"kept{i}" : $"passed{i}", new Vector3(i * 0.3f, 0f, 0f), 0.5f);
+        }
+        _scene.Steps(1);
+        var buffer = new Collider[3];
+
+        int count = PhysicsApi.OverlapSphere(new Vector3(1.5f, 0f, 0f), 3f, buffer, LayerMask.Everything, new NamedKept());
+
+        Assert.Equal(3, count);
+        Assert.All(buffer, c => Assert.StartsWith("kept", c.GameObject.Name));
+    }
+
+    private sealed class NamedKept : IColliderFilter
+    {
+        public bool Keeps(Collider collider) => collider.GameObject.Name.StartsWith("kept", StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData(true, true, 3)]
     [InlineData(true, false, 2)]

@@ -46,7 +46,7 @@ public sealed class RegularFileTests : IDisposable
     [InlineData("pipe", "it is a named pipe, not a regular file")]
     [InlineData("stdin from a pipe", "it is a named pipe, not a regular file")]
     [InlineData("/dev/zero", "it is a device, not a regular file")]
-    [InlineData("folder", "it is a folder, not a regular file")]
+    [InlineData("folder", "it is a directory, not a regular file")]
     public async Task What_is_not_a_regular_file_is_refused_at_once(string what, string said)
     {
         if (!OperatingSystem.IsLinux())

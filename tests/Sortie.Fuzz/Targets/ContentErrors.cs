@@ -15,5 +15,10 @@ internal static class ContentErrors
         {
             throw new FuzzCheckException($"the error names no field: {error.Message}");
         }
+        string last = error.Field.Split('.', '[')[^1];
+        if (error.Message.StartsWith($"{file}: {error.Field}: {last} ", StringComparison.Ordinal))
+        {
+            throw new FuzzCheckException($"the error names its field twice: {error.Message}");
+        }
     }
 }

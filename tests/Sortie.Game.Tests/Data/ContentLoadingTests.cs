@@ -43,7 +43,8 @@ public sealed class ContentLoadingTests : IDisposable
         { "planes/carousel.json", json => json["planes"]![3] = "SU35", "planes[3]", "\"SU35\" is not a PlaneIDEnum name" },
         { "planes/carousel.json", json => json["planes"]![1] = "A10X", "planes[1]", "listed twice" },
         { "display_names.json", json => json["stats"]!.AsArray().RemoveAt(0), "stats", "FireRate has no display name" },
-        { "stat_ranges.json", json => json["GunDamageMax"] = 1, "GunDamageMax", "must be above GunDamageMin" },
+        { "stat_ranges.json", json => json["GunDamageMax"] = 1, "GunDamageMax", "(1) must be above GunDamageMin (5)" },
+        { "stat_ranges.json", json => { json["GunDamageMin"] = 60; json.AsObject().Remove("GunDamageMax"); }, "GunDamageMin", "(60) must be below GunDamageMax (50)" },
         { "stat_ranges.json", json => json["GunDamageMid"] = 1, "GunDamageMid", "not a known field" },
         { "spin_wheel.json", json => json["rewards"] = new JsonArray(), "rewards", "at least one reward" },
         { "spin_wheel.json", json => json["rewards"]![2]!["rewardAmount"] = 0, "rewards[2].rewardAmount", "must be above 0" },
@@ -69,6 +70,7 @@ public sealed class ContentLoadingTests : IDisposable
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Message);
         Assert.StartsWith($"content/{file}: {field}: ", e.Message);
+        Assert.DoesNotContain($"{field}: {field.Split('.', '[')[^1]} ", e.Message); // the field is named once
     }
 
     [Fact]
@@ -78,6 +80,64 @@ public sealed class ContentLoadingTests : IDisposable
 
         var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
         Assert.Equal("content/planes/SU30.json: (file): the file is missing", e.Message);
+    }
+
+    // a pipe would keep start-up waiting for a writer, a device would never end
+    [Theory]
+    [InlineData("folder", "it is a directory, not a regular file")]
+    [InlineData("pipe", "it is a named pipe, not a regular file")]
+    [InlineData("long", "it is more than 1048576 bytes long")]
+    public async Task A_file_that_is_no_regular_file_of_at_most_1_MiB_stops_loading_at_once(string what, string problem)
+    {
+        string path = Path.Combine(_root, "planes", "SU30.json");
+        File.Delete(path);
+        switch (what)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                }
+                break;
+            default:
+                File.WriteAllText(path, "{" + new string(' ', 1 << 20) + "}");
+                break;
+        }
+
+        var load = Task.Run(() => GameDataLoader.Load(_root)).WaitAsync(TimeSpan.FromSeconds(10));
+
+        var e = await Assert.ThrowsAsync<ContentLoadException>(() => load);
+        Assert.Equal($"content/planes/SU30.json: (file): {problem}", e.Message);
+    }
+
+    [Fact]
+    public void Files_that_begin_with_a_UTF8_byte_order_mark_load()
+    {
+        foreach (string file in Directory.GetFiles(_root, "*.json", SearchOption.AllDirectories))
+        {
+            File.WriteAllBytes(file, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(file)]);
+        }
+
+        Assert.Equal(GameDataLoader.LoadShipped().Planes.Count, GameDataLoader.Load(_root).Planes.Count);
+    }
+
+    // the reader would take one of the two silently
+    [Theory]
+    [InlineData("planes/RD5.json", "\"moveSpeed\": 19.6", "\"moveSpeed\": 19.6, \"moveSpeed\": 40", "moveSpeed")]
+    [InlineData("planes/RD5.json", "\"startValue\": 330", "\"startValue\": 330, \"startValue\": 900", "planeComponentDatas[0].stats[0].startValue")]
+    [InlineData("build.json", "\"debug\"", "\"debug\": {}, \"debug\"", "debug")]
+    public void A_field_given_twice_stops_loading_naming_it(string file, string find, string replace, string field)
+    {
+        string path = Path.Combine(_root, file);
+        string text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+
+        var e = Assert.Throws<ContentLoadException>(() => GameDataLoader.Load(_root));
+        Assert.Equal($"content/{file}: {field}: is given twice", e.Message);
     }
 
     [Fact]

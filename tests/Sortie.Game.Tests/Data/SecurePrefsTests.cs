@@ -170,6 +170,30 @@ public class SecurePrefsTests : DataTest
     }
 
     [Fact]
+    public void A_deleted_key_is_gone_from_the_store_file_at_once()
+    {
+        // a reset of the key bindings or of the control layout deletes the player's choice: a crash must not bring it back
+        string directory = Path.Combine(Path.GetTempPath(), "sortie-prefs-" + Guid.NewGuid().ToString("N"));
+        string file = Path.Combine(directory, "settings.json");
+        try
+        {
+            var host = new EngineHost(settings: SettingsStore.Open(file));
+            SecurePrefs.Configure(TestTexts);
+            SecurePrefs.SetInt("LEVEL_KEY", 12);
+            SecurePrefs.SetString("CONTROL_BINDINGS_KEY", "[]");
+
+            SecurePrefs.DeleteKey("CONTROL_BINDINGS_KEY");
+
+            Assert.Equal(new[] { "LEVEL_KEY" }, SettingsStore.Open(file).Keys);
+            GC.KeepAlive(host);
+        }
+        finally
+        {
+            Directory.Delete(directory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Texts_of_the_wrong_length_or_outside_ASCII_are_refused()
     {
         Assert.Throws<ArgumentException>(() => new EncryptionTexts("short", "Sfx4", "TestIV-012345678"));

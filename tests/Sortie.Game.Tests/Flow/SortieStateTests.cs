@@ -135,4 +135,22 @@ public class SortieStateTests : SortieTest
         Assert.False(Gameplay.IsGameStarted);
         Assert.Equal(0, Count<PausePopup>());
     }
+
+    [Fact]
+    public void A_sortie_that_starts_with_every_enemy_destroyed_while_the_level_settled_is_won()
+    {
+        BootToHangar();
+        int coins = ResourceBank.Get(ResourceID.Coins);
+        ((MainScreen)Ui.CurrentScreen!).StartGame();
+        Assert.True(Host.RunUntil(() => Gameplay.LevelController?.PlaneController is not null, 5f), "the plane never spawned");
+        Assert.False(Gameplay.IsGameStarted);
+        foreach (var enemy in LevelEnemies())
+        {
+            enemy.ApplyDamage(1000f); // as a plane that rams them on its way off the spawn point does
+        }
+
+        Assert.True(Host.RunUntil(() => Ui.CurrentScreen is GameCompleteScreen, 3f), "the level was never completed");
+        Assert.Equal(coins + 200, ResourceBank.Get(ResourceID.Coins));
+        Assert.Equal(1, SaveDataManager.Instance!.GetLevel());
+    }
 }

@@ -18,7 +18,7 @@ public class UrlOpenerTests
     [InlineData("--help", false)]
     [InlineData("https:///nohost", false)]
     [InlineData("", false)]
-    public void Only_web_and_mail_addresses_reach_the_system_handler(string url, bool opened)
+    public async Task Only_web_and_mail_addresses_reach_the_system_handler(string url, bool opened)
     {
         var previous = EngineLog.Sink;
         var log = new MemoryLogSink();
@@ -26,8 +26,9 @@ public class UrlOpenerTests
         try
         {
             var handed = new List<string>();
-            new UrlOpener(handed.Add).OpenURL(url);
+            bool result = await new UrlOpener(handed.Add).OpenURL(url);
 
+            Assert.Equal(opened, result);
             Assert.Equal(opened ? new[] { url } : Array.Empty<string>(), handed);
             Assert.Equal(!opened, log.Contains("refused to open"));
         }
@@ -35,5 +36,14 @@ public class UrlOpenerTests
         {
             EngineLog.Sink = previous;
         }
+    }
+
+    [Fact]
+    public async Task An_opener_that_fails_or_is_missing_reports_the_address_unopened()
+    {
+        const string url = "https://sortie.example/privacy";
+        Assert.False(await new UrlOpener(_ => Task.FromResult(false)).OpenURL(url));
+        Assert.False(await new UrlOpener(_ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory")).OpenURL(url));
+        Assert.True(await new UrlOpener(_ => Task.FromResult(true)).OpenURL(url));
     }
 }

@@ -48,6 +48,30 @@ public class BombTests : WeaponsTest
         Assert.False(bomb.m_visuals!.ActiveSelf);
     }
 
+    // a stack of thirty: three bursts of ten each reach them all when the wrecks and the ground take no room
+    [Fact]
+    public void Wrecks_and_the_ground_take_no_room_in_a_burst_so_bomb_after_bomb_reaches_a_whole_stack()
+    {
+        Host.RunFor(0.3f);
+        Ground(0f);
+        var bombs = Bombs(-Vector3.UnitY, radius: 10f);
+        var stack = new List<TestTarget>();
+        for (int i = 0; i < 30; i++)
+        {
+            float a = MathF.Tau * i / 30f;
+            stack.Add(Target(new Vector3(MathF.Cos(a) * 2.5f, 2.6f + MathF.Sin(a) * 2.5f, 0f), size: 0.4f, health: 40f));
+        }
+
+        for (int drop = 0; drop < 3; drop++)
+        {
+            var bomb = Drop(bombs, new Vector3(0f, 12f, 0f));
+            Assert.True(Host.RunUntil(() => !bomb.IsInFlight, 3f));
+            Host.RunFor(1.5f); // the bay reloads and the spent bomb goes back to its pool
+        }
+
+        Assert.All(stack, t => Assert.Equal([50f], t.Hits));
+    }
+
     [Fact]
     public void A_receiver_found_through_two_colliders_of_its_body_takes_the_damage_twice()
     {

@@ -98,14 +98,14 @@ public class MissileTests : WeaponsTest
     }
 
     [Fact]
-    public void A_missile_speeds_up_from_20_by_50_a_second_then_flies_at_70()
+    public void A_missile_leaves_the_rail_at_20_gathers_speed_as_the_cube_of_its_flight_time_and_flies_at_70_from_a_second_on()
     {
         var missile = Fire();
         for (int i = 0; i < 25; i++)
         {
             Host.Step();
         }
-        Assert.Equal(45f, missile.m_rigidbody!.Velocity.Length(), 2);
+        Assert.Equal(20f + 50f * 0.125f, missile.m_rigidbody!.Velocity.Length(), 2);
         Host.RunFor(1f);
         Assert.Equal(70f, missile.m_rigidbody.Velocity.Length(), 2);
     }
@@ -128,13 +128,13 @@ public class MissileTests : WeaponsTest
     }
 
     [Fact]
-    public void A_locked_missile_flies_straight_for_a_fifth_of_a_second_then_homes_and_bursts_on_its_target()
+    public void A_locked_missile_turns_onto_its_target_from_the_rail_and_bursts_on_it()
     {
         var target = Target(AtBearing(10f, 19f), size: 2f);
         Host.Step();
         var missile = Fire();
-        Host.RunFor(0.2f);
-        Assert.True(Vector3.Dot(missile.Transform.Forward, Vector3.UnitX) > 0.9999f);
+        Host.RunFor(0.1f);
+        Assert.True(missile.Transform.Forward.Y > 0.05f, $"the missile still flies along {missile.Transform.Forward}");
 
         Assert.True(Host.RunUntil(() => target.Hits.Count > 0, 3f), "the missile never reached its target");
         Assert.Equal(100f, target.Hits[0]);
@@ -154,7 +154,7 @@ public class MissileTests : WeaponsTest
         Gameplay.m_gamePaused = false;
         Host.Step();
         // the flight clock stood still: the speed picks up where it was, not at full speed
-        Assert.InRange(missile.m_rigidbody!.Velocity.Length(), 34f, 37f);
+        Assert.InRange(missile.m_rigidbody!.Velocity.Length(), 21f, 22.5f);
     }
 
     [Fact]

@@ -20,13 +20,14 @@ namespace Sortie.Game.Tests.Weapons;
 
 /// <summary>
 /// A running sortie with nothing in it but the managers weapons use, the controls, and what a test puts
-/// there: launchers firing the player's real projectile templates at small targets. One physics step a frame.
+/// there: launchers firing the player's real projectile templates at small targets. One physics step a frame
+/// unless a test asks for the game's own frame time.
 /// </summary>
 public abstract class WeaponsTest : GameTest
 {
     protected const float Step = 0.02f;
 
-    protected WeaponsTest(bool withEffects = true) : base(frameTime: Step)
+    protected WeaponsTest(bool withEffects = true, float frameTime = Step) : base(frameTime: frameTime)
     {
         new GameObject("Runner").AddComponent<CoroutineRunner>();
         if (withEffects)

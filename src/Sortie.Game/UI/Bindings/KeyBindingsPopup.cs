@@ -102,7 +102,7 @@ public sealed class KeyBindingsPopup : PopupBase
         }
         foreach (var key in Keys)
         {
-            if (key == Key.None || !Input.GetKeyDown(key))
+            if (key == Key.None || !Input.GetKeyDown(key) || IsChord(key))
             {
                 continue;
             }
@@ -116,6 +116,9 @@ public sealed class KeyBindingsPopup : PopupBase
             return;
         }
     }
+
+    // Alt+Enter and the like belong to the window; a modifier alone can still be bound
+    private static bool IsChord(Key key) => !InputState.IsChordModifier(key) && Input.ChordModifierHeld;
 
     private void Answer(string? refusal, string bound)
     {

@@ -2,6 +2,8 @@ using System.Text.Json.Nodes;
 using Sortie.Content.Data;
 using Sortie.Content.Environment;
 using Sortie.Content.Levels;
+using Sortie.Game.Data;
+using Sortie.Game.Plane;
 
 namespace Sortie.Game.Tests.Content.Levels;
 
@@ -61,7 +63,7 @@ public sealed class LevelFileTests : IDisposable
         { json => json["destructibles"]![0]!["template"] = "Truck", "destructibles[0].template", "\"Truck\" is not a structure template" },
         { json => json["destructibles"]![0]!["x"] = -301, "destructibles[0].x", "lies outside the level's bounds" },
         { json => json["destructibles"]![0]!["x"] = -200, "destructibles[0].x", "(-200) is in the sea, but a Hut stands on land" },
-        { json => json["spawn"] = new JsonObject { ["x"] = 60, ["y"] = 12 }, "spawn", "lies inside scenery[0] (the rock at x 60, up to 11)" },
+        { json => json["spawn"] = new JsonObject { ["x"] = 60, ["y"] = 14 }, "spawn", "the plane would fly into scenery[0] (the rock at x 60, up to 11)" },
         { json => json["scenery"]![0]!["kind"] = "castle", "scenery[0].kind", "\"castle\" is not one of \"building\", \"tower\", \"rock\"" },
         { json => json["scenery"]![0]!["width"] = 0, "scenery[0].width", "must be above 0" },
         { json => json["scenery"]![0]!["x"] = -900, "scenery[0].x", "lies outside the level's bounds" },
@@ -77,7 +79,47 @@ public sealed class LevelFileTests : IDisposable
         { json => json["seaLevel"] = 2, "seaLevel", "is not a known field" },
         { json => json["maxX"] = 3e38, "maxX", "(3E+38) must lie between -10000 and 10000" },
         { json => json["minX"] = -10001, "minX", "(-10001) must lie between -10000 and 10000" },
+        { json => json["maxX"] = -400, "maxX", "(-400) must be above minX (-300)" },
+        { json => { json["minX"] = 800; json.AsObject().Remove("maxX"); }, "minX", "(800) must be below maxX (700)" },
+        { json => json["enemies"] = Copies(51, json["enemies"]![0]!), "enemies", "lists 51 enemies; a level holds at most 50" },
+        { json => json["destructibles"] = Copies(51, json["destructibles"]![0]!), "destructibles", "lists 51 structures; a level holds at most 50" },
+        { json => json["scenery"] = Copies(101, json["scenery"]![0]!), "scenery", "lists 101 pieces of scenery; a level holds at most 100" },
+        { json => json["terrain"]!["profile"] = Copies(1001, json["terrain"]!["profile"]![0]!), "terrain.profile", "lists 1001 points; a profile holds at most 1000" },
+        { json => json["terrain"]!["profile"]![0]![0] = -3e38, "terrain.profile[0]", "x (-3E+38) must lie between -10000 and 10000" },
+        // what would make a level that cannot be won
+        { json => (json["enemies"]![0]!["x"], json["enemies"]![0]!["y"]) = (-150, -5), "enemies[0].y", "(-5) lies under the sea, where nothing can hit a Truck" },
+        { json => json["enemies"]![1]!["y"] = 5, "enemies[1].y", "a PatrolBoat floats on the sea: leave its y out" },
+        { json => json["enemies"]![0]!["x"] = 58, "enemies[0].x", "(58) puts the Truck inside scenery[0] (the rock at x 60, up to 11), where nothing can hit it" },
+        { json => (json["enemies"]![2]!["x"], json["enemies"]![2]!["y"]) = (22, 7), "enemies[2].x", "(22) puts the Truck into enemies[0] (the Truck at x 20)" },
+        {
+            json => (json["destructibles"]![0], json["enemies"]![2]!["x"], json["enemies"]![2]!["y"]) = (new JsonObject { ["template"] = "Bridge", ["x"] = 20, ["y"] = 30 }, 20, 30),
+            "enemies[2].x", "(20) puts the Truck into enemies[0] (the Truck at x 20)" // it would fall onto it with the bridge
+        },
+        { json => json["enemies"]![2]!["y"] = 110, "enemies[2].y", "(110) lies too high: the free plane flies at most 120 high and needs 20 over an enemy, so at most 100" },
+        { json => json["spawn"]!["y"] = 130, "spawn.y", "(130) lies above the ceiling (120), where the plane stalls" },
+        { json => json["terrain"]!["profile"]![5] = new JsonArray(200, 110), "terrain.profile[5]", "height (110) rises too high inside the bounds (110 at x 200)" },
+        { json => json["terrain"]!["profile"]![6]![1] = 230, "terrain.profile[6]", "height (230) rises too high inside the bounds (130 at x 300)" },
+        {
+            json => (json["minX"], json["terrain"]!["profile"]![0]![0], json["spawn"]!["x"]) = (-3000, -3000, -2900),
+            "enemies[2].x", "(150) lies out of fuel range: the flight from the spawn out to every enemy is 3050 long"
+        },
+        { json => json["spawn"] = new JsonObject { ["x"] = 0, ["y"] = 12 }, "spawn", "the plane would ram enemies[0] (the Truck at x 20)" },
+        { json => json["spawn"] = new JsonObject { ["x"] = 90, ["y"] = 14 }, "spawn", "the plane would ram destructibles[0] (the Hut at x 100)" },
+        { json => json["spawn"] = new JsonObject { ["x"] = 170, ["y"] = 33 }, "spawn.y", "(33) must be at least 5 above the ground the plane sets off over (30 at x 200)" },
+        { json => json["spawn"]!["x"] = 250, "spawn.x", "(250) lies 50 from maxX (300): the plane sets off towards maxX and needs 100 to turn back" },
+        { json => json["name"] = "Explore", "name", "\"Explore\" is the name of one of the game's own scenes" },
+        { json => json["name"] = "mainscene", "name", "\"mainscene\" is the name of one of the game's own scenes" },
     };
+
+    private static JsonArray Copies(int count, JsonNode item)
+    {
+        var list = new JsonArray();
+        for (int i = 0; i < count; i++)
+        {
+            list.Add(item.DeepClone());
+        }
+        return list;
+    }
 
     [Theory]
     [MemberData(nameof(BrokenFields))]
@@ -93,6 +135,7 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal(field, e.Field);
         Assert.Contains(problem, e.Message);
         Assert.StartsWith($"content/{File}: {field}: ", e.Message);
+        Assert.DoesNotContain($"{field}: {field.Split('.', '[')[^1]} ", e.Message); // the field is named once
     }
 
     [Fact]
@@ -124,6 +167,38 @@ public sealed class LevelFileTests : IDisposable
         System.IO.File.WriteAllText(path, json.ToJsonString());
         var e = Assert.Throws<ContentLoadException>(() => LevelDataLoader.LoadFile(path));
         Assert.StartsWith($"{path}: enemies[0].x: (301) lies outside", e.Message);
+    }
+
+    // a level of one's own flies the free plane as a new player has it, and the campaign must be won with it
+    [Fact]
+    public void The_checks_measure_the_level_against_the_free_plane_as_it_starts()
+    {
+        var plane = GameDataLoader.LoadShipped().Planes.Single(p => p.planeID == PlaneIDEnum.A10X);
+        var fuel = plane.GetPlaneComponentData(PlaneComponentEnum.Fuel)!;
+        float seconds = fuel.GetStatValue(PlaneComponentStatEnum.FuelTankCapacity, fuel.startLevel)
+                        / (PlaneFuelController.FUEL_CONSUMPTION_RATE / PlaneFuelController.MINUTE_CONST);
+
+        Assert.Equal(LevelChecks.Ceiling, plane.stallHeight);
+        Assert.Equal(LevelChecks.FuelRange, plane.moveSpeed * seconds, 0.01f);
+        Assert.True(LevelChecks.TurnRoom > plane.moveSpeed * 3f, "the player has less than three seconds to turn back");
+    }
+
+    [Fact]
+    public void A_field_given_twice_is_refused_naming_it()
+    {
+        Write(Valid.Replace("\"x\": 150, \"y\": 50", "\"x\": 150, \"y\": 50, \"x\": -150"));
+
+        var e = Assert.Throws<ContentLoadException>(() => LevelDataLoader.LoadCampaign(_root));
+        Assert.Equal($"content/{File}: enemies[2].x: is given twice", e.Message);
+    }
+
+    [Fact]
+    public void A_level_file_may_begin_with_a_UTF8_byte_order_mark()
+    {
+        string path = Path.Combine(_root, "mine.json");
+        System.IO.File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(Valid)]);
+
+        Assert.Equal("Test Level", LevelDataLoader.LoadFile(path).Name);
     }
 
     [Fact]

@@ -202,6 +202,57 @@ public class ShippedLevelTests : LevelTest
         Assert.NotEmpty(All<SAMLauncher>(scene));
     }
 
+    [Theory]
+    [InlineData("level_08.json")]
+    [InlineData("level_10.json")]
+    public void What_a_bridge_carries_falls_to_the_ground_when_the_bridge_goes(string file)
+    {
+        var level = LoadShipped(file);
+        var scene = BuildScene(level);
+        Host.Step();
+        var (bridge, truck) = TruckOnTheBridge(scene);
+        float x = truck.Transform.Position.X;
+
+        bridge.ApplyDamage(bridge.Health);
+        Host.RunFor(4f);
+
+        Assert.Equal(level.Ground.HeightAt(x), truck.Transform.Position.Y, 2);
+        Assert.Equal(x, truck.Transform.Position.X);
+        Assert.True(truck.Health > 0f, "the truck was wrecked by the fall");
+        Physics.SyncTransforms();
+        Assert.Equal(level.Ground.HeightAt(x) + 2.4f, GroundOrEnemyHitAt(x)!.Value, 1); // its collider came down with it
+    }
+
+    [Fact]
+    public void What_a_bridge_carries_over_the_sea_is_lost_in_it_when_the_bridge_goes()
+    {
+        var level = LoadShipped("level_08.json");
+        var scene = BuildScene(level with { HasSea = true });
+        Host.Step();
+        int destroyed = 0;
+        GameplayEvents.OnEnemyDestroyed += _ => destroyed++;
+        var (bridge, truck) = TruckOnTheBridge(scene);
+
+        bridge.ApplyDamage(bridge.Health);
+        Host.RunFor(4f);
+
+        Assert.True(truck.Health <= 0f, "the truck stands under the sea, where nothing can hit it");
+        Assert.Equal(1, destroyed);
+        Assert.Equal(level.Ground.HeightAt(truck.Transform.Position.X), truck.Transform.Position.Y, 2);
+    }
+
+    private static (Destructible Bridge, EnemyVehicle Truck) TruckOnTheBridge(Engine.Scenes.Scene scene)
+    {
+        var bridge = All<Destructible>(scene).Single(s => s.GameObject.Name.StartsWith("Bridge", StringComparison.Ordinal));
+        var deck = bridge.Transform.Position;
+        return (bridge, All<EnemyVehicle>(scene).Single(v => Vector2.Distance(new(v.Transform.Position.X, v.Transform.Position.Y), new(deck.X, deck.Y)) < 20f));
+    }
+
+    private static float? GroundOrEnemyHitAt(float x)
+        => Physics.Raycast(new Vector3(x, 900f, 0f), -Vector3.UnitY, out var hit, 2000f, LayerMask.FromLayers(GameLayers.Ground, GameLayers.Enemy), false)
+            ? hit.Point.Y
+            : null;
+
     private static bool UnderScenery(LevelData level, float x)
         => level.Scenery.Any(s => MathF.Abs(s.X - x) < s.Width * 0.5f + 2f);
 }

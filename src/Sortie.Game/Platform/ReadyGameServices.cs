@@ -1,9 +1,10 @@
-using Sortie.Game.Platform;
+namespace Sortie.Game.Platform;
 
-namespace Sortie.Game.Tests.Services;
-
-/// <summary>A services platform that is up at the first frame after it was asked, or never when told so.</summary>
-internal sealed class ReadyGameServices : IGameServices
+/// <summary>
+/// A services platform that is up at the first frame after it was asked, or never when told so: no thread, so a
+/// run that uses it (a test, the monkey) goes the same way every time.
+/// </summary>
+public sealed class ReadyGameServices : IGameServices
 {
     private bool _asked;
 
@@ -15,7 +16,7 @@ internal sealed class ReadyGameServices : IGameServices
 
     public void InitializeAsync()
     {
-        _ = PlatformHost.Current;
+        _ = PlatformHost.Current; // it polls
         _asked = true;
     }
 

@@ -1,0 +1,47 @@
+using Sortie.Engine.Loop;
+using Sortie.Engine.Physics;
+
+namespace Sortie.Game.Enemies;
+
+/// <summary>
+/// Something standing on a structure that can break (a truck on a bridge): once the structure is gone it falls
+/// under gravity to what lies below and stays there. What falls into the sea is lost in it: it takes all its
+/// health as damage on touching the water, as nothing under the sea can be hit.
+/// </summary>
+public sealed class FallsWithSupport : Behaviour
+{
+    private const float SeaLevel = 0f;
+
+    internal GameObject? m_support;
+    internal float m_restHeight;
+    internal bool m_intoWater;
+    private float m_fallSpeed;
+    private bool m_lost;
+
+    protected override void OnCreate() => Require(m_support, nameof(m_support));
+
+    protected override void OnFrame()
+    {
+        if (m_support)
+        {
+            return;
+        }
+        float dt = Time.DeltaTime;
+        m_fallSpeed -= Physics.Gravity.Y * dt;
+        var position = Transform.Position;
+        position.Y = MathF.Max(position.Y - m_fallSpeed * dt, m_restHeight);
+        Transform.Position = position;
+        if (m_intoWater && !m_lost && position.Y <= SeaLevel)
+        {
+            m_lost = true;
+            if (GetComponent<IHealth>() is { } health)
+            {
+                health.ApplyDamage(health.Health);
+            }
+        }
+        if (position.Y <= m_restHeight)
+        {
+            Enabled = false;
+        }
+    }
+}
