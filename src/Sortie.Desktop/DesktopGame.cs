@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Content.Levels;
+using Sortie.Content.UI;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
@@ -40,7 +41,8 @@ public sealed class DesktopGame : IDisposable
             Multisampling = AutoQuality.MultisampledWindow(quality),
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
-        // the window opens while the data and the first screens load
+        // the window opens while the data, the first screens and the window's icon are made
+        var icons = Task.Run(GameIcon.WindowImages);
         RaylibWindow.OpenNativeWindow(options);
         startup?.WindowOpened();
         try
@@ -53,6 +55,7 @@ public sealed class DesktopGame : IDisposable
             throw;
         }
         Window = new RaylibWindow(Loop, options);
+        Window.SetIcon(icons.Result);
         if (input is not null)
         {
             Loop.InputSource = input;

@@ -26,15 +26,21 @@ public static class GameProcess
         => Run(true, environment, arguments);
 
     private static Result Run(bool needsWindow, IReadOnlyDictionary<string, string>? environment, string[] arguments)
+        => Run(StartInfo(needsWindow, environment, null, arguments), Timeout, $"Sortie {string.Join(' ', arguments)}");
+
+    /// <summary>Runs any program to its end and collects what it printed; one still running after <paramref name="timeout"/> is killed.</summary>
+    public static Result Run(ProcessStartInfo start, TimeSpan timeout, string what)
     {
-        var start = StartInfo(needsWindow, environment, null, arguments);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Sortie {string.Join(' ', arguments)} did not finish within {Timeout}");
+            throw new TimeoutException($"{what} did not finish within {timeout}");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }

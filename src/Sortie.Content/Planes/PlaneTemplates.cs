@@ -49,13 +49,18 @@ public static class PlaneTemplates
         }
 
         health.m_visual = visual;
-        health.m_crashLayer = LayerMask.FromLayers(GameLayers.Ground);
+        // flying into an enemy or a structure is a crash like flying into the ground
+        health.m_crashLayer = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Enemy);
         health.m_sinkLayer = LayerMask.FromLayers(GameLayers.Water);
         health.m_destroyedVFX = EffectTemplates.Explosion.GetComponent<ParticleSystem>()!;
         health.m_sinkVFX = EffectTemplates.Splash.GetComponent<ParticleSystem>()!;
         health.m_destroyedSFX = sounds[SoundNames.Explosion];
         health.m_hitSFX = sounds[SoundNames.Hit];
         health.m_sinkSFX = sounds[SoundNames.Splash];
+
+        var terrainWarning = root.AddComponent<TerrainWarning>();
+        terrainWarning.m_terrainLayer = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water);
+        terrainWarning.m_warningSFX = sounds[SoundNames.PullUp];
 
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;

@@ -58,6 +58,7 @@ public static class BootScene
         ui.m_screenRoot = UIFactory.CreateStretched(canvas.Transform, "Screens").Transform;
         ui.m_popupRoot = UIFactory.CreateStretched(canvas.Transform, "Popups").Transform;
         canvas.GameObject.AddComponent<SaveNotice>();
+        canvas.GameObject.AddComponent<CrashReportNotice>();
     }
 
     private static void BuildServices(Transform managers, BuildConfiguration build)

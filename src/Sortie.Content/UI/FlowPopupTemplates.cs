@@ -8,7 +8,7 @@ using Sortie.Game.UI.Bindings;
 
 namespace Sortie.Content.UI;
 
-/// <summary>The pause, game-over, more-levels and message popups.</summary>
+/// <summary>The pause, game-over, more-levels, message and crash report popups.</summary>
 internal static class FlowPopupTemplates
 {
     private static readonly Vector2 MenuPanel = new(820f, 700f);
@@ -29,9 +29,13 @@ internal static class FlowPopupTemplates
 
     public static GameObject GameOver()
     {
-        var frame = PopupFrame.Create("GameOverPopup", "MISSION FAILED", new Vector2(900f, 780f));
+        var frame = PopupFrame.Create("GameOverPopup", "MISSION FAILED", new Vector2(900f, 790f), buttonsFromTop: 150f);
         var popup = frame.Attach<GameOverPopup>();
-        frame.AddMessage("Your plane is down.", 70f);
+        popup.m_causeLabel = frame.AddMessage("Your plane is down.", 70f);
+        popup.m_causeLabel.Bold = true;
+        popup.m_causeLabel.FontSize = 52f;
+        popup.m_causeLabel.Color = SortieTheme.Default.Danger;
+        popup.m_tipLabel = frame.AddMessage("", 60f);
         var revive = frame.AddButton("Revive", "REVIVE", popup.Revive, accent: true);
         var icon = UIFactory.CreateIcon(revive.Transform, "Icon", Icons.Video, 56f, SortieTheme.Default.OnAccent);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), icon.RectTransform.SizeDelta);
@@ -57,6 +61,16 @@ internal static class FlowPopupTemplates
         popup.m_titleLabel = frame.Title;
         popup.m_messageLabel = frame.AddMessage("", 190f);
         frame.AddButton("Ok", "OK", popup.ClosePopup, accent: true).HotKey = Engine.Input.Key.Enter;
+        return frame.Root.GameObject;
+    }
+
+    public static GameObject CrashReport()
+    {
+        var frame = PopupFrame.Create("CrashReportPopup", "CRASH REPORT", new Vector2(1200f, 720f));
+        var popup = frame.Attach<CrashReportPopup>();
+        popup.m_messageLabel = frame.AddMessage("", 210f);
+        frame.AddButton("OpenFolder", "OPEN FOLDER", popup.OpenFolder, accent: true);
+        frame.AddButton("Ok", "OK", popup.ClosePopup).HotKey = Engine.Input.Key.Enter;
         return frame.Root.GameObject;
     }
 }

@@ -14,7 +14,7 @@ namespace Sortie.Content.UI;
 /// <summary>
 /// The settings: the switches on the left (music, sound, vibration, screen shake, fullscreen, keeping replays), the graphics quality and
 /// the ways to the control layout, the keys and the privacy settings on the right, the policy links and
-/// the done button along the bottom.
+/// the done button along the bottom, and the game's version in the top right corner.
 /// </summary>
 internal static class SettingsPopupTemplate
 {
@@ -24,7 +24,7 @@ internal static class SettingsPopupTemplate
     // six switches fit over the bottom row only a little lower than a button
     private const float SwitchHeight = 92f;
 
-    public static GameObject Build(bool debugOptionsButton, PrivacySettings privacy)
+    public static GameObject Build(bool debugOptionsButton, PrivacySettings privacy, string version)
     {
         var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(1560f, 1000f));
         var popup = frame.Attach<SettingsPopup>();
@@ -46,6 +46,10 @@ internal static class SettingsPopupTemplate
         frame.AddButton("Privacy", "PRIVACY", popup.OpenPrivacySettingsPopup);
 
         BottomRow(frame, popup, privacy);
+        var theme = SortieTheme.Default;
+        var versionLabel = UIFactory.CreateLabel(frame.Panel.Transform, "Version", "Version " + version, theme.SmallSize * 0.8f,
+            new Vector2(360f, 40f), TextAnchor.MiddleRight, theme.TextDim);
+        versionLabel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-36f, -30f), versionLabel.RectTransform.SizeDelta);
         if (debugOptionsButton)
         {
             var debug = UIFactory.CreateButton(frame.Panel.Transform, "Debug", "DEV", new Vector2(120f, 72f));

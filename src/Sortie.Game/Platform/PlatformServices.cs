@@ -6,7 +6,7 @@ namespace Sortie.Game.Platform;
 /// <summary>
 /// The platform services the game runs on. The desktop installs its own before the first scene; until
 /// then (and in tests) each is the local service with its defaults: no consent region, ads that load,
-/// analytics kept in memory, no system handler for addresses.
+/// analytics kept in memory, no system handler for addresses, no crash report.
 /// </summary>
 public static class PlatformServices
 {
@@ -31,6 +31,7 @@ public static class PlatformServices
             _http = null;
             _urls = null;
             _device = null;
+            LastCrashReport = null;
         });
     }
 
@@ -76,6 +77,9 @@ public static class PlatformServices
         set => _device = value;
     }
 
-    /// <summary>Opens an address through <see cref="Urls"/>: web and e-mail addresses only; false when it could not be opened.</summary>
+    /// <summary>The newest crash report the desktop found at start, or null; the hangar tells the player of a new one.</summary>
+    public static CrashReportFile? LastCrashReport { get; set; }
+
+    /// <summary>Opens an address through <see cref="Urls"/>: web and e-mail addresses and local folders only; false when it could not be opened.</summary>
     public static Task<bool> OpenURL(string url) => Urls.OpenURL(url);
 }
