@@ -52,14 +52,22 @@ public static class AutopilotCommand
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
             var skills = options.Skills ?? new[] { PilotSkill.Best.Level };
             run.Pilot.Skill = new PilotSkill(skills[0]);
-            int code = options.SoakSeconds is { } seconds ? Soak(run, session.Loop, seconds, log, recorder)
-                : options.MeasuresDifficulty ? Measure(run, levels, skills, options.Runs ?? 1, options.Headless, session)
-                : Fly(run, levels, options.Headless, session, recorder);
-            recorder.Finish();
-            if (stats is not null)
+            int code;
+            try
             {
-                Terminal.Out(stats.Summary());
+                code = options.SoakSeconds is { } seconds ? Soak(run, session.Loop, seconds, log, recorder)
+                    : options.MeasuresDifficulty ? Measure(run, levels, skills, options.Runs ?? 1, options.Headless, session)
+                    : Fly(run, levels, options.Headless, session, recorder);
             }
+            finally
+            {
+                // a run stopped by a signal still says how its frames went
+                if (stats is not null)
+                {
+                    Terminal.Out(stats.Summary());
+                }
+            }
+            recorder.Finish();
             return keeper.RecordFailed ? Math.Max(code, 1) : code;
         });
     }

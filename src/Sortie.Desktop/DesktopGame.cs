@@ -11,6 +11,7 @@ using Sortie.Engine.Raylib.Input;
 using Sortie.Engine.Storage;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.UI;
 
 namespace Sortie.Desktop;
 
@@ -33,10 +34,11 @@ public sealed class DesktopGame : IDisposable
         // the window is made from stored settings, before the start-up scene installs the build's keys
         SecurePrefs.Configure(GameContent.Build.Encryption);
         // multisampling is the window's: the stored quality decides it before the window is made
-        QualitySettings.SetQualityLevel(Bootstrap.StoredQualityLevel(), applyExpensiveChanges: true);
+        int quality = Bootstrap.StoredQualityLevel();
+        QualitySettings.SetQualityLevel(AutoQuality.StartLevel(quality), applyExpensiveChanges: true);
         var options = (windowOptions ?? new RaylibWindowOptions()) with
         {
-            Multisampling = QualitySettings.AppliedMsaaSamples > 0,
+            Multisampling = AutoQuality.MultisampledWindow(quality),
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
         // the window opens while the data, the first screens and the window's icon are made,

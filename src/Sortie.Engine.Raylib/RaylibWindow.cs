@@ -56,6 +56,7 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         loop.MakeCurrent();
         loop.Window = this;
         Sortie.Engine.Input.QualitySettings.WindowMsaaSamples = _options.Multisampling ? 4 : 0;
+        Sortie.Engine.Input.QualitySettings.RendererName = NativeGl.RendererName();
         string? font = FontLocator.Find();
         Painter = new RaylibPainter(font);
         Renderer = new RaylibRenderer(Painter);
@@ -63,7 +64,9 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
         loop.TextMeasurer = Painter;
         UpdateScreenSize();
         EngineLog.Info($"window: open at {GetScreenWidth()}x{GetScreenHeight()} ({_windowed.X}, {_windowed.Y}){(FullScreen ? ", fullscreen" : "")}, "
-                       + $"text in {(font is null ? "raylib's bitmap font" : Path.GetFileName(font))}");
+                       + $"text in {(font is null ? "raylib's bitmap font" : Path.GetFileName(font))}, "
+                       + $"drawn by {Sortie.Engine.Input.QualitySettings.RendererName ?? "an unknown renderer"}"
+                       + $"{(_options.Multisampling ? " with multisampling" : "")}");
     }
 
     /// <summary>Where the window is when it is not fullscreen, and whether it is fullscreen now.</summary>
@@ -112,6 +115,7 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
     public void RunFrame(Action<float>? advance)
     {
         long start = Stopwatch.GetTimestamp();
+        Loop.DisplayFrameSeconds = LastFrameSeconds;
         TrackPlacement();
         UpdateScreenSize();
         Loop.InputSource?.Collect();

@@ -50,6 +50,7 @@ public static class BootScene
 
         BuildAudio(managers.Transform);
         new GameObject("VFXManager", managers.Transform).AddComponent<VFXManager>();
+        new GameObject("AutoQuality", managers.Transform).AddComponent<AutoQuality>();
         BuildServices(managers.Transform, GameContent.Data.Build);
 
         var canvas = UIFactory.CreateCanvas("UIManager", sortOrder: 10);

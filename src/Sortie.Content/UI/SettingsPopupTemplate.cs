@@ -59,7 +59,7 @@ internal static class SettingsPopupTemplate
         return frame.Root.GameObject;
     }
 
-    /// <summary>The quality slider over the presets, their names under it, and the note that anti-aliasing waits for a restart.</summary>
+    /// <summary>The quality slider over the presets and Auto, their names under it, and the note that anti-aliasing waits for a restart.</summary>
     private static void Quality(PopupFrame frame)
     {
         var theme = SortieTheme.Default;
@@ -76,12 +76,12 @@ internal static class SettingsPopupTemplate
         var slider = UIFactory.CreateSlider(row.Transform, "Slider", new Vector2(sliderWidth, 64f));
         slider.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(30f, -92f), slider.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
         slider.MinValue = 0f;
-        slider.MaxValue = QualitySettings.Count - 1;
+        slider.MaxValue = QualitySettingsSlider.AutoStep;
         row.GameObject.AddComponent<QualitySettingsSlider>().qualitySlider = slider;
-        var names = QualitySettings.Names;
-        for (int i = 0; i < names.Length; i++)
+        var names = new List<string>(QualitySettings.Names) { "Auto" };
+        for (int i = 0; i < names.Count; i++)
         {
-            float x = 30f + (sliderWidth - 64f) * (i / (float)(names.Length - 1) - 0.5f);
+            float x = 30f + (sliderWidth - 64f) * (i / (float)(names.Count - 1) - 0.5f);
             var name = UIFactory.CreateLabel(row.Transform, names[i], names[i].ToUpperInvariant(), theme.SmallSize * 0.85f,
                 new Vector2(200f, 36f), TextAnchor.MiddleCenter, theme.TextDim);
             name.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(x, -154f), name.RectTransform.SizeDelta, new Vector2(0.5f, 1f));

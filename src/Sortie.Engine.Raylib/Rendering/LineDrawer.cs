@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Sortie.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using Camera = Sortie.Engine.Rendering.Camera;
 using Color = Sortie.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 
@@ -11,17 +10,19 @@ namespace Sortie.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws lines as flat ribbons turned towards the camera, one quad per segment, joined at the
 /// points so a bent line has no gaps; width and colour blend from the first point to the last.
-/// Lines show their own colour, unlit, fading into the fog. The caller sets the depth state.
+/// Lines show their own colour, unlit, fading into the fog. The caller sets the depth state. A line is drawn
+/// where its transform is drawn: a world-space line moves with its transform's drawn pose as it moves with it.
 /// </summary>
 internal sealed class LineDrawer
 {
     private Vector3[] _points = new Vector3[64];
     private Vector3[] _sides = new Vector3[64];
 
-    public void Draw(IReadOnlyList<LineRenderer> lines, Camera camera, SceneLighting lighting, ViewRange range, DrawCallCounter draws)
+    public void Draw(IReadOnlyList<LineRenderer> lines, in ViewPose view, DrawnPoses poses, SceneLighting lighting, ViewRange range,
+        DrawCallCounter draws)
     {
-        var viewPosition = camera.Transform.Position;
-        var viewUp = camera.Transform.Up;
+        var viewPosition = view.Position;
+        var viewUp = view.Up;
         var shading = new FogShading(lighting, range, viewPosition);
         BeginBlendMode(BlendMode.Alpha);
         draws.Flushed();
@@ -32,7 +33,7 @@ internal sealed class LineDrawer
             var line = lines[i];
             if (line.PositionCount >= 2)
             {
-                int count = CollectPoints(line);
+                int count = CollectPoints(line, poses);
                 ComputeSides(line, count, viewPosition, viewUp);
                 draws.Batched(BatchKind.Quads);
                 EmitRibbon(line, count, shading);
@@ -44,7 +45,7 @@ internal sealed class LineDrawer
         draws.Flushed();
     }
 
-    private int CollectPoints(LineRenderer line)
+    private int CollectPoints(LineRenderer line, DrawnPoses poses)
     {
         var positions = line.Positions;
         if (_points.Length < positions.Length)
@@ -53,19 +54,29 @@ internal sealed class LineDrawer
             _points = new Vector3[size];
             _sides = new Vector3[size];
         }
+        var drawn = poses.WorldMatrix(line.Transform);
         if (line.UseWorldSpace)
         {
             positions.CopyTo(_points);
+            var now = line.Transform.LocalToWorldMatrix;
+            if (drawn != now && Matrix4x4.Invert(now, out var inverse))
+            {
+                Transform(positions, inverse * drawn);
+            }
         }
         else
         {
-            var toWorld = line.Transform.LocalToWorldMatrix;
-            for (int i = 0; i < positions.Length; i++)
-            {
-                _points[i] = Vector3.Transform(positions[i], toWorld);
-            }
+            Transform(positions, drawn);
         }
         return positions.Length;
+    }
+
+    private void Transform(ReadOnlySpan<Vector3> positions, in Matrix4x4 matrix)
+    {
+        for (int i = 0; i < positions.Length; i++)
+        {
+            _points[i] = Vector3.Transform(positions[i], matrix);
+        }
     }
 
     /// <summary>Half-width offsets at each point, across the line and square to the view there.</summary>

@@ -4,7 +4,6 @@ using Sortie.Engine.Maths;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Rendering;
 using static Raylib_cs.Raylib;
-using Camera = Sortie.Engine.Rendering.Camera;
 using RlColor = Raylib_cs.Color;
 
 namespace Sortie.Engine.Raylib.Rendering;
@@ -12,7 +11,9 @@ namespace Sortie.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws particles as camera-facing quads with a soft round texture, through rlgl's batch. Systems
 /// are drawn from the farthest to the nearest; inside an alpha-blended system the particles are
-/// sorted back to front too, while additive ones need no order. The caller sets the depth state.
+/// sorted back to front too, while additive ones need no order. The caller sets the depth state. A particle
+/// is drawn where it was when the drawn picture was taken, back along its velocity by the picture's lag,
+/// and a local system where its transform is drawn.
 /// </summary>
 internal sealed unsafe class ParticleDrawer : IDisposable
 {
@@ -30,6 +31,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     private Vector3 _viewRight;
     private Vector3 _viewUp;
     private FogShading _shading;
+    private DrawnPoses _poses = null!;
 
     public ParticleDrawer()
     {
@@ -39,10 +41,10 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     /// <summary>Particles drawn in the last frame.</summary>
     public int ParticlesDrawn { get; private set; }
 
-    public void Draw(IReadOnlyList<ParticleSystem> systems, Camera camera, SceneLighting lighting, ViewRange range,
+    public void Draw(IReadOnlyList<ParticleSystem> systems, in ViewPose view, DrawnPoses poses, SceneLighting lighting, ViewRange range,
         DrawCallCounter draws)
     {
-        var view = camera.Transform;
+        _poses = poses;
         _viewPosition = view.Position;
         _viewForward = view.Forward;
         _viewRight = view.Right;
@@ -84,7 +86,7 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             {
                 continue;
             }
-            _systemDepths[count] = Vector3.Dot(system.Transform.Position - _viewPosition, _viewForward) + system.SortBias;
+            _systemDepths[count] = Vector3.Dot(_poses.Position(system.Transform) - _viewPosition, _viewForward) + system.SortBias;
             _systemOrder[count] = i;
             count++;
         }
@@ -96,7 +98,8 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     {
         var particles = system.Particles;
         bool local = system.SimulationSpace == SimulationSpace.Local;
-        var toWorld = system.Transform.LocalToWorldMatrix;
+        var toWorld = _poses.WorldMatrix(system.Transform);
+        float lag = _poses.LagSeconds;
         bool additive = system.RenderMode == ParticleRenderMode.Additive;
         float stretch = system.VelocityStretch;
 
@@ -109,7 +112,8 @@ internal sealed unsafe class ParticleDrawer : IDisposable
         {
             for (int i = 0; i < particles.Length; i++)
             {
-                var position = local ? Vector3.Transform(particles[i].Position, toWorld) : particles[i].Position;
+                var drawn = particles[i].Position - particles[i].Velocity * lag;
+                var position = local ? Vector3.Transform(drawn, toWorld) : drawn;
                 _particleDepths[i] = Vector3.Dot(position - _viewPosition, _viewForward);
             }
             Array.Sort(_particleDepths, _particleOrder, 0, particles.Length);
@@ -123,7 +127,8 @@ internal sealed unsafe class ParticleDrawer : IDisposable
             {
                 continue;
             }
-            var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
+            var drawn = p.Position - p.Velocity * lag;
+            var position = local ? Vector3.Transform(drawn, toWorld) : drawn;
             var color = additive ? _shading.Additive(p.Color, position) : _shading.AlphaBlended(p.Color, position);
             if (stretch > 0f)
             {

@@ -16,6 +16,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly RaylibPainter _painter;
     private readonly SceneDrawer _scene = new();
     private string? _capturePath;
+    private bool? _multisampling;
 
     public RaylibRenderer(RaylibPainter painter)
     {
@@ -34,6 +35,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         long start = Stopwatch.GetTimestamp();
         var draws = _painter.Draws;
         draws.BeginFrame();
+        SwitchMultisampling(QualitySettings.Multisampling(loop));
         BeginDrawing();
         try
         {
@@ -44,7 +46,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             if (camera is not null)
             {
                 var range = ViewRange.Of(camera, lighting, QualitySettings.For(loop));
-                _scene.Draw(loop.Renderables, camera, lighting, range, draws);
+                _scene.Draw(loop.Renderables, camera, loop.DrawnPoses, lighting, range, draws);
             }
             PaintLayers(loop);
             if (_capturePath is not null)
@@ -63,6 +65,15 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     public void Dispose() => _scene.Dispose();
+
+    private void SwitchMultisampling(bool on)
+    {
+        if (_multisampling != on && QualitySettings.WindowMsaaSamples > 0)
+        {
+            NativeGl.SetMultisampling(on);
+            _multisampling = on;
+        }
+    }
 
     private void PaintLayers(GameLoop loop)
     {

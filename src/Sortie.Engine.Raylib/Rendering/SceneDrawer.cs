@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Sortie.Engine.Rendering;
 using static Raylib_cs.Raylib;
@@ -8,7 +9,8 @@ namespace Sortie.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The 3D pass: every enabled mesh renderer within the view range of a camera, drawn with the lit shader,
-/// sorted by mesh so that all copies of one mesh go in one instanced draw call.
+/// sorted by mesh so that all copies of one mesh go in one instanced draw call. Everything, the camera too,
+/// is drawn at its drawn pose (<see cref="DrawnPoses"/>).
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -19,22 +21,26 @@ internal sealed class SceneDrawer : IDisposable
     private readonly ParticleDrawer _particles = new();
     // mesh id in the high half, renderer index in the low half: sorting primitives allocates nothing
     private long[] _order = new long[256];
+    // each renderer's drawn world matrix, by its index in the registry
+    private Matrix4x4[] _world = new Matrix4x4[256];
 
     /// <summary>Draws the scene, counting its draw calls into <paramref name="draws"/>.</summary>
-    public void Draw(RenderRegistry registry, Camera camera, SceneLighting lighting, ViewRange range, DrawCallCounter draws)
+    public void Draw(RenderRegistry registry, Camera camera, DrawnPoses poses, SceneLighting lighting, ViewRange range,
+        DrawCallCounter draws)
     {
+        var view = ViewPose.Of(camera, poses);
         var renderers = registry.MeshRenderers;
-        int count = CollectOrder(renderers, camera.Transform.Position, range.Far);
+        int count = CollectOrder(renderers, poses, view.Position, range.Far);
 
         Rlgl.SetClipPlanes(camera.NearClip, MathF.Max(range.Far, camera.NearClip * 2f));
-        BeginMode3D(WorldMirror.ToRaylib(camera));
+        BeginMode3D(WorldMirror.ToRaylib(camera, view));
         draws.Flushed();
         // our front faces stay clockwise on screen through the mirror; OpenGL calls those back faces
         Rlgl.SetCullFace(WorldMirror.CullFace);
-        _shader.Apply(lighting, range, WorldMirror.Direction(lighting.LightDirection), WorldMirror.Point(camera.Transform.Position));
+        _shader.Apply(lighting, range, WorldMirror.Direction(lighting.LightDirection), WorldMirror.Point(view.Position));
 
         DrawMeshes(renderers, count, draws);
-        DrawBlended(registry, camera, lighting, range, draws);
+        DrawBlended(registry, view, poses, lighting, range, draws);
 
         Rlgl.SetCullFace(WorldMirror.DefaultCullFace);
         EndMode3D();
@@ -56,8 +62,8 @@ internal sealed class SceneDrawer : IDisposable
         _instances.Begin();
         for (int i = 0; i < count; i++)
         {
-            var renderer = renderers[(int)(_order[i] & 0xFFFFFFFF)];
-            _instances.Add(WorldMirror.ModelMatrix(renderer.Transform.LocalToWorldMatrix), renderer.Tint);
+            int index = (int)(_order[i] & 0xFFFFFFFF);
+            _instances.Add(WorldMirror.ModelMatrix(_world[index]), renderers[index].Tint);
         }
         _instances.Upload();
         Rlgl.EnableShader(_shader.Shader.Id);
@@ -74,7 +80,8 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>Lines, then particles, over the opaque scene: tested against its depth, writing none, seen from both sides.</summary>
-    private void DrawBlended(RenderRegistry registry, Camera camera, SceneLighting lighting, ViewRange range, DrawCallCounter draws)
+    private void DrawBlended(RenderRegistry registry, in ViewPose view, DrawnPoses poses, SceneLighting lighting, ViewRange range,
+        DrawCallCounter draws)
     {
         if (registry.Lines.Count == 0 && registry.ParticleSystems.Count == 0)
         {
@@ -83,26 +90,32 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive(); // rlgl draws its batch later, under the state set when it flushes
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _lines.Draw(registry.Lines, camera, lighting, range, draws);
-        _particles.Draw(registry.ParticleSystems, camera, lighting, range, draws);
+        _lines.Draw(registry.Lines, view, poses, lighting, range, draws);
+        _particles.Draw(registry.ParticleSystems, view, poses, lighting, range, draws);
         Rlgl.DrawRenderBatchActive();
         draws.Flushed();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Sorts the renderers that have triangles and reach within <paramref name="far"/> of the camera.</summary>
-    private int CollectOrder(IReadOnlyList<MeshRenderer> renderers, System.Numerics.Vector3 cameraPosition, float far)
+    /// <summary>Sorts the renderers that have triangles and reach within <paramref name="far"/> of the camera, noting where each is drawn.</summary>
+    private int CollectOrder(IReadOnlyList<MeshRenderer> renderers, DrawnPoses poses, Vector3 cameraPosition, float far)
     {
         if (_order.Length < renderers.Count)
         {
             _order = new long[Math.Max(renderers.Count, _order.Length * 2)];
+            _world = new Matrix4x4[_order.Length];
         }
         int count = 0;
         for (int i = 0; i < renderers.Count; i++)
         {
             var mesh = renderers[i].Mesh;
-            if (mesh is not null && mesh.TriangleCount > 0 && Reaches(renderers[i], mesh, cameraPosition, far))
+            if (mesh is null || mesh.TriangleCount == 0)
+            {
+                continue;
+            }
+            _world[i] = poses.WorldMatrix(renderers[i].Transform);
+            if (Reaches(_world[i], mesh, cameraPosition, far))
             {
                 _order[count++] = ((long)mesh.Id << 32) | (uint)i;
             }
@@ -112,15 +125,13 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     /// <summary>Whether any of the mesh's bounding sphere, in the world, lies within <paramref name="far"/> of the camera.</summary>
-    private static bool Reaches(MeshRenderer renderer, Mesh mesh, System.Numerics.Vector3 cameraPosition, float far)
+    private static bool Reaches(in Matrix4x4 world, Mesh mesh, Vector3 cameraPosition, float far)
     {
-        var world = renderer.Transform.LocalToWorldMatrix;
         var bounds = mesh.Bounds;
-        var center = System.Numerics.Vector3.Transform(bounds.Center, world);
-        float scale = MathF.Max(new System.Numerics.Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new System.Numerics.Vector3(world.M21, world.M22, world.M23).Length(),
-                new System.Numerics.Vector3(world.M31, world.M32, world.M33).Length()));
+        var center = Vector3.Transform(bounds.Center, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         float reach = far + bounds.Extents.Length() * scale;
-        return System.Numerics.Vector3.DistanceSquared(center, cameraPosition) <= reach * reach;
+        return Vector3.DistanceSquared(center, cameraPosition) <= reach * reach;
     }
 }

@@ -26,15 +26,15 @@ internal static class WorldMirror
     /// <summary>The model matrix raylib expects for an engine local-to-world matrix.</summary>
     public static Matrix4x4 ModelMatrix(in Matrix4x4 localToWorld) => Matrix4x4.Transpose(localToWorld * MirrorZ);
 
-    public static Camera3D ToRaylib(Camera camera)
+    /// <summary>raylib's camera for <paramref name="camera"/> seen from <paramref name="view"/>, the pose it is drawn at.</summary>
+    public static Camera3D ToRaylib(Camera camera, in ViewPose view)
     {
-        var transform = camera.Transform;
-        var position = Point(transform.Position);
+        var position = Point(view.Position);
         return new Camera3D
         {
             Position = position,
-            Target = position + Direction(transform.Forward),
-            Up = Direction(transform.Up),
+            Target = position + Direction(view.Forward),
+            Up = Direction(view.Up),
             FovY = camera.FieldOfView,
             Projection = CameraProjection.Perspective,
         };

@@ -6,8 +6,9 @@ namespace Sortie.Engine.Input;
 /// The graphics-quality presets, lowest first, and the level in use. The renderer and the particle
 /// systems read <see cref="Current"/> every frame, so its draw distance and particle density apply at once.
 /// Multisampling belongs to the window: a backend says what its window was made with
-/// (<see cref="WindowMsaaSamples"/>), and <see cref="RestartNeeded"/> tells when the level asks for other.
-/// Until a game chooses, the level is the highest one: everything as authored.
+/// (<see cref="WindowMsaaSamples"/>); a window made with it switches it off and on again at once
+/// (<see cref="Multisampling"/>), and <see cref="RestartNeeded"/> tells when a level asks for it of a window
+/// made without. Until a game chooses, the level is the highest one: everything as authored.
 /// </summary>
 public static class QualitySettings
 {
@@ -41,8 +42,31 @@ public static class QualitySettings
         set => State.WindowMsaaSamples = value;
     }
 
-    /// <summary>True when the multisampling asked for differs from the window's, which changes only at the next start.</summary>
-    public static bool RestartNeeded => State.WindowMsaaSamples is { } window && window != State.MsaaSamples;
+    /// <summary>True when the multisampling asked for is more than the window was made with, which changes only at the next start.</summary>
+    public static bool RestartNeeded => State.WindowMsaaSamples is { } window && window < State.MsaaSamples;
+
+    /// <summary>Whether <paramref name="loop"/>'s frames are drawn multisampled: asked for, and the window has it.</summary>
+    public static bool Multisampling(GameLoop loop)
+    {
+        var state = States.For(loop);
+        return state.MsaaSamples > 0 && state.WindowMsaaSamples > 0;
+    }
+
+    /// <summary>What the graphics device calls itself (OpenGL's renderer string); null until a window says.</summary>
+    public static string? RendererName
+    {
+        get => State.RendererName;
+        set => State.RendererName = value;
+    }
+
+    /// <summary>True when the pictures are drawn by the processor instead of a graphics card (Mesa's llvmpipe, softpipe, swrast).</summary>
+    public static bool IsSoftwareRenderer => IsSoftware(State.RendererName);
+
+    /// <summary>Whether a renderer of that name draws in software.</summary>
+    public static bool IsSoftware(string? rendererName)
+        => rendererName is not null && (rendererName.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+                                        || rendererName.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+                                        || rendererName.Contains("swrast", StringComparison.OrdinalIgnoreCase));
 
     public static string[] Names
     {
@@ -75,5 +99,6 @@ public static class QualitySettings
         public int Level = DefaultLevel;
         public int MsaaSamples = Presets[DefaultLevel].MsaaSamples;
         public int? WindowMsaaSamples;
+        public string? RendererName;
     }
 }

@@ -95,6 +95,12 @@ public sealed class GameLoop
     /// </summary>
     public float SimulationStep { get; set; } = 1f / 60f;
 
+    /// <summary>
+    /// Wall-clock seconds the display's last frame took, waiting for the display included, as the window measured
+    /// it; 0 where nothing measures it (headless). For choices about the picture only: the game never steers by it.
+    /// </summary>
+    public double DisplayFrameSeconds { get; set; }
+
     /// <summary>Size of the window's drawing surface in pixels; the backend keeps it current.</summary>
     public System.Numerics.Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 
@@ -103,6 +109,9 @@ public sealed class GameLoop
 
     /// <summary>The enabled cameras and mesh renderers the backend draws.</summary>
     public Rendering.RenderRegistry Renderables { get; } = new();
+
+    /// <summary>Where the renderer draws things: between the last two simulation frames when the display runs faster.</summary>
+    public Rendering.DrawnPoses DrawnPoses { get; } = new();
 
     /// <summary>Layers painted over the 3D scene (canvases, overlays), kept sorted by their order.</summary>
     public IReadOnlyList<Rendering.IScreenLayer> ScreenLayers => _screenLayers;
@@ -178,18 +187,22 @@ public sealed class GameLoop
 
     public void RemoveScreenLayer(Rendering.IScreenLayer layer) => _screenLayers.Remove(layer);
 
-    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds and draws it.</summary>
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> seconds and draws it as it ends.</summary>
     public void Tick(float deltaSeconds)
     {
         _current = this;
+        DrawnPoses.Forget();
         Update(deltaSeconds);
         Draw();
     }
 
     /// <summary>
-    /// Runs as many simulation frames of <see cref="SimulationStep"/> as <paramref name="displaySeconds"/> of real
-    /// time hold (with what earlier displayed frames left over), then draws once; returns how many ran. A stall
-    /// longer than <see cref="FrameClock.MaxDeltaTime"/> is slowed down instead of caught up.
+    /// Moves the game on by <paramref name="displaySeconds"/> of real time and draws once; returns how many
+    /// simulation frames of <see cref="SimulationStep"/> ran. The simulation runs up to a frame ahead of the
+    /// display, and the picture shows the moment the display is at, between the last two frames
+    /// (<see cref="DrawnPoses"/>): at the simulation's own rate every picture is a whole frame, at 144 Hz the
+    /// pictures fall between them. A stall longer than <see cref="FrameClock.MaxDeltaTime"/> is slowed down
+    /// instead of caught up.
     /// </summary>
     public int Advance(double displaySeconds)
     {
@@ -197,12 +210,20 @@ public sealed class GameLoop
         float step = SimulationStep;
         _displayAccumulator += SnapToHalfSteps(Math.Clamp(displaySeconds, 0.0, FrameClock.MaxDeltaTime), step);
         int frames = 0;
-        while (_displayAccumulator + FrameClock.TimeTolerance >= step)
+        while (_displayAccumulator > FrameClock.TimeTolerance)
         {
-            _displayAccumulator = Math.Max(0.0, _displayAccumulator - step);
-            Update(step);
+            _displayAccumulator -= step;
             frames++;
         }
+        for (int i = 0; i < frames; i++)
+        {
+            if (i == frames - 1)
+            {
+                DrawnPoses.Capture(Renderables, _screenLayers, PhysicsLag);
+            }
+            Update(step);
+        }
+        DrawnPoses.SetBlend((float)(1.0 + _displayAccumulator / step), step, PhysicsLag);
         Draw();
         return frames;
     }
@@ -211,6 +232,7 @@ public sealed class GameLoop
     public void Simulate(int frames)
     {
         _current = this;
+        DrawnPoses.Forget();
         for (int i = 0; i < frames; i++)
         {
             Update(SimulationStep);
@@ -281,6 +303,9 @@ public sealed class GameLoop
         Tweens.BeginScene();
         Renderables.BeginScene();
     }
+
+    /// <summary>Seconds of game time since the last physics step: how far the frame has run past where the bodies stand.</summary>
+    internal float PhysicsLag => (float)_physicsAccumulator;
 
     /// <summary>Wall-clock seconds the last drawn frame spent in game and engine code (every simulation frame it held), drawing excluded.</summary>
     public double LastUpdateSeconds { get; private set; }

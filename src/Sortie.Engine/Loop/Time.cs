@@ -14,4 +14,7 @@ public static class Time
     public static float FixedDeltaTime => GameLoop.Current.Clock.FixedDeltaTime;
 
     public static long FrameCount => GameLoop.Current.Clock.FrameCount;
+
+    /// <summary>Wall-clock seconds the display's last frame took (see <see cref="GameLoop.DisplayFrameSeconds"/>).</summary>
+    public static double DisplayFrameSeconds => GameLoop.Current.DisplayFrameSeconds;
 }

@@ -87,6 +87,9 @@ public sealed class GameObject : EngineObject
 
     internal bool DestroyPending { get; set; }
 
+    /// <summary>The enabled rigid body on this object, whose steps move it; drawing reads it.</summary>
+    internal Physics.Rigidbody? SimulatedBody { get; set; }
+
     internal GameObject Root
     {
         get

@@ -17,6 +17,10 @@ public sealed class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _worldDirty = true;
 
+    // the world pose at the last capture of what is drawn, and the number of that capture (see DrawnPoses)
+    internal Matrix4x4 CapturedWorld;
+    internal int CaptureId;
+
     public Transform? Parent { get; private set; }
 
     public int ChildCount => _children.Count;
@@ -156,6 +160,19 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>
+    /// Draws this transform and everything under it where it is now from the next frame on, instead of
+    /// sliding there from where it was drawn: for a move that is a jump (a revive, a spawn), not a flight.
+    /// </summary>
+    public void SnapDrawnPose()
+    {
+        CaptureId = 0;
+        for (int i = 0; i < _children.Count; i++)
+        {
+            _children[i].SnapDrawnPose();
+        }
+    }
+
     public void SetParent(Transform? parent) => SetParent(parent, true);
 
     /// <summary>Moves this transform under <paramref name="parent"/>, keeping its world pose when asked.</summary>
@@ -218,6 +235,10 @@ public sealed class Transform : Component
                 SafeDivide(worldScale.X, parentScale.X),
                 SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
+        }
+        else
+        {
+            SnapDrawnPose(); // its world pose jumped with the new parent
         }
         if (!GameObject.IsTemplate)
         {

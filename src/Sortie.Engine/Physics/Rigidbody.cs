@@ -200,10 +200,18 @@ public sealed class Rigidbody : Behaviour
         WakeUp();
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.Of(GameLoop.Current).AddBody(this);
+    protected internal override void OnEnable()
+    {
+        PhysicsWorld.Of(GameLoop.Current).AddBody(this);
+        GameObject.SimulatedBody = this;
+    }
 
     protected internal override void OnDisable()
     {
+        if (ReferenceEquals(GameObject.SimulatedBody, this))
+        {
+            GameObject.SimulatedBody = null;
+        }
         World?.RemoveBody(this);
         HasMoveTarget = false;
         HasRotationTarget = false;

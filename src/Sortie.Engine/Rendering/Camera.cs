@@ -45,9 +45,21 @@ public sealed class Camera : Behaviour, UI.IWorldToScreen
     }
 
     /// <summary>Pixel position (origin bottom left) of a world point; z is its distance along the view, negative behind.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 worldPoint)
+    public Vector3 WorldToScreenPoint(Vector3 worldPoint) => Project(Vector3.Transform(worldPoint, WorldToCameraMatrix));
+
+    /// <summary>Where a world point is drawn on screen in this frame, seen from the camera's drawn pose (<see cref="DrawnPoses"/>).</summary>
+    public Vector3 DrawnWorldToScreenPoint(Vector3 worldPoint)
     {
-        var view = Vector3.Transform(worldPoint, WorldToCameraMatrix);
+        var pose = GameLoop.Current.DrawnPoses.WorldMatrix(Transform);
+        var offset = worldPoint - pose.Translation;
+        return Project(new Vector3(
+            Vector3.Dot(offset, Vector3.Normalize(new Vector3(pose.M11, pose.M12, pose.M13))),
+            Vector3.Dot(offset, Vector3.Normalize(new Vector3(pose.M21, pose.M22, pose.M23))),
+            Vector3.Dot(offset, Vector3.Normalize(new Vector3(pose.M31, pose.M32, pose.M33)))));
+    }
+
+    private Vector3 Project(Vector3 view)
+    {
         var size = GameLoop.Current.ScreenSize;
         float halfHeight = MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad);
         float depth = MathF.Abs(view.Z) < 1e-6f ? 1e-6f : view.Z;

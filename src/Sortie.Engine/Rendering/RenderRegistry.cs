@@ -58,25 +58,39 @@ public sealed class RenderRegistry
     /// <summary>A new scene reserves afresh; the lists keep the room earlier scenes made.</summary>
     internal void BeginScene() => _reservedMeshes = _reservedSystems = _reservedLines = 0;
 
+    // whatever starts being drawn is drawn where it is, not slid there from where it was when last drawn
     internal void Add(Camera camera)
     {
         if (!_cameras.Contains(camera))
         {
+            camera.Transform.CaptureId = 0;
             _cameras.Add(camera);
         }
     }
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
 
-    internal void Add(MeshRenderer renderer) => _meshRenderers.Add(renderer);
+    internal void Add(MeshRenderer renderer)
+    {
+        renderer.Transform.CaptureId = 0;
+        _meshRenderers.Add(renderer);
+    }
 
     internal void Remove(MeshRenderer renderer) => _meshRenderers.Remove(renderer);
 
-    internal void Add(ParticleSystem system) => _particleSystems.Add(system);
+    internal void Add(ParticleSystem system)
+    {
+        system.Transform.CaptureId = 0;
+        _particleSystems.Add(system);
+    }
 
     internal void Remove(ParticleSystem system) => _particleSystems.Remove(system);
 
-    internal void Add(LineRenderer line) => _lines.Add(line);
+    internal void Add(LineRenderer line)
+    {
+        line.Transform.CaptureId = 0;
+        _lines.Add(line);
+    }
 
     internal void Remove(LineRenderer line) => _lines.Remove(line);
 }

@@ -189,8 +189,10 @@ public sealed class Canvas : Behaviour, IScreenLayer
     /// <summary>
     /// Canvas-root local coordinates to screen pixels. A world-space canvas is projected at three points
     /// of its plane, which is exact for a flat bar seen at its distance; false when it is behind the view.
+    /// <paramref name="drawn"/> asks where the canvas is drawn in this frame: its drawn pose seen from the
+    /// camera's (<see cref="Rendering.DrawnPoses"/>).
     /// </summary>
-    internal bool TryGetRootToScreen(out Matrix3x2 rootToScreen)
+    internal bool TryGetRootToScreen(out Matrix3x2 rootToScreen, bool drawn = false)
     {
         if (RenderMode == CanvasRenderMode.ScreenSpace)
         {
@@ -207,9 +209,11 @@ public sealed class Canvas : Behaviour, IScreenLayer
         var size = RectTransform.SizeDelta;
         float width = MathF.Max(MathF.Abs(size.X), 1f);
         float height = MathF.Max(MathF.Abs(size.Y), 1f);
-        var origin = view.WorldToScreenPoint(Transform.TransformPoint(Vector3.Zero));
-        var alongX = view.WorldToScreenPoint(Transform.TransformPoint(new Vector3(width, 0f, 0f)));
-        var alongY = view.WorldToScreenPoint(Transform.TransformPoint(new Vector3(0f, height, 0f)));
+        var toWorld = drawn ? GameLoop.Current.DrawnPoses.WorldMatrix(Transform) : Transform.LocalToWorldMatrix;
+        var camera = drawn ? view as Rendering.Camera : null;
+        var origin = Project(view, camera, Vector3.Transform(Vector3.Zero, toWorld));
+        var alongX = Project(view, camera, Vector3.Transform(new Vector3(width, 0f, 0f), toWorld));
+        var alongY = Project(view, camera, Vector3.Transform(new Vector3(0f, height, 0f), toWorld));
         if (origin.Z <= 0f || alongX.Z <= 0f || alongY.Z <= 0f)
         {
             return false;
@@ -220,6 +224,9 @@ public sealed class Canvas : Behaviour, IScreenLayer
             origin.X, origin.Y);
         return true;
     }
+
+    private static Vector3 Project(IWorldToScreen view, Rendering.Camera? drawnCamera, Vector3 worldPoint)
+        => drawnCamera is null ? view.WorldToScreenPoint(worldPoint) : drawnCamera.DrawnWorldToScreenPoint(worldPoint);
 
     private void ReorderLayer()
     {

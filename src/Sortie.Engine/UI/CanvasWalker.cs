@@ -84,7 +84,7 @@ internal sealed class CanvasWalker
         _visible = true;
         if (_worldSpace && mode is Mode.Paint or Mode.Raycast)
         {
-            _visible = canvas.TryGetRootToScreen(out _rootToScreen);
+            _visible = canvas.TryGetRootToScreen(out _rootToScreen, drawn: mode == Mode.Paint);
             Matrix4x4.Invert(canvas.Transform.LocalToWorldMatrix, out _rootWorldToLocal);
         }
         Visit(canvas.Transform, root.RootRect(), 1f, true, true);

@@ -5,6 +5,7 @@ using Sortie.Game.Data;
 using Sortie.Game.Platform;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
+using Sortie.Game.UI;
 
 namespace Sortie.Game.Flow;
 
@@ -15,7 +16,8 @@ namespace Sortie.Game.Flow;
 public sealed class Bootstrap : Behaviour
 {
     public const string QUALITY_KEY = "QUALITY_KEY";
-    public const int DEFAULT_QUALITY = 1;
+    /// <summary>Until the player chooses, the game picks the quality itself.</summary>
+    public const int DEFAULT_QUALITY = AutoQuality.AUTO;
 
     internal GameObject m_startupCanvas = null!;
     internal float m_startupScreenTime = 0.5f;
@@ -24,11 +26,11 @@ public sealed class Bootstrap : Behaviour
 
     protected override void OnStart() => StartFrameTask(StartUp());
 
-    /// <summary>Applies the stored quality preset, the expensive changes (anti-aliasing) included.</summary>
-    public void SetupQualitySettings() => QualitySettings.SetQualityLevel(StoredQualityLevel(), true);
+    /// <summary>Applies the stored quality preset, or the one Auto starts at, the expensive changes (anti-aliasing) included.</summary>
+    public void SetupQualitySettings() => QualitySettings.SetQualityLevel(AutoQuality.StartLevel(StoredQualityLevel()), true);
 
-    /// <summary>The quality level the player chose, or the default; the desktop reads it to make its window.</summary>
-    public static int StoredQualityLevel() => SecurePrefs.GetIntOrDefault(QUALITY_KEY, DEFAULT_QUALITY);
+    /// <summary>The quality level the player chose, or <see cref="AutoQuality.AUTO"/>; the desktop reads it to make its window.</summary>
+    public static int StoredQualityLevel() => AutoQuality.StoredChoice();
 
     private IEnumerator StartUp()
     {

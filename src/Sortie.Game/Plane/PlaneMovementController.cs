@@ -156,6 +156,7 @@ public sealed class PlaneMovementController : Behaviour
         StartThrustersVFX();
         m_currentZRotation = 0f;
         Transform.Rotation = Quaternion.Identity;
+        Transform.SnapDrawnPose(); // back at the spawn in one go, not flown there across the picture
     }
 
     /// <summary>

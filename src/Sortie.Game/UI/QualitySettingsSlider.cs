@@ -1,20 +1,24 @@
 using Sortie.Engine.Input;
 using Sortie.Engine.UI;
-using Sortie.Game.Data;
-using Sortie.Game.Flow;
 
 namespace Sortie.Game.UI;
 
-/// <summary>Lets the player pick the graphics quality on a slider over the quality levels, and stores the choice.</summary>
+/// <summary>
+/// Lets the player pick the graphics quality on a slider over the quality levels and, one step past the
+/// highest, Auto (the game picks), and stores the choice.
+/// </summary>
 public sealed class QualitySettingsSlider : Behaviour
 {
     internal Slider qualitySlider = null!;
+
+    /// <summary>The slider's step for Auto: one past the highest quality level.</summary>
+    public static int AutoStep => QualitySettings.Count;
 
     protected override void OnCreate() => Require(qualitySlider, nameof(qualitySlider));
 
     protected override void OnStart()
     {
-        qualitySlider.Value = QualitySettings.GetQualityLevel();
+        qualitySlider.Value = AutoQuality.StoredChoice() == AutoQuality.AUTO ? AutoStep : QualitySettings.GetQualityLevel();
         qualitySlider.OnValueChanged.AddListener(OnSliderChanged);
     }
 
@@ -25,9 +29,8 @@ public sealed class QualitySettingsSlider : Behaviour
 
     private void OnSliderChanged(float value)
     {
-        int level = LevelOf(value);
-        QualitySettings.SetQualityLevel(level, true);
-        SecurePrefs.SetInt(Bootstrap.QUALITY_KEY, level);
-        qualitySlider.SetValueWithoutNotify(level); // the handle rests on the level chosen
+        int step = Math.Min(LevelOf(value), AutoStep);
+        AutoQuality.Choose(step == AutoStep ? AutoQuality.AUTO : step);
+        qualitySlider.SetValueWithoutNotify(step); // the handle rests on the choice made
     }
 }

@@ -223,7 +223,7 @@ public class InputTests
     }
 
     [Fact]
-    public void Quality_levels_change_draw_distance_and_particles_at_once_and_multisampling_at_the_next_start()
+    public void Quality_levels_change_draw_distance_particles_and_a_window_s_multisampling_at_once()
     {
         Assert.Equal(new[] { "Low", "Medium", "High" }, QualitySettings.Names);
         Assert.Equal(2, QualitySettings.GetQualityLevel());
@@ -241,9 +241,13 @@ public class InputTests
         Assert.False(QualitySettings.RestartNeeded);
         QualitySettings.SetQualityLevel(0, applyExpensiveChanges: true);
         Assert.Equal(0, QualitySettings.AppliedMsaaSamples);
-        Assert.True(QualitySettings.RestartNeeded);
+        Assert.False(QualitySettings.RestartNeeded); // a window made with multisampling switches it off at once
+        Assert.False(QualitySettings.Multisampling(Sortie.Engine.Loop.GameLoop.Current));
         QualitySettings.SetQualityLevel(1);
-        Assert.False(QualitySettings.RestartNeeded);
+        Assert.True(QualitySettings.Multisampling(Sortie.Engine.Loop.GameLoop.Current));
+        QualitySettings.WindowMsaaSamples = 0;
+        Assert.True(QualitySettings.RestartNeeded); // one made without gets it only when it is made again
+        Assert.False(QualitySettings.Multisampling(Sortie.Engine.Loop.GameLoop.Current));
 
         for (int level = 1; level < QualitySettings.Count; level++)
         {
@@ -258,6 +262,16 @@ public class InputTests
         Assert.Equal(2, QualitySettings.GetQualityLevel());
         Assert.False(QualitySettings.RestartNeeded);
     }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.7, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer (swrast)", true)]
+    [InlineData("NVIDIA GeForce RTX 3060/PCIe/SSE2", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData(null, false)]
+    public void A_renderer_named_as_mesa_s_software_ones_draws_in_software(string? name, bool software)
+        => Assert.Equal(software, QualitySettings.IsSoftware(name));
 
     private static void Frame(InputState state, Action report)
     {

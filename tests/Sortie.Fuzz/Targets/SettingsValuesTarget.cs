@@ -51,7 +51,9 @@ internal sealed class SettingsValuesTarget : StoredValueTarget
                 Expect(text != "1", run.AskedForTerms, "asking for the terms");
                 break;
             case Bootstrap.QUALITY_KEY:
-                asWritten = ExpectInt(text, Bootstrap.DEFAULT_QUALITY, QualitySettings.GetQualityLevel(), key, 0, QualitySettings.Count - 1);
+                // a negative choice, like none, is Auto, which starts at the top on a machine that has picked nothing yet
+                asWritten = ExpectInt(text, QualitySettings.DefaultLevel, QualitySettings.GetQualityLevel(), key, 0, QualitySettings.Count - 1,
+                    belowRange: QualitySettings.DefaultLevel);
                 break;
             case AnalyticsManager.MANUAL_OPTEDOUT_ANALYTICS_KEY:
                 Expect(text == "1", AnalyticsManager.Instance!.HasOptedOutAnalyticsManually(), key);
@@ -120,11 +122,12 @@ internal sealed class SettingsValuesTarget : StoredValueTarget
     /// A stored integer (an optional minus sign and digits that fit 32 bits) reads as itself, kept within the
     /// range the reader allows; any other text reads as the default. True when the text is an integer.
     /// </summary>
-    private static bool ExpectInt(string text, int fallback, int actual, string key, int atLeast = int.MinValue, int atMost = int.MaxValue)
+    private static bool ExpectInt(string text, int fallback, int actual, string key, int atLeast = int.MinValue, int atMost = int.MaxValue,
+        int? belowRange = null)
     {
         if (Decimal.IsMatch(text) && int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out int written))
         {
-            Expect(Math.Clamp(written, atLeast, atMost), actual, key);
+            Expect(written < atLeast && belowRange is int below ? below : Math.Clamp(written, atLeast, atMost), actual, key);
             return true;
         }
         Expect(fallback, actual, key);

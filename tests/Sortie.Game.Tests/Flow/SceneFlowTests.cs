@@ -153,16 +153,25 @@ public class SceneFlowTests : SortieTest
         Assert.Equal(0, Count<FadePopup>());
     }
 
+    // until the player chooses, the game picks: from its last pick, from the top the first time, from the bottom in software
     [Theory]
-    [InlineData(null, 1)]
-    [InlineData(0, 0)]
-    [InlineData(2, 2)]
-    public void The_stored_quality_preset_is_applied_at_start_up(int? stored, int expected)
+    [InlineData(null, null, null, 2)]
+    [InlineData(null, null, "llvmpipe (LLVM 15.0.7, 256 bits)", 0)]
+    [InlineData(-1, 1, null, 1)]
+    [InlineData(-1, 2, "llvmpipe (LLVM 15.0.7, 256 bits)", 0)]
+    [InlineData(0, null, null, 0)]
+    [InlineData(2, null, "llvmpipe (LLVM 15.0.7, 256 bits)", 2)]
+    public void The_stored_quality_preset_or_auto_s_start_is_applied_at_start_up(int? stored, int? lastPick, string? renderer, int expected)
     {
         if (stored is int level)
         {
             StoreBeforeStartUp("QUALITY_KEY", level);
         }
+        if (lastPick is int pick)
+        {
+            StoreBeforeStartUp(AutoQuality.AUTO_QUALITY_KEY, pick);
+        }
+        Engine.Input.QualitySettings.RendererName = renderer;
         BootToHangar();
         Assert.Equal(expected, Engine.Input.QualitySettings.GetQualityLevel());
     }

@@ -57,17 +57,24 @@ public class DeviceHelperTests : SortieTest
         => Assert.Equal(level, QualitySettingsSlider.LevelOf(value));
 
     [Fact]
-    public void The_quality_slider_starts_at_the_level_in_use_and_applies_and_stores_a_new_one()
+    public void The_quality_slider_starts_at_auto_and_applies_and_stores_a_level_or_auto()
     {
         BootToHangar();
-        Assert.Equal(Bootstrap.DEFAULT_QUALITY, QualitySettings.GetQualityLevel());
         var slider = OpenSettings().GetComponentInChildren<QualitySettingsSlider>()!.qualitySlider;
-        Assert.Equal(1f, slider.Value);
+        Assert.Equal(3f, slider.Value); // one step past High: Auto, as nothing was chosen
+        Assert.True(AutoQuality.Instance!.IsPicking);
 
         slider.Value = 0.4f;
         Assert.Equal(0, QualitySettings.GetQualityLevel());
         Assert.Equal(0, SecurePrefs.GetInt(Bootstrap.QUALITY_KEY, 1));
         Assert.Equal(0f, slider.Value);
+        Assert.False(AutoQuality.Instance.IsPicking);
+
+        slider.Value = 2.7f;
+        Assert.Equal(AutoQuality.AUTO, SecurePrefs.GetInt(Bootstrap.QUALITY_KEY, 1));
+        Assert.Equal(QualitySettings.DefaultLevel, QualitySettings.GetQualityLevel()); // where Auto starts before any pick
+        Assert.Equal(3f, slider.Value);
+        Assert.True(AutoQuality.Instance.IsPicking);
     }
 
     [Fact]

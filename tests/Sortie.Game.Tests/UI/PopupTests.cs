@@ -96,19 +96,26 @@ public class PopupTests : SortieTest
         Assert.Same(replacement, Ui.CurrentScreen);
     }
 
+    // a window made with anti-aliasing switches it off and on at once; one made without gets it only when made again
     [Fact]
     public void The_settings_say_when_the_chosen_quality_needs_a_restart_for_its_anti_aliasing()
     {
-        QualitySettings.WindowMsaaSamples = 4;
+        QualitySettings.WindowMsaaSamples = 0;
+        QualitySettings.SetQualityLevel(0);
         var popup = Ui.ShowPopup(SettingsPopup.Path);
         var note = popup.GetComponent<QualityRestartNotice>()!.m_note!;
         Host.Step();
         Assert.False(note.ActiveSelf);
 
-        QualitySettings.SetQualityLevel(0);
+        QualitySettings.SetQualityLevel(2);
         Host.Step();
         Assert.True(note.ActiveSelf);
         Assert.Equal(QualityRestartNotice.NOTE, note.GetComponent<Engine.UI.TextLabel>()!.Text);
+
+        QualitySettings.WindowMsaaSamples = 4;
+        QualitySettings.SetQualityLevel(0);
+        Host.Step();
+        Assert.False(note.ActiveSelf);
         QualitySettings.SetQualityLevel(2);
         Host.Step();
         Assert.False(note.ActiveSelf);
