@@ -42,7 +42,7 @@ public static class AutopilotCommand
             picked.ForEach(index => levels.Add((index, GameContent.Campaign[index].Id)));
         }
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
-        EngineLog.Sink = log;
+        EngineLog.ProcessSink = log;
         return OwnRun.Run("autopilot", options, (data, signals) =>
         {
             using var session = AutopilotSession.Open(data, options.Headless, signals, onlyLevel);

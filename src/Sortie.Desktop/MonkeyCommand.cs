@@ -34,7 +34,7 @@ public static class MonkeyCommand
         var setup = replay?.Setup ?? MonkeySetup.FromSeed(options.MonkeySeed ?? Random.Shared.Next(), options.ConsentRegion, options.Ads);
         long steps = replay?.Steps ?? (long)Math.Ceiling(options.MonkeySeconds!.Value / AutopilotCommand.FrameTime - 1e-6);
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
-        EngineLog.Sink = log;
+        EngineLog.ProcessSink = log;
         return OwnRun.Run("monkey", options, (data, signals) =>
         {
             DesktopPlatform.Install(options with { ConsentRegion = setup.Region, Ads = setup.Ads }, data.Folder);

@@ -31,7 +31,7 @@ public static class ReplayCommand
         {
             Terminal.Error($"replay: recorded by version {replay.GameVersion} of the game, played by {version}: it may go otherwise");
         }
-        EngineLog.Sink = new StandardErrorLogSink(LogLevel.Warning);
+        EngineLog.ProcessSink = new StandardErrorLogSink(LogLevel.Warning);
         return OwnRun.Run("replay", options, (data, signals) => options.Headless
             ? PlayHeadless(replay, levelIndex, onlyLevel, data, signals)
             : ReplayViewer.Run(replay, levelIndex, onlyLevel, data, signals));

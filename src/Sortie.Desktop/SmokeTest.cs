@@ -194,7 +194,7 @@ public static class SmokeTest
     public static int Run(LaunchOptions options)
     {
         string? temporaryData = null;
-        EngineLog.Sink = new StandardErrorLogSink();
+        EngineLog.ProcessSink = new StandardErrorLogSink();
         try
         {
             string output = Path.GetFullPath(options.SmokeTestDirectory!);

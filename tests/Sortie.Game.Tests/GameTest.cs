@@ -8,17 +8,14 @@ namespace Sortie.Game.Tests;
 /// <summary>Base of game tests: a fresh headless host and a clean slate of game statics.</summary>
 public abstract class GameTest : IDisposable
 {
-    private readonly ILogSink _previousSink;
-
     private readonly IReadOnlyList<SceneDefinition>? _scenes;
 
     protected GameTest(float frameTime = 1f / 60f, IReadOnlyList<SceneDefinition>? scenes = null, SettingsStore? settings = null)
     {
         StaticState.ResetAll();
-        _previousSink = EngineLog.Sink;
-        EngineLog.Sink = Log;
         _scenes = scenes;
         Host = new EngineHost(scenes, frameTime: frameTime, settings: settings);
+        Host.Loop.LogSink = Log;
     }
 
     protected EngineHost Host { get; private set; }
@@ -31,6 +28,7 @@ public abstract class GameTest : IDisposable
     {
         StaticState.ResetAll();
         Host = new EngineHost(_scenes, Host.FrameTime, settings);
+        Host.Loop.LogSink = Log;
     }
 
     protected MemoryLogSink Log { get; } = new();
@@ -54,7 +52,6 @@ public abstract class GameTest : IDisposable
 
     public virtual void Dispose()
     {
-        EngineLog.Sink = _previousSink;
         StaticState.ResetAll();
         GC.SuppressFinalize(this);
     }

@@ -7,12 +7,10 @@ namespace Sortie.Engine.Input;
 /// systems read <see cref="Current"/> every frame, so its draw distance and particle density apply at once.
 /// Multisampling belongs to the window: a backend says what its window was made with
 /// (<see cref="WindowMsaaSamples"/>), and <see cref="RestartNeeded"/> tells when the level asks for other.
-/// Until a game chooses, the level is the highest one: everything as authored.
+/// Each game has its level; until it chooses, the level is the highest one: everything as authored.
 /// </summary>
 public static class QualitySettings
 {
-    private static readonly LoopLocal<LevelState> States = new(_ => new LevelState());
-
     public static IReadOnlyList<QualityPreset> Presets { get; } = new[]
     {
         new QualityPreset("Low", 0, 0.6f, 0.5f),
@@ -29,7 +27,7 @@ public static class QualitySettings
     public static QualityPreset Current => For(GameLoop.Current);
 
     /// <summary>The preset in use in <paramref name="loop"/>.</summary>
-    public static QualityPreset For(GameLoop loop) => Presets[States.For(loop).Level];
+    public static QualityPreset For(GameLoop loop) => Presets[loop.Services.Get<LevelState>().Level];
 
     /// <summary>The multisampling asked for: it follows the level only when a change was applied with the expensive changes.</summary>
     public static int AppliedMsaaSamples => State.MsaaSamples;
@@ -68,7 +66,7 @@ public static class QualitySettings
         }
     }
 
-    private static LevelState State => States.For(GameLoop.Current);
+    private static LevelState State => GameLoop.Current.Services.Get<LevelState>();
 
     private sealed class LevelState
     {
