@@ -43,9 +43,9 @@ public static class AutopilotCommand
         }
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
         EngineLog.ProcessSink = log;
-        return OwnRun.Run("autopilot", options, (data, signals) =>
+        return OwnRun.Run("autopilot", options, (data, signals, platform) =>
         {
-            using var session = AutopilotSession.Open(data, options.Headless, signals, onlyLevel);
+            using var session = AutopilotSession.Open(data, platform, options.Headless, signals, onlyLevel);
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
             using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper, onlyLevel);
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;

@@ -9,15 +9,15 @@ namespace Sortie.Desktop;
 /// </summary>
 internal static class OwnRun
 {
-    public static int Run(string name, LaunchOptions options, Func<DataFolderSession, ShutdownSignals, int> body)
+    /// <param name="body">plays the run in the data folder, on the platform of a run of the game's own, and gives its exit code</param>
+    public static int Run(string name, LaunchOptions options, Func<DataFolderSession, ShutdownSignals, DesktopPlatform, int> body)
     {
         string folder = Directory.CreateTempSubdirectory($"sortie-{name}-").FullName;
         try
         {
             using var signals = new ShutdownSignals();
             using var data = DataFolder.Open(folder);
-            DesktopPlatform.Install(options with { ConsentRegion = ConsentRegion.None }, data.Folder);
-            return body(data, signals);
+            return body(data, signals, new DesktopPlatform(options with { ConsentRegion = ConsentRegion.None }, data.Folder));
         }
         catch (OperationCanceledException e)
         {

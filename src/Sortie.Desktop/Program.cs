@@ -116,8 +116,8 @@ public static class Program
         var settings = data.Settings;
         try
         {
-            DesktopPlatform.Install(options, data.OwnsFolder ? data.Folder : null);
-            using var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: true, startup: startup);
+            var platform = new DesktopPlatform(options, data.OwnsFolder ? data.Folder : null);
+            using var game = new DesktopGame(settings, platform, onlyLevel: onlyLevel, restoreWindow: true, startup: startup);
             signals.CloseWith(game.Window.RequestClose);
             var stats = options.ShowStats ? ShowStats(game.Loop) : null;
             using var recorder = Record(game.Loop, options.RecordFile, data.OwnsFolder ? data.Folder : null, out var keeper, onlyLevel);

@@ -59,9 +59,10 @@ internal sealed class ReplayViewer
         panel.AddComponent<Engine.UI.InputLayer>();
     }
 
-    public static int Run(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals)
+    public static int Run(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, DesktopPlatform platform,
+        ShutdownSignals signals)
     {
-        using var game = new DesktopGame(data.Settings, new RaylibWindowOptions(Title: "Sortie replay"), onlyLevel: onlyLevel);
+        using var game = new DesktopGame(data.Settings, platform, new RaylibWindowOptions(Title: "Sortie replay"), onlyLevel: onlyLevel);
         signals.CloseWith(game.Window.RequestClose);
         // a run of the game's own: the terms count as read, before the start-up scene asks for them
         SecurePrefs.Configure(GameContent.Data.Build.Encryption);

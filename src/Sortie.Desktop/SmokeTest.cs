@@ -203,9 +203,9 @@ public static class SmokeTest
             using var data = DataFolder.Open(options.DataDirectory
                                              ?? (temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName));
             // the run shows the consent form whatever the machine's locale
-            DesktopPlatform.Install(options with { ConsentRegion = options.ConsentRegion ?? ConsentRegion.Eea },
+            var platform = new DesktopPlatform(options with { ConsentRegion = options.ConsentRegion ?? ConsentRegion.Eea },
                 data.OwnsFolder ? data.Folder : null);
-            var session = RunScript(data.Settings, output);
+            var session = RunScript(data.Settings, platform, output);
             data.Settings.Save();
             Terminal.Error($"smoke: {session.TimingSummary()}");
             Terminal.Out($"smoke: ok {session.Screenshots} screenshots");
@@ -226,9 +226,9 @@ public static class SmokeTest
         }
     }
 
-    private static SmokeSession RunScript(SettingsStore settings, string output)
+    private static SmokeSession RunScript(SettingsStore settings, DesktopPlatform platform, string output)
     {
-        using var game = new DesktopGame(settings, new RaylibWindowOptions(FixedFrameTime: FrameTime), rethrowExceptions: true,
+        using var game = new DesktopGame(settings, platform, new RaylibWindowOptions(FixedFrameTime: FrameTime), rethrowExceptions: true,
             scriptedInput: true);
         var session = new SmokeSession(game, output);
         foreach (var step in Script)
