@@ -1,18 +1,17 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.Storage;
-using Sortie.Game.Core;
+using Sortie.Engine.Loop;
 
 namespace Sortie.Game.Tests;
 
-/// <summary>Base of game tests: a fresh headless host and a clean slate of game statics.</summary>
+/// <summary>Base of game tests: a fresh headless host, whose game has managers, services and a log of its own.</summary>
 public abstract class GameTest : IDisposable
 {
     private readonly IReadOnlyList<SceneDefinition>? _scenes;
 
     protected GameTest(float frameTime = 1f / 60f, IReadOnlyList<SceneDefinition>? scenes = null, SettingsStore? settings = null)
     {
-        StaticState.ResetAll();
         _scenes = scenes;
         Host = new EngineHost(scenes, frameTime: frameTime, settings: settings);
         Host.Loop.LogSink = Log;
@@ -26,7 +25,6 @@ public abstract class GameTest : IDisposable
     /// <summary>Starts the next run on <paramref name="settings"/>: a store read back from its file is the game killed as it was read.</summary>
     protected void StartNextRun(SettingsStore settings)
     {
-        StaticState.ResetAll();
         Host = new EngineHost(_scenes, Host.FrameTime, settings);
         Host.Loop.LogSink = Log;
     }
@@ -52,7 +50,7 @@ public abstract class GameTest : IDisposable
 
     public virtual void Dispose()
     {
-        StaticState.ResetAll();
+        GameLoop.ClearCurrent(); // what runs on this thread next is no part of this test's game
         GC.SuppressFinalize(this);
     }
 }
