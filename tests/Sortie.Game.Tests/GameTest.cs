@@ -2,6 +2,7 @@ using Sortie.Engine.Hosting;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.Storage;
 using Sortie.Engine.Loop;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Game.Tests;
 
@@ -31,19 +32,26 @@ public abstract class GameTest : IDisposable
 
     protected MemoryLogSink Log { get; } = new();
 
-    /// <summary>Steps <paramref name="frames"/> frames and lists each that allocated, with what <paramref name="where"/> says of it.</summary>
+    /// <summary>
+    /// Steps <paramref name="frames"/> frames and lists each that allocated, with what <paramref name="where"/> says of it;
+    /// and says so when too few could be measured (see <see cref="AllocationMeter"/>).
+    /// </summary>
     protected List<string> AllocatingFrames(int frames, Func<string>? where = null)
     {
         var report = new List<string>();
+        var meter = new AllocationMeter();
         for (int i = 0; i < frames; i++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            meter.Begin();
             Host.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated > 0)
+            if (meter.End() is > 0 and var allocated)
             {
                 report.Add($"frame {i}: {allocated} bytes{where?.Invoke()}");
             }
+        }
+        if (!meter.MeasuredMost)
+        {
+            report.Add($"too few frames measured: {meter}");
         }
         return report;
     }
