@@ -8,32 +8,23 @@ namespace Sortie.Desktop.Tests;
 public sealed class RunningGame : IDisposable
 {
     private readonly Process _process;
-    private readonly string _pidFile;
+    private readonly string _arguments;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _error = new();
 
-    internal RunningGame(Process process, string pidFile)
+    internal RunningGame(Process process, string arguments)
     {
         _process = process;
-        _pidFile = pidFile;
+        _arguments = arguments;
         process.OutputDataReceived += (_, line) => Append(_output, line.Data);
         process.ErrorDataReceived += (_, line) => Append(_error, line.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
 
-    /// <summary>The game's process id: the started process, or the one xvfb-run started.</summary>
-    public int Pid
-    {
-        get
-        {
-            if (File.Exists(_pidFile) && int.TryParse(File.ReadAllText(_pidFile).Trim(), out int pid))
-            {
-                return pid;
-            }
-            return _process.Id;
-        }
-    }
+    public int Pid => _process.Id;
+
+    public bool HasExited => _process.HasExited;
 
     /// <summary>Waits until the game has printed <paramref name="text"/> on standard output; false if it exits or the time runs out first.</summary>
     public bool WaitForOutput(string text, TimeSpan timeout)
@@ -75,7 +66,7 @@ public sealed class RunningGame : IDisposable
             {
                 lock (_error)
                 {
-                    throw new TimeoutException($"the game did not exit within {timeout}\nstdout:\n{_output}\nstderr:\n{_error}");
+                    throw new TimeoutException($"Sortie {_arguments} did not exit within {timeout}\nstdout:\n{_output}\nstderr:\n{_error}");
                 }
             }
         }
@@ -97,7 +88,6 @@ public sealed class RunningGame : IDisposable
             _process.WaitForExit();
         }
         _process.Dispose();
-        File.Delete(_pidFile);
     }
 
     private static void Append(StringBuilder text, string? line)
