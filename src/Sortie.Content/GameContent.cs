@@ -45,6 +45,12 @@ public static class GameContent
         }
     }
 
+    /// <summary>
+    /// The cues to the player (lock tones, warnings, the click, the coin chime), made before the screens so
+    /// that screen templates carry them; the same clips as in <see cref="Sounds"/>.
+    /// </summary>
+    public static AudioClip Cue(string name) => Wait(Begin().Cues)[name];
+
     /// <summary>Every sound effect and the music, synthesised at start-up.</summary>
     public static SoundLibrary Sounds
     {
@@ -187,7 +193,7 @@ public static class GameContent
 
     private static void BuildFlight(GameDataSet data)
     {
-        var sounds = SoundLibrary.Build();
+        var sounds = SoundLibrary.Build(Wait(Begin().Cues));
         var weapons = WeaponTemplates.Build(sounds);
         foreach (var plane in data.Planes)
         {
@@ -213,10 +219,12 @@ public static class GameContent
             Build = Task.Run(() => BuildConfigurationLoader.Load(root));
             Levels = Task.Run(() => LoadLevels(root));
             Data = Task.Run(async () => _data = GameDataLoader.Load(root, await Build));
+            Cues = Task.Run(SoundLibrary.BuildCues);
             Screens = Task.Run(async () =>
             {
                 await Data;
                 await Levels;
+                await Cues;
                 UiTemplates.Register(_data!, _campaign!);
             });
         }
@@ -227,6 +235,8 @@ public static class GameContent
         public Task Levels { get; }
 
         public Task Data { get; }
+
+        public Task<IReadOnlyDictionary<string, AudioClip>> Cues { get; }
 
         public Task Screens { get; }
 

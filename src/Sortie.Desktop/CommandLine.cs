@@ -6,7 +6,7 @@ namespace Sortie.Desktop;
 /// <summary>
 /// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --soak, --headless,
 /// --record FILE, --replay FILE, --monkey SECONDS [SEED], --monkey-replay FILE, --consent-region, --ads, --stats,
-/// --bench-render N, --bench-render-raylib N, --startup-time, --help.
+/// --bench-render N, --bench-render-raylib N, --startup-time, --export-icons DIR, --help.
 /// </summary>
 public static class CommandLine
 {
@@ -61,6 +61,9 @@ public static class CommandLine
                              the same cubes drawn with one plain raylib call each, to compare
           --startup-time     start as usual, print how long the first screen took to take
                              input after the process started, and exit
+          --export-icons DIR write the game's icon into DIR as the packages take it (PNG
+                             files of several sizes, .ico and .icns) and exit; it takes no
+                             other option
           --help             show this text and exit
 
         """;
@@ -88,6 +91,7 @@ public static class CommandLine
         double? monkeySeconds = null;
         int? monkeySeed = null;
         string? monkeyReplay = null;
+        string? iconFolder = null;
         options = new LaunchOptions(null, null, false);
         error = null;
         var given = new List<string>();
@@ -130,6 +134,12 @@ public static class CommandLine
                     break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out dataDirectory, out error))
+                    {
+                        return false;
+                    }
+                    break;
+                case "--export-icons":
+                    if (!TakeValue(args, ref i, name, inlineValue, "a folder (DIR)", out iconFolder, out error))
                     {
                         return false;
                     }
@@ -253,12 +263,13 @@ public static class CommandLine
             error = "option '--startup-time' times the game's own start-up: it cannot be combined with a scripted run";
             return false;
         }
-        if (bench is not null && !CheckBench(bench, given, out error))
+        if (bench is not null && !CheckAlone(bench.PlainRaylib ? "--bench-render-raylib" : "--bench-render", "draws its cubes", given, out error)
+            || iconFolder is not null && !CheckAlone("--export-icons", "writes the icon files", given, out error))
         {
             return false;
         }
         options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless,
-            bench, stats, recordFile, replayFile, startupTime, monkeySeconds, monkeySeed, monkeyReplay);
+            bench, stats, recordFile, replayFile, startupTime, monkeySeconds, monkeySeed, monkeyReplay, iconFolder);
         return true;
     }
 
@@ -313,12 +324,11 @@ public static class CommandLine
         return true;
     }
 
-    // the benchmark draws its cubes and exits: any option for the game beside it would go unheeded
-    private static bool CheckBench(RenderBenchOptions bench, List<string> given, out string? error)
+    // the benchmarks and the icon export do their one thing and exit: any option for the game beside them would go unheeded
+    private static bool CheckAlone(string name, string does, List<string> given, out string? error)
     {
-        string name = bench.PlainRaylib ? "--bench-render-raylib" : "--bench-render";
         string? other = given.Find(option => option != name && option != "--help");
-        error = other is null ? null : $"option '{name}' draws its cubes and nothing else: it cannot be combined with '{other}'";
+        error = other is null ? null : $"option '{name}' {does} and nothing else: it cannot be combined with '{other}'";
         return error is null;
     }
 

@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Content.Levels;
+using Sortie.Content.UI;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
@@ -39,7 +40,8 @@ public sealed class DesktopGame : IDisposable
             Multisampling = QualitySettings.AppliedMsaaSamples > 0,
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
-        // the window opens while the data and the first screens load
+        // the window opens while the data, the first screens and the window's icon are made
+        var icons = Task.Run(GameIcon.WindowImages);
         RaylibWindow.OpenNativeWindow(options);
         startup?.WindowOpened();
         try
@@ -52,6 +54,7 @@ public sealed class DesktopGame : IDisposable
             throw;
         }
         Window = new RaylibWindow(Loop, options);
+        Window.SetIcon(icons.Result);
         if (input is not null)
         {
             Loop.InputSource = input;
@@ -64,6 +67,7 @@ public sealed class DesktopGame : IDisposable
         else
         {
             Loop.InputSource = new RaylibInputSource(Loop);
+            Loop.Rumble = new RaylibRumble();
         }
         _audio = RaylibAudio.CreateBackend();
         AudioSystem.Install(Loop, _audio);

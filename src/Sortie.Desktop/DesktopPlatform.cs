@@ -6,10 +6,13 @@ namespace Sortie.Desktop;
 /// <summary>
 /// The local platform services of a desktop run: consent by region, the house ad network, analytics in the data
 /// folder (<paramref name="DataFolder"/>, the folder this run owns; without one, analytics and the installation id
-/// stay in memory).
+/// stay in memory), and the crash report to tell the player of.
 /// </summary>
 public sealed record DesktopPlatform(LaunchOptions Options, string? DataFolder)
 {
+    /// <summary>The newest crash report found at start, or null.</summary>
+    public CrashReportFile? LastCrashReport { get; init; }
+
     /// <summary>The consent region the system's locale gives (LC_ALL, then LANG).</summary>
     public static ConsentRegion LocaleRegion()
     {
@@ -35,5 +38,6 @@ public sealed record DesktopPlatform(LaunchOptions Options, string? DataFolder)
         PlatformServices.Urls = new UrlOpener(DesktopUrlHandler.Open);
         PlatformServices.Device = new LocalDeviceInfo(build.Application.ProductName, build.Application.Identifier,
             build.Application.Version, DataFolder);
+        PlatformServices.LastCrashReport = LastCrashReport;
     }
 }

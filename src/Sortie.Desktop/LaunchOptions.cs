@@ -8,12 +8,13 @@ namespace Sortie.Desktop;
 /// replay of each sortie flown; <paramref name="ReplayFile"/> is a replay to play back. With StartupTime the game
 /// quits once its first screen takes input, having said how long that took. The monkey plays MonkeySeconds of game
 /// time from MonkeySeed (null draws one), or plays MonkeyReplayFile, a log of an earlier run, again.
+/// <paramref name="IconFolder"/> receives the icon files of the packages, and nothing else runs.
 /// </summary>
 public sealed record LaunchOptions(string? DataDirectory, string? SmokeTestDirectory, bool ShowHelp, ConsentRegion? ConsentRegion = null,
     AdNetworkMode Ads = AdNetworkMode.Ok, string? LevelFile = null, IReadOnlyList<string>? AutopilotLevels = null,
     double? SoakSeconds = null, bool Headless = false, RenderBenchOptions? RenderBench = null, bool ShowStats = false,
     string? RecordFile = null, string? ReplayFile = null, bool StartupTime = false, double? MonkeySeconds = null, int? MonkeySeed = null,
-    string? MonkeyReplayFile = null);
+    string? MonkeyReplayFile = null, string? IconFolder = null);
 
 /// <summary>A render benchmark of <paramref name="Meshes"/> cubes, through the engine or through plain raylib calls.</summary>
 public sealed record RenderBenchOptions(int Meshes, bool PlainRaylib);

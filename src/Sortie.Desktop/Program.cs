@@ -3,10 +3,12 @@ using Sortie.Content;
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
 using Sortie.Desktop.Bench;
+using Sortie.Desktop.Icons;
 using Sortie.Engine.Diagnostics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
+using Sortie.Game.Platform;
 using Sortie.Game.Replays;
 
 namespace Sortie.Desktop;
@@ -31,6 +33,10 @@ public static class Program
         {
             Terminal.Error($"Sortie: cannot record into {options.RecordFile}: {refusal}");
             return 2;
+        }
+        if (options.IconFolder is not null)
+        {
+            return IconExport.Run(options.IconFolder);
         }
         if (options.RenderBench is not null)
         {
@@ -109,21 +115,36 @@ public static class Program
 
     private static int Play(LaunchOptions options, string? dataDirectory, LevelData? onlyLevel, StartupTimer startup)
     {
+        using var log = new RunLog(EngineLog.Sink);
+        // a level of one's own flies in a throw-away data folder: its crash reports go to the player's own
+        using var crashes = new CrashReporter(DataFolder.Resolve(onlyLevel is null ? dataDirectory : null), log);
         // the content loads on other threads while the data folder opens and the window is made
         GameContent.BeginLoad();
         using var signals = new ShutdownSignals();
         using var data = DataFolder.Open(dataDirectory);
+        if (data.OwnsFolder)
+        {
+            log.KeepIn(data.Folder);
+        }
         var settings = data.Settings;
         try
         {
-            var platform = new DesktopPlatform(options, data.OwnsFolder ? data.Folder : null);
+            var platform = new DesktopPlatform(options, data.OwnsFolder ? data.Folder : null)
+            {
+                LastCrashReport = CrashReports.Newest(data.Folder),
+            };
             using var game = new DesktopGame(settings, platform, onlyLevel: onlyLevel, restoreWindow: true, startup: startup);
             signals.CloseWith(game.Window.RequestClose);
             var stats = options.ShowStats ? ShowStats(game.Loop) : null;
             using var recorder = Record(game.Loop, options.RecordFile, data.OwnsFolder ? data.Folder : null, out var keeper, onlyLevel);
             try
             {
-                RunFrames(game.Window, startup, options.StartupTime);
+                RunFrames(game.Window, startup, options.StartupTime, CrashTest.Seconds());
+            }
+            catch (Exception e)
+            {
+                crashes.Report(e, recorder.Snapshot());
+                throw;
             }
             finally
             {
@@ -148,9 +169,13 @@ public static class Program
         }
     }
 
-    /// <summary>Runs the window's frames until it closes; the start-up figure is printed once the first screen takes input.</summary>
-    private static void RunFrames(RaylibWindow window, StartupTimer startup, bool quitWhenReady)
+    /// <summary>
+    /// Runs the window's frames until it closes; the start-up figure is printed once the first screen takes input. A
+    /// crash test throws once <paramref name="crashAfter"/> seconds have passed.
+    /// </summary>
+    private static void RunFrames(RaylibWindow window, StartupTimer startup, bool quitWhenReady, double? crashAfter)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!window.CloseRequested)
         {
             window.RunFrame();
@@ -161,6 +186,10 @@ public static class Program
                 {
                     return;
                 }
+            }
+            if (clock.Elapsed.TotalSeconds >= crashAfter)
+            {
+                throw CrashTest.Crash(crashAfter.Value);
             }
         }
     }

@@ -30,6 +30,28 @@ internal static class SmokeProbes
         return false;
     }
 
+    /// <summary>Whether an enemy of the level is flashing from a hit.</summary>
+    public static bool AnEnemyFlashes()
+    {
+        foreach (var enemy in Game.Flow.GameplayManager.Instance!.EnemyController!.ActiveEnemyBases)
+        {
+            if (enemy.GetComponent<Game.Enemies.HitFlash>() is { IsFlashing: true })
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether the HUD warns of a missile flying at the plane.</summary>
+    public static bool MissileIncoming()
+        => UIManager.Instance!.CurrentScreen!.GetComponentInChildren<IncomingMissileWarning>() is { Tracked: not null };
+
+    /// <summary>Whether the plane's missile radar shows its lock.</summary>
+    public static bool RadarLocked()
+        => Game.Flow.GameplayManager.Instance!.LevelController!.PlaneController!.GetComponentInChildren<Game.Weapons.MissileLauncher>()
+            is { HitMarker: { IsShown: true, ShowsLocked: true } };
+
     /// <summary>The active button of that name on the platform's overlay or the game's interface, front-most first.</summary>
     public static Button? FindButton(string name)
     {

@@ -83,6 +83,11 @@ public static class SmokeTest
         new RunFrames(16),
         new Capture("weapons.png"),
         new Release(Key.Space),
+        new Act("come in low at a truck", ComeInLow),
+        new Hold(Key.Space),
+        new RunUntil("a truck flashing under fire", SmokeProbes.AnEnemyFlashes, 60),
+        new Capture("hit.png"),
+        new Release(Key.Space),
         new Act("shoot the plane down", ShootDown),
         new RunFrames(70),
         new Capture("crash.png"),
@@ -108,6 +113,11 @@ public static class SmokeTest
         new RunFrames(3),
         new Capture("combat.png"),
         new Measure("a fight: a gun pit, a missile battery and a destroyer firing", 240),
+        new RunUntil("a missile flying at the plane", SmokeProbes.MissileIncoming),
+        new Act("close on the battery", CloseOnTheBattery),
+        new RunFrames(45),
+        new RunUntil("the radar's lock with a missile coming", () => SmokeProbes.RadarLocked() && SmokeProbes.MissileIncoming()),
+        new Capture("warning.png"),
         new Act("go home", () => GameplayManager.Instance!.GoHome()),
         new RunUntil("the hangar again", () => SmokeProbes.ScreenIs<MainScreen>() && !SmokeProbes.AnyPopup()),
         new Click("Settings"),
@@ -164,6 +174,27 @@ public static class SmokeTest
         var truck = GameplayManager.Instance.EnemyController!.GetClosestEnemy(plane.Transform.Position)!;
         float lead = 24f + 1.5f * GameDataManager.Instance!.GetPlaneConfig(plane.PlaneID)!.moveSpeed;
         plane.Transform.Position = truck.Position + new Vector3(-lead, 5.5f, 0f);
+    }
+
+    // level with the nearest truck's body and short of it, so the gun's rounds fly into it
+    private static void ComeInLow()
+    {
+        var plane = GameplayManager.Instance!.LevelController!.PlaneController!;
+        var truck = GameplayManager.Instance.EnemyController!.GetClosestEnemy(plane.Transform.Position)!;
+        plane.Transform.Position = truck.Position + new Vector3(-24f, 1.6f, 0f);
+    }
+
+    // flying at the battery from short of it and above: the camera catches up before the missile radar sees it in its cone
+    private static void CloseOnTheBattery()
+    {
+        var plane = GameplayManager.Instance!.LevelController!.PlaneController!;
+        foreach (var enemy in GameplayManager.Instance.EnemyController!.ActiveEnemyBases)
+        {
+            if (enemy.GetComponentInChildren<Game.Enemies.EnemySAM>() is not null)
+            {
+                plane.Transform.Position = enemy.Transform.Position + new Vector3(-40f, 8f, 0f);
+            }
+        }
     }
 
     private static void OpenFirstUpgrade()

@@ -13,6 +13,9 @@ namespace Sortie.Engine.Raylib;
 internal static unsafe class RaylibLog
 {
     private static bool _verbose;
+
+    /// <summary>Warnings and errors raylib has reported so far: a call that raised one can tell it was refused.</summary>
+    public static int ComplaintCount { get; private set; }
     private static delegate* unmanaged[Cdecl]<byte*, nuint, sbyte*, sbyte*, int> _vsnprintf;
 
     public static void Install(bool verbose)
@@ -33,9 +36,11 @@ internal static unsafe class RaylibLog
             {
                 case TraceLogLevel.Error:
                 case TraceLogLevel.Fatal:
+                    ComplaintCount++;
                     EngineLog.Error($"raylib: {text}");
                     break;
                 case TraceLogLevel.Warning:
+                    ComplaintCount++;
                     EngineLog.Warning($"raylib: {text}");
                     break;
                 default:

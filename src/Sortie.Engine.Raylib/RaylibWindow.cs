@@ -1,9 +1,11 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib.Rendering;
 using Sortie.Engine.Raylib.Text;
+using Sortie.Engine.Rendering;
 using static Raylib_cs.Raylib;
 
 namespace Sortie.Engine.Raylib;
@@ -132,6 +134,45 @@ public sealed class RaylibWindow : IDisposable, IGameWindow
 
     /// <summary>Ends <see cref="Run"/> after the frame in progress; safe to call from any thread (a signal handler).</summary>
     public void RequestClose() => _closeRequested = true;
+
+    /// <summary>
+    /// Gives the window its icon in several sizes, for the desktop to pick from (raylib copies the pixels). Desktops
+    /// that take the icon from the application instead (macOS, Wayland) leave it unused.
+    /// </summary>
+    public unsafe void SetIcon(IReadOnlyList<RgbaImage> sizes)
+    {
+        var pins = new GCHandle[sizes.Count];
+        var images = new Image[sizes.Count];
+        try
+        {
+            for (int i = 0; i < sizes.Count; i++)
+            {
+                pins[i] = GCHandle.Alloc(sizes[i].Pixels, GCHandleType.Pinned);
+                images[i] = new Image
+                {
+                    Data = (void*)pins[i].AddrOfPinnedObject(),
+                    Width = sizes[i].Width,
+                    Height = sizes[i].Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            fixed (Image* first = images)
+            {
+                SetWindowIcons(first, images.Length);
+            }
+        }
+        finally
+        {
+            foreach (var pin in pins)
+            {
+                if (pin.IsAllocated)
+                {
+                    pin.Free();
+                }
+            }
+        }
+    }
 
     /// <summary>Saves the next frame that is drawn as a PNG file.</summary>
     public void CaptureNextFrame(string path) => Renderer.CaptureNextFrame(path);

@@ -95,6 +95,8 @@ public class CommandLineTests
     [InlineData(new[] { "--bench-render", "10", "--replay", "a.replay" }, "option '--bench-render' draws its cubes and nothing else: it cannot be combined with '--replay'")]
     [InlineData(new[] { "--autopilot", "--bench-render", "10" }, "option '--bench-render' draws its cubes and nothing else: it cannot be combined with '--autopilot'")]
     [InlineData(new[] { "--bench-render", "10", "--bench-render-raylib", "10" }, "option '--bench-render-raylib' draws its cubes and nothing else: it cannot be combined with '--bench-render'")]
+    [InlineData(new[] { "--export-icons", "icons", "--data-dir", "saves" }, "option '--export-icons' writes the icon files and nothing else: it cannot be combined with '--data-dir'")]
+    [InlineData(new[] { "--export-icons" }, "option '--export-icons' needs a folder (DIR)")]
     [InlineData(new[] { "--bench-render", "2147483647" }, "option '--bench-render' draws at most 100000 cubes, not 2147483647")]
     [InlineData(new[] { "--bench-render-raylib=50000000" }, "option '--bench-render-raylib' draws at most 100000 cubes, not 50000000")]
     public void Invalid_command_lines_say_what_is_wrong(string[] args, string message)

@@ -25,6 +25,24 @@ public static class GameProcess
         return game.WaitForExit(Patience);
     }
 
+    /// <summary>Runs the game in a window with extra environment variables.</summary>
+    public static Result RunWithEnvironment(IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    {
+        using var game = Start(true, environment, arguments);
+        return game.WaitForExit(Patience);
+    }
+
+    /// <summary>Runs any program to its end and collects what it printed; one still running after <paramref name="timeout"/> is killed, and what it printed reported.</summary>
+    public static Result Run(ProcessStartInfo start, TimeSpan timeout, string what)
+    {
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
+        using var run = new RunningGame(process, what);
+        return run.WaitForExit(timeout);
+    }
+
     /// <summary>Starts the game in a window and leaves it running.</summary>
     public static RunningGame Start(params string[] arguments) => Start(true, null, arguments);
 
@@ -52,6 +70,6 @@ public static class GameProcess
             start.Environment[name] = value;
         }
         var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
-        return new RunningGame(process, string.Join(' ', arguments));
+        return new RunningGame(process, $"Sortie {string.Join(' ', arguments)}");
     }
 }

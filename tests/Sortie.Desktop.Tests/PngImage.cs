@@ -1,9 +1,10 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Sortie.Engine.Storage;
 
 namespace Sortie.Desktop.Tests;
 
-/// <summary>Just enough of a PNG reader for screenshots: 8-bit RGB or RGBA, not interlaced.</summary>
+/// <summary>Just enough of a PNG reader for screenshots and icons: 8-bit RGB or RGBA, not interlaced, every chunk's check sum checked.</summary>
 public sealed class PngImage
 {
     private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
@@ -28,6 +29,8 @@ public sealed class PngImage
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
+    public byte Alpha(int x, int y) => Rgba[(y * Width + x) * 4 + 3];
+
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngImage Decode(byte[] file)
@@ -44,6 +47,10 @@ public sealed class PngImage
             int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(offset));
             string type = System.Text.Encoding.ASCII.GetString(file, offset + 4, 4);
             var data = file.AsSpan(offset + 8, length);
+            if (Crc32.Of(file.AsSpan(offset + 4, 4 + length)) != BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(offset + 8 + length)))
+            {
+                throw new InvalidDataException($"the {type} chunk's check sum is wrong");
+            }
             offset += 12 + length;
             switch (type)
             {

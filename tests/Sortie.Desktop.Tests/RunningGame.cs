@@ -4,18 +4,19 @@ using System.Text;
 
 namespace Sortie.Desktop.Tests;
 
-/// <summary>A game started by <see cref="GameProcess.Start"/>: its process, what it prints, and a way to signal it.</summary>
+/// <summary>A game (or other program) started by <see cref="GameProcess"/>: its process, what it prints, and a way to signal it.</summary>
 public sealed class RunningGame : IDisposable
 {
     private readonly Process _process;
-    private readonly string _arguments;
+    private readonly string _what;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _error = new();
 
-    internal RunningGame(Process process, string arguments)
+    /// <param name="what">the program and what it was asked, as failures name it</param>
+    internal RunningGame(Process process, string what)
     {
         _process = process;
-        _arguments = arguments;
+        _what = what;
         process.OutputDataReceived += (_, line) => Append(_output, line.Data);
         process.ErrorDataReceived += (_, line) => Append(_error, line.Data);
         process.BeginOutputReadLine();
@@ -66,7 +67,7 @@ public sealed class RunningGame : IDisposable
             {
                 lock (_error)
                 {
-                    throw new TimeoutException($"Sortie {_arguments} did not exit within {timeout}\nstdout:\n{_output}\nstderr:\n{_error}");
+                    throw new TimeoutException($"{_what} did not exit within {timeout}\nstdout:\n{_output}\nstderr:\n{_error}");
                 }
             }
         }

@@ -1,9 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Sortie.Content;
-using Sortie.Engine.Loop;
-using Sortie.Engine.Scenes;
-using Sortie.Game.Data;
 
 namespace Sortie.Desktop.Tests;
 
@@ -21,7 +17,7 @@ public sealed partial class StartupTimeTests : IDisposable
     {
         if (termsAccepted)
         {
-            AcceptTerms();
+            AcceptedTerms.In(_data);
         }
 
         var result = GameProcess.Run(needsWindow: true, "--startup-time", "--data-dir", _data, "--consent-region", "none");
@@ -36,15 +32,6 @@ public sealed partial class StartupTimeTests : IDisposable
         Assert.True(window > 0 && window <= firstFrame && firstFrame < interactive, line.Value);
         Assert.True(interactive >= 0.5, line.Value);
         Assert.Equal(screen, line.Groups[4].Value);
-    }
-
-    private void AcceptTerms()
-    {
-        using var data = DataFolder.Open(_data);
-        _ = new GameLoop(Array.Empty<SceneDefinition>(), data.Settings);
-        SecurePrefs.Configure(GameContent.Build.Encryption);
-        SecurePrefs.SetBool(SaveDataManager.ACCEPT_POPUP_ACCEPTED, true);
-        data.Settings.Save();
     }
 
     private static double Seconds(Match line, int group) => double.Parse(line.Groups[group].Value, CultureInfo.InvariantCulture);

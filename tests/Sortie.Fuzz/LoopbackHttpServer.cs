@@ -27,6 +27,9 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public string? LastPath { get; private set; }
 
+    /// <summary>The User-Agent header of the last request, or null when it had none.</summary>
+    public string? LastUserAgent { get; private set; }
+
     public int Status { get; set; } = 200;
 
     public string Body { get; set; } = "";
@@ -80,6 +83,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 var request = await ReadHead(stream);
                 Interlocked.Increment(ref _requests);
                 LastPath = request.Split(' ').ElementAtOrDefault(1);
+                LastUserAgent = Header(request, "User-Agent");
                 if (Stall)
                 {
                     await Task.Delay(Timeout.Infinite, _stop.Token);
@@ -95,6 +99,19 @@ public sealed class LoopbackHttpServer : IDisposable
                 // the client gave up or the server was stopped
             }
         }
+    }
+
+    private static string? Header(string head, string name)
+    {
+        foreach (string line in head.Split("\r\n"))
+        {
+            int colon = line.IndexOf(':');
+            if (colon > 0 && line[..colon].Equals(name, StringComparison.OrdinalIgnoreCase))
+            {
+                return line[(colon + 1)..].Trim();
+            }
+        }
+        return null;
     }
 
     private static async Task<string> ReadHead(NetworkStream stream)

@@ -21,6 +21,14 @@ internal static class CueSounds
         return warning.Finish(peak: 0.5f);
     }
 
+    // two long tones stepping down, lower and slower than a lock: something on board runs low
+    public static Signal LowWarning()
+    {
+        var low = Synth.Silence(0.75f);
+        low.MixIn(Chime(880f, 0.28f), 0f).MixIn(Chime(660f, 0.36f), 0.32f);
+        return low.Finish(peak: 0.5f, fadeOut: 0.03f);
+    }
+
     public static Signal UiClick()
         => Synth.WhiteNoise(0.05f, seed: 51).BandPass(3000f, 1.5f).DecayExp(0.004f)
             .MixIn(Synth.Tone(Waveform.Sine, 1800f, 0.05f).DecayExp(0.006f), gain: 0.6f)
@@ -34,6 +42,10 @@ internal static class CueSounds
             .MixIn(Synth.Tone(Waveform.Sine, 2638f, 0.42f).DecayExp(0.08f), gain: 0.3f);
         return Synth.Silence(0.5f).MixIn(first).MixIn(second, 0.075f).Finish(peak: 0.5f, fadeOut: 0.02f);
     }
+
+    private static Signal Chime(float hz, float seconds)
+        => Synth.Tone(Waveform.Triangle, hz, seconds).MixIn(Synth.Tone(Waveform.Sine, hz * 2f, seconds), gain: 0.25f)
+            .Adsr(0.005f, 0.06f, 0.7f, 0.08f);
 
     private static Signal Beep(float hz, float seconds)
         => Synth.Tone(Waveform.Square, hz, seconds).LowPass(4000f).Adsr(0.003f, 0.01f, 0.9f, 0.012f);

@@ -16,6 +16,7 @@ public static class SoundNames
     public const string SamLaunch = "SamLaunch";
     public const string MissileLock = "MissileLock";
     public const string LockWarning = "LockWarning";
+    public const string LowWarning = "LowWarning";
     public const string UiClick = "UiClick";
     public const string Coin = "Coin";
     public const string EngineLoop = "EngineLoop";

@@ -50,14 +50,9 @@ public static class BuildConfigurationLoader
 
     private static ApplicationSettings ReadApplication(ContentNode section)
     {
-        section.AllowOnly("identifier", "productName", "version");
-        var version = section.Required("version");
-        if (!AppVersion.TryParse(version.String(), out _))
-        {
-            throw version.Fail("must be two to four dot-separated whole numbers, such as 1.4.2");
-        }
+        section.AllowOnly("identifier", "productName");
         return new ApplicationSettings(section.Required("identifier").NonEmptyString(), section.Required("productName").NonEmptyString(),
-            version.String());
+            ReleaseVersion.Current);
     }
 
     private static AdSettings ReadAds(ContentNode section)

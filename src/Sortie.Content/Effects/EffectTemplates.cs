@@ -22,9 +22,18 @@ public static class EffectTemplates
     private static readonly Lazy<GameObject> WreckFireTemplate = new(WreckFireEffect.Build);
     private static readonly Lazy<GameObject> FlakFlashTemplate = new(FlakFlashEffect.Build);
     private static readonly Lazy<GameObject> SamLaunchTemplate = new(SamLaunchEffect.Build);
+    private static readonly Lazy<GameObject> KillBlastTemplate = new(KillBlastEffect.Build);
+    private static readonly Lazy<GameObject> HeavySparksTemplate = new(() => SparksEffect.Build(HeavySparksName, 1.5f));
+    private static readonly Lazy<GameObject> FierySparksTemplate = new(() => SparksEffect.Build(FierySparksName, 2.1f));
 
     /// <summary>A missile's burst: the big explosion at two thirds of its size, under its own name so bombs and missiles bursting together both show.</summary>
     public const string MissileExplosionName = "MissileExplosion";
+
+    /// <summary>The strike of a harder round: a spray half as big again.</summary>
+    public const string HeavySparksName = "SparksHeavy";
+
+    /// <summary>The strike of the hardest rounds: a spray twice the size, with a puff of fire.</summary>
+    public const string FierySparksName = "SparksFiery";
 
     public static GameObject Explosion => ExplosionTemplate.Value;
 
@@ -59,4 +68,10 @@ public static class EffectTemplates
     public static GameObject FlakFlash => FlakFlashTemplate.Value;
 
     public static GameObject SamLaunch => SamLaunchTemplate.Value;
+
+    public static GameObject KillBlast => KillBlastTemplate.Value;
+
+    public static GameObject HeavySparks => HeavySparksTemplate.Value;
+
+    public static GameObject FierySparks => FierySparksTemplate.Value;
 }

@@ -9,8 +9,8 @@ namespace Sortie.Content.Enemies;
 
 /// <summary>
 /// The root every enemy template starts from: on the enemy layer, its enemy behaviour wired to its three
-/// looks, the player's plane as what rams it, its hit and destruction sounds, and a kinematic body that
-/// carries its colliders; its health bar floats over it.
+/// looks, the player's plane as what rams it, its hit and destruction sounds, the flash of its looks
+/// when hit, and a kinematic body that carries its colliders; its health bar floats over it.
 /// </summary>
 internal static class EnemyAssembly
 {
@@ -29,8 +29,10 @@ internal static class EnemyAssembly
         enemy.m_destroyedVisual = looks.Destroyed;
         enemy.m_planeLayer = LayerMask.FromLayers(GameLayers.Player);
         var sounds = GameContent.Sounds;
-        enemy.m_hitSound = sounds[SoundNames.Hit];
+        // every hit that leaves the enemy standing goes off as a small explosion on it
+        enemy.m_hitSound = sounds[SoundNames.ExplosionSmall];
         enemy.m_destroyedSound = sounds[SoundNames.Explosion];
+        root.AddComponent<HitFlash>().m_wreck = looks.Destroyed;
         HealthBarBuilder.Add(root.Transform, barHeight, HealthBarBuilder.EnemyFill);
         return enemy;
     }

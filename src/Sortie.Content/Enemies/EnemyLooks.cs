@@ -8,7 +8,8 @@ namespace Sortie.Content.Enemies;
 /// <summary>
 /// The three looks every enemy and structure template carries under its root: "Normal" (intact),
 /// "Damaged" (smoke and scorch, shown over the intact look once badly hit) and "Destroyed" (the wreck,
-/// burning, with the blast that plays as it appears). The last two wait inactive.
+/// burning, with the blast that plays as it appears: the kill's big blast at the first fire, a plain
+/// explosion at any other). The last two wait inactive.
 /// </summary>
 internal sealed class EnemyLooks
 {
@@ -48,10 +49,10 @@ internal sealed class EnemyLooks
     public void Wreck(Mesh wreck, params Vector3[] fires)
     {
         AddMesh(Destroyed.Transform, "Wreck", wreck);
-        foreach (var at in fires)
+        for (int i = 0; i < fires.Length; i++)
         {
-            Place(EffectTemplates.WreckFire, Destroyed.Transform, at);
-            Place(EffectTemplates.Explosion, Destroyed.Transform, at);
+            Place(EffectTemplates.WreckFire, Destroyed.Transform, fires[i]);
+            Place(i == 0 ? EffectTemplates.KillBlast : EffectTemplates.Explosion, Destroyed.Transform, fires[i]);
         }
     }
 

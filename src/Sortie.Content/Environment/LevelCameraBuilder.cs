@@ -8,7 +8,7 @@ namespace Sortie.Content.Environment;
 
 /// <summary>
 /// The level's main camera: in front of the play plane at the level's distance, tilted down by its
-/// tilt, standing over the spawn point as the follow camera will once it has the plane.
+/// tilt, standing over the spawn point as the follow camera will once it has the plane; blasts shake it.
 /// </summary>
 public static class LevelCameraBuilder
 {
@@ -19,6 +19,7 @@ public static class LevelCameraBuilder
         var settings = level.Camera;
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FarClip = FarClip;
+        camera.AddComponent<CameraShake>();
         var follow = camera.AddComponent<CameraFollow>();
         follow.m_yOffsetAmount = settings.HeightOffset;
         float height = MathF.Max(level.Spawn.Y + settings.HeightOffset, follow.m_minYClamp);

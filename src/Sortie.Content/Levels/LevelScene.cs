@@ -36,6 +36,7 @@ public static class LevelScene
         levelController.m_planeSpawnPoint = spawn.Transform;
         levelController.m_cameraFollow = cameraFollow;
         controllers.AddComponent<EnemyController>();
+        DebrisPieces.AddField(controllers);
         var warmUp = controllers.AddComponent<WarmUpVFX>();
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.SmallExplosion.GetComponent<ParticleSystem>());
         warmUp.m_vfxToWarmUp.Add(EffectTemplates.Sparks.GetComponent<ParticleSystem>());

@@ -57,6 +57,7 @@ public static class BootScene
         ui.m_screenRoot = UIFactory.CreateStretched(canvas.Transform, "Screens").Transform;
         ui.m_popupRoot = UIFactory.CreateStretched(canvas.Transform, "Popups").Transform;
         canvas.GameObject.AddComponent<SaveNotice>();
+        canvas.GameObject.AddComponent<CrashReportNotice>();
     }
 
     private static void BuildServices(Transform managers, BuildConfiguration build)
@@ -89,6 +90,7 @@ public static class BootScene
         audio.m_audioMixer = mixer;
         audio.m_prefab = sfxTemplate.GetComponent<AudioSource>();
         audio.m_musicSource = music;
+        audio.m_clickSFX = GameContent.Cue(SoundNames.UiClick);
         // the music is still being made behind the start-up screen; the hangar, which starts it, waits for it
         audio.m_musicTracks = GameContent.Playlist;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Content.Audio;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
@@ -19,6 +20,7 @@ internal static class CoinExplosionPopupTemplate
         popup.m_coinDestination = CurrencyPill.Create(root.Transform, ResourceID.Coins).RectTransform;
         popup.m_scatterRadius = ScatterRadius;
         popup.m_coinPrefab = Coin();
+        popup.m_coinSFX = GameContent.Cue(SoundNames.Coin);
         return root.GameObject;
     }
 

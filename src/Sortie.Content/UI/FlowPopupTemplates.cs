@@ -8,7 +8,7 @@ using Sortie.Game.UI.Bindings;
 
 namespace Sortie.Content.UI;
 
-/// <summary>The pause, game-over, more-levels and message popups.</summary>
+/// <summary>The pause, game-over, more-levels, message and crash report popups.</summary>
 internal static class FlowPopupTemplates
 {
     private static readonly Vector2 MenuPanel = new(820f, 700f);
@@ -56,7 +56,17 @@ internal static class FlowPopupTemplates
         var popup = frame.Attach<MessagePopup>();
         popup.m_titleLabel = frame.Title;
         popup.m_messageLabel = frame.AddMessage("", 190f);
-        frame.AddButton("Ok", "OK", popup.ClosePopup, accent: true);
+        frame.AddButton("Ok", "OK", popup.ClosePopup, accent: true).HotKey = Engine.Input.Key.Enter;
+        return frame.Root.GameObject;
+    }
+
+    public static GameObject CrashReport()
+    {
+        var frame = PopupFrame.Create("CrashReportPopup", "CRASH REPORT", new Vector2(1200f, 720f));
+        var popup = frame.Attach<CrashReportPopup>();
+        popup.m_messageLabel = frame.AddMessage("", 210f);
+        frame.AddButton("OpenFolder", "OPEN FOLDER", popup.OpenFolder, accent: true);
+        frame.AddButton("Ok", "OK", popup.ClosePopup).HotKey = Engine.Input.Key.Enter;
         return frame.Root.GameObject;
     }
 }

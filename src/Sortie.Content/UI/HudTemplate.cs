@@ -47,6 +47,7 @@ public static class HudTemplate
         Bars(root, out hud.m_enemySlider, out hud.m_fuelSlider, out hud.m_armorSlider);
 
         Radar(root);
+        HudFeedback.Build(root, hud);
         return hud;
     }
 

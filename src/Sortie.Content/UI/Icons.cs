@@ -202,6 +202,16 @@ public static class Icons
         icon.Line(0.86f, -0.25f, 0.86f, 0.25f, 0.12f, icon.Color);
     });
 
+    /// <summary>A screen knocked off its place, the lines of its shaking either side.</summary>
+    public static Sprite ScreenShake { get; } = new(nameof(ScreenShake), static icon =>
+    {
+        icon.RoundedBox(-0.62f, -0.5f, 0.52f, 0.42f, 0.12f, icon.Color.WithAlpha(0.35f));
+        icon.RoundedBox(-0.52f, -0.42f, 0.62f, 0.5f, 0.12f, icon.Color);
+        icon.RoundedBox(-0.4f, -0.3f, 0.5f, 0.38f, 0.06f, icon.Shade);
+        icon.Line(-0.86f, -0.3f, -0.78f, 0.3f, 0.1f, icon.Color);
+        icon.Line(0.86f, -0.3f, 0.94f, 0.3f, 0.1f, icon.Color);
+    });
+
     /// <summary>Four corners pushed outwards.</summary>
     public static Sprite Fullscreen { get; } = new(nameof(Fullscreen), static icon =>
     {

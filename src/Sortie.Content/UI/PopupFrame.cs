@@ -81,23 +81,23 @@ internal sealed class PopupFrame
 
     public float ColumnWidth => _buttonWidth;
 
-    /// <summary>Adds a switch row: an icon lit when on and dimmed when off, a label and a check box.</summary>
-    public T AddSwitch<T>(string name, string text, Sprite icon) where T : UIToggle, new()
+    /// <summary>Adds a switch row: an icon lit when on and dimmed when off, a label and a check box; a long list may take lower rows.</summary>
+    public T AddSwitch<T>(string name, string text, Sprite icon, float height = ButtonHeight) where T : UIToggle, new()
     {
         var theme = SortieTheme.Default;
-        var row = UIFactory.CreateRect(Panel.Transform, name, new Vector2(_buttonWidth, ButtonHeight));
+        var row = UIFactory.CreateRect(Panel.Transform, name, new Vector2(_buttonWidth, height));
         row.Place(new Vector2(0.5f, 1f), new Vector2(_columnX, _nextButtonY), row.SizeDelta, new Vector2(0.5f, 1f));
         var on = UIFactory.CreateIcon(row.Transform, "On", icon, 72f, theme.Accent);
         on.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, on.RectTransform.SizeDelta);
         var off = UIFactory.CreateIcon(row.Transform, "Off", icon, 72f, theme.TextDim.WithAlpha(0.5f));
         off.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, off.RectTransform.SizeDelta);
-        var toggle = UIFactory.CreateToggle(row.Transform, "Toggle", text, new Vector2(_buttonWidth - 110f, ButtonHeight));
+        var toggle = UIFactory.CreateToggle(row.Transform, "Toggle", text, new Vector2(_buttonWidth - 110f, height));
         toggle.RectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, toggle.RectTransform.SizeDelta);
         var control = row.GameObject.AddComponent<T>();
         control.m_toggle = toggle;
         control.m_onVisual = on.GameObject;
         control.m_offVisual = off.GameObject;
-        _nextButtonY -= ButtonHeight + SortieTheme.Default.Spacing;
+        _nextButtonY -= height + SortieTheme.Default.Spacing;
         return control;
     }
 

@@ -4,6 +4,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Audio;
+using Sortie.Game.Plane;
 using Sortie.Game.Replays;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
@@ -11,29 +12,32 @@ using Sortie.Game.UI;
 namespace Sortie.Content.UI;
 
 /// <summary>
-/// The settings: the switches on the left (music, sound, vibration, fullscreen, keeping replays), the graphics quality and
+/// The settings: the switches on the left (music, sound, vibration, screen shake, fullscreen, keeping replays), the graphics quality and
 /// the ways to the control layout, the keys and the privacy settings on the right, the policy links and
-/// the done button along the bottom.
+/// the done button along the bottom, and the game's version in the top right corner.
 /// </summary>
 internal static class SettingsPopupTemplate
 {
     private const float ColumnWidth = 660f;
     private const float ColumnX = 370f;
-    private const float FirstRow = 175f;
+    private const float FirstRow = 165f;
+    // six switches fit over the bottom row only a little lower than a button
+    private const float SwitchHeight = 92f;
 
-    public static GameObject Build(bool debugOptionsButton, PrivacySettings privacy)
+    public static GameObject Build(bool debugOptionsButton, PrivacySettings privacy, string version)
     {
         var frame = PopupFrame.Create("SettingsPopup", "SETTINGS", new Vector2(1560f, 1000f));
         var popup = frame.Attach<SettingsPopup>();
 
         frame.Column(-ColumnX, ColumnWidth, FirstRow);
-        var music = frame.AddSwitch<VolumeToggle>("Music", "Music", Icons.Music);
+        var music = frame.AddSwitch<VolumeToggle>("Music", "Music", Icons.Music, SwitchHeight);
         music.m_exposedParam = AudioManager.ExposedParams.MusicVolume;
-        var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", Icons.Sound);
+        var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", Icons.Sound, SwitchHeight);
         sound.m_exposedParam = AudioManager.ExposedParams.SFXVolume;
-        frame.AddSwitch<HapticToggle>("Haptics", "Vibration", Icons.Vibration);
-        frame.AddSwitch<FullscreenToggle>("Fullscreen", "Fullscreen", Icons.Fullscreen);
-        frame.AddSwitch<KeepReplaysToggle>("Replays", "Keep replays", Icons.Replay);
+        frame.AddSwitch<HapticToggle>("Haptics", "Vibration", Icons.Vibration, SwitchHeight);
+        frame.AddSwitch<ScreenShakeToggle>("ScreenShake", "Screen shake", Icons.ScreenShake, SwitchHeight);
+        frame.AddSwitch<FullscreenToggle>("Fullscreen", "Fullscreen", Icons.Fullscreen, SwitchHeight);
+        frame.AddSwitch<KeepReplaysToggle>("Replays", "Keep replays", Icons.Replay, SwitchHeight);
 
         frame.Column(ColumnX, ColumnWidth, FirstRow);
         Quality(frame);
@@ -42,6 +46,10 @@ internal static class SettingsPopupTemplate
         frame.AddButton("Privacy", "PRIVACY", popup.OpenPrivacySettingsPopup);
 
         BottomRow(frame, popup, privacy);
+        var theme = SortieTheme.Default;
+        var versionLabel = UIFactory.CreateLabel(frame.Panel.Transform, "Version", "Version " + version, theme.SmallSize * 0.8f,
+            new Vector2(360f, 40f), TextAnchor.MiddleRight, theme.TextDim);
+        versionLabel.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-36f, -30f), versionLabel.RectTransform.SizeDelta);
         if (debugOptionsButton)
         {
             var debug = UIFactory.CreateButton(frame.Panel.Transform, "Debug", "DEV", new Vector2(120f, 72f));

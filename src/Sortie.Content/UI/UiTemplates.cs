@@ -19,12 +19,14 @@ public static class UiTemplates
         IconSprites.Register();
         Add(FadePopup.Path, FadePopupTemplate.Build);
         Add(MessagePopup.Path, FlowPopupTemplates.Message);
+        Add(CrashReportPopup.Path, FlowPopupTemplates.CrashReport);
         Add(ConfirmPopup.Path, ConfirmPopupTemplate.Build);
         Add(CopyAddressPopup.Path, CopyAddressPopupTemplate.Build);
         Add(PausePopup.Path, FlowPopupTemplates.Pause);
         Add(GameOverPopup.Path, FlowPopupTemplates.GameOver);
         Add(MoreLevelsComingSoonPopup.Path, FlowPopupTemplates.MoreLevelsComingSoon);
-        Add(SettingsPopup.Path, () => SettingsPopupTemplate.Build(data.Build.DebugOptionsButton || DeveloperBuild.IsDebug, data.Build.Privacy));
+        Add(SettingsPopup.Path, () => SettingsPopupTemplate.Build(data.Build.DebugOptionsButton || DeveloperBuild.IsDebug, data.Build.Privacy,
+            data.Build.Application.Version));
         Add(KeyBindingsPopup.Path, KeyBindingsPopupTemplate.Build);
         Add(AcceptPopup.Path, () => ServicePopupTemplates.Accept(data.Build.Privacy));
         Add(UpdateAppPopup.Path, ServicePopupTemplates.UpdateApp);

@@ -35,6 +35,7 @@ internal static class BombTemplate
         ProjectileAssembly.TriggerCapsule(bomb, 0.3f, 1.6f);
         ProjectileAssembly.StrikesEnemiesAndGround(bomb);
         ProjectileAssembly.Effects(bomb, null, EffectTemplates.Explosion, EffectTemplates.Splash);
+        bomb.m_burstShake = 1f;
         ProjectileAssembly.Sounds(bomb, sounds[SoundNames.BombDrop], sounds[SoundNames.Explosion], sounds[SoundNames.Splash]);
         for (int i = 0; i < Meshes.Length; i++)
         {

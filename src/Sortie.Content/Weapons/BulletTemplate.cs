@@ -33,6 +33,9 @@ internal static class BulletTemplate
         ProjectileAssembly.StrikesEnemiesAndGround(bullet);
         ProjectileAssembly.Effects(bullet, EffectTemplates.MuzzleFlash, EffectTemplates.Sparks, EffectTemplates.SmallSplash);
         ProjectileAssembly.Sounds(bullet, sounds[SoundNames.Gun], sounds[SoundNames.Hit], sounds[SoundNames.SmallSplash]);
+        // the sparks grow with the gun's damage, at the steps its tracer grows
+        ProjectileAssembly.HitEffectLevel(bullet, Looks[1].MinDamage, EffectTemplates.HeavySparks);
+        ProjectileAssembly.HitEffectLevel(bullet, Looks[2].MinDamage, EffectTemplates.FierySparks);
 
         foreach (var (minDamage, length, width, head, tail) in Looks)
         {

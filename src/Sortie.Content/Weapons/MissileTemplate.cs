@@ -40,6 +40,7 @@ internal static class MissileTemplate
         ProjectileAssembly.TriggerCapsule(missile, 0.25f, 2.2f);
         ProjectileAssembly.StrikesEnemiesAndGround(missile);
         ProjectileAssembly.Effects(missile, EffectTemplates.MissileLaunch, EffectTemplates.MissileExplosion, EffectTemplates.Splash);
+        missile.m_burstShake = 0.7f;
         ProjectileAssembly.Sounds(missile, sounds[SoundNames.MissileLaunch], sounds[SoundNames.Explosion], sounds[SoundNames.Splash]);
         foreach (var (minDamage, scale, body, nose, band) in Looks)
         {

@@ -87,6 +87,10 @@ internal static class ProjectileAssembly
         projectile.m_waterHitVFX = water?.GetComponent<ParticleSystem>();
     }
 
+    /// <summary>A bigger strike effect for shots of at least <paramref name="minDamage"/>; add levels from the weakest up.</summary>
+    public static void HitEffectLevel(ProjectileBase projectile, float minDamage, GameObject effect)
+        => projectile.m_hitVFXLevels.Add(new DamageEffectLevel { minDamage = minDamage, effect = effect.GetComponent<ParticleSystem>() });
+
     /// <summary>A looping effect that rides along with the projectile, starting afresh at every launch.</summary>
     public static ParticleSystem Attach(Transform parent, GameObject effectTemplate, System.Numerics.Vector3 localPosition)
     {

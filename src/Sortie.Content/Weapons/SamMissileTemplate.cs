@@ -23,6 +23,7 @@ internal static class SamMissileTemplate
         ProjectileAssembly.TriggerCapsule(missile, 0.3f, DisplayMissileModel.Length);
         ProjectileAssembly.StrikesThePlane(missile, flares: true);
         ProjectileAssembly.Effects(missile, EffectTemplates.SamLaunch, EffectTemplates.MissileExplosion, EffectTemplates.Splash);
+        missile.m_burstShake = 0.6f;
         ProjectileAssembly.Sounds(missile, sounds[SoundNames.SamLaunch], sounds[SoundNames.Explosion], sounds[SoundNames.Splash]);
         ProjectileAssembly.AddMesh(missile.m_visuals!, DisplayMissileModel.Mesh);
         var trail = ProjectileAssembly.Attach(missile.m_visuals!.Transform, EffectTemplates.MissileTrail,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Content.Audio;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Game.Weapons;
@@ -22,7 +23,7 @@ internal static class TargetMarkerTemplate
     private const float Corner = 0.8f;
     private const float Width = 0.26f;
 
-    public static MissileHitMarker Build()
+    public static MissileHitMarker Build(SoundLibrary sounds)
     {
         var root = GameObject.CreateTemplate(Name);
         var marker = root.AddComponent<MissileHitMarker>();
@@ -33,6 +34,7 @@ internal static class TargetMarkerTemplate
         marker.m_visuals = visuals;
         marker.m_targetAvailable = found;
         marker.m_targetLocked = locked;
+        marker.m_lockSFX = sounds[SoundNames.MissileLock];
 
         for (int i = 0; i < 4; i++)
         {

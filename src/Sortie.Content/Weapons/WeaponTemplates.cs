@@ -14,7 +14,7 @@ public sealed class WeaponTemplates
         Bomb = BombTemplate.Build(sounds);
         Missile = MissileTemplate.Build(sounds);
         Flare = FlareTemplate.Build(sounds);
-        TargetMarker = TargetMarkerTemplate.Build();
+        TargetMarker = TargetMarkerTemplate.Build(sounds);
         BombMarker = BombMarkerTemplate.Build();
         EnemyBullet = BulletTemplate.BuildEnemy(sounds);
         SamMissile = SamMissileTemplate.Build(sounds);

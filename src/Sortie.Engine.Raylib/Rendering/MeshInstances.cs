@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
-using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Sortie.Engine.Raylib.Rendering;
@@ -35,8 +34,8 @@ internal sealed unsafe class MeshInstances : IDisposable
         _stack = Rlgl.GetMatrixTransform();
     }
 
-    /// <summary>Adds a copy at <paramref name="transform"/>, the model matrix as raylib takes it.</summary>
-    public void Add(in Matrix4x4 transform, RlColor tint)
+    /// <summary>Adds a copy at <paramref name="transform"/>, the model matrix as raylib takes it; tint channels above 1 brighten it.</summary>
+    public void Add(in Matrix4x4 transform, Sortie.Engine.Rendering.Color tint)
     {
         if (_count == _capacity)
         {
@@ -54,7 +53,7 @@ internal sealed unsafe class MeshInstances : IDisposable
         instance.Normal0 = new Vector3(normal.M11, normal.M21, normal.M31);
         instance.Normal1 = new Vector3(normal.M12, normal.M22, normal.M32);
         instance.Normal2 = new Vector3(normal.M13, normal.M23, normal.M33);
-        instance.Tint = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
+        instance.Tint = new Vector4(MathF.Max(tint.R, 0f), MathF.Max(tint.G, 0f), MathF.Max(tint.B, 0f), Math.Clamp(tint.A, 0f, 1f));
     }
 
     /// <summary>Sends the frame's instances to the GPU; call once all are added and before drawing.</summary>

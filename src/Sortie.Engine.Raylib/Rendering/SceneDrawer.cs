@@ -57,7 +57,7 @@ internal sealed class SceneDrawer : IDisposable
         for (int i = 0; i < count; i++)
         {
             var renderer = renderers[(int)(_order[i] & 0xFFFFFFFF)];
-            _instances.Add(WorldMirror.ModelMatrix(renderer.Transform.LocalToWorldMatrix), renderer.Tint.ToRaylib());
+            _instances.Add(WorldMirror.ModelMatrix(renderer.Transform.LocalToWorldMatrix), renderer.Tint);
         }
         _instances.Upload();
         Rlgl.EnableShader(_shader.Shader.Id);

@@ -15,6 +15,8 @@ internal sealed class TweenSystem : IFrameSystem
     private readonly GameLoop _loop;
     private readonly List<TweenState> _running = new();
     private readonly Stack<TweenState> _pool = new();
+    private int _made;
+    private int _reserved;
 
     internal TweenSystem(GameLoop loop)
     {
@@ -44,10 +46,31 @@ internal sealed class TweenSystem : IFrameSystem
         {
             throw new ArgumentOutOfRangeException(nameof(duration), duration, "a tween's duration must be a finite number of seconds, zero or more");
         }
-        var state = _pool.Count > 0 ? _pool.Pop() : new TweenState();
+        var state = _pool.Count > 0 ? _pool.Pop() : Make();
         state.Reset(property, axis, target, to, duration, _loop.Clock.FrameCount);
         _running.Add(state);
         return new Tween(state, state.Version, _loop);
+    }
+
+    /// <summary>Makes room for <paramref name="count"/> more tweens at once in this scene, besides those reserved before, so that starting them allocates nothing.</summary>
+    public void Reserve(int count)
+    {
+        _reserved += count;
+        _running.EnsureCapacity(_reserved);
+        _pool.EnsureCapacity(_reserved);
+        while (_made < _reserved)
+        {
+            _pool.Push(Make());
+        }
+    }
+
+    /// <summary>A new scene reserves afresh; what earlier scenes made stays ready.</summary>
+    internal void BeginScene() => _reserved = 0;
+
+    private TweenState Make()
+    {
+        _made++;
+        return new TweenState();
     }
 
     public void PhysicsStep(GameLoop loop)

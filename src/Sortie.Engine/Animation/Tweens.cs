@@ -45,6 +45,9 @@ public static class Tweens
     /// <summary>Tweens not yet completed or killed in the current loop.</summary>
     public static int ActiveCount => GameLoop.Current.Tweens.ActiveCount;
 
+    /// <summary>Makes room for <paramref name="count"/> more tweens at once in this scene, so that starting them in play allocates nothing.</summary>
+    public static void Reserve(int count) => GameLoop.Current.Tweens.Reserve(count);
+
     private static Tween Axis(TweenProperty property, int axis, Transform target, float endValue, float duration)
     {
         var to = Vector3.Zero;

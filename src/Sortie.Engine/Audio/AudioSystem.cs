@@ -38,6 +38,17 @@ public sealed class AudioSystem : IFrameSystem
 
     public static AudioSystem Of(GameLoop loop) => loop.Audio;
 
+    /// <summary>Makes voices ready for <paramref name="count"/> sounds at once, so that starting them allocates nothing.</summary>
+    public void ReserveVoices(int count)
+    {
+        _voices.EnsureCapacity(count);
+        _spare.EnsureCapacity(count);
+        for (int made = _voices.Count + _spare.Count; made < count; made++)
+        {
+            _spare.Push(new AudioVoice());
+        }
+    }
+
     /// <summary>Gives the loop's audio <paramref name="backend"/> in place of the silent one; once, before anything plays.</summary>
     public static AudioSystem Install(GameLoop loop, IAudioBackend backend)
     {

@@ -3,8 +3,8 @@ namespace Sortie.Engine.Diagnostics;
 /// <summary>
 /// Adds up what this thread allocates over stretches of work (frames, say), for checks that steady play
 /// allocates nothing. The runtime's count of a thread's bytes can jump by up to an allocation quantum when a
-/// garbage collection pauses the process, whichever thread made it; a stretch with a pause in it is left
-/// unmeasured rather than read as an allocation.
+/// garbage collection pauses the process, whichever thread made it, though nothing was allocated: a stretch
+/// with a pause in it that counts any bytes is left unmeasured rather than read as an allocation.
 /// </summary>
 public sealed class AllocationMeter
 {
@@ -28,11 +28,14 @@ public sealed class AllocationMeter
         _startBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>The bytes allocated since <see cref="Begin"/>, or null when a collection paused the process meanwhile.</summary>
-    public long? End()
+    /// <summary>
+    /// The bytes allocated since <see cref="Begin"/>, less <paramref name="leaveOut"/> (what the stretch allocated
+    /// that is not being measured), or null when a collection paused the process meanwhile and some were counted.
+    /// </summary>
+    public long? End(long leaveOut = 0)
     {
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
-        if (GC.GetTotalPauseDuration() != _startPauses)
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes - leaveOut;
+        if (bytes != 0 && GC.GetTotalPauseDuration() != _startPauses)
         {
             Unmeasured++;
             return null;

@@ -53,4 +53,8 @@ public static class Input
     public static bool GetGamepadButtonDown(GamepadButton button) => State.GetGamepadButtonDown(button);
 
     public static bool GetGamepadButtonUp(GamepadButton button) => State.GetGamepadButtonUp(button);
+
+    /// <summary>Shakes the gamepad: the heavy and the light motor in [0, 1] for a number of seconds (see <see cref="Hosting.IGamepadRumble"/>).</summary>
+    public static void RumbleGamepad(float lowFrequency, float highFrequency, float seconds)
+        => Loop.GameLoop.Current.Rumble.Rumble(lowFrequency, highFrequency, seconds);
 }

@@ -90,6 +90,9 @@ public sealed class GameLoop
     /// <summary>The window the game is shown in; a headless loop has a stand-in that only remembers its state.</summary>
     public IGameWindow Window { get; set; } = new HeadlessWindow();
 
+    /// <summary>The gamepad's motors; a loop without a pad backend keeps the requests instead.</summary>
+    public IGamepadRumble Rumble { get; set; } = new SilentRumble();
+
     /// <summary>Samples input at the start of each frame; null when nothing feeds input.</summary>
     public IInputSource? InputSource { get; set; }
 
@@ -288,6 +291,8 @@ public sealed class GameLoop
     {
         _physicsAccumulator = 0.0;
         Physics.BeginScene();
+        Tweens.BeginScene();
+        Renderables.BeginScene();
     }
 
     /// <summary>Wall-clock seconds the last drawn frame spent in game and engine code (every simulation frame it held), drawing excluded.</summary>

@@ -11,7 +11,8 @@ public sealed class ServiceRegistry
 {
     private static int _slotCount;
 
-    private object?[] _slots = new object?[64];
+    // room for every type that has a slot already, so that a game made later never grows its array in play
+    private object?[] _slots = new object?[Math.Max(64, Volatile.Read(ref _slotCount) * 2)];
 
     /// <summary>The game's <typeparamref name="T"/>, made on first use.</summary>
     public T Get<T>() where T : class, new()

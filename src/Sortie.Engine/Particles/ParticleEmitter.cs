@@ -15,7 +15,7 @@ internal sealed class ParticleEmitter
     private readonly ParticleSystem _system;
     private readonly ParticleBuffer _buffer;
     private ParticleRandom _random = ParticleRandom.Create();
-    private int[] _burstCyclesFired = Array.Empty<int>();
+    private int[] _burstCyclesFired;
     private float _rateDebt;
     private float _distanceDebt;
 
@@ -32,6 +32,7 @@ internal sealed class ParticleEmitter
     {
         _system = system;
         _buffer = buffer;
+        _burstCyclesFired = new int[system.Bursts.Count];
     }
 
     /// <summary>Forgets what was owed and which bursts fired: the start of a play.</summary>

@@ -285,7 +285,12 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
         ReserveForPlay(); // a later play, with bigger random bursts, never has to grow the buffer
     }
 
-    private void ReserveForPlay() => Buffer.Reserve((int)Math.Min(_maxParticles, PeakAlive()));
+    // the emitter too: the first play of a system made ready beforehand allocates nothing
+    private void ReserveForPlay()
+    {
+        Buffer.Reserve((int)Math.Min(_maxParticles, PeakAlive()));
+        _ = Emitter;
+    }
 
     /// <summary>The most particles the rate and the bursts can have alive at once.</summary>
     private long PeakAlive()

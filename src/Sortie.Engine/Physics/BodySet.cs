@@ -22,6 +22,8 @@ internal sealed class BodySet
 
     public int Count => _bodies.Count;
 
+    public void EnsureCapacity(int bodies) => _bodies.EnsureCapacity(bodies);
+
     public void Add(Rigidbody body)
     {
         body.Index = _bodies.Count;

@@ -32,6 +32,22 @@ internal sealed class BroadPhase
 
     public int Axis => _axis;
 
+    public void EnsureCapacity(int slots)
+    {
+        if (_bounds.Length < slots)
+        {
+            Array.Resize(ref _bounds, slots);
+            Array.Resize(ref _live, slots);
+            Array.Resize(ref _static, slots);
+        }
+        if (_entries.Length < slots)
+        {
+            Array.Resize(ref _entries, slots);
+        }
+        _added.EnsureCapacity(slots);
+        _large.EnsureCapacity(slots);
+    }
+
     /// <summary>Takes in a new collider (its bounds set first); until the next update only queries see it.</summary>
     public void Add(int slot)
     {
@@ -95,7 +111,7 @@ internal sealed class BroadPhase
         if (ChooseAxis() || manyAdded)
         {
             RefreshExtents();
-            Array.Sort(_entries, 0, _count, EntryComparer.Instance);
+            _entries.AsSpan(0, _count).Sort(ByMin);
         }
         else
         {
@@ -274,10 +290,6 @@ internal sealed class BroadPhase
             => Min2 <= other.Max2 && Max2 >= other.Min2 && Min3 <= other.Max3 && Max3 >= other.Min3;
     }
 
-    private sealed class EntryComparer : IComparer<Entry>
-    {
-        public static readonly EntryComparer Instance = new();
-
-        public int Compare(Entry x, Entry y) => x.Min.CompareTo(y.Min);
-    }
+    // one delegate for every sort: sorting with a comparer object makes a new one each time
+    private static readonly Comparison<Entry> ByMin = (x, y) => x.Min.CompareTo(y.Min);
 }

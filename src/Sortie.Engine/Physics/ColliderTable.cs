@@ -20,6 +20,19 @@ internal sealed class ColliderTable
 
     public ref ColliderProxy this[int slot] => ref _proxies[slot];
 
+    /// <summary>Room for <paramref name="colliders"/> registered at once, and for the slots freed in a frame that wait before reuse.</summary>
+    public void EnsureCapacity(int colliders)
+    {
+        int slots = colliders + colliders / 4 + 16;
+        if (_proxies.Length < slots)
+        {
+            Array.Resize(ref _proxies, slots);
+        }
+        _freeSlots.EnsureCapacity(slots);
+        _releasedSlots.EnsureCapacity(slots);
+        BroadPhase.EnsureCapacity(slots);
+    }
+
     public void Add(Collider collider, float dt, Vector3 gravity)
     {
         int slot;

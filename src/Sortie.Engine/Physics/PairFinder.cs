@@ -19,6 +19,12 @@ internal sealed class PairFinder : IPairSink
         _solver = solver;
     }
 
+    public void EnsureCapacity(int pairs)
+    {
+        _triggerPairs.EnsureCapacity(pairs);
+        _dormantPairs.EnsureCapacity(pairs);
+    }
+
     public void FindPairs()
     {
         _triggerPairs.Clear();

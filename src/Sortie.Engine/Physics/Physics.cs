@@ -53,6 +53,9 @@ public static class Physics
 
     public static bool GetIgnoreLayerCollision(int layerA, int layerB) => !World.GetLayerCollision(layerA, layerB);
 
+    /// <summary>Makes room for <paramref name="colliders"/> more colliders to join in this scene without allocating (pooled objects made inactive).</summary>
+    public static void ReserveColliders(int colliders) => World.ReserveColliders(colliders);
+
     /// <summary>Brings colliders to their transforms now, for queries right after moving objects.</summary>
     public static void SyncTransforms() => World.SyncTransforms();
 

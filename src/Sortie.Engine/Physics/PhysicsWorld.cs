@@ -15,6 +15,9 @@ public sealed class PhysicsWorld : IFrameSystem
     private const int VelocityIterations = 8;
     private const int PushIterations = 3;
 
+    // pairs a collider is reserved room for: a shot meets the sea, the ground and a target or two
+    private const int PairsPerCollider = 4;
+
     private readonly GameLoop _loop;
     private readonly ColliderTable _colliders = new();
     private readonly BodySet _bodies = new();
@@ -25,6 +28,7 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly List<int> _queryResults = new();
     private readonly List<Collider> _subtreeColliders = new();
     private float _dt = FrameClock.DefaultFixedDeltaTime;
+    private int _reservedColliders;
 
     internal PhysicsWorld(GameLoop loop)
     {
@@ -83,8 +87,28 @@ public sealed class PhysicsWorld : IFrameSystem
         _triggers.Dispatch(_loop);
     }
 
-    /// <summary>A scene is being replaced: the sweep axis is chosen afresh from the new scene's colliders alone.</summary>
-    internal void BeginScene() => _colliders.BroadPhase.ForgetAxis();
+    /// <summary>A scene is being replaced: the sweep axis is chosen afresh from the new scene's colliders alone, and it reserves its own room.</summary>
+    internal void BeginScene()
+    {
+        _colliders.BroadPhase.ForgetAxis();
+        _reservedColliders = 0;
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="colliders"/> more colliders to join, each with its own body, besides those
+    /// there are and those reserved before in this scene, and for the pairs they may form: enabling them later,
+    /// in play, allocates nothing. Pooled shots are made ahead, inactive, and reserve their room so.
+    /// </summary>
+    public void ReserveColliders(int colliders)
+    {
+        _reservedColliders += colliders;
+        int total = _colliders.Count + _reservedColliders;
+        _colliders.EnsureCapacity(total);
+        _bodies.EnsureCapacity(total);
+        _pairs.EnsureCapacity(total * PairsPerCollider);
+        _triggers.EnsureCapacity(total * PairsPerCollider);
+        _queryResults.EnsureCapacity(total);
+    }
 
     /// <summary>Brings every collider to where its transform is now, for queries made before the next step.</summary>
     public void SyncTransforms()
@@ -196,8 +220,9 @@ public sealed class PhysicsWorld : IFrameSystem
     {
         body.World = this;
         _bodies.Add(body);
-        // colliders below it may now belong to it
+        // colliders below it may now belong to it; room for them now, not when they attach in play
         body.GameObject.GetComponentsInChildren(false, _subtreeColliders);
+        body.Colliders.EnsureCapacity(_subtreeColliders.Count);
         foreach (var collider in _subtreeColliders)
         {
             collider.MarkAttachmentDirty();

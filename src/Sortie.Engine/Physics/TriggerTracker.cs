@@ -14,6 +14,13 @@ internal sealed class TriggerTracker
     private HashSet<long> _current = new();
     private HashSet<long> _previous = new();
 
+    public void EnsureCapacity(int pairs)
+    {
+        _entered.EnsureCapacity(pairs);
+        _current.EnsureCapacity(pairs);
+        _previous.EnsureCapacity(pairs);
+    }
+
     public void BeginStep()
     {
         (_current, _previous) = (_previous, _current);

@@ -3,7 +3,7 @@ using Sortie.Engine.Objects;
 
 namespace Sortie.Engine.Rendering;
 
-/// <summary>Draws a mesh at its object's transform, its vertex colours multiplied by the tint.</summary>
+/// <summary>Draws a mesh at its object's transform, its vertex colours multiplied by the tint (channels above 1 brighten, as a hit flash does).</summary>
 public sealed class MeshRenderer : Behaviour, IRenderListEntry
 {
     public Mesh? Mesh { get; set; }

@@ -18,6 +18,8 @@ internal sealed class RenderList<T> : IReadOnlyList<T> where T : class, IRenderL
 
     public int Count => _items.Count;
 
+    public void EnsureCapacity(int capacity) => _items.EnsureCapacity(capacity);
+
     public T this[int index] => _items[index];
 
     public void Add(T item)

@@ -12,6 +12,9 @@ public sealed class RenderRegistry
     private readonly RenderList<MeshRenderer> _meshRenderers = new();
     private readonly RenderList<ParticleSystem> _particleSystems = new();
     private readonly RenderList<LineRenderer> _lines = new();
+    private int _reservedMeshes;
+    private int _reservedSystems;
+    private int _reservedLines;
 
     /// <summary>Enabled cameras in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras;
@@ -40,6 +43,20 @@ public sealed class RenderRegistry
             return _cameras.Count > 0 ? _cameras[0] : null;
         }
     }
+
+    /// <summary>Makes room for this many more to be enabled in this scene, besides those there are and those reserved before.</summary>
+    public void Reserve(int meshRenderers, int particleSystems, int lines)
+    {
+        _reservedMeshes += meshRenderers;
+        _reservedSystems += particleSystems;
+        _reservedLines += lines;
+        _meshRenderers.EnsureCapacity(_meshRenderers.Count + _reservedMeshes);
+        _particleSystems.EnsureCapacity(_particleSystems.Count + _reservedSystems);
+        _lines.EnsureCapacity(_lines.Count + _reservedLines);
+    }
+
+    /// <summary>A new scene reserves afresh; the lists keep the room earlier scenes made.</summary>
+    internal void BeginScene() => _reservedMeshes = _reservedSystems = _reservedLines = 0;
 
     internal void Add(Camera camera)
     {

@@ -28,7 +28,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         if (IsInteractable())
         {
-            OnClick.Invoke();
+            Click();
         }
     }
 
@@ -43,7 +43,17 @@ public sealed class Button : Selectable, IPointerClickHandler
     {
         if (Release(pointerId) && inReach && IsInteractable())
         {
-            OnClick.Invoke();
+            Click();
         }
+    }
+
+    // a held weapon button listens to its press and release only: its click is no click to report
+    private void Click()
+    {
+        if (OnClick.HasListeners)
+        {
+            EventSystem.Current.ReportClick(this);
+        }
+        OnClick.Invoke();
     }
 }

@@ -60,6 +60,9 @@ public sealed class EventSystem
 
     public static EventSystem For(GameLoop loop) => loop.Events;
 
+    /// <summary>A button that does something or a switch was clicked, by a pointer or its key: one place to hear every click.</summary>
+    public event Action<Selectable>? Clicked;
+
     /// <summary>Pixels a pointer must move from where it went down before a drag begins.</summary>
     public float DragThreshold { get; set; } = 8f;
 
@@ -77,6 +80,8 @@ public sealed class EventSystem
 
     /// <summary>True while a text field takes the keyboard; keys then do not steer or fire.</summary>
     public bool IsEditingText => Selected is InputField { IsFocused: true };
+
+    internal void ReportClick(Selectable clicked) => Clicked?.Invoke(clicked);
 
     public void SetSelected(Selectable? selectable)
     {

@@ -31,6 +31,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     {
         if (IsInteractable())
         {
+            EventSystem.Current.ReportClick(this);
             IsOn = !_isOn;
         }
     }

@@ -13,6 +13,9 @@ public sealed class UIEvent
 
     public int PersistentListenerCount => _persistent.Count;
 
+    /// <summary>Whether anything listens, persistent or added at run time.</summary>
+    public bool HasListeners => _persistent.Count > 0 || _listeners is not null;
+
     public void AddListener(Action listener) => _listeners += listener;
 
     public void RemoveListener(Action listener) => _listeners -= listener;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Loop;
+using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 
@@ -10,7 +11,8 @@ namespace Sortie.Game.Audio;
 /// <summary>
 /// The game's sound service: the music and sound-effect switches (stored, and applied to the mixer),
 /// positioned one-shot effects from a small pool with a minimum repeat interval per clip (each source
-/// back in the pool when its clip has played), and the music playlist of the hangar.
+/// back in the pool when its clip has played), and the music playlist of the hangar. Every click of a
+/// button or a switch anywhere in the game plays the click sound.
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
@@ -29,11 +31,14 @@ public sealed class AudioManager : Singleton<AudioManager>
     internal AudioSource? m_prefab;
     internal List<AudioClip> m_musicTracks = new();
     internal AudioSource? m_musicSource;
+    internal AudioClip? m_clickSFX;
     private readonly PooledPlayback<AudioSource> m_playback = new(StopSource);
     private ObjectPool<AudioSource>? m_audioSourcePool;
     private int m_currentTrackIndex;
     private FrameTask? m_musicCoroutine;
     private bool _sfxOn = true;
+    private readonly HashSet<string> m_reservedClips = new();
+    private int m_reservedSources = DEFAULT_POOL_SIZE;
 
     /// <summary>Sound sources made by the pool, idle or playing.</summary>
     public int PooledSources => m_audioSourcePool?.Size ?? 0;
@@ -44,6 +49,19 @@ public sealed class AudioManager : Singleton<AudioManager>
         Require(m_prefab, nameof(m_prefab));
         Require(m_musicSource, nameof(m_musicSource));
         base.OnCreate();
+        if (ReferenceEquals(Instance, this))
+        {
+            EventSystem.Current.Clicked += OnClicked;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this))
+        {
+            EventSystem.Current.Clicked -= OnClicked;
+        }
+        base.OnDestroy();
     }
 
     protected override void OnStart()
@@ -92,7 +110,26 @@ public sealed class AudioManager : Singleton<AudioManager>
         m_playback.ReturnAfter(source, m_audioSourcePool, clip.Length);
     }
 
+    /// <summary>
+    /// Makes sure the clip can play as often as its interval lets it without a source or voice being made in
+    /// play: one source for each interval the clip lasts, and one more. Levels reserve the clips they play as
+    /// they are built; a clip reserved before is not counted twice.
+    /// </summary>
+    public void Reserve(AudioClip? clip)
+    {
+        if (clip is null || m_audioSourcePool is null || !m_reservedClips.Add(clip.Name))
+        {
+            return;
+        }
+        m_reservedSources += (int)MathF.Ceiling(clip.Length / m_defaultMinPlayInterval) + 1;
+        m_audioSourcePool.Reserve(m_reservedSources);
+        m_playback.Reserve(m_reservedClips.Count, m_reservedSources);
+        AudioSystem.Of(GameLoop.Current).ReserveVoices(m_reservedSources + 1); // and the music's
+    }
+
     protected override void OnFrame() => m_playback.Update();
+
+    private void OnClicked(Selectable clicked) => PlaySFXWithInterval(m_clickSFX, Vector3.Zero, -1f);
 
     public void PlayMusic()
     {

@@ -1,17 +1,24 @@
+using Sortie.Engine.Loop;
 using Sortie.Game.Data;
 
 namespace Sortie.Game.Audio;
 
-/// <summary>Switches haptic feedback on and off; the choice is stored for devices that vibrate.</summary>
-public sealed class HapticToggle : UIToggle
+/// <summary>Switches the gamepad's rumble on and off (the Vibration switch); the choice is stored.</summary>
+public sealed class HapticToggle : StoredToggle
 {
     public const string HAPTIC_KEY = "HAPTIC_KEY";
 
-    protected override void OnEnable() => ShowState(SecurePrefs.GetBoolOrDefault(HAPTIC_KEY, true));
+    /// <summary>Whether the player wants the pad to rumble.</summary>
+    public static bool IsOn => Switch.IsOn;
 
-    protected override void OnToggleChanged(bool isOn)
+    private protected override StoredSwitch Stored => Switch;
+
+    private static VibrationSwitch Switch => GameLoop.Current.Services.Get<VibrationSwitch>();
+
+    private sealed class VibrationSwitch : StoredSwitch
     {
-        base.OnToggleChanged(isOn);
-        SecurePrefs.SetBool(HAPTIC_KEY, isOn);
+        public VibrationSwitch() : base(HAPTIC_KEY, true)
+        {
+        }
     }
 }

@@ -27,6 +27,9 @@ public struct GameTimeWait
 
     public void Stop() => IsRunning = false;
 
+    /// <summary>Moves the end of the wait on by <paramref name="seconds"/>: time that did not count, such as a pause.</summary>
+    public void Postpone(float seconds) => m_startTime += seconds;
+
     /// <summary>True once, on the frame the wait falls due; the wait is over from then on.</summary>
     public bool Elapsed()
     {

@@ -17,12 +17,7 @@ public sealed class ObjectPool<T> where T : Component
         m_pool = new Queue<T>();
         m_object = mObject;
         m_parent = mParent;
-        for (int i = 0; i < initialSize; i++)
-        {
-            var instance = Create();
-            instance.GameObject.SetActive(false);
-            m_pool.Enqueue(instance);
-        }
+        Reserve(initialSize);
     }
 
     public Queue<T> Pool => m_pool;
@@ -36,6 +31,17 @@ public sealed class ObjectPool<T> where T : Component
         var instance = m_pool.Count == 0 ? Create() : m_pool.Dequeue();
         instance.GameObject.SetActive(active);
         return instance;
+    }
+
+    /// <summary>Makes idle instances until the pool has made <paramref name="size"/> in all.</summary>
+    public void Reserve(int size)
+    {
+        while (Size < size)
+        {
+            var instance = Create();
+            instance.GameObject.SetActive(false);
+            m_pool.Enqueue(instance);
+        }
     }
 
     public void Return(T obj)

@@ -25,6 +25,13 @@ public sealed class PooledPlayback<T> where T : Component
     /// <summary>Instances out of their pools, waiting for their delay to run out.</summary>
     public int PendingCount => _pending.Count;
 
+    /// <summary>Makes room for <paramref name="keys"/> keys and <paramref name="outAtOnce"/> instances out at once, so that playing them allocates nothing.</summary>
+    public void Reserve(int keys, int outAtOnce)
+    {
+        _lastPlayTimes.EnsureCapacity(keys);
+        _pending.EnsureCapacity(outAtOnce);
+    }
+
     /// <summary>
     /// Records a play of <paramref name="key"/> now, or refuses it (false) when the key played less than
     /// <paramref name="minInterval"/> seconds ago; a key that never played counts as played at time 0.

@@ -45,6 +45,7 @@ public sealed class VFXManager : Singleton<VFXManager>
             instance.ReserveParticles(); // a burst bigger than any before would grow a buffer in play
         }
         m_particleSystemsPool[key] = pool;
+        m_playback.Reserve(m_particleSystemsPool.Count, PooledEffects);
         if (pool.Pool.Count > 0)
         {
             WarmUp(pool.Pool.Peek());

@@ -5,11 +5,13 @@ namespace Sortie.Game.Enemies;
 
 /// <summary>
 /// Scenery that breaks (fuel tanks, huts, radar dishes, bridges): it sparks when hit and explodes and
-/// disappears when its health runs out. It is not an enemy: the level does not wait for it.
+/// disappears when its health runs out, shaking the camera when that is near. It is not an enemy: the level does not wait for it.
 /// </summary>
 public sealed class Destructible : Behaviour, IHealth
 {
     private const float StartingHealth = 10f;
+    // how hard its going up shakes a camera nearby, against a bomb's 1
+    private const float BlastSize = 0.6f;
 
     internal ParticleSystem? m_explodeVFX;
     internal ParticleSystem? m_damageVFX;
@@ -50,6 +52,7 @@ public sealed class Destructible : Behaviour, IHealth
     public void Destroy()
     {
         Play(m_explodeVFX);
+        ImpactFeedback.Blast(Transform.Position, BlastSize);
         Destroy(GameObject);
     }
 

@@ -3,6 +3,7 @@ using Sortie.Engine.Particles;
 using Sortie.Engine.Physics;
 using Sortie.Game.Audio;
 using Sortie.Game.Core;
+using Sortie.Game.Effects;
 using Sortie.Game.Flow;
 
 namespace Sortie.Game.Enemies;
@@ -10,7 +11,8 @@ namespace Sortie.Game.Enemies;
 /// <summary>
 /// Base of everything the player must destroy to complete a level: it joins the level's roster when
 /// it starts, shows its damaged look once below a third of its health, and on destruction shows its
-/// wreck, hides its bar and announces it through the event hub. The wreck stays in the scene.
+/// wreck, hides its bar and announces it through the event hub. The wreck stays in the scene. A hit
+/// flashes it (where it has a <see cref="HitFlash"/>); a kill shakes, rumbles and throws debris.
 /// </summary>
 public abstract class EnemyBase : Behaviour, IHealth
 {
@@ -23,6 +25,7 @@ public abstract class EnemyBase : Behaviour, IHealth
     internal AudioClip? m_destroyedSound;
     internal AudioClip? m_hitSound;
     private Healthbar? m_healthBar;
+    private HitFlash? m_hitFlash;
     private Rigidbody? m_rigidbody;
     private float m_damageHealth;
 
@@ -36,6 +39,7 @@ public abstract class EnemyBase : Behaviour, IHealth
     {
         GameplayManager.Instance?.EnemyController?.RegisterEnemy(this);
         m_healthBar = Require(GetComponentInChildren<Healthbar>(), nameof(m_healthBar));
+        m_hitFlash = GetComponent<HitFlash>();
         m_rigidbody = Require(GetComponent<Rigidbody>(), nameof(m_rigidbody));
         m_rigidbody.IsKinematic = true;
         m_rigidbody.UseGravity = false;
@@ -45,6 +49,8 @@ public abstract class EnemyBase : Behaviour, IHealth
         ToggleVisuals(false, false);
         ReserveEffects(m_damagedVisual);
         ReserveEffects(m_destroyedVisual);
+        AudioManager.Instance?.Reserve(m_hitSound);
+        AudioManager.Instance?.Reserve(m_destroyedSound);
     }
 
     /// <summary>The smoke and fire of a look make room for their particles now, not in the frame the look first shows.</summary>
@@ -90,6 +96,7 @@ public abstract class EnemyBase : Behaviour, IHealth
         AudioManager.Instance?.PlaySFXWithInterval(m_destroyedSound, Transform.Position, -1f);
         m_healthBar?.ToggleHealthBar(false);
         ToggleVisuals(true, true);
+        ImpactFeedback.Kill(Transform.Position);
         GameplayEvents.InvokeOnEnemyDestroyed(this);
     }
 
@@ -99,6 +106,7 @@ public abstract class EnemyBase : Behaviour, IHealth
         {
             ToggleVisuals(true, false);
         }
+        m_hitFlash?.Flash();
         AudioManager.Instance?.PlaySFXWithInterval(m_hitSound, Transform.Position, -1f);
     }
 

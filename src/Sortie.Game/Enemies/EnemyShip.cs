@@ -39,6 +39,7 @@ public sealed class EnemyShip : EnemyBase
         m_StartPos = Transform.Position;
         m_Offset = GameRandom.Current.Range(0f, 2f * MathF.PI);
         m_startTime = Time.NowPrecise;
+        Tweens.Reserve(1); // its sinking
     }
 
     protected override void OnFrame()

@@ -74,11 +74,10 @@ public sealed class SAMLauncher : ProjectileLauncherBase
 
     protected override void TryLaunchProjectile()
     {
-        base.TryLaunchProjectile();
-        if (m_targetLocked && m_timer <= 0f)
+        bool wasReady = CountDown();
+        if (m_targetLocked)
         {
-            LaunchProjectile();
-            m_timer = m_fireRate;
+            FireWhenReady(wasReady);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
+using Sortie.Game.Core;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Enemies;
@@ -22,6 +23,15 @@ public sealed class SAMissile : ProjectileBase
     private Transform? m_target;
     private float m_timer;
 
+    /// <summary>The game's missiles out of their pools: in flight, spent, or shown on a rail.</summary>
+    public static IReadOnlyList<SAMissile> Out => OutOfPools;
+
+    // every missile out of its pool, so the plane's warning finds those tracking it without a search
+    private static List<SAMissile> OutOfPools => GameLoop.Current.Services.Get<OutList>().Missiles;
+
+    /// <summary>Whether the missile flies guided at <paramref name="target"/>.</summary>
+    public bool IsTracking(Transform target) => IsInFlight && ReferenceEquals(Target, target);
+
     public Transform? Target => IsLive(m_target) ? m_target : null;
 
     public float TurnSpeed => m_turnSpeed;
@@ -41,13 +51,13 @@ public sealed class SAMissile : ProjectileBase
         Initialize();
     }
 
+    protected override void OnEnable() => OutOfPools.Add(this);
+
+    protected override void OnDisable() => OutOfPools.Remove(this);
+
     protected override void OnPhysicsStep()
     {
-        if (!m_isInitialized)
-        {
-            return;
-        }
-        if (HangWhilePaused())
+        if (HangWhilePaused() || !m_isInitialized)
         {
             return;
         }
@@ -114,5 +124,10 @@ public sealed class SAMissile : ProjectileBase
         }
         float angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to) / lengths, -1f, 1f)) * Angles.Rad2Deg;
         return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -angle : angle;
+    }
+
+    private sealed class OutList
+    {
+        public readonly List<SAMissile> Missiles = new(64);
     }
 }

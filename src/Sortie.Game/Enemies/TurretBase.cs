@@ -11,8 +11,8 @@ namespace Sortie.Game.Enemies;
 /// <summary>
 /// A gun or missile rack that tracks the player's plane while it is in range: the base turns about the
 /// vertical axis to face it, then the mount pitches within its limits to a point just ahead of it, and
-/// once both are aligned it fires from its muzzles in turn, once per cool-down. It keeps shooting while
-/// the game is paused; only the end of the sortie stops it. It carries no health of its own: the enemy
+/// once both are aligned it fires from its muzzles in turn, once per cool-down. While the game is paused it
+/// keeps tracking but holds its fire; the end of the sortie stops it. It carries no health of its own: the enemy
 /// it sits on hides it with the rest of its intact look when it is destroyed.
 /// </summary>
 public abstract class TurretBase : ProjectileLauncherBase
@@ -89,10 +89,11 @@ public abstract class TurretBase : ProjectileLauncherBase
     /// <summary>Sets how far the turret reaches; level files may give a gun a longer or shorter reach than its template.</summary>
     public void SetAttackRange(float range) => m_attackRange = range;
 
-    // tracks and fires while the sortie runs, paused or not
+    // tracks while the sortie runs, paused or not, and fires only while it is not paused
     protected override void OnFrame()
     {
-        if (!m_launcherConfigured || GameplayManager.Instance is not { IsGameStarted: true })
+        var gameplay = GameplayManager.Instance;
+        if (!m_launcherConfigured || gameplay is not { IsGameStarted: true })
         {
             return;
         }
@@ -133,21 +134,13 @@ public abstract class TurretBase : ProjectileLauncherBase
                 RotateWeapon();
             }
         }
-        if (!m_isBaseRotating && (!m_isWeaponRotating || m_homing))
+        if (!m_isBaseRotating && (!m_isWeaponRotating || m_homing) && !gameplay.IsGamePaused)
         {
             TryLaunchProjectile();
         }
     }
 
-    protected override void TryLaunchProjectile()
-    {
-        base.TryLaunchProjectile();
-        if (m_timer <= 0f)
-        {
-            LaunchProjectile();
-            m_timer = m_fireRate;
-        }
-    }
+    protected override void TryLaunchProjectile() => FireWhenReady(CountDown());
 
     /// <summary>Moves the turn on to the next muzzle, back to the first after the last.</summary>
     protected void AdvanceMuzzle()

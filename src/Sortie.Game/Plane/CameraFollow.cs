@@ -7,7 +7,8 @@ namespace Sortie.Game.Plane;
 /// <summary>
 /// Keeps the player's plane in a side view: follows it in X and Y with critically damped smoothing,
 /// leads it a little in its direction of travel, never drops below a floor height, and swings about
-/// the vertical axis towards the direction of travel. The camera keeps its own depth.
+/// the vertical axis towards the direction of travel. The camera keeps its own depth. A shake on the
+/// camera is added on top of the followed position and taken off again before the next follow step.
 /// </summary>
 public sealed class CameraFollow : Behaviour
 {
@@ -25,8 +26,12 @@ public sealed class CameraFollow : Behaviour
     private float m_xOffsetVelocity;
     private float m_currentYRotation;
     private float m_yRotationVelocity;
+    private CameraShake? m_shake;
+    private Vector3 m_appliedShake;
 
     public void SetupFollowTarget(Transform target) => m_followTarget = target;
+
+    protected override void OnCreate() => m_shake = GetComponent<CameraShake>();
 
     protected override void OnLateFrame()
     {
@@ -40,12 +45,14 @@ public sealed class CameraFollow : Behaviour
         m_lastTargetX = target.X;
 
         m_currentXOffset = AngleMath.CriticalDamp(m_currentXOffset, dir * m_xOffsetAmount, ref m_xOffsetVelocity, m_smoothOffsetTime, dt);
-        var position = Transform.Position;
+        var position = Transform.Position - m_appliedShake;
         var desired = new Vector3(target.X + m_currentXOffset, MathF.Max(target.Y + m_yOffsetAmount, m_minYClamp), position.Z);
-        Transform.Position = new Vector3(
+        var followed = new Vector3(
             AngleMath.CriticalDamp(position.X, desired.X, ref m_smoothDampVelocity.X, m_smoothTime, dt),
             AngleMath.CriticalDamp(position.Y, desired.Y, ref m_smoothDampVelocity.Y, m_smoothTime, dt),
             AngleMath.CriticalDamp(position.Z, desired.Z, ref m_smoothDampVelocity.Z, m_smoothTime, dt));
+        m_appliedShake = m_shake is null ? Vector3.Zero : m_shake.Offset;
+        Transform.Position = followed + m_appliedShake;
 
         m_currentYRotation = AngleMath.CriticalDamp(m_currentYRotation, dir * m_yRotationAmount, ref m_yRotationVelocity,
             m_rotationSmoothTime, dt);

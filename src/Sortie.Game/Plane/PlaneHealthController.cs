@@ -9,6 +9,7 @@ using Sortie.Game.Effects;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Plane;
 
@@ -35,6 +36,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
     private PlaneUIController? m_planeUIController;
     private PlaneDestruction? m_planeDestruction;
     private Rigidbody? m_rigidbody;
+    private WeaponsController? m_weaponsController;
 
     public float Health { get; private set; }
 
@@ -53,6 +55,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         Require(m_sinkVFX, nameof(m_sinkVFX));
         Require(m_sinkSFX, nameof(m_sinkSFX));
         GameplayEvents.OnPlayerRevived += OnPlayerRevivedEvent;
+        _ = HapticToggle.IsOn; // read at the plane's making, so that the first rumble of play allocates nothing
     }
 
     protected override void OnDestroy() => GameplayEvents.OnPlayerRevived -= OnPlayerRevivedEvent;
@@ -65,11 +68,19 @@ public sealed class PlaneHealthController : Behaviour, IHealth
             .GetStatValue(PlaneComponentStatEnum.Health, level);
         m_planeDestruction = GetComponentInChildren<PlaneDestruction>(true);
         m_rigidbody = GetComponentInChildren<Rigidbody>(true);
+        m_weaponsController = GetComponent<WeaponsController>();
         var effects = VFXManager.Instance;
         if (effects is not null)
         {
             effects.Register(m_destroyedVFX.GameObject.Name, m_destroyedVFX, 1);
             effects.Register(m_sinkVFX.GameObject.Name, m_sinkVFX, 1);
+        }
+        var audio = AudioManager.Instance;
+        if (audio is not null)
+        {
+            audio.Reserve(m_hitSFX);
+            audio.Reserve(m_destroyedSFX);
+            audio.Reserve(m_sinkSFX);
         }
         m_hasSunk = false;
         m_initialized = true;
@@ -114,7 +125,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         }
         else
         {
-            TakeHit();
+            TakeHit(damage);
         }
     }
 
@@ -126,16 +137,18 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         m_isDestroyed = true;
         m_planeDestruction?.BreakApart(BreakApartForce);
         m_visual.SetActive(false);
+        ImpactFeedback.Crash();
         GameplayManager.Instance?.GameOver();
     }
 
     private static bool IsWon => GameplayManager.Instance is { IsGameCompleted: true };
 
-    private void TakeHit()
+    private void TakeHit(float damage)
     {
         if (!m_isDestroyed)
         {
             AudioManager.Instance?.PlaySFXWithInterval(m_hitSFX, Transform.Position, -1f);
+            ImpactFeedback.PlaneHit(MaxHealth > 0f ? damage / MaxHealth : 0f);
         }
     }
 
@@ -148,11 +161,14 @@ public sealed class PlaneHealthController : Behaviour, IHealth
             m_rigidbody.UseGravity = true;
         }
         Health = 0f;
+        // under the water it fires nothing and shows no sights
+        m_weaponsController?.SetArmed(false);
         var position = Transform.Position;
         // the water object sits at its surface, its volume hanging below
         var splashPoint = new Vector3(position.X, other.Transform.Position.Y, position.Z);
         VFXManager.Instance?.PlayVFX(m_sinkVFX.GameObject.Name, splashPoint, -Transform.Right, -1f, -1f);
         AudioManager.Instance?.PlaySFXWithInterval(m_sinkSFX, splashPoint, -1f);
+        ImpactFeedback.Crash();
         GameplayManager.Instance?.GameOver();
     }
 
@@ -171,5 +187,6 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         Health = MaxHealth;
         m_planeDestruction?.Revive();
         m_visual.SetActive(true);
+        m_weaponsController?.SetArmed(true);
     }
 }

@@ -118,7 +118,12 @@ public sealed class PlaneSoundController : Behaviour
         var r = Transform.Right;
         var h = new Vector3(r.X, 0f, r.Z);
         float length = h.Length();
-        h = length > 0.00001f ? h / length : Vector3.Zero;
+        if (length <= 0.00001f)
+        {
+            // straight up or down there is no heading to measure the climb from
+            return r.Y >= 0f ? 90f : -90f;
+        }
+        h /= length;
         var a = Transform.Forward;
         float magnitudes = MathF.Sqrt(h.LengthSquared() * r.LengthSquared());
         float angle = magnitudes < 1e-15f ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(h, r) / magnitudes, -1f, 1f)) * Angles.Rad2Deg;

@@ -5,7 +5,8 @@ namespace Sortie.Game.Platform;
 
 /// <summary>
 /// GET over <see cref="HttpClient"/> with a time-out for the whole exchange and a cap on the body it
-/// will read; a slower answer or a longer body is a failure, not a wait or a memory spike.
+/// will read; a slower answer or a longer body is a failure, not a wait or a memory spike. Each request names the
+/// game and its version (User-Agent: Sortie/1.0.0), as <see cref="PlatformServices.Device"/> gives them.
 /// </summary>
 public sealed class HttpClientGet : IHttpGet, IDisposable
 {
@@ -28,7 +29,10 @@ public sealed class HttpClientGet : IHttpGet, IDisposable
         try
         {
             using var cancel = new CancellationTokenSource(_client.Timeout);
-            using var response = await _client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
+            using var request = new HttpRequestMessage(HttpMethod.Get, url);
+            var device = PlatformServices.Device;
+            request.Headers.UserAgent.TryParseAdd(device.ProductName + "/" + device.ApplicationVersion);
+            using var response = await _client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel.Token)
                 .ConfigureAwait(false);
             if (response.StatusCode != HttpStatusCode.OK)
             {

@@ -6,7 +6,7 @@ namespace Sortie.Game.Platform;
 /// <summary>
 /// The platform services a game runs on, one set per game. The desktop installs its own before the first
 /// scene; until then (and in tests) each is the local service with its defaults: no consent region, ads that
-/// load, analytics kept in memory, no system handler for addresses.
+/// load, analytics kept in memory, no system handler for addresses, no crash report.
 /// </summary>
 public static class PlatformServices
 {
@@ -54,7 +54,14 @@ public static class PlatformServices
         set => Installed.Device = value;
     }
 
-    /// <summary>Opens an address through <see cref="Urls"/>: web and e-mail addresses only; false when it could not be opened.</summary>
+    /// <summary>The newest crash report the desktop found at start, or null; the hangar tells the player of a new one.</summary>
+    public static CrashReportFile? LastCrashReport
+    {
+        get => Installed.LastCrashReport;
+        set => Installed.LastCrashReport = value;
+    }
+
+    /// <summary>Opens an address through <see cref="Urls"/>: web and e-mail addresses and local folders only; false when it could not be opened.</summary>
     public static Task<bool> OpenURL(string url) => Urls.OpenURL(url);
 
     private static ServiceSet Installed => GameLoop.Current.Services.Get<ServiceSet>();
@@ -68,5 +75,6 @@ public static class PlatformServices
         public IHttpGet? Http;
         public IUrlOpener? Urls;
         public IDeviceInfo? Device;
+        public CrashReportFile? LastCrashReport;
     }
 }

@@ -3,9 +3,10 @@ using Sortie.Engine.Hosting;
 namespace Sortie.Game.Platform;
 
 /// <summary>
-/// Hands web and e-mail addresses to the system's handler and refuses everything else (files, other
-/// programs' schemes, relative or malformed text), so that an address from a configuration or a server
-/// can never start something on the player's machine.
+/// Hands web and e-mail addresses, and folders on this computer (the crash report's, opened in the file manager), to
+/// the system's handler and refuses everything else (files, which may be programs, network shares, other programs'
+/// schemes, relative or malformed text), so that an address from a configuration or a server can never start
+/// something on the player's machine.
 /// </summary>
 public sealed class UrlOpener : IUrlOpener
 {
@@ -47,15 +48,20 @@ public sealed class UrlOpener : IUrlOpener
         {
             "http" or "https" => !string.IsNullOrEmpty(uri.Host),
             "mailto" => true,
+            "file" => IsLocalFolder(uri),
             _ => false,
         };
     }
+
+    private static bool IsLocalFolder(Uri uri)
+        => uri.IsFile && !uri.IsUnc && string.IsNullOrEmpty(uri.Host) && uri.Query.Length == 0 && uri.Fragment.Length == 0
+           && Directory.Exists(uri.LocalPath);
 
     public async Task<bool> OpenURL(string url)
     {
         if (!IsAllowed(url))
         {
-            EngineLog.Warning($"refused to open \"{Shorten(url)}\": only http, https and mailto addresses are opened");
+            EngineLog.Warning($"refused to open \"{Shorten(url)}\": only http, https and mailto addresses and folders on this computer are opened");
             return false;
         }
         try

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Numerics;
+using Sortie.Engine.Storage;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Data;
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Sortie.Engine.Storage;
 using Sortie.Game.Autopilot;
 
 namespace Sortie.Game.Replays;

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Sortie.Engine.Audio;
 using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
+using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.UI;
 
@@ -10,7 +12,8 @@ namespace Sortie.Game.Rewards;
 /// <summary>
 /// The burst that goes with a reward: coins pop up around the middle of the screen, grow, and fly one by
 /// one to the coin counter. The caller's completion runs 1.8 seconds after the start and the popup closes
-/// itself after 2.5, both on the shared runner, so they run even if the popup is gone by then.
+/// itself after 2.5, both on the shared runner, so they run even if the popup is gone by then. The coin
+/// chime rings as they pop and again as they land.
 /// </summary>
 public sealed class CoinExplosionPopup : PopupBase
 {
@@ -24,6 +27,7 @@ public sealed class CoinExplosionPopup : PopupBase
     internal GameObject m_coinPrefab = null!;
     internal float m_scatterRadius = 2f;
     internal RectTransform m_coinDestination = null!;
+    internal AudioClip? m_coinSFX;
     private Canvas? m_canvas;
     private int m_coinCount = 10;
     private Action? m_onComplete;
@@ -58,6 +62,7 @@ public sealed class CoinExplosionPopup : PopupBase
         var runner = CoroutineRunner.Instance!;
         runner.RunDelayedAction(m_onComplete, COMPLETE_DELAY);
         runner.RunDelayedAction(ClosePopup, CLOSE_DELAY);
+        Chime();
         var random = GameRandom.Current;
         for (int i = 0; i < m_coinCount; i++)
         {
@@ -117,9 +122,13 @@ public sealed class CoinExplosionPopup : PopupBase
             yield return null;
         }
         coin.Transform.Position = target;
+        Chime();
         Destroy(coin);
         onComplete?.Invoke();
     }
+
+    // coins landing together ring once: the chime keeps the sound effects' repeat interval
+    private void Chime() => AudioManager.Instance?.PlaySFXWithInterval(m_coinSFX, Vector3.Zero, -1f);
 
     private static float SmoothStep(float t) => t * t * (3f - 2f * t);
 }

@@ -1,23 +1,36 @@
 using System.Numerics;
+using Sortie.Engine.Audio;
 using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
+using Sortie.Game.Audio;
 
 namespace Sortie.Game.UI;
 
-/// <summary>Pulses a warning icon while its bar reads below a threshold (low fuel, low armour).</summary>
+/// <summary>
+/// Pulses a warning icon while its bar reads below a threshold (low fuel, low armour). Each time the bar
+/// drops below it and is not yet empty, the warning also sounds once and its word ("LOW FUEL") shows for a moment.
+/// </summary>
 public sealed class SliderWarningIndicator : Behaviour
 {
     internal Transform m_warningTransform = null!;
     internal float m_threshold = 0.3f;
     internal float m_pulseSpeed = 2f;
     internal float m_pulseScale = 1.2f;
+    internal AudioClip? m_warningSFX;
+    internal GameObject? m_warningWord;
+    internal float m_wordDuration = 2.5f;
+    private float m_wordTimeLeft;
     private Slider? m_slider;
     private Vector3 m_originalScale;
     private bool m_isPulsating;
 
+    /// <summary>Whether the warning's word is on screen.</summary>
+    public bool ShowsWord => m_warningWord is { ActiveSelf: true };
+
     protected override void OnCreate()
     {
         Require(m_warningTransform, nameof(m_warningTransform)).GameObject.SetActive(false);
+        m_warningWord?.SetActive(false);
         m_slider = GetComponent<Slider>();
         m_originalScale = m_warningTransform.LocalScale;
         m_slider!.OnValueChanged.AddListener(OnSliderValueChanged);
@@ -32,7 +45,16 @@ public sealed class SliderWarningIndicator : Behaviour
         {
             m_warningTransform.LocalScale = m_originalScale * PulseFactor(Time.Now, m_pulseSpeed, m_pulseScale);
         }
+        if (m_wordTimeLeft > 0f)
+        {
+            m_wordTimeLeft -= Time.DeltaTime;
+            if (m_wordTimeLeft <= 0f)
+            {
+                m_warningWord!.SetActive(false);
+            }
+        }
     }
+
 
     /// <summary>A triangle wave from 1 up to <paramref name="pulseScale"/> and back.</summary>
     internal static float PulseFactor(float time, float pulseSpeed, float pulseScale)
@@ -49,12 +71,29 @@ public sealed class SliderWarningIndicator : Behaviour
         {
             m_isPulsating = true;
             m_warningTransform.GameObject.SetActive(true);
+            // a bar emptied at one go (the plane destroyed) has nothing left to warn of
+            if (value > 0f)
+            {
+                Announce();
+            }
         }
         else if (value >= m_threshold && m_isPulsating)
         {
             m_isPulsating = false;
             m_warningTransform.LocalScale = m_originalScale;
             m_warningTransform.GameObject.SetActive(false);
+            m_warningWord?.SetActive(false);
+            m_wordTimeLeft = 0f;
+        }
+    }
+
+    private void Announce()
+    {
+        AudioManager.Instance?.PlaySFXWithInterval(m_warningSFX, Vector3.Zero, -1f);
+        if (m_warningWord is not null)
+        {
+            m_warningWord.SetActive(true);
+            m_wordTimeLeft = m_wordDuration;
         }
     }
 }

@@ -27,6 +27,10 @@ public sealed class Bomb : ProjectileBase
 
     protected override void OnPhysicsStep()
     {
+        if (HangWhilePaused())
+        {
+            return;
+        }
         var velocity = Body.Velocity;
         if (!m_isInitialized || velocity.LengthSquared() <= 0.01f)
         {

@@ -1,5 +1,6 @@
 using Sortie.Engine.Input;
 using Sortie.Engine.Physics;
+using Sortie.Game.Effects;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Weapons;
@@ -60,6 +61,7 @@ public sealed class BombLauncher : WingStoresLauncher
     {
         var bomb = TakeProjectile<Bomb>(m_spawnPoint!, out var returnToPool);
         bomb.Config(m_spawnPoint!.Forward * m_bombForce, m_damageAmount, m_damageRadius, returnToPool, null);
+        ImpactFeedback.BombRelease();
     }
 
     private void CacheComponents()

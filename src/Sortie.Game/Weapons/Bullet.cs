@@ -19,7 +19,7 @@ public sealed class Bullet : ProjectileBase
 
     protected override void OnPhysicsStep()
     {
-        if (m_isInitialized)
+        if (!HangWhilePaused() && m_isInitialized)
         {
             FlattenZPosition();
         }

@@ -13,4 +13,6 @@ public sealed class Flare : ProjectileBase
         StoreCallbacks(returnBombCallback, onHitCallback);
         Initialize();
     }
+
+    protected override void OnPhysicsStep() => HangWhilePaused();
 }

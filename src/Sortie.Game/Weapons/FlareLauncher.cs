@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Game.Core;
+using Sortie.Game.Flow;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Weapons;
@@ -15,6 +15,8 @@ public sealed class FlareLauncher : ProjectileLauncherBase
     public const float DELAY_BETWEEN_FLARES = 0.03f;
 
     private int m_amount;
+    private int m_flaresLeft;
+    private GameTimeWait m_nextFlare;
 
     public int Amount => m_amount;
 
@@ -24,13 +26,16 @@ public sealed class FlareLauncher : ProjectileLauncherBase
         Require(m_spawnPoint, nameof(m_spawnPoint));
     }
 
+    // a dispenser put out of action throws nothing more when it is back
+    protected override void OnDisable() => m_flaresLeft = 0;
+
     public void Config(PlaneUIController? planeUIController, float fireRate, int amount)
     {
         ProjectileAs<Flare>();
         m_amount = amount;
         m_planeUIController = planeUIController;
         SetFireRate(fireRate);
-        CreatePool();
+        CreatePool(m_amount);
         m_launcherConfigured = true;
     }
 
@@ -40,20 +45,43 @@ public sealed class FlareLauncher : ProjectileLauncherBase
         m_planeUIController?.FlareButtonFill(fill);
     }
 
-    protected override void LaunchProjectile() => StartFrameTask(LaunchFlareBurst());
-
-    private IEnumerator LaunchFlareBurst()
+    // the burst: a flare at once, then one every DELAY_BETWEEN_FLARES, held while the game is paused
+    protected override void LaunchProjectile()
     {
-        var spacing = Wait.Seconds(DELAY_BETWEEN_FLARES);
-        for (int i = 0; i < m_amount; i++)
+        m_flaresLeft += m_amount;
+        ReleaseFlare();
+    }
+
+    protected override void OnFrame()
+    {
+        base.OnFrame();
+        if (m_flaresLeft == 0)
         {
-            var flare = TakeProjectile<Flare>(m_spawnPoint!, out var returnToPool);
-            float a = GameRandom.Current.Range(-FLARE_ANGLE_HALF, FLARE_ANGLE_HALF) * Angles.Deg2Rad;
-            var f = m_spawnPoint!.Forward;
-            var v = new Vector3(f.X * MathF.Cos(a) - f.Y * MathF.Sin(a), f.X * MathF.Sin(a) + f.Y * MathF.Cos(a), 0f);
-            flare.Transform.Rotation = Euler.ToQuaternion(0f, 0f, MathF.Atan2(v.Y, v.X) * Angles.Rad2Deg);
-            flare.Config(new Vector3(v.X * FLARE_FORCE, v.Y * FLARE_FORCE, 0f), returnToPool, null);
-            yield return spacing;
+            return;
         }
+        if (GameplayManager.Instance is { IsGamePaused: true })
+        {
+            m_nextFlare.Postpone(Time.DeltaTime);
+        }
+        else if (m_nextFlare.Elapsed())
+        {
+            ReleaseFlare();
+        }
+    }
+
+    private void ReleaseFlare()
+    {
+        if (m_flaresLeft == 0)
+        {
+            return;
+        }
+        m_flaresLeft--;
+        var flare = TakeProjectile<Flare>(m_spawnPoint!, out var returnToPool);
+        float a = GameRandom.Current.Range(-FLARE_ANGLE_HALF, FLARE_ANGLE_HALF) * Angles.Deg2Rad;
+        var f = m_spawnPoint!.Forward;
+        var v = new Vector3(f.X * MathF.Cos(a) - f.Y * MathF.Sin(a), f.X * MathF.Sin(a) + f.Y * MathF.Cos(a), 0f);
+        flare.Transform.Rotation = Euler.ToQuaternion(0f, 0f, MathF.Atan2(v.Y, v.X) * Angles.Rad2Deg);
+        flare.Config(new Vector3(v.X * FLARE_FORCE, v.Y * FLARE_FORCE, 0f), returnToPool, null);
+        m_nextFlare.Start(DELAY_BETWEEN_FLARES);
     }
 }

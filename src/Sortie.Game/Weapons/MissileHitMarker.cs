@@ -1,14 +1,21 @@
+using Sortie.Engine.Audio;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
+using Sortie.Game.Audio;
 
 namespace Sortie.Game.Weapons;
 
-/// <summary>The radar's mark on its target, always facing the camera: one look for a target found, another once it is locked.</summary>
+/// <summary>
+/// The radar's mark on its target, always facing the camera: one look for a target found, another once it
+/// is locked, with the lock tone each time a shown mark turns locked.
+/// </summary>
 public sealed class MissileHitMarker : Behaviour
 {
     internal GameObject? m_visuals;
     internal GameObject? m_targetAvailable;
     internal GameObject? m_targetLocked;
+    internal AudioClip? m_lockSFX;
+    private bool m_lockSounded;
 
     public bool IsShown => m_visuals!.ActiveSelf;
 
@@ -29,12 +36,22 @@ public sealed class MissileHitMarker : Behaviour
         {
             m_visuals.SetActive(toggle);
         }
+        if (!toggle)
+        {
+            m_lockSounded = false;
+        }
     }
 
     public void TargetLocked(bool locked)
     {
         SetActive(m_targetAvailable!, !locked);
         SetActive(m_targetLocked!, locked);
+        bool shownLocked = locked && IsShown;
+        if (shownLocked && !m_lockSounded)
+        {
+            AudioManager.Instance?.PlaySFXWithInterval(m_lockSFX, Transform.Position, -1f);
+        }
+        m_lockSounded = shownLocked;
     }
 
     private void AlignWithCamera()

@@ -21,6 +21,10 @@ public abstract class ProjectileBase : Behaviour
 {
     public const float MAX_LIFE_TIME = 8f;
     public const int HIT_COLLIDER_CAPACITY = 10;
+
+    /// <summary>The longest a shot stays out of its pool: it meets nothing, outlives its lifetime, and hides a second before it goes back.</summary>
+    public const float LONGEST_OUT = MAX_LIFE_TIME + ReturnDelay;
+
     private const float ReturnDelay = 1f;
     private const float WaterReturnDelay = 1f;
 
@@ -36,6 +40,10 @@ public abstract class ProjectileBase : Behaviour
     internal LayerMask m_waterHitLayer;
     internal List<DamageVisualLevel> m_visualLevels = new();
     internal float m_zFlattenDuration = 0.5f;
+    // a harder-hitting shot strikes with a bigger effect: the last level its damage reaches, else m_hitVFX
+    internal List<DamageEffectLevel> m_hitVFXLevels = new();
+    // how big a blast its burst is for the camera's shake (a bomb's is 1); 0 shakes nothing
+    internal float m_burstShake;
     protected float m_damageAmount;
     // one buffer per shot for its splash query, made once: every query overwrites it
     [NonSerialized] private Collider?[] m_hitColliders = new Collider?[HIT_COLLIDER_CAPACITY];
@@ -47,6 +55,10 @@ public abstract class ProjectileBase : Behaviour
     private float m_zFlattenTimer;
     private float m_initialZPosition;
     private bool m_isFlatteningZ;
+    [NonSerialized] private Collider[] m_colliders = Array.Empty<Collider>();
+    private bool m_hanging;
+    private Vector3 m_hangingVelocity;
+    private Vector3 m_hangingSpin;
 
     private enum LifeStage
     {
@@ -57,6 +69,9 @@ public abstract class ProjectileBase : Behaviour
     }
 
     public ParticleSystem? HitVFX => m_hitVFX;
+
+    /// <summary>The bigger strike effects of harder-hitting shots, weakest first.</summary>
+    public IReadOnlyList<DamageEffectLevel> HitVFXLevels => m_hitVFXLevels;
 
     public ParticleSystem? WaterHitVFX => m_waterHitVFX;
 
@@ -73,6 +88,7 @@ public abstract class ProjectileBase : Behaviour
     {
         Require(m_rigidbody, nameof(m_rigidbody));
         Require(m_visuals, nameof(m_visuals));
+        m_colliders = GetComponentsInChildren<Collider>(true);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -92,9 +108,15 @@ public abstract class ProjectileBase : Behaviour
         }
     }
 
-    // the waits a frame task would run: the lifetime, the delay after a splash, the last second before the pool
+    // the waits a frame task would run: the lifetime, the delay after a splash, the last second before the pool;
+    // none of them runs on while the game is paused
     protected override void OnFrame()
     {
+        if (GameplayManager.Instance is { IsGamePaused: true })
+        {
+            m_selfDestructProjectileCoroutine.Postpone(Time.DeltaTime);
+            return;
+        }
         if (!m_selfDestructProjectileCoroutine.Elapsed())
         {
             return;
@@ -110,6 +132,7 @@ public abstract class ProjectileBase : Behaviour
                 break;
             case LifeStage.Returning:
                 m_stage = LifeStage.Idle;
+                LetGo();
                 m_returnBombCallback?.Invoke();
                 break;
         }
@@ -178,10 +201,11 @@ public abstract class ProjectileBase : Behaviour
         }
     }
 
-    /// <summary>Turns a fresh copy into a still model: no body, no effects, no colliders that could touch anything.</summary>
+    /// <summary>Turns a fresh copy into a still model: no body, no effects, no colliders that could touch anything, no hooks.</summary>
     public void DisableProjectile()
     {
         m_isInitialized = false;
+        Enabled = false;
         GameObject.SetActive(true);
         m_visuals!.SetActive(true);
         // out of the simulation at once: the component itself goes at the end of the frame
@@ -240,19 +264,71 @@ public abstract class ProjectileBase : Behaviour
     protected void PlayBurst()
     {
         var position = Transform.Position;
-        PlayEffect(m_hitVFX, position, Transform.Forward);
+        PlayEffect(HitEffectFor(m_damageAmount), position, Transform.Forward);
         PlaySound(m_hitSFX, position);
+        ImpactFeedback.Blast(position, m_burstShake);
     }
 
-    /// <summary>True while the game is paused, when a guided shot hangs where it is.</summary>
+    private ParticleSystem? HitEffectFor(float damage)
+    {
+        var chosen = m_hitVFX;
+        foreach (var level in m_hitVFXLevels)
+        {
+            if (damage >= level.minDamage)
+            {
+                chosen = level.effect;
+            }
+        }
+        return chosen;
+    }
+
+    /// <summary>
+    /// True while the game is paused: the shot hangs where it is, out of the simulation and touching nothing,
+    /// and once the game resumes it flies on with the motion it had. The first step of every kind's physics step.
+    /// </summary>
     protected bool HangWhilePaused()
     {
-        if (GameplayManager.Instance is not { IsGamePaused: true })
+        bool paused = GameplayManager.Instance is { IsGamePaused: true };
+        if (paused && !m_hanging)
         {
-            return false;
+            Hang();
         }
-        Body.Velocity = Vector3.Zero;
-        return true;
+        else if (!paused)
+        {
+            LetGo();
+        }
+        return paused;
+    }
+
+    private void Hang()
+    {
+        m_hanging = true;
+        m_hangingVelocity = Body.Velocity;
+        m_hangingSpin = Body.AngularVelocity;
+        Body.IsKinematic = true;
+        // what it overlaps when it flies on again meets it afresh
+        SetCollidersEnabled(false);
+    }
+
+    private void LetGo()
+    {
+        if (!m_hanging)
+        {
+            return;
+        }
+        m_hanging = false;
+        SetCollidersEnabled(true);
+        Body.IsKinematic = false;
+        Body.Velocity = m_hangingVelocity;
+        Body.AngularVelocity = m_hangingSpin;
+    }
+
+    private void SetCollidersEnabled(bool enabled)
+    {
+        foreach (var collider in m_colliders)
+        {
+            collider.Enabled = enabled;
+        }
     }
 
     /// <summary>Damage to the one receiver under the collider that was hit.</summary>

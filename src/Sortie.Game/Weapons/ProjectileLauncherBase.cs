@@ -1,6 +1,7 @@
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Particles;
+using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Flow;
@@ -17,6 +18,19 @@ public abstract class ProjectileLauncherBase : Behaviour
 {
     public const float MINUTES_CONSTANT = 60f;
     public const int POOL_SIZE = 10;
+
+    /// <summary>
+    /// A cool-down within this of zero has run out: frames of 1/60 s never add up exactly in floats, and a
+    /// whole number of frames must not become one frame more.
+    /// </summary>
+    public const float FIRE_TOLERANCE = 1e-4f;
+
+    // the most a rate faster than the frames fires in one frame; past it the rest of the backlog is dropped
+    private const int MAX_SHOTS_PER_FRAME = 8;
+
+    // past this many a pool made for an absurd rate grows as it is used instead
+    private const int MAX_POOL_SIZE = 1000;
+    private const double PoolSlack = 0.1;
 
     internal Transform? m_spawnPoint;
     internal ProjectileBase? m_projectile;
@@ -40,6 +54,9 @@ public abstract class ProjectileLauncherBase : Behaviour
 
     public Transform? SpawnPoint => m_spawnPoint;
 
+    /// <summary>Projectiles the pool has made, out or idle.</summary>
+    public int PooledProjectiles => m_projectilePool?.Size ?? 0;
+
     /// <summary>Projectiles this launcher has sent off (every flare of a burst counts).</summary>
     public int ShotsFired { get; private set; }
 
@@ -55,36 +72,64 @@ public abstract class ProjectileLauncherBase : Behaviour
     }
 
     /// <summary>Counts the cool-down down until it is below zero.</summary>
-    protected virtual void TryLaunchProjectile()
-    {
-        if (m_timer >= 0f)
-        {
-            m_timer -= Time.DeltaTime;
-        }
-    }
+    protected virtual void TryLaunchProjectile() => CountDown();
 
     protected virtual void LaunchProjectile()
     {
     }
 
+    /// <summary>Counts the cool-down down by the frame until it is below zero; true when it had run out before this frame.</summary>
+    protected bool CountDown()
+    {
+        bool wasReady = m_timer <= FIRE_TOLERANCE;
+        if (m_timer >= 0f)
+        {
+            m_timer -= Time.DeltaTime;
+        }
+        return wasReady;
+    }
+
+    /// <summary>
+    /// Fires once the cool-down has run out. A cool-down that ran out within this frame hands what it overran
+    /// on to the next one, so that a rate which is not a whole number of frames keeps its average; one that ran
+    /// out earlier (<paramref name="wasReady"/>: the launcher waited for its trigger, not for its cool-down)
+    /// starts the next one afresh. Only a rate faster than the frames fires more than once in a frame.
+    /// </summary>
+    protected void FireWhenReady(bool wasReady)
+    {
+        float t = m_timer;
+        if (t > FIRE_TOLERANCE)
+        {
+            return;
+        }
+        if (wasReady)
+        {
+            t = 0f;
+        }
+        int shots = 0;
+        do
+        {
+            LaunchProjectile();
+            t += m_fireRate;
+            shots++;
+        }
+        while (t <= FIRE_TOLERANCE && shots < MAX_SHOTS_PER_FRAME);
+        m_timer = t;
+    }
+
     /// <summary>
     /// The player's cycle: count down, fire while <paramref name="toggle"/> is held and the cool-down has run
-    /// out (the overshoot is dropped), and return the readiness fill, 0 right after a shot to 1 when ready.
+    /// out, and return the readiness fill, 0 right after a shot to 1 when ready.
     /// </summary>
     protected float RunLaunchCycle(bool toggle)
     {
+        bool wasReady = CountDown();
+        if (toggle)
+        {
+            FireWhenReady(wasReady);
+        }
         float t = m_timer;
-        if (t >= 0f)
-        {
-            t -= Time.DeltaTime;
-            m_timer = t;
-        }
-        if (toggle && t <= 0f)
-        {
-            LaunchProjectile();
-            t = m_timer = m_fireRate;
-        }
-        if (t < 0f)
+        if (t <= FIRE_TOLERANCE)
         {
             return 1f;
         }
@@ -95,15 +140,46 @@ public abstract class ProjectileLauncherBase : Behaviour
     protected void SetFireRate(float shotsPerMinute)
         => m_fireRate = shotsPerMinute > 0f ? MINUTES_CONSTANT / shotsPerMinute : float.PositiveInfinity;
 
-    protected void CreatePool()
+    /// <summary>
+    /// Makes the pool with as many shots as can be out of it at once at this launcher's rate, so that no
+    /// shot is made in the middle of a fight; <paramref name="shotsPerLaunch"/> for a launcher that throws several.
+    /// </summary>
+    protected void CreatePool(int shotsPerLaunch = 1)
     {
-        m_projectilePool = new ObjectPool<ProjectileBase>(m_projectile!, POOL_SIZE, null);
-        // the hand-back of every first instance made now: a launcher that fires seldom would otherwise
-        // still be making them a minute into the fight
+        int size = PoolSize(shotsPerLaunch);
+        m_projectilePool = new ObjectPool<ProjectileBase>(m_projectile!, size, null);
+        // the hand-back of every instance made now, so that taking one never makes a callback
         foreach (var projectile in m_projectilePool.Pool)
         {
             m_returnCallbacks.TryAdd(projectile, ReturnCallback(m_projectilePool, projectile));
         }
+        // the bigger strikes of harder-hitting shots play from the effects pool as the plain one does
+        foreach (var level in m_projectile!.HitVFXLevels)
+        {
+            RegisterEffects(level.effect);
+        }
+        ReserveRoomInPlay(size);
+    }
+
+    // what the shots need in play besides themselves: room in the simulation and the drawing, and a source for every sound they make
+    private void ReserveRoomInPlay(int shots)
+    {
+        var projectile = m_projectile!;
+        PoolRoom.Reserve(projectile.GameObject, shots);
+        var audio = AudioManager.Instance;
+        if (audio is not null)
+        {
+            audio.Reserve(projectile.m_shootSFX);
+            audio.Reserve(projectile.m_hitSFX);
+            audio.Reserve(projectile.m_waterHitSFX);
+        }
+    }
+
+    private int PoolSize(int shotsPerLaunch)
+    {
+        // a few frames of slack: each stage of a shot's life ends on the first frame after it is due
+        double launches = Math.Ceiling((ProjectileBase.LONGEST_OUT + PoolSlack) / m_fireRate) + 1;
+        return (int)Math.Clamp(launches * Math.Max(shotsPerLaunch, 1), POOL_SIZE, MAX_POOL_SIZE);
     }
 
     /// <summary>Makes sure the effects pool can play the given effects of the projectile, by their names.</summary>

@@ -56,6 +56,26 @@ public sealed class WeaponsController : Behaviour
         }
     }
 
+    /// <summary>
+    /// Puts every weapon out of action, or back in it: a plane gone into the sea fires nothing more and shows
+    /// no aim line, bomb path or marks, while the stores under its wings go down with it.
+    /// </summary>
+    public void SetArmed(bool armed)
+    {
+        SetArmed(m_gunLauncher, armed);
+        SetArmed(m_bombLauncher, armed);
+        SetArmed(m_missileLauncher, armed);
+        SetArmed(m_flareLauncher, armed);
+    }
+
+    private static void SetArmed(ProjectileLauncherBase? launcher, bool armed)
+    {
+        if (launcher is not null)
+        {
+            launcher.GameObject.SetActive(armed);
+        }
+    }
+
     private void CacheComponents()
     {
         m_gunLauncher = GetComponentInChildren<GunLauncher>();

@@ -132,4 +132,38 @@ public class ParticleAllocationTests
         Assert.True(allocated.MeasuredMost, allocated.ToString());
         Assert.Equal(0, allocated.Bytes);
     }
+
+    [Fact]
+    public void A_system_whose_particles_were_reserved_allocates_nothing_when_it_is_first_shown_and_played()
+    {
+        var host = new EngineHost();
+        // a wreck's fire: reserved when the enemy starts, shown and playing on its own when the enemy is destroyed
+        var fire = Make(s =>
+        {
+            s.Looping = true;
+            s.StartLifetime = 0.8f;
+            s.EmissionRateOverTime = 30f;
+            s.SetBursts(new ParticleBurst(0f, 5, 5));
+        }, name: "fire");
+        fire.GameObject.SetActive(false);
+        fire.PlayOnAwake = true;
+        fire.ReserveParticles();
+        host.Step();
+
+        var allocated = new AllocationMeter();
+        allocated.Begin();
+        fire.GameObject.SetActive(true);
+        host.Step();
+        allocated.End();
+        for (int frame = 1; frame < 30; frame++)
+        {
+            allocated.Begin();
+            host.Step();
+            allocated.End();
+        }
+
+        Assert.True(fire.ParticleCount > 10, $"the fire should burn, has {fire.ParticleCount}");
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
+    }
 }

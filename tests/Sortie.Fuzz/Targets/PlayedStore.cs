@@ -6,6 +6,7 @@ using Sortie.Engine.Storage;
 using Sortie.Game.Audio;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Plane;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
@@ -99,6 +100,7 @@ internal sealed class PlayedStore
         AudioManager.Instance!.SaveVolume(AudioManager.ExposedParams.MusicVolume, false);
         AudioManager.Instance.SaveVolume(AudioManager.ExposedParams.SFXVolume, true);
         SecurePrefs.SetBool(HapticToggle.HAPTIC_KEY, false);
+        SecurePrefs.SetBool(ScreenShakeToggle.SCREEN_SHAKE_KEY, false);
         SecurePrefs.SetInt(Bootstrap.QUALITY_KEY, 2);
         AdsManager.Instance!.OptOutAdvertisingManually(true);
         SecurePrefs.SetBool(AnalyticsManager.MANUAL_OPTEDOUT_ANALYTICS_KEY, false);

@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Game.Audio;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Plane;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 
@@ -27,7 +28,7 @@ internal sealed class SettingsValuesTarget : StoredValueTarget
         SaveDataManager.SELECTED_PLANE_INDEX_KEY, SaveDataManager.LEVEL_KEY, SaveDataManager.ACCEPT_POPUP_ACCEPTED,
         ResourceBank.KeyOf(ResourceID.Coins), ResourceBank.KeyOf(ResourceID.Gems),
         nameof(AudioManager.ExposedParams.MusicVolume), nameof(AudioManager.ExposedParams.SFXVolume), HapticToggle.HAPTIC_KEY,
-        Bootstrap.QUALITY_KEY, AnalyticsManager.MANUAL_OPTEDOUT_ANALYTICS_KEY, AdsManager.MANUAL_OPTEDOUT_ADVERTISING_KEY,
+        ScreenShakeToggle.SCREEN_SHAKE_KEY, Bootstrap.QUALITY_KEY, AnalyticsManager.MANUAL_OPTEDOUT_ANALYTICS_KEY, AdsManager.MANUAL_OPTEDOUT_ADVERTISING_KEY,
     ];
 
     protected override string Play(GameRun run, string key, string text)
@@ -86,6 +87,10 @@ internal sealed class SettingsValuesTarget : StoredValueTarget
         foreach (var toggle in popup.GetComponentsInChildren<HapticToggle>())
         {
             shown[HapticToggle.HAPTIC_KEY] = toggle.m_toggle.IsOn;
+        }
+        foreach (var toggle in popup.GetComponentsInChildren<ScreenShakeToggle>())
+        {
+            shown[ScreenShakeToggle.SCREEN_SHAKE_KEY] = toggle.m_toggle.IsOn;
         }
         run.ClosePopups();
         return shown;

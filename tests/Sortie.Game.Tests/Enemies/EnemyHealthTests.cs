@@ -36,7 +36,7 @@ public class EnemyHealthTests : EnemyTest
         truck.ApplyDamage(10f);
         Host.RunFor(0.5f);
         truck.ApplyDamage(50f);
-        Assert.Equal(1, PlaysOf(SoundNames.Hit));
+        Assert.Equal(1, PlaysOf(SoundNames.ExplosionSmall));
         Assert.Equal(1, PlaysOf(SoundNames.Explosion));
 
         Host.RunFor(0.5f);
@@ -45,7 +45,7 @@ public class EnemyHealthTests : EnemyTest
         Host.RunFor(0.5f);
         Assert.Equal(0f, MathF.Max(truck.Health, 0f));
         Assert.Equal(1, DestroyedEvents);
-        Assert.Equal(1, PlaysOf(SoundNames.Hit));
+        Assert.Equal(1, PlaysOf(SoundNames.ExplosionSmall));
         Assert.Equal(1, PlaysOf(SoundNames.Explosion));
     }
 
@@ -54,8 +54,8 @@ public class EnemyHealthTests : EnemyTest
     [InlineData(10001f, false)]
     public void Ramming_an_enemy_deals_it_ten_thousand(float health, bool destroyed)
     {
-        Gameplay.ResumeGame();
         var plane = Gameplay.LevelController!.PlaneController!;
+        plane.PlaneMovementController!.Enabled = true;
         var ahead = plane.Transform.Position + new Vector3(12f, 0f, 0f);
         var truck = SpawnEnemy<EnemyVehicle>("Truck", ahead - new Vector3(0f, 1.2f, 0f), e => e.m_health = health);
 

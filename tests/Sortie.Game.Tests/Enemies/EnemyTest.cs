@@ -8,18 +8,20 @@ using Sortie.Game.Enemies;
 namespace Sortie.Game.Tests.Enemies;
 
 /// <summary>
-/// A running sortie of level 1, paused so the plane holds still, with the shipped templates spawned high
-/// over it where nothing else reaches them; destroyed-enemy events are counted.
+/// A running sortie of level 1 with the plane holding wherever a test puts it, and the shipped templates
+/// spawned high over it where nothing else reaches them; destroyed-enemy events are counted.
 /// </summary>
 public abstract class EnemyTest : SortieTest
 {
     protected static readonly Vector3 Aloft = new(0f, 300f, 0f);
 
-    protected EnemyTest()
+    /// <param name="beforeStart">What the hangar does before the sortie starts, such as fitting a weapon.</param>
+    protected EnemyTest(Action? beforeStart = null)
     {
         BootToHangar();
+        beforeStart?.Invoke();
         StartLevel();
-        Gameplay.PauseGame();
+        Plane.PlaneMovementController!.Enabled = false;
         GameplayEvents.OnEnemyDestroyed += _ => DestroyedEvents++;
     }
 

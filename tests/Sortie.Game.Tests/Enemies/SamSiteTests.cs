@@ -5,19 +5,12 @@ using Sortie.Game.Enemies;
 
 namespace Sortie.Game.Tests.Enemies;
 
-/// <summary>The shipped missile battery and mobile launcher against the level's plane, which is held where a test puts it.</summary>
+/// <summary>The shipped missile battery and mobile launcher against the level's plane.</summary>
 public class SamSiteTests : EnemyTest
 {
     private static EnemySAM Battery(EnemyBase site) => site.Transform.Find("Normal/Turret")!.GetComponent<EnemySAM>()!;
 
     private static SAMLauncher Launcher(EnemyBase vehicle) => vehicle.Transform.Find("Normal/Launcher")!.GetComponent<SAMLauncher>()!;
-
-    /// <summary>The sortie runs unpaused with the plane holding still wherever it is put.</summary>
-    private void HoldThePlane()
-    {
-        Gameplay.ResumeGame();
-        Plane.PlaneMovementController!.Enabled = false;
-    }
 
     private SAMLauncher SpawnLauncher()
     {
@@ -101,7 +94,6 @@ public class SamSiteTests : EnemyTest
     public void The_launcher_fires_only_on_the_frame_after_a_lock_earned_facing_along_the_level_within_its_pitch(
         float pitch, bool alongZ, bool locks)
     {
-        HoldThePlane();
         var launcher = SpawnLauncher();
         var offset = alongZ
             ? new Vector3(0f, MathF.Sin(pitch * Angles.Deg2Rad), MathF.Cos(pitch * Angles.Deg2Rad))
@@ -133,12 +125,13 @@ public class SamSiteTests : EnemyTest
     {
         var launcher = SpawnLauncher();
         PlacePlane(launcher.rotatingBase!.Position + new Vector3(20f, 20f, 0f));
+        Gameplay.PauseGame();
         var facing = launcher.rotatingBase.Forward;
         Host.RunFor(3f);
         Assert.True(Vector3.Dot(facing, launcher.rotatingBase.Forward) < 0f, "the paused launcher did not turn to the plane");
         Assert.Empty(Fired<SAMissile>());
 
-        HoldThePlane();
+        Gameplay.ResumeGame();
         Assert.True(Host.RunUntil(() => Fired<SAMissile>().Count > 0, 2f), "the launcher never fired");
         Host.Step(5);
         var missile = Fired<SAMissile>()[0];

@@ -5,7 +5,7 @@ using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Tests.Enemies;
 
-/// <summary>The shipped gun turrets against the level's plane, held still by the pause, which turrets ignore.</summary>
+/// <summary>The shipped gun turrets against the level's plane, held where a test puts it.</summary>
 public class TurretTests : EnemyTest
 {
     private EnemyTurret SpawnTurret(Action<EnemyTurret>? setUp = null, string template = "GunTurret", string turret = "Turret")
@@ -162,22 +162,34 @@ public class TurretTests : EnemyTest
     }
 
     [Fact]
-    public void Paused_turrets_keep_tracking_and_firing_and_the_end_of_the_sortie_stops_them()
+    public void Paused_turrets_keep_tracking_but_hold_their_fire_their_rounds_hang_and_the_end_of_the_sortie_stops_them()
     {
-        Assert.True(Gameplay.IsGamePaused);
         var turret = SpawnTurret(t => t.m_enemyOffset = 0f);
         PlanePointBlank(turret, 45f);
-
         Assert.Equal(2, Shots(turret, 1.4f).Count);
         var round = Fired<Bullet>()[^1];
-        var before = round.Transform.Position;
-        Host.Step(3);
-        Assert.True(Vector3.Distance(before, round.Transform.Position) > 1f, "the round hung in the air");
+
+        // the plane moves to the other side while the game is paused: the turret follows it, silent
+        Gameplay.PauseGame();
+        Host.Step();
+        var hanging = round.Transform.Position;
+        PlacePlane(turret.m_aimReference!.Position + new Vector3(30f, 8f, 0f), heading: 180f);
+        int fired = turret.ShotsFired;
+        Host.RunFor(3f);
+        Assert.Equal(fired, turret.ShotsFired);
+        Assert.True(turret.m_weaponBase!.Forward.X > 0.99f, "the paused turret did not follow the plane");
+        Assert.Equal(hanging, round.Transform.Position);
+
+        Gameplay.ResumeGame();
+        Host.RunFor(1.5f);
+        Assert.True(turret.ShotsFired > fired, "the turret did not fire again once the game resumed");
 
         Plane.PlaneHealthController!.ApplyDamage(Plane.PlaneHealthController.Health);
         Host.RunFor(0.2f);
         Assert.False(Gameplay.IsGameStarted);
-        Assert.Empty(Shots(turret, 3f));
+        fired = turret.ShotsFired;
+        Host.RunFor(3f);
+        Assert.Equal(fired, turret.ShotsFired);
     }
 
     [Fact]

@@ -69,4 +69,28 @@ public class CameraFollowTests : GameTest
         Assert.Equal(_target.Position.X - 2f, _camera.Transform.Position.X, 1);
         Assert.Equal(330f, _camera.Transform.EulerAngles.Y, 1);
     }
+
+    [Fact]
+    public void A_shake_is_added_on_top_of_the_followed_place_and_never_carried_into_the_follow()
+    {
+        var shaken = new GameObject("Shaken camera");
+        shaken.Transform.Position = _camera.Transform.Position;
+        var shake = shaken.AddComponent<CameraShake>();
+        var follow = shaken.AddComponent<CameraFollow>();
+        _camera.SetupFollowTarget(_target);
+        follow.SetupFollowTarget(_target);
+        shake.AddTrauma(1f);
+
+        float furthest = 0f;
+        for (int i = 0; i < 120; i++)
+        {
+            _target.Position += new Vector3(0.2f, 0.05f, 0f);
+            Host.Step();
+            var apart = shaken.Transform.Position - _camera.Transform.Position;
+            furthest = MathF.Max(furthest, apart.Length());
+            Assert.True(Vector3.Distance(apart, shake.Offset) < 1e-3f, $"frame {i}: the cameras are {apart} apart, the shake is {shake.Offset}");
+        }
+        Assert.True(furthest > 0.5f, $"the shaken camera strayed only {furthest} from the still one");
+        Assert.Equal(0f, shake.Trauma);
+    }
 }

@@ -35,6 +35,21 @@ public class PlaneSoundTests : FlightTest
         Assert.Equal(pitch, Sound.TargetPitch);
     }
 
+    [Theory]
+    // the keys steer to exactly straight up and straight down, where the nose has no heading left
+    [InlineData(Key.Up, 20f, 90f, 1.1f)]
+    [InlineData(Key.Down, 90f, 270f, 0.9f)]
+    public void Straight_up_is_the_steep_climb_s_pitch_and_straight_down_the_steep_dive_s(Key key, float height, float direction, float pitch)
+    {
+        Position = new Vector3(0f, height, 0f);
+        Host.KeyDown(key);
+        Host.RunFor(2.5f);
+
+        Assert.Equal(direction, Movement.FlightDirection);
+        Assert.Same(Engine, Source.Clip);
+        Assert.Equal(pitch, Sound.TargetPitch);
+    }
+
     [Fact]
     public void The_pitch_follows_its_target_smoothly_reaching_ninety_percent_in_about_two_seconds()
     {

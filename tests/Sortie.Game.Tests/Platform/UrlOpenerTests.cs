@@ -46,4 +46,26 @@ public class UrlOpenerTests
         Assert.False(await new UrlOpener(_ => throw new System.ComponentModel.Win32Exception(2, "No such file or directory")).OpenURL(url));
         Assert.True(await new UrlOpener(_ => Task.FromResult(true)).OpenURL(url));
     }
+
+    [Fact]
+    public void A_folder_on_this_computer_opens_but_not_a_file_in_it_a_share_or_a_folder_that_is_not_there()
+    {
+        var folder = Directory.CreateTempSubdirectory("sortie-url-test-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, "run.sh");
+            File.WriteAllText(file, "#!/bin/sh\n");
+            string url = new Uri(folder + Path.DirectorySeparatorChar).AbsoluteUri;
+
+            Assert.True(UrlOpener.IsAllowed(url), url);
+            Assert.False(UrlOpener.IsAllowed(new Uri(file).AbsoluteUri));
+            Assert.False(UrlOpener.IsAllowed(new Uri(Path.Combine(folder, "gone") + Path.DirectorySeparatorChar).AbsoluteUri));
+            Assert.False(UrlOpener.IsAllowed("file://fileserver/share/"));
+            Assert.False(UrlOpener.IsAllowed(url + "?x=1"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

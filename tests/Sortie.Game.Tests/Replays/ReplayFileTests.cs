@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Numerics;
 using Sortie.Content;
+using Sortie.Engine.Storage;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Data;
 using Sortie.Game.Replays;

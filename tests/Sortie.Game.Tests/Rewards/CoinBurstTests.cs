@@ -52,6 +52,19 @@ public class CoinBurstTests : SortieTest
     }
 
     [Fact]
+    public void The_coin_chime_rings_as_the_coins_pop_and_again_as_they_land()
+    {
+        int Chimes() => Engine.Audio.SilentAudioBackend.Of(Host.Loop).Played.Count(sound => sound.ClipName == Sortie.Content.Audio.SoundNames.Coin);
+        Burst(5, () => { });
+        Host.Step();
+        Assert.Equal(1, Chimes());
+        Host.RunFor(1.4f);
+        Assert.Equal(1, Chimes());
+        Host.RunFor(0.45f);
+        Assert.True(Chimes() >= 2, "no chime as the coins landed");
+    }
+
+    [Fact]
     public void The_completion_runs_once_at_1_8_seconds_and_the_popup_closes_itself_at_2_5()
     {
         var times = new List<float>();

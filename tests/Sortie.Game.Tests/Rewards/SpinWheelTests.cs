@@ -56,6 +56,18 @@ public class SpinWheelTests : SortieTest
         return (int)MathF.Round(turned / segment) % wheel.Rewards.Count;
     }
 
+    private static T ByName<T>(Component owner, string name) where T : Component
+    {
+        foreach (var found in owner.GetComponentsInChildren<T>())
+        {
+            if (found.GameObject.Name == name)
+            {
+                return found;
+            }
+        }
+        throw new InvalidOperationException($"no {name} under {owner.GameObject.Name}");
+    }
+
     private void FinishSpin(SpinWheelController wheel)
         => Assert.True(Host.RunUntil(() => !wheel.IsSpinning, 12f), "the spin never ended");
 
@@ -253,6 +265,39 @@ public class SpinWheelTests : SortieTest
         }
         Host.RunFor(wheel.m_spinDuration + 0.1f);
         Assert.Equal(segment, LandedSegment(wheel));
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(0.99f)]
+    public void The_amount_under_the_pointer_when_the_wheel_stops_is_the_amount_paid(float draw)
+    {
+        var wheel = OpenShippedWheel();
+        Host.RunFor(0.3f);
+        GameRandom.Current = new ScriptedRandom(draw, 0f);
+        int before = ResourceBank.Get(ResourceID.Coins) + ResourceBank.Get(ResourceID.Gems);
+        wheel.SpinWheel();
+        FinishSpin(wheel);
+
+        var pointer = RectTransformUtility.ScreenCenter(ByName<RectTransform>(wheel, "Pointer"));
+        TextLabel? nearest = null;
+        float nearestDistance = float.MaxValue;
+        foreach (var label in wheel.GetComponentsInChildren<TextLabel>())
+        {
+            if (label.GameObject.Name != "Amount")
+            {
+                continue;
+            }
+            float distance = Vector2.Distance(RectTransformUtility.ScreenCenter(label.RectTransform), pointer);
+            if (distance < nearestDistance)
+            {
+                nearest = label;
+                nearestDistance = distance;
+            }
+        }
+        int paid = ResourceBank.Get(ResourceID.Coins) + ResourceBank.Get(ResourceID.Gems) - before;
+        Assert.Equal(nearest!.Text, paid.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     [Theory]

@@ -45,6 +45,7 @@ public sealed class UpdateCheckTests : SortieTest
 
         Assert.True(CheckUntilAnswered());
         Assert.Equal($"/updates/desktop/{AppId}.json", _server.LastPath);
+        Assert.Equal($"Sortie/{running}", _server.LastUserAgent);
         Assert.Equal(popup, Ui.TopPopup is UpdateAppPopup);
         Assert.Equal(popup, Checker.m_updateShown);
         if (popup)

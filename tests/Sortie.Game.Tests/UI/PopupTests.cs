@@ -74,6 +74,19 @@ public class PopupTests : SortieTest
     }
 
     [Fact]
+    public void Enter_answers_a_message_as_its_OK_does_and_reaches_nothing_under_it()
+    {
+        var hangar = Ui.CurrentScreen;
+        MessagePopup.ShowMessage("Not Enough Coins", "You need 60 coins to unlock this plane.");
+        var popup = (MessagePopup)Ui.TopPopup!;
+        Host.RunFor(0.3f);
+        Host.PressKey(Engine.Input.Key.Enter);
+        Host.RunFor(0.3f);
+        Assert.False(popup.IsAlive);
+        Assert.Same(hangar, Ui.CurrentScreen);
+    }
+
+    [Fact]
     public void Replacing_the_screen_destroys_the_old_one()
     {
         var old = Ui.CurrentScreen!;

@@ -44,7 +44,6 @@ public class ProjectileLifeTests : WeaponsTest
     [Fact]
     public void A_hit_damages_once_hides_the_bullet_at_once_and_returns_it_a_second_later_without_its_lifetime_firing()
     {
-        _gun.Config(Hud, 6000f, 10f); // a round every frame while held
         var target = Target(new Vector3(10f, 20f, 0f));
         var bullet = FireOne();
         float launched = Host.Now;
@@ -56,11 +55,11 @@ public class ProjectileLifeTests : WeaponsTest
         Host.RunFor(1f);
         Assert.False(bullet.GameObject.ActiveSelf);
 
-        // the pool hands out its other nine first; the tenth shot is this round again, flying on past 8 s
+        // launched again from the pool, it flies on past the moment its first flight would have run out
         target.Transform.Position = new Vector3(0f, -50f, 0f);
-        Hud.GunButtonToggle(true);
-        Host.Step(10);
-        Hud.GunButtonToggle(false);
+        bullet.Transform.Position = _gun.SpawnPoint!.Position;
+        bullet.Config(10f, null, null);
+        Host.Step();
         Assert.True(bullet.IsInFlight);
         Host.RunFor(launched + 8.2f - Host.Now);
         Assert.True(bullet.m_visuals.ActiveSelf);

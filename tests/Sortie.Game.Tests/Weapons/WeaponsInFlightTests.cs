@@ -124,25 +124,61 @@ public class WeaponsInFlightTests : SortieTest
         Assert.True(report.Count == 0, string.Join("; ", report));
     }
 
-    [Fact]
-    public void A_destroyed_plane_fires_nothing_and_leaves_no_aim_or_marks_behind()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_plane_shot_down_or_sunk_fires_nothing_from_that_moment_and_leaves_no_aim_path_or_marks_until_revived(bool sinks)
     {
         var truck = LevelEnemies().OfType<EnemyVehicle>().First();
         _plane.Transform.Position = truck.Transform.Position + new Vector3(-12f, 4f, 0f);
         Host.Step(2);
-        var bombMark = Weapons.BombLauncher!.TrajectoryPredictor!.HitMarker!.GameObject;
+        var bombPath = Weapons.BombLauncher!.TrajectoryPredictor!;
+        var bombMark = bombPath.HitMarker!.GameObject;
         var targetMark = Weapons.MissileLauncher!.HitMarker!;
         Assert.True(bombMark.ActiveSelf);
         Assert.True(targetMark.IsShown);
 
-        _plane.PlaneHealthController!.ApplyDamage(_plane.PlaneHealthController.Health);
-        Host.Step();
+        // a round every frame, so that any frame it fired on after the moment would show
+        Weapons.GunLauncher!.Config(_hud, 3600f, 10f);
         Host.KeyDown(Key.Space);
         Host.KeyDown(Key.B);
-        Host.RunFor(0.3f);
-        Assert.Equal(0, Out<Bullet>() + Out<Bomb>());
-        Assert.False(Weapons.GunLauncher!.m_trajectoryLine!.IsActiveAndEnabled);
+        Host.Step(3);
+        var health = _plane.PlaneHealthController!;
+        if (sinks)
+        {
+            // the sea rises to meet it: the plane touches the water in the next physics step
+            var sea = new Engine.Objects.GameObject("Sea") { Layer = Game.Core.GameLayers.Water };
+            sea.Transform.Position = _plane.Transform.Position;
+            var volume = sea.AddComponent<Engine.Physics.BoxCollider>();
+            volume.Size = new Vector3(40f, 4f, 40f);
+            volume.IsTrigger = true;
+        }
+        else
+        {
+            health.ApplyDamage(health.Health);
+        }
+        int fired;
+        do
+        {
+            fired = Weapons.GunLauncher!.ShotsFired + Weapons.BombLauncher.ShotsFired;
+            Host.Step();
+        }
+        while (!health.IsDestroyed);
+        Assert.Equal(sinks, health.HasSunk);
+        Assert.Equal(fired, Weapons.GunLauncher.ShotsFired + Weapons.BombLauncher.ShotsFired);
+        Assert.False(Weapons.GunLauncher.m_trajectoryLine!.IsActiveAndEnabled);
+        Assert.False(bombPath.Line!.IsActiveAndEnabled);
         Assert.False(bombMark.ActiveSelf);
         Assert.False(targetMark.IsShown);
+
+        Host.RunFor(0.3f);
+        Assert.Equal(fired, Weapons.GunLauncher.ShotsFired + Weapons.BombLauncher.ShotsFired);
+
+        int rounds = Weapons.GunLauncher.ShotsFired;
+        Gameplay.Revive();
+        Host.RunFor(0.3f);
+        Assert.True(Weapons.GunLauncher.ShotsFired > rounds, "the revived plane's gun fired nothing");
+        Assert.True(Weapons.GunLauncher.m_trajectoryLine.IsActiveAndEnabled);
+        Assert.True(bombPath.Line.IsActiveAndEnabled);
     }
 }

@@ -29,6 +29,7 @@ public class SoundEffectTests : IClassFixture<SoundLibraryFixture>
         { SoundNames.SamLaunch, 1f, 2.2f },
         { SoundNames.MissileLock, 0.15f, 0.5f },
         { SoundNames.LockWarning, 0.3f, 1f },
+        { SoundNames.LowWarning, 0.4f, 1f },
         { SoundNames.UiClick, 0.02f, 0.08f },
         { SoundNames.Coin, 0.2f, 0.8f },
     };

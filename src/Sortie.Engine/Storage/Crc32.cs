@@ -1,7 +1,7 @@
-namespace Sortie.Game.Replays;
+namespace Sortie.Engine.Storage;
 
-/// <summary>The CRC-32 of zip and PNG (reflected polynomial 0xEDB88320), which tells a damaged replay file.</summary>
-internal static class Crc32
+/// <summary>The CRC-32 of zip and PNG (reflected polynomial 0xEDB88320): it tells a damaged replay file, and PNG chunks carry it.</summary>
+public static class Crc32
 {
     private static readonly uint[] Table = BuildTable();
 
