@@ -66,6 +66,9 @@ public static class SmokeTest
         new RunUntil("the sortie", () => GameplayManager.Instance!.IsGameStarted && !SmokeProbes.AnyPopup()),
         new RunFrames(30),
         new Capture("level.png"),
+        new Act("check the objective card and the count", ExpectObjective),
+        new RunFrames(20),
+        new Capture("objective.png"),
         new Hold(Key.Up, Key.Right),
         new RunFrames(100),
         new Capture("flight.png"),
@@ -194,6 +197,17 @@ public static class SmokeTest
             {
                 plane.Transform.Position = enemy.Transform.Position + new Vector3(-40f, 8f, 0f);
             }
+        }
+    }
+
+    private static void ExpectObjective()
+    {
+        var hud = GameplayManager.Instance!.PlaneUIController!;
+        var card = hud.GetComponentInChildren<ObjectiveCard>()
+                   ?? throw new InvalidOperationException("no objective card is shown at the level's start");
+        if (!card.IsShown || !card.Objective.StartsWith("Destroy ", StringComparison.Ordinal) || hud.EnemiesLeftText is null)
+        {
+            throw new InvalidOperationException($"the level starts with the objective '{card.Objective}' and the count '{hud.EnemiesLeftText}'");
         }
     }
 

@@ -9,6 +9,17 @@ internal static class CueSounds
     public static Signal MissileLock()
         => Synth.Silence(0.3f).MixIn(Beep(1760f, 0.08f)).MixIn(Beep(1760f, 0.08f), 0.13f).Finish(peak: 0.45f);
 
+    // two quick low whoops, each rising: the ground is coming
+    public static Signal PullUp()
+    {
+        var whoops = Synth.Silence(0.5f);
+        for (int i = 0; i < 2; i++)
+        {
+            whoops.MixIn(Synth.Sweep(Waveform.Square, 420f, 760f, 0.17f).LowPass(2500f).Adsr(0.005f, 0.02f, 0.85f, 0.03f), i * 0.22f);
+        }
+        return whoops.Finish(peak: 0.5f);
+    }
+
     // three beeps falling and rising between two tones: a radar has the player
     public static Signal LockWarning()
     {

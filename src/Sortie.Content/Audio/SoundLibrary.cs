@@ -33,6 +33,7 @@ public sealed class SoundLibrary
         Add(SoundNames.SamLaunch, CombatSounds.SamLaunch);
         Add(SoundNames.EngineLoop, FlightSounds.EngineLoop);
         Add(SoundNames.Falling, FlightSounds.Falling);
+        Add(SoundNames.PullUp, CueSounds.PullUp);
     }
 
     /// <summary>The music, still being built when the library is new; its first use waits for it.</summary>

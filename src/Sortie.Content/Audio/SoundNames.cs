@@ -21,4 +21,5 @@ public static class SoundNames
     public const string Coin = "Coin";
     public const string EngineLoop = "EngineLoop";
     public const string Falling = "Falling";
+    public const string PullUp = "PullUp";
 }

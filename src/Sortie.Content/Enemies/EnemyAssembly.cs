@@ -24,6 +24,7 @@ internal static class EnemyAssembly
         body.UseGravity = false;
         looks = new EnemyLooks(root.Transform);
         enemy.m_health = health;
+        (enemy.m_kindName, enemy.m_kindNamePlural) = EnemyNames.Of(name);
         enemy.m_normalVisual = looks.Normal;
         enemy.m_damagedVisual = looks.Damaged;
         enemy.m_destroyedVisual = looks.Destroyed;

@@ -57,6 +57,10 @@ public static class PlaneTemplates
         health.m_hitSFX = sounds[SoundNames.Hit];
         health.m_sinkSFX = sounds[SoundNames.Splash];
 
+        var terrainWarning = root.AddComponent<TerrainWarning>();
+        terrainWarning.m_terrainLayer = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water);
+        terrainWarning.m_warningSFX = sounds[SoundNames.PullUp];
+
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
         var hull = root.AddComponent<BoxCollider>();

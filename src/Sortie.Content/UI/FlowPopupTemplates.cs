@@ -29,9 +29,13 @@ internal static class FlowPopupTemplates
 
     public static GameObject GameOver()
     {
-        var frame = PopupFrame.Create("GameOverPopup", "MISSION FAILED", new Vector2(900f, 780f));
+        var frame = PopupFrame.Create("GameOverPopup", "MISSION FAILED", new Vector2(900f, 790f), buttonsFromTop: 150f);
         var popup = frame.Attach<GameOverPopup>();
-        frame.AddMessage("Your plane is down.", 70f);
+        popup.m_causeLabel = frame.AddMessage("Your plane is down.", 70f);
+        popup.m_causeLabel.Bold = true;
+        popup.m_causeLabel.FontSize = 52f;
+        popup.m_causeLabel.Color = SortieTheme.Default.Danger;
+        popup.m_tipLabel = frame.AddMessage("", 60f);
         var revive = frame.AddButton("Revive", "REVIVE", popup.Revive, accent: true);
         var icon = UIFactory.CreateIcon(revive.Transform, "Icon", Icons.Video, 56f, SortieTheme.Default.OnAccent);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), icon.RectTransform.SizeDelta);

@@ -11,7 +11,7 @@ namespace Sortie.Content.UI;
 
 /// <summary>
 /// The in-flight controls: the stick bottom left, the four weapon buttons bottom right (held = firing)
-/// with their readiness rings, the fuel, armour and mission bars at the top, and the radar arrow.
+/// with their readiness rings, the fuel, armour and mission bars at the top, and the guidance over them.
 /// </summary>
 public static class HudTemplate
 {
@@ -46,7 +46,7 @@ public static class HudTemplate
 
         Bars(root, out hud.m_enemySlider, out hud.m_fuelSlider, out hud.m_armorSlider);
 
-        Radar(root);
+        HudGuidance.Build(root, hud);
         HudFeedback.Build(root, hud);
         return hud;
     }
@@ -100,17 +100,5 @@ public static class HudTemplate
             indicator.m_warningTransform = warning.Transform;
         }
         return slider;
-    }
-
-    private static void Radar(RectTransform root)
-    {
-        var area = UIFactory.CreateStretched(root.Transform, "Radar");
-        var radar = area.GameObject.AddComponent<PlaneRadar>();
-        var pivot = UIFactory.CreateRect(area.Transform, "Pivot", new Vector2(10f));
-        pivot.Place(new Vector2(0.5f), Vector2.Zero, pivot.SizeDelta);
-        var arrow = UIFactory.CreateIcon(pivot.Transform, "Arrow", Icons.ArrowUp, 64f, SortieTheme.Default.Danger);
-        arrow.RectTransform.Place(new Vector2(0.5f), new Vector2(0f, 120f), arrow.RectTransform.SizeDelta);
-        radar.m_radarPivot = pivot;
-        pivot.GameObject.SetActive(false);
     }
 }

@@ -17,6 +17,7 @@ internal static class ScreenTemplates
         var root = UIFactory.CreateTemplateRoot("GameScreen");
         var screen = root.GameObject.AddComponent<GameScreen>();
         screen.m_planeUIController = HudTemplate.Build(root.Transform);
+        screen.m_controlsHint = HudGuidance.ControlsOf(screen.m_planeUIController);
 
         var level = LevelPlate(root);
         screen.m_levelLabel = level;

@@ -18,6 +18,9 @@ public abstract class EnemyBase : Behaviour, IHealth
 {
     internal float m_health = 100f;
     internal float m_planeCollisionDamage = 10000f;
+    /// <summary>What the objective calls one of this kind, and several ("truck", "trucks").</summary>
+    internal string m_kindName = "target";
+    internal string m_kindNamePlural = "targets";
     internal GameObject? m_normalVisual;
     internal GameObject? m_damagedVisual;
     internal GameObject? m_destroyedVisual;
@@ -32,6 +35,10 @@ public abstract class EnemyBase : Behaviour, IHealth
     public float Health { get; private set; }
 
     public float MaxHealth { get; private set; }
+
+    public string KindName => m_kindName;
+
+    public string KindNamePlural => m_kindNamePlural;
 
     protected override void OnCreate() => Require(m_normalVisual, nameof(m_normalVisual));
 

@@ -17,6 +17,9 @@ public sealed class EnemyController : Behaviour
 
     public int ActiveEnemies => m_activeEnemies;
 
+    /// <summary>Every registered enemy, in registration order: what the level asks the player to destroy.</summary>
+    public IReadOnlyList<EnemyBase> Enemies => m_enemyBases;
+
     /// <summary>The registered enemies not yet destroyed, in registration order.</summary>
     public IReadOnlyList<EnemyBase> ActiveEnemyBases => m_activeEnemyBases;
 
@@ -48,7 +51,11 @@ public sealed class EnemyController : Behaviour
         }
     }
 
-    public void InitializeEnemyController() => m_activeEnemies = m_enemyBases.Count;
+    public void InitializeEnemyController()
+    {
+        m_activeEnemies = m_enemyBases.Count;
+        GameplayManager.Instance?.PlaneUIController?.EnemiesLeft(m_activeEnemies);
+    }
 
     /// <summary>The active enemy nearest to <paramref name="playerPos"/> in the X-Y plane, the earlier one on ties.</summary>
     public Transform? GetClosestEnemy(Vector3 playerPos)
@@ -73,7 +80,9 @@ public sealed class EnemyController : Behaviour
     {
         m_activeEnemyBases.Remove(enemy);
         m_activeEnemies--;
-        GameplayManager.Instance?.PlaneUIController?.EnemySlider(1f - (float)m_activeEnemies / m_enemyBases.Count);
+        var hud = GameplayManager.Instance?.PlaneUIController;
+        hud?.EnemySlider(1f - (float)m_activeEnemies / m_enemyBases.Count);
+        hud?.EnemiesLeft(m_activeEnemies);
         if (m_activeEnemies <= 0)
         {
             AllEnemiesDestroyed();

@@ -52,7 +52,17 @@ public sealed class LevelController : Behaviour
         if (x < m_mixX || x > m_maxX)
         {
             var health = plane.PlaneHealthController;
-            health?.ApplyDamage(health.Health);
+            health?.ApplyDamage(health.Health, LossCause.LeftTheArea);
         }
+    }
+
+    /// <summary>
+    /// Seconds until a plane at <paramref name="x"/> moving along X at <paramref name="xSpeed"/> passes a bound
+    /// and is lost; infinity when it is not closing on one.
+    /// </summary>
+    public float SecondsUntilOutside(float x, float xSpeed)
+    {
+        float bound = xSpeed > 0f ? m_maxX : m_mixX;
+        return xSpeed == 0f ? float.PositiveInfinity : MathF.Max(0f, (bound - x) / xSpeed);
     }
 }

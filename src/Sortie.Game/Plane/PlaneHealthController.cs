@@ -36,6 +36,8 @@ public sealed class PlaneHealthController : Behaviour, IHealth
     private PlaneUIController? m_planeUIController;
     private PlaneDestruction? m_planeDestruction;
     private Rigidbody? m_rigidbody;
+    private PlaneFuelController? m_fuelController;
+    private LossCause m_lossCause;
     private WeaponsController? m_weaponsController;
 
     public float Health { get; private set; }
@@ -45,6 +47,9 @@ public sealed class PlaneHealthController : Behaviour, IHealth
     public bool HasSunk => m_hasSunk;
 
     public bool IsDestroyed => m_isDestroyed;
+
+    /// <summary>Why the plane was lost; <see cref="LossCause.None"/> while it flies.</summary>
+    public LossCause LossCause => m_lossCause;
 
     protected override void OnCreate()
     {
@@ -68,6 +73,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
             .GetStatValue(PlaneComponentStatEnum.Health, level);
         m_planeDestruction = GetComponentInChildren<PlaneDestruction>(true);
         m_rigidbody = GetComponentInChildren<Rigidbody>(true);
+        m_fuelController = GetComponent<PlaneFuelController>();
         m_weaponsController = GetComponent<WeaponsController>();
         var effects = VFXManager.Instance;
         if (effects is not null)
@@ -85,6 +91,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         m_hasSunk = false;
         m_initialized = true;
         m_isDestroyed = false;
+        m_lossCause = LossCause.None;
     }
 
     protected override void OnFrame()
@@ -104,7 +111,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         int layer = other.GameObject.Layer;
         if (m_crashLayer.Contains(layer))
         {
-            ApplyDamage(Health);
+            ApplyDamage(Health, LossCause.Crashed);
         }
         if (m_sinkLayer.Contains(layer))
         {
@@ -112,7 +119,11 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         }
     }
 
-    public void ApplyDamage(float damage)
+    /// <summary>Damage from a weapon: a plane it destroys was shot down.</summary>
+    public void ApplyDamage(float damage) => ApplyDamage(damage, LossCause.ShotDown);
+
+    /// <summary>Damage that, if it destroys the plane, loses it for <paramref name="cause"/>.</summary>
+    public void ApplyDamage(float damage, LossCause cause)
     {
         if (m_isDestroyed || IsWon)
         {
@@ -121,6 +132,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         Health -= damage;
         if (Health <= 0f)
         {
+            RecordLoss(cause);
             Destroy();
         }
         else
@@ -154,6 +166,10 @@ public sealed class PlaneHealthController : Behaviour, IHealth
 
     private void SinkPlane(Collider other)
     {
+        if (!m_isDestroyed)
+        {
+            RecordLoss(LossCause.Sank);
+        }
         m_isDestroyed = true;
         m_hasSunk = true;
         if (m_rigidbody is not null)
@@ -172,6 +188,12 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         GameplayManager.Instance?.GameOver();
     }
 
+    // a plane that runs dry can no longer be steered: whatever it then meets, the tank lost it
+    private void RecordLoss(LossCause cause)
+        => m_lossCause = cause != LossCause.ShotDown && m_fuelController is not null && m_fuelController.IsOutOfFuel()
+            ? LossCause.OutOfFuel
+            : cause;
+
     private void UpdateArmorSlider() => m_planeUIController?.ArmorSlider(MaxHealth > 0f ? Health / MaxHealth : 0f);
 
     private void OnPlayerRevivedEvent()
@@ -184,6 +206,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         }
         m_isDestroyed = false;
         m_hasSunk = false;
+        m_lossCause = LossCause.None;
         Health = MaxHealth;
         m_planeDestruction?.Revive();
         m_visual.SetActive(true);

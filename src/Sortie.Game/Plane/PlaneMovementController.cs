@@ -52,6 +52,7 @@ public sealed class PlaneMovementController : Behaviour
     private bool m_finalFlight;
     private bool m_isStalling;
     private float m_lastThrusterSpeed = -1f;
+    private Vector3 m_velocity;
 
     public bool IsStalling => m_isStalling;
 
@@ -62,6 +63,9 @@ public sealed class PlaneMovementController : Behaviour
 
     /// <summary>The flight direction in degrees: 0 towards +X, 90 straight up.</summary>
     public float FlightDirection => m_currentZRotation;
+
+    /// <summary>Units per second the plane moved in its last step, sinking included; zero once it is wrecked in the air.</summary>
+    public Vector3 Velocity => m_velocity;
 
     protected override void OnCreate()
     {
@@ -108,6 +112,10 @@ public sealed class PlaneMovementController : Behaviour
             if (m_healthController.HasSunk)
             {
                 ForwardMotion(dt);
+            }
+            else
+            {
+                m_velocity = Vector3.Zero;
             }
             return;
         }
@@ -264,7 +272,9 @@ public sealed class PlaneMovementController : Behaviour
             forward = m_moveSpeed;
             sink = 0f;
         }
-        Transform.Position += Transform.Right * (forward * dt) + new Vector3(0f, -sink * dt, 0f);
+        var right = Transform.Right;
+        m_velocity = right * forward + new Vector3(0f, -sink, 0f);
+        Transform.Position += right * (forward * dt) + new Vector3(0f, -sink * dt, 0f);
     }
 
     private void FuelCheck(float dt)

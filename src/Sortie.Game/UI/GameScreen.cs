@@ -3,13 +3,15 @@ using Sortie.Game.Flow;
 
 namespace Sortie.Game.UI;
 
-/// <summary>The screen over a level or the explore scene: the level label, the pause button and the HUD.</summary>
+/// <summary>The screen over a level or the explore scene: the level label, the pause button, the HUD and, in the first level, the controls.</summary>
 public sealed class GameScreen : ScreenBase
 {
     internal PlaneUIController m_planeUIController = null!;
     internal TextLabel m_levelLabel = null!;
     /// <summary>The dark backing that keeps the label readable against a bright sky; it goes with the label.</summary>
     internal GameObject? m_levelPlate;
+    /// <summary>The first level teaches the controls in its first seconds.</summary>
+    internal ControlsHint? m_controlsHint;
 
     public static string Path => "Screens/GameScreen";
 
@@ -26,6 +28,7 @@ public sealed class GameScreen : ScreenBase
     {
         m_levelLabel.Text = level < 0 ? "" : LevelText.Of(level);
         m_levelPlate?.SetActive(level >= 0);
+        m_controlsHint?.Teach(level == 0);
     }
 
     public void PauseButton() => GameplayManager.Instance!.PauseGame();

@@ -97,17 +97,12 @@ public sealed class IncomingMissileWarning : Behaviour
             return;
         }
         var half = m_area!.Rect.Size * 0.5f - new Vector2(m_edgeMargin);
-        var direction = to - from;
-        float length = direction.Length();
-        if (length < 1f || half.X <= 0f || half.Y <= 0f)
+        if (Vector2.Distance(from, to) < 1f || !ScreenEdge.Towards(from, to, half, out var onEdge, out var direction))
         {
             return;
         }
-        direction /= length;
-        var inside = Vector2.Clamp(from, -half, half);
-        m_indicator.AnchoredPosition = inside + direction * DistanceToEdge(inside, direction, half);
-        float angle = MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg - 90f;
-        m_arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Angles.Deg2Rad);
+        m_indicator.AnchoredPosition = onEdge;
+        m_arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ScreenEdge.PointingAngle(direction) * Angles.Deg2Rad);
         // the word sits behind the arrow, on the side of the middle of the screen, so the edge never cuts it
         if (m_label is not null)
         {
@@ -115,25 +110,10 @@ public sealed class IncomingMissileWarning : Behaviour
         }
         if (m_ring is not null)
         {
-            bool inView = MathF.Abs(to.X) <= half.X && MathF.Abs(to.Y) <= half.Y;
+            bool inView = ScreenEdge.Contains(half, to);
             SetActive(m_ring.GameObject, inView);
             m_ring.AnchoredPosition = to;
         }
-    }
-
-    // how far from a point inside the box a ray along a unit direction runs before it leaves the box
-    private static float DistanceToEdge(Vector2 inside, Vector2 direction, Vector2 half)
-    {
-        float distance = float.MaxValue;
-        if (MathF.Abs(direction.X) > 1e-5f)
-        {
-            distance = MathF.Min(distance, ((direction.X > 0f ? half.X : -half.X) - inside.X) / direction.X);
-        }
-        if (MathF.Abs(direction.Y) > 1e-5f)
-        {
-            distance = MathF.Min(distance, ((direction.Y > 0f ? half.Y : -half.Y) - inside.Y) / direction.Y);
-        }
-        return MathF.Max(distance, 0f);
     }
 
     private bool ToArea(Camera camera, Vector3 world, out Vector2 local)

@@ -1,93 +1,111 @@
 using System.Numerics;
 using Sortie.Engine.Input;
-using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 
 namespace Sortie.Game.UI;
 
-/// <summary>An arrow drawn over the player's plane that turns towards the nearest enemy once it is far away.</summary>
+/// <summary>
+/// The radar: an arrow at the edge of the screen for every enemy still standing out of view, on the line
+/// from the plane towards it; none for an enemy on screen. The arrows are clones of one template kept in
+/// a pool that grows to the most ever needed at once.
+/// </summary>
 public sealed class PlaneRadar : Behaviour
 {
-    internal RectTransform m_radarPivot = null!;
-    internal float m_hideDistance = 30f;
-    internal float m_rotationSpeed = 10f;
-    private Canvas? m_canvas;
+    internal RectTransform m_arrowTemplate = null!;
+    internal float m_edgeMargin = 60f;
+    private readonly List<RectTransform> m_arrows = new();
+    private RectTransform m_area = null!;
+    private int m_shown;
+
+    /// <summary>How many arrows are on screen.</summary>
+    public int ShownArrows => m_shown;
+
+    /// <summary>The arrows in the pool, shown ones first.</summary>
+    public IReadOnlyList<RectTransform> Arrows => m_arrows;
 
     protected override void OnCreate()
     {
-        Require(m_radarPivot, nameof(m_radarPivot));
-        m_canvas = GetComponentInParent<Canvas>();
+        Require(m_arrowTemplate, nameof(m_arrowTemplate));
+        m_area = Require(GameObject.GetComponent<RectTransform>(), nameof(m_area));
+        m_arrowTemplate.GameObject.SetActive(false);
     }
 
     protected override void OnFrame()
     {
         var gameplay = GameplayManager.Instance;
-        if (gameplay is null || !gameplay.IsGameStarted || Screen.IsHeadless)
+        if (Screen.IsHeadless)
         {
             return;
         }
-        var plane = gameplay.LevelController?.PlaneTransform;
-        var enemy = plane is null ? null : gameplay.EnemyController?.GetClosestEnemy(plane.Position);
-        if (plane is null || enemy is null)
-        {
-            Hide();
-            return;
-        }
-        var planePosition = plane.Position;
-        var enemyPosition = enemy.Position;
-        float distance = Vector2.Distance(new Vector2(enemyPosition.X, enemyPosition.Y), new Vector2(planePosition.X, planePosition.Y));
-        if (distance < m_hideDistance)
-        {
-            Hide();
-            return;
-        }
-        if (!m_radarPivot.GameObject.ActiveSelf)
-        {
-            m_radarPivot.GameObject.SetActive(true);
-        }
-        PlaceOverPlane(planePosition);
-        TurnTowards(GetDirectionToEnemy(planePosition, enemyPosition));
-    }
-
-    internal static Vector2 GetDirectionToEnemy(Vector3 playerPos, Vector3 enemyPos)
-    {
-        var direction = new Vector2(enemyPos.X - playerPos.X, enemyPos.Y - playerPos.Y);
-        float length = direction.Length();
-        return length <= 0.00001f ? Vector2.Zero : direction / length;
-    }
-
-    private void PlaceOverPlane(Vector3 planePosition)
-    {
+        var plane = gameplay is { IsGameStarted: true } ? gameplay.LevelController?.PlaneTransform : null;
+        var enemies = plane is null ? null : gameplay!.EnemyController?.ActiveEnemyBases;
         var camera = Camera.Main;
-        if (camera is null || m_canvas is null)
+        int shown = 0;
+        if (enemies is not null && camera is not null && ToArea(camera, plane!.Position, out var from))
         {
-            return;
+            var half = m_area.Rect.Size * 0.5f;
+            var inset = half - new Vector2(m_edgeMargin);
+            for (int i = 0; i < enemies.Count; i++)
+            {
+                if (!ToArea(camera, enemies[i].Transform.Position, out var to) || ScreenEdge.Contains(half, to))
+                {
+                    continue;
+                }
+                if (ScreenEdge.Towards(from, to, inset, out var onEdge, out var direction))
+                {
+                    Point(Arrow(shown++), onEdge, direction);
+                }
+            }
         }
-        var screenPoint = camera.WorldToScreenPoint(planePosition);
-        if (RectTransformUtility.ScreenPointToLocalPointInRectangle(m_canvas.RectTransform,
-                new Vector2(screenPoint.X, screenPoint.Y), out var local))
-        {
-            m_radarPivot.AnchoredPosition = local;
-        }
+        HideFrom(shown);
     }
 
-    private void TurnTowards(Vector2 direction)
+    // a point behind the camera projects mirrored through the middle of the screen: mirror it back
+    private bool ToArea(Camera camera, Vector3 world, out Vector2 local)
     {
-        float angle = MathF.Atan2(direction.Y, direction.X) * Angles.Rad2Deg - 90f;
-        var target = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * Angles.Deg2Rad);
-        float t = Math.Clamp(Time.DeltaTime * m_rotationSpeed, 0f, 1f);
-        var pivot = m_radarPivot.Transform;
-        pivot.Rotation = Quaternion.Lerp(pivot.Rotation, target, t);
+        var screen = camera.WorldToScreenPoint(world);
+        var point = new Vector2(screen.X, screen.Y);
+        if (screen.Z <= 0f)
+        {
+            var middle = new Vector2(Screen.Width, Screen.Height) * 0.5f;
+            point = middle - (point - middle) * 1000f;
+        }
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(m_area, point, out local);
     }
 
-    private void Hide()
+    private RectTransform Arrow(int index)
     {
-        if (m_radarPivot.GameObject.ActiveSelf)
+        if (index == m_arrows.Count)
         {
-            m_radarPivot.GameObject.SetActive(false);
+            m_arrows.Add(Instantiate(m_arrowTemplate, Transform));
+        }
+        var arrow = m_arrows[index];
+        if (!arrow.GameObject.ActiveSelf)
+        {
+            arrow.GameObject.SetActive(true);
+        }
+        return arrow;
+    }
+
+    private static void Point(RectTransform arrow, Vector2 at, Vector2 direction)
+    {
+        arrow.AnchoredPosition = at;
+        arrow.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, ScreenEdge.PointingAngle(direction) * Angles.Deg2Rad);
+    }
+
+    private void HideFrom(int shown)
+    {
+        m_shown = shown;
+        for (int i = shown; i < m_arrows.Count; i++)
+        {
+            if (m_arrows[i].GameObject.ActiveSelf)
+            {
+                m_arrows[i].GameObject.SetActive(false);
+            }
         }
     }
 }

@@ -22,6 +22,10 @@ public sealed class PlaneUIController : Behaviour
     internal Slider m_fuelSlider = null!;
     internal Slider m_armorSlider = null!;
     internal Slider m_enemySlider = null!;
+    /// <summary>The count of enemies still to destroy, beside the enemy bar; hidden where there are none to destroy.</summary>
+    internal TextLabel? m_enemiesLeftLabel;
+    internal GameObject? m_enemiesLeftPlate;
+    private string[] m_enemiesLeftTexts = Array.Empty<string>();
     internal Color m_unavailableColor = new(1f, 0f, 0f, 1f);
     internal Color m_availableColor = new(0f, 1f, 0f, 1f);
     private CanvasGroup? m_canvasGroup;
@@ -39,6 +43,9 @@ public sealed class PlaneUIController : Behaviour
     public bool MissileToggle => m_missileToggle;
 
     public bool FlareToggle => m_flareToggle;
+
+    /// <summary>The count beside the enemy bar as shown ("3 LEFT"), or null where none is shown.</summary>
+    public string? EnemiesLeftText => m_enemiesLeftPlate is { ActiveSelf: true } ? m_enemiesLeftLabel?.Text : null;
 
     protected override void OnCreate()
     {
@@ -80,6 +87,27 @@ public sealed class PlaneUIController : Behaviour
     public void ArmorSlider(float amount) => m_armorSlider.Value = amount;
 
     public void EnemySlider(float amount) => m_enemySlider.Value = amount;
+
+    /// <summary>Shows how many enemies are still to destroy; a level without any (free flight) shows no count.</summary>
+    public void EnemiesLeft(int count)
+    {
+        if (m_enemiesLeftLabel is null)
+        {
+            return;
+        }
+        m_enemiesLeftPlate?.SetActive(GameplayManager.Instance?.EnemyController?.Enemies.Count > 0);
+        count = Math.Max(count, 0);
+        if (count >= m_enemiesLeftTexts.Length)
+        {
+            // made when the level counts its enemies, so that a kill in flight allocates nothing
+            m_enemiesLeftTexts = new string[count + 1];
+            for (int i = 0; i <= count; i++)
+            {
+                m_enemiesLeftTexts[i] = $"{i} LEFT";
+            }
+        }
+        m_enemiesLeftLabel.Text = m_enemiesLeftTexts[count];
+    }
 
     public void DisableBombButton() => m_bombButton.GameObject.SetActive(false);
 

@@ -178,7 +178,7 @@ public class AutopilotTests : SortieTest
         Host.Loop.Headless = true;
         using var run = NewRun();
 
-        var result = run.PlayLevel(0, "level_01");
+        var result = run.PlayLevel(1, "level_02");
 
         Assert.True(Plane.WeaponsController!.MissileLauncher!.ShotsFired > 0, result.ToString());
     }

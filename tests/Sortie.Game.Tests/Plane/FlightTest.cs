@@ -66,6 +66,15 @@ public abstract class FlightTest : SortieTest
         return Position - before;
     }
 
+    /// <summary>A tall rock on the ground layer, solid at once, for the plane to fly into.</summary>
+    protected static void Rock(Vector3 at)
+    {
+        var rock = new Sortie.Engine.Objects.GameObject("Rock") { Layer = Sortie.Game.Core.GameLayers.Ground };
+        rock.Transform.Position = at;
+        rock.AddComponent<Sortie.Engine.Physics.BoxCollider>().Size = new Vector3(4f, 40f, 10f);
+        Sortie.Engine.Physics.Physics.SyncTransforms();
+    }
+
     protected static PlaneComponentData Constant(PlaneComponentEnum component, PlaneComponentStatEnum stat, float value) => new()
     {
         planeComponent = component,

@@ -32,6 +32,7 @@ public class SoundEffectTests : IClassFixture<SoundLibraryFixture>
         { SoundNames.LowWarning, 0.4f, 1f },
         { SoundNames.UiClick, 0.02f, 0.08f },
         { SoundNames.Coin, 0.2f, 0.8f },
+        { SoundNames.PullUp, 0.3f, 0.8f },
     };
 
     public static TheoryData<string, float, float> Loops => new()

@@ -202,6 +202,30 @@ public class ShippedLevelTests : LevelTest
         Assert.NotEmpty(All<SAMLauncher>(scene));
     }
 
+    // a newcomer flies level from the spawn, dives at each target and pulls out low beyond it
+    [Fact]
+    public void Nothing_in_level_1_stands_in_the_plane_s_path_at_its_spawn_height_or_beside_a_target()
+    {
+        const float clearance = 8f;
+        const float clearOfTargets = 70f;
+        var level = LoadShipped("level_01.json");
+        BuildScene(level);
+        var solid = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Enemy);
+        for (float x = level.MinX; x <= level.MaxX; x += 0.5f)
+        {
+            Assert.True(Physics.Raycast(new Vector3(x, 900f, 0f), -Vector3.UnitY, out var hit, 2000f, solid, false), $"nothing under x {x}");
+            Assert.True(hit.Point.Y <= level.Spawn.Y - clearance, $"{hit.Collider.GameObject.Name} at x {x} stands {hit.Point.Y:0.0} high, "
+                                                                  + $"in the way of a plane flying level from the spawn at {level.Spawn.Y}");
+        }
+        foreach (var target in level.Enemies)
+        {
+            Assert.All(level.Scenery, s => Assert.True(MathF.Abs(s.X - target.X) - s.Width * 0.5f >= clearOfTargets,
+                $"the {s.Kind} at x {s.X} stands beside the {target.Template} at x {target.X}"));
+            Assert.All(level.Destructibles, d => Assert.True(MathF.Abs(d.X - target.X) >= clearOfTargets,
+                $"the {d.Template} at x {d.X} stands beside the {target.Template} at x {target.X}"));
+        }
+    }
+
     [Theory]
     [InlineData("level_08.json")]
     [InlineData("level_10.json")]
