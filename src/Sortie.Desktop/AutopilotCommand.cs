@@ -14,7 +14,8 @@ namespace Sortie.Desktop;
 /// <summary>
 /// --autopilot and --soak: the game's own pilot plays the campaign with the free plane as a new player has
 /// it, in a fresh temporary data folder where the terms count as accepted and no consent is asked, in the
-/// window or, with --headless, without one as fast as the machine allows, on the same fixed steps.
+/// window or, with --headless, without one as fast as the machine allows, on the same fixed steps. With
+/// --runs (or several skills) it measures the levels instead: each level flown many times at each skill.
 /// </summary>
 public static class AutopilotCommand
 {
@@ -49,8 +50,10 @@ public static class AutopilotCommand
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
             using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper, onlyLevel);
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;
-            int code = options.SoakSeconds is { } seconds
-                ? Soak(run, session.Loop, seconds, log, recorder)
+            var skills = options.Skills ?? new[] { PilotSkill.Best.Level };
+            run.Pilot.Skill = new PilotSkill(skills[0]);
+            int code = options.SoakSeconds is { } seconds ? Soak(run, session.Loop, seconds, log, recorder)
+                : options.MeasuresDifficulty ? Measure(run, levels, skills, options.Runs ?? 1, options.Headless, session)
                 : Fly(run, levels, options.Headless, session, recorder);
             recorder.Finish();
             if (stats is not null)
@@ -133,6 +136,33 @@ public static class AutopilotCommand
                 $"autopilot: {played:0.0} s of play in {wall:0.00} s, {played / wall:0}x real time, {session.Steps} steps"));
         }
         return won == levels.Count ? 0 : 1;
+    }
+
+    /// <summary>Flies each level <paramref name="runs"/> times at each skill, prints each level's tally as it is done, then the table of them all.</summary>
+    private static int Measure(AutopilotRun run, List<(int Index, string Name)> levels, IReadOnlyList<float> skills, int runs, bool headless,
+        AutopilotSession session)
+    {
+        long start = Stopwatch.GetTimestamp();
+        double playStart = run.Now;
+        var columns = new List<IReadOnlyList<LevelBalance>>();
+        foreach (float skill in skills)
+        {
+            columns.Add(DifficultySurvey.Fly(run, levels, new PilotSkill(skill), runs, tally => Terminal.Out(tally.ToString())));
+        }
+        Terminal.Out(string.Create(CultureInfo.InvariantCulture,
+            $"autopilot: each level flown {runs} times at each skill; a cell is the share of runs won, then the mean time and damage of the wins"));
+        foreach (string line in BalanceTable.Markdown(columns))
+        {
+            Terminal.Out(line);
+        }
+        if (headless)
+        {
+            double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            double played = run.Now - playStart;
+            Terminal.Error(string.Create(CultureInfo.InvariantCulture,
+                $"autopilot: {played:0.0} s of game time in {wall:0.00} s, {played / wall:0}x real time, {session.Steps} steps"));
+        }
+        return 0;
     }
 
     private static int Soak(AutopilotRun run, GameLoop loop, double seconds, ErrorCountingLogSink log, SortieRecorder recorder)

@@ -4,14 +4,17 @@ using Sortie.Game.Platform;
 namespace Sortie.Desktop;
 
 /// <summary>
-/// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --soak, --headless,
-/// --record FILE, --replay FILE, --monkey SECONDS [SEED], --monkey-replay FILE, --consent-region, --ads, --stats,
-/// --bench-render N, --bench-render-raylib N, --startup-time, --export-icons DIR, --help.
+/// Reads the game's command line: --data-dir DIR, --smoke-test DIR, --level FILE, --autopilot, --skill, --runs, --soak,
+/// --headless, --record FILE, --replay FILE, --monkey SECONDS [SEED], --monkey-replay FILE, --consent-region, --ads,
+/// --stats, --bench-render N, --bench-render-raylib N, --startup-time, --export-icons DIR, --help.
 /// </summary>
 public static class CommandLine
 {
     /// <summary>The most cubes a render benchmark draws: each is an object of its own in the benchmark's scene.</summary>
     public const int MaxBenchMeshes = 100_000;
+
+    /// <summary>The most times a measuring run flies each level at each skill.</summary>
+    public const int MaxRuns = 1000;
 
     public const string Usage = """
         Usage: Sortie [options]
@@ -33,6 +36,12 @@ public static class CommandLine
                              or every level, or with --level the level in FILE, with the
                              free plane as it starts, in a fresh temporary data folder, and
                              prints a line for each level
+          --skill S [S...]   with --autopilot: how well the pilot flies, from 0 (late to react,
+                             off in its aim, late to break from missiles) to 1 (its best, the
+                             default); several skills measure the levels at each
+          --runs N           with --autopilot: fly each level N times at each skill, each run
+                             from a seed of its own, and print each level's win rate, the mean
+                             time and damage of its wins, and a table of them all
           --soak SECONDS     the autopilot plays every level over and over for SECONDS of game
                              time (wins, losses, revives, restarts, the hangar) and prints
                              exceptions, pool sizes and memory at the start and the end
@@ -88,6 +97,8 @@ public static class CommandLine
         var ads = AdNetworkMode.Ok;
         bool stats = false;
         RenderBenchOptions? bench = null;
+        List<float>? skills = null;
+        int? runs = null;
         double? monkeySeconds = null;
         int? monkeySeed = null;
         string? monkeyReplay = null;
@@ -184,6 +195,24 @@ public static class CommandLine
                         autopilotLevels.Add(args[++i]);
                     }
                     break;
+                case "--skill":
+                    if (!TakeSkills(args, ref i, inlineValue, out skills, out error))
+                    {
+                        return false;
+                    }
+                    break;
+                case "--runs":
+                    if (!TakeCount(args, ref i, name, inlineValue, out int runCount, out error))
+                    {
+                        return false;
+                    }
+                    if (runCount > MaxRuns)
+                    {
+                        error = $"option '{name}' flies each level at most {MaxRuns} times, not {runCount}";
+                        return false;
+                    }
+                    runs = runCount;
+                    break;
                 case "--soak":
                     if (!TakeValue(args, ref i, name, inlineValue, "a number of seconds", out string? secondsWord, out error))
                     {
@@ -252,6 +281,11 @@ public static class CommandLine
         {
             return false;
         }
+        if ((skills is not null || runs is not null) && autopilotLevels is null)
+        {
+            error = $"option '{(skills is not null ? "--skill" : "--runs")}' is for the autopilot: give '--autopilot' with it";
+            return false;
+        }
         if (recordFile is not null && smokeDirectory is not null)
         {
             error = "option '--record' records the sorties flown: it cannot be combined with '--smoke-test'";
@@ -269,7 +303,39 @@ public static class CommandLine
             return false;
         }
         options = new LaunchOptions(dataDirectory, smokeDirectory, help, region, ads, levelFile, autopilotLevels, soakSeconds, headless,
-            bench, stats, recordFile, replayFile, startupTime, monkeySeconds, monkeySeed, monkeyReplay, iconFolder);
+            bench, stats, recordFile, replayFile, startupTime, monkeySeconds, monkeySeed, monkeyReplay, iconFolder, skills, runs);
+        return true;
+    }
+
+    /// <summary>One or more skills after --skill, each a number from 0 to 1.</summary>
+    private static bool TakeSkills(IReadOnlyList<string> args, ref int index, string? inlineValue, out List<float>? skills, out string? error)
+    {
+        const string Needs = "a skill from 0 to 1";
+        skills = new List<float>();
+        error = null;
+        var words = new List<string>();
+        if (inlineValue is not null)
+        {
+            words.Add(inlineValue);
+        }
+        while (index + 1 < args.Count && !args[index + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            words.Add(args[++index]);
+        }
+        if (words.Count == 0)
+        {
+            error = $"option '--skill' needs {Needs}";
+            return false;
+        }
+        foreach (string word in words)
+        {
+            if (!float.TryParse(word, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float skill) || !(skill is >= 0f and <= 1f))
+            {
+                error = $"option '--skill' needs {Needs}, not '{word}'";
+                return false;
+            }
+            skills.Add(skill);
+        }
         return true;
     }
 

@@ -184,7 +184,8 @@ public static class SmokeTest
     {
         var plane = GameplayManager.Instance!.LevelController!.PlaneController!;
         var truck = GameplayManager.Instance.EnemyController!.GetClosestEnemy(plane.Transform.Position)!;
-        plane.Transform.Position = truck.Position + new Vector3(-24f, 1.6f, 0f);
+        // short of the truck and clear of the hut behind it: flying into either would be a crash
+        plane.Transform.Position = truck.Position + new Vector3(-18f, 1.6f, 0f);
     }
 
     // flying at the battery from short of it and above: the camera catches up before the missile radar sees it in its cone

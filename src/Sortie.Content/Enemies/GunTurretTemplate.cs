@@ -3,6 +3,7 @@ using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Game.Enemies;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Content.Enemies;
 
@@ -18,9 +19,9 @@ internal static class GunTurretTemplate
     public static readonly SolidBox Solid = new(new Vector3(0f, 1.3f, 0f), new Vector3(4.6f, 2.6f, 4.6f));
     private const float BarrelLength = 2.9f;
     private const float BarrelSpacing = 0.28f;
-    public const float AttackRange = 50f;
-    // the bullets' lead over the plane: about where it is when a round arrives from half the range
-    private const float Lead = 6f;
+    public const float AttackRange = 150f;
+    private const float Spread = 3.5f;
+    private const float FireRate = 40f;
     private static readonly Vector3 TurretAt = new(0f, 1.25f, 0f);
     private static readonly Vector3 Pivot = new(0f, 0.75f, 0.25f);
 
@@ -35,7 +36,10 @@ internal static class GunTurretTemplate
         rig.AddMuzzle(new Vector3(BarrelSpacing, 0f, BarrelLength + 0.1f));
         var gun = rig.Arm<EnemyTurret>(GameContent.Weapons.EnemyBullet);
         gun.m_attackRange = AttackRange;
-        gun.m_enemyOffset = Lead;
+        // it leads the plane by its flight while a round gets there, and its rounds scatter
+        gun.m_roundSpeed = Bullet.BULLET_SPEED;
+        gun.m_spread = Spread;
+        gun.m_inputFireRate = FireRate;
 
         var scorch = ScorchMarks.Build("Gun Pit Scorch",
             (new Vector3(0f, 0.7f, -0.72f), new Vector2(0.9f, 0.6f)));

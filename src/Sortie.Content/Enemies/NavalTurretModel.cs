@@ -3,15 +3,16 @@ using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Game.Enemies;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Content.Enemies;
 
 /// <summary>A ship's twin gun house on a deck mount: the house turns, the two barrels pitch together.</summary>
 internal static class NavalTurretModel
 {
-    public const float AttackRange = 50f;
-    private const float FireRate = 30f;
-    private const float Lead = 6f;
+    public const float AttackRange = 80f;
+    private const float Spread = 5f;
+    private const float FireRate = 24f;
     private const float BarrelLength = 3.2f;
     private const float BarrelSpacing = 0.34f;
 
@@ -27,7 +28,9 @@ internal static class NavalTurretModel
         rig.AddMuzzle(new Vector3(BarrelSpacing, 0f, BarrelLength + 0.1f));
         var gun = rig.Arm<EnemyTurret>(GameContent.Weapons.EnemyBullet);
         gun.m_attackRange = AttackRange;
-        gun.m_enemyOffset = Lead;
+        // it leads the plane by its flight while a round gets there, and its rounds scatter
+        gun.m_roundSpeed = Bullet.BULLET_SPEED;
+        gun.m_spread = Spread;
         gun.m_inputFireRate = FireRate;
         return rig;
     }

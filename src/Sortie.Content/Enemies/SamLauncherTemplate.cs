@@ -23,7 +23,7 @@ internal static class SamLauncherTemplate
     public const string TopName = "RotatingTop";
     public const string RailPrefix = "Rail";
     public const string SpawnPointName = "SpawnPoint";
-    public const float RadarRadius = 30f;
+    public const float RadarRadius = 80f;
     private const float RailSpacing = 0.6f;
     private static readonly Vector3 LauncherAt = new(1.1f, 2f, 0f);
     private static readonly Vector3 TopAt = new(0f, 0.7f, -0.5f);

@@ -17,9 +17,9 @@ internal static class SamSiteTemplate
 
     /// <summary>Where its collider stands in its own space.</summary>
     public static readonly SolidBox Solid = new(new Vector3(0.6f, 1.5f, 0f), new Vector3(7f, 3f, 4.4f));
-    public const float AttackRange = 65f;
+    public const float AttackRange = 150f;
     private const float FireRate = 10f;
-    private const float Damage = 15f;
+    private const float Damage = 10f;
     private const float TurnSpeed = 45f;
     private const float RailSpacing = 0.75f;
     private static readonly Vector3 TurretAt = new(0f, 0.6f, 0f);

@@ -49,7 +49,8 @@ public static class PlaneTemplates
         }
 
         health.m_visual = visual;
-        health.m_crashLayer = LayerMask.FromLayers(GameLayers.Ground);
+        // flying into an enemy or a structure is a crash like flying into the ground
+        health.m_crashLayer = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Enemy);
         health.m_sinkLayer = LayerMask.FromLayers(GameLayers.Water);
         health.m_destroyedVFX = EffectTemplates.Explosion.GetComponent<ParticleSystem>()!;
         health.m_sinkVFX = EffectTemplates.Splash.GetComponent<ParticleSystem>()!;

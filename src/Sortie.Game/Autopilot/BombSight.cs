@@ -10,10 +10,14 @@ namespace Sortie.Game.Autopilot;
 /// </summary>
 internal static class BombSight
 {
-    private const int MaxSteps = 200;
+    /// <summary>How long a fall the sight follows, in seconds, unless told otherwise: a dive's bomb lands within it.</summary>
+    public const float LongestFall = 4f;
 
-    /// <summary>Whether a bomb from <paramref name="bay"/> would strike one of <paramref name="targets"/>.</summary>
-    public static bool WouldHit(BombLauncher bay, IReadOnlyList<Target> targets, TerrainMap terrain)
+    // a bomb thrown forwards moves on at most this far for each second of its fall
+    private const float ReachPerSecond = 22.5f;
+
+    /// <summary>Whether a bomb from <paramref name="bay"/> would strike one of <paramref name="targets"/> within <paramref name="longestFall"/> seconds.</summary>
+    public static bool WouldHit(BombLauncher bay, IReadOnlyList<Target> targets, TerrainMap terrain, float longestFall = LongestFall)
     {
         var release = bay.SpawnPoint;
         if (release is null || targets.Count == 0)
@@ -21,7 +25,7 @@ internal static class BombSight
             return false;
         }
         var start = release.Position;
-        if (!AnyBelowAhead(targets, start.X, start.Y, release.Forward.X))
+        if (!AnyBelowAhead(targets, start.X, start.Y, release.Forward.X, ReachPerSecond * longestFall))
         {
             return false;
         }
@@ -29,7 +33,8 @@ internal static class BombSight
         float step = Time.FixedDeltaTime;
         // the blast reaches a little past the bomb; count only bursts well inside its radius
         float reach = bay.DamageRadius * 0.6f;
-        for (int i = 0; i < MaxSteps; i++)
+        int steps = (int)MathF.Round(longestFall / step);
+        for (int i = 0; i < steps; i++)
         {
             fall.Step(step);
             var position = new Vector2(fall.Position.X, fall.Position.Y);
@@ -48,15 +53,12 @@ internal static class BombSight
         return false;
     }
 
-    // a bomb thrown forwards falls at most this far ahead before it lands
-    private const float Reach = 90f;
-
-    private static bool AnyBelowAhead(IReadOnlyList<Target> targets, float x, float y, float forwardX)
+    private static bool AnyBelowAhead(IReadOnlyList<Target> targets, float x, float y, float forwardX, float reach)
     {
         for (int i = 0; i < targets.Count; i++)
         {
             float ahead = (targets[i].Center.X - x) * MathF.Sign(forwardX);
-            if (ahead > -targets[i].HalfSize.X && ahead < Reach && targets[i].Center.Y < y)
+            if (ahead > -targets[i].HalfSize.X && ahead < reach && targets[i].Center.Y < y)
             {
                 return true;
             }

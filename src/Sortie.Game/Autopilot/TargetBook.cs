@@ -5,7 +5,10 @@ using Sortie.Game.Flow;
 
 namespace Sortie.Game.Autopilot;
 
-/// <summary>The level's enemies still to destroy, each with the box its colliders fill, refreshed every step.</summary>
+/// <summary>
+/// The level's enemies still to destroy, each with the box its colliders fill, refreshed every step, where
+/// the pilot judges them to be: off by the pilot's aim error.
+/// </summary>
 internal sealed class TargetBook
 {
     private static readonly Vector2 FallbackHalfSize = new(2f, 1.5f);
@@ -23,7 +26,7 @@ internal sealed class TargetBook
         _targets.Clear();
     }
 
-    public void Refresh(EnemyController roster)
+    public void Refresh(EnemyController roster, Vector2 misjudged)
     {
         _targets.Clear();
         var enemies = roster.ActiveEnemyBases;
@@ -36,7 +39,7 @@ internal sealed class TargetBook
             }
             var (offset, halfSize) = ShapeOf(enemy);
             var position = enemy.Transform.Position;
-            _targets.Add(new Target(enemy, new Vector2(position.X, position.Y) + offset, halfSize));
+            _targets.Add(new Target(enemy, new Vector2(position.X, position.Y) + offset + misjudged, halfSize));
         }
     }
 

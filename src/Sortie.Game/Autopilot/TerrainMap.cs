@@ -26,8 +26,12 @@ internal sealed class TerrainMap
         _heights = heights;
     }
 
-    /// <summary>Samples the colliders on <paramref name="solid"/> between the bounds; where nothing is hit the floor is at 0.</summary>
-    public static TerrainMap Sample(float minX, float maxX, LayerMask solid)
+    /// <summary>
+    /// Samples the colliders on <paramref name="solid"/> between the bounds; where nothing is hit the floor is at 0.
+    /// What stands on <paramref name="standing"/> (enemies, structures) counts <paramref name="allowance"/> lower: its
+    /// box is all there is of it, so the plane may pass closer over it than over the ground's rough line.
+    /// </summary>
+    public static TerrainMap Sample(float minX, float maxX, LayerMask solid, LayerMask standing = default, float allowance = 0f)
     {
         float start = minX - Margin;
         int count = (int)MathF.Ceiling((maxX + Margin - start) / Spacing) + 1;
@@ -36,6 +40,10 @@ internal sealed class TerrainMap
         {
             var from = new Vector3(start + i * Spacing, LookFrom, 0f);
             raw[i] = Physics.Raycast(from, -Vector3.UnitY, out var hit, LookFrom * 2f, solid) ? hit.Point.Y : 0f;
+            if (standing.Value != 0 && Physics.Raycast(from, -Vector3.UnitY, out var top, LookFrom * 2f, standing))
+            {
+                raw[i] = MathF.Max(raw[i], top.Point.Y - allowance);
+            }
         }
         int reach = (int)MathF.Ceiling(Reach / Spacing);
         var widened = new float[count];
@@ -51,10 +59,21 @@ internal sealed class TerrainMap
         return new TerrainMap(start, widened);
     }
 
-    /// <summary>The height under <paramref name="x"/> that the plane must stay above; past the sampled ends the ends hold.</summary>
-    public float HeightAt(float x)
+    /// <summary>The highest of <see cref="HeightAt"/> from <paramref name="a"/> to <paramref name="b"/>, either way round.</summary>
+    public float HighestBetween(float a, float b)
     {
-        int i = (int)MathF.Round((x - _startX) / Spacing);
-        return _heights[Math.Clamp(i, 0, _heights.Length - 1)];
+        int from = Index(MathF.Min(a, b));
+        int to = Index(MathF.Max(a, b));
+        float highest = float.MinValue;
+        for (int i = from; i <= to; i++)
+        {
+            highest = MathF.Max(highest, _heights[i]);
+        }
+        return highest;
     }
+
+    /// <summary>The height under <paramref name="x"/> that the plane must stay above; past the sampled ends the ends hold.</summary>
+    public float HeightAt(float x) => _heights[Index(x)];
+
+    private int Index(float x) => Math.Clamp((int)MathF.Round((x - _startX) / Spacing), 0, _heights.Length - 1);
 }

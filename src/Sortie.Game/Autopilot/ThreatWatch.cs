@@ -6,8 +6,8 @@ namespace Sortie.Game.Autopilot;
 
 /// <summary>
 /// Watches the enemy's shots around the plane for a missile closing in: a shot on the enemy-projectile
-/// layer far slower than a round, coming nearer. Against one the plane turns hard across its path and, if it
-/// carries them, drops flares.
+/// layer far slower than a round, coming nearer within the watch's radius. Against one the plane turns hard
+/// across its path and, if it carries them, drops flares.
 /// </summary>
 internal sealed class ThreatWatch
 {
@@ -18,11 +18,11 @@ internal sealed class ThreatWatch
 
     private readonly Collider[] _found = new Collider[16];
 
-    /// <summary>The nearest missile closing in, as its position and velocity in the plane of play.</summary>
-    public bool TryFindMissile(Vector2 plane, out Vector2 position, out Vector2 velocity)
+    /// <summary>The nearest missile closing in within <paramref name="radius"/>, as its position and velocity in the plane of play.</summary>
+    public bool TryFindMissile(Vector2 plane, float radius, out Vector2 position, out Vector2 velocity)
     {
         position = velocity = Vector2.Zero;
-        int count = Physics.OverlapSphere(new Vector3(plane, 0f), WatchRadius, _found, LayerMask.FromLayers(GameLayers.EnemyProjectile));
+        int count = Physics.OverlapSphere(new Vector3(plane, 0f), radius, _found, LayerMask.FromLayers(GameLayers.EnemyProjectile));
         float nearest = float.MaxValue;
         for (int i = 0; i < count; i++)
         {

@@ -11,13 +11,15 @@ namespace Sortie.Game.Enemies;
 /// <summary>
 /// A gun or missile rack that tracks the player's plane while it is in range: the base turns about the
 /// vertical axis to face it, then the mount pitches within its limits to a point just ahead of it, and
-/// once both are aligned it fires from its muzzles in turn, once per cool-down. While the game is paused it
-/// keeps tracking but holds its fire; the end of the sortie stops it. It carries no health of its own: the enemy
-/// it sits on hides it with the rest of its intact look when it is destroyed.
+/// once both are aligned it fires from its muzzles in turn, once per cool-down. A gun that knows how fast
+/// its rounds fly leads the plane by as far as it flies while a round gets there, judged from how it moved.
+/// While the game is paused it keeps tracking but holds its fire; the end of the sortie stops it. It carries
+/// no health of its own: the enemy it sits on hides it with the rest of its intact look when it is destroyed.
 /// </summary>
 public abstract class TurretBase : ProjectileLauncherBase
 {
     private const string MissingPrefix = "Missing required components: ";
+    private const float MaxJudgedSpeed = 100f;
 
     // one text per combination of what is missing, made once, so the idle turret's log line costs nothing
     private static readonly string[] MissingMessages = BuildMissingMessages();
@@ -37,6 +39,8 @@ public abstract class TurretBase : ProjectileLauncherBase
     internal Transform? m_aimReference;
     internal List<Transform> m_projectileSpawnPoints = new();
     internal float m_attackRange = 50f;
+    /// <summary>The speed of the rounds, for a gun that leads by their time of flight; 0 leads by <see cref="m_enemyOffset"/>.</summary>
+    internal float m_roundSpeed;
     protected float m_turnSpeed;
     private bool m_isBaseRotating;
     private bool m_isWeaponRotating;
@@ -46,6 +50,9 @@ public abstract class TurretBase : ProjectileLauncherBase
     protected Transform? m_targetTransform;
     protected int m_spawnPointIndex;
     private int m_loggedMissing = -1;
+    private Vector3 m_targetLastSeen;
+    private Vector3 m_targetVelocity;
+    private bool m_targetSeenBefore;
 
     /// <summary>The player's plane while it is in range, none otherwise.</summary>
     public Transform? Target => m_targetTransform;
@@ -104,6 +111,7 @@ public abstract class TurretBase : ProjectileLauncherBase
             return;
         }
         m_loggedMissing = -1;
+        JudgeTargetVelocity();
         var basePosition = m_weaponBase!.Position;
         var toTarget = m_targetTransform.Position - basePosition;
         float distance = toTarget.Length();
@@ -169,6 +177,21 @@ public abstract class TurretBase : ProjectileLauncherBase
         {
             m_targetTransform = null;
         }
+        if (m_targetTransform is null)
+        {
+            m_targetSeenBefore = false;
+        }
+    }
+
+    // the plane's velocity from where it was a frame ago; a jump no plane could fly (a revive) counts as none
+    private void JudgeTargetVelocity()
+    {
+        var seen = m_targetTransform!.Position;
+        float dt = Time.DeltaTime;
+        var velocity = m_targetSeenBefore && dt > 0f ? (seen - m_targetLastSeen) / dt : Vector3.Zero;
+        m_targetVelocity = velocity.LengthSquared() <= MaxJudgedSpeed * MaxJudgedSpeed ? velocity : Vector3.Zero;
+        m_targetLastSeen = seen;
+        m_targetSeenBefore = true;
     }
 
     private void RotateBase(Quaternion yaw)
@@ -204,8 +227,16 @@ public abstract class TurretBase : ProjectileLauncherBase
         m_isWeaponRotating = Vector3.Dot(aim, Vector3.Normalize(m_weaponMount.Right)) < 0.99f;
     }
 
-    // a point ahead of the plane along its flight
-    private Vector3 AimPoint() => m_targetTransform!.Position + m_targetTransform.Right * m_enemyOffset;
+    // a point ahead of the plane along its flight: a fixed lead, or where the plane will be when a round gets there
+    private Vector3 AimPoint()
+    {
+        var plane = m_targetTransform!.Position;
+        if (m_roundSpeed <= 0f)
+        {
+            return plane + m_targetTransform.Right * m_enemyOffset;
+        }
+        return plane + m_targetVelocity * (Vector3.Distance(m_aimReference!.Position, plane) / m_roundSpeed);
+    }
 
     // said once each time what is missing changes, not every frame the plane stays out of range
     private void LogMissing()

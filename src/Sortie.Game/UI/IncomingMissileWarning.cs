@@ -44,6 +44,9 @@ public sealed class IncomingMissileWarning : Behaviour
         m_ring?.GameObject.SetActive(false);
     }
 
+    // the tone's first warning in a level finds its sound ready, as every sound of play does
+    protected override void OnStart() => AudioManager.Instance?.Reserve(m_warningSFX);
+
     protected override void OnFrame()
     {
         var gameplay = GameplayManager.Instance;

@@ -60,7 +60,7 @@ public class EnemyHealthTests : EnemyTest
         var truck = SpawnEnemy<EnemyVehicle>("Truck", ahead - new Vector3(0f, 1.2f, 0f), e => e.m_health = health);
 
         Host.RunFor(2f);
-        Assert.True(plane.Transform.Position.X > ahead.X + 5f, "the plane never flew through the truck");
+        Assert.True(plane.PlaneHealthController!.IsDestroyed, "the plane never reached the truck");
         Assert.Equal(destroyed ? 0f : 1f, truck.Health);
         Assert.Equal(destroyed ? 1 : 0, DestroyedEvents);
     }

@@ -92,7 +92,7 @@ public class TurretTests : EnemyTest
     [Fact]
     public void An_aim_point_up_and_behind_drives_the_weapon_to_straight_up_and_holds_it_there_silent()
     {
-        var turret = SpawnTurret(t => (t.m_minWeaponAngle, t.m_maxWeaponAngle, t.m_enemyOffset) = (-90f, 0f, 15f));
+        var turret = SpawnTurret(t => (t.m_minWeaponAngle, t.m_maxWeaponAngle, t.m_enemyOffset, t.m_roundSpeed) = (-90f, 0f, 15f, 0f));
         // to the gun's right, so its base turns to face +X first
         PlacePlane(turret.m_aimReference!.Position + new Vector3(5f, 17.32f, 0f), heading: 180f);
         Host.RunFor(0.8f);
@@ -116,7 +116,7 @@ public class TurretTests : EnemyTest
     [Fact]
     public void Sixty_a_minute_fires_the_muzzles_in_turn_at_most_once_a_second_and_every_round_strikes_the_plane()
     {
-        var turret = SpawnTurret(t => (t.m_inputFireRate, t.m_inputDamageAmount, t.m_enemyOffset) = (60f, 5f, 0f));
+        var turret = SpawnTurret(t => (t.m_inputFireRate, t.m_inputDamageAmount, t.m_enemyOffset, t.m_spread) = (60f, 5f, 0f, 0f));
         PlanePointBlank(turret);
         var health = Plane.PlaneHealthController!;
 
@@ -164,7 +164,8 @@ public class TurretTests : EnemyTest
     [Fact]
     public void Paused_turrets_keep_tracking_but_hold_their_fire_their_rounds_hang_and_the_end_of_the_sortie_stops_them()
     {
-        var turret = SpawnTurret(t => t.m_enemyOffset = 0f);
+        // every round strikes the plane, so none is left in the air once the sortie has ended
+        var turret = SpawnTurret(t => (t.m_enemyOffset, t.m_spread, t.m_inputFireRate) = (0f, 0f, 60f));
         PlanePointBlank(turret, 45f);
         Assert.Equal(2, Shots(turret, 1.4f).Count);
         var round = Fired<Bullet>()[^1];
@@ -226,5 +227,53 @@ public class TurretTests : EnemyTest
             Assert.True(MathF.Sign(turret.m_weaponBase!.Forward.X) == side, $"the base does not face {side}");
             Assert.True(health.Health < before, $"no round struck the plane on side {side}");
         }
+    }
+
+    // the plane crosses 90 over the gun at the free plane's 18 a second; a round takes about a second to get up there
+    [Theory]
+    [InlineData(Bullet.BULLET_SPEED, true)]
+    [InlineData(0f, false)]
+    public void A_gun_that_knows_its_rounds_speed_leads_a_far_crossing_plane_by_their_flight_and_strikes_it(float roundSpeed, bool strikes)
+    {
+        var turret = SpawnTurret(t => (t.m_attackRange, t.m_roundSpeed, t.m_enemyOffset, t.m_spread) = (150f, roundSpeed, 6f, 0f));
+        var health = Plane.PlaneHealthController!;
+        var at = turret.m_aimReference!.Position + new Vector3(-60f, 90f, 0f);
+
+        // flown by hand along a straight line, the flight model switched off
+        for (int frame = 0; frame < 6 * 60; frame++)
+        {
+            PlacePlane(at + new Vector3(18f * frame * Host.FrameTime, 0f, 0f));
+            Host.Step();
+        }
+
+        Assert.True(turret.ShotsFired > 0, "the gun never fired");
+        Assert.Equal(strikes, health.Health < health.MaxHealth);
+    }
+
+    [Fact]
+    public void A_guns_rounds_scatter_off_the_barrels_line_by_up_to_its_spread_either_way_in_the_plane_of_play()
+    {
+        var turret = SpawnTurret(t => (t.m_inputFireRate, t.m_spread) = (600f, 3f));
+        PlanePointBlank(turret, 40f);
+        var offsets = new List<float>();
+        var seen = new HashSet<Bullet>();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            Host.Step();
+            foreach (var bullet in Fired<Bullet>())
+            {
+                if (bullet.IsInFlight && seen.Add(bullet))
+                {
+                    var muzzle = turret.ProjectileSpawnPoints[NearestMuzzle(turret, bullet.Transform.Position)];
+                    var flight = Vector3.Normalize(bullet.GetComponent<Engine.Physics.Rigidbody>()!.Velocity);
+                    offsets.Add(MathF.Acos(Math.Clamp(Vector3.Dot(flight, muzzle.Forward), -1f, 1f)) * Angles.Rad2Deg);
+                    Assert.Equal(muzzle.Forward.Z, flight.Z, 3);
+                }
+            }
+        }
+
+        Assert.True(offsets.Count >= 10, $"only {offsets.Count} rounds");
+        Assert.All(offsets, angle => Assert.InRange(angle, 0f, 3f + 0.01f));
+        Assert.True(offsets.Max() - offsets.Min() > 1f, "the rounds all left along one line");
     }
 }

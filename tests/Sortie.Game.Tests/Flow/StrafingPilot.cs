@@ -24,11 +24,12 @@ internal sealed class StrafingPilot
     private const int BombFinger = 2;
     private const float ApproachDistance = 42f;
     private const float ApproachHeight = 28f;
-    private const float Clearance = 7f;
+    private const float Clearance = 10f;
     private const float GunRange = 45f;
     private const float CeilingHeight = 105f;
 
-    private static readonly LayerMask Surface = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water);
+    // the land, the sea and the enemies and structures on them: flying into any of it loses the plane
+    private static readonly LayerMask Surface = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water, GameLayers.Enemy);
 
     private readonly EngineHost _host;
     private readonly PlaneUIController _hud;

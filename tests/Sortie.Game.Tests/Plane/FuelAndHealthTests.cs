@@ -72,6 +72,28 @@ public class FuelAndHealthTests : FlightTest
         Assert.False(Gameplay.IsGameStarted);
     }
 
+    // level 1: its first truck, and the hut beside it
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Flying_into_an_enemy_or_a_structure_is_a_crash(bool enemy)
+    {
+        var truck = LevelEnemies()[0];
+        var hut = Engine.Scenes.SceneManager.ActiveScene.RootObjects
+            .Select(root => root.GetComponentInChildren<Game.Enemies.Destructible>()).First(found => found is not null)!;
+        var target = enemy ? truck.Transform.Position : hut.Transform.Position;
+        // level, just above its base, a few lengths short of it
+        Position = target + new Vector3(-12f, 1.2f, 0f);
+
+        Assert.True(Host.RunUntil(() => Health.IsDestroyed, 3f), "the plane flew through it unharmed");
+        Assert.False(Health.HasSunk);
+        Assert.Equal(0f, Health.Health);
+        Assert.InRange(Position.X, target.X - 10f, target.X);
+        Assert.Equal(enemy, truck.Health <= 0f); // what it rams takes the blow too
+        Host.RunFor(0.15f);
+        Assert.False(Gameplay.IsGameStarted);
+    }
+
     [Fact]
     public void Touching_the_sea_sinks_the_plane_with_the_splash_and_its_sound_at_the_surface()
     {

@@ -89,8 +89,8 @@ public class WeaponsInFlightTests : SortieTest
     public void The_guns_rounds_strike_a_truck_of_the_level()
     {
         var truck = LevelEnemies().OfType<EnemyVehicle>().First();
-        // flying level straight at the truck's side, a little above its wheels
-        _plane.Transform.Position = truck.Transform.Position + new Vector3(-30f, 1.2f, 0f);
+        // flying level straight at the truck's side, a little above its wheels, clear of the hut behind
+        _plane.Transform.Position = truck.Transform.Position + new Vector3(-20f, 1.2f, 0f);
         float before = truck.Health;
         Host.KeyDown(Key.Space);
         Host.RunFor(0.3f);
@@ -102,7 +102,7 @@ public class WeaponsInFlightTests : SortieTest
     public void A_long_burst_striking_a_truck_allocates_nothing_once_the_pools_have_grown()
     {
         var truck = LevelEnemies().OfType<EnemyVehicle>().First();
-        var firingPoint = truck.Transform.Position + new Vector3(-30f, 1.2f, 0f);
+        var firingPoint = truck.Transform.Position + new Vector3(-20f, 1.2f, 0f);
         float struck = truck.Health;
         var report = new List<string>();
         var meter = new AllocationMeter();
