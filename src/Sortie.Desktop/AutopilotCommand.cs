@@ -43,10 +43,10 @@ public static class AutopilotCommand
             picked.ForEach(index => levels.Add((index, GameContent.Campaign[index].Id)));
         }
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
-        EngineLog.Sink = log;
-        return OwnRun.Run("autopilot", options, (data, signals) =>
+        EngineLog.ProcessSink = log;
+        return OwnRun.Run("autopilot", options, (data, signals, platform) =>
         {
-            using var session = AutopilotSession.Open(data, options.Headless, signals, onlyLevel);
+            using var session = AutopilotSession.Open(data, platform, options.Headless, signals, onlyLevel);
             using var run = new AutopilotRun(session.Loop, session.Step, session.Input);
             using var recorder = Program.Record(session.Loop, options.RecordFile, dataFolder: null, out var keeper, onlyLevel);
             var stats = options.ShowStats ? Program.ShowStats(session.Loop) : null;

@@ -22,10 +22,11 @@ internal sealed class AutopilotSession : IDisposable
     public long Steps => _session.Steps;
 
     /// <param name="onlyLevel">a level of the player's own that stands in for the campaign</param>
-    public static AutopilotSession Open(DataFolderSession data, bool headless, ShutdownSignals signals, LevelData? onlyLevel = null)
+    public static AutopilotSession Open(DataFolderSession data, DesktopPlatform platform, bool headless, ShutdownSignals signals,
+        LevelData? onlyLevel = null)
     {
         var input = new PilotInputSource();
-        return new AutopilotSession(GameSession.Open(data, headless, signals, input, onlyLevel), input);
+        return new AutopilotSession(GameSession.Open(data, platform, headless, signals, input, onlyLevel), input);
     }
 
     /// <summary>Runs one step; false once the window was closed or the run was asked to stop.</summary>

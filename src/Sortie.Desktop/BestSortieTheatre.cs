@@ -57,7 +57,7 @@ internal sealed class BestSortieTheatre : IReplayTheatre
         try
         {
             return OwnRun.InTemporaryFolder("replay", _options,
-                data => ReplayViewer.WatchFromHangar(request.Replay, request.LevelIndex, request.OnlyLevel, data, signals));
+                (data, platform) => ReplayViewer.WatchFromHangar(request.Replay, request.LevelIndex, request.OnlyLevel, data, platform, signals));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

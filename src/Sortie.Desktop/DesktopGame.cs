@@ -21,16 +21,17 @@ public sealed class DesktopGame : IDisposable
     private readonly IAudioBackend _audio;
 
     /// <summary>
-    /// Opens the game; with <paramref name="scriptedInput"/> the keys and pointers come from <see cref="Script"/>,
+    /// Opens the game on <paramref name="platform"/>'s services; with <paramref name="scriptedInput"/> the keys and pointers come from <see cref="Script"/>,
     /// not the player, and with <paramref name="input"/> from that source; with <paramref name="onlyLevel"/>
     /// that level is the whole campaign; with <paramref name="restoreWindow"/> the window opens where it was
     /// when the game last closed; <paramref name="startup"/> hears when the window has opened.
     /// </summary>
-    public DesktopGame(SettingsStore settings, RaylibWindowOptions? windowOptions = null, bool rethrowExceptions = false,
+    public DesktopGame(SettingsStore settings, DesktopPlatform platform, RaylibWindowOptions? windowOptions = null, bool rethrowExceptions = false,
         bool scriptedInput = false, LevelData? onlyLevel = null, bool restoreWindow = false, IInputSource? input = null,
         StartupTimer? startup = null)
     {
         Loop = new GameLoop(GameContent.BuildScenes(onlyLevel), settings) { RethrowExceptions = rethrowExceptions };
+        platform.Install();
         // the window is made from stored settings, before the start-up scene installs the build's keys
         SecurePrefs.Configure(GameContent.Build.Encryption);
         // multisampling is the window's: the stored quality decides it before the window is made

@@ -3,9 +3,19 @@ using Sortie.Game.Platform;
 
 namespace Sortie.Desktop;
 
-/// <summary>Installs the local platform services for a desktop run: consent by region, the house ad network, analytics in the data folder.</summary>
-public static class DesktopPlatform
+/// <summary>
+/// The local platform services of a desktop run: consent by region, the house ad network, analytics in the data
+/// folder (<paramref name="DataFolder"/>, the folder this run owns; without one, analytics and the installation id
+/// stay in memory), and the crash report to tell the player of.
+/// </summary>
+public sealed record DesktopPlatform(LaunchOptions Options, string? DataFolder)
 {
+    /// <summary>The newest crash report found at start, or null.</summary>
+    public CrashReportFile? LastCrashReport { get; init; }
+
+    /// <summary>The best sorties kept, watched from the hangar; none when null.</summary>
+    public IReplayTheatre? Replays { get; init; }
+
     /// <summary>The consent region the system's locale gives (LC_ALL, then LANG).</summary>
     public static ConsentRegion LocaleRegion()
     {
@@ -17,19 +27,24 @@ public static class DesktopPlatform
         return ConsentRegions.FromLocaleName(locale);
     }
 
-    /// <param name="dataFolder">the folder this run owns; without one, analytics and the installation id stay in memory</param>
-    public static void Install(LaunchOptions options, string? dataFolder)
+    /// <summary>Gives the game running on this thread these services; its loop is made, its first scene not yet built.</summary>
+    public void Install()
     {
         var build = GameContent.Build;
-        PlatformServices.Consent = new LocalConsentManager(options.ConsentRegion ?? LocaleRegion(), build.Consent);
-        PlatformServices.Ads = new LocalAdNetwork(options.Ads);
+        PlatformServices.Consent = new LocalConsentManager(Options.ConsentRegion ?? LocaleRegion(), build.Consent);
+        PlatformServices.Ads = new LocalAdNetwork(Options.Ads);
         PlatformServices.GameServices = new LocalGameServices();
-        PlatformServices.Analytics = dataFolder is null
+        PlatformServices.Analytics = DataFolder is not { } folder
             ? new LocalAnalyticsService()
-            : new LocalAnalyticsService(Path.Combine(dataFolder, LocalAnalyticsService.FileName), () => InstallationId.ReadOrCreate(dataFolder));
+            : new LocalAnalyticsService(Path.Combine(folder, LocalAnalyticsService.FileName), () => InstallationId.ReadOrCreate(folder));
         PlatformServices.Http = new HttpClientGet(TimeSpan.FromSeconds(build.Update.TimeoutSeconds));
         PlatformServices.Urls = new UrlOpener(DesktopUrlHandler.Open);
         PlatformServices.Device = new LocalDeviceInfo(build.Application.ProductName, build.Application.Identifier,
-            build.Application.Version, dataFolder);
+            build.Application.Version, DataFolder);
+        PlatformServices.LastCrashReport = LastCrashReport;
+        if (Replays is not null)
+        {
+            PlatformServices.Replays = Replays;
+        }
     }
 }

@@ -29,17 +29,18 @@ internal sealed class GameSession : IDisposable
     public long Steps { get; private set; }
 
     /// <summary>
-    /// Opens the game with <paramref name="input"/> as its input, or a scripted one when null (then in
+    /// Opens the game on <paramref name="platform"/>'s services with <paramref name="input"/> as its input, or a scripted one when null (then in
     /// <see cref="GameLoop.InputSource"/>); <paramref name="termsAccepted"/> counts the terms as read before the
     /// start-up scene asks for them; in the window, <paramref name="vsync"/> waits for the display between steps.
     /// </summary>
-    public static GameSession Open(DataFolderSession data, bool headless, ShutdownSignals signals, IInputSource? input,
-        LevelData? onlyLevel = null, bool termsAccepted = true, bool vsync = true)
+    public static GameSession Open(DataFolderSession data, DesktopPlatform platform, bool headless, ShutdownSignals signals,
+        IInputSource? input, LevelData? onlyLevel = null, bool termsAccepted = true, bool vsync = true)
     {
         GameSession session;
         if (headless)
         {
             var loop = new GameLoop(GameContent.BuildScenes(onlyLevel), data.Settings) { Headless = true };
+            platform.Install();
             loop.InputSource = input ?? new ScriptedInputSource(InputState.For(loop));
             // no sound device, and no record of the sounds played either: a long run would pile them up
             AudioSystem.Install(loop, new SilentAudioBackend(keepHistory: false));
@@ -47,7 +48,7 @@ internal sealed class GameSession : IDisposable
         }
         else
         {
-            var game = new DesktopGame(data.Settings, new RaylibWindowOptions(FixedFrameTime: AutopilotCommand.FrameTime, VSync: vsync),
+            var game = new DesktopGame(data.Settings, platform, new RaylibWindowOptions(FixedFrameTime: AutopilotCommand.FrameTime, VSync: vsync),
                 scriptedInput: input is null, input: input, onlyLevel: onlyLevel);
             session = new GameSession(game.Loop, game);
         }

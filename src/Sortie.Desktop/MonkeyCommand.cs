@@ -34,11 +34,11 @@ public static class MonkeyCommand
         var setup = replay?.Setup ?? MonkeySetup.FromSeed(options.MonkeySeed ?? Random.Shared.Next(), options.ConsentRegion, options.Ads);
         long steps = replay?.Steps ?? (long)Math.Ceiling(options.MonkeySeconds!.Value / AutopilotCommand.FrameTime - 1e-6);
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
-        EngineLog.Sink = log;
-        return OwnRun.Run("monkey", options, (data, signals) =>
+        EngineLog.ProcessSink = log;
+        return OwnRun.Run("monkey", options, (data, signals, _) =>
         {
-            DesktopPlatform.Install(options with { ConsentRegion = setup.Region, Ads = setup.Ads }, data.Folder);
-            using var session = GameSession.Open(data, options.Headless, signals, input: null, termsAccepted: false, vsync: false);
+            var platform = new DesktopPlatform(options with { ConsentRegion = setup.Region, Ads = setup.Ads }, data.Folder);
+            using var session = GameSession.Open(data, platform, options.Headless, signals, input: null, termsAccepted: false, vsync: false);
             using var run = new MonkeyRun(session.Loop, session.Step, (ScriptedInputSource)session.Loop.InputSource!, session.Resize, setup, log);
             Terminal.Out(string.Create(CultureInfo.InvariantCulture,
                 $"monkey: {(replay is null ? "seed" : "replay of seed")} {setup.Seed}, {steps * AutopilotCommand.FrameTime:0.#} s of play, consent region {Word(setup.Region)}, ads {Word(setup.Ads)}, update {(setup.UpdateOffered ? "offered" : "none")}"));

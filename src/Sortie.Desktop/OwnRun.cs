@@ -9,12 +9,13 @@ namespace Sortie.Desktop;
 /// </summary>
 internal static class OwnRun
 {
-    public static int Run(string name, LaunchOptions options, Func<DataFolderSession, ShutdownSignals, int> body)
+    /// <param name="body">plays the run in the data folder, on the platform of a run of the game's own, and gives its exit code</param>
+    public static int Run(string name, LaunchOptions options, Func<DataFolderSession, ShutdownSignals, DesktopPlatform, int> body)
     {
         try
         {
             using var signals = new ShutdownSignals();
-            return InTemporaryFolder(name, options, data => body(data, signals));
+            return InTemporaryFolder(name, options, (data, platform) => body(data, signals, platform));
         }
         catch (OperationCanceledException e)
         {
@@ -29,15 +30,14 @@ internal static class OwnRun
         }
     }
 
-    /// <summary>Runs <paramref name="body"/> in a fresh temporary data folder, gone when it ends, with the platform installed for it.</summary>
-    public static T InTemporaryFolder<T>(string name, LaunchOptions options, Func<DataFolderSession, T> body)
+    /// <summary>Runs <paramref name="body"/> in a fresh temporary data folder, gone when it ends, on the platform of a run of the game's own.</summary>
+    public static T InTemporaryFolder<T>(string name, LaunchOptions options, Func<DataFolderSession, DesktopPlatform, T> body)
     {
         string folder = Directory.CreateTempSubdirectory($"sortie-{name}-").FullName;
         try
         {
             using var data = DataFolder.Open(folder);
-            DesktopPlatform.Install(options with { ConsentRegion = ConsentRegion.None }, data.Folder);
-            return body(data);
+            return body(data, new DesktopPlatform(options with { ConsentRegion = ConsentRegion.None }, data.Folder));
         }
         finally
         {

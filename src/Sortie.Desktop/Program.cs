@@ -136,10 +136,12 @@ public static class Program
             // one run of the game, and another after each best sortie watched from the hangar, all in one window
             for (bool first = true; ; first = false)
             {
-                DesktopPlatform.Install(options, folder);
-                PlatformServices.Replays = theatre;
-                PlatformServices.LastCrashReport = first ? CrashReports.Newest(data.Folder) : null;
-                using (var game = new DesktopGame(settings, onlyLevel: onlyLevel, restoreWindow: first, startup: first ? startup : null))
+                var platform = new DesktopPlatform(options, folder)
+                {
+                    LastCrashReport = first ? CrashReports.Newest(data.Folder) : null,
+                    Replays = theatre,
+                };
+                using (var game = new DesktopGame(settings, platform, onlyLevel: onlyLevel, restoreWindow: first, startup: first ? startup : null))
                 {
                     signals.CloseWith(game.Window.RequestClose);
                     var stats = options.ShowStats ? ShowStats(game.Loop) : null;
@@ -172,9 +174,7 @@ public static class Program
                     game.HandWindowOver();
                 }
                 settings.Save();
-                GameRun.ClearForNext();
                 bool windowOpen = theatre.PlayRequested(signals);
-                GameRun.ClearForNext();
                 if (!windowOpen)
                 {
                     return recordFailed ? 1 : 0;

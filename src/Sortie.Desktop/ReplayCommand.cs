@@ -31,10 +31,10 @@ public static class ReplayCommand
         {
             Terminal.Error($"replay: recorded by version {replay.GameVersion} of the game, played by {version}: it may go otherwise");
         }
-        EngineLog.Sink = new StandardErrorLogSink(LogLevel.Warning);
-        return OwnRun.Run("replay", options, (data, signals) => options.Headless
-            ? PlayHeadless(replay, levelIndex, onlyLevel, data, signals)
-            : ReplayViewer.Run(replay, levelIndex, onlyLevel, data, signals));
+        EngineLog.ProcessSink = new StandardErrorLogSink(LogLevel.Warning);
+        return OwnRun.Run("replay", options, (data, signals, platform) => options.Headless
+            ? PlayHeadless(replay, levelIndex, onlyLevel, data, platform, signals)
+            : ReplayViewer.Run(replay, levelIndex, onlyLevel, data, platform, signals));
     }
 
     /// <summary>Reads the replay and finds its level (<see cref="ReplayRun.Explore"/> for a free flight); false with the reason when this game cannot fly it.</summary>
@@ -107,9 +107,10 @@ public static class ReplayCommand
         }
     }
 
-    private static int PlayHeadless(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals)
+    private static int PlayHeadless(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, DesktopPlatform platform,
+        ShutdownSignals signals)
     {
-        using var session = AutopilotSession.Open(data, headless: true, signals, onlyLevel);
+        using var session = AutopilotSession.Open(data, platform, headless: true, signals, onlyLevel);
         using var player = new ReplayPlayer(session.Loop, replay);
         using var run = new ReplayRun(session.Loop, session.Step, player, levelIndex);
         run.Start();

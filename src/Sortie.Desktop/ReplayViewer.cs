@@ -64,9 +64,10 @@ internal sealed class ReplayViewer
         panel.AddComponent<Engine.UI.InputLayer>();
     }
 
-    public static int Run(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals)
+    public static int Run(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, DesktopPlatform platform,
+        ShutdownSignals signals)
     {
-        var viewer = Open(replay, levelIndex, onlyLevel, data, signals, fromHangar: false, out var game);
+        var viewer = Open(replay, levelIndex, onlyLevel, data, platform, signals, fromHangar: false, out var game);
         using (game)
         {
             viewer.PlayToTheEnd();
@@ -76,9 +77,10 @@ internal sealed class ReplayViewer
     }
 
     /// <summary>The replay in the window the hangar handed over, until Esc or the close button; false when the window was closed instead.</summary>
-    public static bool WatchFromHangar(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals)
+    public static bool WatchFromHangar(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, DesktopPlatform platform,
+        ShutdownSignals signals)
     {
-        var viewer = Open(replay, levelIndex, onlyLevel, data, signals, fromHangar: true, out var game);
+        var viewer = Open(replay, levelIndex, onlyLevel, data, platform, signals, fromHangar: true, out var game);
         using (game)
         {
             viewer.PlayToTheEnd();
@@ -91,10 +93,11 @@ internal sealed class ReplayViewer
         }
     }
 
-    private static ReplayViewer Open(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, ShutdownSignals signals,
+    private static ReplayViewer Open(Replay replay, int levelIndex, LevelData? onlyLevel, DataFolderSession data, DesktopPlatform platform,
+        ShutdownSignals signals,
         bool fromHangar, out DesktopGame game)
     {
-        game = new DesktopGame(data.Settings, new RaylibWindowOptions(Title: "Sortie replay"), onlyLevel: onlyLevel);
+        game = new DesktopGame(data.Settings, platform, new RaylibWindowOptions(Title: "Sortie replay"), onlyLevel: onlyLevel);
         signals.CloseWith(game.Window.RequestClose);
         // a run of the game's own: the terms count as read, before the start-up scene asks for them
         SecurePrefs.Configure(GameContent.Data.Build.Encryption);

@@ -261,7 +261,7 @@ public static class SmokeTest
     public static int Run(LaunchOptions options)
     {
         string? temporaryData = null;
-        EngineLog.Sink = new StandardErrorLogSink();
+        EngineLog.ProcessSink = new StandardErrorLogSink();
         try
         {
             string output = Path.GetFullPath(options.SmokeTestDirectory!);
@@ -270,9 +270,12 @@ public static class SmokeTest
             using var data = DataFolder.Open(options.DataDirectory
                                              ?? (temporaryData = Directory.CreateTempSubdirectory("sortie-smoke-").FullName));
             // the run shows the consent form whatever the machine's locale
-            DesktopPlatform.Install(options with { ConsentRegion = options.ConsentRegion ?? ConsentRegion.Eea },
-                data.OwnsFolder ? data.Folder : null);
-            var session = RunScript(data.Settings, output, options, data.OwnsFolder ? data.Folder : null);
+            string? folder = data.OwnsFolder ? data.Folder : null;
+            var platform = new DesktopPlatform(options with { ConsentRegion = options.ConsentRegion ?? ConsentRegion.Eea }, folder)
+            {
+                Replays = new BestSortieTheatre(folder, options),
+            };
+            var session = RunScript(data.Settings, platform, output, folder);
             data.Settings.Save();
             Terminal.Error($"smoke: {session.TimingSummary()}");
             Terminal.Out($"smoke: ok {session.Screenshots} screenshots");
@@ -293,13 +296,12 @@ public static class SmokeTest
         }
     }
 
-    private static SmokeSession RunScript(SettingsStore settings, string output, LaunchOptions options, string? dataFolder)
+    private static SmokeSession RunScript(SettingsStore settings, DesktopPlatform platform, string output, string? dataFolder)
     {
-        using var game = new DesktopGame(settings, new RaylibWindowOptions(FixedFrameTime: FrameTime), rethrowExceptions: true,
+        using var game = new DesktopGame(settings, platform, new RaylibWindowOptions(FixedFrameTime: FrameTime), rethrowExceptions: true,
             scriptedInput: true);
         // the sorties are kept as a player's are, so that the level list has the won level's best to offer
         using var recorder = Program.Record(game.Loop, null, dataFolder, out _);
-        PlatformServices.Replays = new BestSortieTheatre(dataFolder, options);
         var session = new SmokeSession(game, output);
         foreach (var step in Script)
         {

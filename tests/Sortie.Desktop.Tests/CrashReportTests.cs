@@ -30,10 +30,10 @@ public sealed class CrashReportTests : IDisposable
         Assert.Contains("info: services: initialised", File.ReadAllText(Path.Combine(_data, RunLog.FileName)));
 
         using var next = GameProcess.Start("--data-dir", _data, "--consent-region", "none");
-        Assert.True(next.WaitForOutput($"crash report: the last run crashed and wrote {Path.GetFileName(report)}", TimeSpan.FromSeconds(60)),
+        Assert.True(next.WaitForOutput($"crash report: the last run crashed and wrote {Path.GetFileName(report)}", GameProcess.Patience),
             "the next start did not tell of the report");
         next.Signal(15);
-        Assert.Equal(0, next.WaitForExit(TimeSpan.FromSeconds(30)).ExitCode);
+        Assert.Equal(0, next.WaitForExit(GameProcess.Patience).ExitCode);
     }
 
     [Fact]

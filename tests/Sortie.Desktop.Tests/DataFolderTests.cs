@@ -1,8 +1,11 @@
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Loop;
 using Sortie.Engine.Storage;
 
 namespace Sortie.Desktop.Tests;
 
+// a data folder is opened before any game runs, so what it logs goes to the process's log
+[Collection(ProcessWide.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("sortie-data-").FullName;
@@ -37,8 +40,9 @@ public sealed class DataFolderTests : IDisposable
     public void A_folder_that_cannot_be_created_leaves_a_game_that_plays_and_keeps_nothing()
     {
         var log = new MemoryLogSink();
-        var previous = EngineLog.Sink;
-        EngineLog.Sink = log;
+        var previous = EngineLog.ProcessSink;
+        GameLoop.ClearCurrent();
+        EngineLog.ProcessSink = log;
         try
         {
             string file = Path.Combine(_folder, "a file");
@@ -55,7 +59,7 @@ public sealed class DataFolderTests : IDisposable
         }
         finally
         {
-            EngineLog.Sink = previous;
+            EngineLog.ProcessSink = previous;
         }
     }
 }

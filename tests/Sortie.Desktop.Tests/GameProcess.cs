@@ -7,110 +7,69 @@ public static class GameProcess
 {
     public sealed record Result(int ExitCode, string StandardOutput, string StandardError);
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+    /// <summary>
+    /// How long a game started by a test may take before it counts as hung: far past what any run needs, so that
+    /// however loaded the machine is, only a game that never ends reaches it (and then its output is reported).
+    /// </summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(15);
 
-    /// <summary>True when a window can be opened: a display is set, or xvfb-run can provide one.</summary>
-    public static bool CanOpenWindow => HasDisplay || XvfbRun is not null;
+    /// <summary>True when a window can be opened: a display is set, or Xvfb can provide one.</summary>
+    public static bool CanOpenWindow => TestDisplay.Available;
 
     /// <summary>Why a test that opens a window is skipped when <see cref="CanOpenWindow"/> is false.</summary>
-    public const string NoWindowReason = "no DISPLAY and no xvfb-run on PATH: install Xvfb and xauth (apt-get install xvfb xauth) to run it";
+    public const string NoWindowReason = "no DISPLAY and no Xvfb on PATH: install Xvfb (apt-get install xvfb) to run it";
 
-    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    private static string? XvfbRun => FindOnPath("xvfb-run");
-
-    public static Result Run(bool needsWindow, params string[] arguments) => Run(needsWindow, null, arguments);
+    public static Result Run(bool needsWindow, params string[] arguments)
+    {
+        using var game = Start(needsWindow, null, arguments);
+        return game.WaitForExit(Patience);
+    }
 
     /// <summary>Runs the game in a window with extra environment variables.</summary>
     public static Result RunWithEnvironment(IReadOnlyDictionary<string, string> environment, params string[] arguments)
-        => Run(true, environment, arguments);
+    {
+        using var game = Start(true, environment, arguments);
+        return game.WaitForExit(Patience);
+    }
 
-    private static Result Run(bool needsWindow, IReadOnlyDictionary<string, string>? environment, string[] arguments)
-        => Run(StartInfo(needsWindow, environment, null, arguments), Timeout, $"Sortie {string.Join(' ', arguments)}");
-
-    /// <summary>Runs any program to its end and collects what it printed; one still running after <paramref name="timeout"/> is killed.</summary>
+    /// <summary>Runs any program to its end and collects what it printed; one still running after <paramref name="timeout"/> is killed, and what it printed reported.</summary>
     public static Result Run(ProcessStartInfo start, TimeSpan timeout, string what)
     {
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
-        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{what} did not finish within {timeout}");
-        }
-        return new Result(process.ExitCode, output.Result, error.Result);
-    }
-
-    /// <summary>Starts the game in a window and leaves it running; <see cref="RunningGame.Pid"/> is the game's own process.</summary>
-    public static RunningGame Start(params string[] arguments)
-    {
-        string pidFile = Path.Combine(Path.GetTempPath(), $"sortie-pid-{Guid.NewGuid():N}");
-        var start = StartInfo(true, null, pidFile, arguments);
         var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
-        return new RunningGame(process, pidFile);
+        using var run = new RunningGame(process, what);
+        return run.WaitForExit(timeout);
     }
 
-    /// <summary>
-    /// The command line of the game; under xvfb-run a shell writes its own id to <paramref name="pidFile"/> and
-    /// then becomes the game, so that signals can reach the game itself.
-    /// </summary>
-    private static ProcessStartInfo StartInfo(bool needsWindow, IReadOnlyDictionary<string, string>? environment,
-        string? pidFile, string[] arguments)
+    /// <summary>Starts the game in a window and leaves it running.</summary>
+    public static RunningGame Start(params string[] arguments) => Start(true, null, arguments);
+
+    /// <summary>Starts the game, in a window on the tests' display when <paramref name="needsWindow"/>, with extra environment variables.</summary>
+    public static RunningGame Start(bool needsWindow, IReadOnlyDictionary<string, string>? environment, params string[] arguments)
     {
         var start = new ProcessStartInfo
         {
+            FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        if (needsWindow && !HasDisplay)
-        {
-            start.FileName = XvfbRun ?? throw new InvalidOperationException("no display and no xvfb-run");
-            start.ArgumentList.Add("-a");
-            if (pidFile is not null)
-            {
-                start.ArgumentList.Add("sh");
-                start.ArgumentList.Add("-c");
-                start.ArgumentList.Add("echo $$ > \"$0\"; exec \"$@\"");
-                start.ArgumentList.Add(pidFile);
-            }
-            start.ArgumentList.Add(dotnet);
-        }
-        else
-        {
-            start.FileName = dotnet;
-        }
         start.ArgumentList.Add(RepositoryPaths.GameAssembly());
-        if (environment is not null)
-        {
-            foreach (var (name, value) in environment)
-            {
-                start.Environment[name] = value;
-            }
-        }
         foreach (var argument in arguments)
         {
             start.ArgumentList.Add(argument);
         }
-        return start;
-    }
-
-    private static string? FindOnPath(string program)
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-        foreach (var folder in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        if (needsWindow)
         {
-            var candidate = Path.Combine(folder, program);
-            if (File.Exists(candidate))
-            {
-                return candidate;
-            }
+            start.Environment["DISPLAY"] = TestDisplay.Name;
         }
-        return null;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+        var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {start.FileName}");
+        return new RunningGame(process, $"Sortie {string.Join(' ', arguments)}");
     }
 }

@@ -23,7 +23,7 @@ public sealed class PackageBuild : IDisposable
         }
         start.Environment["SORTIE_ARTIFACTS"] = Path.Combine(RepositoryPaths.Root(), "artifacts", "tests");
         var clock = Stopwatch.StartNew();
-        var result = GameProcess.Run(start, TimeSpan.FromMinutes(10), "package.sh");
+        var result = GameProcess.Run(start, GameProcess.Patience, "package.sh");
         Seconds = clock.Elapsed.TotalSeconds;
         Log = result.StandardOutput + result.StandardError;
         if (result.ExitCode != 0)

@@ -15,7 +15,7 @@ namespace Sortie.Desktop.Tests;
 public sealed class PackageTests : IClassFixture<PackageBuild>, IDisposable
 {
     // hides every .NET the machine has, checks that none answers, then plays the game: its autopilot through every
-    // level and its smoke test in a window (through xvfb-run when there is no display, given after the two paths)
+    // level and its smoke test in a window, on the tests' display
     private const string NoDotnetScript = """
         set -e
         for folder in /usr/share/dotnet /usr/lib/dotnet /usr/local/share/dotnet /opt/dotnet /etc/dotnet "$HOME/.dotnet" "$SORTIE_HIDE"; do
@@ -23,9 +23,8 @@ public sealed class PackageTests : IClassFixture<PackageBuild>, IDisposable
         done
         if dotnet --version >/dev/null 2>&1; then echo "dotnet is still reachable" >&2; exit 97; fi
         game=$1 shots=$2
-        shift 2
         "$game" --autopilot --headless
-        exec "$@" "$game" --smoke-test "$shots"
+        exec "$game" --smoke-test "$shots"
         """;
 
     private readonly PackageBuild _packages;
@@ -113,13 +112,7 @@ public sealed class PackageTests : IClassFixture<PackageBuild>, IDisposable
         {
             start.ArgumentList.Add(argument);
         }
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            foreach (string argument in new[] { "xvfb-run", "-a", "-s", "-screen 0 1280x720x24" })
-            {
-                start.ArgumentList.Add(argument);
-            }
-        }
+        start.Environment["DISPLAY"] = TestDisplay.Name;
         start.WorkingDirectory = Directory.CreateDirectory(Path.Combine(_scratch, "elsewhere")).FullName;
         foreach (string name in start.Environment.Keys.ToList())
         {
@@ -129,7 +122,7 @@ public sealed class PackageTests : IClassFixture<PackageBuild>, IDisposable
             }
         }
         start.Environment["SORTIE_HIDE"] = DotnetFolder() ?? "";
-        return GameProcess.Run(start, TimeSpan.FromMinutes(4), "the unpacked game");
+        return GameProcess.Run(start, GameProcess.Patience, "the unpacked game");
     }
 
     /// <summary>The folder of the .NET these tests run on, wherever it was installed.</summary>

@@ -161,9 +161,9 @@ public class ReplayCommandTests
             File.WriteAllBytes(file, ReplayFile.ToBytes(sample));
             using var game = GameProcess.Start("--replay", file);
 
-            Assert.True(game.WaitForOutput(said, TimeSpan.FromMinutes(2)), "the playback never said how it went");
+            Assert.True(game.WaitForOutput(said, GameProcess.Patience), "the playback never said how it went");
             game.Signal(15);
-            var result = game.WaitForExit(TimeSpan.FromMinutes(1));
+            var result = game.WaitForExit(GameProcess.Patience);
 
             Assert.True(result.ExitCode == exitCode, $"exit {result.ExitCode}\nstdout:\n{result.StandardOutput}\nstderr:\n{result.StandardError}");
         }

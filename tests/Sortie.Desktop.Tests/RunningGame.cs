@@ -4,36 +4,28 @@ using System.Text;
 
 namespace Sortie.Desktop.Tests;
 
-/// <summary>A game started by <see cref="GameProcess.Start"/>: its process, what it prints, and a way to signal it.</summary>
+/// <summary>A game (or other program) started by <see cref="GameProcess"/>: its process, what it prints, and a way to signal it.</summary>
 public sealed class RunningGame : IDisposable
 {
     private readonly Process _process;
-    private readonly string _pidFile;
+    private readonly string _what;
     private readonly StringBuilder _output = new();
     private readonly StringBuilder _error = new();
 
-    internal RunningGame(Process process, string pidFile)
+    /// <param name="what">the program and what it was asked, as failures name it</param>
+    internal RunningGame(Process process, string what)
     {
         _process = process;
-        _pidFile = pidFile;
+        _what = what;
         process.OutputDataReceived += (_, line) => Append(_output, line.Data);
         process.ErrorDataReceived += (_, line) => Append(_error, line.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
     }
 
-    /// <summary>The game's process id: the started process, or the one xvfb-run started.</summary>
-    public int Pid
-    {
-        get
-        {
-            if (File.Exists(_pidFile) && int.TryParse(File.ReadAllText(_pidFile).Trim(), out int pid))
-            {
-                return pid;
-            }
-            return _process.Id;
-        }
-    }
+    public int Pid => _process.Id;
+
+    public bool HasExited => _process.HasExited;
 
     /// <summary>Waits until the game has printed <paramref name="text"/> on standard output; false if it exits or the time runs out first.</summary>
     public bool WaitForOutput(string text, TimeSpan timeout)
@@ -75,7 +67,7 @@ public sealed class RunningGame : IDisposable
             {
                 lock (_error)
                 {
-                    throw new TimeoutException($"the game did not exit within {timeout}\nstdout:\n{_output}\nstderr:\n{_error}");
+                    throw new TimeoutException($"{_what} did not exit within {timeout}\nstdout:\n{_output}\nstderr:\n{_error}");
                 }
             }
         }
@@ -97,7 +89,6 @@ public sealed class RunningGame : IDisposable
             _process.WaitForExit();
         }
         _process.Dispose();
-        File.Delete(_pidFile);
     }
 
     private static void Append(StringBuilder text, string? line)

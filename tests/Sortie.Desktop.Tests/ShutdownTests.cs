@@ -15,12 +15,12 @@ public sealed class ShutdownTests : IDisposable
     public void A_terminating_signal_ends_the_game_cleanly_with_the_store_saved(int signal)
     {
         using var game = GameProcess.Start("--data-dir", _data);
-        Assert.True(game.WaitForOutput("window: open", TimeSpan.FromMinutes(2)), "the game window never opened");
+        Assert.True(game.WaitForOutput("window: open", GameProcess.Patience), "the game window never opened");
         Thread.Sleep(2000); // into the running frames
 
         var signalled = DateTime.UtcNow;
         game.Signal(signal);
-        var result = game.WaitForExit(TimeSpan.FromMinutes(1));
+        var result = game.WaitForExit(GameProcess.Patience);
 
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\nstderr:\n{result.StandardError}");
         string store = Path.Combine(_data, "settings.json");

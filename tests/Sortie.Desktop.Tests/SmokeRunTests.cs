@@ -1,43 +1,46 @@
 namespace Sortie.Desktop.Tests;
 
-public sealed class SmokeRunTests : IDisposable
+/// <summary>What the one smoke run (<see cref="SmokeRun"/>) did: the whole script played in the real window, once for all of these.</summary>
+public sealed class SmokeRunTests : IClassFixture<SmokeRun>
 {
-    private readonly string _output = Directory.CreateTempSubdirectory("sortie-smoke-test-").FullName;
+    private readonly SmokeRun _run;
 
-    public void Dispose() => Directory.Delete(_output, recursive: true);
+    public SmokeRunTests(SmokeRun run)
+    {
+        _run = run;
+    }
 
     [WindowFact]
     public void The_smoke_run_passes_and_saves_a_real_picture_of_the_boot_scene()
     {
-        var shots = Path.Combine(_output, "shots");
-        var data = Path.Combine(_output, "data");
-
-        var result = GameProcess.Run(needsWindow: true, "--smoke-test", shots, "--data-dir", data);
-
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\nstdout:\n{result.StandardOutput}\nstderr:\n{result.StandardError}");
+        var result = Passed();
         int captures = SmokeTest.Script.OfType<Capture>().Count();
         Assert.Equal($"smoke: ok {captures} screenshots", result.StandardOutput.Trim());
-        Assert.True(File.Exists(Path.Combine(data, "settings.json")), "the settings store was not saved into the data folder");
+        Assert.True(_run.StoreSeen is not null, "the settings store was never saved into the run's data folder");
 
-        var image = PngImage.Load(Path.Combine(shots, "boot.png"));
+        var image = PngImage.Load(Path.Combine(_run.Shots, "boot.png"));
         Assert.Equal((1280, 720), (image.Width, image.Height));
         AssertNotBlank(image);
         AssertSkyAtTheTop(image);
         foreach (var capture in SmokeTest.Script.OfType<Capture>())
         {
-            AssertNotBlank(PngImage.Load(Path.Combine(shots, capture.FileName)));
+            AssertNotBlank(PngImage.Load(Path.Combine(_run.Shots, capture.FileName)));
         }
     }
 
     [WindowFact]
     public void Without_a_data_folder_the_smoke_run_leaves_the_players_folder_alone()
     {
-        var home = Path.Combine(_output, "home");
-        var result = GameProcess.RunWithEnvironment(new Dictionary<string, string> { ["XDG_DATA_HOME"] = home, ["HOME"] = home },
-            "--smoke-test", Path.Combine(_output, "shots"));
+        Passed();
+        Assert.False(Directory.Exists(Path.Combine(_run.Home, "Sortie")), "the smoke run wrote into the player's data folder");
+        Assert.Empty(Directory.GetDirectories(_run.Temp, "sortie-smoke-*")); // its own temporary one is gone too
+    }
 
-        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\nstderr:\n{result.StandardError}");
-        Assert.False(Directory.Exists(Path.Combine(home, "Sortie")), "the smoke run wrote into the player's data folder");
+    private GameProcess.Result Passed()
+    {
+        var result = _run.Result!;
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\nstdout:\n{result.StandardOutput}\nstderr:\n{result.StandardError}");
+        return result;
     }
 
     private static void AssertNotBlank(PngImage image)

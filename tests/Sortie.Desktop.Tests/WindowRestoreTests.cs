@@ -27,14 +27,14 @@ public sealed partial class WindowRestoreTests : IDisposable
         });
 
         using var game = GameProcess.Start("--data-dir", _data);
-        if (!game.WaitForOutput("window: open", TimeSpan.FromMinutes(2)))
+        if (!game.WaitForOutput("window: open", GameProcess.Patience))
         {
-            var failed = game.WaitForExit(TimeSpan.FromMinutes(1));
+            var failed = game.WaitForExit(GameProcess.Patience);
             Assert.Fail($"the game window never opened: exit {failed.ExitCode}\n{failed.StandardOutput}\n{failed.StandardError}");
         }
         Thread.Sleep(1500);
         game.Signal(SigTerm);
-        var result = game.WaitForExit(TimeSpan.FromMinutes(1));
+        var result = game.WaitForExit(GameProcess.Patience);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}\nstderr:\n{result.StandardError}");
 
         var opened = OpenedAt().Match(result.StandardOutput);

@@ -1,6 +1,7 @@
 using Sortie.Content;
 using Sortie.Content.Levels;
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Loop;
 using Sortie.Engine.Storage;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
@@ -29,16 +30,12 @@ internal sealed class GameRun : IDisposable
     private const float FrameTime = 0.05f;
     private const float Patience = 10f;
 
-    private readonly ILogSink _previousSink;
-
     public GameRun(SettingsStore settings, LevelData? onlyLevel = null)
     {
-        StaticState.ResetAll();
-        UtcClock.Current = new ManualClock(UtcNow);
-        _previousSink = EngineLog.Sink;
-        EngineLog.Sink = Log;
         Host = new EngineHost(GameContent.BuildScenes(onlyLevel), FrameTime, settings);
         Host.Loop.MakeCurrent();
+        Host.Loop.LogSink = Log;
+        UtcClock.Current = new ManualClock(UtcNow);
         SecurePrefs.Configure(GameContent.Data.Build.Encryption);
     }
 
@@ -144,8 +141,7 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        EngineLog.Sink = _previousSink;
-        StaticState.ResetAll();
+        GameLoop.ClearCurrent(); // the run's game is over: nothing after it on this thread reaches into it
     }
 
     private static bool IsInHangar => UIManager.Instance is { } ui && ui.CurrentScreen is MainScreen && ui.TopPopup is null;

@@ -32,7 +32,6 @@ public class DefendedLevelBenchmark
     public void Setup()
     {
         GameContent.Load();
-        StaticState.ResetAll();
         _host = new EngineHost(GameContent.BuildScenes(), frameTime: 1f / 60f);
         AudioSystem.Install(_host.Loop, new SilentAudioBackend(keepHistory: false));
         SecurePrefs.Configure(GameContent.Data.Build.Encryption);

@@ -48,7 +48,6 @@ public class RapidFireBenchmark
     public void Setup()
     {
         GameContent.Load();
-        StaticState.ResetAll();
         _host = new EngineHost(new[] { new SceneDefinition("Range", BuildRange) }, frameTime: Step);
         _host.LoadFirstScene();
         // armed once the scene's creation hooks have run, as a level arms its plane

@@ -14,7 +14,7 @@ public static class RenderBench
 
     public static int Run(RenderBenchOptions options)
     {
-        EngineLog.Sink = new StandardErrorLogSink();
+        EngineLog.ProcessSink = new StandardErrorLogSink();
         try
         {
             var cubes = BenchCube.Scatter(options.Meshes);

@@ -8,12 +8,10 @@ namespace Sortie.Engine.Input;
 /// Multisampling belongs to the window: a backend says what its window was made with
 /// (<see cref="WindowMsaaSamples"/>); a window made with it switches it off and on again at once
 /// (<see cref="Multisampling"/>), and <see cref="RestartNeeded"/> tells when a level asks for it of a window
-/// made without. Until a game chooses, the level is the highest one: everything as authored.
+/// made without. Each game has its level; until it chooses, the level is the highest one: everything as authored.
 /// </summary>
 public static class QualitySettings
 {
-    private static readonly LoopLocal<LevelState> States = new(_ => new LevelState());
-
     public static IReadOnlyList<QualityPreset> Presets { get; } = new[]
     {
         new QualityPreset("Low", 0, 0.6f, 0.5f),
@@ -30,7 +28,7 @@ public static class QualitySettings
     public static QualityPreset Current => For(GameLoop.Current);
 
     /// <summary>The preset in use in <paramref name="loop"/>.</summary>
-    public static QualityPreset For(GameLoop loop) => Presets[States.For(loop).Level];
+    public static QualityPreset For(GameLoop loop) => Presets[loop.Services.Get<LevelState>().Level];
 
     /// <summary>The multisampling asked for: it follows the level only when a change was applied with the expensive changes.</summary>
     public static int AppliedMsaaSamples => State.MsaaSamples;
@@ -48,7 +46,7 @@ public static class QualitySettings
     /// <summary>Whether <paramref name="loop"/>'s frames are drawn multisampled: asked for, and the window has it.</summary>
     public static bool Multisampling(GameLoop loop)
     {
-        var state = States.For(loop);
+        var state = loop.Services.Get<LevelState>();
         return state.MsaaSamples > 0 && state.WindowMsaaSamples > 0;
     }
 
@@ -92,7 +90,7 @@ public static class QualitySettings
         }
     }
 
-    private static LevelState State => States.For(GameLoop.Current);
+    private static LevelState State => GameLoop.Current.Services.Get<LevelState>();
 
     private sealed class LevelState
     {

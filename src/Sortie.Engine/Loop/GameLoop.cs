@@ -13,7 +13,7 @@ namespace Sortie.Engine.Loop;
 /// frame tasks; tweens, particles and audio, then the late hooks; destruction and scene loads; drawing
 /// (the 3D scene, then the canvases in their order). Every system is made with the loop, in that order,
 /// so none joins the frame by being used first. The static facades (Time, SceneManager, ...) read the
-/// current loop.
+/// current loop of their thread, so games on different threads, or taking turns on one, keep apart.
 /// </summary>
 public sealed class GameLoop
 {
@@ -24,6 +24,7 @@ public sealed class GameLoop
     // the jitter of vsync neither skips nor doubles a simulation frame on a 60 or 120 Hz display
     private const double DisplaySnap = 0.001;
 
+    [ThreadStatic]
     private static GameLoop? _current;
 
     private readonly List<Behaviour> _pendingCreation = new();
@@ -52,14 +53,23 @@ public sealed class GameLoop
         _current = this;
     }
 
-    /// <summary>The loop the static facades talk to: the one made or activated last.</summary>
-    public static GameLoop Current => _current ?? throw new InvalidOperationException("no game loop is running");
+    /// <summary>The loop the static facades talk to: the one made or activated last on this thread.</summary>
+    public static GameLoop Current => _current ?? throw new InvalidOperationException("no game loop is running on this thread");
 
     public static bool HasCurrent => _current is not null;
+
+    /// <summary>The loop made or activated last on this thread, or null.</summary>
+    public static GameLoop? CurrentOrNull => _current;
 
     public FrameClock Clock { get; }
 
     public SettingsStore Settings { get; }
+
+    /// <summary>This game's own managers and services, each made on first use or set by whoever provides it.</summary>
+    public ServiceRegistry Services { get; } = new();
+
+    /// <summary>Where this game's diagnostics go (<see cref="EngineLog"/>); null for the process's sink.</summary>
+    public ILogSink? LogSink { get; set; }
 
     /// <summary>Tests set this so that a hook that throws fails the test instead of being logged.</summary>
     public bool RethrowExceptions { get; set; }
@@ -154,6 +164,9 @@ public sealed class GameLoop
     public int BehaviourCount => Behaviours.All.Count;
 
     public void MakeCurrent() => _current = this;
+
+    /// <summary>Leaves this thread with no current loop: what runs on it next runs outside any game.</summary>
+    public static void ClearCurrent() => _current = null;
 
     /// <summary>Builds the scene at <paramref name="buildIndex"/> at once; used to open the first scene.</summary>
     public Scene LoadFirstScene(int buildIndex = 0)

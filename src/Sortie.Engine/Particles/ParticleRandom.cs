@@ -17,8 +17,15 @@ internal struct ParticleRandom
     /// <summary>A generator with a seed of its own, different for every system made.</summary>
     public static ParticleRandom Create()
     {
-        _nextSeed = _nextSeed * 1664525u + 1013904223u;
-        return new ParticleRandom(_nextSeed);
+        // templates are built on several threads at once: every system still gets a seed of its own
+        uint seed, next;
+        do
+        {
+            seed = _nextSeed;
+            next = seed * 1664525u + 1013904223u;
+        }
+        while (Interlocked.CompareExchange(ref _nextSeed, next, seed) != seed);
+        return new ParticleRandom(next);
     }
 
     /// <summary>Uniform in [0, 1).</summary>

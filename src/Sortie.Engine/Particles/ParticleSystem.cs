@@ -18,7 +18,9 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
     public const float GravityAcceleration = 9.81f;
 
     // gathers a hierarchy's systems for Play, Stop and Clear; the loop runs on one thread
-    private static readonly List<ParticleSystem> Hierarchy = new();
+    // scratch of the calls that reach a system's children, one per thread so that games on two threads play at once
+    [ThreadStatic]
+    private static List<ParticleSystem>? _hierarchy;
 
     private float _duration = 5f;
     private float _startDelay;
@@ -351,6 +353,8 @@ public sealed class ParticleSystem : Behaviour, IRenderListEntry
         }
         return new ParticleMotion(gravity, extra, VelocityDamping, ColorOverLifetime, SizeOverLifetime);
     }
+
+    private static List<ParticleSystem> Hierarchy => _hierarchy ??= new List<ParticleSystem>();
 
     private List<ParticleSystem> Gather(bool withChildren)
     {

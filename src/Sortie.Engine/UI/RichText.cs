@@ -39,9 +39,19 @@ public static class RichText
         ["yellow"] = Color.FromRgba32(0xFFFF00FF),
     };
 
-    private static readonly List<Tag> Tags = new();
-    private static readonly List<int> Open = new();
-    private static readonly List<Color> Colors = new();
+    // scratch of the parse, one set per thread so that games on two threads parse at once
+    [ThreadStatic]
+    private static List<Tag>? _tags;
+    [ThreadStatic]
+    private static List<int>? _open;
+    [ThreadStatic]
+    private static List<Color>? _colors;
+
+    private static List<Tag> Tags => _tags ??= new List<Tag>();
+
+    private static List<int> Open => _open ??= new List<int>();
+
+    private static List<Color> Colors => _colors ??= new List<Color>();
 
     /// <summary>A colour name of the tags, or #RRGGBB / #RRGGBBAA.</summary>
     public static bool TryParseColor(ReadOnlySpan<char> value, out Color color)

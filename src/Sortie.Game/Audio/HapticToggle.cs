@@ -1,3 +1,4 @@
+using Sortie.Engine.Loop;
 using Sortie.Game.Data;
 
 namespace Sortie.Game.Audio;
@@ -7,10 +8,17 @@ public sealed class HapticToggle : StoredToggle
 {
     public const string HAPTIC_KEY = "HAPTIC_KEY";
 
-    private static readonly StoredSwitch Switch = new(HAPTIC_KEY, true);
-
     /// <summary>Whether the player wants the pad to rumble.</summary>
     public static bool IsOn => Switch.IsOn;
 
     private protected override StoredSwitch Stored => Switch;
+
+    private static VibrationSwitch Switch => GameLoop.Current.Services.Get<VibrationSwitch>();
+
+    private sealed class VibrationSwitch : StoredSwitch
+    {
+        public VibrationSwitch() : base(HAPTIC_KEY, true)
+        {
+        }
+    }
 }

@@ -1,51 +1,51 @@
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Scenes;
 
 namespace Sortie.Game.Core;
 
 /// <summary>
-/// Base of the game's one-instance managers. The first instance registers itself and becomes
-/// persistent; a later one warns and destroys its own object. Once the registered instance has
-/// been destroyed, no instance of that manager registers again in this run.
+/// Base of the game's one-instance managers, one of each per game. The first instance registers itself
+/// and becomes persistent; a later one warns and destroys its own object. Once the registered instance has
+/// been destroyed, no instance of that manager registers again in this game.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    private static bool _applicationIsQuitting;
-
-    static Singleton()
-    {
-        StaticState.Register(() =>
-        {
-            Instance = null;
-            _applicationIsQuitting = false;
-        });
-    }
-
-    public static T? Instance { get; private set; }
+    /// <summary>The registered instance of the game running on this thread, or null.</summary>
+    public static T? Instance => GameLoop.Current.Services.Find<Registration>()?.Instance;
 
     protected override void OnCreate()
     {
-        if (_applicationIsQuitting)
+        var registration = GameLoop.Current.Services.Get<Registration>();
+        if (registration.ApplicationIsQuitting)
         {
             return;
         }
-        if (Instance is not null && Instance.IsAlive && !ReferenceEquals(Instance, this))
+        var instance = registration.Instance;
+        if (instance is not null && instance.IsAlive && !ReferenceEquals(instance, this))
         {
             EngineLog.Warning(string.Format("[Singleton] Duplicate instance of {0} found, destroying.", typeof(T).Name));
             Destroy(GameObject);
             return;
         }
-        Instance = (T)this;
+        registration.Instance = (T)this;
         SceneManager.MakePersistent(GameObject);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(Instance, this))
+        var registration = GameLoop.Current.Services.Get<Registration>();
+        if (ReferenceEquals(registration.Instance, this))
         {
-            _applicationIsQuitting = true;
-            Instance = null;
+            registration.ApplicationIsQuitting = true;
+            registration.Instance = null;
         }
+    }
+
+    private sealed class Registration
+    {
+        public T? Instance;
+        public bool ApplicationIsQuitting;
     }
 }

@@ -1,20 +1,21 @@
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Loop;
 
 namespace Sortie.Game.Core;
 
-/// <summary>The wall clock the daily rewards read, in Unix seconds UTC; tests set the date through it.</summary>
+/// <summary>The wall clock the daily rewards read, in Unix seconds UTC, one per game; tests set the date through it.</summary>
 public static class UtcClock
 {
-    private static IClock _current = new SystemClock();
-
-    static UtcClock()
-    {
-        StaticState.Register(() => _current = new SystemClock());
-    }
-
     public static IClock Current
     {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        get => State.Clock;
+        set => State.Clock = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    private static WallClock State => GameLoop.Current.Services.Get<WallClock>();
+
+    private sealed class WallClock
+    {
+        public IClock Clock = new SystemClock();
     }
 }

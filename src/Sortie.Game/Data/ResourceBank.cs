@@ -1,10 +1,9 @@
-using Sortie.Engine.Hosting;
-using Sortie.Game.Core;
+using Sortie.Engine.Loop;
 
 namespace Sortie.Game.Data;
 
 /// <summary>
-/// The player's coins and gems. Balances live in memory after <see cref="Initialize"/>; every change is
+/// The player's coins and gems, one bank per game. Balances live in memory after <see cref="Initialize"/>; every change is
 /// stored at once under "resource_" + the currency's name, with whatever it paid for or was paid for, then
 /// announced through <see cref="OnResourceUpdated"/>.
 /// </summary>
@@ -12,38 +11,30 @@ public static class ResourceBank
 {
     private const string KEY_PREFIX = "resource_";
 
-    private static Dictionary<ResourceID, int> m_resources = new();
-    private static bool m_initialized;
-
-    static ResourceBank()
-    {
-        StaticState.Register(() =>
-        {
-            m_resources = new Dictionary<ResourceID, int>();
-            m_initialized = false;
-            OnResourceUpdated = null;
-        });
-    }
-
     /// <summary>Raised after every stored change, with the currency that changed.</summary>
-    public static event Action<ResourceID>? OnResourceUpdated;
+    public static event Action<ResourceID>? OnResourceUpdated
+    {
+        add => Bank.OnResourceUpdated += value;
+        remove => Bank.OnResourceUpdated -= value;
+    }
 
     /// <summary>Loads the stored balances once; an unreadable balance reads as 0 and is left stored as it is.</summary>
     public static void Initialize()
     {
-        if (m_initialized)
+        var bank = Bank;
+        if (bank.Initialized)
         {
             return;
         }
-        m_resources = new Dictionary<ResourceID, int>();
+        bank.m_resources.Clear();
         foreach (var id in Enum.GetValues<ResourceID>())
         {
-            m_resources[id] = Load(id);
+            bank.m_resources[id] = Load(id);
         }
-        m_initialized = true;
+        bank.Initialized = true;
     }
 
-    public static int Get(ResourceID id) => m_resources.TryGetValue(id, out int balance) ? balance : 0;
+    public static int Get(ResourceID id) => Bank.m_resources.TryGetValue(id, out int balance) ? balance : 0;
 
     /// <summary>Adds and stores; a balance that would pass the largest 32-bit value stays at it.</summary>
     public static void Add(ResourceID id, int amount) => Add(id, amount, null);
@@ -55,7 +46,7 @@ public static class ResourceBank
     public static void Add(ResourceID id, int amount, Action? storeWith)
     {
         long sum = (long)Get(id) + amount;
-        m_resources[id] = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+        Bank.m_resources[id] = (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
         Save(id, storeWith);
     }
 
@@ -73,7 +64,7 @@ public static class ResourceBank
         {
             return false;
         }
-        m_resources[id] = balance - amount;
+        Bank.m_resources[id] = balance - amount;
         Save(id, storeWith);
         return true;
     }
@@ -89,6 +80,15 @@ public static class ResourceBank
             SecurePrefs.SetInt(KeyOf(id), Get(id));
             storeWith?.Invoke();
         });
-        OnResourceUpdated?.Invoke(id);
+        Bank.OnResourceUpdated?.Invoke(id);
+    }
+
+    private static Balances Bank => GameLoop.Current.Services.Get<Balances>();
+
+    private sealed class Balances
+    {
+        public readonly Dictionary<ResourceID, int> m_resources = new();
+        public bool Initialized;
+        public Action<ResourceID>? OnResourceUpdated;
     }
 }

@@ -4,14 +4,14 @@ using System.Text;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Storage;
-using Sortie.Game.Core;
 
 namespace Sortie.Game.Data;
 
 /// <summary>
 /// The one gateway to the settings store: every value is stored as the Base64 of its AES-256-CBC
 /// encryption (PKCS#7, fixed IV) under a plain key. Because the IV is fixed, equal values give equal
-/// stored texts. The key texts come from the build configuration through <see cref="Configure"/>.
+/// stored texts. The key texts come from the build configuration through <see cref="Configure"/>, once per game;
+/// each game reads and writes its own store.
 /// </summary>
 public static class SecurePrefs
 {
@@ -19,38 +19,23 @@ public static class SecurePrefs
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    private static string? BASEKEY;
-    private static byte[]? IV;
-    private static string? _keySuffix;
-    private static int _saveTogetherDepth;
-
-    static SecurePrefs()
-    {
-        StaticState.Register(() =>
-        {
-            BASEKEY = null;
-            IV = null;
-            _keySuffix = null;
-            _saveTogetherDepth = 0;
-        });
-    }
-
-    public static bool IsConfigured => BASEKEY is not null;
+    public static bool IsConfigured => Keys.BASEKEY is not null;
 
     /// <summary>Installs the build's encryption texts; start-up does this before anything is read.</summary>
     public static void Configure(EncryptionTexts texts)
     {
         ArgumentNullException.ThrowIfNull(texts);
-        BASEKEY = texts.BaseKey;
-        _keySuffix = texts.KeySuffix;
-        IV = Encoding.UTF8.GetBytes(texts.Iv);
+        var keys = Keys;
+        keys.BASEKEY = texts.BaseKey;
+        keys.KeySuffix = texts.KeySuffix;
+        keys.IV = Encoding.UTF8.GetBytes(texts.Iv);
     }
 
     /// <summary>Encrypts and stores the value, and writes the store out at once (or at the end of the <see cref="SaveTogether"/> it is part of).</summary>
     public static void SetString(string key, string value)
     {
         Store.SetString(key, EncryptString(value));
-        if (_saveTogetherDepth == 0)
+        if (Keys.SaveTogetherDepth == 0)
         {
             Store.Save();
         }
@@ -62,14 +47,15 @@ public static class SecurePrefs
     /// </summary>
     public static void SaveTogether(Action writes)
     {
-        _saveTogetherDepth++;
+        var keys = Keys;
+        keys.SaveTogetherDepth++;
         try
         {
             writes();
         }
         finally
         {
-            if (--_saveTogetherDepth == 0)
+            if (--keys.SaveTogetherDepth == 0)
             {
                 Store.Save();
             }
@@ -158,6 +144,8 @@ public static class SecurePrefs
 
     private static SettingsStore Store => GameLoop.Current.Settings;
 
+    private static GameKeys Keys => GameLoop.Current.Services.Get<GameKeys>();
+
     private static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string BoolText(bool value) => value ? "1" : "0";
@@ -205,18 +193,19 @@ public static class SecurePrefs
     private static Aes CreateCipher()
     {
         var aes = Aes.Create();
-        aes.Key = GetDynamicKey();
-        aes.IV = IV ?? throw NotConfigured();
+        var keys = Keys;
+        aes.Key = GetDynamicKey(keys);
+        aes.IV = keys.IV ?? throw NotConfigured();
         return aes;
     }
 
-    private static byte[] GetDynamicKey()
+    private static byte[] GetDynamicKey(GameKeys keys)
     {
-        if (BASEKEY is null || _keySuffix is null)
+        if (keys.BASEKEY is null || keys.KeySuffix is null)
         {
             throw NotConfigured();
         }
-        byte[] key = Encoding.UTF8.GetBytes(BASEKEY + _keySuffix);
+        byte[] key = Encoding.UTF8.GetBytes(keys.BASEKEY + keys.KeySuffix);
         if (key.Length != KEY_SIZE)
         {
             Array.Resize(ref key, KEY_SIZE);
@@ -226,4 +215,13 @@ public static class SecurePrefs
 
     private static InvalidOperationException NotConfigured()
         => new("SecurePrefs has no encryption texts: load the build configuration before reading or writing settings");
+
+    /// <summary>A game's encryption texts, and how deep its writes are inside <see cref="SaveTogether"/>.</summary>
+    private sealed class GameKeys
+    {
+        public string? BASEKEY;
+        public byte[]? IV;
+        public string? KeySuffix;
+        public int SaveTogetherDepth;
+    }
 }

@@ -1,21 +1,21 @@
 using Sortie.Engine.Loop;
-using Sortie.Engine.Storage;
 
 namespace Sortie.Game.Data;
 
 /// <summary>
-/// An on/off setting that play asks about often (screen shake, vibration): its stored text is decrypted
-/// again only when it has changed, so asking costs nothing in a frame.
+/// An on/off setting that play asks about often (screen shake, vibration), one per game: its stored text is
+/// decrypted again only when it has changed, so asking costs nothing in a frame. Each setting is a class of its
+/// own, so that a game's registry holds one of each.
 /// </summary>
-internal sealed class StoredSwitch
+internal abstract class StoredSwitch
 {
     private readonly string _key;
     private readonly bool _default;
-    private SettingsStore? _store;
+    private bool _read;
     private string? _storedText;
     private bool _isOn;
 
-    public StoredSwitch(string key, bool defaultValue)
+    protected StoredSwitch(string key, bool defaultValue)
     {
         _key = key;
         _default = defaultValue;
@@ -27,10 +27,10 @@ internal sealed class StoredSwitch
         {
             var store = GameLoop.Current.Settings;
             string? text = store.HasKey(_key) ? store.GetString(_key) : null;
-            if (!ReferenceEquals(store, _store) || !ReferenceEquals(text, _storedText))
+            if (!_read || !ReferenceEquals(text, _storedText))
             {
                 _isOn = SecurePrefs.GetBoolOrDefault(_key, _default);
-                _store = store;
+                _read = true;
                 _storedText = text;
             }
             return _isOn;

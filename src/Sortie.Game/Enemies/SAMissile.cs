@@ -18,13 +18,11 @@ public sealed class SAMissile : GuidedProjectile
     public const float MISSILE_START_SPEED = 10f;
     public const float MISSILE_MAX_SPEED = 23f;
 
+    /// <summary>The game's missiles out of their pools: in flight, spent, or shown on a rail.</summary>
+    public static IReadOnlyList<SAMissile> Out => OutOfPools;
+
     // every missile out of its pool, so the plane's warning finds those tracking it without a search
-    private static readonly List<SAMissile> s_out = new(64);
-
-    static SAMissile() => StaticState.Register(s_out.Clear);
-
-    /// <summary>The missiles out of their pools: in flight, spent, or shown on a rail.</summary>
-    public static IReadOnlyList<SAMissile> Out => s_out;
+    private static List<SAMissile> OutOfPools => GameLoop.Current.Services.Get<OutList>().Missiles;
 
     /// <summary>Whether the missile flies guided at <paramref name="target"/>.</summary>
     public bool IsTracking(Transform target) => IsInFlight && ReferenceEquals(Target, target);
@@ -32,9 +30,9 @@ public sealed class SAMissile : GuidedProjectile
     public void Config(Transform? target, float damageAmount, float turnSpeed, Action? returnBombCallback, Action<Vector3>? onHitCallback)
         => Launch(target, damageAmount, turnSpeed, returnBombCallback, onHitCallback);
 
-    protected override void OnEnable() => s_out.Add(this);
+    protected override void OnEnable() => OutOfPools.Add(this);
 
-    protected override void OnDisable() => s_out.Remove(this);
+    protected override void OnDisable() => OutOfPools.Remove(this);
 
     protected override void Hit(Collider collider)
     {
@@ -67,4 +65,9 @@ public sealed class SAMissile : GuidedProjectile
     }
 
     protected override float Speed(float flightTime) => MISSILE_START_SPEED + flightTime * (MISSILE_MAX_SPEED - MISSILE_START_SPEED);
+
+    private sealed class OutList
+    {
+        public readonly List<SAMissile> Missiles = new(64);
+    }
 }

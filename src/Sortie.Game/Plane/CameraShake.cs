@@ -22,6 +22,9 @@ public sealed class CameraShake : Behaviour
     /// <summary>This frame's push off the followed position, in world units.</summary>
     public Vector3 Offset { get; private set; }
 
+    // the switch is read at the camera's making, so that the first blast of play allocates nothing
+    protected override void OnCreate() => _ = ScreenShakeToggle.IsOn;
+
     /// <summary>Shakes the camera harder by <paramref name="amount"/> (a strong blast at the plane is about 0.7), up to full trauma.</summary>
     public void AddTrauma(float amount)
     {

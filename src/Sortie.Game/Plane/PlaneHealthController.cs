@@ -60,6 +60,7 @@ public sealed class PlaneHealthController : Behaviour, IHealth
         Require(m_sinkVFX, nameof(m_sinkVFX));
         Require(m_sinkSFX, nameof(m_sinkSFX));
         GameplayEvents.OnPlayerRevived += OnPlayerRevivedEvent;
+        _ = HapticToggle.IsOn; // read at the plane's making, so that the first rumble of play allocates nothing
     }
 
     protected override void OnDestroy() => GameplayEvents.OnPlayerRevived -= OnPlayerRevivedEvent;

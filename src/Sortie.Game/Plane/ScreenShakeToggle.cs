@@ -1,3 +1,4 @@
+using Sortie.Engine.Loop;
 using Sortie.Game.Audio;
 using Sortie.Game.Data;
 
@@ -8,10 +9,17 @@ public sealed class ScreenShakeToggle : StoredToggle
 {
     public const string SCREEN_SHAKE_KEY = "SCREEN_SHAKE_KEY";
 
-    private static readonly StoredSwitch Switch = new(SCREEN_SHAKE_KEY, true);
-
     /// <summary>Whether the camera may shake.</summary>
     public static bool IsOn => Switch.IsOn;
 
     private protected override StoredSwitch Stored => Switch;
+
+    private static ScreenShakeSwitch Switch => GameLoop.Current.Services.Get<ScreenShakeSwitch>();
+
+    private sealed class ScreenShakeSwitch : StoredSwitch
+    {
+        public ScreenShakeSwitch() : base(SCREEN_SHAKE_KEY, true)
+        {
+        }
+    }
 }

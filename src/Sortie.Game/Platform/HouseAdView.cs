@@ -12,8 +12,6 @@ namespace Sortie.Game.Platform;
 /// </summary>
 public sealed class HouseAdView : Behaviour
 {
-    private static int m_shown;
-
     internal List<GameObject> m_slides = new();
     internal TextLabel? m_countdownLabel;
     internal Image? m_countdownRing;
@@ -28,11 +26,6 @@ public sealed class HouseAdView : Behaviour
     private int m_shownSecond = -1;
     private bool m_done;
 
-    static HouseAdView()
-    {
-        Core.StaticState.Register(() => m_shown = 0);
-    }
-
     /// <summary>True once the countdown has run out.</summary>
     public bool IsFinished => m_done;
 
@@ -44,11 +37,13 @@ public sealed class HouseAdView : Behaviour
         Require(m_closeButton, nameof(m_closeButton)).OnClick.AddListener(Close);
         var layer = GameObject.GetComponent<InputLayer>() ?? GameObject.AddComponent<InputLayer>();
         layer.OnBack.AddListener(Back);
+        // each advertisement of a game shows the slide after the last one's
+        var shown = GameLoop.Current.Services.Get<ShownCount>();
         for (int i = 0; i < m_slides.Count; i++)
         {
-            m_slides[i].SetActive(i == m_shown % m_slides.Count);
+            m_slides[i].SetActive(i == shown.Count % m_slides.Count);
         }
-        m_shown++;
+        shown.Count++;
     }
 
     public void Config(bool rewarded, float seconds, Action onRewarded, Action onClosed)
@@ -128,5 +123,10 @@ public sealed class HouseAdView : Behaviour
         {
             m_closeLabel.Text = text;
         }
+    }
+
+    private sealed class ShownCount
+    {
+        public int Count;
     }
 }

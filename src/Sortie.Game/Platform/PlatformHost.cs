@@ -1,6 +1,6 @@
+using Sortie.Engine.Loop;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
-using Sortie.Game.Core;
 
 namespace Sortie.Game.Platform;
 
@@ -13,25 +13,21 @@ public sealed class PlatformHost : Behaviour
 {
     public const int OverlaySortOrder = 100;
 
-    private static PlatformHost? _current;
-
-    static PlatformHost()
-    {
-        StaticState.Register(() => _current = null);
-    }
-
     /// <summary>The host of the running game, made on first use.</summary>
     public static PlatformHost Current
     {
         get
         {
-            if (_current is null || !_current.IsAlive)
+            var services = GameLoop.Current.Services;
+            var host = services.Find<PlatformHost>();
+            if (host is null || !host.IsAlive)
             {
                 var canvas = UIFactory.CreateCanvas("Platform Services", OverlaySortOrder);
                 SceneManager.MakePersistent(canvas.GameObject);
-                _current = canvas.GameObject.AddComponent<PlatformHost>();
+                host = canvas.GameObject.AddComponent<PlatformHost>();
+                services.Set(host);
             }
-            return _current;
+            return host;
         }
     }
 

@@ -1,94 +1,88 @@
 using Sortie.Engine.Hosting;
-using Sortie.Game.Core;
+using Sortie.Engine.Loop;
 
 namespace Sortie.Game.Platform;
 
 /// <summary>
-/// The platform services the game runs on. The desktop installs its own before the first scene; until
-/// then (and in tests) each is the local service with its defaults: no consent region, ads that load,
-/// analytics kept in memory, no system handler for addresses, no crash report.
+/// The platform services a game runs on, one set per game. The desktop installs its own before the first
+/// scene; until then (and in tests) each is the local service with its defaults: no consent region, ads that
+/// load, analytics kept in memory, no system handler for addresses, no crash report.
 /// </summary>
 public static class PlatformServices
 {
     public static readonly TimeSpan DefaultHttpTimeout = TimeSpan.FromSeconds(10);
 
-    private static IConsentSdk? _consent;
-    private static IAdSdk? _ads;
-    private static IAnalyticsService? _analytics;
-    private static IGameServices? _gameServices;
-    private static IHttpGet? _http;
-    private static IUrlOpener? _urls;
-    private static IDeviceInfo? _device;
-    private static IReplayTheatre? _replays;
-
-    static PlatformServices()
-    {
-        StaticState.Register(() =>
-        {
-            _consent = null;
-            _ads = null;
-            _analytics = null;
-            _gameServices = null;
-            _http = null;
-            _urls = null;
-            _device = null;
-            LastCrashReport = null;
-            _replays = null;
-        });
-    }
-
     public static IConsentSdk Consent
     {
-        get => _consent ??= new LocalConsentManager(ConsentRegion.None);
-        set => _consent = value;
+        get => Installed.Consent ??= new LocalConsentManager(ConsentRegion.None);
+        set => Installed.Consent = value;
     }
 
     public static IAdSdk Ads
     {
-        get => _ads ??= new LocalAdNetwork();
-        set => _ads = value;
+        get => Installed.Ads ??= new LocalAdNetwork();
+        set => Installed.Ads = value;
     }
 
     public static IAnalyticsService Analytics
     {
-        get => _analytics ??= new LocalAnalyticsService();
-        set => _analytics = value;
+        get => Installed.Analytics ??= new LocalAnalyticsService();
+        set => Installed.Analytics = value;
     }
 
     public static IGameServices GameServices
     {
-        get => _gameServices ??= new LocalGameServices();
-        set => _gameServices = value;
+        get => Installed.GameServices ??= new LocalGameServices();
+        set => Installed.GameServices = value;
     }
 
     public static IHttpGet Http
     {
-        get => _http ??= new HttpClientGet(DefaultHttpTimeout);
-        set => _http = value;
+        get => Installed.Http ??= new HttpClientGet(DefaultHttpTimeout);
+        set => Installed.Http = value;
     }
 
     public static IUrlOpener Urls
     {
-        get => _urls ??= new UrlOpener(static _ => Task.FromResult(false)); // nothing here can open an address
-        set => _urls = value;
+        get => Installed.Urls ??= new UrlOpener(static _ => Task.FromResult(false)); // nothing here can open an address
+        set => Installed.Urls = value;
     }
 
     public static IDeviceInfo Device
     {
-        get => _device ??= new LocalDeviceInfo("Sortie", "", "0.0");
-        set => _device = value;
+        get => Installed.Device ??= new LocalDeviceInfo("Sortie", "", "0.0");
+        set => Installed.Device = value;
     }
 
     /// <summary>The newest crash report the desktop found at start, or null; the hangar tells the player of a new one.</summary>
-    public static CrashReportFile? LastCrashReport { get; set; }
+    public static CrashReportFile? LastCrashReport
+    {
+        get => Installed.LastCrashReport;
+        set => Installed.LastCrashReport = value;
+    }
 
     /// <summary>The best sorties kept; none unless the platform keeps replays.</summary>
     public static IReplayTheatre Replays
     {
-        get => _replays ??= new NoReplayTheatre();
-        set => _replays = value;
+        get => Installed.Replays ??= new NoReplayTheatre();
+        set => Installed.Replays = value;
     }
 
     /// <summary>Opens an address through <see cref="Urls"/>: web and e-mail addresses and local folders only; false when it could not be opened.</summary>
     public static Task<bool> OpenURL(string url) => Urls.OpenURL(url);
+
+    private static ServiceSet Installed => GameLoop.Current.Services.Get<ServiceSet>();
+
+    private sealed class ServiceSet
+    {
+        public IConsentSdk? Consent;
+        public IAdSdk? Ads;
+        public IAnalyticsService? Analytics;
+        public IGameServices? GameServices;
+        public IHttpGet? Http;
+        public IUrlOpener? Urls;
+        public IDeviceInfo? Device;
+        public CrashReportFile? LastCrashReport;
+        public IReplayTheatre? Replays;
+    }
 }

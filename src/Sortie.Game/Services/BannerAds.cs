@@ -1,37 +1,27 @@
+using Sortie.Engine.Loop;
 using Sortie.Game.Core;
 using Sortie.Game.Platform;
 
 namespace Sortie.Game.Services;
 
-/// <summary>The banner at the bottom of the screen; only the debug options switch it on.</summary>
+/// <summary>The banner at the bottom of the screen, one per game; only the debug options switch it on.</summary>
 public static class BannerAds
 {
-    private static IBannerAd? m_bannerAd;
-    private static bool m_isLoaded;
-
-    static BannerAds()
-    {
-        StaticState.Register(() =>
-        {
-            m_bannerAd = null;
-            m_isLoaded = false;
-        });
-    }
-
-    internal static bool IsLoaded => m_isLoaded;
+    internal static bool IsLoaded => State.m_isLoaded;
 
     /// <summary>Makes the banner for <paramref name="id"/>; it loads only when first shown.</summary>
     public static void ConfigBannerAds(string id)
     {
+        var state = State;
         var banner = PlatformServices.Ads.CreateBanner(id);
         banner.Loaded += description =>
         {
-            m_isLoaded = true;
+            state.m_isLoaded = true;
             Logger.Log("Banner loaded: " + description);
         };
         banner.LoadFailed += error =>
         {
-            m_isLoaded = false;
+            state.m_isLoaded = false;
             Logger.Log("Banner load failed: " + error);
         };
         banner.Displayed += description => Logger.Log("Banner displayed: " + description);
@@ -40,20 +30,29 @@ public static class BannerAds
         banner.Collapsed += description => Logger.Log("Banner collapsed: " + description);
         banner.LeftApplication += description => Logger.Log("Banner left application: " + description);
         banner.Expanded += description => Logger.Log("Banner expanded: " + description);
-        m_bannerAd = banner;
+        state.m_bannerAd = banner;
     }
 
     public static void ShowAd()
     {
-        if (m_isLoaded)
+        var state = State;
+        if (state.m_isLoaded)
         {
-            m_bannerAd?.ShowAd();
+            state.m_bannerAd?.ShowAd();
         }
         else
         {
-            m_bannerAd?.LoadAd();
+            state.m_bannerAd?.LoadAd();
         }
     }
 
-    public static void HideAd() => m_bannerAd?.HideAd();
+    public static void HideAd() => State.m_bannerAd?.HideAd();
+
+    private static Banner State => GameLoop.Current.Services.Get<Banner>();
+
+    private sealed class Banner
+    {
+        public IBannerAd? m_bannerAd;
+        public bool m_isLoaded;
+    }
 }

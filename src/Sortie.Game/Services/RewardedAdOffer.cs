@@ -1,4 +1,4 @@
-using Sortie.Game.Core;
+using Sortie.Engine.Loop;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Services;
@@ -15,13 +15,12 @@ public static class RewardedAdOffer
     public const string NO_AD_TITLE = "Sorry";
     public const string NO_AD_MESSAGE = "No ad available right now";
 
-    static RewardedAdOffer()
+    /// <summary>The game's running ad service, or null while there is none; the ads set themselves here once enabled.</summary>
+    public static IRewardedAdService? Service
     {
-        StaticState.Register(() => Service = null);
+        get => GameLoop.Current.Services.Find<IRewardedAdService>();
+        set => GameLoop.Current.Services.Set(value);
     }
-
-    /// <summary>The running ad service, or null while there is none; the ads set themselves here once enabled.</summary>
-    public static IRewardedAdService? Service { get; set; }
 
     public static bool IsOffered => Service is not null;
 

@@ -29,6 +29,7 @@ public sealed class IncomingMissileWarning : Behaviour
     // how far behind the arrow the word sits, across and up: it is wider than tall
     internal Vector2 m_labelReach = new(165f, 85f);
     private RectTransform? m_area;
+    private IReadOnlyList<SAMissile> m_missiles = Array.Empty<SAMissile>();
 
     /// <summary>The missile the arrow points at; none while nothing tracks the plane.</summary>
     public SAMissile? Tracked { get; private set; }
@@ -38,6 +39,7 @@ public sealed class IncomingMissileWarning : Behaviour
         Require(m_indicator, nameof(m_indicator));
         Require(m_arrow, nameof(m_arrow));
         m_area = Require(m_indicator.Parent, nameof(m_area));
+        m_missiles = SAMissile.Out; // the game's list, fetched here so that play never makes it
         m_indicator.GameObject.SetActive(false);
         m_ring?.GameObject.SetActive(false);
     }
@@ -68,11 +70,11 @@ public sealed class IncomingMissileWarning : Behaviour
         }
     }
 
-    private static SAMissile? NearestTracking(Transform plane)
+    private SAMissile? NearestTracking(Transform plane)
     {
         SAMissile? nearest = null;
         float best = float.MaxValue;
-        var missiles = SAMissile.Out;
+        var missiles = m_missiles;
         for (int i = 0; i < missiles.Count; i++)
         {
             var missile = missiles[i];

@@ -4,6 +4,7 @@ using Sortie.Engine.Animation;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Engine.Tests.Animation;
 
@@ -181,12 +182,20 @@ public class AnimatorTests
         fade.Animator.Play("Pulse");
         _host.Step(3);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(60);
-        fade.Animator.Play("Stretch");
-        _host.Step(30);
+        var allocated = new AllocationMeter();
+        for (int frame = 0; frame < 90; frame++)
+        {
+            allocated.Begin();
+            if (frame == 60)
+            {
+                fade.Animator.Play("Stretch");
+            }
+            _host.Step();
+            allocated.End();
+        }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
     }
 
     [Fact]

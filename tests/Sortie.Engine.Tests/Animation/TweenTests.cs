@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Animation;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Engine.Tests.Animation;
 
@@ -206,15 +207,17 @@ public class TweenTests
         StartAll();
         _host.Step(4); // warm up: the pool and the lists reach their size
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = new AllocationMeter();
         for (int round = 0; round < 10; round++)
         {
+            allocated.Begin();
             StartAll();
             _host.Step(3);
+            allocated.End();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
     }
 
     [Fact]

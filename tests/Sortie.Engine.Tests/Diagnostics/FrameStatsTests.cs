@@ -94,14 +94,17 @@ public class FrameStatsTests
         Assert.Equal(new[] { "frame", "16.7", "ms", "cpu", "0.31", "ms game + engine", "draw", "12.5", "ms", "calls", "143", "",
             "alloc", "19", "KB per frame" }, texts);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = new AllocationMeter();
         for (int i = 0; i < 100; i++)
         {
+            allocated.Begin();
             painter.Clear();
             stats.Add(new FrameSample(1 / 60.0, 0.00031, 0.0125, 143, 20_000));
             overlay.Paint(painter);
+            allocated.End();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
     }
 
     private sealed class Litterer : Behaviour

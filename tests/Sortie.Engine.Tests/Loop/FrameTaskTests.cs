@@ -2,6 +2,7 @@ using System.Collections;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Engine.Tests.Loop;
 
@@ -425,11 +426,16 @@ public class FrameTaskTests
         }
         _host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = new AllocationMeter();
+        for (int frame = 0; frame < 120; frame++)
+        {
+            allocated.Begin();
+            _host.Step();
+            allocated.End();
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
 
         static IEnumerator Forever(object? wait)
         {

@@ -3,6 +3,7 @@ using Sortie.Engine.Hosting;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Physics;
 using Sortie.Engine.Rendering;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Engine.Tests.Objects;
 
@@ -44,16 +45,24 @@ public class PoolRoomTests
         PoolRoom.Reserve(template, Copies);
         host.Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = new AllocationMeter();
+        allocated.Begin();
         foreach (var copy in copies)
         {
             copy.SetActive(true);
         }
+        host.Step();
+        allocated.End();
         // they fall into the sea together and sink through it
-        host.Step(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        for (int frame = 1; frame < 100; frame++)
+        {
+            allocated.Begin();
+            host.Step();
+            allocated.End();
+        }
 
         Assert.True(copies[0].Transform.Position.Y < 0f, "the copies should have fallen into the sea");
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
     }
 }

@@ -4,6 +4,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Rendering;
 using static Sortie.Engine.Tests.Particles.ParticleTestKit;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Engine.Tests.Particles;
 
@@ -58,15 +59,17 @@ public class ParticleAllocationTests
         {
             Frame(frame);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = new AllocationMeter();
         for (int frame = 240; frame < 480; frame++)
         {
+            allocated.Begin();
             Frame(frame);
+            allocated.End();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(trail.ParticleCount > 40, $"the trail should be busy, has {trail.ParticleCount}");
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
     }
 
     [Theory]
@@ -85,15 +88,18 @@ public class ParticleAllocationTests
         sparks.Play();
         host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = new AllocationMeter();
         for (int play = 0; play < 100; play++)
         {
+            allocated.Begin();
             sparks.Stop(clear: true);
             sparks.Play();
             host.Step(30);
+            allocated.End();
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
     }
 
     [Fact]
@@ -112,17 +118,19 @@ public class ParticleAllocationTests
         trail.Play();
         host.Step(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = new AllocationMeter();
         for (int frame = 0; frame < 120; frame++)
         {
+            allocated.Begin();
             // a missile's speed and more: far more alive than its rate over time could ever make
             trail.Transform.Position += new Vector3(2f, 0f, 0f);
             host.Step();
+            allocated.End();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(trail.ParticleCount > 150, $"the trail should be long, has {trail.ParticleCount}");
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
     }
 
     [Fact]
@@ -142,12 +150,20 @@ public class ParticleAllocationTests
         fire.ReserveParticles();
         host.Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = new AllocationMeter();
+        allocated.Begin();
         fire.GameObject.SetActive(true);
-        host.Step(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Step();
+        allocated.End();
+        for (int frame = 1; frame < 30; frame++)
+        {
+            allocated.Begin();
+            host.Step();
+            allocated.End();
+        }
 
         Assert.True(fire.ParticleCount > 10, $"the fire should burn, has {fire.ParticleCount}");
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Physics;
 using static Sortie.Engine.Tests.Physics.PhysicsScene;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Engine.Tests.Physics;
 
@@ -28,10 +29,15 @@ public class SteadyStateTests
             Body(Box($"crate{i}", new Vector3(i * 0.7f - 10f, 2f + i % 3, 0f), new Vector3(0.5f)));
         }
         var buffer = new Collider[10];
-        void Run(int steps, ref int frame)
+        var allocated = new AllocationMeter();
+        void Run(int steps, ref int frame, bool measured)
         {
             for (int s = 0; s < steps; s++, frame++)
             {
+                if (measured)
+                {
+                    allocated.Begin();
+                }
                 for (int i = 0; i < shots.Length; i++)
                 {
                     shots[i].MovePosition(new Vector3(i - 30f + MathF.Sin(frame * 0.1f + i) * 3f, 1f, 0f));
@@ -39,17 +45,20 @@ public class SteadyStateTests
                 world.Step(Step);
                 world.OverlapSphere(new Vector3(0f, 1f, 0f), 5f, buffer, LayerMask.Everything);
                 world.Raycast(new Vector3(-40f, 1f, 0f), Vector3.UnitX, out _, 80f, LayerMask.Everything, true);
+                if (measured)
+                {
+                    allocated.End();
+                }
             }
         }
         int frame = 0;
-        Run(200, ref frame);
+        Run(200, ref frame, measured: false);
 
         int entered = EnterCounter.Count;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(100, ref frame);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Run(100, ref frame, measured: true);
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
         Assert.True(EnterCounter.Count > entered, "the shots should keep entering the zones");
     }
 

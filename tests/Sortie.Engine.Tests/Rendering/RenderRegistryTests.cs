@@ -1,6 +1,7 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Engine.Tests.Rendering;
 
@@ -95,15 +96,17 @@ public class RenderRegistryTests
         }
         Walk();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = new AllocationMeter();
         int total = 0;
         for (int frame = 0; frame < 100; frame++)
         {
+            allocated.Begin();
             total += Walk();
+            allocated.End();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(5100, total);
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
     }
 }

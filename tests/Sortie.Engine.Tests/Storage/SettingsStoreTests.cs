@@ -1,25 +1,29 @@
 using System.Text;
 using Sortie.Engine.Hosting;
+using Sortie.Engine.Loop;
 using Sortie.Engine.Storage;
 
 namespace Sortie.Engine.Tests.Storage;
 
+// a store is opened before any game runs, so what it logs goes to the process's log
+[Collection(ProcessWide.Name)]
 public sealed class SettingsStoreTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "sortie-settings-" + Guid.NewGuid().ToString("N"));
     private readonly MemoryLogSink _log = new();
-    private readonly ILogSink _previousSink = EngineLog.Sink;
+    private readonly ILogSink _previousSink = EngineLog.ProcessSink;
 
     public SettingsStoreTests()
     {
-        EngineLog.Sink = _log;
+        GameLoop.ClearCurrent();
+        EngineLog.ProcessSink = _log;
     }
 
     private string StorePath => Path.Combine(_folder, "settings.json");
 
     public void Dispose()
     {
-        EngineLog.Sink = _previousSink;
+        EngineLog.ProcessSink = _previousSink;
         if (Directory.Exists(_folder))
         {
             Directory.Delete(_folder, recursive: true);
@@ -160,7 +164,7 @@ public sealed class SettingsStoreTests : IDisposable
     public async Task Two_stores_saving_one_file_at_once_never_break_it()
     {
         var sink = new LockedLogSink();
-        EngineLog.Sink = sink;
+        EngineLog.ProcessSink = sink;
         var first = SettingsStore.Open(StorePath);
         var second = SettingsStore.Open(StorePath);
         first.SetString("big", new string('x', 20000)); // long writes widen the window for a clash

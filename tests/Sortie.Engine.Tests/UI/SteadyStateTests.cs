@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Input;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Engine.Tests.UI;
 
@@ -29,12 +30,13 @@ public class SteadyStateTests
         kit.Host.PointerDown(gunCenter, 1);
         kit.Host.KeyDown(Key.Space);
         kit.Host.MouseMove(gunCenter);
-        long allocated = 0;
+        var allocated = new AllocationMeter();
         for (int frame = 0; frame < 200; frame++)
         {
-            if (frame == 100)
+            bool warm = frame >= 100;
+            if (warm)
             {
-                allocated = GC.GetAllocatedBytesForCurrentThread();
+                allocated.Begin();
             }
             kit.Host.PointerMove(stickCenter + new Vector2(MathF.Cos(frame * 0.1f), MathF.Sin(frame * 0.1f)) * 120f, 0);
             kit.Host.Step();
@@ -46,11 +48,15 @@ public class SteadyStateTests
             {
                 layers[i].Paint(painter);
             }
+            if (warm)
+            {
+                allocated.End();
+            }
         }
-        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
 
         Assert.True(gun.IsPressed);
         Assert.NotEqual(Vector2.Zero, stick.Direction);
-        Assert.Equal(0L, allocated);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0L, allocated.Bytes);
     }
 }

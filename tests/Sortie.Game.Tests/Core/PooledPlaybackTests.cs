@@ -9,6 +9,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Tests.Audio;
 using Sortie.Game.Tests.Data;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Game.Tests.Core;
 
@@ -48,13 +49,15 @@ public class PooledPlaybackTests : DataTest
         {
             Shoot(shot);
         }
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var allocated = new AllocationMeter();
         for (int shot = 0; shot < 600; shot++)
         {
+            allocated.Begin();
             Shoot(shot);
+            allocated.End();
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(0, allocated);
+        Assert.True(allocated.MeasuredMost, allocated.ToString());
+        Assert.Equal(0, allocated.Bytes);
     }
 }

@@ -5,6 +5,7 @@ using Sortie.Engine.Input;
 using Sortie.Game.Data;
 using Sortie.Game.Enemies;
 using Sortie.Game.Weapons;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Game.Tests.Enemies;
 
@@ -72,16 +73,20 @@ public class DefendedLevelTests : SortieTest
 
     private void Fly(int frames, List<string>? allocating = null)
     {
+        var meter = new AllocationMeter();
         for (int frame = 0; frame < frames; frame++)
         {
             _plane.Transform.Position = _holding;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            meter.Begin();
             Host.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated > 0)
+            if (meter.End() is > 0 and var allocated)
             {
                 allocating?.Add($"frame {frame}: {allocated} bytes");
             }
+        }
+        if (!meter.MeasuredMost)
+        {
+            allocating?.Add($"too few frames measured: {meter}");
         }
     }
 

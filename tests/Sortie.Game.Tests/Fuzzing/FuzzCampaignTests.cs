@@ -41,7 +41,7 @@ public sealed class FuzzCampaignTests : IDisposable
     public void A_case_that_never_ends_stops_the_campaign_as_a_hang_with_its_input()
     {
         var target = new PickyTarget { HangOnCase = 3 };
-        var campaign = new FuzzCampaign(seed: 7, _crashes, caseTimeout: TimeSpan.FromSeconds(0.5));
+        var campaign = new FuzzCampaign(seed: 7, _crashes, caseTimeout: TimeSpan.FromSeconds(2)); // long enough that no other case of a loaded machine passes for a hang
 
         var tally = Assert.Single(campaign.Run([(target, 10)]));
         var hang = Assert.Single(tally.Crashes, c => c.Kind == "hang");

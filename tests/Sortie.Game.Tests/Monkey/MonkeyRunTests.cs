@@ -58,7 +58,6 @@ public sealed class MonkeyRunTests : GameTest
         }
         var log = MonkeyLog.Read(new StringReader(text));
         Assert.Equal(brokenAt + 1, log.Steps);
-        StaticState.ResetAll();
         var host = new EngineHost(GameContent.BuildScenes());
 
         using var replay = StartMonkey(host, log.Setup.Seed, out _);

@@ -126,7 +126,7 @@ public sealed class AnalyticsTests : SortieTest
     [InlineData(true)]
     public async Task In_the_eea_analytics_collect_and_the_installation_id_is_made_only_with_consent(bool consent)
     {
-        DesktopPlatform.Install(new LaunchOptions(null, null, false, ConsentRegion: ConsentRegion.Eea), _folder);
+        new DesktopPlatform(new LaunchOptions(null, null, false, ConsentRegion: ConsentRegion.Eea), _folder).Install();
         string idFile = Path.Combine(_folder, InstallationId.FileName);
         AcceptTermsBeforeStart();
         Host.LoadFirstScene(0);

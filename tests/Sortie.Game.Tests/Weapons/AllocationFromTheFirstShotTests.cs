@@ -5,6 +5,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.Weapons;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Game.Tests.Weapons;
 
@@ -66,13 +67,15 @@ public class AllocationFromTheFirstShotTests : SortieTest
         int damagedOrWrecked = 0;
         EveryTriggerHeld? pilot = null;
         bool flying = false;
+        var meter = new AllocationMeter();
         using var run = new AutopilotRun(Host.Loop, () =>
         {
             // a frame of the level: the sortie runs when it starts and still runs when it ends
             flying = Gameplay.IsGameStarted && Gameplay.LevelController?.PlaneController is not null;
-            long before = GC.GetAllocatedBytesForCurrentThread() - pilot!.PilotBytes;
+            long pilotBefore = pilot!.PilotBytes;
+            meter.Begin();
             Host.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - pilot.PilotBytes - before;
+            long? allocated = meter.End(leaveOut: pilot.PilotBytes - pilotBefore);
             // the frame that destroys the last enemy ends the level: it only schedules the win
             if (flying && Gameplay.IsGameStarted && Gameplay.EnemyController!.ActiveEnemies > 0)
             {
@@ -94,6 +97,7 @@ public class AllocationFromTheFirstShotTests : SortieTest
         Assert.All(launchers, l => Assert.True(l.ShotsFired > 0, $"the {l.GetType().Name} fired nothing"));
         Assert.True(damagedOrWrecked > 0, $"no enemy was destroyed: {result}");
         Assert.True(frame > 600, $"only {frame} frames flown: {result}");
+        Assert.True(meter.MeasuredMost, meter.ToString());
         Assert.True(allocating.Count == 0, $"{result}: {allocating.Count} of {frame} frames allocated: {string.Join("; ", allocating.Take(40))}");
     }
 }

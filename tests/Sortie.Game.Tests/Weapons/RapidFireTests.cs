@@ -3,6 +3,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.Physics;
 using Sortie.Game.Core;
 using Sortie.Game.Weapons;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Game.Tests.Weapons;
 
@@ -32,18 +33,19 @@ public class RapidFireTests : WeaponsTest
         Hud.GunButtonToggle(true);
         Hud.BombButtonToggle(true);
         var report = new List<string>();
+        var meter = new AllocationMeter();
         // twelve seconds to settle, past a missed round's nine: every pool has grown as far as it will
         for (int frame = 0; frame < 1200; frame++)
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            meter.Begin();
             Host.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated > 0 && frame >= 600)
+            if (meter.End() is > 0 and var allocated && frame >= 600)
             {
                 report.Add($"frame {frame}: {allocated} bytes");
             }
         }
         Assert.True(target.Hits.Count > 50, $"only {target.Hits.Count} hits");
+        Assert.True(meter.MeasuredMost, meter.ToString());
         Assert.True(report.Count == 0, string.Join("; ", report));
     }
 }

@@ -7,6 +7,7 @@ using Sortie.Game.Enemies;
 using Sortie.Game.Plane;
 using Sortie.Game.UI;
 using Sortie.Game.Weapons;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Game.Tests.Weapons;
 
@@ -104,21 +105,22 @@ public class WeaponsInFlightTests : SortieTest
         var firingPoint = truck.Transform.Position + new Vector3(-20f, 1.2f, 0f);
         float struck = truck.Health;
         var report = new List<string>();
+        var meter = new AllocationMeter();
         Host.KeyDown(Key.Space);
         // ten seconds to settle, past a missed round's nine, then five more measured
         for (int frame = 0; frame < 900; frame++)
         {
             _plane.Transform.Position = firingPoint;
-            long before = GC.GetAllocatedBytesForCurrentThread();
+            meter.Begin();
             Host.Step();
-            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (allocated > 0 && frame >= 600)
+            if (meter.End() is > 0 and var allocated && frame >= 600)
             {
                 report.Add($"frame {frame}: {allocated} bytes");
             }
         }
         Host.KeyUp(Key.Space);
         Assert.True(truck.Health < struck, "no round struck the truck");
+        Assert.True(meter.MeasuredMost, meter.ToString());
         Assert.True(report.Count == 0, string.Join("; ", report));
     }
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
+using Sortie.Engine.Loop;
 using Sortie.Engine.Storage;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
 
 namespace Sortie.Game.UI.Bindings;
@@ -34,18 +34,6 @@ public static class ControlBindings
         new(Key.Escape, Key.P, GamepadButton.Start),
     };
 
-    private static Binding[]? _current;
-    private static int _version;
-
-    static ControlBindings()
-    {
-        StaticState.Register(() =>
-        {
-            _current = null;
-            _version = 0;
-        });
-    }
-
     public static IReadOnlyList<ControlAction> All => Actions;
 
     /// <summary>Counts the changes: loading the stored bindings, every new binding and every reset.</summary>
@@ -54,7 +42,7 @@ public static class ControlBindings
         get
         {
             _ = Current;
-            return _version;
+            return State.Version;
         }
     }
 
@@ -120,17 +108,27 @@ public static class ControlBindings
     /// <summary>Every action back to its default keys and button; the player's stored bindings are deleted.</summary>
     public static void ResetToDefaults()
     {
-        _current = (Binding[])Defaults.Clone();
+        var state = State;
+        state.Bindings = (Binding[])Defaults.Clone();
         SecurePrefs.DeleteKey(CONTROL_BINDINGS_KEY);
-        _version++;
+        state.Version++;
     }
 
-    private static Binding[] Current => _current ??= Load();
+    private static Bound State => GameLoop.Current.Services.Get<Bound>();
+
+    private static Binding[] Current
+    {
+        get
+        {
+            var state = State;
+            return state.Bindings ??= Load(state);
+        }
+    }
 
     private static void Change(ControlAction action, Binding binding)
     {
         Current[(int)action] = binding;
-        _version++;
+        State.Version++;
         Save();
     }
 
@@ -151,9 +149,9 @@ public static class ControlBindings
         SecurePrefs.SetString(CONTROL_BINDINGS_KEY, JsonRecords.ToJson(new Serialization<ControlBinding>(items)));
     }
 
-    private static Binding[] Load()
+    private static Binding[] Load(Bound state)
     {
-        _version++;
+        state.Version++;
         var bindings = (Binding[])Defaults.Clone();
         string json = SecurePrefs.GetStringOrDefault(CONTROL_BINDINGS_KEY, "");
         if (json.Length == 0)
@@ -241,4 +239,11 @@ public static class ControlBindings
         => Enum.TryParse(text, ignoreCase: false, out value) && Enum.IsDefined(value) && value.ToString() == text;
 
     private readonly record struct Binding(Key Key, Key Alternate, GamepadButton? Pad);
+
+    /// <summary>A game's bindings, read from its store on first use, and its count of changes.</summary>
+    private sealed class Bound
+    {
+        public Binding[]? Bindings;
+        public int Version;
+    }
 }

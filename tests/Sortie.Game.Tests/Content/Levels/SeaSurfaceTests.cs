@@ -3,6 +3,7 @@ using Sortie.Content.Environment;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.Scenes;
+using Sortie.Engine.Diagnostics;
 
 namespace Sortie.Game.Tests.Content.Levels;
 
@@ -50,11 +51,9 @@ public class SeaSurfaceTests : LevelTest
         Host.Step(10);
         int version = mesh.Version;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var report = AllocatingFrames(120);
 
-        Assert.Equal(0, allocated);
+        Assert.True(report.Count == 0, string.Join("; ", report));
         Assert.Equal(version + 120, mesh.Version);
     }
 
@@ -64,9 +63,8 @@ public class SeaSurfaceTests : LevelTest
         BuildScene(LoadShipped("level_01.json"));
         Host.Step(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Host.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var report = AllocatingFrames(60);
+        Assert.True(report.Count == 0, string.Join("; ", report));
     }
 
     [Theory]

@@ -1,2 +1,0 @@
-// the smoke run opens a real window; one at a time
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
