@@ -15,9 +15,8 @@ internal static class DestructibleAssembly
         var root = GameObject.CreateTemplate(name);
         root.Layer = GameLayers.Enemy;
         var structure = root.AddComponent<Destructible>();
-        structure.m_explodeVFX = explosion.GetComponent<ParticleSystem>();
-        structure.m_damageVFX = EffectTemplates.Sparks.GetComponent<ParticleSystem>();
-        structure.m_healthBar = HealthBarBuilder.Add(root.Transform, barHeight, HealthBarBuilder.StructureFill);
+        structure.Configure(explosion.GetComponent<ParticleSystem>(), EffectTemplates.Sparks.GetComponent<ParticleSystem>(),
+            HealthBarBuilder.Add(root.Transform, barHeight, HealthBarBuilder.StructureFill));
         EnemyLooks.AddMesh(root.Transform, "Model", mesh);
         return root;
     }

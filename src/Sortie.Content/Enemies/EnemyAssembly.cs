@@ -23,17 +23,11 @@ internal static class EnemyAssembly
         body.IsKinematic = true;
         body.UseGravity = false;
         looks = new EnemyLooks(root.Transform);
-        enemy.m_health = health;
-        (enemy.m_kindName, enemy.m_kindNamePlural) = EnemyNames.Of(name);
-        enemy.m_normalVisual = looks.Normal;
-        enemy.m_damagedVisual = looks.Damaged;
-        enemy.m_destroyedVisual = looks.Destroyed;
-        enemy.m_planeLayer = LayerMask.FromLayers(GameLayers.Player);
         var sounds = GameContent.Sounds;
         // every hit that leaves the enemy standing goes off as a small explosion on it
-        enemy.m_hitSound = sounds[SoundNames.ExplosionSmall];
-        enemy.m_destroyedSound = sounds[SoundNames.Explosion];
-        root.AddComponent<HitFlash>().m_wreck = looks.Destroyed;
+        enemy.ConfigureEnemy(health, EnemyNames.Of(name), looks.Normal, looks.Damaged, looks.Destroyed,
+            LayerMask.FromLayers(GameLayers.Player), sounds[SoundNames.ExplosionSmall], sounds[SoundNames.Explosion]);
+        root.AddComponent<HitFlash>().Configure(looks.Destroyed);
         HealthBarBuilder.Add(root.Transform, barHeight, HealthBarBuilder.EnemyFill);
         return enemy;
     }

@@ -27,11 +27,8 @@ internal static class NavalTurretModel
         rig.AddMuzzle(new Vector3(-BarrelSpacing, 0f, BarrelLength + 0.1f));
         rig.AddMuzzle(new Vector3(BarrelSpacing, 0f, BarrelLength + 0.1f));
         var gun = rig.Arm<EnemyTurret>(GameContent.Weapons.EnemyBullet);
-        gun.m_attackRange = AttackRange;
         // it leads the plane by its flight while a round gets there, and its rounds scatter
-        gun.m_roundSpeed = Bullet.BULLET_SPEED;
-        gun.m_spread = Spread;
-        gun.m_inputFireRate = FireRate;
+        gun.Configure(AttackRange, FireRate, roundSpeed: Bullet.BULLET_SPEED, spread: Spread);
         return rig;
     }
 

@@ -37,12 +37,7 @@ internal static class SamLauncherTemplate
             DisplayMissileModel.AddTo(rig.AddMuzzle(RailAt(i)));
         }
         var spawn = rig.AddPoint(SpawnPointName, RailAt(1) + new Vector3(0f, 0f, DisplayMissileModel.Length * 0.5f));
-        var sam = rig.Root.GameObject.AddComponent<SAMLauncher>();
-        sam.m_projectile = GameContent.Weapons.SamMissile;
-        sam.m_spawnPoint = spawn;
-        sam.rotatingBase = rig.Base;
-        sam.rotatingTop = rig.Mount;
-        sam.m_radarRadius = RadarRadius;
+        rig.Root.GameObject.AddComponent<SAMLauncher>().Configure(GameContent.Weapons.SamMissile, spawn, rig.Base, rig.Mount, RadarRadius);
 
         var scorch = ScorchMarks.Build("SAM Launcher Scorch",
             (new Vector3(-2.2f, 1.3f, -1.22f), new Vector2(0.9f, 0.7f)),

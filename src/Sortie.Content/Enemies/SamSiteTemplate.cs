@@ -37,13 +37,8 @@ internal static class SamSiteTemplate
             DisplayMissileModel.AddTo(rig.AddMuzzle(new Vector3(x, 0.3f, 0.6f)));
         }
         var battery = rig.Arm<EnemySAM>(GameContent.Weapons.SamMissile);
-        battery.m_homing = true;
-        battery.m_inputFireRate = FireRate;
-        battery.m_inputDamageAmount = Damage;
-        battery.m_inputTurnSpeed = TurnSpeed;
-        battery.m_attackRange = AttackRange;
         // the missiles on the rails are the ones it fires, at their full size
-        battery.m_projectileSizeMultiplier = 1f;
+        battery.Configure(AttackRange, FireRate, Damage, TurnSpeed, homing: true, projectileSizeMultiplier: 1f);
 
         var scorch = ScorchMarks.Build("SAM Pad Scorch",
             (new Vector3(-1.4f, 0.35f, -2.22f), new Vector2(1.6f, 0.4f)),

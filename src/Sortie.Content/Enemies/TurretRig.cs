@@ -72,11 +72,7 @@ internal sealed class TurretRig
     public T Arm<T>(ProjectileBase projectile) where T : TurretBase, new()
     {
         var turret = Root.GameObject.AddComponent<T>();
-        turret.m_projectile = projectile;
-        turret.m_weaponBase = Base;
-        turret.m_weaponMount = Mount;
-        turret.m_aimReference = new GameObject(AimName, Mount).Transform;
-        turret.m_projectileSpawnPoints.AddRange(_muzzles);
+        turret.ConfigureTurret(projectile, Base, Mount, new GameObject(AimName, Mount).Transform, _muzzles);
         return turret;
     }
 

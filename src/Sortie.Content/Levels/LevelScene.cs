@@ -72,10 +72,8 @@ public static class LevelScene
         {
             if (level.BridgeUnder(placement) is { } bridge)
             {
-                var fall = placed[placement].AddComponent<FallsWithSupport>();
-                fall.m_support = placed[bridge];
-                fall.m_restHeight = level.Ground.HeightAt(placement.X);
-                fall.m_intoWater = new LevelSurface(level.Ground, level.HasSea).IsWaterAt(placement.X);
+                placed[placement].AddComponent<FallsWithSupport>().Configure(placed[bridge], level.Ground.HeightAt(placement.X),
+                    new LevelSurface(level.Ground, level.HasSea).IsWaterAt(placement.X));
             }
         }
     }

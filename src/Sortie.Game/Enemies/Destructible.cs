@@ -15,13 +15,19 @@ public sealed class Destructible : Behaviour, IHealth
 
     internal ParticleSystem? m_explodeVFX;
     internal ParticleSystem? m_damageVFX;
-    internal Healthbar? m_healthBar;
+    private Healthbar m_healthBar = null!;
 
     public float Health { get; private set; }
 
     public float MaxHealth { get; private set; }
 
-    protected override void OnCreate() => Require(m_healthBar, nameof(m_healthBar));
+    /// <summary>Wires the structure to its explosion, its sparks and its bar.</summary>
+    public void Configure(ParticleSystem? explodeVFX, ParticleSystem? damageVFX, Healthbar healthBar)
+    {
+        m_explodeVFX = explodeVFX;
+        m_damageVFX = damageVFX;
+        m_healthBar = healthBar;
+    }
 
     protected override void OnStart()
     {
@@ -32,7 +38,7 @@ public sealed class Destructible : Behaviour, IHealth
             Register(effects, m_damageVFX);
         }
         Health = MaxHealth = StartingHealth;
-        m_healthBar!.Config(this);
+        m_healthBar.Config(this);
     }
 
     // a second hit in the frame of the first breaks it again: there is no guard, the object goes at the frame's end

@@ -21,12 +21,12 @@ public abstract class EnemyBase : Behaviour, IHealth
     /// <summary>What the objective calls one of this kind, and several ("truck", "trucks").</summary>
     internal string m_kindName = "target";
     internal string m_kindNamePlural = "targets";
-    internal GameObject? m_normalVisual;
-    internal GameObject? m_damagedVisual;
-    internal GameObject? m_destroyedVisual;
-    internal LayerMask m_planeLayer;
-    internal AudioClip? m_destroyedSound;
-    internal AudioClip? m_hitSound;
+    private GameObject m_normalVisual = null!;
+    private GameObject m_damagedVisual = null!;
+    private GameObject m_destroyedVisual = null!;
+    private LayerMask m_planeLayer;
+    private AudioClip? m_destroyedSound;
+    private AudioClip? m_hitSound;
     private Healthbar? m_healthBar;
     private HitFlash? m_hitFlash;
     private Rigidbody? m_rigidbody;
@@ -40,7 +40,19 @@ public abstract class EnemyBase : Behaviour, IHealth
 
     public string KindNamePlural => m_kindNamePlural;
 
-    protected override void OnCreate() => Require(m_normalVisual, nameof(m_normalVisual));
+    /// <summary>Wires the enemy to its health, names, looks and sounds, and to the layer of what rams it.</summary>
+    public void ConfigureEnemy(float health, (string One, string Several) kindNames, GameObject normalVisual,
+        GameObject damagedVisual, GameObject destroyedVisual, LayerMask planeLayer, AudioClip hitSound, AudioClip destroyedSound)
+    {
+        m_health = health;
+        (m_kindName, m_kindNamePlural) = kindNames;
+        m_normalVisual = normalVisual;
+        m_damagedVisual = damagedVisual;
+        m_destroyedVisual = destroyedVisual;
+        m_planeLayer = planeLayer;
+        m_hitSound = hitSound;
+        m_destroyedSound = destroyedSound;
+    }
 
     protected override void OnStart()
     {
@@ -61,12 +73,8 @@ public abstract class EnemyBase : Behaviour, IHealth
     }
 
     /// <summary>The smoke and fire of a look make room for their particles now, not in the frame the look first shows.</summary>
-    private static void ReserveEffects(GameObject? look)
+    private static void ReserveEffects(GameObject look)
     {
-        if (look is null)
-        {
-            return;
-        }
         foreach (var system in look.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
         {
             system.ReserveParticles(withChildren: false);
@@ -119,8 +127,8 @@ public abstract class EnemyBase : Behaviour, IHealth
 
     private void ToggleVisuals(bool damaged, bool destroyed)
     {
-        m_normalVisual!.SetActive(!destroyed);
-        m_damagedVisual?.SetActive(damaged || destroyed);
-        m_destroyedVisual?.SetActive(destroyed);
+        m_normalVisual.SetActive(!destroyed);
+        m_damagedVisual.SetActive(damaged || destroyed);
+        m_destroyedVisual.SetActive(destroyed);
     }
 }

@@ -15,6 +15,15 @@ public sealed class EnemyTurret : TurretBase
     /// <summary>How far off the barrel's line a round may leave, in degrees either way; 0 fires along it.</summary>
     internal float m_spread;
 
+    /// <summary>Sets the gun's reach and rate of fire, the speed it leads the plane by (0: a fixed lead) and its spread.</summary>
+    public void Configure(float attackRange, float fireRate, float roundSpeed, float spread)
+    {
+        m_attackRange = attackRange;
+        m_inputFireRate = fireRate;
+        m_roundSpeed = roundSpeed;
+        m_spread = spread;
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();

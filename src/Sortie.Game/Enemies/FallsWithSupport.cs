@@ -12,13 +12,19 @@ public sealed class FallsWithSupport : Behaviour
 {
     private const float SeaLevel = 0f;
 
-    internal GameObject? m_support;
-    internal float m_restHeight;
-    internal bool m_intoWater;
+    private GameObject m_support = null!;
+    private float m_restHeight;
+    private bool m_intoWater;
     private float m_fallSpeed;
     private bool m_lost;
 
-    protected override void OnCreate() => Require(m_support, nameof(m_support));
+    /// <summary>Wires it to what it stands on, the height it comes to rest at, and whether that is under the sea.</summary>
+    public void Configure(GameObject support, float restHeight, bool intoWater)
+    {
+        m_support = support;
+        m_restHeight = restHeight;
+        m_intoWater = intoWater;
+    }
 
     protected override void OnFrame()
     {

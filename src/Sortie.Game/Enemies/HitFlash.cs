@@ -13,19 +13,22 @@ public sealed class HitFlash : Behaviour
     internal float m_duration = 0.14f;
     // above 1 the tint brightens the lit colours instead of darkening them; more blue takes the olives and sands to white
     internal Color m_flashTint = new(3.2f, 3.2f, 4.2f);
-    internal GameObject? m_wreck;
+    private GameObject m_wreck = null!;
     private MeshRenderer[] m_renderers = Array.Empty<MeshRenderer>();
     private Color[] m_ownTints = Array.Empty<Color>();
     private Fade m_fade;
 
     public bool IsFlashing => m_fade.IsRunning;
 
+    /// <summary>Wires the flash to the enemy's wreck, which never flashes.</summary>
+    public void Configure(GameObject wreck) => m_wreck = wreck;
+
     protected override void OnStart()
     {
         var found = new List<MeshRenderer>();
         foreach (var renderer in GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (m_wreck is null || !renderer.Transform.IsChildOf(m_wreck.Transform))
+            if (!renderer.Transform.IsChildOf(m_wreck.Transform))
             {
                 found.Add(renderer);
             }

@@ -14,8 +14,8 @@ namespace Sortie.Game.Enemies;
 /// </summary>
 public sealed class SAMLauncher : ProjectileLauncherBase
 {
-    internal Transform? rotatingBase;
-    internal Transform? rotatingTop;
+    internal Transform rotatingBase = null!;
+    internal Transform rotatingTop = null!;
     internal float rotationSpeed = 90f;
     internal float lockThreshold = 2f;
     internal float m_targetPositionPredictionOffset = 5f;
@@ -37,13 +37,20 @@ public sealed class SAMLauncher : ProjectileLauncherBase
 
     public float TurnSpeed => m_turnSpeed;
 
+    /// <summary>Wires the launcher to its missile, the point it leaves from, its turning base and pitching top, and sets its radar's reach.</summary>
+    public void Configure(ProjectileBase projectile, Transform spawnPoint, Transform rotatingBase, Transform rotatingTop, float radarRadius)
+    {
+        m_projectile = projectile;
+        m_spawnPoint = spawnPoint;
+        this.rotatingBase = rotatingBase;
+        this.rotatingTop = rotatingTop;
+        m_radarRadius = radarRadius;
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();
         ProjectileAs<SAMissile>();
-        Require(rotatingBase, nameof(rotatingBase));
-        Require(rotatingTop, nameof(rotatingTop));
-        Require(m_spawnPoint, nameof(m_spawnPoint));
     }
 
     protected override void OnStart() => Config(120f, 5f, 40f);
@@ -106,7 +113,7 @@ public sealed class SAMLauncher : ProjectileLauncherBase
         }
         var turn = rotationSpeed * Time.DeltaTime;
         m_targetPosition = m_targetTransform.Position + m_targetTransform.Right * m_targetPositionPredictionOffset;
-        var basePosition = rotatingBase!.Position;
+        var basePosition = rotatingBase.Position;
         var flat = new Vector3(m_targetPosition.X - basePosition.X, 0f, m_targetPosition.Z - basePosition.Z);
         // straight overhead there is no heading to turn to: the base keeps the one it has
         var yaw = flat.LengthSquared() > 0f ? Rotations.LookRotation(flat, Vector3.UnitY) : rotatingBase.Rotation;
@@ -115,7 +122,7 @@ public sealed class SAMLauncher : ProjectileLauncherBase
         var local = rotatingBase.InverseTransformPoint(m_targetPosition);
         float pitch = MathF.Atan2(local.Y, local.Z) * Angles.Rad2Deg;
         var pitchRotation = Euler.ToQuaternion(-Math.Clamp(pitch, m_minPitchAngle, m_maxPitchAngle), 0f, 0f);
-        rotatingTop!.LocalRotation = Rotations.RotateTowards(rotatingTop.LocalRotation, pitchRotation, turn);
+        rotatingTop.LocalRotation = Rotations.RotateTowards(rotatingTop.LocalRotation, pitchRotation, turn);
 
         float baseError = AimMath.AngleBetween(rotatingBase.Rotation, yaw);
         float topError = AimMath.AngleBetween(rotatingTop.LocalRotation, pitchRotation);

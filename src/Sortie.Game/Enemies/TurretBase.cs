@@ -34,7 +34,7 @@ public abstract class TurretBase : ProjectileLauncherBase
     internal float m_baseRotationSpeed = 360f;
     internal float m_weaponRotationSpeed = 360f;
     internal float m_alignmentThreshold = 1f;
-    internal Transform? m_weaponBase;
+    internal Transform m_weaponBase = null!;
     internal Transform? m_weaponMount;
     internal Transform? m_aimReference;
     internal List<Transform> m_projectileSpawnPoints = new();
@@ -75,10 +75,15 @@ public abstract class TurretBase : ProjectileLauncherBase
 
     public IReadOnlyList<Transform> ProjectileSpawnPoints => m_projectileSpawnPoints;
 
-    protected override void OnCreate()
+    /// <summary>Wires the turret to its projectile, its moving parts, the reference it aims from and its muzzles.</summary>
+    public void ConfigureTurret(ProjectileBase projectile, Transform weaponBase, Transform weaponMount, Transform aimReference,
+        IEnumerable<Transform> projectileSpawnPoints)
     {
-        base.OnCreate();
-        Require(m_weaponBase, nameof(m_weaponBase));
+        m_projectile = projectile;
+        m_weaponBase = weaponBase;
+        m_weaponMount = weaponMount;
+        m_aimReference = aimReference;
+        m_projectileSpawnPoints.AddRange(projectileSpawnPoints);
     }
 
     protected override void OnStart() => Config(m_inputFireRate, m_inputDamageAmount, m_inputTurnSpeed);
@@ -112,7 +117,7 @@ public abstract class TurretBase : ProjectileLauncherBase
         }
         m_loggedMissing = -1;
         JudgeTargetVelocity();
-        var basePosition = m_weaponBase!.Position;
+        var basePosition = m_weaponBase.Position;
         var toTarget = m_targetTransform.Position - basePosition;
         float distance = toTarget.Length();
         m_isInRange = distance <= m_attackRange;
@@ -181,12 +186,12 @@ public abstract class TurretBase : ProjectileLauncherBase
     }
 
     private void RotateBase(Quaternion yaw)
-        => m_weaponBase!.Rotation = Rotations.RotateTowards(m_weaponBase.Rotation, yaw, m_baseRotationSpeed * Time.DeltaTime);
+        => m_weaponBase.Rotation = Rotations.RotateTowards(m_weaponBase.Rotation, yaw, m_baseRotationSpeed * Time.DeltaTime);
 
     private void CalculateWeaponRotation()
     {
         var aimPoint = AimPoint();
-        var v = m_weaponBase!.InverseTransformDirection(aimPoint - m_aimReference!.Position);
+        var v = m_weaponBase.InverseTransformDirection(aimPoint - m_aimReference!.Position);
         var f = m_weaponBase.InverseTransformDirection(m_aimReference.Forward);
         float targetAngle = -MathF.Atan2(v.Y, v.Z) * Angles.Rad2Deg;
         m_currentWeaponAngle = -MathF.Atan2(f.Y, f.Z) * Angles.Rad2Deg;
