@@ -25,7 +25,7 @@ internal static class DestroyerTemplate
     public static GameObject Build()
     {
         var ship = EnemyAssembly.Root<EnemyShip>(Name, 240f, 13f, out var looks);
-        ship.Configure(bobbingHeight: 0.35f, bobbingSpeed: 0.8f, tiltAmount: 1.5f);
+        ship.Wire(bobbingHeight: 0.35f, bobbingSpeed: 0.8f, tiltAmount: 1.5f);
         EnemyLooks.AddMesh(looks.Normal.Transform, "Body", Model(Finish.Intact));
         NavalTurretModel.Build(looks.Normal.Transform, ForeAt, -Vector3.UnitX).Root.GameObject.Name = ForeMount;
         NavalTurretModel.Build(looks.Normal.Transform, AftAt, Vector3.UnitX).Root.GameObject.Name = AftMount;

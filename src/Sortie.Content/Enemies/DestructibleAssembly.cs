@@ -15,7 +15,7 @@ internal static class DestructibleAssembly
         var root = GameObject.CreateTemplate(name);
         root.Layer = GameLayers.Enemy;
         var structure = root.AddComponent<Destructible>();
-        structure.Configure(explosion.GetComponent<ParticleSystem>(), EffectTemplates.Sparks.GetComponent<ParticleSystem>(),
+        structure.Wire(explosion.GetComponent<ParticleSystem>(), EffectTemplates.Sparks.GetComponent<ParticleSystem>(),
             HealthBarBuilder.Add(root.Transform, barHeight, HealthBarBuilder.StructureFill));
         EnemyLooks.AddMesh(root.Transform, "Model", mesh);
         return root;

@@ -25,9 +25,9 @@ internal static class EnemyAssembly
         looks = new EnemyLooks(root.Transform);
         var sounds = GameContent.Sounds;
         // every hit that leaves the enemy standing goes off as a small explosion on it
-        enemy.ConfigureEnemy(health, EnemyNames.Of(name), looks.Normal, looks.Damaged, looks.Destroyed,
+        enemy.WireEnemy(health, EnemyNames.Of(name), looks.Normal, looks.Damaged, looks.Destroyed,
             LayerMask.FromLayers(GameLayers.Player), sounds[SoundNames.ExplosionSmall], sounds[SoundNames.Explosion]);
-        root.AddComponent<HitFlash>().Configure(looks.Destroyed);
+        root.AddComponent<HitFlash>().Wire(looks.Destroyed);
         HealthBarBuilder.Add(root.Transform, barHeight, HealthBarBuilder.EnemyFill);
         return enemy;
     }

@@ -36,7 +36,7 @@ internal static class GunTurretTemplate
         rig.AddMuzzle(new Vector3(BarrelSpacing, 0f, BarrelLength + 0.1f));
         var gun = rig.Arm<EnemyTurret>(GameContent.Weapons.EnemyBullet);
         // it leads the plane by its flight while a round gets there, and its rounds scatter
-        gun.Configure(AttackRange, FireRate, roundSpeed: Bullet.BULLET_SPEED, spread: Spread);
+        gun.Wire(AttackRange, FireRate, roundSpeed: Bullet.BULLET_SPEED, spread: Spread);
 
         var scorch = ScorchMarks.Build("Gun Pit Scorch",
             (new Vector3(0f, 0.7f, -0.72f), new Vector2(0.9f, 0.6f)));

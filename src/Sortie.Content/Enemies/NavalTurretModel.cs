@@ -28,7 +28,7 @@ internal static class NavalTurretModel
         rig.AddMuzzle(new Vector3(BarrelSpacing, 0f, BarrelLength + 0.1f));
         var gun = rig.Arm<EnemyTurret>(GameContent.Weapons.EnemyBullet);
         // it leads the plane by its flight while a round gets there, and its rounds scatter
-        gun.Configure(AttackRange, FireRate, roundSpeed: Bullet.BULLET_SPEED, spread: Spread);
+        gun.Wire(AttackRange, FireRate, roundSpeed: Bullet.BULLET_SPEED, spread: Spread);
         return rig;
     }
 

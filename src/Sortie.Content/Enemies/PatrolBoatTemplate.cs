@@ -18,7 +18,7 @@ internal static class PatrolBoatTemplate
     public static GameObject Build()
     {
         var boat = EnemyAssembly.Root<EnemyShip>(Name, 70f, 7f, out var looks);
-        boat.Configure(bobbingHeight: 0.3f, bobbingSpeed: 1.4f, tiltAmount: 3f);
+        boat.Wire(bobbingHeight: 0.3f, bobbingSpeed: 1.4f, tiltAmount: 3f);
         EnemyLooks.AddMesh(looks.Normal.Transform, "Body", Model(Finish.Intact));
         var scorch = ScorchMarks.Build("Patrol Boat Scorch",
             (new Vector3(-1.6f, 0.9f, -1.72f), new Vector2(1.5f, 0.6f)),

@@ -37,7 +37,7 @@ internal static class SamLauncherTemplate
             DisplayMissileModel.AddTo(rig.AddMuzzle(RailAt(i)));
         }
         var spawn = rig.AddPoint(SpawnPointName, RailAt(1) + new Vector3(0f, 0f, DisplayMissileModel.Length * 0.5f));
-        rig.Root.GameObject.AddComponent<SAMLauncher>().Configure(GameContent.Weapons.SamMissile, spawn, rig.Base, rig.Mount, RadarRadius);
+        rig.Root.GameObject.AddComponent<SAMLauncher>().Wire(GameContent.Weapons.SamMissile, spawn, rig.Base, rig.Mount, RadarRadius);
 
         var scorch = ScorchMarks.Build("SAM Launcher Scorch",
             (new Vector3(-2.2f, 1.3f, -1.22f), new Vector2(0.9f, 0.7f)),

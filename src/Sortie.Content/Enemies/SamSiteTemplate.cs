@@ -38,7 +38,7 @@ internal static class SamSiteTemplate
         }
         var battery = rig.Arm<EnemySAM>(GameContent.Weapons.SamMissile);
         // the missiles on the rails are the ones it fires, at their full size
-        battery.Configure(AttackRange, FireRate, Damage, TurnSpeed, homing: true, projectileSizeMultiplier: 1f);
+        battery.Wire(AttackRange, FireRate, Damage, TurnSpeed, homing: true, projectileSizeMultiplier: 1f);
 
         var scorch = ScorchMarks.Build("SAM Pad Scorch",
             (new Vector3(-1.4f, 0.35f, -2.22f), new Vector2(1.6f, 0.4f)),

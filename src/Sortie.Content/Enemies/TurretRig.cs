@@ -72,7 +72,7 @@ internal sealed class TurretRig
     public T Arm<T>(ProjectileBase projectile) where T : TurretBase, new()
     {
         var turret = Root.GameObject.AddComponent<T>();
-        turret.ConfigureTurret(projectile, Base, Mount, new GameObject(AimName, Mount).Transform, _muzzles);
+        turret.WireTurret(projectile, Base, Mount, new GameObject(AimName, Mount).Transform, _muzzles);
         return turret;
     }
 

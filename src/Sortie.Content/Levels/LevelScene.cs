@@ -72,7 +72,7 @@ public static class LevelScene
         {
             if (level.BridgeUnder(placement) is { } bridge)
             {
-                placed[placement].AddComponent<FallsWithSupport>().Configure(placed[bridge], level.Ground.HeightAt(placement.X),
+                placed[placement].AddComponent<FallsWithSupport>().Wire(placed[bridge], level.Ground.HeightAt(placement.X),
                     new LevelSurface(level.Ground, level.HasSea).IsWaterAt(placement.X));
             }
         }

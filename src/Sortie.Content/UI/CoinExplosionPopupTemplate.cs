@@ -17,10 +17,8 @@ internal static class CoinExplosionPopupTemplate
     {
         var root = UIFactory.CreateTemplateRoot("CoinExplosionPopup");
         var popup = root.GameObject.AddComponent<CoinExplosionPopup>();
-        popup.m_coinDestination = CurrencyPill.Create(root.Transform, ResourceID.Coins).RectTransform;
-        popup.m_scatterRadius = ScatterRadius;
-        popup.m_coinPrefab = Coin();
-        popup.m_coinSFX = GameContent.Cue(SoundNames.Coin);
+        var destination = CurrencyPill.Create(root.Transform, ResourceID.Coins).RectTransform;
+        popup.Wire(Coin(), ScatterRadius, destination, GameContent.Cue(SoundNames.Coin));
         return root.GameObject;
     }
 

@@ -12,10 +12,9 @@ internal static class ConfirmPopupTemplate
     {
         var frame = PopupFrame.Create("ConfirmPopup", "", new Vector2(1000f, 700f));
         var popup = frame.Attach<ConfirmPopup>();
-        popup.m_titleLabel = frame.Title;
-        popup.m_messageLabel = frame.AddMessage("", 190f);
+        var message = frame.AddMessage("", 190f);
         var confirm = frame.AddButton("Confirm", "", popup.Confirm, accent: true);
-        popup.m_confirmLabel = confirm.GetComponentInChildren<TextLabel>()!;
+        popup.Wire(frame.Title, message, confirm.GetComponentInChildren<TextLabel>()!);
         frame.AddButton("Cancel", "CANCEL", popup.ClosePopup);
         return frame.Root.GameObject;
     }

@@ -12,11 +12,11 @@ internal static class CopyAddressPopupTemplate
     {
         var frame = PopupFrame.Create("CopyAddressPopup", "OPEN IT YOURSELF", new Vector2(1200f, 800f));
         var popup = frame.Attach<CopyAddressPopup>();
-        popup.m_messageLabel = frame.AddMessage("", 90f);
-        popup.m_addressLabel = frame.AddMessage("", 150f);
-        popup.m_addressLabel.Color = SortieTheme.Default.Text;
+        var message = frame.AddMessage("", 90f);
+        var address = frame.AddMessage("", 150f);
+        address.Color = SortieTheme.Default.Text;
         var copy = frame.AddButton("Copy", "COPY", popup.Copy, accent: true);
-        popup.m_copyLabel = copy.GetComponentInChildren<TextLabel>()!;
+        popup.Wire(message, address, copy.GetComponentInChildren<TextLabel>()!);
         frame.AddButton("Close", "CLOSE", popup.ClosePopup);
         return frame.Root.GameObject;
     }

@@ -33,7 +33,7 @@ internal static class FadePopupTemplate
         helper.animationStates = new[] { FadePopup.FADEIN, FadePopup.EMPTY, FadePopup.FADEOUT };
 
         var popup = root.GameObject.AddComponent<FadePopup>();
-        popup.m_animatorHelper = helper;
+        popup.Wire(helper);
         return root.GameObject;
     }
 }

@@ -31,11 +31,11 @@ internal static class FlowPopupTemplates
     {
         var frame = PopupFrame.Create("GameOverPopup", "MISSION FAILED", new Vector2(900f, 790f), buttonsFromTop: 150f);
         var popup = frame.Attach<GameOverPopup>();
-        popup.m_causeLabel = frame.AddMessage("Your plane is down.", 70f);
-        popup.m_causeLabel.Bold = true;
-        popup.m_causeLabel.FontSize = 52f;
-        popup.m_causeLabel.Color = SortieTheme.Default.Danger;
-        popup.m_tipLabel = frame.AddMessage("", 60f);
+        var cause = frame.AddMessage("Your plane is down.", 70f);
+        cause.Bold = true;
+        cause.FontSize = 52f;
+        cause.Color = SortieTheme.Default.Danger;
+        popup.Wire(cause, frame.AddMessage("", 60f));
         var revive = frame.AddButton("Revive", "REVIVE", popup.Revive, accent: true);
         var icon = UIFactory.CreateIcon(revive.Transform, "Icon", Icons.Video, 56f, SortieTheme.Default.OnAccent);
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), icon.RectTransform.SizeDelta);
@@ -59,8 +59,7 @@ internal static class FlowPopupTemplates
     {
         var frame = PopupFrame.Create("MessagePopup", "", new Vector2(1000f, 600f));
         var popup = frame.Attach<MessagePopup>();
-        popup.m_titleLabel = frame.Title;
-        popup.m_messageLabel = frame.AddMessage("", 190f);
+        popup.Wire(frame.Title, frame.AddMessage("", 190f));
         frame.AddButton("Ok", "OK", popup.ClosePopup, accent: true).HotKey = Engine.Input.Key.Enter;
         return frame.Root.GameObject;
     }
@@ -69,7 +68,7 @@ internal static class FlowPopupTemplates
     {
         var frame = PopupFrame.Create("CrashReportPopup", "CRASH REPORT", new Vector2(1200f, 720f));
         var popup = frame.Attach<CrashReportPopup>();
-        popup.m_messageLabel = frame.AddMessage("", 210f);
+        popup.Wire(frame.AddMessage("", 210f));
         frame.AddButton("OpenFolder", "OPEN FOLDER", popup.OpenFolder, accent: true);
         frame.AddButton("Ok", "OK", popup.ClosePopup).HotKey = Engine.Input.Key.Enter;
         return frame.Root.GameObject;

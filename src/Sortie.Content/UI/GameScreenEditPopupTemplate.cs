@@ -18,7 +18,7 @@ internal static class GameScreenEditPopupTemplate
         var root = UIFactory.CreateTemplateRoot("GameScreenEditPopup");
         var popup = root.GameObject.AddComponent<GameScreenEditPopup>();
         var panel = UIFactory.CreateStretched(root.Transform, "Panel");
-        popup.m_effectPanel = panel.Transform;
+        popup.WirePopup(panel.Transform);
         // the first level's sky and coast behind the controls, as they will be seen in flight
         var backdrop = UIFactory.CreateBackdrop(panel.Transform, "Backdrop");
         backdrop.Color = Engine.Rendering.Color.White.WithAlpha(0.001f);
@@ -29,29 +29,27 @@ internal static class GameScreenEditPopupTemplate
         FixedParts(hud);
         var joystick = HudControls.Joystick(hud.Transform, out _);
         joystick.Enabled = false; // a picture of the stick: presses move it, they do not push it
-        var handles = new List<UIDraggableResizable> { Movable(joystick.RectTransform, HudControls.JoystickSizes) };
+        var handles = new List<(UIDraggableResizable, Vector2)> { (Movable(joystick.RectTransform), HudControls.JoystickSizes) };
         var weapons = new List<RectTransform>();
         foreach (var (name, icon, size, place, action) in HudControls.Weapons)
         {
             var ring = HudControls.WeaponRing(hud.Transform, name, icon, size, place, action, out _);
-            handles.Add(Movable(ring, HudControls.WeaponSizes));
+            handles.Add((Movable(ring), HudControls.WeaponSizes));
             weapons.Add(ring);
         }
-        popup.m_layoutController = HudControls.Layout(root, joystick.RectTransform, weapons);
+        var layout = HudControls.Layout(root, joystick.RectTransform, weapons);
 
-        var toolbar = Toolbar(panel, popup);
-        foreach (var handle in handles)
+        var toolbar = Toolbar(panel, popup, layout);
+        foreach (var (handle, sizes) in handles)
         {
-            handle.keepClearOf = toolbar;
+            handle.Wire(sizes.X, sizes.Y, toolbar);
         }
         return root.GameObject;
     }
 
-    private static UIDraggableResizable Movable(RectTransform control, Vector2 sizes)
+    private static UIDraggableResizable Movable(RectTransform control)
     {
         var handle = control.GameObject.AddComponent<UIDraggableResizable>();
-        handle.minSize = sizes.X;
-        handle.maxSize = sizes.Y;
         // a dashed gold ring marks what can be moved
         var halo = UIFactory.CreateIcon(control.Transform, "Halo", Icons.DashedRing, 0f, SortieTheme.Default.Accent);
         halo.RectTransform.FitCentered(1.12f);
@@ -73,7 +71,7 @@ internal static class GameScreenEditPopupTemplate
         UIFactory.CreateIcon(pause.Transform, "Icon", Icons.Pause, 66f);
     }
 
-    private static RectTransform Toolbar(RectTransform panel, GameScreenEditPopup popup)
+    private static RectTransform Toolbar(RectTransform panel, GameScreenEditPopup popup, LayoutController layout)
     {
         var theme = SortieTheme.Default;
         var bar = UIFactory.CreatePanel(panel.Transform, "Toolbar", new Vector2(1060f, 330f)).RectTransform;
@@ -84,7 +82,7 @@ internal static class GameScreenEditPopupTemplate
         var hint = UIFactory.CreateLabel(bar.Transform, "Hint", GameScreenEditPopup.HINT, theme.SmallSize, new Vector2(960f, 80f),
             TextAnchor.MiddleCenter, theme.TextDim);
         hint.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -100f), hint.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
-        popup.m_hintLabel = hint;
+        popup.Wire(layout, hint);
 
         var buttons = new (string Name, string Text, Action OnClick, bool Accent)[]
         {

@@ -93,24 +93,20 @@ internal static class HudControls
         label.WordWrap = false;
         label.RaycastTarget = false;
         var hint = control.GameObject.AddComponent<ActionKeyHint>();
-        hint.m_label = label;
-        hint.m_action = action;
+        hint.Wire(label, action);
         return hint;
     }
 
     /// <summary>Saves and applies the arrangement of the stick and the weapon buttons, by name, each within its sizes.</summary>
     public static LayoutController Layout(RectTransform hud, RectTransform joystick, IReadOnlyList<RectTransform> weapons)
     {
-        var layout = hud.GameObject.AddComponent<LayoutController>();
-        layout.m_rectTransforms.Add(joystick);
-        layout.m_sizeRanges.Add(JoystickSizes);
+        var controls = new List<(RectTransform, Vector2)> { (joystick, JoystickSizes) };
         foreach (var weapon in weapons)
         {
-            layout.m_rectTransforms.Add(weapon);
-            layout.m_sizeRanges.Add(WeaponSizes);
+            controls.Add((weapon, WeaponSizes));
         }
-        layout.m_saveKey = LAYOUT_KEY;
-        layout.m_defaultSaveKey = DEFAULT_LAYOUT_KEY;
+        var layout = hud.GameObject.AddComponent<LayoutController>();
+        layout.Wire(controls, LAYOUT_KEY, DEFAULT_LAYOUT_KEY);
         return layout;
     }
 }

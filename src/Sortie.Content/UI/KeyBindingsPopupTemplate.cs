@@ -30,16 +30,16 @@ internal static class KeyBindingsPopupTemplate
         Heading(frame.Panel, "ALTERNATE", 2);
         Heading(frame.Panel, "GAMEPAD", 3);
         var actions = ControlBindings.All;
+        var rows = new List<KeyBindingRow>();
         for (int i = 0; i < actions.Count; i++)
         {
-            popup.m_rows.Add(Row(frame.Panel, popup, actions[i], -(FirstRow + i * (RowHeight + RowGap))));
+            rows.Add(Row(frame.Panel, popup, actions[i], -(FirstRow + i * (RowHeight + RowGap))));
         }
 
         float below = FirstRow + actions.Count * (RowHeight + RowGap) + 6f;
         var message = UIFactory.CreateLabel(frame.Panel.Transform, "Message", "", theme.SmallSize, new Vector2(1360f, 56f),
             TextAnchor.MiddleCenter, theme.Accent);
         message.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -below), message.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
-        popup.m_messageLabel = message;
 
         var reset = UIFactory.CreateButton(frame.Panel.Transform, "Reset", "RESET TO DEFAULTS", new Vector2(520f, 100f));
         reset.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(-290f, 36f), reset.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
@@ -47,7 +47,7 @@ internal static class KeyBindingsPopupTemplate
         var done = UIFactory.CreateButton(frame.Panel.Transform, "Done", "DONE", new Vector2(520f, 100f), accent: true);
         done.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(290f, 36f), done.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
         done.OnClick.AddPersistentListener(popup.ClosePopup);
-        popup.m_captureLayer = UIFactory.CreateStretched(frame.Root.Transform, "Key Capture").GameObject.AddComponent<InputLayer>();
+        popup.Wire(rows, message, UIFactory.CreateStretched(frame.Root.Transform, "Key Capture").GameObject.AddComponent<InputLayer>());
         return frame.Root.GameObject;
     }
 
@@ -67,19 +67,16 @@ internal static class KeyBindingsPopupTemplate
         var line = UIFactory.CreateRect(panel.Transform, action.ToString(), new Vector2(1420f, RowHeight));
         line.Place(new Vector2(0.5f, 1f), new Vector2(0f, top), line.SizeDelta, new Vector2(0.5f, 1f));
         var row = line.GameObject.AddComponent<KeyBindingRow>();
-        row.m_popup = popup;
-        row.m_action = action;
-        row.m_textColor = theme.Text;
-        row.m_promptColor = theme.Accent;
 
         var name = UIFactory.CreateLabel(line.Transform, "Name", KeyNames.Of(action), theme.BodySize * 0.9f, new Vector2(420f, RowHeight),
             TextAnchor.MiddleLeft);
         name.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(ColumnX[0], 0f), name.RectTransform.SizeDelta, new Vector2(0f, 0.5f));
-        row.m_keyLabel = Cell(line, row, "Key", 1, BindingSlot.Key);
-        row.m_alternateKeyLabel = Cell(line, row, "AlternateKey", 2, BindingSlot.AlternateKey);
+        var key = Cell(line, row, "Key", 1, BindingSlot.Key);
+        var alternateKey = Cell(line, row, "AlternateKey", 2, BindingSlot.AlternateKey);
+        TextLabel? padButton = null;
         if (ControlBindings.HasPadButton(action))
         {
-            row.m_padButtonLabel = Cell(line, row, "PadButton", 3, BindingSlot.PadButton);
+            padButton = Cell(line, row, "PadButton", 3, BindingSlot.PadButton);
         }
         else
         {
@@ -87,6 +84,7 @@ internal static class KeyBindingsPopupTemplate
                 TextAnchor.MiddleCenter, theme.TextDim);
             stick.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(ColumnX[3], 0f), stick.RectTransform.SizeDelta, new Vector2(0f, 0.5f));
         }
+        row.Wire(popup, action, key, alternateKey, padButton, theme.Text, theme.Accent);
         return row;
     }
 

@@ -45,7 +45,7 @@ internal sealed class PopupFrame
     public T Attach<T>() where T : Game.UI.PopupBase, new()
     {
         var popup = Root.GameObject.AddComponent<T>();
-        popup.m_effectPanel = Panel.Transform;
+        popup.WirePopup(Panel.Transform);
         return popup;
     }
 
@@ -94,9 +94,7 @@ internal sealed class PopupFrame
         var toggle = UIFactory.CreateToggle(row.Transform, "Toggle", text, new Vector2(_buttonWidth - 110f, height));
         toggle.RectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, toggle.RectTransform.SizeDelta);
         var control = row.GameObject.AddComponent<T>();
-        control.m_toggle = toggle;
-        control.m_onVisual = on.GameObject;
-        control.m_offVisual = off.GameObject;
+        control.WireToggle(toggle, on.GameObject, off.GameObject);
         _nextButtonY -= height + SortieTheme.Default.Spacing;
         return control;
     }

@@ -19,28 +19,27 @@ internal static class PrivacySettingsPopupTemplate
         var popup = frame.Attach<PrivacySettingsPopup>();
         frame.Panel.GetComponent<Image>()!.Color = theme.Panel.WithAlpha(0.98f); // it opens over the settings popup
         frame.AddCloseButton(popup.ClosePopup);
-        popup.m_termsOfServiceURL = privacy.TermsOfServiceUrl;
-        popup.m_privacyPolicyURL = privacy.PrivacyPolicyUrl;
-        popup.m_dataDeletionRecipient = privacy.DataDeletionRecipient;
-
-        popup.m_advertisingConsentGivenString = "Ads may use data about you to choose what they show.";
-        popup.m_advertisingConsentNotGivenString = "Ads do not use personal data about you.";
-        popup.m_euConsentOptOutString = "You can withdraw your consent at any time under Privacy options.";
-        popup.m_usaConsentOptOutString = "You can opt out of the sale and sharing of your data under Privacy options.";
-        popup.m_manualConsentOptOutString = "You can opt out of personalised advertising here.";
-        popup.m_advertisingDeletionString = "To have advertising data deleted, write to the ad network named in our privacy policy.";
-        popup.m_analyticsConsentGivenString = "Sortie records how the game is played to make it better.";
-        popup.m_analyticsConsentNotGivenString = "Sortie records nothing about how you play.";
-        popup.m_analyticsDeletionString = "Opting out also deletes what was recorded so far. You can ask us by e-mail to delete your data too.";
+        popup.WireTexts(
+            advertisingConsentGivenString: "Ads may use data about you to choose what they show.",
+            advertisingConsentNotGivenString: "Ads do not use personal data about you.",
+            euConsentOptOutString: "You can withdraw your consent at any time under Privacy options.",
+            usaConsentOptOutString: "You can opt out of the sale and sharing of your data under Privacy options.",
+            manualConsentOptOutString: "You can opt out of personalised advertising here.",
+            advertisingDeletionString: "To have advertising data deleted, write to the ad network named in our privacy policy.",
+            analyticsConsentGivenString: "Sortie records how the game is played to make it better.",
+            analyticsConsentNotGivenString: "Sortie records nothing about how you play.",
+            analyticsDeletionString: "Opting out also deletes what was recorded so far. You can ask us by e-mail to delete your data too.");
 
         var advertising = Card(frame.Panel, "Advertising", "ADVERTISING", Icons.Video, -410f);
-        (popup.m_advertisingLabel, popup.m_advertisingDeletionInfoLabel) = Labels(advertising);
-        popup.m_privacyOptionsButtonGO = CardButton(advertising, "PrivacyOptions", "PRIVACY OPTIONS", popup.ShowPrivacyOptions).GameObject;
-        popup.m_manualOptOutButtonGO = CardButton(advertising, "OptOutAdvertising", "OPT OUT", popup.ManuallyOptOutAdvertisment).GameObject;
+        var (advertisingLabel, advertisingDeletionLabel) = Labels(advertising);
+        var privacyOptions = CardButton(advertising, "PrivacyOptions", "PRIVACY OPTIONS", popup.ShowPrivacyOptions).GameObject;
+        var manualOptOut = CardButton(advertising, "OptOutAdvertising", "OPT OUT", popup.ManuallyOptOutAdvertisment).GameObject;
 
         var analytics = Card(frame.Panel, "Analytics", "ANALYTICS", Icons.Star, 410f);
-        (popup.m_analyticsLabel, popup.m_analyticsDeletionLabel) = Labels(analytics);
+        var (analyticsLabel, analyticsDeletionLabel) = Labels(analytics);
         CardButton(analytics, "OptOutAnalytics", "OPT OUT & DELETE", popup.ManuallyOptOutAanalytics);
+        popup.Wire(privacy.TermsOfServiceUrl, privacy.PrivacyPolicyUrl, privacy.DataDeletionRecipient, privacyOptions, manualOptOut,
+            advertisingLabel, advertisingDeletionLabel, analyticsLabel, analyticsDeletionLabel);
 
         var links = new (string Name, string Text, Action OnClick, bool Accent)[]
         {

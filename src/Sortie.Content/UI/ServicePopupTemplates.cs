@@ -14,8 +14,7 @@ internal static class ServicePopupTemplates
     {
         var frame = PopupFrame.Create("AcceptPopup", "WELCOME, PILOT", new Vector2(1100f, 760f));
         var popup = frame.Attach<AcceptPopup>();
-        popup.m_termsOfServiceURL = privacy.TermsOfServiceUrl;
-        popup.m_privacyPolicyURL = privacy.PrivacyPolicyUrl;
+        popup.Wire(privacy.TermsOfServiceUrl, privacy.PrivacyPolicyUrl);
         frame.AddCloseButton(popup.ClosePopup);
         frame.AddMessage("Before your first sortie, please read our Terms of Service and Privacy Policy. "
                          + "By clicking Accept you agree to both.", 170f);
@@ -36,7 +35,7 @@ internal static class ServicePopupTemplates
         window.RectTransform.Place(new Vector2(0.5f, 1f), frame.Reserve(changelogHeight), size, new Vector2(0.5f, 1f));
         var changelog = window.Content!.GameObject.GetComponent<TextLabel>()!;
         changelog.RichText = false; // the server's text is shown as it is, never as markup
-        popup.m_changelogLabel = changelog;
+        popup.Wire(changelog);
         frame.AddButton("Update", "UPDATE NOW", popup.UpdateApp, accent: true);
         frame.AddButton("Later", "LATER", popup.ClosePopup);
         return frame.Root.GameObject;
@@ -50,12 +49,12 @@ internal static class ServicePopupTemplates
         frame.AddRow(("ResetConsent", "RESET CONSENT", popup.ResetUMP), ("ConsentFlow", "RUN CONSENT FLOW", popup.ConsentFlow));
         var privacy = frame.AddRow(("PrivacyOptions", "PRIVACY OPTIONS", popup.ShowPrivacyOptions),
             ("LogConsent", "LOG CONSENT STATE", popup.DebugConsents));
-        popup.m_privacyButtonGO = privacy[0].GameObject;
+        popup.Wire(privacy[0].GameObject);
         frame.AddRow(("Interstitial", "INTERSTITIAL AD", popup.ShowIntAd), ("Rewarded", "REWARDED AD", popup.ShowRewardedAd));
         frame.AddRow(("TestSuite", "AD TEST SUITE", popup.LaunchTestSuite), ("DeleteAll", "DELETE ALL DATA", popup.DeleteStowbox));
         var banner = frame.AddSwitch<Game.Audio.UIToggle>("Banner", "Banner ad", Icons.Video);
-        banner.m_onVisual!.SetActive(false); // the banner starts hidden
-        banner.m_toggle!.OnValueChanged.AddPersistentListener(popup.ToggleBannerAd);
+        banner.OnVisual.SetActive(false); // the banner starts hidden
+        banner.Toggle.OnValueChanged.AddPersistentListener(popup.ToggleBannerAd);
         frame.AddButton("Done", "DONE", popup.ClosePopup, accent: true);
         return frame.Root.GameObject;
     }

@@ -30,10 +30,8 @@ internal static class SettingsPopupTemplate
         var popup = frame.Attach<SettingsPopup>();
 
         frame.Column(-ColumnX, ColumnWidth, FirstRow);
-        var music = frame.AddSwitch<VolumeToggle>("Music", "Music", Icons.Music, SwitchHeight);
-        music.m_exposedParam = AudioManager.ExposedParams.MusicVolume;
-        var sound = frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", Icons.Sound, SwitchHeight);
-        sound.m_exposedParam = AudioManager.ExposedParams.SFXVolume;
+        frame.AddSwitch<VolumeToggle>("Music", "Music", Icons.Music, SwitchHeight).Wire(AudioManager.ExposedParams.MusicVolume);
+        frame.AddSwitch<VolumeToggle>("Sound", "Sound effects", Icons.Sound, SwitchHeight).Wire(AudioManager.ExposedParams.SFXVolume);
         frame.AddSwitch<HapticToggle>("Haptics", "Vibration", Icons.Vibration, SwitchHeight);
         frame.AddSwitch<ScreenShakeToggle>("ScreenShake", "Screen shake", Icons.ScreenShake, SwitchHeight);
         frame.AddSwitch<FullscreenToggle>("Fullscreen", "Fullscreen", Icons.Fullscreen, SwitchHeight);
@@ -77,7 +75,7 @@ internal static class SettingsPopupTemplate
         slider.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(30f, -92f), slider.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
         slider.MinValue = 0f;
         slider.MaxValue = QualitySettingsSlider.AutoStep;
-        row.GameObject.AddComponent<QualitySettingsSlider>().qualitySlider = slider;
+        row.GameObject.AddComponent<QualitySettingsSlider>().Wire(slider);
         var names = new List<string>(QualitySettings.Names) { "Auto" };
         for (int i = 0; i < names.Count; i++)
         {
@@ -91,7 +89,7 @@ internal static class SettingsPopupTemplate
             new Vector2(ColumnWidth, 34f), TextAnchor.MiddleCenter, theme.Warning);
         note.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, -14f), note.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
         note.GameObject.SetActive(false);
-        frame.Root.GameObject.AddComponent<QualityRestartNotice>().m_note = note.GameObject;
+        frame.Root.GameObject.AddComponent<QualityRestartNotice>().Wire(note.GameObject);
     }
 
     /// <summary>When the on-screen stick and buttons show (auto, always, never), and the way to arranging them.</summary>
@@ -116,10 +114,7 @@ internal static class SettingsPopupTemplate
         arrange.OnClick.AddPersistentListener(popup.OpenGameScreenEditPopup);
 
         var choice = row.GameObject.AddComponent<OnScreenControlsChoice>();
-        choice.m_chosenColor = theme.Accent;
-        choice.m_chosenTextColor = theme.OnAccent;
-        choice.m_otherColor = theme.Button;
-        choice.m_otherTextColor = theme.Text;
+        var buttons = new List<Button>();
         var modes = Enum.GetValues<OnScreenControlsMode>();
         float width = (ColumnWidth - gap * (modes.Length - 1)) / modes.Length;
         for (int i = 0; i < modes.Length; i++)
@@ -129,8 +124,9 @@ internal static class SettingsPopupTemplate
             button.RectTransform.Place(new Vector2(0f, 0f), new Vector2(i * (width + gap), 0f), button.RectTransform.SizeDelta, Vector2.Zero);
             button.GetComponentInChildren<TextLabel>()!.FontSize = theme.SmallSize;
             button.OnClick.AddPersistentListener(choice.Choose, mode);
-            choice.m_buttons.Add(button);
+            buttons.Add(button);
         }
+        choice.Wire(buttons, theme.Accent, theme.OnAccent, theme.Button, theme.Text);
     }
 
     private static void BottomRow(PopupFrame frame, SettingsPopup popup, PrivacySettings privacy)
@@ -154,6 +150,6 @@ internal static class SettingsPopupTemplate
         label.Bold = false;
         label.FontSize = theme.SmallSize;
         label.Color = theme.Accent;
-        link.GameObject.AddComponent<OpenLinkButton>().m_url = url;
+        link.GameObject.AddComponent<OpenLinkButton>().Wire(url);
     }
 }

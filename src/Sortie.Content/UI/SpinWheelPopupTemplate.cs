@@ -31,11 +31,11 @@ internal static class SpinWheelPopupTemplate
         UIFactory.CreateBackdrop(root.Transform, "Backdrop");
         var panel = UIFactory.CreatePanel(root.Transform, "Panel", PanelSize).RectTransform;
         var popup = root.GameObject.AddComponent<SpinWheelPopup>();
-        popup.m_effectPanel = panel.Transform;
+        popup.WirePopup(panel.Transform);
         var controller = root.GameObject.AddComponent<SpinWheelController>();
-        controller.m_rewards.AddRange(rewards);
+        controller.WireRewards(rewards);
 
-        controller.m_wheelTransform = Wheel(panel, controller).Transform;
+        var wheel = Wheel(panel, controller, rewards.Count);
 
         var title = Column(panel, UIFactory.CreateLabel(panel.Transform, "Title", "DAILY SPIN", theme.TitleSize + 8f,
             new Vector2(ColumnWidth, 100f)), 250f);
@@ -51,7 +51,6 @@ internal static class SpinWheelPopupTemplate
         free.HotKey = Key.Enter;
         free.HotButton = GamepadButton.South;
         free.OnClick.AddPersistentListener(controller.SpinWheel);
-        controller.m_freeSpinButton = free.GameObject;
 
         var again = UIFactory.CreateButton(panel.Transform, "SpinRV", "SPIN AGAIN", new Vector2(ColumnWidth - 60f, 150f));
         again.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(ColumnX, -60f), again.RectTransform.SizeDelta);
@@ -61,17 +60,16 @@ internal static class SpinWheelPopupTemplate
         var video = UIFactory.CreateIcon(again.Transform, "Video", Icons.Video, 70f, theme.Accent);
         video.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), video.RectTransform.SizeDelta);
         again.OnClick.AddPersistentListener(controller.SpinWheelRV);
-        controller.m_rvSpinButton = again.GameObject;
 
         var countdown = Column(panel, UIFactory.CreateLabel(panel.Transform, "NextSpin", "", theme.BodySize + 4f,
             new Vector2(ColumnWidth, 150f), color: theme.Accent), -60f);
         countdown.Bold = true;
-        controller.m_nextSpinLabel = countdown;
+        controller.Wire(wheel.Transform, free, again, countdown);
 
         var close = UIFactory.CreateIconButton(panel.Transform, "Close", Icons.Close, 96f);
         close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-28f, -28f), close.RectTransform.SizeDelta);
         close.OnClick.AddPersistentListener(popup.ClosePopup);
-        popup.m_closeButton = close;
+        popup.Wire(close);
 
         CurrencyPill.Create(root.Transform, ResourceID.Coins);
         CurrencyPill.Create(root.Transform, ResourceID.Gems);
@@ -85,7 +83,7 @@ internal static class SpinWheelPopupTemplate
     }
 
     /// <summary>The rim, the turning wheel with its segments and pegs, the hub and the pointer at the top.</summary>
-    private static RectTransform Wheel(RectTransform panel, SpinWheelController controller)
+    private static RectTransform Wheel(RectTransform panel, SpinWheelController controller, int rewardCount)
     {
         var theme = SortieTheme.Default;
         var area = UIFactory.CreateRect(panel.Transform, "WheelArea", new Vector2(WheelDiameter + 60f));
@@ -95,14 +93,10 @@ internal static class SpinWheelPopupTemplate
 
         var wheel = UIFactory.CreateRect(area.Transform, "Wheel", new Vector2(WheelDiameter));
         var creator = area.GameObject.AddComponent<SpinWheelSegmentCreator>();
-        creator.m_spinWheelController = controller;
-        creator.m_segmentParent = wheel;
-        creator.m_segmentPrefab = SegmentPrefab(controller.m_rewards.Count);
-        creator.m_segmentColors.Add(SegmentDeep);
-        creator.m_segmentColors.Add(SegmentLight);
+        creator.Wire(controller, wheel, SegmentPrefab(rewardCount), [SegmentDeep, SegmentLight]);
         creator.CreateTestSegments();
         LiftLabels(wheel);
-        Pegs(wheel, controller.m_rewards.Count);
+        Pegs(wheel, rewardCount);
 
         var hub = Disc(area, "Hub", 150f, theme.Accent);
         Disc(hub.RectTransform, "HubShade", 116f, new Color(0.05f, 0.06f, 0.1f));
@@ -136,8 +130,7 @@ internal static class SpinWheelPopupTemplate
         label.RectTransform.Place(new Vector2(0.5f), direction * WheelDiameter * 0.25f, label.RectTransform.SizeDelta);
         var icon = UIFactory.CreateIcon(prefab.Transform, "Icon", Icons.Coin, 60f, theme.Accent);
         icon.RectTransform.Place(new Vector2(0.5f), direction * WheelDiameter * 0.41f, icon.RectTransform.SizeDelta);
-        segment.m_label = label;
-        segment.m_icon = icon;
+        segment.Wire(label, icon);
         return prefab;
     }
 

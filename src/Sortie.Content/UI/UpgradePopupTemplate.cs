@@ -23,13 +23,12 @@ internal static class UpgradePopupTemplate
         var theme = SortieTheme.Default;
         var frame = PopupFrame.Create("UpgradePopup", "", PanelSize);
         var popup = frame.Root.GameObject.AddComponent<UpgradePopup>();
-        popup.m_effectPanel = frame.Panel.Transform;
+        popup.WirePopup(frame.Panel.Transform);
         var panel = frame.Panel;
 
         var header = frame.Title;
         header.FontSize = theme.BodySize + 12f;
         header.RectTransform.SizeDelta = new Vector2(PanelSize.X - 260f, 90f);
-        popup.m_headerText = header;
 
         var close = UIFactory.CreateIconButton(panel.Transform, "Close", Icons.Close, 96f);
         close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-28f, -28f), close.RectTransform.SizeDelta);
@@ -43,7 +42,6 @@ internal static class UpgradePopupTemplate
         badge.RaycastTarget = false;
         badge.RectTransform.Place(new Vector2(0f, 1f), new Vector2(90f, -180f), badge.RectTransform.SizeDelta, new Vector2(0f, 1f));
         var icon = UIFactory.CreateIcon(badge.Transform, "Icon", Icons.Gun, 130f, theme.Accent);
-        popup.m_componentImage = icon;
 
         // the lines close up round the middle of their column when a component has fewer stats
         const float linesWidth = 700f;
@@ -51,13 +49,14 @@ internal static class UpgradePopupTemplate
         lines.Place(new Vector2(0f, 1f), new Vector2(350f, -170f), lines.SizeDelta, new Vector2(0f, 1f));
         var column = lines.GameObject.AddComponent<LayoutGroup>();
         column.ChildAlignment = TextAnchor.MiddleLeft;
+        var stats = new List<UpgradeStatBar>();
         for (int i = 0; i < StatSlots; i++)
         {
             var line = UIFactory.CreateLabel(lines.Transform, $"Stat{i}", "", theme.BodySize + 4f,
                 new Vector2(linesWidth, LineHeight), TextAnchor.MiddleLeft);
             var stat = line.GameObject.AddComponent<UpgradeStatBar>();
-            stat.m_text = line;
-            popup.m_upgradeStatBars.Add(stat);
+            stat.Wire(line);
+            stats.Add(stat);
         }
 
         // a row that centres whichever of the two buttons are shown
@@ -79,8 +78,6 @@ internal static class UpgradePopupTemplate
             TextAnchor.MiddleLeft, theme.OnAccent);
         price.Bold = true;
         price.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-40f, 0f), price.RectTransform.SizeDelta, new Vector2(0f, 0.5f));
-        popup.m_upgradeButton = buy.GameObject;
-        popup.m_upgradePriceText = price;
 
         var watch = UIFactory.CreateButton(row.Transform, "UpgradeRV", "FREE", new Vector2(460f, 130f));
         watch.OnClick.AddPersistentListener(popup.WatchAdUpgrade);
@@ -89,14 +86,13 @@ internal static class UpgradePopupTemplate
         watchLabel.RectTransform.AnchoredPosition = new Vector2(50f, 0f);
         var video = UIFactory.CreateIcon(watch.Transform, "Video", Icons.Video, 70f, theme.Accent);
         video.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-110f, 0f), video.RectTransform.SizeDelta);
-        popup.m_upgradeRVButton = watch.GameObject;
 
         var shortOfCoins = UIFactory.CreateLabel(panel.Transform, "NotEnoughCoins", UpgradePopup.NOT_ENOUGH_COINS, theme.SmallSize + 2f,
             new Vector2(PanelSize.X - 120f, 56f), TextAnchor.MiddleCenter, theme.Danger);
         shortOfCoins.Bold = true;
         shortOfCoins.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 28f), shortOfCoins.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
         shortOfCoins.GameObject.SetActive(false);
-        popup.m_notEnoughCoinsLabel = shortOfCoins;
+        popup.Wire(header, icon, stats, buy.GameObject, price, watch.GameObject, shortOfCoins);
         return frame.Root.GameObject;
     }
 }

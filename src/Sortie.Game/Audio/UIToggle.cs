@@ -9,11 +9,21 @@ public class UIToggle : Behaviour
     internal GameObject m_onVisual = null!;
     internal GameObject m_offVisual = null!;
 
+    public Toggle Toggle => m_toggle;
+
+    /// <summary>The look shown while the switch is on.</summary>
+    public GameObject OnVisual => m_onVisual;
+
+    /// <summary>Wires the switch to its toggle and its two looks.</summary>
+    public void WireToggle(Toggle toggle, GameObject onVisual, GameObject offVisual)
+    {
+        m_toggle = toggle;
+        m_onVisual = onVisual;
+        m_offVisual = offVisual;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_toggle, nameof(m_toggle));
-        Require(m_onVisual, nameof(m_onVisual));
-        Require(m_offVisual, nameof(m_offVisual));
         m_toggle.OnValueChanged.AddListener(OnToggleChanged);
     }
 

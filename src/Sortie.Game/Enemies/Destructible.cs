@@ -22,7 +22,7 @@ public sealed class Destructible : Behaviour, IHealth
     public float MaxHealth { get; private set; }
 
     /// <summary>Wires the structure to its explosion, its sparks and its bar.</summary>
-    public void Configure(ParticleSystem? explodeVFX, ParticleSystem? damageVFX, Healthbar healthBar)
+    public void Wire(ParticleSystem? explodeVFX, ParticleSystem? damageVFX, Healthbar healthBar)
     {
         m_explodeVFX = explodeVFX;
         m_damageVFX = damageVFX;

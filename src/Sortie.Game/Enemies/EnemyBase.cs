@@ -41,7 +41,7 @@ public abstract class EnemyBase : Behaviour, IHealth
     public string KindNamePlural => m_kindNamePlural;
 
     /// <summary>Wires the enemy to its health, names, looks and sounds, and to the layer of what rams it.</summary>
-    public void ConfigureEnemy(float health, (string One, string Several) kindNames, GameObject normalVisual,
+    public void WireEnemy(float health, (string One, string Several) kindNames, GameObject normalVisual,
         GameObject damagedVisual, GameObject destroyedVisual, LayerMask planeLayer, AudioClip hitSound, AudioClip destroyedSound)
     {
         m_health = health;

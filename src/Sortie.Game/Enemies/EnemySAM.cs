@@ -14,7 +14,7 @@ public sealed class EnemySAM : TurretBase
     internal float m_projectileSizeMultiplier = 0.8f;
 
     /// <summary>Sets the battery's reach, rate of fire, missiles and whether they home, and the size of the missiles on its rails.</summary>
-    public void Configure(float attackRange, float fireRate, float damageAmount, float turnSpeed, bool homing, float projectileSizeMultiplier)
+    public void Wire(float attackRange, float fireRate, float damageAmount, float turnSpeed, bool homing, float projectileSizeMultiplier)
     {
         m_attackRange = attackRange;
         m_inputFireRate = fireRate;

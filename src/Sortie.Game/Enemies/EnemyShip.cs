@@ -34,7 +34,7 @@ public sealed class EnemyShip : EnemyBase
     public bool IsSinking => m_isSinking;
 
     /// <summary>Sets how high and how fast the ship bobs on the swell and how far it rocks.</summary>
-    public void Configure(float bobbingHeight, float bobbingSpeed, float tiltAmount)
+    public void Wire(float bobbingHeight, float bobbingSpeed, float tiltAmount)
     {
         m_BobbingHeight = bobbingHeight;
         m_BobbingSpeed = bobbingSpeed;

@@ -16,7 +16,7 @@ public sealed class EnemyTurret : TurretBase
     internal float m_spread;
 
     /// <summary>Sets the gun's reach and rate of fire, the speed it leads the plane by (0: a fixed lead) and its spread.</summary>
-    public void Configure(float attackRange, float fireRate, float roundSpeed, float spread)
+    public void Wire(float attackRange, float fireRate, float roundSpeed, float spread)
     {
         m_attackRange = attackRange;
         m_inputFireRate = fireRate;

@@ -19,7 +19,7 @@ public sealed class FallsWithSupport : Behaviour
     private bool m_lost;
 
     /// <summary>Wires it to what it stands on, the height it comes to rest at, and whether that is under the sea.</summary>
-    public void Configure(GameObject support, float restHeight, bool intoWater)
+    public void Wire(GameObject support, float restHeight, bool intoWater)
     {
         m_support = support;
         m_restHeight = restHeight;

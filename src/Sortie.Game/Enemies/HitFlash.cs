@@ -21,7 +21,7 @@ public sealed class HitFlash : Behaviour
     public bool IsFlashing => m_fade.IsRunning;
 
     /// <summary>Wires the flash to the enemy's wreck, which never flashes.</summary>
-    public void Configure(GameObject wreck) => m_wreck = wreck;
+    public void Wire(GameObject wreck) => m_wreck = wreck;
 
     protected override void OnStart()
     {

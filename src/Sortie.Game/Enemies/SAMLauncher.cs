@@ -38,7 +38,7 @@ public sealed class SAMLauncher : ProjectileLauncherBase
     public float TurnSpeed => m_turnSpeed;
 
     /// <summary>Wires the launcher to its missile, the point it leaves from, its turning base and pitching top, and sets its radar's reach.</summary>
-    public void Configure(ProjectileBase projectile, Transform spawnPoint, Transform rotatingBase, Transform rotatingTop, float radarRadius)
+    public void Wire(ProjectileBase projectile, Transform spawnPoint, Transform rotatingBase, Transform rotatingTop, float radarRadius)
     {
         m_projectile = projectile;
         m_spawnPoint = spawnPoint;

@@ -76,7 +76,7 @@ public abstract class TurretBase : ProjectileLauncherBase
     public IReadOnlyList<Transform> ProjectileSpawnPoints => m_projectileSpawnPoints;
 
     /// <summary>Wires the turret to its projectile, its moving parts, the reference it aims from and its muzzles.</summary>
-    public void ConfigureTurret(ProjectileBase projectile, Transform weaponBase, Transform weaponMount, Transform aimReference,
+    public void WireTurret(ProjectileBase projectile, Transform weaponBase, Transform weaponMount, Transform aimReference,
         IEnumerable<Transform> projectileSpawnPoints)
     {
         m_projectile = projectile;

@@ -22,8 +22,8 @@ public sealed class UpgradePopup : PopupBase
     internal List<UpgradeStatBar> m_upgradeStatBars = new();
     internal GameObject m_upgradeButton = null!;
     internal GameObject m_upgradeRVButton = null!;
-    internal Image? m_componentImage;
-    internal TextLabel? m_notEnoughCoinsLabel;
+    internal Image m_componentImage = null!;
+    internal TextLabel m_notEnoughCoinsLabel = null!;
     private PlaneIDEnum m_planeId = PlaneIDEnum.None;
     private PlaneComponentEnum m_planeComponent = PlaneComponentEnum.None;
 
@@ -36,13 +36,17 @@ public sealed class UpgradePopup : PopupBase
 
     public static string Path => "Popups/UpgradePopup";
 
-    protected override void OnCreate()
+    /// <summary>Wires the popup to its header, the component's icon, its stat lines, its two upgrade buttons, the price and the line that says the coins are short.</summary>
+    public void Wire(TextLabel headerText, Image componentImage, IEnumerable<UpgradeStatBar> upgradeStatBars, GameObject upgradeButton,
+        TextLabel upgradePriceText, GameObject upgradeRVButton, TextLabel notEnoughCoinsLabel)
     {
-        Require(m_headerText, nameof(m_headerText));
-        Require(m_upgradePriceText, nameof(m_upgradePriceText));
-        Require(m_upgradeButton, nameof(m_upgradeButton));
-        Require(m_upgradeRVButton, nameof(m_upgradeRVButton));
-        base.OnCreate();
+        m_headerText = headerText;
+        m_componentImage = componentImage;
+        m_upgradeStatBars.AddRange(upgradeStatBars);
+        m_upgradeButton = upgradeButton;
+        m_upgradePriceText = upgradePriceText;
+        m_upgradeRVButton = upgradeRVButton;
+        m_notEnoughCoinsLabel = notEnoughCoinsLabel;
     }
 
     public void Config(PlaneIDEnum planeIDEnum, PlaneComponentEnum planeComponentEnum, Action onClosed)
@@ -100,10 +104,7 @@ public sealed class UpgradePopup : PopupBase
         var display = GameDataManager.Instance!.GetPlaneComponentConfig(m_planeComponent);
         // the hangar's name for it (Armour, Missiles), not the name of its kind in the data
         string component = display?.name is { Length: > 0 } shown ? shown : m_planeComponent.ToString();
-        if (m_componentImage is not null)
-        {
-            m_componentImage.Sprite = Resources.Load<Sprite>(display?.sprite ?? "");
-        }
+        m_componentImage.Sprite = Resources.Load<Sprite>(display?.sprite ?? "");
         string nextLevel = (level + 2).ToString(CultureInfo.InvariantCulture);
         m_headerText.Text = level >= 0
             ? string.Format(CultureInfo.InvariantCulture, "Upgrade {0} to <color=green>Level {1}</color>", component, nextLevel)
@@ -130,11 +131,8 @@ public sealed class UpgradePopup : PopupBase
         bool maxed = level >= data.maxLevel; // level + 1 > maxLevel, without wrapping round at the largest level
         m_upgradeButton.SetActive(!maxed);
         m_upgradeRVButton.SetActive(!maxed && RewardedAdOffer.IsOffered);
-        if (m_notEnoughCoinsLabel is not null)
-        {
-            m_notEnoughCoinsLabel.Text = NOT_ENOUGH_COINS;
-            m_notEnoughCoinsLabel.GameObject.SetActive(!maxed && !affordable);
-        }
+        m_notEnoughCoinsLabel.Text = NOT_ENOUGH_COINS;
+        m_notEnoughCoinsLabel.GameObject.SetActive(!maxed && !affordable);
         if (maxed)
         {
             m_headerText.Text = string.Format(CultureInfo.InvariantCulture, "{0} Maxed out", component);

@@ -7,7 +7,8 @@ public sealed class UpgradeStatBar : Behaviour
 {
     internal TextLabel m_text = null!;
 
-    protected override void OnCreate() => Require(m_text, nameof(m_text));
+    /// <summary>Wires the line to the label it writes.</summary>
+    public void Wire(TextLabel text) => m_text = text;
 
     public void Configure(string text) => m_text.Text = text;
 }

@@ -36,11 +36,13 @@ public sealed class CoinExplosionPopup : PopupBase
 
     internal override bool TakesInput => false;
 
-    protected override void OnCreate()
+    /// <summary>Wires the popup to the coin it scatters, how far from the middle they appear, the counter they fly to and the sound of each landing.</summary>
+    public void Wire(GameObject coinPrefab, float scatterRadius, RectTransform coinDestination, AudioClip? coinSFX)
     {
-        Require(m_coinPrefab, nameof(m_coinPrefab));
-        Require(m_coinDestination, nameof(m_coinDestination));
-        base.OnCreate();
+        m_coinPrefab = coinPrefab;
+        m_scatterRadius = scatterRadius;
+        m_coinDestination = coinDestination;
+        m_coinSFX = coinSFX;
     }
 
     public static void OpenCoinExplosionPopup(int coinAmount, Action onComplete)

@@ -43,12 +43,22 @@ public sealed class SpinWheelController : Behaviour
 
     public bool IsSpinning => m_isSpinning;
 
+    /// <summary>Sets the rewards on the wheel's segments, clockwise from the top.</summary>
+    public void WireRewards(IEnumerable<SpinWheelReward> rewards) => m_rewards.AddRange(rewards);
+
+    /// <summary>Wires the wheel to the part that turns, its free and rewarded spin buttons and the countdown to the next free spin.</summary>
+    public void Wire(Transform wheelTransform, Button freeSpinButton, Button rvSpinButton, TextLabel nextSpinLabel)
+    {
+        m_wheelTransform = wheelTransform;
+        m_freeSpinButton = freeSpinButton.GameObject;
+        m_freeSpinPress = freeSpinButton;
+        m_rvSpinButton = rvSpinButton.GameObject;
+        m_rvSpinPress = rvSpinButton;
+        m_nextSpinLabel = nextSpinLabel;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_wheelTransform, nameof(m_wheelTransform));
-        m_freeSpinPress = Require(Require(m_freeSpinButton, nameof(m_freeSpinButton)).GetComponent<Button>(), "the button of " + nameof(m_freeSpinButton));
-        m_rvSpinPress = Require(Require(m_rvSpinButton, nameof(m_rvSpinButton)).GetComponent<Button>(), "the button of " + nameof(m_rvSpinButton));
-        Require(m_nextSpinLabel, nameof(m_nextSpinLabel));
         if (m_rewards.Count == 0)
         {
             throw new InvalidOperationException($"the wheel on {GameObject.Name} has no rewards");

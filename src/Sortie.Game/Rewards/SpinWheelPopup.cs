@@ -13,9 +13,11 @@ public sealed class SpinWheelPopup : PopupBase
 
     internal override bool ClosesOnBack => !m_wheel.IsSpinning;
 
+    /// <summary>Wires the popup to its close button, which shows only while the wheel stands still.</summary>
+    public void Wire(Button closeButton) => m_closeButton = closeButton;
+
     protected override void OnCreate()
     {
-        Require(m_closeButton, nameof(m_closeButton));
         m_wheel = Require(GetComponent<SpinWheelController>(), nameof(SpinWheelController));
         base.OnCreate();
     }

@@ -10,16 +10,24 @@ namespace Sortie.Game.Rewards;
 /// </summary>
 public sealed class SpinWheelSegmentCreator : Behaviour
 {
-    internal SpinWheelController? m_spinWheelController;
-    internal RectTransform? m_segmentParent;
-    internal GameObject? m_segmentPrefab;
+    internal SpinWheelController m_spinWheelController = null!;
+    internal RectTransform m_segmentParent = null!;
+    internal GameObject m_segmentPrefab = null!;
     internal List<Color> m_segmentColors = new();
+
+    /// <summary>Wires the layout to the wheel whose rewards it lays out, the part the segments go on, the segment to copy, and the colours the segments take in turn.</summary>
+    public void Wire(SpinWheelController spinWheelController, RectTransform segmentParent, GameObject segmentPrefab,
+        IEnumerable<Color> segmentColors)
+    {
+        m_spinWheelController = spinWheelController;
+        m_segmentParent = segmentParent;
+        m_segmentPrefab = segmentPrefab;
+        m_segmentColors.AddRange(segmentColors);
+    }
 
     public void CreateTestSegments()
     {
-        var rewards = Require(m_spinWheelController, nameof(m_spinWheelController)).Rewards;
-        var parent = Require(m_segmentParent, nameof(m_segmentParent));
-        var prefab = Require(m_segmentPrefab, nameof(m_segmentPrefab));
+        var rewards = m_spinWheelController.Rewards;
         if (m_segmentColors.Count == 0)
         {
             throw new InvalidOperationException("the wheel's segments need at least one colour");
@@ -28,7 +36,7 @@ public sealed class SpinWheelSegmentCreator : Behaviour
         float segment = 360f / n;
         for (int i = 0; i < n; i++)
         {
-            var created = Instantiate(prefab, parent.Transform);
+            var created = Instantiate(m_segmentPrefab, m_segmentParent.Transform);
             created.Transform.LocalEulerAngles = new Vector3(0f, 0f, segment * 0.5f + segment * i);
             if (created.GetComponent<Image>() is { } image)
             {

@@ -11,6 +11,13 @@ public sealed class AcceptPopup : PopupBase
 
     public static string Path => "Popups/AcceptPopup";
 
+    /// <summary>Sets the addresses its two links open.</summary>
+    public void Wire(string termsOfServiceURL, string privacyPolicyURL)
+    {
+        m_termsOfServiceURL = termsOfServiceURL;
+        m_privacyPolicyURL = privacyPolicyURL;
+    }
+
     public void Config(Action onClosed) => m_closedPopup = onClosed;
 
     public void Accept()

@@ -9,6 +9,9 @@ public sealed class DebugOptionsPopup : PopupBase
 {
     internal GameObject? m_privacyButtonGO;
 
+    /// <summary>Wires the popup to the privacy options button, shown only where the consent manager offers them.</summary>
+    public void Wire(GameObject privacyButtonGO) => m_privacyButtonGO = privacyButtonGO;
+
     public static string Path => "Popups/DebugOptionsPopup";
 
     /// <summary>Asks, then makes the consent manager forget the player's answers.</summary>

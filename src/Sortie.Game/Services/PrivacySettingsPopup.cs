@@ -13,24 +13,52 @@ public sealed class PrivacySettingsPopup : PopupBase
 {
     internal string m_termsOfServiceURL = "";
     internal string m_privacyPolicyURL = "";
-    internal GameObject? m_privacyOptionsButtonGO;
-    internal GameObject? m_manualOptOutButtonGO;
-    internal TextLabel? m_advertisingLabel;
-    internal TextLabel? m_advertisingDeletionInfoLabel;
+    internal GameObject m_privacyOptionsButtonGO = null!;
+    internal GameObject m_manualOptOutButtonGO = null!;
+    internal TextLabel m_advertisingLabel = null!;
+    internal TextLabel m_advertisingDeletionInfoLabel = null!;
     internal string m_advertisingConsentGivenString = "";
     internal string m_advertisingConsentNotGivenString = "";
     internal string m_euConsentOptOutString = "";
     internal string m_usaConsentOptOutString = "";
     internal string m_manualConsentOptOutString = "";
     internal string m_advertisingDeletionString = "";
-    internal TextLabel? m_analyticsLabel;
-    internal TextLabel? m_analyticsDeletionLabel;
+    internal TextLabel m_analyticsLabel = null!;
+    internal TextLabel m_analyticsDeletionLabel = null!;
     internal string m_analyticsDeletionString = "";
     internal string m_analyticsConsentGivenString = "";
     internal string m_analyticsConsentNotGivenString = "";
     internal string m_dataDeletionRecipient = "";
 
     public static string Path => "Popups/PrivacySettingsPopup";
+
+    /// <summary>Wires the popup to its links' addresses, the address deletion requests go to, and its cards' buttons and labels.</summary>
+    public void Wire(string termsOfServiceURL, string privacyPolicyURL, string dataDeletionRecipient, GameObject privacyOptionsButtonGO, GameObject manualOptOutButtonGO, TextLabel advertisingLabel, TextLabel advertisingDeletionInfoLabel, TextLabel analyticsLabel, TextLabel analyticsDeletionLabel)
+    {
+        m_termsOfServiceURL = termsOfServiceURL;
+        m_privacyPolicyURL = privacyPolicyURL;
+        m_dataDeletionRecipient = dataDeletionRecipient;
+        m_privacyOptionsButtonGO = privacyOptionsButtonGO;
+        m_manualOptOutButtonGO = manualOptOutButtonGO;
+        m_advertisingLabel = advertisingLabel;
+        m_advertisingDeletionInfoLabel = advertisingDeletionInfoLabel;
+        m_analyticsLabel = analyticsLabel;
+        m_analyticsDeletionLabel = analyticsDeletionLabel;
+    }
+
+    /// <summary>Sets what the cards say for each answer the player gave and what deleting the data takes.</summary>
+    public void WireTexts(string advertisingConsentGivenString, string advertisingConsentNotGivenString, string euConsentOptOutString, string usaConsentOptOutString, string manualConsentOptOutString, string advertisingDeletionString, string analyticsConsentGivenString, string analyticsConsentNotGivenString, string analyticsDeletionString)
+    {
+        m_advertisingConsentGivenString = advertisingConsentGivenString;
+        m_advertisingConsentNotGivenString = advertisingConsentNotGivenString;
+        m_euConsentOptOutString = euConsentOptOutString;
+        m_usaConsentOptOutString = usaConsentOptOutString;
+        m_manualConsentOptOutString = manualConsentOptOutString;
+        m_advertisingDeletionString = advertisingDeletionString;
+        m_analyticsConsentGivenString = analyticsConsentGivenString;
+        m_analyticsConsentNotGivenString = analyticsConsentNotGivenString;
+        m_analyticsDeletionString = analyticsDeletionString;
+    }
 
     protected override void OnCreate()
     {
@@ -77,21 +105,21 @@ public sealed class PrivacySettingsPopup : PopupBase
     {
         bool gdpr = UMPHelper.IsGDPR();
         bool canShowOptions = UMPHelper.CanShowPrivacyOptions();
-        m_privacyOptionsButtonGO?.SetActive(canShowOptions);
-        m_manualOptOutButtonGO?.SetActive(!canShowOptions);
-        Require(m_advertisingLabel, nameof(m_advertisingLabel)).Text = ConsentForms.HasUserConsentedAdvertising()
+        m_privacyOptionsButtonGO.SetActive(canShowOptions);
+        m_manualOptOutButtonGO.SetActive(!canShowOptions);
+        m_advertisingLabel.Text = ConsentForms.HasUserConsentedAdvertising()
             ? m_advertisingConsentGivenString
             : m_advertisingConsentNotGivenString;
         string optOut = !canShowOptions ? m_manualConsentOptOutString : gdpr ? m_euConsentOptOutString : m_usaConsentOptOutString;
-        Require(m_advertisingDeletionInfoLabel, nameof(m_advertisingDeletionInfoLabel)).Text = optOut + "\n" + m_advertisingDeletionString;
+        m_advertisingDeletionInfoLabel.Text = optOut + "\n" + m_advertisingDeletionString;
     }
 
     private void SetAnalyticsLabels()
     {
-        Require(m_analyticsLabel, nameof(m_analyticsLabel)).Text = ConsentForms.HasUserConsentedAnalytics()
+        m_analyticsLabel.Text = ConsentForms.HasUserConsentedAnalytics()
             ? m_analyticsConsentGivenString
             : m_analyticsConsentNotGivenString;
-        Require(m_analyticsDeletionLabel, nameof(m_analyticsDeletionLabel)).Text = m_analyticsDeletionString;
+        m_analyticsDeletionLabel.Text = m_analyticsDeletionString;
     }
 
     // the message names what now holds, whichever answer the form was given

@@ -10,7 +10,10 @@ public sealed class UpdateAppPopup : PopupBase
     /// <summary>The most characters of a changelog shown; a longer one is cut and ends in an ellipsis.</summary>
     public const int MAX_CHANGELOG_LENGTH = 4000;
 
-    internal TextLabel? m_changelogLabel;
+    internal TextLabel m_changelogLabel = null!;
+
+    /// <summary>Wires the popup to the label that shows the changelog.</summary>
+    public void Wire(TextLabel changelogLabel) => m_changelogLabel = changelogLabel;
 
     internal static string Path => "Popups/UpdateAppPopup";
 
@@ -21,7 +24,7 @@ public sealed class UpdateAppPopup : PopupBase
 
     public override void ClosePopup() => Close();
 
-    private void Config(string changelog) => Require(m_changelogLabel, nameof(m_changelogLabel)).Text = Displayable(changelog);
+    private void Config(string changelog) => m_changelogLabel.Text = Displayable(changelog);
 
     /// <summary>
     /// The server's text as the label can show it: cut to <see cref="MAX_CHANGELOG_LENGTH"/>, its line ends as

@@ -10,6 +10,14 @@ public sealed class ConfirmPopup : PopupBase
     internal TextLabel m_confirmLabel = null!;
     private Action? m_confirmed;
 
+    /// <summary>Wires the popup to its title, its message and its confirming button's label.</summary>
+    public void Wire(TextLabel titleLabel, TextLabel messageLabel, TextLabel confirmLabel)
+    {
+        m_titleLabel = titleLabel;
+        m_messageLabel = messageLabel;
+        m_confirmLabel = confirmLabel;
+    }
+
     public static string Path => "Popups/ConfirmPopup";
 
     public static void Ask(string title, string message, string confirmText, Action onConfirmed)
@@ -34,14 +42,6 @@ public sealed class ConfirmPopup : PopupBase
             m_confirmed = null;
             Close();
         }
-    }
-
-    protected override void OnCreate()
-    {
-        Require(m_titleLabel, nameof(m_titleLabel));
-        Require(m_messageLabel, nameof(m_messageLabel));
-        Require(m_confirmLabel, nameof(m_confirmLabel));
-        base.OnCreate();
     }
 
     private void Config(string title, string message, string confirmText, Action onConfirmed)

@@ -41,15 +41,15 @@ public sealed class CopyAddressPopup : PopupBase
         m_copyLabel.Text = "COPIED";
     }
 
-    public override void ClosePopup() => Close();
-
-    protected override void OnCreate()
+    /// <summary>Wires the popup to its explanation, the address it shows and its copy button's label.</summary>
+    public void Wire(TextLabel messageLabel, TextLabel addressLabel, TextLabel copyLabel)
     {
-        Require(m_messageLabel, nameof(m_messageLabel));
-        Require(m_addressLabel, nameof(m_addressLabel));
-        Require(m_copyLabel, nameof(m_copyLabel));
-        base.OnCreate();
+        m_messageLabel = messageLabel;
+        m_addressLabel = addressLabel;
+        m_copyLabel = copyLabel;
     }
+
+    public override void ClosePopup() => Close();
 
     private void Config(string words, string shown, string copied)
     {

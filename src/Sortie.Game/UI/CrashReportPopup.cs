@@ -9,6 +9,9 @@ public sealed class CrashReportPopup : PopupBase
     internal TextLabel m_messageLabel = null!;
     private CrashReportFile? m_report;
 
+    /// <summary>Wires the popup to its message.</summary>
+    public void Wire(TextLabel messageLabel) => m_messageLabel = messageLabel;
+
     public static string Path => "Popups/CrashReportPopup";
 
     public static void Show(CrashReportFile report) => ((CrashReportPopup)UIManager.Instance!.ShowPopup(Path)).Config(report);
@@ -25,12 +28,6 @@ public sealed class CrashReportPopup : PopupBase
     }
 
     public override void ClosePopup() => Close();
-
-    protected override void OnCreate()
-    {
-        Require(m_messageLabel, nameof(m_messageLabel));
-        base.OnCreate();
-    }
 
     private void Config(CrashReportFile report)
     {

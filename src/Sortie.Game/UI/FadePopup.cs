@@ -9,6 +9,9 @@ public sealed class FadePopup : PopupBase
 
     internal AnimatorHelper m_animatorHelper = null!;
 
+    /// <summary>Wires the cover to the helper that plays its fades.</summary>
+    public void Wire(AnimatorHelper animatorHelper) => m_animatorHelper = animatorHelper;
+
     public static string Path => "Popups/FadePopup";
 
     /// <summary>Fades in; <paramref name="onComplete"/> runs once the screen is fully covered.</summary>
@@ -17,10 +20,4 @@ public sealed class FadePopup : PopupBase
     internal override bool ClosesOnBack => false;
 
     public override void ClosePopup() => m_animatorHelper.Play(FADEOUT, Close);
-
-    protected override void OnCreate()
-    {
-        Require(m_animatorHelper, nameof(m_animatorHelper));
-        base.OnCreate();
-    }
 }

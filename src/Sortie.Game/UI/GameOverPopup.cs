@@ -14,14 +14,19 @@ public sealed class GameOverPopup : SortieMenuPopup
     internal TextLabel m_causeLabel = null!;
     internal TextLabel m_tipLabel = null!;
 
+    /// <summary>Wires the popup to the line that says what brought the plane down and the tip under it.</summary>
+    public void Wire(TextLabel causeLabel, TextLabel tipLabel)
+    {
+        m_causeLabel = causeLabel;
+        m_tipLabel = tipLabel;
+    }
+
     public static string Path => "Popups/GameOverPopup";
 
     internal override bool ClosesOnBack => false;
 
     protected override void OnCreate()
     {
-        Require(m_causeLabel, nameof(m_causeLabel));
-        Require(m_tipLabel, nameof(m_tipLabel));
         base.OnCreate();
         var cause = GameplayManager.Instance?.LevelController?.PlaneController?.PlaneHealthController?.LossCause ?? LossCause.None;
         m_causeLabel.Text = CauseText(cause);

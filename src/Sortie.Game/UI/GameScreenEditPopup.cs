@@ -13,16 +13,17 @@ public sealed class GameScreenEditPopup : PopupBase
     public const string RESET = "Back to the standard layout.";
 
     internal LayoutController m_layoutController = null!;
-    internal TextLabel? m_hintLabel;
+    internal TextLabel m_hintLabel = null!;
 
     internal static string Path => "Popups/GameScreenEditPopup";
 
     public static void ShowGameScreenEditPopup() => UIManager.Instance!.ShowPopup(Path);
 
-    protected override void OnCreate()
+    /// <summary>Wires the editor to the controller that arranges the controls and the line that says what happened.</summary>
+    public void Wire(LayoutController layoutController, TextLabel hintLabel)
     {
-        Require(m_layoutController, nameof(m_layoutController));
-        base.OnCreate();
+        m_layoutController = layoutController;
+        m_hintLabel = hintLabel;
     }
 
     public void SaveLayout()
@@ -39,11 +40,5 @@ public sealed class GameScreenEditPopup : PopupBase
 
     public override void ClosePopup() => Close();
 
-    private void Say(string text)
-    {
-        if (m_hintLabel is not null)
-        {
-            m_hintLabel.Text = text;
-        }
-    }
+    private void Say(string text) => m_hintLabel.Text = text;
 }

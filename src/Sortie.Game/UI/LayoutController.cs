@@ -24,17 +24,20 @@ public sealed class LayoutController : Behaviour
     private RectTransform m_area = null!;
     private Vector2 m_areaSize;
 
+    /// <summary>Wires the controller to the controls it arranges, each with its smallest and largest side, and the keys it stores them under.</summary>
+    public void Wire(IEnumerable<(RectTransform Control, Vector2 SizeRange)> controls, string saveKey, string defaultSaveKey)
+    {
+        foreach (var (control, sizeRange) in controls)
+        {
+            m_rectTransforms.Add(control);
+            m_sizeRanges.Add(sizeRange);
+        }
+        m_saveKey = saveKey;
+        m_defaultSaveKey = defaultSaveKey;
+    }
+
     protected override void OnCreate()
     {
-        for (int i = 0; i < m_rectTransforms.Count; i++)
-        {
-            Require(m_rectTransforms[i], $"{nameof(m_rectTransforms)}[{i}]");
-        }
-        if (m_sizeRanges.Count != m_rectTransforms.Count)
-        {
-            throw new InvalidOperationException(
-                $"the layout controller of {GameObject.Name} has {m_sizeRanges.Count} size ranges for {m_rectTransforms.Count} controls");
-        }
         m_area = Require(GetComponent<RectTransform>(), "its own rectangle");
         m_areaSize = m_area.Rect.Size;
         if (string.IsNullOrEmpty(m_saveKey) || m_saveKey == m_defaultSaveKey)

@@ -12,13 +12,21 @@ namespace Sortie.Game.UI;
 public sealed class LevelListPopup : PopupBase
 {
     internal List<LevelListRow> m_rows = new();
-    internal ScrollView? m_scroll;
+    internal ScrollView m_scroll = null!;
     /// <summary>Canvas units from one row's top to the next one's.</summary>
     internal float m_rowPitch;
 
     public static string Path => "Popups/LevelListPopup";
 
     public IReadOnlyList<LevelListRow> Rows => m_rows;
+
+    /// <summary>Wires the list to its rows, one per level in order, the view that scrolls them, and the pitch from one row to the next.</summary>
+    public void Wire(IEnumerable<LevelListRow> rows, ScrollView scroll, float rowPitch)
+    {
+        m_rows.AddRange(rows);
+        m_scroll = scroll;
+        m_rowPitch = rowPitch;
+    }
 
     protected override void OnCreate()
     {
@@ -31,7 +39,7 @@ public sealed class LevelListPopup : PopupBase
             row.Show(LevelRecords.Find(records, row.Level), reached, replays.HasBestSortie(row.LevelId));
         }
         // the level to fly next a row below the top
-        m_scroll?.ScrollTo((Math.Min(reached, m_rows.Count - 1) - 1) * m_rowPitch);
+        m_scroll.ScrollTo((Math.Min(reached, m_rows.Count - 1) - 1) * m_rowPitch);
     }
 
     public override void ClosePopup() => Close();

@@ -36,17 +36,31 @@ public sealed class LevelListRow : Behaviour
 
     public bool IsLocked { get; private set; }
 
-    protected override void OnCreate()
+    /// <summary>Wires the row to its level and the parts that show it.</summary>
+    public void Wire(int level, string levelId, Image badge, TextLabel numberLabel, TextLabel nameLabel, TextLabel timeLabel,
+        TextLabel accuracyLabel, TextLabel statusLabel, GameObject lockIcon, GameObject wonIcon, Button watchButton)
     {
-        Require(m_badge, nameof(m_badge));
-        Require(m_numberLabel, nameof(m_numberLabel));
-        Require(m_nameLabel, nameof(m_nameLabel));
-        Require(m_timeLabel, nameof(m_timeLabel));
-        Require(m_accuracyLabel, nameof(m_accuracyLabel));
-        Require(m_statusLabel, nameof(m_statusLabel));
-        Require(m_lockIcon, nameof(m_lockIcon));
-        Require(m_wonIcon, nameof(m_wonIcon));
-        Require(m_watchButton, nameof(m_watchButton));
+        m_level = level;
+        m_levelId = levelId;
+        m_badge = badge;
+        m_numberLabel = numberLabel;
+        m_nameLabel = nameLabel;
+        m_timeLabel = timeLabel;
+        m_accuracyLabel = accuracyLabel;
+        m_statusLabel = statusLabel;
+        m_lockIcon = lockIcon;
+        m_wonIcon = wonIcon;
+        m_watchButton = watchButton;
+    }
+
+    /// <summary>Sets the colours of a won, open and locked row, and of its bright and dim text.</summary>
+    public void WireColors(Color wonColor, Color openColor, Color lockedColor, Color textColor, Color dimColor)
+    {
+        m_wonColor = wonColor;
+        m_openColor = openColor;
+        m_lockedColor = lockedColor;
+        m_textColor = textColor;
+        m_dimColor = dimColor;
     }
 
     /// <param name="record">the level's bests, or null when none are kept</param>

@@ -8,19 +8,19 @@ public sealed class MessagePopup : PopupBase
     internal TextLabel m_titleLabel = null!;
     internal TextLabel m_messageLabel = null!;
 
+    /// <summary>Wires the popup to its title and message.</summary>
+    public void Wire(TextLabel titleLabel, TextLabel messageLabel)
+    {
+        m_titleLabel = titleLabel;
+        m_messageLabel = messageLabel;
+    }
+
     public static string Path => "Popups/MessagePopup";
 
     public static void ShowMessage(string title, string message)
         => ((MessagePopup)UIManager.Instance!.ShowPopup(Path)).ConfigMessage(title, message);
 
     public override void ClosePopup() => Close();
-
-    protected override void OnCreate()
-    {
-        Require(m_titleLabel, nameof(m_titleLabel));
-        Require(m_messageLabel, nameof(m_messageLabel));
-        base.OnCreate();
-    }
 
     private void ConfigMessage(string title, string message)
     {

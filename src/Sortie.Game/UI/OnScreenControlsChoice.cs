@@ -13,6 +13,16 @@ public sealed class OnScreenControlsChoice : Behaviour
     internal Color m_otherColor;
     internal Color m_otherTextColor;
 
+    /// <summary>Wires the choice to its buttons, one per mode in the order of the modes, and the colours of the chosen one and the others.</summary>
+    public void Wire(IEnumerable<Button> buttons, Color chosenColor, Color chosenTextColor, Color otherColor, Color otherTextColor)
+    {
+        m_buttons.AddRange(buttons);
+        m_chosenColor = chosenColor;
+        m_chosenTextColor = chosenTextColor;
+        m_otherColor = otherColor;
+        m_otherTextColor = otherTextColor;
+    }
+
     protected override void OnCreate()
     {
         if (m_buttons.Count != Enum.GetValues<OnScreenControlsMode>().Length)

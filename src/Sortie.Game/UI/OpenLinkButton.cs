@@ -9,6 +9,9 @@ public sealed class OpenLinkButton : Behaviour
     internal string? m_url = "https://example.com";
     private Button? m_button;
 
+    /// <summary>Sets the address the button opens.</summary>
+    public void Wire(string url) => m_url = url;
+
     protected override void OnStart()
     {
         m_button = GetComponent<Button>();

@@ -21,6 +21,9 @@ public abstract class PopupBase : Behaviour
     public Action? m_closedPopup;
     private InputLayer? m_inputLayer;
 
+    /// <summary>Wires the popup to the panel that scales up as it opens and down as it closes.</summary>
+    public void WirePopup(Transform effectPanel) => m_effectPanel = effectPanel;
+
     public abstract void ClosePopup();
 
     /// <summary>Set once the popup has begun to close.</summary>

@@ -7,20 +7,19 @@ public sealed class QualityRestartNotice : Behaviour
 {
     public const string NOTE = "Anti-aliasing changes when the game next starts.";
 
-    internal GameObject? m_note;
+    internal GameObject m_note = null!;
 
-    protected override void OnCreate()
-    {
-        Require(m_note, nameof(m_note));
-        Refresh();
-    }
+    /// <summary>Wires the notice to the note it shows.</summary>
+    public void Wire(GameObject note) => m_note = note;
+
+    protected override void OnCreate() => Refresh();
 
     protected override void OnFrame() => Refresh();
 
     private void Refresh()
     {
         bool show = QualitySettings.RestartNeeded;
-        if (m_note!.ActiveSelf != show)
+        if (m_note.ActiveSelf != show)
         {
             m_note.SetActive(show);
         }

@@ -14,7 +14,8 @@ public sealed class QualitySettingsSlider : Behaviour
     /// <summary>The slider's step for Auto: one past the highest quality level.</summary>
     public static int AutoStep => QualitySettings.Count;
 
-    protected override void OnCreate() => Require(qualitySlider, nameof(qualitySlider));
+    /// <summary>Wires it to the slider the player moves.</summary>
+    public void Wire(Slider qualitySlider) => this.qualitySlider = qualitySlider;
 
     protected override void OnStart()
     {

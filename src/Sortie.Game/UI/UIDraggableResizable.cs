@@ -22,6 +22,14 @@ public sealed class UIDraggableResizable : Behaviour, IPointerDownHandler, IDrag
     internal RectTransform? keepClearOf;
     private readonly List<RaycastResult> m_hits = new();
 
+    /// <summary>Sets the smallest and largest side the control may be given, and the rectangle it must keep clear of, if any.</summary>
+    public void Wire(float minSize, float maxSize, RectTransform? keepClearOf)
+    {
+        this.minSize = minSize;
+        this.maxSize = maxSize;
+        this.keepClearOf = keepClearOf;
+    }
+
     protected override void OnCreate() => rectTransform = Require(GetComponent<RectTransform>(), nameof(rectTransform));
 
     public void OnPointerDown(PointerEventData eventData)

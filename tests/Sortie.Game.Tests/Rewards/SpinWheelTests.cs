@@ -36,16 +36,14 @@ public class SpinWheelTests : SortieTest
     {
         var template = GameObject.CreateTemplate("Wheel");
         var controller = template.AddComponent<SpinWheelController>();
-        controller.m_wheelTransform = new GameObject("Disc", template.Transform).Transform;
-        controller.m_freeSpinButton = new GameObject("Free", template.Transform);
-        controller.m_freeSpinButton.AddComponent<Button>();
-        controller.m_rvSpinButton = new GameObject("Rewarded", template.Transform);
-        controller.m_rvSpinButton.AddComponent<Button>();
-        controller.m_nextSpinLabel = new GameObject("Next", template.Transform).AddComponent<TextLabel>();
+        controller.Wire(new GameObject("Disc", template.Transform).Transform, new GameObject("Free", template.Transform).AddComponent<Button>(),
+            new GameObject("Rewarded", template.Transform).AddComponent<Button>(), new GameObject("Next", template.Transform).AddComponent<TextLabel>());
+        var rewards = new List<SpinWheelReward>();
         foreach (int amount in amounts)
         {
-            controller.m_rewards.Add(new SpinWheelReward { rewardAmount = amount });
+            rewards.Add(new SpinWheelReward { rewardAmount = amount });
         }
+        controller.WireRewards(rewards);
         return EngineObject.Instantiate(controller);
     }
 

@@ -14,7 +14,12 @@ public sealed class ActionKeyHint : Behaviour
     private int m_shownVersion = -1;
     private bool m_shownPad;
 
-    protected override void OnCreate() => Require(m_label, nameof(m_label));
+    /// <summary>Wires the hint to the label that names the action's key, and the action.</summary>
+    public void Wire(TextLabel label, ControlAction action)
+    {
+        m_label = label;
+        m_action = action;
+    }
 
     protected override void OnEnable() => Refresh(true);
 

@@ -14,11 +14,17 @@ public sealed class KeyBindingRow : Behaviour
     internal Color m_textColor = Color.White;
     internal Color m_promptColor = Color.White;
 
-    protected override void OnCreate()
+    /// <summary>Wires the row to its popup, its action, its cells (no gamepad cell for an action on the stick) and the colours of a binding and of a prompt.</summary>
+    public void Wire(KeyBindingsPopup popup, ControlAction action, TextLabel keyLabel, TextLabel alternateKeyLabel,
+        TextLabel? padButtonLabel, Color textColor, Color promptColor)
     {
-        Require(m_popup, nameof(m_popup));
-        Require(m_keyLabel, nameof(m_keyLabel));
-        Require(m_alternateKeyLabel, nameof(m_alternateKeyLabel));
+        m_popup = popup;
+        m_action = action;
+        m_keyLabel = keyLabel;
+        m_alternateKeyLabel = alternateKeyLabel;
+        m_padButtonLabel = padButtonLabel;
+        m_textColor = textColor;
+        m_promptColor = promptColor;
     }
 
     public void Capture(BindingSlot slot) => m_popup.Capture(m_action, slot);

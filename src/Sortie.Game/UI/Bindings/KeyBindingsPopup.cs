@@ -31,10 +31,17 @@ public sealed class KeyBindingsPopup : PopupBase
 
     public bool IsCapturing => m_captureSlot is not null;
 
+    /// <summary>Wires the popup to its rows, one per action, the line for its messages and the layer that takes the key being bound.</summary>
+    public void Wire(IEnumerable<KeyBindingRow> rows, TextLabel messageLabel, InputLayer captureLayer)
+    {
+        m_rows.AddRange(rows);
+        m_messageLabel = messageLabel;
+        m_captureLayer = captureLayer;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_messageLabel, nameof(m_messageLabel));
-        Require(m_captureLayer, nameof(m_captureLayer)).GameObject.SetActive(false);
+        m_captureLayer.GameObject.SetActive(false);
         base.OnCreate();
         m_messageLabel.Text = "";
         Refresh();
