@@ -28,8 +28,7 @@ internal static class CurrencyPill
         amount.Bold = true;
         amount.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(100f, 0f), amount.RectTransform.SizeDelta);
         var displayer = pill.GameObject.AddComponent<ResourceDisplayer>();
-        displayer.m_resourceID = id;
-        displayer.m_resourceLabel = amount;
+        displayer.Wire(id, amount);
         return symbol;
     }
 }

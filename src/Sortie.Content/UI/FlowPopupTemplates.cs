@@ -20,8 +20,7 @@ internal static class FlowPopupTemplates
         var resume = frame.AddButton("Resume", "RESUME", popup.ClosePopup, accent: true);
         // the pause key resumes as well; Esc, the back key, closes the popup by itself
         var keys = resume.GameObject.AddComponent<ActionHotKeys>();
-        keys.m_button = resume;
-        keys.m_action = ControlAction.Pause;
+        keys.Wire(resume, ControlAction.Pause);
         frame.AddButton("Restart", "RESTART", popup.RestartGameButton);
         frame.AddButton("Home", "HANGAR", popup.HomeButton);
         return frame.Root.GameObject;

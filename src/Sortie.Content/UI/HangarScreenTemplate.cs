@@ -39,16 +39,15 @@ internal static class HangarScreenTemplate
         plate.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), plate.RectTransform.SizeDelta);
         var name = UIFactory.CreateLabel(plate.Transform, "PlaneName", "", 76f, new Vector2(720f, 110f));
         name.Bold = true;
-        carousel.m_planeNameLabel = name;
 
-        carousel.m_previousButton = Arrow(root, "Previous", Icons.ArrowLeft, -1f, Key.Left, GamepadButton.LeftShoulder);
-        carousel.m_nextButton = Arrow(root, "Next", Icons.ArrowRight, 1f, Key.Right, GamepadButton.RightShoulder);
+        var previous = Arrow(root, "Previous", Icons.ArrowLeft, -1f, Key.Left, GamepadButton.LeftShoulder);
+        var next = Arrow(root, "Next", Icons.ArrowRight, 1f, Key.Right, GamepadButton.RightShoulder);
 
-        carousel.m_planeComponentValueDisplayer = StatBars(root);
-        var upgrades = UpgradeButtons(root, carousel.m_planeUpgradeButtons);
-        carousel.m_upgradeButtonsPanel = upgrades;
+        var stats = StatBars(root);
+        var slots = new List<PlaneUpgradeButton>();
+        var upgrades = UpgradeButtons(root, slots);
 
-        ActionButtons(root, carousel);
+        var actions = ActionButtons(root);
 
         var start = UIFactory.CreateButton(root.Transform, "Start", "START", new Vector2(ActionWidth, 140f), accent: true);
         start.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 50f), start.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
@@ -65,12 +64,13 @@ internal static class HangarScreenTemplate
         flown.Bold = true;
         flown.WordWrap = false;
         flown.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), footer, new Vector2(0.5f, 0f));
-        carousel.m_flownPlaneLabel = flown;
+        carousel.Wire(previous, next, name, stats, slots, upgrades, actions.Unlock, actions.UnlockPrice, actions.Locked, actions.LockedLabel,
+            actions.GemUnlock, actions.GemPrice, actions.Select, flown);
         var level = UIFactory.CreateLabel(start.Transform, "Level", "Level 1", theme.SmallSize, footer, TextAnchor.MiddleRight,
             theme.OnAccent.WithAlpha(0.75f));
         level.Bold = true;
         level.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), footer, new Vector2(0.5f, 0f));
-        screen.m_levelLabel = level;
+        screen.Wire(level);
 
         CurrencyPill.Create(root.Transform, ResourceID.Coins);
         CurrencyPill.Create(root.Transform, ResourceID.Gems);
@@ -101,13 +101,8 @@ internal static class HangarScreenTemplate
     {
         var panel = SidePanel(root, "Stats", new Vector2(0f, 1f), new Vector2(40f, SidePanelTop), "PERFORMANCE", 7);
         var displayer = panel.GameObject.AddComponent<PlaneComponentValueDisplayer>();
-        displayer.m_gunValueBar = StatBar(panel, 0, Icons.Gun);
-        displayer.m_missileValueBar = StatBar(panel, 1, Icons.Missile);
-        displayer.m_bombValueBar = StatBar(panel, 2, Icons.Bomb);
-        displayer.m_armourValueBar = StatBar(panel, 3, Icons.Armor);
-        displayer.m_fuelValueBar = StatBar(panel, 4, Icons.Fuel);
-        displayer.m_flareValueBar = StatBar(panel, 5, Icons.Flare);
-        displayer.m_agilityValueBar = StatBar(panel, 6, Icons.Agility);
+        displayer.Wire(StatBar(panel, 0, Icons.Gun), StatBar(panel, 1, Icons.Missile), StatBar(panel, 2, Icons.Bomb), StatBar(panel, 3, Icons.Armor),
+            StatBar(panel, 4, Icons.Fuel), StatBar(panel, 5, Icons.Flare), StatBar(panel, 6, Icons.Agility));
         return displayer;
     }
 
@@ -123,8 +118,7 @@ internal static class HangarScreenTemplate
         var slider = UIFactory.CreateSlider(line.Transform, "Slider", new Vector2(240f, 22f), withHandle: false);
         slider.RectTransform.Place(new Vector2(1f, 0.5f), Vector2.Zero, slider.RectTransform.SizeDelta);
         var bar = line.GameObject.AddComponent<PlaneComponentValueBar>();
-        bar.m_componentLabel = label;
-        bar.m_componentSlider = slider;
+        bar.Wire(label, slider);
         return bar;
     }
 
@@ -170,18 +164,16 @@ internal static class HangarScreenTemplate
         UIFactory.CreateIcon(marker.Transform, "Arrow", Icons.ArrowUp, 30f, theme.OnAccent);
 
         var slot = line.GameObject.AddComponent<PlaneUpgradeButton>();
-        slot.m_button = button;
-        slot.m_componentImage = icon;
-        slot.m_componentTypeLabel = kind;
-        slot.m_currentLevelLabel = levelLabel;
-        slot.m_lockedObjects.Add(locked.GameObject);
-        slot.m_unlockedObjects.Add(installed.GameObject);
-        slot.m_upgradeType = marker.GameObject;
+        slot.Wire(button, icon, kind, levelLabel, locked.GameObject, installed.GameObject, marker.GameObject);
         return slot;
     }
 
+    /// <summary>The plane's action buttons and the labels on them.</summary>
+    private readonly record struct Actions(Button Unlock, TextLabel UnlockPrice, Button Locked, TextLabel LockedLabel, Button GemUnlock,
+        TextLabel GemPrice, Button Select);
+
     /// <summary>The unlock (with its price), locked (with the level it needs) and select buttons, one place above start.</summary>
-    private static void ActionButtons(RectTransform root, PlaneUpgradeController carousel)
+    private static Actions ActionButtons(RectTransform root)
     {
         var theme = SortieTheme.Default;
         var size = new Vector2(ActionWidth, 110f);
@@ -201,8 +193,6 @@ internal static class HangarScreenTemplate
             TextAnchor.MiddleLeft);
         price.Bold = true;
         price.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(84f, 0f), price.RectTransform.SizeDelta, new Vector2(0f, 0.5f));
-        carousel.m_planeUnlockButton = unlock;
-        carousel.m_unlockPriceLabel = price;
 
         var locked = UIFactory.CreateButton(root.Transform, "Locked", "", size);
         locked.RectTransform.Place(new Vector2(0.5f, 0f), place, size, new Vector2(0.5f, 0f));
@@ -211,21 +201,19 @@ internal static class HangarScreenTemplate
         var lockedLabel = locked.GetComponentInChildren<TextLabel>()!;
         lockedLabel.Color = theme.TextDim;
         lockedLabel.RectTransform.AnchoredPosition = new Vector2(30f, 0f);
-        carousel.m_planeLockedButton = locked;
-        carousel.m_planeLockedLabel = lockedLabel;
 
-        GemUnlockButton(root, carousel, place);
+        var gems = GemUnlockButton(root, place, out var gemPrice);
 
         var select = UIFactory.CreateButton(root.Transform, "Select", "SELECT", size);
         select.RectTransform.Place(new Vector2(0.5f, 0f), place, size, new Vector2(0.5f, 0f));
         Outline(select, theme);
         var check = UIFactory.CreateIcon(select.Transform, "Check", Icons.Check, 46f, theme.Accent);
         check.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(40f, 0f), check.RectTransform.SizeDelta);
-        carousel.m_planeSelectButton = select;
+        return new Actions(unlock, price, locked, lockedLabel, gems, gemPrice, select);
     }
 
     /// <summary>Beside the unlock or locked button: the plane's price in gems, which buys it at once.</summary>
-    private static void GemUnlockButton(RectTransform root, PlaneUpgradeController carousel, Vector2 actionPlace)
+    private static Button GemUnlockButton(RectTransform root, Vector2 actionPlace, out TextLabel price)
     {
         var theme = SortieTheme.Default;
         var size = new Vector2(GemButtonWidth, 110f);
@@ -241,12 +229,11 @@ internal static class HangarScreenTemplate
         caption.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -8f), new Vector2(GemButtonWidth, 34f), new Vector2(0.5f, 1f));
         var gem = UIFactory.CreateIcon(gems.Transform, "Gem", Icons.Gem, 44f, CurrencyPill.GemColor);
         gem.RectTransform.Place(new Vector2(0f, 0f), new Vector2(40f, 12f), gem.RectTransform.SizeDelta);
-        var price = UIFactory.CreateLabel(gems.Transform, "Price", "0", theme.BodySize, new Vector2(GemButtonWidth - 100f, 60f),
+        price = UIFactory.CreateLabel(gems.Transform, "Price", "0", theme.BodySize, new Vector2(GemButtonWidth - 100f, 60f),
             TextAnchor.MiddleLeft);
         price.Bold = true;
         price.RectTransform.Place(new Vector2(0f, 0f), new Vector2(96f, 4f), price.RectTransform.SizeDelta);
-        carousel.m_planeGemUnlockButton = gems;
-        carousel.m_unlockGemsLabel = price;
+        return gems;
     }
 
     private static void Outline(Button button, UITheme theme)
@@ -263,7 +250,7 @@ internal static class HangarScreenTemplate
         var spinner = button.GameObject.AddComponent<SpinWheelButton>();
         var wheel = button.Transform.Find("Icon")!;
         wheel.GameObject.GetComponent<Image>()!.Color = SortieTheme.Default.Accent;
-        spinner.m_rotationPivot = wheel;
+        spinner.Wire(wheel);
         button.OnClick.AddPersistentListener(spinner.OpenSpinWheelPopup);
     }
 

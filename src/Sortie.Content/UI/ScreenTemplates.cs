@@ -16,12 +16,9 @@ internal static class ScreenTemplates
     {
         var root = UIFactory.CreateTemplateRoot("GameScreen");
         var screen = root.GameObject.AddComponent<GameScreen>();
-        screen.m_planeUIController = HudTemplate.Build(root.Transform);
-        screen.m_controlsHint = HudGuidance.ControlsOf(screen.m_planeUIController);
-
+        var hud = HudTemplate.Build(root.Transform);
         var level = LevelPlate(root);
-        screen.m_levelLabel = level;
-        screen.m_levelPlate = level.Transform.Parent!.GameObject;
+        screen.Wire(hud, level, level.Transform.Parent!.GameObject, HudGuidance.ControlsOf(hud));
 
         var pause = UIFactory.CreateIconButton(root.Transform, "Pause", Icons.Pause, 120f);
         pause.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-30f, -30f), pause.RectTransform.SizeDelta);
@@ -29,8 +26,7 @@ internal static class ScreenTemplates
         pause.HotButton = GamepadButton.Start;
         pause.OnClick.AddPersistentListener(screen.PauseButton);
         var keys = pause.GameObject.AddComponent<ActionHotKeys>();
-        keys.m_button = pause;
-        keys.m_action = ControlAction.Pause;
+        keys.Wire(pause, ControlAction.Pause);
         HudControls.KeyHint(pause.RectTransform, ControlAction.Pause, new Vector2(0.5f, 0f), new Vector2(0f, -10f), new Vector2(0.5f, 1f));
         return root.GameObject;
     }

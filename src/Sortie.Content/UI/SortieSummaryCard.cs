@@ -37,17 +37,19 @@ internal static class SortieSummaryCard
         layout.Spacing = Spacing;
         layout.ChildAlignment = centred ? TextAnchor.MiddleCenter : TextAnchor.UpperCenter;
         var view = column.GameObject.AddComponent<SortieSummaryView>();
-        var time = Row(column, "Time", Icons.Clock, "Time", RowHeight, out view.m_timeLabel);
-        view.m_newBestBadge = NewBestBadge(time);
-        Row(column, "Destroyed", Icons.Star, "Destroyed", KillsHeight, out view.m_killsLabel);
-        view.m_killsLabel.WordWrap = true;
-        view.m_gunRow = Row(column, "Gun", Icons.Gun, "Gun", RowHeight, out view.m_gunLabel).GameObject;
-        view.m_bombsRow = Row(column, "Bombs", Icons.Bomb, "Bombs", RowHeight, out view.m_bombsLabel).GameObject;
-        view.m_missilesRow = Row(column, "Missiles", Icons.Missile, "Missiles", RowHeight, out view.m_missilesLabel).GameObject;
-        view.m_flaresRow = Row(column, "Flares", Icons.Flare, "Flares", RowHeight, out view.m_flaresLabel).GameObject;
-        Row(column, "Damage", Icons.Armor, "Damage taken", RowHeight, out view.m_damageLabel);
-        Row(column, "Coins", Icons.Coin, "Coins earned", RowHeight, out view.m_coinsLabel);
-        view.m_coinsLabel.Color = theme.Accent;
+        var time = Row(column, "Time", Icons.Clock, "Time", RowHeight, out var timeLabel);
+        var newBest = NewBestBadge(time);
+        Row(column, "Destroyed", Icons.Star, "Destroyed", KillsHeight, out var killsLabel);
+        killsLabel.WordWrap = true;
+        var gunRow = Row(column, "Gun", Icons.Gun, "Gun", RowHeight, out var gunLabel).GameObject;
+        var bombsRow = Row(column, "Bombs", Icons.Bomb, "Bombs", RowHeight, out var bombsLabel).GameObject;
+        var missilesRow = Row(column, "Missiles", Icons.Missile, "Missiles", RowHeight, out var missilesLabel).GameObject;
+        var flaresRow = Row(column, "Flares", Icons.Flare, "Flares", RowHeight, out var flaresLabel).GameObject;
+        Row(column, "Damage", Icons.Armor, "Damage taken", RowHeight, out var damageLabel);
+        Row(column, "Coins", Icons.Coin, "Coins earned", RowHeight, out var coinsLabel);
+        coinsLabel.Color = theme.Accent;
+        view.Wire(timeLabel, newBest, killsLabel, gunRow, gunLabel, bombsRow, bombsLabel, missilesRow, missilesLabel, flaresRow, flaresLabel,
+            damageLabel, coinsLabel);
         return view;
     }
 

@@ -17,7 +17,12 @@ public sealed class ResourceDisplayer : Behaviour
     private int m_displayedValue = -1;
     private FrameTask? m_updateCoroutine;
 
-    protected override void OnCreate() => Require(m_resourceLabel, nameof(m_resourceLabel));
+    /// <summary>Sets the currency the counter shows and the label it writes.</summary>
+    public void Wire(ResourceID resourceID, TextLabel resourceLabel)
+    {
+        m_resourceID = resourceID;
+        m_resourceLabel = resourceLabel;
+    }
 
     protected override void OnEnable()
     {

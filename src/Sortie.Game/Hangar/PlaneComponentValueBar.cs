@@ -8,10 +8,11 @@ public sealed class PlaneComponentValueBar : Behaviour
     internal TextLabel m_componentLabel = null!;
     internal Slider m_componentSlider = null!;
 
-    protected override void OnCreate()
+    /// <summary>Wires the bar to its label and its slider.</summary>
+    public void Wire(TextLabel componentLabel, Slider componentSlider)
     {
-        Require(m_componentLabel, nameof(m_componentLabel));
-        Require(m_componentSlider, nameof(m_componentSlider));
+        m_componentLabel = componentLabel;
+        m_componentSlider = componentSlider;
     }
 
     public void Configure(string label) => m_componentLabel.Text = label;

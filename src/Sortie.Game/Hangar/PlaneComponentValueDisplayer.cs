@@ -18,15 +18,29 @@ public sealed class PlaneComponentValueDisplayer : Behaviour
     internal PlaneComponentValueBar m_flareValueBar = null!;
     internal PlaneComponentValueBar m_agilityValueBar = null!;
 
+    /// <summary>Wires the panel to its seven bars.</summary>
+    public void Wire(PlaneComponentValueBar gunValueBar, PlaneComponentValueBar missileValueBar, PlaneComponentValueBar bombValueBar,
+        PlaneComponentValueBar armourValueBar, PlaneComponentValueBar fuelValueBar, PlaneComponentValueBar flareValueBar,
+        PlaneComponentValueBar agilityValueBar)
+    {
+        m_gunValueBar = gunValueBar;
+        m_missileValueBar = missileValueBar;
+        m_bombValueBar = bombValueBar;
+        m_armourValueBar = armourValueBar;
+        m_fuelValueBar = fuelValueBar;
+        m_flareValueBar = flareValueBar;
+        m_agilityValueBar = agilityValueBar;
+    }
+
     protected override void OnCreate()
     {
-        Label(Require(m_gunValueBar, nameof(m_gunValueBar)), PlaneComponentEnum.Gun);
-        Label(Require(m_missileValueBar, nameof(m_missileValueBar)), PlaneComponentEnum.Missile);
-        Label(Require(m_bombValueBar, nameof(m_bombValueBar)), PlaneComponentEnum.Bomb);
-        Label(Require(m_armourValueBar, nameof(m_armourValueBar)), PlaneComponentEnum.Armor);
-        Label(Require(m_fuelValueBar, nameof(m_fuelValueBar)), PlaneComponentEnum.Fuel);
-        Label(Require(m_flareValueBar, nameof(m_flareValueBar)), PlaneComponentEnum.Flare);
-        Require(m_agilityValueBar, nameof(m_agilityValueBar)).Configure(AGILITY_LABEL);
+        Label(m_gunValueBar, PlaneComponentEnum.Gun);
+        Label(m_missileValueBar, PlaneComponentEnum.Missile);
+        Label(m_bombValueBar, PlaneComponentEnum.Bomb);
+        Label(m_armourValueBar, PlaneComponentEnum.Armor);
+        Label(m_fuelValueBar, PlaneComponentEnum.Fuel);
+        Label(m_flareValueBar, PlaneComponentEnum.Flare);
+        m_agilityValueBar.Configure(AGILITY_LABEL);
     }
 
     public void UpdatePlaneStats(PlaneIDEnum planeID)

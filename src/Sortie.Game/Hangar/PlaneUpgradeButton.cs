@@ -26,10 +26,21 @@ public sealed class PlaneUpgradeButton : Behaviour
 
     public PlaneComponentEnum PlaneComponentEnum => m_upgradePlaneComponent;
 
+    /// <summary>Wires the slot to its button, the component's icon and name, its level, the looks shown while it is locked and once installed, and the mark that it can be upgraded.</summary>
+    public void Wire(Button button, Image componentImage, TextLabel componentTypeLabel, TextLabel currentLevelLabel, GameObject lockedObject,
+        GameObject unlockedObject, GameObject upgradeType)
+    {
+        m_button = button;
+        m_componentImage = componentImage;
+        m_componentTypeLabel = componentTypeLabel;
+        m_currentLevelLabel = currentLevelLabel;
+        m_lockedObjects.Add(lockedObject);
+        m_unlockedObjects.Add(unlockedObject);
+        m_upgradeType = upgradeType;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_currentLevelLabel, nameof(m_currentLevelLabel));
-        Require(m_button, nameof(m_button));
         GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
     }
 

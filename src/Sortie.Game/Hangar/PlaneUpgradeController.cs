@@ -44,20 +44,31 @@ public sealed class PlaneUpgradeController : Behaviour
     /// <summary>The plane on the stand now.</summary>
     public PlaneIDEnum ShownPlaneID => m_selectedPlaneID;
 
+    /// <summary>Wires the carousel to its arrows, the plane's name, its stats and upgrade slots, the unlock, locked, gem and select buttons with their labels, and the start button's line naming the plane flown.</summary>
+    public void Wire(Button previousButton, Button nextButton, TextLabel planeNameLabel,
+        PlaneComponentValueDisplayer planeComponentValueDisplayer, IEnumerable<PlaneUpgradeButton> planeUpgradeButtons,
+        GameObject upgradeButtonsPanel, Button planeUnlockButton, TextLabel unlockPriceLabel, Button planeLockedButton,
+        TextLabel planeLockedLabel, Button planeGemUnlockButton, TextLabel unlockGemsLabel, Button planeSelectButton,
+        TextLabel flownPlaneLabel)
+    {
+        m_previousButton = previousButton;
+        m_nextButton = nextButton;
+        m_planeNameLabel = planeNameLabel;
+        m_planeComponentValueDisplayer = planeComponentValueDisplayer;
+        m_planeUpgradeButtons.AddRange(planeUpgradeButtons);
+        m_upgradeButtonsPanel = upgradeButtonsPanel;
+        m_planeUnlockButton = planeUnlockButton;
+        m_unlockPriceLabel = unlockPriceLabel;
+        m_planeLockedButton = planeLockedButton;
+        m_planeLockedLabel = planeLockedLabel;
+        m_planeGemUnlockButton = planeGemUnlockButton;
+        m_unlockGemsLabel = unlockGemsLabel;
+        m_planeSelectButton = planeSelectButton;
+        m_flownPlaneLabel = flownPlaneLabel;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_nextButton, nameof(m_nextButton));
-        Require(m_previousButton, nameof(m_previousButton));
-        Require(m_planeUnlockButton, nameof(m_planeUnlockButton));
-        Require(m_planeLockedButton, nameof(m_planeLockedButton));
-        Require(m_planeLockedLabel, nameof(m_planeLockedLabel));
-        Require(m_planeSelectButton, nameof(m_planeSelectButton));
-        Require(m_planeNameLabel, nameof(m_planeNameLabel));
-        Require(m_unlockPriceLabel, nameof(m_unlockPriceLabel));
-        Require(m_planeGemUnlockButton, nameof(m_planeGemUnlockButton));
-        Require(m_unlockGemsLabel, nameof(m_unlockGemsLabel));
-        Require(m_upgradeButtonsPanel, nameof(m_upgradeButtonsPanel));
-        Require(m_planeComponentValueDisplayer, nameof(m_planeComponentValueDisplayer));
         GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
     }
 

@@ -17,10 +17,13 @@ public sealed class GameScreen : ScreenBase
 
     public PlaneUIController PlaneUIController => m_planeUIController;
 
-    protected override void OnCreate()
+    /// <summary>Wires the screen to its HUD, the level's label and the plate behind it, and the hint that teaches the controls.</summary>
+    public void Wire(PlaneUIController planeUIController, TextLabel levelLabel, GameObject levelPlate, ControlsHint controlsHint)
     {
-        Require(m_planeUIController, nameof(m_planeUIController));
-        Require(m_levelLabel, nameof(m_levelLabel));
+        m_planeUIController = planeUIController;
+        m_levelLabel = levelLabel;
+        m_levelPlate = levelPlate;
+        m_controlsHint = controlsHint;
     }
 
     /// <summary>Shows the level's number; the explore scene passes -1 and gets no label.</summary>

@@ -11,8 +11,11 @@ public sealed class MainScreen : ScreenBase
 
     public static string Path => "Screens/MainScreen";
 
+    /// <summary>Wires the screen to the start button's line naming the level to fly.</summary>
+    public void Wire(TextLabel levelLabel) => m_levelLabel = levelLabel;
+
     protected override void OnCreate()
-        => Require(m_levelLabel, nameof(m_levelLabel)).Text = LevelText.Of(SaveDataManager.Instance!.GetLevel());
+        => m_levelLabel.Text = LevelText.Of(SaveDataManager.Instance!.GetLevel());
 
     public void OpenSettings() => UIManager.Instance!.ShowPopup(SettingsPopup.Path);
 

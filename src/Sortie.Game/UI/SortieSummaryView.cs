@@ -26,22 +26,27 @@ public sealed class SortieSummaryView : Behaviour
     internal GameObject m_missilesRow = null!;
     internal GameObject m_flaresRow = null!;
 
-    protected override void OnCreate()
+    /// <summary>Wires the summary to its rows: the time with its new-best badge, what was destroyed, each weapon's row and line, the damage taken and the coins earned.</summary>
+    public void Wire(TextLabel timeLabel, GameObject newBestBadge, TextLabel killsLabel, GameObject gunRow, TextLabel gunLabel,
+        GameObject bombsRow, TextLabel bombsLabel, GameObject missilesRow, TextLabel missilesLabel, GameObject flaresRow,
+        TextLabel flaresLabel, TextLabel damageLabel, TextLabel coinsLabel)
     {
-        Require(m_timeLabel, nameof(m_timeLabel));
-        Require(m_killsLabel, nameof(m_killsLabel));
-        Require(m_gunLabel, nameof(m_gunLabel));
-        Require(m_bombsLabel, nameof(m_bombsLabel));
-        Require(m_missilesLabel, nameof(m_missilesLabel));
-        Require(m_flaresLabel, nameof(m_flaresLabel));
-        Require(m_damageLabel, nameof(m_damageLabel));
-        Require(m_coinsLabel, nameof(m_coinsLabel));
-        Require(m_gunRow, nameof(m_gunRow));
-        Require(m_bombsRow, nameof(m_bombsRow));
-        Require(m_missilesRow, nameof(m_missilesRow));
-        Require(m_flaresRow, nameof(m_flaresRow));
-        Show(GameplayManager.Instance?.LastSummary);
+        m_timeLabel = timeLabel;
+        m_newBestBadge = newBestBadge;
+        m_killsLabel = killsLabel;
+        m_gunRow = gunRow;
+        m_gunLabel = gunLabel;
+        m_bombsRow = bombsRow;
+        m_bombsLabel = bombsLabel;
+        m_missilesRow = missilesRow;
+        m_missilesLabel = missilesLabel;
+        m_flaresRow = flaresRow;
+        m_flaresLabel = flaresLabel;
+        m_damageLabel = damageLabel;
+        m_coinsLabel = coinsLabel;
     }
+
+    protected override void OnCreate() => Show(GameplayManager.Instance?.LastSummary);
 
     public void Show(SortieSummary? summary)
     {

@@ -11,7 +11,12 @@ public sealed class ActionHotKeys : BindingsFollower
     internal Button m_button = null!;
     internal ControlAction m_action;
 
-    protected override void OnCreate() => Require(m_button, nameof(m_button));
+    /// <summary>Wires the keys to the button they press and the action whose bindings they are.</summary>
+    public void Wire(Button button, ControlAction action)
+    {
+        m_button = button;
+        m_action = action;
+    }
 
     protected override void ApplyBindings()
     {
