@@ -21,8 +21,8 @@ public static class LevelCameraBuilder
         camera.AddComponent<Camera>().FarClip = FarClip;
         camera.AddComponent<CameraShake>();
         var follow = camera.AddComponent<CameraFollow>();
-        follow.m_yOffsetAmount = settings.HeightOffset;
-        float height = MathF.Max(level.Spawn.Y + settings.HeightOffset, follow.m_minYClamp);
+        follow.Wire(settings.HeightOffset);
+        float height = MathF.Max(level.Spawn.Y + settings.HeightOffset, follow.MinYClamp);
         camera.Transform.Position = new Vector3(level.Spawn.X, height, -settings.Distance);
         camera.Transform.EulerAngles = new Vector3(settings.Tilt, 0f, 0f);
         return follow;

@@ -31,20 +31,18 @@ public static class LevelScene
 
         var controllers = new GameObject("Level");
         var levelController = controllers.AddComponent<LevelController>();
-        levelController.m_mixX = level.MinX;
-        levelController.m_maxX = level.MaxX;
-        levelController.m_planeSpawnPoint = spawn.Transform;
-        levelController.m_cameraFollow = cameraFollow;
+        levelController.Wire(level.MinX, level.MaxX, spawn.Transform, cameraFollow);
         controllers.AddComponent<EnemyController>();
         DebrisPieces.AddField(controllers);
-        var warmUp = controllers.AddComponent<WarmUpVFX>();
-        warmUp.m_vfxToWarmUp.Add(EffectTemplates.SmallExplosion.GetComponent<ParticleSystem>());
-        warmUp.m_vfxToWarmUp.Add(EffectTemplates.Sparks.GetComponent<ParticleSystem>());
-        // the missile rail registers only its burst: its launch puff and splash come from here
-        warmUp.m_vfxToWarmUp.Add(EffectTemplates.MissileLaunch.GetComponent<ParticleSystem>());
-        warmUp.m_vfxToWarmUp.Add(EffectTemplates.Splash.GetComponent<ParticleSystem>());
-        // nor does the mobile launcher register its missiles' launch blast
-        warmUp.m_vfxToWarmUp.Add(EffectTemplates.SamLaunch.GetComponent<ParticleSystem>());
+        controllers.AddComponent<WarmUpVFX>().Wire([
+            EffectTemplates.SmallExplosion.GetComponent<ParticleSystem>(),
+            EffectTemplates.Sparks.GetComponent<ParticleSystem>(),
+            // the missile rail registers only its burst: its launch puff and splash come from here
+            EffectTemplates.MissileLaunch.GetComponent<ParticleSystem>(),
+            EffectTemplates.Splash.GetComponent<ParticleSystem>(),
+            // nor does the mobile launcher register its missiles' launch blast
+            EffectTemplates.SamLaunch.GetComponent<ParticleSystem>(),
+        ]);
         WeaponLayers.Apply();
 
         PlaceTemplates(level);

@@ -32,7 +32,7 @@ public static class BootScene
         BuildManagers();
         var startup = StartupScreen();
         var bootstrap = new GameObject("Bootstrap").AddComponent<Bootstrap>();
-        bootstrap.m_startupCanvas = startup;
+        bootstrap.Wire(startup);
         bootstrap.GameObject.AddComponent<FlightContentLoader>();
     }
 
@@ -55,8 +55,7 @@ public static class BootScene
 
         var canvas = UIFactory.CreateCanvas("UIManager", sortOrder: 10);
         var ui = canvas.GameObject.AddComponent<UIManager>();
-        ui.m_screenRoot = UIFactory.CreateStretched(canvas.Transform, "Screens").Transform;
-        ui.m_popupRoot = UIFactory.CreateStretched(canvas.Transform, "Popups").Transform;
+        ui.Wire(UIFactory.CreateStretched(canvas.Transform, "Screens").Transform, UIFactory.CreateStretched(canvas.Transform, "Popups").Transform);
         canvas.GameObject.AddComponent<SaveNotice>();
         canvas.GameObject.AddComponent<CrashReportNotice>();
     }
@@ -65,17 +64,13 @@ public static class BootScene
     {
         var settings = build.Ads;
         var ads = new GameObject("AdsManager", managers).AddComponent<AdsManager>();
-        ads.m_debugTestSuite = settings.DebugTestSuite;
-        ads.m_appKeyDesktop = settings.AppKeyDesktop;
-        ads.m_bannerAdUnitIdDesktop = settings.BannerAdUnitIdDesktop;
-        ads.m_interstitialAdUnitIdDesktop = settings.InterstitialAdUnitIdDesktop;
-        ads.m_rewardedAdUnitIdDesktop = settings.RewardedAdUnitIdDesktop;
+        ads.Wire(settings.DebugTestSuite, settings.AppKeyDesktop, settings.BannerAdUnitIdDesktop, settings.InterstitialAdUnitIdDesktop,
+            settings.RewardedAdUnitIdDesktop);
         ads.GameObject.AddComponent<ATTHelper>();
 
         new GameObject("AnalyticsManager", managers).AddComponent<AnalyticsManager>();
         var update = new GameObject("UpdateChecker", managers).AddComponent<UpdateChecker>();
-        update.m_serverOrigin = build.Update.Origin;
-        update.m_storeLink = build.Update.StoreLink;
+        update.Wire(build.Update.Origin, build.Update.StoreLink);
     }
 
     private static void BuildAudio(Transform managers)
@@ -88,12 +83,8 @@ public static class BootScene
         var music = go.AddComponent<AudioSource>();
         music.OutputGroup = mixer.FindGroup(GameMixer.MusicGroup);
         var audio = go.AddComponent<AudioManager>();
-        audio.m_audioMixer = mixer;
-        audio.m_prefab = sfxTemplate.GetComponent<AudioSource>();
-        audio.m_musicSource = music;
-        audio.m_clickSFX = GameContent.Cue(SoundNames.UiClick);
         // the music is still being made behind the start-up screen; the hangar, which starts it, waits for it
-        audio.m_musicTracks = GameContent.Playlist;
+        audio.Wire(mixer, sfxTemplate.GetComponent<AudioSource>()!, music, GameContent.Playlist, GameContent.Cue(SoundNames.UiClick));
     }
 
     private static GameObject StartupScreen()

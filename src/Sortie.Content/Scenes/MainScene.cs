@@ -38,14 +38,8 @@ public static class MainScene
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 45f;
         var orbit = camera.AddComponent<CameraOrbit>();
-        orbit.m_target = stand.Transform;
-        orbit.m_distance = 21f;
-        orbit.m_minDistance = 12f;
-        orbit.m_maxDistance = 36f;
-        orbit.m_yMinLimit = 2f;
-        orbit.m_yMaxLimit = 42f;
-        orbit.m_startEulerAngles = new Vector3(14f, -38f, 0f);
-        orbit.m_targetViewOffset = new Vector3(0f, 2f, 0f);
+        orbit.Wire(stand.Transform, distance: 21f, minDistance: 12f, maxDistance: 36f, yMinLimit: 2f, yMaxLimit: 42f,
+            startEulerAngles: new Vector3(14f, -38f, 0f), targetViewOffset: new Vector3(0f, 2f, 0f));
         // where the camera stands until its first frame places it
         camera.Transform.Position = new Vector3(14f, 7f, -19f);
         camera.Transform.LookAt(stand.Transform.Position + new Vector3(0f, 2f, 0f));

@@ -26,11 +26,11 @@ public sealed class AudioManager : Singleton<AudioManager>
         SFXVolume = 1,
     }
 
-    internal AudioMixer? m_audioMixer;
+    internal AudioMixer m_audioMixer = null!;
     internal float m_defaultMinPlayInterval = 0.1f;
-    internal AudioSource? m_prefab;
+    internal AudioSource m_prefab = null!;
     internal IReadOnlyList<AudioClip> m_musicTracks = Array.Empty<AudioClip>();
-    internal AudioSource? m_musicSource;
+    internal AudioSource m_musicSource = null!;
     internal AudioClip? m_clickSFX;
     private readonly PooledPlayback<AudioSource> m_playback = new(StopSource);
     private ObjectPool<AudioSource>? m_audioSourcePool;
@@ -43,11 +43,19 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Sound sources made by the pool, idle or playing.</summary>
     public int PooledSources => m_audioSourcePool?.Size ?? 0;
 
+    /// <summary>Wires the manager to the mixer, the source its sound pool copies, the music's source and tracks, and the click of every button.</summary>
+    public void Wire(AudioMixer audioMixer, AudioSource prefab, AudioSource musicSource, IReadOnlyList<AudioClip> musicTracks,
+        AudioClip? clickSFX)
+    {
+        m_audioMixer = audioMixer;
+        m_prefab = prefab;
+        m_musicSource = musicSource;
+        m_musicTracks = musicTracks;
+        m_clickSFX = clickSFX;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_audioMixer, nameof(m_audioMixer));
-        Require(m_prefab, nameof(m_prefab));
-        Require(m_musicSource, nameof(m_musicSource));
         base.OnCreate();
         if (ReferenceEquals(Instance, this))
         {
@@ -152,7 +160,7 @@ public sealed class AudioManager : Singleton<AudioManager>
             StopFrameTask(m_musicCoroutine);
             m_musicCoroutine = null;
         }
-        m_musicSource!.Stop();
+        m_musicSource.Stop();
         m_musicSource.Clip = null;
     }
 
@@ -164,11 +172,11 @@ public sealed class AudioManager : Singleton<AudioManager>
         {
             m_sfxOn = isOn;
         }
-        m_audioMixer!.SetFloat(param.ToString(), isOn ? OnDecibels : OffDecibels);
+        m_audioMixer.SetFloat(param.ToString(), isOn ? OnDecibels : OffDecibels);
     }
 
     private void InitializeAudioSourcePool(int initialSize)
-        => m_audioSourcePool = new ObjectPool<AudioSource>(m_prefab!, initialSize, Transform);
+        => m_audioSourcePool = new ObjectPool<AudioSource>(m_prefab, initialSize, Transform);
 
     private static void StopSource(AudioSource src)
     {
@@ -178,7 +186,7 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     private IEnumerator PlayMusicCoroutine()
     {
-        var trackEnded = Wait.Until(() => !m_musicSource!.IsPlaying);
+        var trackEnded = Wait.Until(() => !m_musicSource.IsPlaying);
         while (true)
         {
             if (m_currentTrackIndex >= m_musicTracks.Count)
@@ -186,7 +194,7 @@ public sealed class AudioManager : Singleton<AudioManager>
                 m_currentTrackIndex = 0;
             }
             var track = m_musicTracks[m_currentTrackIndex++];
-            m_musicSource!.Clip = track;
+            m_musicSource.Clip = track;
             m_musicSource.Loop = false;
             m_musicSource.Play();
             yield return trackEnded;

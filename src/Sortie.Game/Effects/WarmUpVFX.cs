@@ -7,6 +7,9 @@ public sealed class WarmUpVFX : Behaviour
 {
     internal List<ParticleSystem?> m_vfxToWarmUp = new();
 
+    /// <summary>Sets the effects the level registers when it starts.</summary>
+    public void Wire(IEnumerable<ParticleSystem?> vfxToWarmUp) => m_vfxToWarmUp.AddRange(vfxToWarmUp);
+
     protected override void OnStart()
     {
         var effects = VFXManager.Instance;

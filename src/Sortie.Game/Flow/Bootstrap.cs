@@ -22,7 +22,10 @@ public sealed class Bootstrap : Behaviour
     internal GameObject m_startupCanvas = null!;
     internal float m_startupScreenTime = 0.5f;
 
-    protected override void OnCreate() => Require(m_startupCanvas, nameof(m_startupCanvas)).SetActive(true);
+    /// <summary>Wires the start-up to the screen it shows until the hangar is ready.</summary>
+    public void Wire(GameObject startupCanvas) => m_startupCanvas = startupCanvas;
+
+    protected override void OnCreate() => m_startupCanvas.SetActive(true);
 
     protected override void OnStart() => StartFrameTask(StartUp());
 

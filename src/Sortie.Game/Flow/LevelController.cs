@@ -21,12 +21,16 @@ public sealed class LevelController : Behaviour
 
     internal Transform? PlaneTransform => PlaneController?.Transform;
 
-    protected override void OnCreate()
+    /// <summary>Wires the level to where the plane starts and the camera that follows it, and sets the bounds along X the plane is lost beyond.</summary>
+    public void Wire(float mixX, float maxX, Transform planeSpawnPoint, CameraFollow cameraFollow)
     {
-        Require(m_planeSpawnPoint, nameof(m_planeSpawnPoint));
-        Require(m_cameraFollow, nameof(m_cameraFollow));
-        GameplayManager.Instance?.RegisterLevelController(this);
+        m_mixX = mixX;
+        m_maxX = maxX;
+        m_planeSpawnPoint = planeSpawnPoint;
+        m_cameraFollow = cameraFollow;
     }
+
+    protected override void OnCreate() => GameplayManager.Instance?.RegisterLevelController(this);
 
     public void InitializeLevelController()
     {

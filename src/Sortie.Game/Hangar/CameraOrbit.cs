@@ -39,6 +39,20 @@ public sealed class CameraOrbit : Behaviour
 
     public float Distance => m_distance;
 
+    /// <summary>Wires the camera to what it orbits, and sets its distance and the range the player may zoom it over, the range of its pitch, where it looks from at first and the point above the target it looks at.</summary>
+    public void Wire(Transform target, float distance, float minDistance, float maxDistance, float yMinLimit, float yMaxLimit,
+        Vector3 startEulerAngles, Vector3 targetViewOffset)
+    {
+        m_target = target;
+        m_distance = distance;
+        m_minDistance = minDistance;
+        m_maxDistance = maxDistance;
+        m_yMinLimit = yMinLimit;
+        m_yMaxLimit = yMaxLimit;
+        m_startEulerAngles = startEulerAngles;
+        m_targetViewOffset = targetViewOffset;
+    }
+
     protected override void OnStart()
     {
         if (m_target is null)

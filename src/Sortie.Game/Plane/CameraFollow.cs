@@ -37,6 +37,12 @@ public sealed class CameraFollow : Behaviour
     internal readonly GroundFraming m_groundFraming = new();
     private Camera? m_lens;
 
+    /// <summary>Sets how far above the plane the camera keeps.</summary>
+    public void Wire(float yOffsetAmount) => m_yOffsetAmount = yOffsetAmount;
+
+    /// <summary>The lowest the camera comes down to.</summary>
+    public float MinYClamp => m_minYClamp;
+
     public void SetupFollowTarget(Transform target) => m_followTarget = target;
 
     protected override void OnCreate() => m_shake = GetComponent<CameraShake>();

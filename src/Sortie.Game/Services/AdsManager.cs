@@ -23,6 +23,17 @@ public sealed class AdsManager : Singleton<AdsManager>, IRewardedAdService
     internal float m_nextAllowedAdTime;
 
     /// <summary>Called once at start-up, after the consent flow.</summary>
+    /// <summary>Sets the ad network's test suite switch, the desktop app key and the desktop ad units.</summary>
+    public void Wire(bool debugTestSuite, string appKeyDesktop, string bannerAdUnitIdDesktop, string interstitialAdUnitIdDesktop,
+        string rewardedAdUnitIdDesktop)
+    {
+        m_debugTestSuite = debugTestSuite;
+        m_appKeyDesktop = appKeyDesktop;
+        m_bannerAdUnitIdDesktop = bannerAdUnitIdDesktop;
+        m_interstitialAdUnitIdDesktop = interstitialAdUnitIdDesktop;
+        m_rewardedAdUnitIdDesktop = rewardedAdUnitIdDesktop;
+    }
+
     public void InitializeAdsManager()
     {
         var sdk = PlatformServices.Ads;

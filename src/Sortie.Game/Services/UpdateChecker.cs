@@ -26,6 +26,13 @@ public sealed class UpdateChecker : Singleton<UpdateChecker>
         public string? changelog;
     }
 
+    /// <summary>Sets the server the update document comes from and the store page an update opens.</summary>
+    public void Wire(string serverOrigin, string storeLink)
+    {
+        m_serverOrigin = serverOrigin;
+        m_storeLink = storeLink;
+    }
+
     public void CheckForUpdate()
     {
         if (m_updateShown)

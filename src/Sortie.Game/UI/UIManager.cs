@@ -15,11 +15,11 @@ public sealed class UIManager : Singleton<UIManager>
 
     public ScreenBase? CurrentScreen => m_currentScreen ? m_currentScreen : null;
 
-    protected override void OnCreate()
+    /// <summary>Wires the manager to the holders of its screens and of its popups.</summary>
+    public void Wire(Transform screenRoot, Transform popupRoot)
     {
-        Require(m_screenRoot, nameof(m_screenRoot));
-        Require(m_popupRoot, nameof(m_popupRoot));
-        base.OnCreate();
+        m_screenRoot = screenRoot;
+        m_popupRoot = popupRoot;
     }
 
     protected override void OnStart()

@@ -18,10 +18,7 @@ internal static class AudioRig
         var music = go.AddComponent<AudioSource>();
         go.SetActive(false);
         var audio = go.AddComponent<AudioManager>();
-        audio.m_audioMixer = mixer;
-        audio.m_prefab = template.GetComponent<AudioSource>();
-        audio.m_musicSource = music;
-        audio.m_musicTracks = musicTracks ?? new List<AudioClip>();
+        audio.Wire(mixer, template.GetComponent<AudioSource>()!, music, musicTracks ?? new List<AudioClip>(), clickSFX: null);
         go.SetActive(true);
         return audio;
     }
