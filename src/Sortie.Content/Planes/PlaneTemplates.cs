@@ -38,29 +38,21 @@ public static class PlaneTemplates
         var model = PlaneModels.Build(id, visual.Transform);
         PrepareParts(model);
 
-        controller.m_gearParent = model.Gear;
-        controller.m_gearCoverParent = model.GearCover;
-        controller.m_groundPivot = model.GroundPivot;
-        movement.m_planePivotTransform = rollPivot.Transform;
+        controller.Wire(model.Gear, model.GearCover, model.GroundPivot);
+        var thrusters = new List<ParticleSystem>();
         foreach (var mount in model.ExhaustMounts)
         {
             var flame = EngineObject.Instantiate(EffectTemplates.Exhaust, mount);
-            movement.m_thrustersVFX.Add(flame.GetComponent<ParticleSystem>()!);
+            thrusters.Add(flame.GetComponent<ParticleSystem>()!);
         }
+        movement.Wire(rollPivot.Transform, thrusters);
 
-        health.m_visual = visual;
         // flying into an enemy or a structure is a crash like flying into the ground
-        health.m_crashLayer = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Enemy);
-        health.m_sinkLayer = LayerMask.FromLayers(GameLayers.Water);
-        health.m_destroyedVFX = EffectTemplates.Explosion.GetComponent<ParticleSystem>()!;
-        health.m_sinkVFX = EffectTemplates.Splash.GetComponent<ParticleSystem>()!;
-        health.m_destroyedSFX = sounds[SoundNames.Explosion];
-        health.m_hitSFX = sounds[SoundNames.Hit];
-        health.m_sinkSFX = sounds[SoundNames.Splash];
+        health.Wire(visual, crashLayer: LayerMask.FromLayers(GameLayers.Ground, GameLayers.Enemy), sinkLayer: LayerMask.FromLayers(GameLayers.Water),
+            destroyedVFX: EffectTemplates.Explosion.GetComponent<ParticleSystem>()!, sinkVFX: EffectTemplates.Splash.GetComponent<ParticleSystem>()!,
+            destroyedSFX: sounds[SoundNames.Explosion], hitSFX: sounds[SoundNames.Hit], sinkSFX: sounds[SoundNames.Splash]);
 
-        var terrainWarning = root.AddComponent<TerrainWarning>();
-        terrainWarning.m_terrainLayer = LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water);
-        terrainWarning.m_warningSFX = sounds[SoundNames.PullUp];
+        root.AddComponent<TerrainWarning>().Wire(LayerMask.FromLayers(GameLayers.Ground, GameLayers.Water), sounds[SoundNames.PullUp]);
 
         var body = root.AddComponent<Rigidbody>();
         body.UseGravity = false;
@@ -75,9 +67,7 @@ public static class PlaneTemplates
         var source = engineSound.AddComponent<AudioSource>();
         source.Loop = true;
         var sound = engineSound.AddComponent<PlaneSoundController>();
-        sound.m_audioSource = source;
-        sound.m_engineSound = sounds[SoundNames.EngineLoop];
-        sound.m_fallingSound = sounds[SoundNames.Falling];
+        sound.Wire(source, sounds[SoundNames.EngineLoop], sounds[SoundNames.Falling]);
         return root;
     }
 

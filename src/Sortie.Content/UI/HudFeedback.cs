@@ -26,12 +26,7 @@ internal static class HudFeedback
 
     private static void Flash(Slider bar, bool onRise, Color color, float swell)
     {
-        var flash = bar.GameObject.AddComponent<SliderFlash>();
-        flash.m_onRise = onRise;
-        flash.m_image = bar.FillRect!.GetComponent<Image>()!;
-        flash.m_flashColor = color;
-        flash.m_swell = bar.RectTransform.Parent!.Transform;
-        flash.m_swellScale = swell;
+        bar.GameObject.AddComponent<SliderFlash>().Wire(onRise, bar.FillRect!.GetComponent<Image>()!, color, bar.RectTransform.Parent!.Transform, swell);
     }
 
     /// <summary>The bar's word, on a dark pill under the bar, and the low-warning tone.</summary>
@@ -48,9 +43,7 @@ internal static class HudFeedback
         label.RectTransform.Stretch();
         label.Bold = true;
         label.RaycastTarget = false;
-        var indicator = bar.GetComponent<SliderWarningIndicator>()!;
-        indicator.m_warningWord = pill.GameObject;
-        indicator.m_warningSFX = GameContent.Cue(SoundNames.LowWarning);
+        bar.GetComponent<SliderWarningIndicator>()!.WireWarning(pill.GameObject, GameContent.Cue(SoundNames.LowWarning));
         pill.GameObject.SetActive(false);
     }
 
@@ -75,12 +68,7 @@ internal static class HudFeedback
         label.RaycastTarget = false;
         var ring = UIFactory.CreateIcon(area.Transform, "Ring", Icons.DashedRing, 120f, theme.Danger);
         ring.RectTransform.Place(new Vector2(0.5f), Vector2.Zero, ring.RectTransform.SizeDelta);
-        warning.m_ring = ring.RectTransform;
-        warning.m_indicator = indicator;
-        warning.m_arrow = arrow.Transform;
-        warning.m_blink = blink.GameObject;
-        warning.m_label = blink.RectTransform;
-        warning.m_warningSFX = GameContent.Cue(SoundNames.LockWarning);
+        warning.Wire(indicator, arrow.Transform, blink.RectTransform, ring.RectTransform, blink.GameObject, GameContent.Cue(SoundNames.LockWarning));
         indicator.GameObject.SetActive(false);
     }
 }

@@ -46,7 +46,7 @@ internal static class HudGuidance
         NoClicks(UIFactory.CreateIcon(arrow.Transform, "Shadow", Icons.ArrowUp, 84f, SortieTheme.Default.Panel)).RectTransform.Stretch();
         var red = NoClicks(UIFactory.CreateIcon(arrow.Transform, "Icon", Icons.ArrowUp, 0f, SortieTheme.Default.Danger));
         red.RectTransform.FitCentered(0.78f);
-        radar.m_arrowTemplate = arrow;
+        radar.Wire(arrow);
     }
 
     private static void Objective(RectTransform root)
@@ -62,8 +62,7 @@ internal static class HudGuidance
         var objective = Label(card.Transform, "Text", "", 52f, theme.Text);
         objective.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(1160f, 80f), new Vector2(0.5f, 0f));
         var show = holder.GameObject.AddComponent<ObjectiveCard>();
-        show.m_group = card.GameObject.AddComponent<CanvasGroup>();
-        show.m_label = objective;
+        show.Wire(card.GameObject.AddComponent<CanvasGroup>(), objective);
     }
 
     private static void TurnBack(RectTransform root)
@@ -78,9 +77,7 @@ internal static class HudGuidance
         ring.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-26f, 0f), ring.RectTransform.SizeDelta, new Vector2(1f, 0.5f));
         var countdown = Label(ring.Transform, "Seconds", "", theme.NumberSize * 0.85f, theme.Text);
         countdown.RectTransform.Stretch();
-        var warning = holder.GameObject.AddComponent<TurnBackWarning>();
-        warning.m_warning = plate.GameObject;
-        warning.m_countdownLabel = countdown;
+        holder.GameObject.AddComponent<TurnBackWarning>().Wire(plate.GameObject, countdown);
     }
 
     private static void PullUp(RectTransform root)
@@ -90,8 +87,7 @@ internal static class HudGuidance
         plate.Color = theme.Danger.WithAlpha(0.9f);
         var text = Label(plate.Transform, "Text", "PULL UP", 72f, theme.Text);
         text.RectTransform.Stretch();
-        var warning = holder.GameObject.AddComponent<PullUpWarning>();
-        warning.m_warning = plate.GameObject;
+        holder.GameObject.AddComponent<PullUpWarning>().Wire(plate.GameObject);
     }
 
     private static void Controls(RectTransform root, PlaneUIController hud)

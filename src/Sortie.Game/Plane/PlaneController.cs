@@ -32,11 +32,15 @@ public sealed class PlaneController : Behaviour
 
     public WeaponsController? WeaponsController => m_weaponsController;
 
-    protected override void OnCreate()
+    /// <summary>Wires the plane to its landing gear, the covers that close over it and the point it stands on when landed.</summary>
+    public void Wire(GameObject gearParent, GameObject gearCoverParent, Transform groundPivot)
     {
-        Require(m_groundPivot, nameof(m_groundPivot));
-        GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
+        m_gearParent = gearParent;
+        m_gearCoverParent = gearCoverParent;
+        m_groundPivot = groundPivot;
     }
+
+    protected override void OnCreate() => GameplayEvents.OnPlaneUpgradRefresh += OnPlaneUpgradRefresh;
 
     protected override void OnDestroy() => GameplayEvents.OnPlaneUpgradRefresh -= OnPlaneUpgradRefresh;
 

@@ -51,14 +51,22 @@ public sealed class PlaneHealthController : Behaviour, IHealth
     /// <summary>Why the plane was lost; <see cref="LossCause.None"/> while it flies.</summary>
     public LossCause LossCause => m_lossCause;
 
+    /// <summary>Wires the plane's health to its look, the layers it crashes into and sinks in, and the effects and sounds of a hit, a crash and a sinking.</summary>
+    public void Wire(GameObject visual, LayerMask crashLayer, LayerMask sinkLayer, ParticleSystem destroyedVFX, ParticleSystem sinkVFX,
+        AudioClip destroyedSFX, AudioClip hitSFX, AudioClip sinkSFX)
+    {
+        m_visual = visual;
+        m_crashLayer = crashLayer;
+        m_sinkLayer = sinkLayer;
+        m_destroyedVFX = destroyedVFX;
+        m_sinkVFX = sinkVFX;
+        m_destroyedSFX = destroyedSFX;
+        m_hitSFX = hitSFX;
+        m_sinkSFX = sinkSFX;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_visual, nameof(m_visual));
-        Require(m_destroyedVFX, nameof(m_destroyedVFX));
-        Require(m_destroyedSFX, nameof(m_destroyedSFX));
-        Require(m_hitSFX, nameof(m_hitSFX));
-        Require(m_sinkVFX, nameof(m_sinkVFX));
-        Require(m_sinkSFX, nameof(m_sinkSFX));
         GameplayEvents.OnPlayerRevived += OnPlayerRevivedEvent;
         _ = HapticToggle.IsOn; // read at the plane's making, so that the first rumble of play allocates nothing
     }

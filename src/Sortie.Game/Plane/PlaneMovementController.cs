@@ -67,9 +67,15 @@ public sealed class PlaneMovementController : Behaviour
     /// <summary>Units per second the plane moved in its last step, sinking included; zero once it is wrecked in the air.</summary>
     public Vector3 Velocity => m_velocity;
 
+    /// <summary>Wires the movement to the pivot that rolls and pitches the plane's look and the flames of its exhausts.</summary>
+    public void Wire(Transform planePivotTransform, IEnumerable<ParticleSystem> thrustersVFX)
+    {
+        m_planePivotTransform = planePivotTransform;
+        m_thrustersVFX.AddRange(thrustersVFX);
+    }
+
     protected override void OnCreate()
     {
-        Require(m_planePivotTransform, nameof(m_planePivotTransform));
         GameplayEvents.OnGameCompleted += GameCompletedEvent;
         GameplayEvents.OnPlayerRevived += OnPlayerRevivedEvent;
     }

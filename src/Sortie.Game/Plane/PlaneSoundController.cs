@@ -13,9 +13,9 @@ namespace Sortie.Game.Plane;
 /// </summary>
 public sealed class PlaneSoundController : Behaviour
 {
-    internal AudioSource? m_audioSource;
-    internal AudioClip? m_engineSound;
-    internal AudioClip? m_fallingSound;
+    internal AudioSource m_audioSource = null!;
+    internal AudioClip m_engineSound = null!;
+    internal AudioClip m_fallingSound = null!;
     internal float pitchVariation = 0.1f;
     internal float highPitchAngle = 30f;
     internal float lowPitchAngle = -30f;
@@ -28,16 +28,17 @@ public sealed class PlaneSoundController : Behaviour
 
     public float TargetPitch => m_targetPitch;
 
-    protected override void OnCreate()
+    /// <summary>Wires the sound to its source and the engine's and the fall's sounds.</summary>
+    public void Wire(AudioSource audioSource, AudioClip engineSound, AudioClip fallingSound)
     {
-        Require(m_audioSource, nameof(m_audioSource));
-        Require(m_engineSound, nameof(m_engineSound));
-        Require(m_fallingSound, nameof(m_fallingSound));
+        m_audioSource = audioSource;
+        m_engineSound = engineSound;
+        m_fallingSound = fallingSound;
     }
 
     protected override void OnStart()
     {
-        m_audioSource!.Clip = null;
+        m_audioSource.Clip = null;
         m_planeHealthController = Require(GetComponentInParent<PlaneHealthController>(), nameof(m_planeHealthController));
         m_planeFuelController = Require(GetComponentInParent<PlaneFuelController>(), nameof(m_planeFuelController));
         m_planeMovementController = Require(GetComponentInParent<PlaneMovementController>(), nameof(m_planeMovementController));
@@ -65,13 +66,13 @@ public sealed class PlaneSoundController : Behaviour
         {
             PlayEngineSound();
         }
-        var source = m_audioSource!;
+        var source = m_audioSource;
         source.Pitch = AngleMath.CriticalDamp(source.Pitch, m_targetPitch, ref m_pitchLerpVelocity, pitchLerpDuration, Time.DeltaTime);
     }
 
     public void PlayEngineSound()
     {
-        var source = m_audioSource!;
+        var source = m_audioSource;
         if (source.Clip != m_engineSound)
         {
             source.Clip = m_engineSound;
@@ -82,7 +83,7 @@ public sealed class PlaneSoundController : Behaviour
 
     public void PlayFallingSound()
     {
-        var source = m_audioSource!;
+        var source = m_audioSource;
         if (source.Clip == m_fallingSound)
         {
             return;
@@ -94,7 +95,7 @@ public sealed class PlaneSoundController : Behaviour
 
     public void StopSound()
     {
-        var source = m_audioSource!;
+        var source = m_audioSource;
         if (source.Clip is null)
         {
             return;

@@ -23,6 +23,13 @@ public sealed class TerrainWarning : Behaviour
 
     public bool IsWarning { get; private set; }
 
+    /// <summary>Sets the layers that count as ground and the tone of the warning.</summary>
+    public void Wire(LayerMask terrainLayer, AudioClip? warningSFX)
+    {
+        m_terrainLayer = terrainLayer;
+        m_warningSFX = warningSFX;
+    }
+
     protected override void OnCreate()
     {
         m_movement = GetComponent<PlaneMovementController>();

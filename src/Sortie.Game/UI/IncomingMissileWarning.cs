@@ -34,10 +34,20 @@ public sealed class IncomingMissileWarning : Behaviour
     /// <summary>The missile the arrow points at; none while nothing tracks the plane.</summary>
     public SAMissile? Tracked { get; private set; }
 
+    /// <summary>Wires the warning to its indicator with the arrow that points at the missile, the label that keeps to its side, the ring round a missile in view, the blinking plate and the tone.</summary>
+    public void Wire(RectTransform indicator, Transform arrow, RectTransform label, RectTransform ring, GameObject blink,
+        AudioClip? warningSFX)
+    {
+        m_indicator = indicator;
+        m_arrow = arrow;
+        m_label = label;
+        m_ring = ring;
+        m_blink = blink;
+        m_warningSFX = warningSFX;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_indicator, nameof(m_indicator));
-        Require(m_arrow, nameof(m_arrow));
         m_area = Require(m_indicator.Parent, nameof(m_area));
         m_missiles = SAMissile.Out; // the game's list, fetched here so that play never makes it
         m_indicator.GameObject.SetActive(false);

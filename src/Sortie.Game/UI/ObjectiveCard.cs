@@ -21,10 +21,15 @@ public sealed class ObjectiveCard : Behaviour
 
     public string Objective => m_label.Text;
 
+    /// <summary>Wires the card to the group that fades it and the label of the objective.</summary>
+    public void Wire(CanvasGroup group, TextLabel label)
+    {
+        m_group = group;
+        m_label = label;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_group, nameof(m_group));
-        Require(m_label, nameof(m_label));
         m_group.GameObject.SetActive(false);
         GameplayEvents.OnGameStarted += Show;
     }

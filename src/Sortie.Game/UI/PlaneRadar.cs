@@ -27,9 +27,11 @@ public sealed class PlaneRadar : Behaviour
     /// <summary>The arrows in the pool, shown ones first.</summary>
     public IReadOnlyList<RectTransform> Arrows => m_arrows;
 
+    /// <summary>Wires the radar to the arrow it copies for each enemy off the screen.</summary>
+    public void Wire(RectTransform arrowTemplate) => m_arrowTemplate = arrowTemplate;
+
     protected override void OnCreate()
     {
-        Require(m_arrowTemplate, nameof(m_arrowTemplate));
         m_area = Require(GameObject.GetComponent<RectTransform>(), nameof(m_area));
         m_arrowTemplate.GameObject.SetActive(false);
     }

@@ -11,11 +11,10 @@ public sealed class PullUpWarning : Behaviour
 
     public bool IsWarning => m_warning.ActiveSelf;
 
-    protected override void OnCreate()
-    {
-        Require(m_warning, nameof(m_warning));
-        m_warning.SetActive(false);
-    }
+    /// <summary>Wires the warning to its plate.</summary>
+    public void Wire(GameObject warning) => m_warning = warning;
+
+    protected override void OnCreate() => m_warning.SetActive(false);
 
     protected override void OnFrame()
     {

@@ -28,9 +28,18 @@ public sealed class SliderFlash : Behaviour
     /// <summary>Whether the bar is flashing now.</summary>
     public bool IsFlashing => m_fade.IsRunning;
 
+    /// <summary>Wires the flash to the bar's fill and the row that swells, and sets whether a rise or a fall sets it off, its colour and how far the row swells.</summary>
+    public void Wire(bool onRise, Image image, Color flashColor, Transform swell, float swellScale)
+    {
+        m_onRise = onRise;
+        m_image = image;
+        m_flashColor = flashColor;
+        m_swell = swell;
+        m_swellScale = swellScale;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_image, nameof(m_image));
         m_slider = Require(GetComponent<Slider>(), nameof(m_slider));
         m_ownColor = m_image.Color;
         m_ownScale = m_swell?.LocalScale ?? Vector3.One;

@@ -27,9 +27,19 @@ public sealed class SliderWarningIndicator : Behaviour
     /// <summary>Whether the warning's word is on screen.</summary>
     public bool ShowsWord => m_warningWord is { ActiveSelf: true };
 
+    /// <summary>Wires the indicator to the icon that pulses while the bar is low.</summary>
+    public void Wire(Transform warningTransform) => m_warningTransform = warningTransform;
+
+    /// <summary>Wires the indicator to the word that shows for a moment when the bar falls low, and its tone.</summary>
+    public void WireWarning(GameObject warningWord, AudioClip? warningSFX)
+    {
+        m_warningWord = warningWord;
+        m_warningSFX = warningSFX;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_warningTransform, nameof(m_warningTransform)).GameObject.SetActive(false);
+        m_warningTransform.GameObject.SetActive(false);
         m_warningWord?.SetActive(false);
         m_slider = GetComponent<Slider>();
         m_originalScale = m_warningTransform.LocalScale;
@@ -54,7 +64,6 @@ public sealed class SliderWarningIndicator : Behaviour
             }
         }
     }
-
 
     /// <summary>A triangle wave from 1 up to <paramref name="pulseScale"/> and back.</summary>
     internal static float PulseFactor(float time, float pulseSpeed, float pulseScale)

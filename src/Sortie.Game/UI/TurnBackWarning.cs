@@ -19,12 +19,14 @@ public sealed class TurnBackWarning : Behaviour
     /// <summary>The whole seconds the warning counts down from; -1 while it is hidden.</summary>
     public int ShownSeconds => m_shownSeconds;
 
-    protected override void OnCreate()
+    /// <summary>Wires the warning to its plate and the seconds it counts down.</summary>
+    public void Wire(GameObject warning, TextLabel countdownLabel)
     {
-        Require(m_warning, nameof(m_warning));
-        Require(m_countdownLabel, nameof(m_countdownLabel));
-        m_warning.SetActive(false);
+        m_warning = warning;
+        m_countdownLabel = countdownLabel;
     }
+
+    protected override void OnCreate() => m_warning.SetActive(false);
 
     protected override void OnFrame()
     {
