@@ -32,9 +32,7 @@ internal static class HealthBarBuilder
         fillImage.FillOrigin = FillOrigin.Left;
         fillImage.RaycastTarget = false;
 
-        bar.canvas = canvas;
-        bar.fillImage = fillImage;
-        bar.alignWithCamera = true;
+        bar.Wire(canvas, fillImage, alignWithCamera: true);
         return bar;
     }
 }

@@ -29,8 +29,7 @@ internal static class FadePopupTemplate
         animator.DefaultState = FadePopup.EMPTY;
 
         var helper = root.GameObject.AddComponent<AnimatorHelper>();
-        helper.Reset();
-        helper.animationStates = new[] { FadePopup.FADEIN, FadePopup.EMPTY, FadePopup.FADEOUT };
+        helper.Wire(animator, [FadePopup.FADEIN, FadePopup.EMPTY, FadePopup.FADEOUT]);
 
         var popup = root.GameObject.AddComponent<FadePopup>();
         popup.Wire(helper);

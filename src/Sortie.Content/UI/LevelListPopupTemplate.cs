@@ -30,7 +30,6 @@ internal static class LevelListPopupTemplate
         var frame = PopupFrame.Create("LevelListPopup", "LEVELS", new Vector2(PanelWidth, PanelHeight));
         var popup = frame.Attach<LevelListPopup>();
         frame.AddCloseButton(popup.ClosePopup);
-        popup.m_rowPitch = RowHeight + RowGap;
 
         const float listTop = 200f;
         var header = UIFactory.CreateRect(frame.Panel.Transform, "Columns", new Vector2(ListWidth, 50f));
@@ -43,17 +42,18 @@ internal static class LevelListPopupTemplate
         scroll.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -listTop), scroll.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
         scroll.Color = theme.TextDim.WithAlpha(0.6f);
         scroll.TrackColor = theme.Track;
-        popup.m_scroll = scroll;
         var content = UIFactory.CreateRect(scroll.Transform, "Rows", new Vector2(ListWidth, levels.Count * (RowHeight + RowGap)));
         var column = content.GameObject.AddComponent<LayoutGroup>();
         column.Axis = LayoutAxis.Vertical;
         column.Spacing = RowGap;
         column.ControlChildWidth = true;
         scroll.Content = content;
+        var rows = new List<LevelListRow>();
         for (int i = 0; i < levels.Count; i++)
         {
-            popup.m_rows.Add(Row(content, i, levels[i]));
+            rows.Add(Row(content, i, levels[i]));
         }
+        popup.Wire(rows, scroll, RowHeight + RowGap);
         return frame.Root.GameObject;
     }
 
@@ -73,29 +73,23 @@ internal static class LevelListPopupTemplate
         line.CornerRadius = RowHeight / 2f;
         line.RaycastTarget = false;
         var row = line.GameObject.AddComponent<LevelListRow>();
-        row.m_level = index;
-        row.m_levelId = level.Id;
-        row.m_wonColor = theme.Accent;
-        row.m_openColor = theme.Button;
-        row.m_lockedColor = theme.Panel;
-        row.m_textColor = theme.Text;
-        row.m_dimColor = theme.TextDim.WithAlpha(0.6f);
+        row.WireColors(theme.Accent, theme.Button, theme.Panel, theme.Text, theme.TextDim.WithAlpha(0.6f));
         var rect = line.RectTransform;
 
-        row.m_badge = UIFactory.CreateImage(rect.Transform, "Badge", new Vector2(72f), theme.Button, ImageShape.Circle);
-        row.m_badge.RaycastTarget = false;
-        row.m_badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), row.m_badge.RectTransform.SizeDelta, new Vector2(0f, 0.5f));
-        row.m_numberLabel = UIFactory.CreateLabel(row.m_badge.Transform, "Number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        var badge = UIFactory.CreateImage(rect.Transform, "Badge", new Vector2(72f), theme.Button, ImageShape.Circle);
+        badge.RaycastTarget = false;
+        badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), badge.RectTransform.SizeDelta, new Vector2(0f, 0.5f));
+        var number = UIFactory.CreateLabel(badge.Transform, "Number", (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
             theme.BodySize, Vector2.Zero, TextAnchor.MiddleCenter);
-        row.m_numberLabel.Bold = true;
-        row.m_numberLabel.RectTransform.Stretch();
-        row.m_nameLabel = Text(rect, "Name", level.Name, 110f, 400f, TextAnchor.MiddleLeft, theme.BodySize);
-        row.m_timeLabel = Text(rect, "BestTime", "", TimeX, ColumnWidth, TextAnchor.MiddleCenter, theme.BodySize);
-        row.m_accuracyLabel = Text(rect, "BestAccuracy", "", AccuracyX, ColumnWidth, TextAnchor.MiddleCenter, theme.BodySize);
-        row.m_statusLabel = Text(rect, "Status", "", StatusX + 56f, ColumnWidth - 56f, TextAnchor.MiddleLeft, theme.SmallSize);
-        row.m_statusLabel.Bold = true;
-        row.m_wonIcon = StatusIcon(rect, "Won", Icons.Check, theme.Accent);
-        row.m_lockIcon = StatusIcon(rect, "Locked", Icons.Lock, theme.TextDim);
+        number.Bold = true;
+        number.RectTransform.Stretch();
+        var name = Text(rect, "Name", level.Name, 110f, 400f, TextAnchor.MiddleLeft, theme.BodySize);
+        var time = Text(rect, "BestTime", "", TimeX, ColumnWidth, TextAnchor.MiddleCenter, theme.BodySize);
+        var accuracy = Text(rect, "BestAccuracy", "", AccuracyX, ColumnWidth, TextAnchor.MiddleCenter, theme.BodySize);
+        var status = Text(rect, "Status", "", StatusX + 56f, ColumnWidth - 56f, TextAnchor.MiddleLeft, theme.SmallSize);
+        status.Bold = true;
+        var won = StatusIcon(rect, "Won", Icons.Check, theme.Accent);
+        var locked = StatusIcon(rect, "Locked", Icons.Lock, theme.TextDim);
 
         var watch = UIFactory.CreateButton(rect.Transform, "Watch", "WATCH", new Vector2(190f, 72f));
         watch.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-14f, 0f), watch.RectTransform.SizeDelta, new Vector2(1f, 0.5f));
@@ -105,7 +99,7 @@ internal static class LevelListPopupTemplate
         var play = UIFactory.CreateIcon(watch.Transform, "Icon", Icons.Play, 34f, theme.Accent);
         play.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(20f, 0f), play.RectTransform.SizeDelta, new Vector2(0f, 0.5f));
         watch.OnClick.AddPersistentListener(row.Watch);
-        row.m_watchButton = watch;
+        row.Wire(index, level.Id, badge, number, name, time, accuracy, status, locked, won, watch);
         return row;
     }
 

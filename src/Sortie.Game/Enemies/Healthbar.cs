@@ -9,8 +9,8 @@ namespace Sortie.Game.Enemies;
 /// <summary>A bar floating over an enemy: its fill follows the watched health at a fixed rate, so a hit slides down.</summary>
 public sealed class Healthbar : Behaviour
 {
-    internal Canvas? canvas;
-    internal Image? fillImage;
+    internal Canvas canvas = null!;
+    internal Image fillImage = null!;
     internal bool alignWithCamera;
     internal float changeSpeed = 100f;
     private float currentValue;
@@ -19,10 +19,12 @@ public sealed class Healthbar : Behaviour
     /// <summary>The health the bar shows now, on its way to the real one.</summary>
     public float CurrentValue => currentValue;
 
-    protected override void OnCreate()
+    /// <summary>Wires the bar to its canvas and its fill, and sets whether it turns to face the camera.</summary>
+    public void Wire(Canvas canvas, Image fillImage, bool alignWithCamera)
     {
-        Require(canvas, nameof(canvas));
-        Require(fillImage, nameof(fillImage));
+        this.canvas = canvas;
+        this.fillImage = fillImage;
+        this.alignWithCamera = alignWithCamera;
     }
 
     public void Config(IHealth health)
@@ -33,7 +35,7 @@ public sealed class Healthbar : Behaviour
 
     protected override void OnStart() => ToggleHealthBar(true);
 
-    public void ToggleHealthBar(bool toggle) => canvas!.GameObject.SetActive(toggle);
+    public void ToggleHealthBar(bool toggle) => canvas.GameObject.SetActive(toggle);
 
     protected override void OnFrame()
     {
@@ -67,6 +69,6 @@ public sealed class Healthbar : Behaviour
         float step = changeSpeed * Time.DeltaTime;
         currentValue = MathF.Abs(target - currentValue) <= step ? target : currentValue + MathF.Sign(target - currentValue) * step;
         float max = m_health.MaxHealth;
-        fillImage!.FillAmount = max == 0f ? 0f : Math.Clamp(currentValue / max, 0f, 1f);
+        fillImage.FillAmount = max == 0f ? 0f : Math.Clamp(currentValue / max, 0f, 1f);
     }
 }

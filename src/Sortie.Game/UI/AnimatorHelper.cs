@@ -11,10 +11,12 @@ public sealed class AnimatorHelper : Behaviour
     internal string[] animationStates = Array.Empty<string>();
     internal string generatedStates = "";
 
-    protected override void OnCreate() => Require(animator, nameof(animator));
-
-    /// <summary>Takes the animator on the same object, as the template's authoring step does.</summary>
-    internal void Reset() => animator = GetComponent<Animator>()!;
+    /// <summary>Wires the helper to the animator it plays and the states it knows.</summary>
+    public void Wire(Animator animator, string[] animationStates)
+    {
+        this.animator = animator;
+        this.animationStates = animationStates;
+    }
 
     public void Play(string stateName, Action? onComplete) => StartFrameTask(PlayAndCallback(stateName, onComplete));
 
