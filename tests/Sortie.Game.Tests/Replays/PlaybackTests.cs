@@ -34,6 +34,22 @@ public class PlaybackTests : SortieTest
     }
 
     [Fact]
+    public void A_replay_recorded_in_the_first_file_format_still_plays_to_its_recorded_end()
+    {
+        // the autopilot's win of level_09, recorded by the build before the weapon buttons became a set of slots
+        var replay = ReplayFile.Load(Path.Combine(AppContext.BaseDirectory, "Recorded", "level_09_format1.replay"));
+        var held = replay.Inputs.Runs.Select(run => run.Input).ToList();
+        Assert.Contains(held, input => input.Gun);
+        Assert.Contains(held, input => input.Bomb);
+
+        var player = PlayBack(replay, level: 8, 1.0 / 60.0);
+
+        Assert.True(player.FollowedRecording, $"went otherwise after step {player.DivergedAt}");
+        Assert.Equal(Outcomes(replay.Events), player.Observed);
+        Assert.Equal(LevelOutcome.Won, player.Result?.Outcome);
+    }
+
+    [Fact]
     public void Keys_a_pause_from_each_of_the_menu_s_keys_and_a_revive_after_a_crash_play_back_as_they_were_flown()
     {
         using var recorder = RecordKeys();
