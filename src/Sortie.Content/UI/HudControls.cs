@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Game.Core;
 using Sortie.Game.UI;
 using Sortie.Game.UI.Bindings;
 
@@ -23,13 +24,13 @@ internal static class HudControls
     public static readonly Vector2 JoystickSizes = new(240f, 420f);
     public static readonly Vector2 WeaponSizes = new(150f, 250f);
 
-    /// <summary>The weapon buttons: name, icon, face diameter, offset of the ring's bottom-right corner from the screen's, action.</summary>
-    public static readonly (string Name, Sprite Icon, float Size, Vector2 FromBottomRight, ControlAction Action)[] Weapons =
+    /// <summary>The weapon buttons, the gun first; the gun fires without reloading, so it alone has no readiness fill.</summary>
+    public static readonly WeaponButtonLook[] Weapons =
     {
-        ("Gun", Icons.Gun, 210f, new Vector2(-80f, 90f), ControlAction.Gun),
-        ("Bomb", Icons.Bomb, 150f, new Vector2(-330f, 60f), ControlAction.Bomb),
-        ("Missile", Icons.Missile, 150f, new Vector2(-290f, 250f), ControlAction.Missile),
-        ("Flare", Icons.Flare, 150f, new Vector2(-100f, 350f), ControlAction.Flare),
+        new(WeaponSlot.Gun, "Gun", Icons.Gun, 210f, new Vector2(-80f, 90f), ControlAction.Gun, Reloads: false),
+        new(WeaponSlot.Bomb, "Bomb", Icons.Bomb, 150f, new Vector2(-330f, 60f), ControlAction.Bomb, Reloads: true),
+        new(WeaponSlot.Missile, "Missile", Icons.Missile, 150f, new Vector2(-290f, 250f), ControlAction.Missile, Reloads: true),
+        new(WeaponSlot.Flare, "Flare", Icons.Flare, 150f, new Vector2(-100f, 350f), ControlAction.Flare, Reloads: true),
     };
 
     private const float RingWidth = 28f;
