@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Replays;
 using Sortie.Game.UI;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.Replays;
 
@@ -39,8 +40,8 @@ public class PlaybackTests : SortieTest
         // the autopilot's win of level_09, recorded by the build before the weapon buttons became a set of slots
         var replay = ReplayFile.Load(Path.Combine(AppContext.BaseDirectory, "Recorded", "level_09_format1.replay"));
         var held = replay.Inputs.Runs.Select(run => run.Input).ToList();
-        Assert.Contains(held, input => input.Gun);
-        Assert.Contains(held, input => input.Bomb);
+        Assert.Contains(held, input => input.IsHeld(WeaponSlot.Gun));
+        Assert.Contains(held, input => input.IsHeld(WeaponSlot.Bomb));
 
         var player = PlayBack(replay, level: 8, 1.0 / 60.0);
 
