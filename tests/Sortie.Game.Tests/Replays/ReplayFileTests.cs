@@ -53,7 +53,7 @@ public class ReplayFileTests
 
     [Theory]
     [InlineData("XORTIERP", "not a Sortie replay")]
-    [InlineData("version 2", "another version of the game")]
+    [InlineData("version 3", "another version of the game")]
     [InlineData("cut", "cut short")]
     [InlineData("flipped", "checksum")]
     [InlineData("huge text", "more than it can be")]
@@ -179,8 +179,8 @@ public class ReplayFileTests
             case "XORTIERP":
                 good[0] = (byte)'X';
                 return good;
-            case "version 2":
-                good[8] = 2;
+            case "version 3":
+                good[8] = 3;
                 return good;
             case "cut":
                 return good[..(good.Length / 2)];
