@@ -2,7 +2,6 @@ using System.Numerics;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
-using Sortie.Game.Core;
 using Sortie.Game.UI;
 using Sortie.Game.UI.Bindings;
 
@@ -27,10 +26,10 @@ internal static class HudControls
     /// <summary>The weapon buttons, the gun first; the gun fires without reloading, so it alone has no readiness fill.</summary>
     public static readonly WeaponButtonLook[] Weapons =
     {
-        new(WeaponSlot.Gun, "Gun", Icons.Gun, 210f, new Vector2(-80f, 90f), ControlAction.Gun, Reloads: false),
-        new(WeaponSlot.Bomb, "Bomb", Icons.Bomb, 150f, new Vector2(-330f, 60f), ControlAction.Bomb, Reloads: true),
-        new(WeaponSlot.Missile, "Missile", Icons.Missile, 150f, new Vector2(-290f, 250f), ControlAction.Missile, Reloads: true),
-        new(WeaponSlot.Flare, "Flare", Icons.Flare, 150f, new Vector2(-100f, 350f), ControlAction.Flare, Reloads: true),
+        new(ControlAction.Gun, "Gun", Icons.Gun, 210f, new Vector2(-80f, 90f), Reloads: false),
+        new(ControlAction.Bomb, "Bomb", Icons.Bomb, 150f, new Vector2(-330f, 60f), Reloads: true),
+        new(ControlAction.Missile, "Missile", Icons.Missile, 150f, new Vector2(-290f, 250f), Reloads: true),
+        new(ControlAction.Flare, "Flare", Icons.Flare, 150f, new Vector2(-100f, 350f), Reloads: true),
     };
 
     private const float RingWidth = 28f;

@@ -2,38 +2,30 @@ using Sortie.Game.Core;
 
 namespace Sortie.Game.UI.Bindings;
 
-/// <summary>The actions whose keys and pad buttons hold the weapon buttons, by slot, and what the hints call each weapon.</summary>
+/// <summary>The actions whose keys and pad buttons hold the weapon buttons, in the order of the actions.</summary>
 public static class WeaponActions
 {
-    private static readonly (WeaponSlot Slot, ControlAction Action, string Name)[] Fire =
-    {
-        (WeaponSlot.Gun, ControlAction.Gun, "gun"),
-        (WeaponSlot.Bomb, ControlAction.Bomb, "bomb"),
-        (WeaponSlot.Missile, ControlAction.Missile, "missile"),
-        (WeaponSlot.Flare, ControlAction.Flare, "flare"),
-    };
+    private static readonly ControlActionInfo[] Fire = Weapons();
 
     /// <summary>How many weapon slots have an action of their own.</summary>
     public static int Count => Fire.Length;
 
-    /// <summary>The <paramref name="i"/>th slot with an action, in slot order, and that action.</summary>
-    public static (WeaponSlot Slot, ControlAction Action) At(int i) => (Fire[i].Slot, Fire[i].Action);
+    /// <summary>The <paramref name="i"/>th slot with an action, and that action.</summary>
+    public static (WeaponSlot Slot, ControlAction Action) At(int i) => (Fire[i].Slot!.Value, Fire[i].Action);
 
     /// <summary>The <paramref name="i"/>th weapon's name in the controls' hints ("gun").</summary>
-    public static string NameAt(int i) => Fire[i].Name;
+    public static string NameAt(int i) => Fire[i].WeaponName ?? Fire[i].Name;
 
-    /// <summary>The action that holds a slot's button; false for a slot that has none.</summary>
-    public static bool TryGetAction(WeaponSlot slot, out ControlAction action)
+    private static ControlActionInfo[] Weapons()
     {
-        foreach (var (firing, fire, _) in Fire)
+        var weapons = new List<ControlActionInfo>();
+        foreach (var info in ControlActions.All)
         {
-            if (firing == slot)
+            if (info.Slot is not null)
             {
-                action = fire;
-                return true;
+                weapons.Add(info);
             }
         }
-        action = default;
-        return false;
+        return weapons.ToArray();
     }
 }
