@@ -115,21 +115,7 @@ public class AddedWeaponTests : SortieTest
             maxLevel = 0,
             stats = new[] { Stat(PlaneComponentStatEnum.FireRate, RocketsPerMinute), Stat(PlaneComponentStatEnum.Damage, RocketDamage) },
         };
-        var fitted = new PlaneConfigSO
-        {
-            Name = shipped.Name,
-            planeControllerPrefab = template,
-            planeID = shipped.planeID,
-            planeName = shipped.planeName,
-            planeComponentDatas = shipped.planeComponentDatas.Append(rockets).ToArray(),
-            unlockCost = shipped.unlockCost,
-            unlockGems = shipped.unlockGems,
-            unlockLevel = shipped.unlockLevel,
-            stallHeight = shipped.stallHeight,
-            moveSpeed = shipped.moveSpeed,
-            rotationSpeed = shipped.rotationSpeed,
-            flipSmoothTime = shipped.flipSmoothTime,
-        };
+        var fitted = shipped.Refitted(shipped.planeComponentDatas.Append(rockets).ToArray(), template);
         var planesOfThisGame = data.Planes.Select(p => p == shipped ? fitted : p).ToList();
         GameDataManager.Instance!.Configure(planesOfThisGame, data.ComponentConfigs, data.StatConfigs, data.StatsRanges);
     }
