@@ -253,6 +253,9 @@ public class ReplayFileTests
         return bytes;
     }
 
+    // the highest slot a weapon can take: its button must come back as held as the gun's
+    private static readonly WeaponSlot LastSlot = new(WeaponSlot.Count - 1);
+
     private static Replay Sample(int steps)
     {
         var track = new InputTrack();
@@ -261,7 +264,7 @@ public class ReplayFileTests
             float heading = i / 7 * 0.3f;
             track.Add(new FlightInput(new Vector2(MathF.Cos(heading), MathF.Sin(heading)))
                 .With(WeaponSlot.Gun, i % 40 < 20).With(WeaponSlot.Bomb, i == 77).With(WeaponSlot.Missile, i % 90 == 0)
-                .With(WeaponSlot.Flare, i > 100));
+                .With(WeaponSlot.Flare, i > 100).With(LastSlot, i % 50 == 7));
         }
         track.Add(new FlightInput(new Vector2(-0f, 0.70710677f)));
         return Sample(track);
