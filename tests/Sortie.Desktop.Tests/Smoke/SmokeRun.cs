@@ -1,4 +1,4 @@
-namespace Sortie.Desktop.Tests;
+namespace Sortie.Desktop.Tests.Smoke;
 
 /// <summary>
 /// The one smoke run every smoke test reads: the whole script played once without a data folder, as a player's

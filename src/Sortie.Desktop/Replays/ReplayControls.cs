@@ -5,7 +5,7 @@ using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
 using Sortie.Game.Replays;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Replays;
 
 /// <summary>
 /// The replay's controls, painted over the game in its own look (a rounded dark panel, the gold accent, bold

@@ -1,4 +1,4 @@
-namespace Sortie.Desktop.Tests;
+namespace Sortie.Desktop.Tests.Autopilot;
 
 public class AutopilotCommandTests
 {

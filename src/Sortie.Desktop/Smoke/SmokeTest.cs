@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sortie.Desktop.Replays;
+using Sortie.Desktop.Runs;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Game.Core;
@@ -12,7 +14,7 @@ using Sortie.Game.UI;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Storage;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Smoke;
 
 /// <summary>
 /// The scripted run behind --smoke-test: the real window and game, a fixed frame time, hooks that

@@ -1,6 +1,6 @@
 using Sortie.Game.Platform;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Runs;
 
 /// <summary>
 /// A run of the game's own (the autopilot, a replay): it plays in a fresh temporary data folder, gone when it

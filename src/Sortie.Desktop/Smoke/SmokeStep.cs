@@ -1,7 +1,7 @@
 using Sortie.Engine.Input;
 using Sortie.Engine.UI;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Smoke;
 
 /// <summary>One step of the scripted smoke run.</summary>
 public abstract record SmokeStep

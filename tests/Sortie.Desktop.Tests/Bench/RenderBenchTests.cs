@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Sortie.Desktop.Tests;
+namespace Sortie.Desktop.Tests.Bench;
 
 public class RenderBenchTests
 {

@@ -1,4 +1,6 @@
-namespace Sortie.Desktop.Tests;
+using Sortie.Desktop.Smoke;
+
+namespace Sortie.Desktop.Tests.Smoke;
 
 /// <summary>What the one smoke run (<see cref="SmokeRun"/>) did: the whole script played in the real window, once for all of these.</summary>
 public sealed class SmokeRunTests : IClassFixture<SmokeRun>

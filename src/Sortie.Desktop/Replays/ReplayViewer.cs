@@ -12,7 +12,7 @@ using Sortie.Game.Data;
 using Sortie.Game.Replays;
 using Sortie.Game.UI;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Replays;
 
 /// <summary>
 /// A replay in the window, with the game's own screens and sound: the sortie plays at the chosen speed (the

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.Text;
 using Sortie.Desktop.Icons;
 
-namespace Sortie.Desktop.Tests;
+namespace Sortie.Desktop.Tests.Icons;
 
 /// <summary>--export-icons: the icon files the packages take, each holding the game's own icon at the sizes it names.</summary>
 public sealed class IconExportTests : IDisposable

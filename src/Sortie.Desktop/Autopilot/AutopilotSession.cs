@@ -1,8 +1,9 @@
 using Sortie.Content.Levels;
+using Sortie.Desktop.Runs;
 using Sortie.Engine.Loop;
 using Sortie.Game.Autopilot;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Autopilot;
 
 /// <summary>The game an autopilot run plays: in the window, or headless with no window and no sound device; the terms count as read.</summary>
 internal sealed class AutopilotSession : IDisposable

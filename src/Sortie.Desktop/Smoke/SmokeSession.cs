@@ -1,6 +1,6 @@
 using Sortie.Engine.Raylib;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Smoke;
 
 /// <summary>The state of a smoke run: the window it drives, where screenshots go, frame timings.</summary>
 public sealed class SmokeSession

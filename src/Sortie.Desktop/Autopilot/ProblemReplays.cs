@@ -1,7 +1,8 @@
 using System.Globalization;
+using Sortie.Desktop.Replays;
 using Sortie.Game.Replays;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Autopilot;
 
 /// <summary>
 /// The replays an autopilot run keeps of what went wrong, a level lost or an exception met, in "sortie-replays"

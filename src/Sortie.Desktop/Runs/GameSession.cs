@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Content.Levels;
+using Sortie.Desktop.Autopilot;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
@@ -7,7 +8,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
 using Sortie.Game.Data;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Runs;
 
 /// <summary>
 /// The game a run of its own plays (the autopilot, a replay, the monkey) one fixed step at a time: in the window,

@@ -3,10 +3,12 @@ using System.Globalization;
 using Sortie.Content;
 using Sortie.Content.Data;
 using Sortie.Content.Levels;
+using Sortie.Desktop.Autopilot;
+using Sortie.Desktop.Runs;
 using Sortie.Engine.Hosting;
 using Sortie.Game.Replays;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Replays;
 
 /// <summary>
 /// --replay FILE: flies a recorded sortie again in a fresh temporary data folder (the terms count as accepted,

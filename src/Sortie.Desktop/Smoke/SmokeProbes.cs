@@ -3,7 +3,7 @@ using Sortie.Engine.UI;
 using Sortie.Game.Platform;
 using Sortie.Game.UI;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Smoke;
 
 /// <summary>What the smoke script looks at to know where the game is.</summary>
 internal static class SmokeProbes

@@ -3,7 +3,7 @@ using Sortie.Engine.Storage;
 using Sortie.Game.Flow;
 using Sortie.Game.Replays;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Replays;
 
 /// <summary>
 /// Where the replays of a run's sorties go as they end: the file of --record (each over the last one, said on

@@ -1,9 +1,10 @@
 using Sortie.Content.Levels;
+using Sortie.Desktop.Runs;
 using Sortie.Game.Platform;
 using Sortie.Game.Replays;
 using Sortie.Game.UI;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Replays;
 
 /// <summary>
 /// The best sorties kept in the data folder's replays, watched from the hangar's level list in the game's own

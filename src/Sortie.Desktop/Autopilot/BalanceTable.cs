@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Sortie.Game.Autopilot;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Autopilot;
 
 /// <summary>
 /// The measured difficulty as a Markdown table for content/levels/README.md: a row for each level, a column

@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using Sortie.Desktop.Autopilot;
+using Sortie.Desktop.Runs;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Monkey;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Monkey;
 
 /// <summary>
 /// --monkey SECONDS [SEED] and --monkey-replay FILE: seeded random input plays the whole game from the start-up

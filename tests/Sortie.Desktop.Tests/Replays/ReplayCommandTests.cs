@@ -1,6 +1,6 @@
 using Sortie.Game.Replays;
 
-namespace Sortie.Desktop.Tests;
+namespace Sortie.Desktop.Tests.Replays;
 
 public class ReplayCommandTests
 {

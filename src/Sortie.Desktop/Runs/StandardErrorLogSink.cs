@@ -1,6 +1,6 @@
 using Sortie.Engine.Hosting;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Runs;
 
 /// <summary>Log lines from <paramref name="least"/> up to standard error, keeping standard output for a scripted run's result.</summary>
 public sealed class StandardErrorLogSink(LogLevel least = LogLevel.Info) : ILogSink

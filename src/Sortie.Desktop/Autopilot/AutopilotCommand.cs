@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Sortie.Content;
 using Sortie.Content.Levels;
+using Sortie.Desktop.Runs;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
@@ -9,7 +10,7 @@ using Sortie.Game.Autopilot;
 using Sortie.Game.Data;
 using Sortie.Game.Replays;
 
-namespace Sortie.Desktop;
+namespace Sortie.Desktop.Autopilot;
 
 /// <summary>
 /// --autopilot and --soak: the game's own pilot plays the campaign with the free plane as a new player has
