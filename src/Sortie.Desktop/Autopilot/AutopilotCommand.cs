@@ -20,8 +20,6 @@ namespace Sortie.Desktop.Autopilot;
 /// </summary>
 public static class AutopilotCommand
 {
-    public const float FrameTime = 1f / 60f;
-
     public static int Run(LaunchOptions options)
     {
         LevelData? onlyLevel = null;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Sortie.Desktop.Autopilot;
 using Sortie.Desktop.Runs;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
@@ -34,7 +33,7 @@ public static class MonkeyCommand
             }
         }
         var setup = replay?.Setup ?? MonkeySetup.FromSeed(options.MonkeySeed ?? Random.Shared.Next(), options.ConsentRegion, options.Ads);
-        long steps = replay?.Steps ?? (long)Math.Ceiling(options.MonkeySeconds!.Value / AutopilotCommand.FrameTime - 1e-6);
+        long steps = replay?.Steps ?? (long)Math.Ceiling(options.MonkeySeconds!.Value / GameSession.FrameTime - 1e-6);
         var log = new ErrorCountingLogSink(new StandardErrorLogSink(LogLevel.Warning));
         EngineLog.ProcessSink = log;
         return OwnRun.Run("monkey", options, (data, signals, _) =>
@@ -43,7 +42,7 @@ public static class MonkeyCommand
             using var session = GameSession.Open(data, platform, options.Headless, signals, input: null, termsAccepted: false, vsync: false);
             using var run = new MonkeyRun(session.Loop, session.Step, (ScriptedInputSource)session.Loop.InputSource!, session.Resize, setup, log);
             Terminal.Out(string.Create(CultureInfo.InvariantCulture,
-                $"monkey: {(replay is null ? "seed" : "replay of seed")} {setup.Seed}, {steps * AutopilotCommand.FrameTime:0.#} s of play, consent region {Word(setup.Region)}, ads {Word(setup.Ads)}, update {(setup.UpdateOffered ? "offered" : "none")}"));
+                $"monkey: {(replay is null ? "seed" : "replay of seed")} {setup.Seed}, {steps * GameSession.FrameTime:0.#} s of play, consent region {Word(setup.Region)}, ads {Word(setup.Ads)}, update {(setup.UpdateOffered ? "offered" : "none")}"));
             long start = Stopwatch.GetTimestamp();
             var result = replay is null ? run.Play(steps) : run.Replay(replay);
             double wall = Stopwatch.GetElapsedTime(start).TotalSeconds;
@@ -53,7 +52,7 @@ public static class MonkeyCommand
 
     private static int Report(MonkeySetup setup, MonkeyResult result, MonkeyRun run, double wall, MonkeyLog? replay)
     {
-        double played = result.Steps * AutopilotCommand.FrameTime;
+        double played = result.Steps * GameSession.FrameTime;
         Terminal.Out(string.Create(CultureInfo.InvariantCulture,
             $"monkey: {played:0.0} s of play in {wall:0.00} s ({played / Math.Max(wall, 1e-9):0}x real time), {result.Steps} steps; {run.Tour}"));
         if (result.Passed)

@@ -50,7 +50,7 @@ public static class ReplayCommand
         {
             onlyLevel = options.LevelFile is null ? null : LevelDataLoader.LoadFile(options.LevelFile);
             replay = ReplayFile.Load(options.ReplayFile!);
-            ReplayCheck.Flyable(replay, GameContent.Data.Planes, AutopilotCommand.FrameTime);
+            ReplayCheck.Flyable(replay, GameContent.Data.Planes, GameSession.FrameTime);
         }
         catch (Exception e) when (e is ReplayFormatException or ContentLoadException or IOException or UnauthorizedAccessException)
         {

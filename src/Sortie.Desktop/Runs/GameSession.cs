@@ -1,6 +1,5 @@
 using Sortie.Content;
 using Sortie.Content.Levels;
-using Sortie.Desktop.Autopilot;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
@@ -16,6 +15,9 @@ namespace Sortie.Desktop.Runs;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    /// <summary>The fixed step every run of the game's own plays at, in seconds.</summary>
+    public const float FrameTime = 1f / 60f;
+
     private readonly DesktopGame? _game;
     private volatile bool _stopRequested;
 
@@ -49,7 +51,7 @@ internal sealed class GameSession : IDisposable
         }
         else
         {
-            var game = new DesktopGame(data.Settings, platform, new RaylibWindowOptions(FixedFrameTime: AutopilotCommand.FrameTime, VSync: vsync),
+            var game = new DesktopGame(data.Settings, platform, new RaylibWindowOptions(FixedFrameTime: GameSession.FrameTime, VSync: vsync),
                 scriptedInput: input is null, input: input, onlyLevel: onlyLevel);
             session = new GameSession(game.Loop, game);
         }
@@ -75,7 +77,7 @@ internal sealed class GameSession : IDisposable
         }
         if (_game is null)
         {
-            Loop.Tick(AutopilotCommand.FrameTime);
+            Loop.Tick(GameSession.FrameTime);
         }
         else
         {
