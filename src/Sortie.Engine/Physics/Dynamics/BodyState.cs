@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Dynamics;
 
 /// <summary>
 /// The simulation's side of a body: velocities, accumulated forces and the mass terms of the current step.

@@ -1,4 +1,6 @@
-namespace Sortie.Engine.Physics;
+using Sortie.Engine.Physics.Collision;
+
+namespace Sortie.Engine.Physics.Dynamics;
 
 /// <summary>
 /// Sorts the broad phase's pairs of a step: solid pairs with a dynamic body become contacts for the solver,

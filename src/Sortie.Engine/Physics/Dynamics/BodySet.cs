@@ -1,6 +1,7 @@
 using System.Numerics;
+using Sortie.Engine.Physics.Collision;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Dynamics;
 
 /// <summary>
 /// The registered bodies and their part of a step: taking their transforms' poses, the mass terms,

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Sortie.Engine.Physics.Collision;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Dynamics;
 
 /// <summary>
 /// Centre of mass and inertia of a body from its solid colliders, with the mass spread by volume.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Collision;
 
 /// <summary>One point where two shapes touch, with the normal pointing from the first shape to the second.</summary>
 internal record struct ContactPoint(Vector3 Position, Vector3 Normal, float Depth);

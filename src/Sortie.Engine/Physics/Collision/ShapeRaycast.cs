@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Collision;
 
 /// <summary>
 /// Ray against one placed shape. A ray that starts inside a shape does not hit it, so a query from inside a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Collision;
 
 /// <summary>Yes-or-no intersection tests between two placed shapes (touching counts).</summary>
 internal static class Overlaps

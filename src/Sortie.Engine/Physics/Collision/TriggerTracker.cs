@@ -1,7 +1,7 @@
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Collision;
 
 /// <summary>
 /// Remembers which trigger pairs overlapped in the last step, so that OnTriggerEnter is sent once when a pair

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Collision;
 
 /// <summary>Receives the pairs of colliders whose bounds overlap.</summary>
 internal interface IPairSink

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Collision;
 
 /// <summary>
 /// Box against box by separating axes: the axis of least overlap decides whether a face is clipped

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Collision;
 
 /// <summary>
 /// The registered colliders, each in a slot holding its placed shape for the current step, and the broad

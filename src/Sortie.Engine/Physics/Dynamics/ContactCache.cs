@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Sortie.Engine.Physics.Collision;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Dynamics;
 
 /// <summary>
 /// The impulses each touching pair ended the last step with, so the solver starts from them (warm starting):

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Dynamics;
 
 /// <summary>Semi-implicit Euler for one dynamic body: velocities first, then the pose from the new velocities.</summary>
 internal static class BodyIntegrator

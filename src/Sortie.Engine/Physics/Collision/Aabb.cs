@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Collision;
 
 /// <summary>An axis-aligned box in world space.</summary>
 internal readonly record struct Aabb(Vector3 Min, Vector3 Max)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Sortie.Engine.Physics.Collision;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Dynamics;
 
 /// <summary>
 /// Sequential impulses over the step's contact points: non-penetration with friction on the velocities, then

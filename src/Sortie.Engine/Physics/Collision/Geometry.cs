@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Collision;
 
 /// <summary>Closest-point helpers shared by the overlap, contact and ray tests.</summary>
 internal static class Geometry

@@ -1,4 +1,4 @@
-namespace Sortie.Engine.Physics;
+namespace Sortie.Engine.Physics.Collision;
 
 /// <summary>Which pairs of layers touch; every pair does until told otherwise.</summary>
 internal sealed class LayerCollisionMatrix
