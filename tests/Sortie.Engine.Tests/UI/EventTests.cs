@@ -4,6 +4,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Events;
 
 namespace Sortie.Engine.Tests.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Painting;
 
 /// <summary>
 /// A view that projects world points to the screen: pixels from the bottom left in x and y, and in z the

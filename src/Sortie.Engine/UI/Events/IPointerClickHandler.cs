@@ -1,4 +1,4 @@
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>Told when a pointer is released over the element it went down on.</summary>
 public interface IPointerClickHandler

@@ -3,8 +3,9 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
+using Sortie.Engine.UI.Events;
 
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Painting;
 
 /// <summary>
 /// Walks a canvas's tree in paint order (parents before children, siblings in order): every pass lays

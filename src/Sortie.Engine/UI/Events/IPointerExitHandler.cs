@@ -1,4 +1,4 @@
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>Told when the mouse leaves the element.</summary>
 public interface IPointerExitHandler

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
 
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Painting;
 
 /// <summary>
 /// Paints one element in its own local space (canvas units, y up, pivot at the origin) through the

@@ -1,4 +1,4 @@
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>Told when a pointer goes down on the element (or a child without its own handler).</summary>
 public interface IPointerDownHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Painting;
 
 internal static class UIMatrix
 {

@@ -3,7 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
 
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>
 /// Finds what is under each pointer and sends it the pointer events, once per frame right after input is

@@ -1,4 +1,4 @@
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>
 /// A widget's event (a click, a press). Listeners added with <see cref="AddListener"/> belong to this

@@ -1,4 +1,4 @@
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>Told when a pointer that went down on the element has moved past the drag threshold.</summary>
 public interface IBeginDragHandler

@@ -1,4 +1,4 @@
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>A widget's event with a value (a slider's value, a toggle's state, a field's text); see <see cref="UIEvent"/>.</summary>
 [Serializable]

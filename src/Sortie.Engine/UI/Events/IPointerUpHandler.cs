@@ -1,4 +1,4 @@
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>Told when the pointer that went down on the element is released, wherever it is.</summary>
 public interface IPointerUpHandler

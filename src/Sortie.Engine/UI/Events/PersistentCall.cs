@@ -1,7 +1,7 @@
 using System.Reflection;
 using Sortie.Engine.Objects;
 
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>
 /// A listener a template keeps: a method of one of its components, called on that component. A clone of

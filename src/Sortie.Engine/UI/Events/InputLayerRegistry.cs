@@ -1,7 +1,7 @@
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
 
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>
 /// The enabled input layers of one loop, in the order they were opened, and which of them is in front: the one

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
 
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>
 /// One pointer (a finger, or the mouse as finger 0) as the event system follows it from press to

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
 
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Painting;
 
 public enum PaintKind
 {

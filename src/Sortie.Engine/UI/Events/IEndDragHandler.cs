@@ -1,4 +1,4 @@
-namespace Sortie.Engine.UI;
+namespace Sortie.Engine.UI.Events;
 
 /// <summary>Told when a dragging pointer is released.</summary>
 public interface IEndDragHandler
