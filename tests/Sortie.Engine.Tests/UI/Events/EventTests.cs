@@ -6,7 +6,7 @@ using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
 using Sortie.Engine.UI.Events;
 
-namespace Sortie.Engine.Tests.UI;
+namespace Sortie.Engine.Tests.UI.Events;
 
 public class EventTests
 {
