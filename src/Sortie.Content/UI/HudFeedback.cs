@@ -14,13 +14,13 @@ namespace Sortie.Content.UI;
 /// </summary>
 internal static class HudFeedback
 {
-    public static void Build(RectTransform root, PlaneUIController hud)
+    public static void Build(RectTransform root, Slider enemies, Slider fuel, Slider armor)
     {
         var theme = SortieTheme.Default;
-        Flash(hud.m_armorSlider, onRise: false, new Color(1f, 0.35f, 0.3f), swell: 1.06f);
-        Flash(hud.m_enemySlider, onRise: true, Color.White, swell: 1.18f);
-        Warn(root, hud.m_fuelSlider, "LOW FUEL");
-        Warn(root, hud.m_armorSlider, "LOW ARMOUR");
+        Flash(armor, onRise: false, new Color(1f, 0.35f, 0.3f), swell: 1.06f);
+        Flash(enemies, onRise: true, Color.White, swell: 1.18f);
+        Warn(root, fuel, "LOW FUEL");
+        Warn(root, armor, "LOW ARMOUR");
         MissileWarning(root, theme);
     }
 

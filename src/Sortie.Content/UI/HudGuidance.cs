@@ -11,9 +11,9 @@ namespace Sortie.Content.UI;
 /// </summary>
 internal static class HudGuidance
 {
-    public static void Build(RectTransform root, PlaneUIController hud)
+    public static void Build(RectTransform root, PlaneUIController hud, Slider enemies)
     {
-        EnemiesLeft(hud);
+        EnemiesLeft(hud, enemies);
         Radar(root);
         Objective(root);
         TurnBack(root);
@@ -24,16 +24,15 @@ internal static class HudGuidance
     /// <summary>The control that shows the first level's controls, for the game screen to switch on.</summary>
     public static ControlsHint ControlsOf(PlaneUIController hud) => hud.GetComponentInChildren<ControlsHint>(true)!;
 
-    private static void EnemiesLeft(PlaneUIController hud)
+    private static void EnemiesLeft(PlaneUIController hud, Slider enemies)
     {
         var theme = SortieTheme.Default;
-        var row = hud.m_enemySlider.RectTransform.Parent!;
+        var row = enemies.RectTransform.Parent!;
         var plate = Plate(row.Transform, "EnemiesLeft", new Vector2(190f, 70f));
         plate.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(14f, 0f), plate.RectTransform.SizeDelta, new Vector2(0f, 0.5f));
         var label = Label(plate.Transform, "Count", "", 36f, theme.Text);
         label.RectTransform.Stretch();
-        hud.m_enemiesLeftLabel = label;
-        hud.m_enemiesLeftPlate = plate.GameObject;
+        hud.WireEnemiesLeft(label, plate.GameObject);
     }
 
     private static void Radar(RectTransform root)
@@ -102,9 +101,7 @@ internal static class HudGuidance
         text.Bold = false;
         text.RectTransform.FitCentered(0.95f);
         var hint = holder.GameObject.AddComponent<ControlsHint>();
-        hint.m_panel = plate.GameObject;
-        hint.m_label = text;
-        hint.m_hud = hud;
+        hint.Wire(plate.GameObject, text, hud);
     }
 
     /// <summary>A warning's plate over the middle of the screen, on a holder of its own that stays active while the plate comes and goes.</summary>

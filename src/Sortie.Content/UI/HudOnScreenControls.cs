@@ -19,16 +19,15 @@ internal static class HudOnScreenControls
     private const float RingSize = 76f;
     private const float Gap = 12f;
 
-    public static OnScreenControls Build(RectTransform root, PlaneUIController hud)
+    public static OnScreenControls Build(RectTransform root, PlaneUIController hud, Joystick joystick, IReadOnlyList<Button> weaponButtons)
     {
         var controls = root.GameObject.AddComponent<OnScreenControls>();
-        controls.m_controls.Add(hud.m_joystick.GameObject.AddComponent<CanvasGroup>());
-        foreach (var button in hud.m_weaponButtons)
+        var groups = new List<CanvasGroup> { joystick.GameObject.AddComponent<CanvasGroup>() };
+        foreach (var button in weaponButtons)
         {
-            controls.m_controls.Add(button.GameObject.AddComponent<CanvasGroup>());
-            controls.m_buttons.Add(button);
+            groups.Add(button.GameObject.AddComponent<CanvasGroup>());
         }
-        controls.m_strip = Strip(root, hud);
+        controls.Wire(groups, weaponButtons, Strip(root, hud));
         return controls;
     }
 
@@ -51,12 +50,7 @@ internal static class HudOnScreenControls
         {
             var look = HudControls.Weapons[weapon];
             var chip = Chip(strip, look.Name, look.Icon, look.Action, look.Reloads, out var chipFill, out var count);
-            weaponStrip.m_chips.Add(chip.GameObject);
-            weaponStrip.m_slots.Add(look.Slot.Index);
-            weaponStrip.m_buttons.Add(hud.ButtonOf(look.Slot)!);
-            weaponStrip.m_buttonFills.Add(hud.FillOf(look.Slot));
-            weaponStrip.m_chipFills.Add(chipFill);
-            weaponStrip.m_counts.Add(count);
+            weaponStrip.AddChip(look.Slot, chip.GameObject, hud.ButtonOf(look.Slot)!, hud.FillOf(look.Slot), chipFill, count);
         }
         return group;
     }

@@ -27,27 +27,27 @@ public static class HudTemplate
         var hud = root.GameObject.AddComponent<PlaneUIController>();
 
         var joystick = HudControls.Joystick(root.Transform, out var pointer);
-        hud.m_joystick = joystick;
-        var adapter = joystick.GameObject.AddComponent<JoystickAdapter>();
-        adapter.m_joystick = joystick;
-        adapter.m_tensionPointerRect = pointer;
-        joystick.GameObject.AddComponent<SteeringKeys>().m_joystick = joystick;
+        joystick.GameObject.AddComponent<JoystickAdapter>().Wire(joystick, pointer);
+        joystick.GameObject.AddComponent<SteeringKeys>().Wire(joystick);
 
+        var buttons = new List<Button>(HudControls.Weapons.Length);
         var rings = new List<RectTransform>(HudControls.Weapons.Length);
         foreach (var look in HudControls.Weapons)
         {
             var button = WeaponButton(root, look);
-            var fill = look.Reloads ? HudControls.ReadinessFill(button.RectTransform, hud.m_availableColor) : null;
+            var fill = look.Reloads ? HudControls.ReadinessFill(button.RectTransform, hud.AvailableColor) : null;
             hud.AddWeaponButton(look.Slot, button, fill);
+            buttons.Add(button);
             rings.Add(button.RectTransform);
         }
         HudControls.Layout(root, joystick.RectTransform, rings);
-        HudOnScreenControls.Build(root, hud);
+        HudOnScreenControls.Build(root, hud, joystick, buttons);
 
-        Bars(root, out hud.m_enemySlider, out hud.m_fuelSlider, out hud.m_armorSlider);
+        Bars(root, out var enemies, out var fuel, out var armor);
+        hud.Wire(joystick, enemies, fuel, armor);
 
-        HudGuidance.Build(root, hud);
-        HudFeedback.Build(root, hud);
+        HudGuidance.Build(root, hud, enemies);
+        HudFeedback.Build(root, enemies, fuel, armor);
         return hud;
     }
 
@@ -69,8 +69,7 @@ public static class HudTemplate
         var button = ring.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
         var keys = ring.GameObject.AddComponent<ActionHotKeys>();
-        keys.m_button = button;
-        keys.m_action = look.Action;
+        keys.Wire(button, look.Action);
         return button;
     }
 
@@ -91,8 +90,7 @@ public static class HudTemplate
         {
             var warning = UIFactory.CreateIcon(row.Transform, "Warning", Icons.Warning, 56f, theme.Danger);
             warning.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(80f, 0f), warning.RectTransform.SizeDelta);
-            var indicator = slider.GameObject.AddComponent<SliderWarningIndicator>();
-            indicator.m_warningTransform = warning.Transform;
+            slider.GameObject.AddComponent<SliderWarningIndicator>().Wire(warning.Transform);
         }
         return slider;
     }

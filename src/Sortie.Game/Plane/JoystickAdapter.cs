@@ -15,10 +15,11 @@ public sealed class JoystickAdapter : Behaviour
     internal float m_smoothTime = 0.1f;
     private float m_angleVelocity;
 
-    protected override void OnCreate()
+    /// <summary>Wires it to the stick and the pointer that turns the way the stick is pushed.</summary>
+    public void Wire(Joystick joystick, RectTransform tensionPointerRect)
     {
-        Require(m_joystick, nameof(m_joystick));
-        Require(m_tensionPointerRect, nameof(m_tensionPointerRect));
+        m_joystick = joystick;
+        m_tensionPointerRect = tensionPointerRect;
     }
 
     protected override void OnFrame()

@@ -25,11 +25,16 @@ public sealed class ControlsHint : Behaviour
 
     public bool IsShown => m_panel.ActiveSelf;
 
+    /// <summary>Wires the hint to its panel, its text and the controls whose fitted weapons it names.</summary>
+    public void Wire(GameObject panel, TextLabel label, PlaneUIController hud)
+    {
+        m_panel = panel;
+        m_label = label;
+        m_hud = hud;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_panel, nameof(m_panel));
-        Require(m_label, nameof(m_label));
-        Require(m_hud, nameof(m_hud));
         m_panel.SetActive(false);
         GameplayEvents.OnGameStarted += Show;
     }

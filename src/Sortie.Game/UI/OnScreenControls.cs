@@ -37,17 +37,12 @@ public sealed class OnScreenControls : Behaviour
     /// <summary>Whether the controls are on screen (or fading in), not the strip.</summary>
     public bool AreShown => m_shown;
 
-    protected override void OnCreate()
+    /// <summary>Wires it to the groups of the stick and the buttons that come and go, the weapon buttons, and the strip shown instead.</summary>
+    public void Wire(IEnumerable<CanvasGroup> controls, IEnumerable<Button> buttons, CanvasGroup strip)
     {
-        Require(m_strip, nameof(m_strip));
-        foreach (var control in m_controls)
-        {
-            Require(control, nameof(m_controls));
-        }
-        foreach (var button in m_buttons)
-        {
-            Require(button, nameof(m_buttons));
-        }
+        m_controls.AddRange(controls);
+        m_buttons.AddRange(buttons);
+        m_strip = strip;
     }
 
     protected override void OnStart()

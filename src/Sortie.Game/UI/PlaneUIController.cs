@@ -54,13 +54,28 @@ public sealed class PlaneUIController : Behaviour
     /// <summary>The count beside the enemy bar as shown ("3 LEFT"), or null where none is shown.</summary>
     public string? EnemiesLeftText => m_enemiesLeftPlate is { ActiveSelf: true } ? m_enemiesLeftLabel?.Text : null;
 
+    /// <summary>The colour of a weapon's readiness fill once it is ready.</summary>
+    public Color AvailableColor => m_availableColor;
+
+    /// <summary>Wires the controls to the stick and the mission, fuel and armour bars.</summary>
+    public void Wire(Joystick joystick, Slider enemySlider, Slider fuelSlider, Slider armorSlider)
+    {
+        m_joystick = joystick;
+        m_enemySlider = enemySlider;
+        m_fuelSlider = fuelSlider;
+        m_armorSlider = armorSlider;
+    }
+
+    /// <summary>Wires the controls to the count of enemies left and the plate behind it.</summary>
+    public void WireEnemiesLeft(TextLabel enemiesLeftLabel, GameObject enemiesLeftPlate)
+    {
+        m_enemiesLeftLabel = enemiesLeftLabel;
+        m_enemiesLeftPlate = enemiesLeftPlate;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_joystick, nameof(m_joystick));
         IndexWeaponButtons();
-        Require(m_fuelSlider, nameof(m_fuelSlider));
-        Require(m_armorSlider, nameof(m_armorSlider));
-        Require(m_enemySlider, nameof(m_enemySlider));
         GameplayManager.Instance?.RegisterPlaneUIController(this);
         m_canvasGroup = GetComponent<CanvasGroup>();
         GameplayEvents.OnGameCompleted += GameCompletedEvent;
@@ -141,11 +156,10 @@ public sealed class PlaneUIController : Behaviour
     /// Puts a weapon's button (and its fill, if it reloads) on the controls in its slot: pressing it holds the
     /// slot's button, letting go releases it.
     /// </summary>
-    internal void AddWeaponButton(WeaponSlot slot, Button button, Image? fill)
+    public void AddWeaponButton(WeaponSlot slot, Button button, Image? fill)
     {
         var press = button.GameObject.AddComponent<WeaponButtonPress>();
-        press.m_hud = this;
-        press.m_slot = slot.Index;
+        press.Wire(this, slot);
         button.OnPress.AddPersistentListener(press.Hold, true);
         button.OnRelease.AddPersistentListener(press.Hold, false);
         m_weaponSlots.Add(slot.Index);
@@ -173,7 +187,7 @@ public sealed class PlaneUIController : Behaviour
         {
             throw new InvalidOperationException($"the controls on '{GameObject.Name}' have two buttons in {slot}");
         }
-        m_buttonBySlot[slot.Index] = Require(m_weaponButtons[i], nameof(m_weaponButtons));
+        m_buttonBySlot[slot.Index] = m_weaponButtons[i];
         m_fillBySlot[slot.Index] = m_weaponFills[i];
     }
 

@@ -20,13 +20,15 @@ public sealed class WeaponStrip : Behaviour
     internal List<TextLabel> m_counts = new();
     private bool m_countsShown;
 
-    protected override void OnCreate()
+    /// <summary>Adds a chip for a slot: the button it stands for, the fills it copies from and to (none for a weapon that does not reload) and its count.</summary>
+    public void AddChip(WeaponSlot slot, GameObject chip, Button button, Image? buttonFill, Image? chipFill, TextLabel count)
     {
-        if (m_slots.Count != m_chips.Count || m_buttons.Count != m_chips.Count || m_buttonFills.Count != m_chips.Count
-            || m_chipFills.Count != m_chips.Count || m_counts.Count != m_chips.Count)
-        {
-            throw new InvalidOperationException($"the weapon strip on '{GameObject.Name}' needs a slot, a button, two fills (or none) and a count per chip");
-        }
+        m_chips.Add(chip);
+        m_slots.Add(slot.Index);
+        m_buttons.Add(button);
+        m_buttonFills.Add(buttonFill);
+        m_chipFills.Add(chipFill);
+        m_counts.Add(count);
     }
 
     protected override void OnLateFrame()

@@ -7,7 +7,8 @@ public sealed class SteeringKeys : BindingsFollower
 {
     internal Joystick m_joystick = null!;
 
-    protected override void OnCreate() => Require(m_joystick, nameof(m_joystick));
+    /// <summary>Wires it to the stick the keys steer.</summary>
+    public void Wire(Joystick joystick) => m_joystick = joystick;
 
     protected override void ApplyBindings()
     {
