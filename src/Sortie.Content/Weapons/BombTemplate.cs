@@ -31,11 +31,11 @@ internal static class BombTemplate
     {
         var bomb = ProjectileAssembly.Root<Bomb>(Name, GameLayers.PlayerProjectile, Mass, damping: 0.05f, gravity: true);
         // it turns its nose along its fall within about a second
-        bomb.m_rotationSmoothSpeed = 90f;
+        bomb.Wire(rotationSmoothSpeed: 90f);
         ProjectileAssembly.TriggerCapsule(bomb, 0.3f, 1.6f);
         ProjectileAssembly.StrikesEnemiesAndGround(bomb);
         ProjectileAssembly.Effects(bomb, null, EffectTemplates.Explosion, EffectTemplates.Splash);
-        bomb.m_burstShake = 1f;
+        bomb.WireBurstShake(1f);
         ProjectileAssembly.Sounds(bomb, sounds[SoundNames.BombDrop], sounds[SoundNames.Explosion], sounds[SoundNames.Splash]);
         for (int i = 0; i < Meshes.Length; i++)
         {

@@ -29,11 +29,10 @@ internal static class FlareTemplate
     {
         var flare = ProjectileAssembly.Root<Flare>(Name, GameLayers.Flare, Mass, damping: 0.9f, gravity: true);
         ProjectileAssembly.TriggerSphere(flare, 0.5f);
-        flare.m_hitLayer = LayerMask.Nothing;
-        flare.m_waterHitLayer = LayerMask.FromLayers(GameLayers.Water);
+        flare.WireLayers(LayerMask.Nothing, LayerMask.FromLayers(GameLayers.Water));
         ProjectileAssembly.Effects(flare, null, null, EffectTemplates.SmallSplash);
         ProjectileAssembly.Sounds(flare, sounds[SoundNames.Flare], null, sounds[SoundNames.SmallSplash]);
-        var visuals = flare.m_visuals!;
+        var visuals = flare.Visuals;
         visuals.AddComponent<MeshRenderer>().Mesh = Pellet.Value;
         ProjectileAssembly.Attach(visuals.Transform, EffectTemplates.FlareBurn, System.Numerics.Vector3.Zero);
         return flare;

@@ -36,16 +36,16 @@ internal static class MissileTemplate
     public static Missile Build(SoundLibrary sounds)
     {
         var missile = ProjectileAssembly.Root<Missile>(Name, GameLayers.PlayerProjectile, Mass, damping: 0f, gravity: false);
-        missile.m_speedCurve = SpeedCurve;
+        missile.Wire(SpeedCurve);
         ProjectileAssembly.TriggerCapsule(missile, 0.25f, 2.2f);
         ProjectileAssembly.StrikesEnemiesAndGround(missile);
         ProjectileAssembly.Effects(missile, EffectTemplates.MissileLaunch, EffectTemplates.MissileExplosion, EffectTemplates.Splash);
-        missile.m_burstShake = 0.7f;
+        missile.WireBurstShake(0.7f);
         ProjectileAssembly.Sounds(missile, sounds[SoundNames.MissileLaunch], sounds[SoundNames.Explosion], sounds[SoundNames.Splash]);
         foreach (var (minDamage, scale, body, nose, band) in Looks)
         {
             var look = ProjectileAssembly.Level(missile, minDamage);
-            ProjectileAssembly.AddMesh(look, MissileMesh($"Missile {missile.m_visualLevels.Count - 1}", scale, body, nose, band));
+            ProjectileAssembly.AddMesh(look, MissileMesh($"Missile {missile.VisualLevelCount - 1}", scale, body, nose, band));
         }
         ProjectileAssembly.Trail(missile, HalfLength * 1.2f);
         return missile;

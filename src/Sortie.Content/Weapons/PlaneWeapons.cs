@@ -36,51 +36,37 @@ internal static class PlaneWeapons
     private static void Gun(Transform mounts, Transform muzzle, WeaponTemplates weapons)
     {
         var gun = Station(mounts, "Gun").AddComponent<GunLauncher>();
-        gun.m_spawnPoint = muzzle;
-        gun.m_projectile = weapons.Bullet;
         var aim = gun.GameObject.AddComponent<LineRenderer>();
         aim.UseWorldSpace = false;
         aim.StartWidth = 0.2f;
         aim.EndWidth = 0.1f;
         aim.StartColor = AimColor;
         aim.EndColor = AimColor with { A = 0f };
-        gun.m_trajectoryLine = aim;
+        gun.Wire(weapons.Bullet, muzzle, aim);
     }
 
     private static void BombBay(Transform mounts, Vector3 belly, IReadOnlyList<Transform> wingMounts, WeaponTemplates weapons)
     {
         var bay = Station(mounts, "BombBay");
-        var launcher = bay.AddComponent<BombLauncher>();
-        launcher.m_spawnPoint = SpawnPoint(mounts, "BombRelease", belly, BombPitch);
-        launcher.m_projectile = weapons.Bomb;
-        launcher.m_fakeProjectileParents.AddRange(wingMounts);
+        bay.AddComponent<BombLauncher>().Wire(weapons.Bomb, SpawnPoint(mounts, "BombRelease", belly, BombPitch), wingMounts);
 
         var path = bay.AddComponent<LineRenderer>();
         path.StartWidth = 0.26f;
         path.EndWidth = 0.16f;
         path.StartColor = PathColor;
         path.EndColor = PathColor with { A = 0.15f };
-        var predictor = bay.AddComponent<TrajectoryPredictor>();
-        predictor.trajectoryLine = path;
-        predictor.m_enableHitMarker = true;
-        predictor.m_hitMarkerPrefab = weapons.BombMarker;
+        bay.AddComponent<TrajectoryPredictor>().Wire(path, weapons.BombMarker);
     }
 
     private static void MissileRail(Transform mounts, Vector3 rail, IReadOnlyList<Transform> wingMounts, WeaponTemplates weapons)
     {
-        var launcher = Station(mounts, "MissileRail").AddComponent<MissileLauncher>();
-        launcher.m_spawnPoint = SpawnPoint(mounts, "MissileRelease", rail, 0f);
-        launcher.m_projectile = weapons.Missile;
-        launcher.m_hitMarkerPrefab = weapons.TargetMarker;
-        launcher.m_targetLayer = LayerMask.FromLayers(GameLayers.Enemy);
-        launcher.m_fakeProjectileParents.AddRange(wingMounts);
+        Station(mounts, "MissileRail").AddComponent<MissileLauncher>().Wire(weapons.Missile, SpawnPoint(mounts, "MissileRelease", rail, 0f),
+            weapons.TargetMarker, LayerMask.FromLayers(GameLayers.Enemy), wingMounts);
     }
 
     private static void FlareDispenser(Transform mounts, Transform tail, WeaponTemplates weapons)
     {
-        var launcher = Station(mounts, "FlareDispenser").AddComponent<FlareLauncher>();
-        launcher.m_spawnPoint = tail;
-        launcher.m_projectile = weapons.Flare;
+        Station(mounts, "FlareDispenser").AddComponent<FlareLauncher>().Wire(weapons.Flare, tail);
     }
 
     // launchers sit at the mounts' origin, so their right axis is the plane's nose and their space the mounts'

@@ -25,25 +25,23 @@ internal static class ProjectileAssembly
         body.Mass = mass;
         body.LinearDamping = damping;
         body.UseGravity = gravity;
-        projectile.m_rigidbody = body;
-        projectile.m_visuals = new GameObject("Visuals", root.Transform);
+        projectile.WireBody(body, new GameObject("Visuals", root.Transform));
         return projectile;
     }
 
     /// <summary>What the player's damaging shots strike: enemies and the ground, and the sea they splash into.</summary>
     public static void StrikesEnemiesAndGround(ProjectileBase projectile)
     {
-        projectile.m_hitLayer = LayerMask.FromLayers(GameLayers.Enemy, GameLayers.Ground);
-        projectile.m_waterHitLayer = LayerMask.FromLayers(GameLayers.Water);
+        projectile.WireLayers(LayerMask.FromLayers(GameLayers.Enemy, GameLayers.Ground), LayerMask.FromLayers(GameLayers.Water));
     }
 
     /// <summary>What the enemy's shots strike: the player's plane, the ground, with <paramref name="flares"/> the flares that decoy them, and the sea.</summary>
     public static void StrikesThePlane(ProjectileBase projectile, bool flares)
     {
-        projectile.m_hitLayer = flares
+        var hit = flares
             ? LayerMask.FromLayers(GameLayers.Player, GameLayers.Ground, GameLayers.Flare)
             : LayerMask.FromLayers(GameLayers.Player, GameLayers.Ground);
-        projectile.m_waterHitLayer = LayerMask.FromLayers(GameLayers.Water);
+        projectile.WireLayers(hit, LayerMask.FromLayers(GameLayers.Water));
     }
 
     /// <summary>A trigger capsule along the projectile's +Z, the shape of a bomb or a missile.</summary>
@@ -66,38 +64,30 @@ internal static class ProjectileAssembly
     /// <summary>A new look shown from <paramref name="minDamage"/> on; add levels from the weakest up.</summary>
     public static GameObject Level(ProjectileBase projectile, float minDamage)
     {
-        var look = new GameObject($"Level {projectile.m_visualLevels.Count}", projectile.m_visuals!.Transform);
-        look.SetActive(projectile.m_visualLevels.Count == 0);
-        projectile.m_visualLevels.Add(new DamageVisualLevel { minDamage = minDamage, visualObject = look });
+        var look = new GameObject($"Level {projectile.VisualLevelCount}", projectile.Visuals.Transform);
+        look.SetActive(projectile.VisualLevelCount == 0);
+        projectile.AddVisualLevel(minDamage, look);
         return look;
     }
 
     public static void AddMesh(GameObject look, Mesh mesh) => look.AddComponent<MeshRenderer>().Mesh = mesh;
 
     public static void Sounds(ProjectileBase projectile, AudioClip? shoot, AudioClip? hit, AudioClip? water)
-    {
-        projectile.m_shootSFX = shoot;
-        projectile.m_hitSFX = hit;
-        projectile.m_waterHitSFX = water;
-    }
+        => projectile.WireSounds(shoot, hit, water);
 
     public static void Effects(ProjectileBase projectile, GameObject? shoot, GameObject? hit, GameObject? water)
-    {
-        projectile.m_shootVFX = shoot?.GetComponent<ParticleSystem>();
-        projectile.m_hitVFX = hit?.GetComponent<ParticleSystem>();
-        projectile.m_waterHitVFX = water?.GetComponent<ParticleSystem>();
-    }
+        => projectile.WireEffects(shoot?.GetComponent<ParticleSystem>(), hit?.GetComponent<ParticleSystem>(), water?.GetComponent<ParticleSystem>());
 
     /// <summary>The motor's smoke trail, streaming backwards from <paramref name="behind"/> units behind the projectile's middle.</summary>
     public static void Trail(ProjectileBase projectile, float behind)
     {
-        var trail = Attach(projectile.m_visuals!.Transform, EffectTemplates.MissileTrail, new System.Numerics.Vector3(0f, 0f, -behind));
+        var trail = Attach(projectile.Visuals.Transform, EffectTemplates.MissileTrail, new System.Numerics.Vector3(0f, 0f, -behind));
         trail.Transform.LocalRotation = Rotations.LookRotation(-System.Numerics.Vector3.UnitZ);
     }
 
     /// <summary>A bigger strike effect for shots of at least <paramref name="minDamage"/>; add levels from the weakest up.</summary>
     public static void HitEffectLevel(ProjectileBase projectile, float minDamage, GameObject effect)
-        => projectile.m_hitVFXLevels.Add(new DamageEffectLevel { minDamage = minDamage, effect = effect.GetComponent<ParticleSystem>() });
+        => projectile.AddHitEffectLevel(minDamage, effect.GetComponent<ParticleSystem>());
 
     /// <summary>A looping effect that rides along with the projectile, starting afresh at every launch.</summary>
     public static ParticleSystem Attach(Transform parent, GameObject effectTemplate, System.Numerics.Vector3 localPosition)

@@ -23,9 +23,9 @@ internal static class SamMissileTemplate
         ProjectileAssembly.TriggerCapsule(missile, 0.3f, DisplayMissileModel.Length);
         ProjectileAssembly.StrikesThePlane(missile, flares: true);
         ProjectileAssembly.Effects(missile, EffectTemplates.SamLaunch, EffectTemplates.MissileExplosion, EffectTemplates.Splash);
-        missile.m_burstShake = 0.6f;
+        missile.WireBurstShake(0.6f);
         ProjectileAssembly.Sounds(missile, sounds[SoundNames.SamLaunch], sounds[SoundNames.Explosion], sounds[SoundNames.Splash]);
-        ProjectileAssembly.AddMesh(missile.m_visuals!, DisplayMissileModel.Mesh);
+        ProjectileAssembly.AddMesh(missile.Visuals, DisplayMissileModel.Mesh);
         ProjectileAssembly.Trail(missile, DisplayMissileModel.Length * 0.55f);
         return missile;
     }

@@ -31,10 +31,7 @@ internal static class TargetMarkerTemplate
         var found = new GameObject("Found", visuals.Transform);
         var locked = new GameObject("Locked", visuals.Transform);
         locked.SetActive(false);
-        marker.m_visuals = visuals;
-        marker.m_targetAvailable = found;
-        marker.m_targetLocked = locked;
-        marker.m_lockSFX = sounds[SoundNames.MissileLock];
+        marker.Wire(visuals, found, locked, sounds[SoundNames.MissileLock]);
 
         for (int i = 0; i < 4; i++)
         {

@@ -61,7 +61,7 @@ public sealed class SAMLauncher : ProjectileLauncherBase
         m_turnSpeed = turnSpeed;
         SetFireRate(fireRate);
         CreatePool();
-        RegisterEffects(m_projectile!.HitVFX);
+        RegisterEffects(m_projectile.HitVFX);
         m_launcherConfigured = true;
     }
 

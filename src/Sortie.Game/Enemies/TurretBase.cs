@@ -94,7 +94,7 @@ public abstract class TurretBase : ProjectileLauncherBase
         m_turnSpeed = turnSpeed;
         SetFireRate(fireRate);
         CreatePool();
-        RegisterEffects(m_projectile!.HitVFX, m_projectile.ShootVFX);
+        RegisterEffects(m_projectile.HitVFX, m_projectile.ShootVFX);
         m_launcherConfigured = true;
     }
 

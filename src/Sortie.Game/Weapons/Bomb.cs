@@ -13,6 +13,9 @@ public sealed class Bomb : ProjectileBase
 
     public float DamageRadius => m_damageRadius;
 
+    /// <summary>Sets how fast, in degrees a second, the bomb turns its nose along its fall.</summary>
+    public void Wire(float rotationSmoothSpeed) => m_rotationSmoothSpeed = rotationSmoothSpeed;
+
     public void Config(Vector3 force, float damageAmount, float damageRadius, Action? returnBombCallback,
         Action<Vector3>? onHitCallback)
     {

@@ -26,6 +26,10 @@ public sealed class BombLauncher : WingStoresLauncher
 
     public float DamageRadius => m_damageRadius;
 
+    /// <summary>Wires the bay to its bombs, the point they drop from and the wing mounts that show the bombs it carries.</summary>
+    public void Wire(ProjectileBase projectile, Transform spawnPoint, IEnumerable<Transform> fakeProjectileParents)
+        => WireStores(projectile, spawnPoint, fakeProjectileParents);
+
     /// <summary>The speed a bomb leaves the bay with, along the release point's forward axis.</summary>
     public float ReleaseSpeed => m_bombMass > 0f ? m_bombForce / m_bombMass : 0f;
 
@@ -46,7 +50,7 @@ public sealed class BombLauncher : WingStoresLauncher
         m_planeUIController = planeUIController;
         SetFireRate(bombFireRate);
         CreatePool();
-        RegisterEffects(m_projectile!.WaterHitVFX, m_projectile.HitVFX, m_projectile.ShootVFX);
+        RegisterEffects(m_projectile.WaterHitVFX, m_projectile.HitVFX, m_projectile.ShootVFX);
         SetupFakeProjectiles(m_damageAmount);
         CacheComponents();
         m_launcherConfigured = true;
@@ -76,7 +80,7 @@ public sealed class BombLauncher : WingStoresLauncher
         {
             m_spawnPoint = Transform;
         }
-        var body = Require(m_projectile!.m_rigidbody, nameof(m_projectile) + "." + nameof(ProjectileBase.m_rigidbody));
+        var body = m_projectile.m_rigidbody;
         m_bombMass = body.Mass;
         m_bombDrag = body.LinearDamping;
         m_trajectoryPredictor?.SeeWhatStrikes(m_projectile);

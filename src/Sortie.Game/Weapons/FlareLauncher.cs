@@ -28,11 +28,8 @@ public sealed class FlareLauncher : PlayerLauncher
 
     public override int ShotsPerPress => m_amount;
 
-    protected override void OnCreate()
-    {
-        base.OnCreate();
-        Require(m_spawnPoint, nameof(m_spawnPoint));
-    }
+    /// <summary>Wires the dispenser to its flares and the point they leave from.</summary>
+    public void Wire(ProjectileBase projectile, Transform spawnPoint) => WireLauncher(projectile, spawnPoint);
 
     // a dispenser put out of action throws nothing more when it is back
     protected override void OnDisable() => m_flaresLeft = 0;

@@ -12,18 +12,18 @@ public sealed class GunLauncher : PlayerLauncher
     public const int TRAJECTORY_POINTS = 15;
     public const float TRAJECTORY_SPACING = 2f;
 
-    internal LineRenderer? m_trajectoryLine;
+    internal LineRenderer m_trajectoryLine = null!;
 
     public GunLauncher()
         : base(WeaponSlot.Gun, PlaneComponentEnum.Gun)
     {
     }
 
-    protected override void OnCreate()
+    /// <summary>Wires the gun to its rounds, its muzzle and the line that shows where they go.</summary>
+    public void Wire(ProjectileBase projectile, Transform spawnPoint, LineRenderer trajectoryLine)
     {
-        base.OnCreate();
-        Require(m_spawnPoint, nameof(m_spawnPoint));
-        Require(m_trajectoryLine, nameof(m_trajectoryLine));
+        WireLauncher(projectile, spawnPoint);
+        m_trajectoryLine = trajectoryLine;
     }
 
     public override void Configure(PlaneUIController? planeUIController, PlaneComponentData data, int level)
@@ -36,7 +36,7 @@ public sealed class GunLauncher : PlayerLauncher
         m_planeUIController = planeUIController;
         SetFireRate(gunFireRate);
         CreatePool();
-        RegisterEffects(m_projectile!.WaterHitVFX, m_projectile.HitVFX, m_projectile.ShootVFX);
+        RegisterEffects(m_projectile.WaterHitVFX, m_projectile.HitVFX, m_projectile.ShootVFX);
         CreateGunTrajectory();
         m_launcherConfigured = true;
     }
@@ -60,7 +60,7 @@ public sealed class GunLauncher : PlayerLauncher
 
     private void UpdateLineRender(int count, (int Index, Vector3 Point) pointPos)
     {
-        m_trajectoryLine!.PositionCount = count;
+        m_trajectoryLine.PositionCount = count;
         m_trajectoryLine.SetPosition(pointPos.Index, pointPos.Point);
     }
 }

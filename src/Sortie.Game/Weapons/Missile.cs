@@ -27,6 +27,9 @@ public sealed class Missile : GuidedProjectile
 
     public float DamageRadius => m_damageRadius;
 
+    /// <summary>Sets how the missile speeds up, as a share of its top speed by the seconds since launch.</summary>
+    public void Wire(AnimationCurve speedCurve) => m_speedCurve = speedCurve;
+
     /// <summary>Launches the missile at <paramref name="target"/>, steering for <paramref name="targetCentre"/> in the target's own space.</summary>
     public void Config(Transform? target, Vector3 targetCentre, float damageAmount, float damageRadius, float turnSpeed,
         Action? returnBombCallback, Action<Vector3>? onHitCallback)

@@ -11,28 +11,30 @@ namespace Sortie.Game.Weapons;
 /// </summary>
 public sealed class MissileHitMarker : Behaviour
 {
-    internal GameObject? m_visuals;
-    internal GameObject? m_targetAvailable;
-    internal GameObject? m_targetLocked;
+    internal GameObject m_visuals = null!;
+    internal GameObject m_targetAvailable = null!;
+    internal GameObject m_targetLocked = null!;
     internal AudioClip? m_lockSFX;
     private bool m_lockSounded;
 
-    public bool IsShown => m_visuals!.ActiveSelf;
+    public bool IsShown => m_visuals.ActiveSelf;
 
-    public bool ShowsLocked => m_targetLocked!.ActiveSelf;
+    public bool ShowsLocked => m_targetLocked.ActiveSelf;
 
-    protected override void OnCreate()
+    /// <summary>Wires the marker to its looks: all of it, the one of a target found and the one of a target locked, and the tone of a lock.</summary>
+    public void Wire(GameObject visuals, GameObject targetAvailable, GameObject targetLocked, AudioClip? lockSFX)
     {
-        Require(m_visuals, nameof(m_visuals));
-        Require(m_targetAvailable, nameof(m_targetAvailable));
-        Require(m_targetLocked, nameof(m_targetLocked));
+        m_visuals = visuals;
+        m_targetAvailable = targetAvailable;
+        m_targetLocked = targetLocked;
+        m_lockSFX = lockSFX;
     }
 
     protected override void OnFrame() => AlignWithCamera();
 
     public void ToggleMarker(bool toggle)
     {
-        if (m_visuals!.ActiveSelf != toggle)
+        if (m_visuals.ActiveSelf != toggle)
         {
             m_visuals.SetActive(toggle);
         }
@@ -44,8 +46,8 @@ public sealed class MissileHitMarker : Behaviour
 
     public void TargetLocked(bool locked)
     {
-        SetActive(m_targetAvailable!, !locked);
-        SetActive(m_targetLocked!, locked);
+        SetActive(m_targetAvailable, !locked);
+        SetActive(m_targetLocked, locked);
         bool shownLocked = locked && IsShown;
         if (shownLocked && !m_lockSounded)
         {

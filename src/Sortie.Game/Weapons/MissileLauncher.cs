@@ -19,7 +19,7 @@ public sealed class MissileLauncher : WingStoresLauncher
     public const int DETECTION_RAY_COUNT = 30;
 
     internal float m_missileRaycastDistance = 20f;
-    internal MissileHitMarker? m_hitMarkerPrefab;
+    internal MissileHitMarker m_hitMarkerPrefab = null!;
     internal float m_radarDetectionAngle = 75f;
     internal float m_radarTargetedAngle = 30f;
     internal LayerMask m_targetLayer;
@@ -48,10 +48,13 @@ public sealed class MissileLauncher : WingStoresLauncher
 
     public float DamageRadius => m_damageRadius;
 
-    protected override void OnCreate()
+    /// <summary>Wires the rail to its missiles, the point they leave from, the mark its radar puts on a target, the layer it looks for targets on and the wing mounts that show the missiles it carries.</summary>
+    public void Wire(ProjectileBase projectile, Transform spawnPoint, MissileHitMarker hitMarkerPrefab, LayerMask targetLayer,
+        IEnumerable<Transform> fakeProjectileParents)
     {
-        base.OnCreate();
-        Require(m_hitMarkerPrefab, nameof(m_hitMarkerPrefab));
+        WireStores(projectile, spawnPoint, fakeProjectileParents);
+        m_hitMarkerPrefab = hitMarkerPrefab;
+        m_targetLayer = targetLayer;
     }
 
     // a rail that stops looking (its plane shot down) leaves no mark on its last target
@@ -85,7 +88,7 @@ public sealed class MissileLauncher : WingStoresLauncher
         m_planeUIController = planeUIController;
         SetFireRate(fireRate);
         CreatePool();
-        RegisterEffects(m_projectile!.HitVFX);
+        RegisterEffects(m_projectile.HitVFX);
         CacheComponents();
         m_angleStep = m_radarTargetedAngle * 2f / (DETECTION_RAY_COUNT - 1);
         SetupFakeProjectiles(m_damageAmount);
@@ -117,7 +120,7 @@ public sealed class MissileLauncher : WingStoresLauncher
         }
         if (!IsLive(m_hitMarker))
         {
-            m_hitMarker = Instantiate(m_hitMarkerPrefab!);
+            m_hitMarker = Instantiate(m_hitMarkerPrefab);
             m_hitMarker.ToggleMarker(false);
         }
     }

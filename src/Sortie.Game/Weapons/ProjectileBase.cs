@@ -28,8 +28,8 @@ public abstract class ProjectileBase : Behaviour
     private const float ReturnDelay = 1f;
     private const float WaterReturnDelay = 1f;
 
-    internal Rigidbody? m_rigidbody;
-    internal GameObject? m_visuals;
+    internal Rigidbody m_rigidbody = null!;
+    internal GameObject m_visuals = null!;
     internal ParticleSystem? m_shootVFX;
     internal AudioClip? m_shootSFX;
     internal ParticleSystem? m_hitVFX;
@@ -84,12 +84,57 @@ public abstract class ProjectileBase : Behaviour
 
     public float DamageAmount => m_damageAmount;
 
-    protected Rigidbody Body => m_rigidbody!;
+    protected Rigidbody Body => m_rigidbody;
+
+    /// <summary>The holder of everything the projectile shows.</summary>
+    public GameObject Visuals => m_visuals;
+
+    /// <summary>How many looks by damage it has.</summary>
+    public int VisualLevelCount => m_visualLevels.Count;
+
+    /// <summary>Wires the projectile to its body and the holder of its looks.</summary>
+    public void WireBody(Rigidbody rigidbody, GameObject visuals)
+    {
+        m_rigidbody = rigidbody;
+        m_visuals = visuals;
+    }
+
+    /// <summary>Sets the layers it strikes and the layer of the water it splashes into.</summary>
+    public void WireLayers(LayerMask hitLayer, LayerMask waterHitLayer)
+    {
+        m_hitLayer = hitLayer;
+        m_waterHitLayer = waterHitLayer;
+    }
+
+    /// <summary>Adds a look shown from <paramref name="minDamage"/> on; the levels go from the weakest up.</summary>
+    public void AddVisualLevel(float minDamage, GameObject visualObject)
+        => m_visualLevels.Add(new DamageVisualLevel { minDamage = minDamage, visualObject = visualObject });
+
+    /// <summary>Adds a bigger strike effect for shots of at least <paramref name="minDamage"/>; the levels go from the weakest up.</summary>
+    public void AddHitEffectLevel(float minDamage, ParticleSystem? effect)
+        => m_hitVFXLevels.Add(new DamageEffectLevel { minDamage = minDamage, effect = effect });
+
+    /// <summary>Sets the sounds of its shot, its strike and its splash.</summary>
+    public void WireSounds(AudioClip? shootSFX, AudioClip? hitSFX, AudioClip? waterHitSFX)
+    {
+        m_shootSFX = shootSFX;
+        m_hitSFX = hitSFX;
+        m_waterHitSFX = waterHitSFX;
+    }
+
+    /// <summary>Sets the effects of its shot, its strike and its splash.</summary>
+    public void WireEffects(ParticleSystem? shootVFX, ParticleSystem? hitVFX, ParticleSystem? waterHitVFX)
+    {
+        m_shootVFX = shootVFX;
+        m_hitVFX = hitVFX;
+        m_waterHitVFX = waterHitVFX;
+    }
+
+    /// <summary>Sets how hard its burst shakes a camera nearby, against a bomb's 1.</summary>
+    public void WireBurstShake(float burstShake) => m_burstShake = burstShake;
 
     protected override void OnCreate()
     {
-        Require(m_rigidbody, nameof(m_rigidbody));
-        Require(m_visuals, nameof(m_visuals));
         m_colliders = GetComponentsInChildren<Collider>(true);
     }
 
@@ -167,7 +212,7 @@ public abstract class ProjectileBase : Behaviour
     /// <summary>Hides the shot and hands it back to its pool a second later; <paramref name="didHit"/> is false when its lifetime ran out.</summary>
     protected virtual void ReturnProjectileToPool(bool didHit)
     {
-        m_visuals!.SetActive(false);
+        m_visuals.SetActive(false);
         m_stage = LifeStage.Returning;
         m_selfDestructProjectileCoroutine.Start(ReturnDelay);
     }
@@ -179,7 +224,7 @@ public abstract class ProjectileBase : Behaviour
         m_zFlattenTimer = 0f;
         m_isFlatteningZ = true;
         GameObject.SetActive(true);
-        m_visuals!.SetActive(true);
+        m_visuals.SetActive(true);
         m_isInitialized = true;
         m_stage = LifeStage.Flying;
         m_selfDestructProjectileCoroutine.Start(MAX_LIFE_TIME);
@@ -209,9 +254,9 @@ public abstract class ProjectileBase : Behaviour
         m_isInitialized = false;
         Enabled = false;
         GameObject.SetActive(true);
-        m_visuals!.SetActive(true);
+        m_visuals.SetActive(true);
         // out of the simulation at once: the component itself goes at the end of the frame
-        m_rigidbody!.Enabled = false;
+        m_rigidbody.Enabled = false;
         Destroy(m_rigidbody);
         var effects = GetComponentsInChildren<ParticleSystem>(true);
         for (int i = effects.Length - 1; i >= 0; i--)

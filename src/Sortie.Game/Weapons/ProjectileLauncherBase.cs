@@ -34,7 +34,7 @@ public abstract class ProjectileLauncherBase : Behaviour
     private const double PoolSlack = 0.1;
 
     internal Transform? m_spawnPoint;
-    internal ProjectileBase? m_projectile;
+    internal ProjectileBase m_projectile = null!;
     protected PlaneUIController? m_planeUIController;
     protected ObjectPool<ProjectileBase>? m_projectilePool;
     protected bool m_launcherConfigured;
@@ -64,7 +64,12 @@ public abstract class ProjectileLauncherBase : Behaviour
     /// <summary>Projectiles of this launcher that damaged an enemy; a bomb that catches three counts once.</summary>
     public int Hits { get; private set; }
 
-    protected override void OnCreate() => Require(m_projectile, nameof(m_projectile));
+    /// <summary>Wires the launcher to what it fires and the point its shots leave from.</summary>
+    protected void WireLauncher(ProjectileBase projectile, Transform spawnPoint)
+    {
+        m_projectile = projectile;
+        m_spawnPoint = spawnPoint;
+    }
 
     protected override void OnFrame()
     {
@@ -151,14 +156,14 @@ public abstract class ProjectileLauncherBase : Behaviour
     protected void CreatePool(int shotsPerLaunch = 1)
     {
         int size = PoolSize(shotsPerLaunch);
-        m_projectilePool = new ObjectPool<ProjectileBase>(m_projectile!, size, null);
+        m_projectilePool = new ObjectPool<ProjectileBase>(m_projectile, size, null);
         // the hand-back of every instance made now, so that taking one never makes a callback
         foreach (var projectile in m_projectilePool.Pool)
         {
             m_returnCallbacks.TryAdd(projectile, ReturnCallback(m_projectilePool, projectile));
         }
         // the bigger strikes of harder-hitting shots play from the effects pool as the plain one does
-        foreach (var level in m_projectile!.HitVFXLevels)
+        foreach (var level in m_projectile.HitVFXLevels)
         {
             RegisterEffects(level.effect);
         }
@@ -168,7 +173,7 @@ public abstract class ProjectileLauncherBase : Behaviour
     // what the shots need in play besides themselves: room in the simulation and the drawing, and a source for every sound they make
     private void ReserveRoomInPlay(int shots)
     {
-        var projectile = m_projectile!;
+        var projectile = m_projectile;
         PoolRoom.Reserve(projectile.GameObject, shots);
         var audio = AudioManager.Instance;
         if (audio is not null)
@@ -233,7 +238,7 @@ public abstract class ProjectileLauncherBase : Behaviour
     /// </summary>
     protected void PlaceDisplayModel(Transform mount, float scale, float damage)
     {
-        var model = Instantiate(m_projectile!);
+        var model = Instantiate(m_projectile);
         model.Transform.LocalScale = new Vector3(scale);
         model.DisableProjectile();
         model.ShowCorrectVisual(damage);
@@ -245,5 +250,5 @@ public abstract class ProjectileLauncherBase : Behaviour
     /// <summary>The projectile template as the kind this launcher fires, or a clear failure naming the launcher.</summary>
     protected T ProjectileAs<T>() where T : ProjectileBase
         => m_projectile as T ?? throw new InvalidOperationException(
-            $"the {GetType().Name} on '{GameObject.Name}' fires {typeof(T).Name}s, but its projectile is {m_projectile?.GetType().Name ?? "missing"}");
+            $"the {GetType().Name} on '{GameObject.Name}' fires {typeof(T).Name}s, but its projectile is {m_projectile.GetType().Name}");
 }

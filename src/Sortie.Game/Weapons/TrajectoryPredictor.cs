@@ -37,6 +37,14 @@ public sealed class TrajectoryPredictor : Behaviour
 
     public LineRenderer? Line => trajectoryLine;
 
+    /// <summary>Wires the predictor to the line it draws the fall along and the marker it stands where the fall ends.</summary>
+    public void Wire(LineRenderer trajectoryLine, Transform hitMarkerPrefab)
+    {
+        this.trajectoryLine = trajectoryLine;
+        m_hitMarkerPrefab = hitMarkerPrefab;
+        m_enableHitMarker = true;
+    }
+
     protected override void OnCreate()
     {
         trajectoryLine ??= GetComponent<LineRenderer>();

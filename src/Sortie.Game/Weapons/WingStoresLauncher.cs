@@ -12,6 +12,13 @@ public abstract class WingStoresLauncher : PlayerLauncher
     internal List<Transform> m_fakeProjectileParents = new();
     internal float m_projectileSizeMultiplier = 0.75f;
 
+    /// <summary>Wires the launcher to what it fires, the point its shots leave from and the wing mounts that show what it carries.</summary>
+    protected void WireStores(ProjectileBase projectile, Transform spawnPoint, IEnumerable<Transform> fakeProjectileParents)
+    {
+        WireLauncher(projectile, spawnPoint);
+        m_fakeProjectileParents.AddRange(fakeProjectileParents);
+    }
+
     protected WingStoresLauncher(WeaponSlot slot, PlaneComponentEnum component)
         : base(slot, component)
     {
