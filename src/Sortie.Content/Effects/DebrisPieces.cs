@@ -23,8 +23,7 @@ internal static class DebrisPieces
         var meshes = Meshes.Value;
         for (int i = 0; i < meshes.Length; i++)
         {
-            field.m_pieceMeshes.Add(meshes[i]);
-            field.m_pieceTints.Add(i == meshes.Length - 1 ? Glow : Color.White);
+            field.AddPiece(meshes[i], i == meshes.Length - 1 ? Glow : Color.White);
         }
         return field;
     }

@@ -29,9 +29,10 @@ internal static class HouseAdTemplate
         var cover = root.GameObject.AddComponent<Image>(); // opaque, and it keeps presses from the game below
         cover.Color = new Color(0.02f, 0.03f, 0.05f);
         var view = root.GameObject.AddComponent<HouseAdView>();
+        var slides = new List<GameObject>();
         for (int i = 0; i < Features.Length; i++)
         {
-            view.m_slides.Add(Slide(root, Features[i], levels[i % levels.Count], i));
+            slides.Add(Slide(root, Features[i], levels[i % levels.Count], i));
         }
 
         var badge = UIFactory.CreatePanel(root.Transform, "Badge", new Vector2(120f, 64f));
@@ -48,17 +49,14 @@ internal static class HouseAdTemplate
         ring.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-300f, -40f), ring.RectTransform.SizeDelta, new Vector2(1f, 1f));
         var hole = UIFactory.CreateImage(ring.Transform, "Hole", new Vector2(96f), theme.Panel.WithAlpha(1f), ImageShape.Circle);
         hole.RaycastTarget = false;
-        view.m_countdownRing = ring;
         var count = UIFactory.CreateLabel(root.Transform, "Countdown Text", "", theme.SmallSize, new Vector2(460f, 60f),
             TextAnchor.MiddleRight);
         count.Bold = true;
         count.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-440f, -70f), count.RectTransform.SizeDelta, new Vector2(1f, 1f));
-        view.m_countdownLabel = count;
 
         var close = UIFactory.CreateButton(root.Transform, "Close", "CLOSE", new Vector2(220f, 100f));
         close.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-50f, -50f), close.RectTransform.SizeDelta, new Vector2(1f, 1f));
-        view.m_closeButton = close;
-        view.m_closeLabel = close.GetComponentInChildren<TextLabel>();
+        view.Wire(slides, ring, count, close, close.GetComponentInChildren<TextLabel>());
         return root.GameObject;
     }
 

@@ -31,6 +31,13 @@ public sealed class DebrisField : Behaviour
     private readonly Random m_random = new(1723);
     private int m_next;
 
+    /// <summary>Adds a kind of piece: its mesh and the tint it is drawn with.</summary>
+    public void AddPiece(Mesh mesh, Color tint)
+    {
+        m_pieceMeshes.Add(mesh);
+        m_pieceTints.Add(tint);
+    }
+
     /// <summary>Pieces in the air or lying about.</summary>
     public int PiecesOut
     {

@@ -13,9 +13,9 @@ namespace Sortie.Game.Platform;
 public sealed class HouseAdView : Behaviour
 {
     internal List<GameObject> m_slides = new();
-    internal TextLabel? m_countdownLabel;
+    internal TextLabel m_countdownLabel = null!;
     internal Image? m_countdownRing;
-    internal Button? m_closeButton;
+    internal Button m_closeButton = null!;
     internal TextLabel? m_closeLabel;
     private readonly string[] m_secondTexts = new string[100];
     private Action? m_onRewarded;
@@ -31,10 +31,20 @@ public sealed class HouseAdView : Behaviour
 
     public bool IsRewarded => m_rewarded;
 
+    /// <summary>Wires the advertisement to its slides, its countdown ring and text, and its close button and the button's label.</summary>
+    public void Wire(IEnumerable<GameObject> slides, Image countdownRing, TextLabel countdownLabel, Button closeButton,
+        TextLabel? closeLabel)
+    {
+        m_slides.AddRange(slides);
+        m_countdownRing = countdownRing;
+        m_countdownLabel = countdownLabel;
+        m_closeButton = closeButton;
+        m_closeLabel = closeLabel;
+    }
+
     protected override void OnCreate()
     {
-        Require(m_countdownLabel, nameof(m_countdownLabel));
-        Require(m_closeButton, nameof(m_closeButton)).OnClick.AddListener(Close);
+        m_closeButton.OnClick.AddListener(Close);
         var layer = GameObject.GetComponent<InputLayer>() ?? GameObject.AddComponent<InputLayer>();
         layer.OnBack.AddListener(Back);
         // each advertisement of a game shows the slide after the last one's
@@ -52,7 +62,7 @@ public sealed class HouseAdView : Behaviour
         m_seconds = m_remaining = seconds;
         m_onRewarded = onRewarded;
         m_onClosed = onClosed;
-        m_closeButton!.GameObject.SetActive(rewarded);
+        m_closeButton.GameObject.SetActive(rewarded);
         SetCloseText(rewarded ? "SKIP" : "CLOSE");
         ShowRemaining();
     }
@@ -72,7 +82,7 @@ public sealed class HouseAdView : Behaviour
 
     private void Back()
     {
-        if (m_closeButton!.GameObject.ActiveSelf)
+        if (m_closeButton.GameObject.ActiveSelf)
         {
             Close();
         }
@@ -91,9 +101,9 @@ public sealed class HouseAdView : Behaviour
             return;
         }
         m_done = true;
-        m_countdownLabel!.Text = m_rewarded ? "REWARD EARNED" : "";
+        m_countdownLabel.Text = m_rewarded ? "REWARD EARNED" : "";
         m_countdownRing?.GameObject.SetActive(false);
-        m_closeButton!.GameObject.SetActive(true);
+        m_closeButton.GameObject.SetActive(true);
         SetCloseText("CLOSE");
         if (m_rewarded)
         {
@@ -114,7 +124,7 @@ public sealed class HouseAdView : Behaviour
         }
         m_shownSecond = second;
         string number = m_secondTexts[second] ??= second.ToString(CultureInfo.InvariantCulture);
-        m_countdownLabel!.Text = m_rewarded ? "Reward in " + number : number;
+        m_countdownLabel.Text = m_rewarded ? "Reward in " + number : number;
     }
 
     private void SetCloseText(string text)

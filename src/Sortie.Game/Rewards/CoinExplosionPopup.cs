@@ -32,7 +32,7 @@ public sealed class CoinExplosionPopup : PopupBase
     private int m_coinCount = 10;
     private Action? m_onComplete;
 
-    internal static string Path => "Popups/CoinExplosionPopup";
+    public static string Path => "Popups/CoinExplosionPopup";
 
     internal override bool TakesInput => false;
 

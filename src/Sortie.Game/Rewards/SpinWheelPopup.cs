@@ -9,7 +9,7 @@ public sealed class SpinWheelPopup : PopupBase
     internal Button m_closeButton = null!;
     private SpinWheelController m_wheel = null!;
 
-    internal static string Path => "Popups/SpinWheelPopup";
+    public static string Path => "Popups/SpinWheelPopup";
 
     internal override bool ClosesOnBack => !m_wheel.IsSpinning;
 

@@ -15,7 +15,7 @@ public sealed class UpdateAppPopup : PopupBase
     /// <summary>Wires the popup to the label that shows the changelog.</summary>
     public void Wire(TextLabel changelogLabel) => m_changelogLabel = changelogLabel;
 
-    internal static string Path => "Popups/UpdateAppPopup";
+    public static string Path => "Popups/UpdateAppPopup";
 
     public static void ShowUpdate(string changelog) => ((UpdateAppPopup)UIManager.Instance!.ShowPopup(Path)).Config(changelog);
 

@@ -15,7 +15,7 @@ public sealed class GameScreenEditPopup : PopupBase
     internal LayoutController m_layoutController = null!;
     internal TextLabel m_hintLabel = null!;
 
-    internal static string Path => "Popups/GameScreenEditPopup";
+    public static string Path => "Popups/GameScreenEditPopup";
 
     public static void ShowGameScreenEditPopup() => UIManager.Instance!.ShowPopup(Path);
 

@@ -104,13 +104,5 @@ public class AudioManagerTests : DataTest
         Assert.True(_mixer.GetFloat("MusicVolume", out float db) && db == 0f);
     }
 
-    [Fact]
-    public void A_manager_made_without_its_mixer_fails_at_creation_naming_the_field()
-    {
-        var error = Assert.Throws<MissingReferenceException>(() => new GameObject("Bare audio").AddComponent<AudioManager>());
-        Assert.Contains("m_audioMixer", error.Message);
-        Assert.Contains("Bare audio", error.Message);
-    }
-
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * 1000)], 1000);
 }

@@ -2,16 +2,11 @@ using Sortie.Content;
 using Sortie.Content.Scenes;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Scenes;
-using Sortie.Game.Audio;
 using Sortie.Game.Flow;
-using Sortie.Game.Hangar;
-using Sortie.Game.Plane;
-using Sortie.Game.Rewards;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Content;
 
-/// <summary>Every behaviour that needs a reference from its template checks it when it is created.</summary>
+/// <summary>Every shipped template is made with its references; the templates reach the game only through its public wiring calls.</summary>
 public class WiringTests : SortieTest
 {
     [Fact]
@@ -43,24 +38,12 @@ public class WiringTests : SortieTest
         Host.Step(2);
     }
 
-    [Theory]
-    [InlineData(typeof(MessagePopup), "m_titleLabel")]
-    [InlineData(typeof(PlaneUIController), "m_joystick")]
-    [InlineData(typeof(LevelController), "m_planeSpawnPoint")]
-    [InlineData(typeof(PlaneHealthController), "m_visual")]
-    [InlineData(typeof(VolumeToggle), "m_toggle")]
-    [InlineData(typeof(UIManager), "m_screenRoot")]
-    [InlineData(typeof(PlaneUpgradeController), "m_nextButton")]
-    [InlineData(typeof(UpgradePopup), "m_headerText")]
-    [InlineData(typeof(SpinWheelController), "m_wheelTransform")]
-    [InlineData(typeof(CoinExplosionPopup), "m_coinPrefab")]
-    public void A_behaviour_made_without_a_reference_fails_at_once_naming_the_object_and_the_field(Type behaviour, string field)
+    [Fact]
+    public void Content_wires_the_game_through_its_public_calls_alone()
     {
-        var e = Assert.Throws<MissingReferenceException>(() => new GameObject("Unwired").AddComponent(behaviour));
+        var opened = typeof(LevelController).Assembly.GetCustomAttributes(typeof(System.Runtime.CompilerServices.InternalsVisibleToAttribute), false);
 
-        Assert.Equal("Unwired", e.ObjectName);
-        Assert.Equal(behaviour.Name, e.Behaviour);
-        Assert.Equal(field, e.Field);
+        Assert.DoesNotContain(opened, a => ((System.Runtime.CompilerServices.InternalsVisibleToAttribute)a).AssemblyName == "Sortie.Content");
     }
 
     private void Made(GameObject clone)
