@@ -44,7 +44,9 @@ public sealed class AudioManager : Singleton<AudioManager>
     /// <summary>Sound sources made by the pool, idle or playing.</summary>
     public int PooledSources => m_audioSourcePool?.Size ?? 0;
 
-    /// <summary>Wires the manager to the mixer, the source its sound pool copies, the music's source and tracks, and the click of every button.</summary>
+    /// <summary>
+    /// Wires the manager to the mixer, the source its sound pool copies, the music's source and tracks, and the click of every button.
+    /// </summary>
     public void Wire(AudioMixer audioMixer, AudioSource prefab, AudioSource musicSource, IReadOnlyList<AudioClip> musicTracks,
         AudioClip? clickSFX)
     {

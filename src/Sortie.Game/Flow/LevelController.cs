@@ -21,7 +21,9 @@ public sealed class LevelController : Behaviour
 
     internal Transform? PlaneTransform => PlaneController?.Transform;
 
-    /// <summary>Wires the level to where the plane starts and the camera that follows it, and sets the bounds along X the plane is lost beyond.</summary>
+    /// <summary>
+    /// Wires the level to where the plane starts and the camera that follows it, and sets the bounds along X the plane is lost beyond.
+    /// </summary>
     public void Wire(float mixX, float maxX, Transform planeSpawnPoint, CameraFollow cameraFollow)
     {
         m_mixX = mixX;

@@ -39,7 +39,10 @@ public sealed class CameraOrbit : Behaviour
 
     public float Distance => m_distance;
 
-    /// <summary>Wires the camera to what it orbits, and sets its distance and the range the player may zoom it over, the range of its pitch, where it looks from at first and the point above the target it looks at.</summary>
+    /// <summary>
+    /// Wires the camera to what it orbits, and sets its distance and the range the player may zoom it over, the range of its pitch, where
+    /// it looks from at first and the point above the target it looks at.
+    /// </summary>
     public void Wire(Transform target, float distance, float minDistance, float maxDistance, float yMinLimit, float yMaxLimit,
         Vector3 startEulerAngles, Vector3 targetViewOffset)
     {

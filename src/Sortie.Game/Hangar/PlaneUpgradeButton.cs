@@ -26,7 +26,10 @@ public sealed class PlaneUpgradeButton : Behaviour
 
     public PlaneComponentEnum PlaneComponentEnum => m_upgradePlaneComponent;
 
-    /// <summary>Wires the slot to its button, the component's icon and name, its level, the looks shown while it is locked and once installed, and the mark that it can be upgraded.</summary>
+    /// <summary>
+    /// Wires the slot to its button, the component's icon and name, its level, the looks shown while it is locked and once installed, and
+    /// the mark that it can be upgraded.
+    /// </summary>
     public void Wire(Button button, Image componentImage, TextLabel componentTypeLabel, TextLabel currentLevelLabel, GameObject lockedObject,
         GameObject unlockedObject, GameObject upgradeType)
     {

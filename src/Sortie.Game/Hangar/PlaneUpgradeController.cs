@@ -44,7 +44,10 @@ public sealed class PlaneUpgradeController : Behaviour
     /// <summary>The plane on the stand now.</summary>
     public PlaneIDEnum ShownPlaneID => m_selectedPlaneID;
 
-    /// <summary>Wires the carousel to its arrows, the plane's name, its stats and upgrade slots, the unlock, locked, gem and select buttons with their labels, and the start button's line naming the plane flown.</summary>
+    /// <summary>
+    /// Wires the carousel to its arrows, the plane's name, its stats and upgrade slots, the unlock, locked, gem and select buttons with
+    /// their labels, and the start button's line naming the plane flown.
+    /// </summary>
     public void Wire(Button previousButton, Button nextButton, TextLabel planeNameLabel,
         PlaneComponentValueDisplayer planeComponentValueDisplayer, IEnumerable<PlaneUpgradeButton> planeUpgradeButtons,
         GameObject upgradeButtonsPanel, Button planeUnlockButton, TextLabel unlockPriceLabel, Button planeLockedButton,

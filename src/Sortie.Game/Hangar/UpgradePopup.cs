@@ -36,7 +36,10 @@ public sealed class UpgradePopup : PopupBase
 
     public static string Path => "Popups/UpgradePopup";
 
-    /// <summary>Wires the popup to its header, the component's icon, its stat lines, its two upgrade buttons, the price and the line that says the coins are short.</summary>
+    /// <summary>
+    /// Wires the popup to its header, the component's icon, its stat lines, its two upgrade buttons, the price and the line that says the
+    /// coins are short.
+    /// </summary>
     public void Wire(TextLabel headerText, Image componentImage, IEnumerable<UpgradeStatBar> upgradeStatBars, GameObject upgradeButton,
         TextLabel upgradePriceText, GameObject upgradeRVButton, TextLabel notEnoughCoinsLabel)
     {

@@ -51,7 +51,10 @@ public sealed class PlaneHealthController : Behaviour, IHealth
     /// <summary>Why the plane was lost; <see cref="LossCause.None"/> while it flies.</summary>
     public LossCause LossCause => m_lossCause;
 
-    /// <summary>Wires the plane's health to its look, the layers it crashes into and sinks in, and the effects and sounds of a hit, a crash and a sinking.</summary>
+    /// <summary>
+    /// Wires the plane's health to its look, the layers it crashes into and sinks in, and the effects and sounds of a hit, a crash and a
+    /// sinking.
+    /// </summary>
     public void Wire(GameObject visual, LayerMask crashLayer, LayerMask sinkLayer, ParticleSystem destroyedVFX, ParticleSystem sinkVFX,
         AudioClip destroyedSFX, AudioClip hitSFX, AudioClip sinkSFX)
     {

@@ -36,7 +36,10 @@ public sealed class CoinExplosionPopup : PopupBase
 
     internal override bool TakesInput => false;
 
-    /// <summary>Wires the popup to the coin it scatters, how far from the middle they appear, the counter they fly to and the sound of each landing.</summary>
+    /// <summary>
+    /// Wires the popup to the coin it scatters, how far from the middle they appear, the counter they fly to and the sound of each
+    /// landing.
+    /// </summary>
     public void Wire(GameObject coinPrefab, float scatterRadius, RectTransform coinDestination, AudioClip? coinSFX)
     {
         m_coinPrefab = coinPrefab;

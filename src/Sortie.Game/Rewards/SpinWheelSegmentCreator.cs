@@ -15,7 +15,10 @@ public sealed class SpinWheelSegmentCreator : Behaviour
     internal GameObject m_segmentPrefab = null!;
     internal List<Color> m_segmentColors = new();
 
-    /// <summary>Wires the layout to the wheel whose rewards it lays out, the part the segments go on, the segment to copy, and the colours the segments take in turn.</summary>
+    /// <summary>
+    /// Wires the layout to the wheel whose rewards it lays out, the part the segments go on, the segment to copy, and the colours the
+    /// segments take in turn.
+    /// </summary>
     public void Wire(SpinWheelController spinWheelController, RectTransform segmentParent, GameObject segmentPrefab,
         IEnumerable<Color> segmentColors)
     {

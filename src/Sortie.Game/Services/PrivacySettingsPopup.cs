@@ -33,7 +33,9 @@ public sealed class PrivacySettingsPopup : PopupBase
     public static string Path => "Popups/PrivacySettingsPopup";
 
     /// <summary>Wires the popup to its links' addresses, the address deletion requests go to, and its cards' buttons and labels.</summary>
-    public void Wire(string termsOfServiceURL, string privacyPolicyURL, string dataDeletionRecipient, GameObject privacyOptionsButtonGO, GameObject manualOptOutButtonGO, TextLabel advertisingLabel, TextLabel advertisingDeletionInfoLabel, TextLabel analyticsLabel, TextLabel analyticsDeletionLabel)
+    public void Wire(string termsOfServiceURL, string privacyPolicyURL, string dataDeletionRecipient, GameObject privacyOptionsButtonGO,
+        GameObject manualOptOutButtonGO, TextLabel advertisingLabel, TextLabel advertisingDeletionInfoLabel,
+        TextLabel analyticsLabel, TextLabel analyticsDeletionLabel)
     {
         m_termsOfServiceURL = termsOfServiceURL;
         m_privacyPolicyURL = privacyPolicyURL;
@@ -47,7 +49,9 @@ public sealed class PrivacySettingsPopup : PopupBase
     }
 
     /// <summary>Sets what the cards say for each answer the player gave and what deleting the data takes.</summary>
-    public void WireTexts(string advertisingConsentGivenString, string advertisingConsentNotGivenString, string euConsentOptOutString, string usaConsentOptOutString, string manualConsentOptOutString, string advertisingDeletionString, string analyticsConsentGivenString, string analyticsConsentNotGivenString, string analyticsDeletionString)
+    public void WireTexts(string advertisingConsentGivenString, string advertisingConsentNotGivenString, string euConsentOptOutString,
+        string usaConsentOptOutString, string manualConsentOptOutString, string advertisingDeletionString,
+        string analyticsConsentGivenString, string analyticsConsentNotGivenString, string analyticsDeletionString)
     {
         m_advertisingConsentGivenString = advertisingConsentGivenString;
         m_advertisingConsentNotGivenString = advertisingConsentNotGivenString;

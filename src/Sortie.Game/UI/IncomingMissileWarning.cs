@@ -34,7 +34,10 @@ public sealed class IncomingMissileWarning : Behaviour
     /// <summary>The missile the arrow points at; none while nothing tracks the plane.</summary>
     public SAMissile? Tracked { get; private set; }
 
-    /// <summary>Wires the warning to its indicator with the arrow that points at the missile, the label that keeps to its side, the ring round a missile in view, the blinking plate and the tone.</summary>
+    /// <summary>
+    /// Wires the warning to its indicator with the arrow that points at the missile, the label that keeps to its side, the ring round a
+    /// missile in view, the blinking plate and the tone.
+    /// </summary>
     public void Wire(RectTransform indicator, Transform arrow, RectTransform label, RectTransform ring, GameObject blink,
         AudioClip? warningSFX)
     {

@@ -24,7 +24,9 @@ public sealed class LayoutController : Behaviour
     private RectTransform m_area = null!;
     private Vector2 m_areaSize;
 
-    /// <summary>Wires the controller to the controls it arranges, each with its smallest and largest side, and the keys it stores them under.</summary>
+    /// <summary>
+    /// Wires the controller to the controls it arranges, each with its smallest and largest side, and the keys it stores them under.
+    /// </summary>
     public void Wire(IEnumerable<(RectTransform Control, Vector2 SizeRange)> controls, string saveKey, string defaultSaveKey)
     {
         foreach (var (control, sizeRange) in controls)

@@ -28,7 +28,10 @@ public sealed class SliderFlash : Behaviour
     /// <summary>Whether the bar is flashing now.</summary>
     public bool IsFlashing => m_fade.IsRunning;
 
-    /// <summary>Wires the flash to the bar's fill and the row that swells, and sets whether a rise or a fall sets it off, its colour and how far the row swells.</summary>
+    /// <summary>
+    /// Wires the flash to the bar's fill and the row that swells, and sets whether a rise or a fall sets it off, its colour and how far
+    /// the row swells.
+    /// </summary>
     public void Wire(bool onRise, Image image, Color flashColor, Transform swell, float swellScale)
     {
         m_onRise = onRise;

@@ -26,7 +26,10 @@ public sealed class SortieSummaryView : Behaviour
     internal GameObject m_missilesRow = null!;
     internal GameObject m_flaresRow = null!;
 
-    /// <summary>Wires the summary to its rows: the time with its new-best badge, what was destroyed, each weapon's row and line, the damage taken and the coins earned.</summary>
+    /// <summary>
+    /// Wires the summary to its rows: the time with its new-best badge, what was destroyed, each weapon's row and line, the damage taken
+    /// and the coins earned.
+    /// </summary>
     public void Wire(TextLabel timeLabel, GameObject newBestBadge, TextLabel killsLabel, GameObject gunRow, TextLabel gunLabel,
         GameObject bombsRow, TextLabel bombsLabel, GameObject missilesRow, TextLabel missilesLabel, GameObject flaresRow,
         TextLabel flaresLabel, TextLabel damageLabel, TextLabel coinsLabel)

@@ -20,7 +20,10 @@ public sealed class WeaponStrip : Behaviour
     internal List<TextLabel> m_counts = new();
     private bool m_countsShown;
 
-    /// <summary>Adds a chip for a slot: the button it stands for, the fills it copies from and to (none for a weapon that does not reload) and its count.</summary>
+    /// <summary>
+    /// Adds a chip for a slot: the button it stands for, the fills it copies from and to (none for a weapon that does not reload) and its
+    /// count.
+    /// </summary>
     public void AddChip(WeaponSlot slot, GameObject chip, Button button, Image? buttonFill, Image? chipFill, TextLabel count)
     {
         m_chips.Add(chip);

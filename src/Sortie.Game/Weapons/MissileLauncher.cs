@@ -48,7 +48,10 @@ public sealed class MissileLauncher : WingStoresLauncher
 
     public float DamageRadius => m_damageRadius;
 
-    /// <summary>Wires the rail to its missiles, the point they leave from, the mark its radar puts on a target, the layer it looks for targets on and the wing mounts that show the missiles it carries.</summary>
+    /// <summary>
+    /// Wires the rail to its missiles, the point they leave from, the mark its radar puts on a target, the layer it looks for targets on
+    /// and the wing mounts that show the missiles it carries.
+    /// </summary>
     public void Wire(ProjectileBase projectile, Transform spawnPoint, MissileHitMarker hitMarkerPrefab, LayerMask targetLayer,
         IEnumerable<Transform> fakeProjectileParents)
     {

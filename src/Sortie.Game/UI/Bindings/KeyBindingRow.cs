@@ -14,7 +14,10 @@ public sealed class KeyBindingRow : Behaviour
     internal Color m_textColor = Color.White;
     internal Color m_promptColor = Color.White;
 
-    /// <summary>Wires the row to its popup, its action, its cells (no gamepad cell for an action on the stick) and the colours of a binding and of a prompt.</summary>
+    /// <summary>
+    /// Wires the row to its popup, its action, its cells (no gamepad cell for an action on the stick) and the colours of a binding and of
+    /// a prompt.
+    /// </summary>
     public void Wire(KeyBindingsPopup popup, ControlAction action, TextLabel keyLabel, TextLabel alternateKeyLabel,
         TextLabel? padButtonLabel, Color textColor, Color promptColor)
     {
