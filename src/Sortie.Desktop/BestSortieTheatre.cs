@@ -1,5 +1,5 @@
 using Sortie.Content.Levels;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Replays;
 using Sortie.Game.UI;
 

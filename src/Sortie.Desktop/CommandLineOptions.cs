@@ -1,7 +1,8 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 
 namespace Sortie.Desktop;
 

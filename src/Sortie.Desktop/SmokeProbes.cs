@@ -1,6 +1,6 @@
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.UI;
 
 namespace Sortie.Desktop;

@@ -3,7 +3,7 @@ using Sortie.Content.Levels;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Hangar;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

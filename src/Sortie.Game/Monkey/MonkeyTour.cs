@@ -1,6 +1,6 @@
 using System.Globalization;
 using Sortie.Game.Core;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Monkey;

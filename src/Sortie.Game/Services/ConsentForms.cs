@@ -1,6 +1,7 @@
 using System.Collections;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Platform;
 using Sortie.Game.UI;
 

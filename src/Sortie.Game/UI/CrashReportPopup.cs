@@ -1,5 +1,5 @@
 using Sortie.Engine.UI;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
 
 namespace Sortie.Game.UI;
 

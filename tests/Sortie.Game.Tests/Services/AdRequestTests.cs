@@ -1,4 +1,6 @@
 using Sortie.Game.Hangar;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Plane;
 using Sortie.Game.Rewards;

@@ -5,6 +5,7 @@ using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
 using Sortie.Fuzz;
 using Sortie.Game.Flow;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

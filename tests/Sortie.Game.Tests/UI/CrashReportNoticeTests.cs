@@ -1,4 +1,6 @@
 using Sortie.Game.Data;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.UI;
 

@@ -5,6 +5,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.UI;
 

@@ -1,5 +1,6 @@
 using Sortie.Content;
 using Sortie.Engine.Hosting;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
