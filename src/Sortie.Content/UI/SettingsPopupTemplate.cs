@@ -4,7 +4,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Audio;
-using Sortie.Game.Plane;
+using Sortie.Game.Effects;
 using Sortie.Game.Replays;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

@@ -5,6 +5,7 @@ using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Flow;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Enemies;
 

@@ -6,7 +6,6 @@ using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Effects;
-using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
 using Sortie.Game.Weapons;

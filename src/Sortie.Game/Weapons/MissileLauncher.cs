@@ -1,8 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
-using Sortie.Game.Enemies;
-using Sortie.Game.Plane;
+using Sortie.Game.Core;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Weapons;

@@ -1,7 +1,7 @@
 using Sortie.Engine.Maths;
-using Sortie.Game.Plane;
+using Sortie.Game.Core;
 
-namespace Sortie.Game.Tests.Plane;
+namespace Sortie.Game.Tests.Core;
 
 public class AngleMathTests
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Maths;
 
-namespace Sortie.Game.Plane;
+namespace Sortie.Game.Core;
 
 /// <summary>
 /// The turning and smoothing helpers of the flight model, the follow camera, the engine sound and the missiles'

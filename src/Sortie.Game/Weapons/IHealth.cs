@@ -1,4 +1,4 @@
-namespace Sortie.Game.Enemies;
+namespace Sortie.Game.Weapons;
 
 /// <summary>Everything that can be damaged; the only way any code deals damage.</summary>
 public interface IHealth

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Loop;
 
-namespace Sortie.Game.Plane;
+namespace Sortie.Game.Effects;
 
 /// <summary>
 /// The shake of the level camera: blasts and hits add trauma, which fades; the camera is pushed off its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Maths;
 
-namespace Sortie.Game.Enemies;
+namespace Sortie.Game.Core;
 
 /// <summary>How far an enemy weapon still has to turn.</summary>
 internal static class AimMath

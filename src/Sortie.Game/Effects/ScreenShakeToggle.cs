@@ -2,7 +2,7 @@ using Sortie.Engine.Loop;
 using Sortie.Game.Audio;
 using Sortie.Game.Data;
 
-namespace Sortie.Game.Plane;
+namespace Sortie.Game.Effects;
 
 /// <summary>The settings' "Screen shake" switch: blasts and hits shake the camera unless it is off.</summary>
 public sealed class ScreenShakeToggle : StoredToggle
