@@ -2,7 +2,6 @@ using Sortie.Engine.Audio;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Physics;
 using Sortie.Game.Audio;
-using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Flow;
 using Sortie.Game.Weapons;

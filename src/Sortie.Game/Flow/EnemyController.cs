@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sortie.Engine.Scenes;
-using Sortie.Game.Core;
 using Sortie.Game.Enemies;
 
 namespace Sortie.Game.Flow;

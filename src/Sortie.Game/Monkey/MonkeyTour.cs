@@ -1,5 +1,5 @@
 using System.Globalization;
-using Sortie.Game.Core;
+using Sortie.Game.Flow;
 using Sortie.Game.Platform.Local;
 using Sortie.Game.UI;
 

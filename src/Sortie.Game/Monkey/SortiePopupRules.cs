@@ -1,4 +1,3 @@
-using Sortie.Game.Core;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
 

@@ -1,5 +1,4 @@
 using Sortie.Engine.Loop;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;

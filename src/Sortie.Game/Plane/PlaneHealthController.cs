@@ -3,7 +3,6 @@ using Sortie.Engine.Audio;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Physics;
 using Sortie.Game.Audio;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Effects;
 using Sortie.Game.Flow;

@@ -2,7 +2,6 @@ using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Autopilot;
-using Sortie.Game.Core;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;

@@ -2,7 +2,6 @@ using System.Text;
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
-using Sortie.Game.Core;
 using Sortie.Game.Flow;
 using Sortie.Game.UI.Bindings;
 

@@ -1,7 +1,7 @@
 using Sortie.Content.UI;
 using Sortie.Engine.UI;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
 using Sortie.Game.Services;
 using Sortie.Game.Tests.Services;

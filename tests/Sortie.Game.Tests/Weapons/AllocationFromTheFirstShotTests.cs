@@ -1,7 +1,6 @@
 using Sortie.Content;
 using Sortie.Engine.Audio;
 using Sortie.Game.Autopilot;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.Weapons;

@@ -1,7 +1,7 @@
 using Sortie.Engine.Loop;
 using Sortie.Game.Enemies;
 
-namespace Sortie.Game.Core;
+namespace Sortie.Game.Flow;
 
 /// <summary>
 /// The sortie's event hub, one per game: the events reach the handlers of the game running on this thread.
