@@ -8,6 +8,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
+using Sortie.Game.Hud;
 using Sortie.Game.Plane;
 using Sortie.Game.UI;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.UI;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 
 namespace Sortie.Content.UI;

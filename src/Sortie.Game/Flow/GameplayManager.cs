@@ -3,6 +3,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Hud;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 

@@ -4,6 +4,7 @@ using Sortie.Engine.Scenes;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Replays;

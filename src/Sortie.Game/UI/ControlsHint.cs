@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
 using Sortie.Game.Flow;
+using Sortie.Game.Hud;
 using Sortie.Game.UI.Bindings;
 
 namespace Sortie.Game.UI;

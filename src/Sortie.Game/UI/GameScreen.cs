@@ -1,5 +1,6 @@
 using Sortie.Engine.UI;
 using Sortie.Game.Flow;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.UI;
 

@@ -1,7 +1,7 @@
 using Sortie.Engine.Input;
 using Sortie.Engine.Physics;
 using Sortie.Game.Effects;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Weapons;
 

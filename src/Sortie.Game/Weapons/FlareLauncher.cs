@@ -3,7 +3,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Game.Core;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Weapons;
 

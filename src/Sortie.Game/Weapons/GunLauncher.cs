@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.Rendering;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Weapons;
 

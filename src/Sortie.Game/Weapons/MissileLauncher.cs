@@ -2,7 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
 using Sortie.Game.Core;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Weapons;
 

@@ -5,6 +5,7 @@ using Sortie.Engine.Scenes;
 using Sortie.Game.Audio;
 using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
+using Sortie.Game.Hud;
 using Sortie.Game.Plane;
 using Sortie.Game.Rewards;
 using Sortie.Game.UI;

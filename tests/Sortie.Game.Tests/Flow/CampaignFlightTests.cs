@@ -1,4 +1,5 @@
 using Sortie.Game.Data;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Flow;

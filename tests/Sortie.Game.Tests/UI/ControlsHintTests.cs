@@ -1,5 +1,6 @@
 using Sortie.Engine.Input;
 using Sortie.Game.Data;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 using Sortie.Game.UI.Bindings;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.UI;

@@ -4,8 +4,8 @@ using Sortie.Engine.Input;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.Enemies;
+using Sortie.Game.Hud;
 using Sortie.Game.Plane;
-using Sortie.Game.UI;
 using Sortie.Game.Weapons;
 using Sortie.Engine.Diagnostics;
 

@@ -2,7 +2,7 @@ using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
 using Sortie.Game.Flow;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Hud;
 
 /// <summary>
 /// The in-flight controls and the contract between them and the plane: the joystick, the four fire
