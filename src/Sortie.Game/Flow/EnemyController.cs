@@ -19,6 +19,9 @@ public sealed class EnemyController : Behaviour
     /// <summary>Every registered enemy, in registration order: what the level asks the player to destroy.</summary>
     public IReadOnlyList<EnemyBase> Enemies => m_enemyBases;
 
+    /// <summary>How many enemies the level registered, for what reads the count without the enemies themselves.</summary>
+    public int EnemyCount => m_enemyBases.Count;
+
     /// <summary>The registered enemies not yet destroyed, in registration order.</summary>
     public IReadOnlyList<EnemyBase> ActiveEnemyBases => m_activeEnemyBases;
 

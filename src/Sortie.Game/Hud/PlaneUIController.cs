@@ -94,7 +94,7 @@ public sealed class PlaneUIController : Behaviour
         {
             return;
         }
-        m_enemiesLeftPlate?.SetActive(GameplayManager.Instance?.EnemyController?.Enemies.Count > 0);
+        m_enemiesLeftPlate?.SetActive(GameplayManager.Instance?.EnemyController?.EnemyCount > 0);
         count = Math.Max(count, 0);
         if (count >= m_enemiesLeftTexts.Length)
         {
