@@ -19,7 +19,7 @@ public sealed class MonkeyRunTests : GameTest
 {
     // a seed whose first minutes go through the terms, the consent form, the hangar and its popups (the level list
     // too), sorties with a win, the pause popup and advertisements
-    private const int ShortRunSeed = 45;
+    private const int ShortRunSeed = 85;
 
     public MonkeyRunTests() : base(scenes: GameContent.BuildScenes())
     {
