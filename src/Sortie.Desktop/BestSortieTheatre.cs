@@ -1,5 +1,6 @@
 using Sortie.Content.Levels;
 using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Popups;
 using Sortie.Game.Replays;
 using Sortie.Game.UI;
 

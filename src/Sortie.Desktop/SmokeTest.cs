@@ -8,6 +8,7 @@ using Sortie.Game.Hangar;
 using Sortie.Game.Hud;
 using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Platform.Local;
+using Sortie.Game.Popups;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

@@ -10,6 +10,7 @@ using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.Hud;
 using Sortie.Game.Plane;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Bench.Enemies;

@@ -13,6 +13,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 

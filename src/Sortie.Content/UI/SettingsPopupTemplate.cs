@@ -5,6 +5,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Audio;
 using Sortie.Game.Effects;
+using Sortie.Game.Popups;
 using Sortie.Game.Replays;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

@@ -4,6 +4,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Hangar;
 using Sortie.Game.Platform.Local;
+using Sortie.Game.Popups;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

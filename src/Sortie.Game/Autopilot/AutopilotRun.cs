@@ -3,6 +3,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.Platform.Local;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Autopilot;

@@ -4,6 +4,7 @@ using Sortie.Engine.Scenes;
 using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 

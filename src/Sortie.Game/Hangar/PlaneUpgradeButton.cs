@@ -4,7 +4,7 @@ using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.Plane;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Hangar;
 

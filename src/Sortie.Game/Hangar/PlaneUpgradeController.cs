@@ -4,8 +4,8 @@ using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.Plane;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Hangar;
 

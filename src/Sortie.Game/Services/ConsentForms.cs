@@ -3,7 +3,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Platform;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Services;
 

@@ -7,8 +7,8 @@ using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
 using Sortie.Game.Hud;
 using Sortie.Game.Plane;
+using Sortie.Game.Popups;
 using Sortie.Game.Rewards;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Content;
 

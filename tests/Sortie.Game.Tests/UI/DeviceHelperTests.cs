@@ -7,6 +7,7 @@ using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.UI;

@@ -4,6 +4,7 @@ using Sortie.Game.Hud;
 using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
+using Sortie.Game.Popups;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

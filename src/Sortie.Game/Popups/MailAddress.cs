@@ -1,4 +1,4 @@
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Popups;
 
 /// <summary>The recipient and subject of a mailto address, as a player would type them into an e-mail.</summary>
 public static class MailAddress

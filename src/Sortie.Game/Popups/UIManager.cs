@@ -1,7 +1,7 @@
 using Sortie.Engine.Scenes;
 using Sortie.Game.Core;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Popups;
 
 /// <summary>
 /// Owns the one current screen and the stack of popups, both made from templates by resource path.

@@ -1,6 +1,6 @@
 using Sortie.Engine.UI;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Popups;
 
 /// <summary>Asks before something that cannot be undone: what will happen, and the one button that does it. Closing it does nothing.</summary>
 public sealed class ConfirmPopup : PopupBase

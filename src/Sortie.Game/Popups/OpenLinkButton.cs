@@ -1,7 +1,7 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.UI;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Popups;
 
 /// <summary>A button that opens a web address; the templates give each its address.</summary>
 public sealed class OpenLinkButton : Behaviour

@@ -1,6 +1,6 @@
 using Sortie.Engine.UI;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Popups;
 
 /// <summary>The game's one way of telling the player something: a title and a message.</summary>
 public sealed class MessagePopup : PopupBase

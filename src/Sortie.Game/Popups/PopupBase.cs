@@ -2,7 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Animation;
 using Sortie.Engine.UI;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Popups;
 
 /// <summary>
 /// Base of every popup: it scales its panel up when it opens and down when it closes, then destroys

@@ -1,7 +1,7 @@
 using Sortie.Engine.Input;
 using Sortie.Engine.UI;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Popups;
 
 /// <summary>An address the system could not open, shown so the player can copy it into a browser or an e-mail.</summary>
 public sealed class CopyAddressPopup : PopupBase

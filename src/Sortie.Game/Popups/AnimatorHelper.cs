@@ -2,7 +2,7 @@ using System.Collections;
 using Sortie.Engine.Animation;
 using Sortie.Engine.Loop;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Popups;
 
 /// <summary>Plays a named animation state and calls back once it has played through.</summary>
 public sealed class AnimatorHelper : Behaviour

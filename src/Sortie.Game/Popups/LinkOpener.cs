@@ -3,7 +3,7 @@ using Sortie.Engine.Loop;
 using Sortie.Game.Core;
 using Sortie.Game.Platform;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Popups;
 
 /// <summary>Opens the game's links (terms, privacy policy, the deletion e-mail, the store), and shows the address when nothing could open it.</summary>
 public static class LinkOpener

@@ -1,4 +1,4 @@
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Popups;
 
 /// <summary>The full-screen cover around every scene load: fades in, holds, fades out, then goes.</summary>
 public sealed class FadePopup : PopupBase
