@@ -7,8 +7,8 @@ internal static class GameLayers
 {
     private static readonly string[] Order =
     {
-        "Platform", "Core", "Data", "Audio", "Flow", "Hud", "Effects", "Weapons", "Plane", "Enemies", "UI", "Services", "Rewards",
-        "Hangar", "Autopilot", "Replays", "Monkey",
+        "Platform", "Core", "Data", "Audio", "Popups", "Services", "Rewards", "Flow", "Hud", "Effects", "Weapons", "Plane",
+        "Enemies", "UI", "Hangar", "Autopilot", "Replays", "Monkey",
     };
 
     /// <summary>
@@ -18,9 +18,11 @@ internal static class GameLayers
     /// </summary>
     internal static readonly HashSet<string> NotYetTurned = new(StringComparer.Ordinal)
     {
-        // the sortie's hub holds the plane, its camera, the enemies and the launchers it tallies
+        // the sortie's hub holds the plane, its camera, the enemies, the launchers it tallies and the HUD it feeds
         "Flow.EnemyController -> Enemies.EnemyBase",
+        "Flow.EnemyController -> Hud.PlaneUIController",
         "Flow.GameplayEvents -> Enemies.EnemyBase",
+        "Flow.GameplayManager -> Hud.PlaneUIController",
         "Flow.GameplayManager -> Plane.PlaneController",
         "Flow.LevelController -> Plane.CameraFollow",
         "Flow.LevelController -> Plane.PlaneController",
@@ -29,36 +31,17 @@ internal static class GameLayers
         "Flow.SortieTally -> Plane.PlaneHealthController",
         "Flow.SortieTally -> Weapons.ProjectileLauncherBase",
         "Flow.SortieTally -> Weapons.WeaponsController",
-        // the flow feeds the HUD, and opens the screens and popups
+        // the flow opens the game's screens and its sortie popups, and starts at the stored quality
         "Flow.Bootstrap -> UI.AutoQuality",
-        "Flow.EnemyController -> Hud.PlaneUIController",
-        "Flow.GameManager -> UI.FadePopup",
         "Flow.GameManager -> UI.GameScreen",
         "Flow.GameManager -> UI.MainScreen",
         "Flow.GameManager -> UI.MoreLevelsComingSoonPopup",
-        "Flow.GameManager -> UI.PopupBase",
         "Flow.GameManager -> UI.SortieMenuPopup",
-        "Flow.GameManager -> UI.UIManager",
-        "Flow.GameplayManager -> Hud.PlaneUIController",
         "Flow.GameplayManager -> UI.GameCompleteScreen",
         "Flow.GameplayManager -> UI.GameOverPopup",
         "Flow.GameplayManager -> UI.PausePopup",
-        "Flow.GameplayManager -> UI.UIManager",
-        // the flow starts the services and pays a pending spin
-        "Flow.Bootstrap -> Rewards.SpinWheelStorage",
-        "Flow.Bootstrap -> Services.AdsManager",
-        "Flow.Bootstrap -> Services.AnalyticsManager",
-        "Flow.Bootstrap -> Services.ConsentForms",
-        "Flow.GameManager -> Services.AnalyticsManager",
-        "Flow.GameManager -> Services.UpdateChecker",
-        "Flow.GameplayManager -> Services.AdsManager",
-        "Flow.GameplayManager -> Services.AnalyticsManager",
         // a hit counts when it lands on an enemy
         "Weapons.ProjectileBase -> Enemies.EnemyBase",
-        // screens reach the ad and privacy offers
-        "UI.GameCompleteScreen -> Services.AdsManager",
-        "UI.GameOverPopup -> Services.RewardedAdOffer",
-        "UI.SettingsPopup -> Services.PrivacySettingsPopup",
     };
 
     /// <summary>The position of a folder from the bottom, or -1 for a folder in no layer.</summary>
