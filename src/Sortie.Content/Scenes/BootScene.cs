@@ -60,6 +60,7 @@ public static class BootScene
         ui.m_popupRoot = UIFactory.CreateStretched(canvas.Transform, "Popups").Transform;
         canvas.GameObject.AddComponent<SaveNotice>();
         canvas.GameObject.AddComponent<CrashReportNotice>();
+        GameManager.Screens = new FlowScreens();
     }
 
     private static void BuildServices(Transform managers, BuildConfiguration build)

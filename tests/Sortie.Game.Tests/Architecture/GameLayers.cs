@@ -13,8 +13,8 @@ internal static class GameLayers
 
     /// <summary>
     /// The wrong-way imports the game still has, each as "Folder.Type -> Folder.Type": most are the sortie's hub in
-    /// Flow, which every object of a sortie finds and which holds the plane, the enemies, the HUD and the screens it
-    /// drives. An entry leaves this list when its import is turned around; nothing joins it.
+    /// Flow, which every object of a sortie finds and which holds the plane, the enemies and the HUD. An entry leaves
+    /// this list when its import is turned around; nothing joins it.
     /// </summary>
     internal static readonly HashSet<string> NotYetTurned = new(StringComparer.Ordinal)
     {
@@ -31,15 +31,8 @@ internal static class GameLayers
         "Flow.SortieTally -> Plane.PlaneHealthController",
         "Flow.SortieTally -> Weapons.ProjectileLauncherBase",
         "Flow.SortieTally -> Weapons.WeaponsController",
-        // the flow opens the game's screens and its sortie popups, and starts at the stored quality
+        // the flow starts the game at the stored quality
         "Flow.Bootstrap -> UI.AutoQuality",
-        "Flow.GameManager -> UI.GameScreen",
-        "Flow.GameManager -> UI.MainScreen",
-        "Flow.GameManager -> UI.MoreLevelsComingSoonPopup",
-        "Flow.GameManager -> UI.SortieMenuPopup",
-        "Flow.GameplayManager -> UI.GameCompleteScreen",
-        "Flow.GameplayManager -> UI.GameOverPopup",
-        "Flow.GameplayManager -> UI.PausePopup",
         // a hit counts when it lands on an enemy
         "Weapons.ProjectileBase -> Enemies.EnemyBase",
     };
