@@ -1,4 +1,4 @@
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Flow;
 
 /// <summary>What a stretch of displayed frames says of the graphics quality they were drawn at.</summary>
 public enum FrameRateVerdict

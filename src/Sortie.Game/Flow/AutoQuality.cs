@@ -3,9 +3,8 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
-using Sortie.Game.Flow;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Flow;
 
 /// <summary>
 /// Picks the graphics quality while the player's choice is Auto, as it is until the player chooses: a software
