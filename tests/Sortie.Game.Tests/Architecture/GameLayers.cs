@@ -31,8 +31,6 @@ internal static class GameLayers
         "Flow.SortieTally -> Plane.PlaneHealthController",
         "Flow.SortieTally -> Weapons.ProjectileLauncherBase",
         "Flow.SortieTally -> Weapons.WeaponsController",
-        // the flow starts the game at the stored quality
-        "Flow.Bootstrap -> UI.AutoQuality",
         // a hit counts when it lands on an enemy
         "Weapons.ProjectileBase -> Enemies.EnemyBase",
     };
