@@ -79,9 +79,9 @@ public class LayerTests
     [Fact]
     public void Every_folder_of_the_game_is_in_a_layer()
     {
-        var homeless = TypesOf(Game).Select(GameLayers.FolderOf).Where(f => GameLayers.LayerOf(f) < 0).Distinct().ToList();
+        var homeless = TypesOf(Game).Select(FolderLayers.FolderOf).Where(f => FolderLayers.LayerOf(f) < 0).Distinct().ToList();
         Assert.True(homeless.Count == 0,
-                    $"folders in no layer: {string.Join(", ", homeless)} (give each its place in ARCHITECTURE.md and in {nameof(GameLayers)})");
+                    $"folders in no layer: {string.Join(", ", homeless)} (give each its place in ARCHITECTURE.md and in {nameof(FolderLayers)})");
     }
 
     [Fact]
@@ -91,21 +91,21 @@ public class LayerTests
         var stillThere = new HashSet<string>();
         foreach (var type in TypesOf(Game))
         {
-            string folder = GameLayers.FolderOf(type);
-            int layer = GameLayers.LayerOf(folder);
+            string folder = FolderLayers.FolderOf(type);
+            int layer = FolderLayers.LayerOf(folder);
             foreach (var used in DependenciesOf(type))
             {
                 if (ProjectOf(used) != Game)
                 {
                     continue;
                 }
-                string usedFolder = GameLayers.FolderOf(used);
-                if (GameLayers.LayerOf(usedFolder) <= layer)
+                string usedFolder = FolderLayers.FolderOf(used);
+                if (FolderLayers.LayerOf(usedFolder) <= layer)
                 {
                     continue;
                 }
-                string pair = $"{GameLayers.Short(type)} -> {GameLayers.Short(used)}";
-                if (GameLayers.NotYetTurned.Contains(pair))
+                string pair = $"{FolderLayers.Short(type)} -> {FolderLayers.Short(used)}";
+                if (FolderLayers.NotYetTurned.Contains(pair))
                 {
                     stillThere.Add(pair);
                     continue;
@@ -114,7 +114,7 @@ public class LayerTests
             }
         }
         Assert.True(wrong.Count == 0, string.Join('\n', wrong.Distinct()));
-        var turned = GameLayers.NotYetTurned.Where(p => !stillThere.Contains(p)).ToList();
+        var turned = FolderLayers.NotYetTurned.Where(p => !stillThere.Contains(p)).ToList();
         Assert.True(turned.Count == 0, $"no longer imported the wrong way, so off the list: {string.Join(", ", turned)}");
     }
 

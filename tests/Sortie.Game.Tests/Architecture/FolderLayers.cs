@@ -3,7 +3,7 @@ using ArchUnitNET.Domain;
 namespace Sortie.Game.Tests.Architecture;
 
 /// <summary>The game's folders from the bottom layer up, as ARCHITECTURE.md lists them.</summary>
-internal static class GameLayers
+internal static class FolderLayers
 {
     private static readonly string[] Order =
     {
