@@ -40,39 +40,15 @@ public class LayerTests
     [MemberData(nameof(Projects))]
     public void A_project_names_no_type_of_the_projects_above_it_nor_raylib(string project, string[] forbidden)
     {
-        var wrong = new List<string>();
-        foreach (var type in TypesOf(project))
-        {
-            foreach (var used in DependenciesOf(type))
-            {
-                string owner = ProjectOf(used);
-                if (Array.IndexOf(forbidden, owner) >= 0)
-                {
-                    wrong.Add($"{type.FullName} ({project}) imports {used.FullName} ({owner})");
-                }
-            }
-        }
+        var wrong = Imports(TypesOf(project), used => Array.IndexOf(forbidden, ProjectOf(used)) >= 0);
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));
     }
 
     [Fact]
     public void The_desktop_reaches_raylib_only_through_the_backend_but_for_its_bench()
     {
-        var wrong = new List<string>();
-        foreach (var type in TypesOf(Desktop))
-        {
-            if (type.FullName.StartsWith("Sortie.Desktop.Bench.", StringComparison.Ordinal))
-            {
-                continue;
-            }
-            foreach (var used in DependenciesOf(type))
-            {
-                if (ProjectOf(used) == Raylib)
-                {
-                    wrong.Add($"{type.FullName} imports {used.FullName}");
-                }
-            }
-        }
+        var tools = TypesOf(Desktop).Where(t => !t.FullName.StartsWith("Sortie.Desktop.Bench.", StringComparison.Ordinal));
+        var wrong = Imports(tools, used => ProjectOf(used) == Raylib);
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));
     }
 
@@ -118,33 +94,26 @@ public class LayerTests
         Assert.True(turned.Count == 0, $"no longer imported the wrong way, so off the list: {string.Join(", ", turned)}");
     }
 
-    [Fact]
-    public void Platform_contracts_and_the_consent_strings_name_no_implementation()
+    [Theory]
+    [InlineData("Sortie.Game.Platform.Contracts")]
+    [InlineData("Sortie.Game.Platform.ConsentStrings")]
+    public void The_platform_contracts_and_the_consent_strings_name_no_implementation(string ns)
     {
-        var wrong = new List<string>();
-        foreach (var type in TypesOf(Game))
-        {
-            string ns = type.Namespace.FullName;
-            if (ns != "Sortie.Game.Platform.Contracts" && ns != "Sortie.Game.Platform.ConsentStrings")
-            {
-                continue;
-            }
-            foreach (var used in DependenciesOf(type))
-            {
-                string usedNs = used.Namespace.FullName;
-                if (ProjectOf(used) == Game && usedNs != ns && usedNs != "Sortie.Game.Platform.Contracts")
-                {
-                    wrong.Add($"{type.FullName} imports {used.FullName}");
-                }
-            }
-        }
+        var wrong = Imports(TypesOf(Game).Where(t => t.Namespace.FullName == ns), used => ProjectOf(used) == Game
+                            && used.Namespace.FullName != ns && used.Namespace.FullName != "Sortie.Game.Platform.Contracts");
         Assert.True(wrong.Count == 0, string.Join('\n', wrong));
     }
+
+    // "A (its project) imports B (its project)" for every type B of the forbidden kind that a type A names
+    private static List<string> Imports(IEnumerable<IType> types, Func<IType, bool> forbidden)
+        => types.SelectMany(type => DependenciesOf(type).Where(forbidden)
+                                .Select(used => $"{type.FullName} ({ProjectOf(type)}) imports {used.FullName} ({ProjectOf(used)})"))
+                .Distinct().ToList();
 
     private static IEnumerable<IType> TypesOf(string project)
         => Loaded.Value.Types.Where(t => t.Assembly.Name == project && t.Namespace is not null);
 
-    // the types a type names, its own and those of its nested types (closures, iterators) among them
+    // the types a type names; its closures and iterators are nested types, each checked as a type of its own
     private static IEnumerable<IType> DependenciesOf(IType type)
         => type.Dependencies.Select(d => d.Target).Where(t => t.Namespace is not null && !ReferenceEquals(t, type));
 
