@@ -2,6 +2,7 @@ using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Autopilot;
+using Sortie.Game.Core;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.Hud;
@@ -133,10 +134,7 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
         {
             hud.Joystick.DrivenAsRecorded = true;
             hud.Joystick.DrivenDirection = input.Stick;
-            hud.GunButtonToggle(input.Gun);
-            hud.BombButtonToggle(input.Bomb);
-            hud.MissileButtonToggle(input.Missile);
-            hud.FlareButtonToggle(input.Flare);
+            hud.HoldButtons(input.Buttons);
         }
     }
 
@@ -286,10 +284,7 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
         {
             hud.Joystick.DrivenDirection = null;
             hud.Joystick.DrivenAsRecorded = false;
-            hud.GunButtonToggle(false);
-            hud.BombButtonToggle(false);
-            hud.MissileButtonToggle(false);
-            hud.FlareButtonToggle(false);
+            hud.HoldButtons(WeaponButtons.None);
         }
     }
 
