@@ -2,7 +2,6 @@ using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Hud;
 

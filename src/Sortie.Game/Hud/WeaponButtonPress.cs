@@ -1,7 +1,6 @@
 using Sortie.Game.Core;
-using Sortie.Game.Hud;
 
-namespace Sortie.Game.UI;
+namespace Sortie.Game.Hud;
 
 /// <summary>A weapon button's hold on its slot of the in-flight controls; <see cref="PlaneUIController.AddWeaponButton"/> makes it.</summary>
 public sealed class WeaponButtonPress : Behaviour
