@@ -8,7 +8,6 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
-using Sortie.Game.Hud;
 using Sortie.Game.Plane;
 using Sortie.Game.Popups;
 using Sortie.Game.UI;

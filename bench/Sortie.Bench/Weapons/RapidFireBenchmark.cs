@@ -14,7 +14,6 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Effects;
 using Sortie.Game.Flow;
-using Sortie.Game.Hud;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Bench.Weapons;

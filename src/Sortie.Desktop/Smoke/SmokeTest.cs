@@ -7,7 +7,6 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
-using Sortie.Game.Hud;
 using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Platform.Local;
 using Sortie.Game.Popups;

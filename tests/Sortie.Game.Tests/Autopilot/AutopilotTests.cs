@@ -2,7 +2,6 @@ using System.Numerics;
 using Sortie.Content;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Data;
-using Sortie.Game.Hud;
 using Sortie.Game.Plane;
 using Sortie.Game.UI;
 using Sortie.Game.Core;

@@ -1,5 +1,4 @@
 using Sortie.Game.Data;
-using Sortie.Game.Hud;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Flow;

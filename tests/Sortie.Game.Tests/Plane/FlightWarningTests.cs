@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Input;
-using Sortie.Game.Hud;
 using Sortie.Game.Plane;
 using Sortie.Game.UI;
 

@@ -1,6 +1,5 @@
 using Sortie.Engine.Input;
 using Sortie.Game.Data;
-using Sortie.Game.Hud;
 using Sortie.Game.UI;
 using Sortie.Game.UI.Bindings;
 

@@ -1,6 +1,5 @@
 using Sortie.Engine.Input;
 using Sortie.Game.Hangar;
-using Sortie.Game.Hud;
 using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
-using Sortie.Game.Hud;
 using Sortie.Game.UI;
 using Sortie.Game.Core;
 
