@@ -3,7 +3,6 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Audio;
 using Sortie.Game.Popups;
-using Sortie.Game.Services;
 using Sortie.Game.UI;
 using Sortie.Game.UI.Bindings;
 

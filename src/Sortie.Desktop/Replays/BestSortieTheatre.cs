@@ -1,6 +1,5 @@
 using Sortie.Content.Levels;
 using Sortie.Desktop.Runs;
-using Sortie.Game.Platform;
 using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Popups;
 using Sortie.Game.Replays;

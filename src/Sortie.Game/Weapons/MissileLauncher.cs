@@ -3,9 +3,7 @@ using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
-using Sortie.Game.Enemies;
 using Sortie.Game.Hud;
-using Sortie.Game.Plane;
 
 namespace Sortie.Game.Weapons;
 

@@ -11,7 +11,6 @@ using Sortie.Game.Data;
 using Sortie.Game.Effects;
 using Sortie.Game.Enemies;
 using Sortie.Game.Hud;
-using Sortie.Game.Plane;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Enemies;

@@ -10,7 +10,6 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Hud;
 using Sortie.Game.Replays;
-using Sortie.Game.UI;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Tests.Weapons;
