@@ -4,6 +4,7 @@ using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Storage;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Painting;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;

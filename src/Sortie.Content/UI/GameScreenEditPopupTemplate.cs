@@ -31,7 +31,7 @@ internal static class GameScreenEditPopupTemplate
         joystick.Enabled = false; // a picture of the stick: presses move it, they do not push it
         var handles = new List<UIDraggableResizable> { Movable(joystick.RectTransform, HudControls.JoystickSizes) };
         var weapons = new List<RectTransform>();
-        foreach (var (name, icon, size, place, action) in HudControls.Weapons)
+        foreach (var (action, name, icon, size, place, _) in HudControls.Weapons)
         {
             var ring = HudControls.WeaponRing(hud.Transform, name, icon, size, place, action, out _);
             handles.Add(Movable(ring, HudControls.WeaponSizes));

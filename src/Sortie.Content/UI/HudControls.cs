@@ -23,13 +23,13 @@ internal static class HudControls
     public static readonly Vector2 JoystickSizes = new(240f, 420f);
     public static readonly Vector2 WeaponSizes = new(150f, 250f);
 
-    /// <summary>The weapon buttons: name, icon, face diameter, offset of the ring's bottom-right corner from the screen's, action.</summary>
-    public static readonly (string Name, Sprite Icon, float Size, Vector2 FromBottomRight, ControlAction Action)[] Weapons =
+    /// <summary>The weapon buttons, the gun first; the gun fires without reloading, so it alone has no readiness fill.</summary>
+    public static readonly WeaponButtonLook[] Weapons =
     {
-        ("Gun", Icons.Gun, 210f, new Vector2(-80f, 90f), ControlAction.Gun),
-        ("Bomb", Icons.Bomb, 150f, new Vector2(-330f, 60f), ControlAction.Bomb),
-        ("Missile", Icons.Missile, 150f, new Vector2(-290f, 250f), ControlAction.Missile),
-        ("Flare", Icons.Flare, 150f, new Vector2(-100f, 350f), ControlAction.Flare),
+        new(ControlAction.Gun, "Gun", Icons.Gun, 210f, new Vector2(-80f, 90f), Reloads: false),
+        new(ControlAction.Bomb, "Bomb", Icons.Bomb, 150f, new Vector2(-330f, 60f), Reloads: true),
+        new(ControlAction.Missile, "Missile", Icons.Missile, 150f, new Vector2(-290f, 250f), Reloads: true),
+        new(ControlAction.Flare, "Flare", Icons.Flare, 150f, new Vector2(-100f, 350f), Reloads: true),
     };
 
     private const float RingWidth = 28f;

@@ -23,19 +23,19 @@ internal static class HudOnScreenControls
     {
         var controls = root.GameObject.AddComponent<OnScreenControls>();
         controls.m_controls.Add(hud.m_joystick.GameObject.AddComponent<CanvasGroup>());
-        var buttons = new[] { hud.m_gunButton, hud.m_bombButton, hud.m_missileButton, hud.m_flareButton };
-        foreach (var button in buttons)
+        foreach (var button in hud.m_weaponButtons)
         {
             controls.m_controls.Add(button.GameObject.AddComponent<CanvasGroup>());
             controls.m_buttons.Add(button);
         }
-        controls.m_strip = Strip(root, hud, buttons);
+        controls.m_strip = Strip(root, hud);
         return controls;
     }
 
-    private static CanvasGroup Strip(RectTransform root, PlaneUIController hud, Button[] buttons)
+    private static CanvasGroup Strip(RectTransform root, PlaneUIController hud)
     {
-        var strip = UIFactory.CreateRect(root.Transform, "WeaponStrip", new Vector2(ChipWidth, 4f * ChipHeight + 3f * Gap));
+        int chips = HudControls.Weapons.Length;
+        var strip = UIFactory.CreateRect(root.Transform, "WeaponStrip", new Vector2(ChipWidth, chips * ChipHeight + (chips - 1) * Gap));
         strip.Place(new Vector2(1f, 0f), new Vector2(-40f, 40f), strip.SizeDelta, new Vector2(1f, 0f));
         var column = strip.GameObject.AddComponent<LayoutGroup>();
         column.Axis = LayoutAxis.Vertical;
@@ -46,20 +46,17 @@ internal static class HudOnScreenControls
         group.BlocksRaycasts = false;
         var weaponStrip = strip.GameObject.AddComponent<WeaponStrip>();
 
-        var fills = new[] { null, hud.m_bombButtonFill, hud.m_missileButtonFill, hud.m_flareButtonFill };
-        // top to bottom: the flares first, the gun last
-        for (int weapon = buttons.Length - 1; weapon >= 0; weapon--)
+        // top to bottom: the last weapon first, the gun last
+        for (int weapon = chips - 1; weapon >= 0; weapon--)
         {
-            var (name, icon, _, _, action) = HudControls.Weapons[weapon];
-            var chip = Chip(strip, name, icon, action, fills[weapon] is not null, out var chipFill, out var count);
+            var look = HudControls.Weapons[weapon];
+            var chip = Chip(strip, look.Name, look.Icon, look.Action, look.Reloads, out var chipFill, out var count);
             weaponStrip.m_chips.Add(chip.GameObject);
-            weaponStrip.m_buttons.Add(buttons[weapon]);
-            weaponStrip.m_buttonFills.Add(fills[weapon]);
+            weaponStrip.m_slots.Add(look.Slot.Index);
+            weaponStrip.m_buttons.Add(hud.ButtonOf(look.Slot)!);
+            weaponStrip.m_buttonFills.Add(hud.FillOf(look.Slot));
             weaponStrip.m_chipFills.Add(chipFill);
-            if (action == ControlAction.Flare)
-            {
-                weaponStrip.m_flareCount = count;
-            }
+            weaponStrip.m_counts.Add(count);
         }
         return group;
     }

@@ -10,7 +10,7 @@ using Sortie.Game.UI.Bindings;
 namespace Sortie.Content.UI;
 
 /// <summary>
-/// The in-flight controls: the stick bottom left, the four weapon buttons bottom right (held = firing)
+/// The in-flight controls: the stick bottom left, a button per weapon bottom right (held = firing)
 /// with their readiness rings, the fuel, armour and mission bars at the top, and the guidance over them.
 /// </summary>
 public static class HudTemplate
@@ -33,16 +33,15 @@ public static class HudTemplate
         adapter.m_tensionPointerRect = pointer;
         joystick.GameObject.AddComponent<SteeringKeys>().m_joystick = joystick;
 
-        hud.m_gunButton = WeaponButton(root, 0, Key.Space, GamepadButton.South, hud.GunButtonToggle);
-        hud.m_bombButton = WeaponButton(root, 1, Key.B, GamepadButton.West, hud.BombButtonToggle);
-        hud.m_missileButton = WeaponButton(root, 2, Key.M, GamepadButton.North, hud.MissileButtonToggle);
-        hud.m_flareButton = WeaponButton(root, 3, Key.F, GamepadButton.East, hud.FlareButtonToggle);
-        // the gun fires without reloading, so only the other three get a readiness ring
-        hud.m_bombButtonFill = HudControls.ReadinessFill(hud.m_bombButton.RectTransform, hud.m_availableColor);
-        hud.m_missileButtonFill = HudControls.ReadinessFill(hud.m_missileButton.RectTransform, hud.m_availableColor);
-        hud.m_flareButtonFill = HudControls.ReadinessFill(hud.m_flareButton.RectTransform, hud.m_availableColor);
-        HudControls.Layout(root, joystick.RectTransform, [hud.m_gunButton.RectTransform, hud.m_bombButton.RectTransform,
-            hud.m_missileButton.RectTransform, hud.m_flareButton.RectTransform]);
+        var rings = new List<RectTransform>(HudControls.Weapons.Length);
+        foreach (var look in HudControls.Weapons)
+        {
+            var button = WeaponButton(root, look);
+            var fill = look.Reloads ? HudControls.ReadinessFill(button.RectTransform, hud.m_availableColor) : null;
+            hud.AddWeaponButton(look.Slot, button, fill);
+            rings.Add(button.RectTransform);
+        }
+        HudControls.Layout(root, joystick.RectTransform, rings);
         HudOnScreenControls.Build(root, hud);
 
         Bars(root, out hud.m_enemySlider, out hud.m_fuelSlider, out hud.m_armorSlider);
@@ -64,19 +63,14 @@ public static class HudTemplate
     }
 
     /// <summary>A round weapon button inside a dark ring; held = firing; its keys are the player's bindings.</summary>
-    private static Button WeaponButton(RectTransform root, int weapon, Key key, GamepadButton padButton, Action<bool> toggle)
+    private static Button WeaponButton(RectTransform root, WeaponButtonLook look)
     {
-        var (name, icon, size, place, action) = HudControls.Weapons[weapon];
-        var ring = HudControls.WeaponRing(root.Transform, name, icon, size, place, action, out var face);
+        var ring = HudControls.WeaponRing(root.Transform, look.Name, look.Icon, look.Size, look.FromBottomRight, look.Action, out var face);
         var button = ring.GameObject.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.HotKey = key;
-        button.HotButton = padButton;
-        button.OnPress.AddPersistentListener(toggle, true);
-        button.OnRelease.AddPersistentListener(toggle, false);
         var keys = ring.GameObject.AddComponent<ActionHotKeys>();
         keys.m_button = button;
-        keys.m_action = action;
+        keys.m_action = look.Action;
         return button;
     }
 

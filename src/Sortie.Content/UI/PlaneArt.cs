@@ -30,7 +30,7 @@ public sealed class PlaneArt : Engine.UI.Graphic
         }
     }
 
-    protected override void OnPaint(Engine.UI.UIPainter painter, Rect rect, Color color)
+    protected override void OnPaint(Engine.UI.Painting.UIPainter painter, Rect rect, Color color)
     {
         if (_picture is null)
         {

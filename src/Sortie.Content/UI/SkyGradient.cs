@@ -1,6 +1,7 @@
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Content.UI;
 

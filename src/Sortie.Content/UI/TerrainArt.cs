@@ -3,6 +3,7 @@ using Sortie.Content.Levels;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Content.UI;
 

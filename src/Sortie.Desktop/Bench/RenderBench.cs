@@ -1,3 +1,4 @@
+using Sortie.Desktop.Runs;
 using Sortie.Engine.Hosting;
 
 namespace Sortie.Desktop.Bench;

@@ -44,7 +44,7 @@ public sealed class GameLoop
         Scenes = new SceneRegistry(this, scenes);
         Settings = settings ?? SettingsStore.InMemory();
         Input = new Input.InputState();
-        Events = new UI.EventSystem(this);
+        Events = new UI.Events.EventSystem(this);
         Physics = new Physics.PhysicsWorld(this);
         Tweens = new Animation.TweenSystem(this);
         Particles = new Particles.ParticleSimulation();
@@ -130,7 +130,7 @@ public sealed class GameLoop
     public Input.InputState Input { get; }
 
     /// <summary>Sends pointer and key events to the interface, right after input is sampled.</summary>
-    public UI.EventSystem Events { get; }
+    public UI.Events.EventSystem Events { get; }
 
     /// <summary>The simulation, stepped in every fixed step after the physics-step hooks.</summary>
     public Physics.PhysicsWorld Physics { get; }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Physics.Collision;
 
 namespace Sortie.Engine.Physics;
 

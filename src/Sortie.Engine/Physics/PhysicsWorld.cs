@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Loop;
+using Sortie.Engine.Physics.Collision;
+using Sortie.Engine.Physics.Dynamics;
 
 namespace Sortie.Engine.Physics;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
+using Sortie.Engine.Physics.Dynamics;
 
 namespace Sortie.Engine.Physics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.Physics.Collision;
 
 namespace Sortie.Engine.Physics;
 

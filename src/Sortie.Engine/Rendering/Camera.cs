@@ -9,7 +9,7 @@ namespace Sortie.Engine.Rendering;
 /// A perspective view from its object's transform, looking along its +Z with +Y up. Screen points
 /// are pixels of <see cref="GameLoop.ScreenSize"/> with the origin at the bottom left.
 /// </summary>
-public sealed class Camera : Behaviour, UI.IWorldToScreen
+public sealed class Camera : Behaviour, UI.Painting.IWorldToScreen
 {
     public const string MainCameraTag = "MainCamera";
 

@@ -1,4 +1,5 @@
 using Sortie.Engine.Input;
+using Sortie.Engine.UI.Events;
 
 namespace Sortie.Engine.UI;
 

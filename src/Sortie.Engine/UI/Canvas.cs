@@ -4,6 +4,8 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
+using Sortie.Engine.UI.Events;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Engine.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Engine.UI;
 

@@ -1,5 +1,6 @@
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
+using Sortie.Engine.UI.Events;
 
 namespace Sortie.Engine.UI;
 

@@ -1,5 +1,6 @@
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
+using Sortie.Engine.UI.Events;
 
 namespace Sortie.Engine.UI;
 

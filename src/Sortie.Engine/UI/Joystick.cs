@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
+using Sortie.Engine.UI.Events;
 
 namespace Sortie.Engine.UI;
 

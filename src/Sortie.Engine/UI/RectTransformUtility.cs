@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.Maths;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Engine.UI;
 

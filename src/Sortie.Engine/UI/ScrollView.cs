@@ -2,6 +2,8 @@ using System.Numerics;
 using Sortie.Engine.Input;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
+using Sortie.Engine.UI.Events;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Engine.UI;
 

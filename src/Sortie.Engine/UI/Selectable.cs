@@ -1,5 +1,6 @@
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
+using Sortie.Engine.UI.Events;
 
 namespace Sortie.Engine.UI;
 

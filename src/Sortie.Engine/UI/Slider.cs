@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sortie.Engine.UI.Events;
 
 namespace Sortie.Engine.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Engine.UI;
 

@@ -1,3 +1,5 @@
+using Sortie.Engine.UI.Events;
+
 namespace Sortie.Engine.UI;
 
 /// <summary>An on/off switch: a click flips <see cref="IsOn"/>; its <see cref="Graphic"/> (a check mark) shows while on.</summary>

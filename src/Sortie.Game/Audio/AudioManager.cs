@@ -3,6 +3,7 @@ using System.Numerics;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Events;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 

@@ -88,8 +88,11 @@ public sealed class Autopilot : IPilot
                 : 0f;
             _heading = _planner!.Choose(state, wanted);
         }
-        var decided = new FlightInput(PlaneState.Direction(_heading), Gun: GunOnTarget(plane), Bomb: BombOnTarget(plane),
-            Missile: MissileLocked(plane), Flare: threatened && CarriesFlares(plane));
+        var decided = new FlightInput(PlaneState.Direction(_heading))
+            .With(WeaponSlot.Gun, GunOnTarget(plane))
+            .With(WeaponSlot.Bomb, BombOnTarget(plane))
+            .With(WeaponSlot.Missile, MissileLocked(plane))
+            .With(WeaponSlot.Flare, threatened && CarriesFlares(plane));
         return _hands.Pass(decided, Skill.ReactionDelay, deltaTime);
     }
 

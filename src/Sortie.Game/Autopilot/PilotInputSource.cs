@@ -44,9 +44,6 @@ public sealed class PilotInputSource : IInputSource
     private static void Hold(PlaneUIController hud, FlightInput input)
     {
         hud.Joystick.DrivenDirection = input.Stick;
-        hud.GunButtonToggle(input.Gun);
-        hud.BombButtonToggle(input.Bomb);
-        hud.MissileButtonToggle(input.Missile);
-        hud.FlareButtonToggle(input.Flare);
+        hud.HoldButtons(input.Buttons);
     }
 }

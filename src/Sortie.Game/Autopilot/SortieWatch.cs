@@ -63,7 +63,11 @@ public struct SortieWatch
         {
             return 0;
         }
-        return (weapons.GunLauncher?.ShotsFired ?? 0) + (weapons.BombLauncher?.ShotsFired ?? 0)
-               + (weapons.MissileLauncher?.ShotsFired ?? 0) + (weapons.FlareLauncher?.ShotsFired ?? 0);
+        int shots = 0;
+        foreach (var launcher in weapons.Launchers)
+        {
+            shots += launcher.ShotsFired;
+        }
+        return shots;
     }
 }

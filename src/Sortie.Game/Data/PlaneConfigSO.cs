@@ -42,4 +42,21 @@ public sealed class PlaneConfigSO : Asset
         }
         return null;
     }
+
+    /// <summary>The same plane fitted otherwise: other components and, when given, another template.</summary>
+    public PlaneConfigSO Refitted(IReadOnlyList<PlaneComponentData> components, GameObject? template = null) => new()
+    {
+        Name = Name,
+        planeControllerPrefab = template ?? planeControllerPrefab,
+        planeID = planeID,
+        planeName = planeName,
+        planeComponentDatas = components,
+        unlockCost = unlockCost,
+        unlockGems = unlockGems,
+        unlockLevel = unlockLevel,
+        stallHeight = stallHeight,
+        moveSpeed = moveSpeed,
+        rotationSpeed = rotationSpeed,
+        flipSmoothTime = flipSmoothTime,
+    };
 }

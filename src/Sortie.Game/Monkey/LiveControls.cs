@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Events;
 
 namespace Sortie.Game.Monkey;
 

@@ -341,11 +341,11 @@ public sealed class MonkeyHands
         {
             Hold(ControlBindings.KeyOf(_random.Next(2) == 0 ? ControlAction.SteerLeft : ControlAction.SteerRight));
         }
-        for (var action = ControlAction.Gun; action <= ControlAction.Flare; action++)
+        for (int i = 0; i < WeaponActions.Count; i++)
         {
             if (_random.Next(3) == 0)
             {
-                Hold(ControlBindings.KeyOf(action));
+                Hold(ControlBindings.KeyOf(WeaponActions.At(i).Action));
             }
         }
         yield return _random.Next(20, 180);
@@ -373,10 +373,11 @@ public sealed class MonkeyHands
             {
                 MoveMouse(ring.Center + input.Stick * 0.5f * MathF.Min(ring.Width, ring.Height));
             }
-            HoldWeapon(ControlAction.Gun, input.Gun, way == 0);
-            HoldWeapon(ControlAction.Bomb, input.Bomb, way == 0);
-            HoldWeapon(ControlAction.Missile, input.Missile, way == 0);
-            HoldWeapon(ControlAction.Flare, input.Flare, way == 0);
+            for (int w = 0; w < WeaponActions.Count; w++)
+            {
+                var (slot, action) = WeaponActions.At(w);
+                HoldWeapon(action, input.IsHeld(slot), way == 0);
+            }
             // a player mashes pause as the plane goes down, and anything at any time
             bool goingDown = GameplayManager.Instance?.LevelController is { IsPlaneAlive: false };
             if (goingDown && _random.Next(6) == 0 || _random.Next(900) == 0)

@@ -52,7 +52,7 @@ public sealed class InputTrack
     public static bool Same(in FlightInput a, in FlightInput b)
         => BitConverter.SingleToInt32Bits(a.Stick.X) == BitConverter.SingleToInt32Bits(b.Stick.X)
            && BitConverter.SingleToInt32Bits(a.Stick.Y) == BitConverter.SingleToInt32Bits(b.Stick.Y)
-           && a.Gun == b.Gun && a.Bomb == b.Bomb && a.Missile == b.Missile && a.Flare == b.Flare;
+           && a.Buttons == b.Buttons;
 
     /// <summary>Reads the steps in order, one at a time.</summary>
     public struct Cursor

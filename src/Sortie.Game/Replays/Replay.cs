@@ -11,7 +11,11 @@ namespace Sortie.Game.Replays;
 /// </summary>
 public sealed class Replay
 {
-    public const int FormatVersion = 1;
+    /// <summary>The format this game writes; it reads every one from <see cref="FirstFormatVersion"/> on.</summary>
+    public const int FormatVersion = 2;
+
+    /// <summary>The first format: four weapon buttons in the flags of each input run.</summary>
+    public const int FirstFormatVersion = 1;
 
     /// <summary>The level a free flight in the explore scene is recorded as.</summary>
     public const string ExploreLevel = "explore";

@@ -22,17 +22,20 @@ public static class ReplayFile
     // the most a file can take beside its runs, events and checkpoints (the magic, the format version, three texts,
     // the components, the seed, the step length, four counts and the checksum), and the most each of those can take
     private const int MostHeaderBytes = 8 + 2 + 3 * (1 + MaxTextBytes) + 1 + MaxComponents * (1 + MaxTextBytes + 5) + 4 + 4 + 4 * 5 + 4;
-    private const int MostRunBytes = 1 + 3 * 5, MostEventBytes = 5 + 1, CheckpointBytes = 4;
+    private const int MostRunBytes = 1 + 4 * 5, MostEventBytes = 5 + 1, CheckpointBytes = 4;
 
     // what one step may add beside its run and its checkpoint: a pause and a resume, a revive, a bomb on a crowd
     private const int MostEventsInAStep = 64;
 
     internal static ReadOnlySpan<byte> Magic => "SORTIERP"u8;
 
-    // flags of a run: the four weapon buttons, which stick axes changed from the run before, and a run of one step
-    // (which has no length of its own: controls that change every step cost a byte less each)
-    internal const byte GunFlag = 1, BombFlag = 2, MissileFlag = 4, FlareFlag = 8, XChanged = 16, YChanged = 32, SingleStep = 64;
+    // flags of a run: which of the held buttons and the stick axes changed from the run before, and a run of one
+    // step (which has no length of its own: controls that change every step cost a byte less each); the rest are 0
+    internal const byte ButtonsChanged = 1, XChanged = 2, YChanged = 4, SingleStep = 8, UnusedRunFlags = 0xF0;
     internal const byte DuringFrameFlag = 0x80;
+
+    // the first format's flags of a run: the buttons of slots 0 to 3 in bits 0 to 3, then the stick and the single step
+    internal const byte FirstButtonFlags = 0x0F, FirstXChanged = 16, FirstYChanged = 32, FirstSingleStep = 64, FirstUnusedRunFlags = 0x80;
 
     /// <summary>
     /// The id a replay keeps for the level <paramref name="levelId"/>: the id itself when it fits in a replay's text,
@@ -122,9 +125,6 @@ public static class ReplayFile
             // the failure that brought us here is the one to report
         }
     }
-
-    internal static byte Flags(in FlightInput input)
-        => (byte)((input.Gun ? GunFlag : 0) | (input.Bomb ? BombFlag : 0) | (input.Missile ? MissileFlag : 0) | (input.Flare ? FlareFlag : 0));
 
     internal static string ComponentName(PlaneComponentEnum component) => component.ToString();
 

@@ -132,10 +132,7 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
         {
             hud.Joystick.DrivenAsRecorded = true;
             hud.Joystick.DrivenDirection = input.Stick;
-            hud.GunButtonToggle(input.Gun);
-            hud.BombButtonToggle(input.Bomb);
-            hud.MissileButtonToggle(input.Missile);
-            hud.FlareButtonToggle(input.Flare);
+            hud.HoldButtons(input.Buttons);
         }
     }
 
@@ -285,10 +282,7 @@ public sealed class ReplayPlayer : IInputSource, IFrameObserver, IDisposable
         {
             hud.Joystick.DrivenDirection = null;
             hud.Joystick.DrivenAsRecorded = false;
-            hud.GunButtonToggle(false);
-            hud.BombButtonToggle(false);
-            hud.MissileButtonToggle(false);
-            hud.FlareButtonToggle(false);
+            hud.HoldButtons(WeaponButtons.None);
         }
     }
 

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Numerics;
 using Sortie.Engine.Storage;
 using Sortie.Game.Autopilot;
+using Sortie.Game.Core;
 using Sortie.Game.Data;
 
 namespace Sortie.Game.Replays;
@@ -19,12 +20,14 @@ internal ref struct ReplayReader
     private readonly ReadOnlySpan<byte> _bytes;
     private int _position;
     private int _end;
+    private int _version;
 
     public ReplayReader(ReadOnlySpan<byte> bytes)
     {
         _bytes = bytes;
         _position = 0;
         _end = bytes.Length;
+        _version = 0;
     }
 
     public Replay Read()
@@ -76,10 +79,12 @@ internal ref struct ReplayReader
             throw Refuse("it is cut short");
         }
         int version = BinaryPrimitives.ReadUInt16LittleEndian(_bytes[magic.Length..]);
-        if (version != Replay.FormatVersion)
+        if (version is < Replay.FirstFormatVersion or > Replay.FormatVersion)
         {
-            throw Refuse($"it was made by another version of the game (replay format {version}; this game plays format {Replay.FormatVersion})");
+            throw Refuse($"it was made by another version of the game (replay format {version}; this game plays formats "
+                         + $"{Replay.FirstFormatVersion} to {Replay.FormatVersion})");
         }
+        _version = version;
         if (_bytes.Length > ReplayFile.MaxFileBytes)
         {
             throw Refuse($"it is {_bytes.Length} bytes long, more than a replay can be ({ReplayFile.MaxFileBytes})");
@@ -136,20 +141,8 @@ internal ref struct ReplayReader
         var previous = FlightInput.Released;
         for (int i = 0; i < runs; i++)
         {
-            byte flags = Byte("an input run");
-            if ((flags & 0x80) != 0)
-            {
-                throw Refuse($"an input run has flags it cannot have ({flags:X2})");
-            }
-            int length = (flags & ReplayFile.SingleStep) != 0 ? 1 : Count("the length of an input run", steps - track.Count);
-            if (length == 0 || length > steps - track.Count)
-            {
-                throw Refuse(length == 0 ? "an input run holds no steps" : "its input runs hold more steps than it says");
-            }
-            float x = (flags & ReplayFile.XChanged) != 0 ? Changed(previous.Stick.X) : previous.Stick.X;
-            float y = (flags & ReplayFile.YChanged) != 0 ? Changed(previous.Stick.Y) : previous.Stick.Y;
-            var input = new FlightInput(new Vector2(x, y), Gun: (flags & ReplayFile.GunFlag) != 0, Bomb: (flags & ReplayFile.BombFlag) != 0,
-                Missile: (flags & ReplayFile.MissileFlag) != 0, Flare: (flags & ReplayFile.FlareFlag) != 0);
+            var input = _version == Replay.FirstFormatVersion ? FirstFormatRun(previous, steps - track.Count, out int length)
+                : Run(previous, steps - track.Count, out length);
             track.Add(input, length);
             previous = input;
         }
@@ -158,6 +151,48 @@ internal ref struct ReplayReader
             throw Refuse($"its inputs hold {track.Count} steps, not the {steps} it says");
         }
         return track;
+    }
+
+    private FlightInput Run(in FlightInput previous, int stepsLeft, out int length)
+    {
+        byte flags = Byte("an input run");
+        if ((flags & ReplayFile.UnusedRunFlags) != 0)
+        {
+            throw Refuse($"an input run has flags it cannot have ({flags:X2})");
+        }
+        length = RunLength((flags & ReplayFile.SingleStep) != 0, stepsLeft);
+        var buttons = (flags & ReplayFile.ButtonsChanged) != 0 ? new WeaponButtons(VarInt("the buttons held")) : previous.Buttons;
+        return new FlightInput(Stick(flags, ReplayFile.XChanged, ReplayFile.YChanged, previous.Stick), buttons);
+    }
+
+    // the first format: the buttons of the first four slots in the flags themselves, bit by slot
+    private FlightInput FirstFormatRun(in FlightInput previous, int stepsLeft, out int length)
+    {
+        byte flags = Byte("an input run");
+        if ((flags & ReplayFile.FirstUnusedRunFlags) != 0)
+        {
+            throw Refuse($"an input run has flags it cannot have ({flags:X2})");
+        }
+        length = RunLength((flags & ReplayFile.FirstSingleStep) != 0, stepsLeft);
+        var buttons = new WeaponButtons((uint)(flags & ReplayFile.FirstButtonFlags));
+        return new FlightInput(Stick(flags, ReplayFile.FirstXChanged, ReplayFile.FirstYChanged, previous.Stick), buttons);
+    }
+
+    private int RunLength(bool single, int stepsLeft)
+    {
+        int length = single ? 1 : Count("the length of an input run", stepsLeft);
+        if (length == 0 || length > stepsLeft)
+        {
+            throw Refuse(length == 0 ? "an input run holds no steps" : "its input runs hold more steps than it says");
+        }
+        return length;
+    }
+
+    private Vector2 Stick(byte flags, byte xChanged, byte yChanged, Vector2 previous)
+    {
+        float x = (flags & xChanged) != 0 ? Changed(previous.X) : previous.X;
+        float y = (flags & yChanged) != 0 ? Changed(previous.Y) : previous.Y;
+        return new Vector2(x, y);
     }
 
     private float Changed(float previous)

@@ -46,12 +46,17 @@ internal sealed class ReplayWriter
             var input = run.Input;
             uint x = (uint)(ReplayFile.Bits(input.Stick.X) ^ ReplayFile.Bits(previous.Stick.X));
             uint y = (uint)(ReplayFile.Bits(input.Stick.Y) ^ ReplayFile.Bits(previous.Stick.Y));
+            bool buttons = input.Buttons != previous.Buttons;
             bool single = run.Length == 1;
-            _out.WriteByte((byte)(ReplayFile.Flags(input) | (x != 0 ? ReplayFile.XChanged : 0) | (y != 0 ? ReplayFile.YChanged : 0)
-                                  | (single ? ReplayFile.SingleStep : 0)));
+            _out.WriteByte((byte)((buttons ? ReplayFile.ButtonsChanged : 0) | (x != 0 ? ReplayFile.XChanged : 0)
+                                  | (y != 0 ? ReplayFile.YChanged : 0) | (single ? ReplayFile.SingleStep : 0)));
             if (!single)
             {
                 VarInt((uint)run.Length);
+            }
+            if (buttons)
+            {
+                VarInt(input.Buttons.Bits);
             }
             if (x != 0)
             {

@@ -90,7 +90,7 @@ public sealed class SortieRecorder : IFrameObserver, IDisposable
         recording.WatchPause(gameplay?.IsGamePaused ?? false, duringFrame: false);
         var hud = gameplay?.PlaneUIController;
         recording.Track.Add(hud is null ? FlightInput.Released
-            : new FlightInput(hud.Joystick.Direction, hud.GunToggle, hud.BombToggle, hud.MissileToggle, hud.FlareToggle));
+            : new FlightInput(hud.Joystick.Direction, hud.HeldButtons));
         _inFrame = true;
     }
 

@@ -77,13 +77,16 @@ public sealed class ControlsHint : Behaviour
         }
         m_shownVersion = version;
         m_shownPad = pad;
-        m_label.Text = TextFor(pad, Fitted(m_hud.m_gunButton), Fitted(m_hud.m_bombButton), Fitted(m_hud.m_missileButton),
-            Fitted(m_hud.m_flareButton));
+        var fitted = WeaponButtons.None;
+        for (int i = 0; i < WeaponActions.Count; i++)
+        {
+            var slot = WeaponActions.At(i).Slot;
+            fitted = fitted.With(slot, m_hud.ButtonOf(slot) is { GameObject.ActiveSelf: true });
+        }
+        m_label.Text = TextFor(pad, fitted);
     }
 
-    private static bool Fitted(Button button) => button.GameObject.ActiveSelf;
-
-    internal static string TextFor(bool pad, bool gun, bool bomb, bool missile, bool flare)
+    internal static string TextFor(bool pad, WeaponButtons fitted)
     {
         var text = new StringBuilder();
         if (pad)
@@ -97,10 +100,11 @@ public sealed class ControlsHint : Behaviour
         }
         text.Append('\n');
         int weapons = 0;
-        AppendWeapon(text, gun, ControlAction.Gun, "gun", pad, ref weapons);
-        AppendWeapon(text, bomb, ControlAction.Bomb, "bomb", pad, ref weapons);
-        AppendWeapon(text, missile, ControlAction.Missile, "missile", pad, ref weapons);
-        AppendWeapon(text, flare, ControlAction.Flare, "flare", pad, ref weapons);
+        for (int i = 0; i < WeaponActions.Count; i++)
+        {
+            var (slot, action) = WeaponActions.At(i);
+            AppendWeapon(text, fitted.Contains(slot), action, WeaponActions.NameAt(i), pad, ref weapons);
+        }
         return text.ToString().TrimEnd('\n');
     }
 

@@ -6,19 +6,16 @@ using Sortie.Game.Flow;
 namespace Sortie.Game.UI;
 
 /// <summary>
-/// The in-flight controls and the contract between them and the plane: the joystick, the four fire
-/// flags the launchers poll, the readiness fills they drive, and the fuel, armour and enemy bars.
+/// The in-flight controls and the contract between them and the plane: the joystick, a button per weapon
+/// slot whose held flag its launcher polls and whose readiness fill it drives, and the fuel, armour and enemy bars.
 /// </summary>
 public sealed class PlaneUIController : Behaviour
 {
     internal Joystick m_joystick = null!;
-    internal Image m_bombButtonFill = null!;
-    internal Image m_missileButtonFill = null!;
-    internal Image m_flareButtonFill = null!;
-    internal Button m_bombButton = null!;
-    internal Button m_gunButton = null!;
-    internal Button m_missileButton = null!;
-    internal Button m_flareButton = null!;
+    /// <summary>Per weapon button, in the same order: its slot, the button and its readiness fill (none for a weapon that does not reload).</summary>
+    internal List<int> m_weaponSlots = new();
+    internal List<Button> m_weaponButtons = new();
+    internal List<Image?> m_weaponFills = new();
     internal Slider m_fuelSlider = null!;
     internal Slider m_armorSlider = null!;
     internal Slider m_enemySlider = null!;
@@ -29,20 +26,30 @@ public sealed class PlaneUIController : Behaviour
     internal Color m_unavailableColor = new(1f, 0f, 0f, 1f);
     internal Color m_availableColor = new(0f, 1f, 0f, 1f);
     private CanvasGroup? m_canvasGroup;
-    private bool m_bombToggle;
-    private bool m_gunToggle;
-    private bool m_missileToggle;
-    private bool m_flareToggle;
+    private WeaponButtons m_held;
+    [NonSerialized] private readonly Button?[] m_buttonBySlot = new Button?[WeaponSlot.Count];
+    [NonSerialized] private readonly Image?[] m_fillBySlot = new Image?[WeaponSlot.Count];
 
     public Joystick Joystick => m_joystick;
 
-    public bool BombToggle => m_bombToggle;
+    /// <summary>The weapon buttons held now.</summary>
+    public WeaponButtons HeldButtons => m_held;
 
-    public bool GunToggle => m_gunToggle;
+    public bool IsHeld(WeaponSlot slot) => m_held.Contains(slot);
 
-    public bool MissileToggle => m_missileToggle;
+    public bool BombToggle => IsHeld(WeaponSlot.Bomb);
 
-    public bool FlareToggle => m_flareToggle;
+    public bool GunToggle => IsHeld(WeaponSlot.Gun);
+
+    public bool MissileToggle => IsHeld(WeaponSlot.Missile);
+
+    public bool FlareToggle => IsHeld(WeaponSlot.Flare);
+
+    /// <summary>The button of a slot; null where the controls have none.</summary>
+    public Button? ButtonOf(WeaponSlot slot) => m_buttonBySlot[slot.Index];
+
+    /// <summary>The readiness fill of a slot's button; null where it has none.</summary>
+    public Image? FillOf(WeaponSlot slot) => m_fillBySlot[slot.Index];
 
     /// <summary>The count beside the enemy bar as shown ("3 LEFT"), or null where none is shown.</summary>
     public string? EnemiesLeftText => m_enemiesLeftPlate is { ActiveSelf: true } ? m_enemiesLeftLabel?.Text : null;
@@ -50,13 +57,7 @@ public sealed class PlaneUIController : Behaviour
     protected override void OnCreate()
     {
         Require(m_joystick, nameof(m_joystick));
-        Require(m_bombButtonFill, nameof(m_bombButtonFill));
-        Require(m_missileButtonFill, nameof(m_missileButtonFill));
-        Require(m_flareButtonFill, nameof(m_flareButtonFill));
-        Require(m_bombButton, nameof(m_bombButton));
-        Require(m_gunButton, nameof(m_gunButton));
-        Require(m_missileButton, nameof(m_missileButton));
-        Require(m_flareButton, nameof(m_flareButton));
+        IndexWeaponButtons();
         Require(m_fuelSlider, nameof(m_fuelSlider));
         Require(m_armorSlider, nameof(m_armorSlider));
         Require(m_enemySlider, nameof(m_enemySlider));
@@ -68,19 +69,35 @@ public sealed class PlaneUIController : Behaviour
 
     protected override void OnDestroy() => GameplayEvents.OnGameCompleted -= GameCompletedEvent;
 
-    public void BombButtonToggle(bool toggle) => m_bombToggle = toggle;
+    /// <summary>Holds or lets go of a slot's button: its launcher fires while it is held.</summary>
+    public void ButtonToggle(WeaponSlot slot, bool toggle) => m_held = m_held.With(slot, toggle);
 
-    public void GunButtonToggle(bool toggle) => m_gunToggle = toggle;
+    /// <summary>Holds exactly the given buttons, letting go of every other.</summary>
+    public void HoldButtons(WeaponButtons buttons) => m_held = buttons;
 
-    public void MissileButtonToggle(bool toggle) => m_missileToggle = toggle;
+    public void BombButtonToggle(bool toggle) => ButtonToggle(WeaponSlot.Bomb, toggle);
 
-    public void FlareButtonToggle(bool toggle) => m_flareToggle = toggle;
+    public void GunButtonToggle(bool toggle) => ButtonToggle(WeaponSlot.Gun, toggle);
 
-    public void BombButtonFill(float fillAmount) => SetFill(m_bombButtonFill, fillAmount);
+    public void MissileButtonToggle(bool toggle) => ButtonToggle(WeaponSlot.Missile, toggle);
 
-    public void MissileButtonFill(float fillAmount) => SetFill(m_missileButtonFill, fillAmount);
+    public void FlareButtonToggle(bool toggle) => ButtonToggle(WeaponSlot.Flare, toggle);
 
-    public void FlareButtonFill(float fillAmount) => SetFill(m_flareButtonFill, fillAmount);
+    /// <summary>Shows how ready a slot's weapon is, green when ready; a button without a fill shows nothing.</summary>
+    public void ButtonFill(WeaponSlot slot, float fillAmount)
+    {
+        if (m_fillBySlot[slot.Index] is { } fill)
+        {
+            fill.FillAmount = fillAmount;
+            fill.Color = fillAmount >= 1f ? m_availableColor : m_unavailableColor;
+        }
+    }
+
+    public void BombButtonFill(float fillAmount) => ButtonFill(WeaponSlot.Bomb, fillAmount);
+
+    public void MissileButtonFill(float fillAmount) => ButtonFill(WeaponSlot.Missile, fillAmount);
+
+    public void FlareButtonFill(float fillAmount) => ButtonFill(WeaponSlot.Flare, fillAmount);
 
     public void FuelSlider(float amount) => m_fuelSlider.Value = amount;
 
@@ -109,18 +126,55 @@ public sealed class PlaneUIController : Behaviour
         m_enemiesLeftLabel.Text = m_enemiesLeftTexts[count];
     }
 
-    public void DisableBombButton() => m_bombButton.GameObject.SetActive(false);
+    /// <summary>Takes a slot's button off the controls: the plane has no such weapon, or it is not installed.</summary>
+    public void DisableButton(WeaponSlot slot) => m_buttonBySlot[slot.Index]?.GameObject.SetActive(false);
 
-    public void DisableGunButton() => m_gunButton.GameObject.SetActive(false);
+    public void DisableBombButton() => DisableButton(WeaponSlot.Bomb);
 
-    public void DisableMissileButton() => m_missileButton.GameObject.SetActive(false);
+    public void DisableGunButton() => DisableButton(WeaponSlot.Gun);
 
-    public void DisableFlareButton() => m_flareButton.GameObject.SetActive(false);
+    public void DisableMissileButton() => DisableButton(WeaponSlot.Missile);
 
-    private void SetFill(Image fill, float fillAmount)
+    public void DisableFlareButton() => DisableButton(WeaponSlot.Flare);
+
+    /// <summary>
+    /// Puts a weapon's button (and its fill, if it reloads) on the controls in its slot: pressing it holds the
+    /// slot's button, letting go releases it.
+    /// </summary>
+    internal void AddWeaponButton(WeaponSlot slot, Button button, Image? fill)
     {
-        fill.FillAmount = fillAmount;
-        fill.Color = fillAmount >= 1f ? m_availableColor : m_unavailableColor;
+        var press = button.GameObject.AddComponent<WeaponButtonPress>();
+        press.m_hud = this;
+        press.m_slot = slot.Index;
+        button.OnPress.AddPersistentListener(press.Hold, true);
+        button.OnRelease.AddPersistentListener(press.Hold, false);
+        m_weaponSlots.Add(slot.Index);
+        m_weaponButtons.Add(button);
+        m_weaponFills.Add(fill);
+        Index(m_weaponButtons.Count - 1);
+    }
+
+    private void IndexWeaponButtons()
+    {
+        if (m_weaponButtons.Count != m_weaponSlots.Count || m_weaponFills.Count != m_weaponSlots.Count)
+        {
+            throw new InvalidOperationException($"the controls on '{GameObject.Name}' need a slot, a button and a fill (or none) per weapon");
+        }
+        for (int i = 0; i < m_weaponSlots.Count; i++)
+        {
+            Index(i);
+        }
+    }
+
+    private void Index(int i)
+    {
+        var slot = new WeaponSlot(m_weaponSlots[i]);
+        if (m_buttonBySlot[slot.Index] is { } taken && taken != m_weaponButtons[i])
+        {
+            throw new InvalidOperationException($"the controls on '{GameObject.Name}' have two buttons in {slot}");
+        }
+        m_buttonBySlot[slot.Index] = Require(m_weaponButtons[i], nameof(m_weaponButtons));
+        m_fillBySlot[slot.Index] = m_weaponFills[i];
     }
 
     private void GameCompletedEvent()

@@ -1,5 +1,7 @@
 using Sortie.Engine.Input;
 using Sortie.Engine.Physics;
+using Sortie.Game.Core;
+using Sortie.Game.Data;
 using Sortie.Game.Effects;
 using Sortie.Game.UI;
 
@@ -17,6 +19,11 @@ public sealed class BombLauncher : WingStoresLauncher
     private float m_bombDrag;
     private float m_damageRadius;
 
+    public BombLauncher()
+        : base(WeaponSlot.Bomb, PlaneComponentEnum.Bomb)
+    {
+    }
+
     public float DamageRadius => m_damageRadius;
 
     /// <summary>The speed a bomb leaves the bay with, along the release point's forward axis.</summary>
@@ -26,6 +33,10 @@ public sealed class BombLauncher : WingStoresLauncher
     public BombFall FallFromRelease() => new(m_spawnPoint!.Position, m_spawnPoint.Forward * ReleaseSpeed, m_bombDrag);
 
     public TrajectoryPredictor? TrajectoryPredictor => m_trajectoryPredictor;
+
+    public override void Configure(PlaneUIController? planeUIController, PlaneComponentData data, int level)
+        => Config(planeUIController, data.GetStatValue(PlaneComponentStatEnum.FireRate, level),
+            data.GetStatValue(PlaneComponentStatEnum.Damage, level), data.GetStatValue(PlaneComponentStatEnum.DamageRadius, level));
 
     public void Config(PlaneUIController? planeUIController, float bombFireRate, float damageAmount, float damageRadius)
     {
@@ -49,12 +60,6 @@ public sealed class BombLauncher : WingStoresLauncher
         {
             Predict();
         }
-    }
-
-    protected override void TryLaunchProjectile()
-    {
-        float fill = RunLaunchCycle(m_planeUIController is { BombToggle: true });
-        m_planeUIController?.BombButtonFill(fill);
     }
 
     protected override void LaunchProjectile()

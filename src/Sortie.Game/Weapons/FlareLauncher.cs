@@ -2,13 +2,14 @@ using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Game.Core;
+using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Weapons;
 
 /// <summary>The flare dispenser: each press of the flare button, once reloaded, throws a quick burst of flares in a random fan.</summary>
-public sealed class FlareLauncher : ProjectileLauncherBase
+public sealed class FlareLauncher : PlayerLauncher
 {
     public const float FLARE_ANGLE_HALF = 30f;
     public const float FLARE_FORCE = 5f;
@@ -18,7 +19,14 @@ public sealed class FlareLauncher : ProjectileLauncherBase
     private int m_flaresLeft;
     private GameTimeWait m_nextFlare;
 
+    public FlareLauncher()
+        : base(WeaponSlot.Flare, PlaneComponentEnum.Flare)
+    {
+    }
+
     public int Amount => m_amount;
+
+    public override int ShotsPerPress => m_amount;
 
     protected override void OnCreate()
     {
@@ -29,6 +37,10 @@ public sealed class FlareLauncher : ProjectileLauncherBase
     // a dispenser put out of action throws nothing more when it is back
     protected override void OnDisable() => m_flaresLeft = 0;
 
+    public override void Configure(PlaneUIController? planeUIController, PlaneComponentData data, int level)
+        => Config(planeUIController, data.GetStatValue(PlaneComponentStatEnum.FireRate, level),
+            (int)data.GetStatValue(PlaneComponentStatEnum.Amount, level));
+
     public void Config(PlaneUIController? planeUIController, float fireRate, int amount)
     {
         ProjectileAs<Flare>();
@@ -37,12 +49,6 @@ public sealed class FlareLauncher : ProjectileLauncherBase
         SetFireRate(fireRate);
         CreatePool(m_amount);
         m_launcherConfigured = true;
-    }
-
-    protected override void TryLaunchProjectile()
-    {
-        float fill = RunLaunchCycle(m_planeUIController is { FlareToggle: true });
-        m_planeUIController?.FlareButtonFill(fill);
     }
 
     // the burst: a flare at once, then one every DELAY_BETWEEN_FLARES, held while the game is paused

@@ -1,16 +1,23 @@
 using System.Numerics;
 using Sortie.Engine.Rendering;
+using Sortie.Game.Core;
+using Sortie.Game.Data;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Weapons;
 
 /// <summary>The player's gun: a stream of bullets along the nose while the gun button is held, and a fixed aim line ahead.</summary>
-public sealed class GunLauncher : ProjectileLauncherBase
+public sealed class GunLauncher : PlayerLauncher
 {
     public const int TRAJECTORY_POINTS = 15;
     public const float TRAJECTORY_SPACING = 2f;
 
     internal LineRenderer? m_trajectoryLine;
+
+    public GunLauncher()
+        : base(WeaponSlot.Gun, PlaneComponentEnum.Gun)
+    {
+    }
 
     protected override void OnCreate()
     {
@@ -18,6 +25,9 @@ public sealed class GunLauncher : ProjectileLauncherBase
         Require(m_spawnPoint, nameof(m_spawnPoint));
         Require(m_trajectoryLine, nameof(m_trajectoryLine));
     }
+
+    public override void Configure(PlaneUIController? planeUIController, PlaneComponentData data, int level)
+        => Config(planeUIController, data.GetStatValue(PlaneComponentStatEnum.FireRate, level), data.GetStatValue(PlaneComponentStatEnum.Damage, level));
 
     public void Config(PlaneUIController? planeUIController, float gunFireRate, float damageAmount)
     {
@@ -30,8 +40,6 @@ public sealed class GunLauncher : ProjectileLauncherBase
         CreateGunTrajectory();
         m_launcherConfigured = true;
     }
-
-    protected override void TryLaunchProjectile() => RunLaunchCycle(m_planeUIController is { GunToggle: true });
 
     protected override void LaunchProjectile()
     {

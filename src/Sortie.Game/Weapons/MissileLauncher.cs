@@ -1,6 +1,8 @@
 using System.Numerics;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
+using Sortie.Game.Core;
+using Sortie.Game.Data;
 using Sortie.Game.Enemies;
 using Sortie.Game.Plane;
 using Sortie.Game.UI;
@@ -29,6 +31,11 @@ public sealed class MissileLauncher : WingStoresLauncher
     private float m_damageRadius;
     private bool m_targetLocked;
     private float m_angleStep;
+
+    public MissileLauncher()
+        : base(WeaponSlot.Missile, PlaneComponentEnum.Missile)
+    {
+    }
 
     /// <summary>The radar's target, none when there is none or it ceased to exist.</summary>
     public Transform? Target => IsLive(m_targetTransform) ? m_targetTransform : null;
@@ -64,6 +71,11 @@ public sealed class MissileLauncher : WingStoresLauncher
         }
     }
 
+    public override void Configure(PlaneUIController? planeUIController, PlaneComponentData data, int level)
+        => Config(planeUIController, data.GetStatValue(PlaneComponentStatEnum.FireRate, level),
+            data.GetStatValue(PlaneComponentStatEnum.Damage, level), data.GetStatValue(PlaneComponentStatEnum.DamageRadius, level),
+            data.GetStatValue(PlaneComponentStatEnum.TurnSpeed, level));
+
     public void Config(PlaneUIController? planeUIController, float fireRate, float damageAmount, float damageRadius, float turnSpeed)
     {
         ProjectileAs<Missile>();
@@ -87,12 +99,6 @@ public sealed class MissileLauncher : WingStoresLauncher
         {
             MissileRadar();
         }
-    }
-
-    protected override void TryLaunchProjectile()
-    {
-        float fill = RunLaunchCycle(m_planeUIController is { MissileToggle: true });
-        m_planeUIController?.MissileButtonFill(fill);
     }
 
     protected override void LaunchProjectile()

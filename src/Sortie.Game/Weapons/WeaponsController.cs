@@ -1,3 +1,4 @@
+using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.UI;
@@ -7,22 +8,41 @@ namespace Sortie.Game.Weapons;
 /// <summary>
 /// Turns a plane's configuration and its saved upgrade levels into armed launchers for a level, hiding
 /// the HUD button of every weapon the plane does not carry; or, for the hangar, into the display bombs
-/// and missiles under its wings in the look of their current damage.
+/// and missiles under its wings in the look of their current damage. It knows no weapon by name: every
+/// launcher on the plane arms itself from its own component's stats.
 /// </summary>
 public sealed class WeaponsController : Behaviour
 {
-    private BombLauncher? m_bombLauncher;
-    private MissileLauncher? m_missileLauncher;
-    private GunLauncher? m_gunLauncher;
-    private FlareLauncher? m_flareLauncher;
+    // in the order of their components: the bombs, the gun, the missiles, the flares, then any other
+    private readonly List<PlayerLauncher> m_launchers = new();
+    private bool m_armedForFlight;
 
-    public BombLauncher? BombLauncher => m_bombLauncher;
+    /// <summary>Every launcher of the plane, in the order they are armed.</summary>
+    public IReadOnlyList<PlayerLauncher> Launchers => m_launchers;
 
-    public MissileLauncher? MissileLauncher => m_missileLauncher;
+    public BombLauncher? BombLauncher => LauncherIn(WeaponSlot.Bomb) as BombLauncher;
 
-    public GunLauncher? GunLauncher => m_gunLauncher;
+    public MissileLauncher? MissileLauncher => LauncherIn(WeaponSlot.Missile) as MissileLauncher;
 
-    public FlareLauncher? FlareLauncher => m_flareLauncher;
+    public GunLauncher? GunLauncher => LauncherIn(WeaponSlot.Gun) as GunLauncher;
+
+    public FlareLauncher? FlareLauncher => LauncherIn(WeaponSlot.Flare) as FlareLauncher;
+
+    /// <summary>Whether <see cref="Config"/> has armed the plane for a flight.</summary>
+    public bool IsArmedForFlight => m_armedForFlight;
+
+    /// <summary>The launcher in a slot; null when the plane has none there.</summary>
+    public PlayerLauncher? LauncherIn(WeaponSlot slot)
+    {
+        foreach (var launcher in m_launchers)
+        {
+            if (launcher.Slot == slot)
+            {
+                return launcher;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Arms every launcher for a level with its component's stats at the saved level.</summary>
     public void Config(PlaneConfigSO planeConfig)
@@ -30,10 +50,18 @@ public sealed class WeaponsController : Behaviour
         CacheComponents();
         var hud = GameplayManager.Instance?.PlaneUIController;
         var saveData = SaveDataManager.Instance!.LoadPlaneData(planeConfig.planeID);
-        ConfigureBombLauncher(hud, planeConfig, saveData);
-        ConfigureGunLauncher(hud, planeConfig, saveData);
-        ConfigureMissileLauncher(hud, planeConfig, saveData);
-        ConfigureFlareLauncher(hud, planeConfig, saveData);
+        foreach (var launcher in m_launchers)
+        {
+            if (InstalledLevel(planeConfig, saveData, launcher.Component, out var data, out int level))
+            {
+                launcher.Configure(hud, data, level);
+            }
+            else
+            {
+                hud?.DisableButton(launcher.Slot);
+            }
+        }
+        m_armedForFlight = true;
     }
 
     /// <summary>
@@ -45,14 +73,12 @@ public sealed class WeaponsController : Behaviour
         CacheComponents();
         // the hangar makes every plane's model at once: looking at the levels must not store records
         var saveData = SaveDataManager.Instance!.PeekPlaneData(planeConfig.planeID);
-        if (m_bombLauncher is not null && InstalledLevel(planeConfig, saveData, PlaneComponentEnum.Bomb, out var bomb, out int bombLevel))
+        foreach (var launcher in m_launchers)
         {
-            m_bombLauncher.SetupFakeProjectiles(bomb.GetStatValue(PlaneComponentStatEnum.Damage, bombLevel));
-        }
-        if (m_missileLauncher is not null
-            && InstalledLevel(planeConfig, saveData, PlaneComponentEnum.Missile, out var missile, out int missileLevel))
-        {
-            m_missileLauncher.SetupFakeProjectiles(missile.GetStatValue(PlaneComponentStatEnum.Damage, missileLevel));
+            if (InstalledLevel(planeConfig, saveData, launcher.Component, out var data, out int level))
+            {
+                launcher.ShowDisplayModels(data, level);
+            }
         }
     }
 
@@ -62,15 +88,7 @@ public sealed class WeaponsController : Behaviour
     /// </summary>
     public void SetArmed(bool armed)
     {
-        SetArmed(m_gunLauncher, armed);
-        SetArmed(m_bombLauncher, armed);
-        SetArmed(m_missileLauncher, armed);
-        SetArmed(m_flareLauncher, armed);
-    }
-
-    private static void SetArmed(ProjectileLauncherBase? launcher, bool armed)
-    {
-        if (launcher is not null)
+        foreach (var launcher in m_launchers)
         {
             launcher.GameObject.SetActive(armed);
         }
@@ -78,61 +96,9 @@ public sealed class WeaponsController : Behaviour
 
     private void CacheComponents()
     {
-        m_gunLauncher = GetComponentInChildren<GunLauncher>();
-        m_bombLauncher = GetComponentInChildren<BombLauncher>();
-        m_missileLauncher = GetComponentInChildren<MissileLauncher>();
-        m_flareLauncher = GetComponentInChildren<FlareLauncher>();
-    }
-
-    private void ConfigureBombLauncher(PlaneUIController? hud, PlaneConfigSO planeConfig, PlaneSaveData saveData)
-    {
-        if (!InstalledLevel(planeConfig, saveData, PlaneComponentEnum.Bomb, out var data, out int level))
-        {
-            hud?.DisableBombButton();
-            return;
-        }
-        m_bombLauncher?.Config(hud,
-            data.GetStatValue(PlaneComponentStatEnum.FireRate, level),
-            data.GetStatValue(PlaneComponentStatEnum.Damage, level),
-            data.GetStatValue(PlaneComponentStatEnum.DamageRadius, level));
-    }
-
-    private void ConfigureGunLauncher(PlaneUIController? hud, PlaneConfigSO planeConfig, PlaneSaveData saveData)
-    {
-        if (!InstalledLevel(planeConfig, saveData, PlaneComponentEnum.Gun, out var data, out int level))
-        {
-            hud?.DisableGunButton();
-            return;
-        }
-        m_gunLauncher?.Config(hud,
-            data.GetStatValue(PlaneComponentStatEnum.FireRate, level),
-            data.GetStatValue(PlaneComponentStatEnum.Damage, level));
-    }
-
-    private void ConfigureMissileLauncher(PlaneUIController? hud, PlaneConfigSO planeConfig, PlaneSaveData saveData)
-    {
-        if (!InstalledLevel(planeConfig, saveData, PlaneComponentEnum.Missile, out var data, out int level))
-        {
-            hud?.DisableMissileButton();
-            return;
-        }
-        m_missileLauncher?.Config(hud,
-            data.GetStatValue(PlaneComponentStatEnum.FireRate, level),
-            data.GetStatValue(PlaneComponentStatEnum.Damage, level),
-            data.GetStatValue(PlaneComponentStatEnum.DamageRadius, level),
-            data.GetStatValue(PlaneComponentStatEnum.TurnSpeed, level));
-    }
-
-    private void ConfigureFlareLauncher(PlaneUIController? hud, PlaneConfigSO planeConfig, PlaneSaveData saveData)
-    {
-        if (!InstalledLevel(planeConfig, saveData, PlaneComponentEnum.Flare, out var data, out int level))
-        {
-            hud?.DisableFlareButton();
-            return;
-        }
-        m_flareLauncher?.Config(hud,
-            data.GetStatValue(PlaneComponentStatEnum.FireRate, level),
-            (int)data.GetStatValue(PlaneComponentStatEnum.Amount, level));
+        m_launchers.Clear();
+        GameObject.GetComponentsInChildren(false, m_launchers);
+        m_launchers.Sort(static (a, b) => ((int)a.Component).CompareTo((int)b.Component));
     }
 
     /// <summary>The component's data and saved level when the plane has the component and it is installed (level 0 or more).</summary>

@@ -3,7 +3,7 @@ using Sortie.Engine.Diagnostics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
-using Sortie.Engine.UI;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Engine.Tests.Diagnostics;
 

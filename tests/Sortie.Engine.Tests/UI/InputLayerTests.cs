@@ -3,6 +3,7 @@ using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Events;
 
 namespace Sortie.Engine.Tests.UI;
 

@@ -34,7 +34,7 @@ public class LayoutTests
         var pivot = corner.Transform.Position;
         Near(new Vector2(width - 20f * scale, height - 30f * scale), new Vector2(pivot.X, pivot.Y));
 
-        var painted = kit.Paint().Of(Sortie.Engine.UI.PaintKind.Rect);
+        var painted = kit.Paint().Of(Sortie.Engine.UI.Painting.PaintKind.Rect);
         Near(new Rect(width - 220f * scale, 30f * scale, 200f * scale, 100f * scale), painted[0].Rect);
     }
 
@@ -113,7 +113,7 @@ public class LayoutTests
         kit.Host.Step();
 
         Near(new Rect(960f - 20f, 540f - 100f, 40f, 200f), RectTransformUtility.GetScreenRect(arrow));
-        var triangles = kit.Paint().Of(Sortie.Engine.UI.PaintKind.Triangle);
+        var triangles = kit.Paint().Of(Sortie.Engine.UI.Painting.PaintKind.Triangle);
         Assert.Equal(2, triangles.Count);
     }
 
@@ -157,7 +157,7 @@ public class LayoutTests
         // 200 x 20 canvas units of 0.02 world units are 4 x 0.4 units, 40 x 4 pixels, centred over (20, 8)
         Near(new Rect(960f + 200f - 20f, 540f + 80f - 2f, 40f, 4f), RectTransformUtility.GetScreenRect(fill.RectTransform));
         var painter = kit.Paint();
-        Near(new Rect(1140f, 1080f - 622f, 40f, 4f), painter.Of(Sortie.Engine.UI.PaintKind.Rect)[0].Rect);
+        Near(new Rect(1140f, 1080f - 622f, 40f, 4f), painter.Of(Sortie.Engine.UI.Painting.PaintKind.Rect)[0].Rect);
 
         Assert.True(Canvas.WorldSpaceLayerOrder < kit.Canvas.LayerOrder);
         Assert.Same(bar, kit.Host.Loop.ScreenLayers[0]);

@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
 using Sortie.Engine.Diagnostics;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Engine.Tests.UI;
 

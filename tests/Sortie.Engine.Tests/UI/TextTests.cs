@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Painting;
 using static Sortie.Engine.Tests.UI.UITestKit;
 
 namespace Sortie.Engine.Tests.UI;

@@ -4,6 +4,7 @@ using Sortie.Engine.Maths;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Engine.Tests.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Events;
 using static Sortie.Engine.Tests.UI.UITestKit;
 
 namespace Sortie.Engine.Tests.UI;

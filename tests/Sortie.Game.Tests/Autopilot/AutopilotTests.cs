@@ -4,6 +4,7 @@ using Sortie.Game.Autopilot;
 using Sortie.Game.Data;
 using Sortie.Game.Plane;
 using Sortie.Game.UI;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.Autopilot;
 
@@ -79,7 +80,7 @@ public class AutopilotTests : SortieTest
     [Fact]
     public void The_pilot_holds_the_stick_and_weapon_buttons_of_the_HUD_only_while_there_is_one()
     {
-        var pilot = new FixedPilot(new FlightInput(new Vector2(0f, 1f), Gun: true, Bomb: true));
+        var pilot = new FixedPilot(new FlightInput(new Vector2(0f, 1f)).With(WeaponSlot.Gun, true).With(WeaponSlot.Bomb, true));
         _input.Pilot = pilot;
         Host.Step(30);
         Assert.Equal(0, pilot.Calls); // the hangar has no flight controls

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Content;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Flow;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.Autopilot;
 
@@ -89,7 +90,7 @@ public class DefencesReachTests : SortieTest
                 _travel = 1f;
             }
             float climb = Math.Clamp((BombingHeight - at.Y) * 0.05f, -0.4f, 0.4f);
-            return new FlightInput(Vector2.Normalize(new Vector2(_travel, climb)), Bomb: bomb);
+            return new FlightInput(Vector2.Normalize(new Vector2(_travel, climb))).With(WeaponSlot.Bomb, bomb);
         }
     }
 }

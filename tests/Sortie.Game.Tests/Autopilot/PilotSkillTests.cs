@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sortie.Game.Autopilot;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.Autopilot;
 
@@ -34,17 +35,17 @@ public class PilotSkillTests
         // the gun pressed for ten steps from the third, a tenth of a second (six steps) late
         for (int step = 0; step < 24; step++)
         {
-            var decided = new FlightInput(step % 2 == 0 ? up : -up, Gun: step is >= 2 and < 12);
+            var decided = new FlightInput(step % 2 == 0 ? up : -up).With(WeaponSlot.Gun, step is >= 2 and < 12);
             var now = hands.Pass(decided, 0.1f, Step);
             Assert.Equal(decided.Stick, now.Stick);
             held.Add(now);
         }
 
-        Assert.Equal(Enumerable.Range(8, 10), held.Select((input, step) => (input, step)).Where(x => x.input.Gun).Select(x => x.step));
+        Assert.Equal(Enumerable.Range(8, 10), held.Select((input, step) => (input, step)).Where(x => x.input.IsHeld(WeaponSlot.Gun)).Select(x => x.step));
 
         hands.Clear();
-        Assert.False(hands.Pass(new FlightInput(up, Gun: true), 0.1f, Step).Gun);
-        var atOnce = new FlightInput(up, Bomb: true);
+        Assert.False(hands.Pass(new FlightInput(up).With(WeaponSlot.Gun, true), 0.1f, Step).IsHeld(WeaponSlot.Gun));
+        var atOnce = new FlightInput(up).With(WeaponSlot.Bomb, true);
         Assert.Equal(atOnce, hands.Pass(atOnce, 0f, Step));
     }
 }

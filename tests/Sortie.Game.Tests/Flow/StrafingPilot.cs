@@ -154,9 +154,9 @@ internal sealed class StrafingPilot
             _host.PointerUp(BombFinger);
             _bombPressed = false;
         }
-        else if (_hud.m_bombButtonFill.FillAmount >= 1f && BombMarkerOn(target))
+        else if (_hud.FillOf(WeaponSlot.Bomb)!.FillAmount >= 1f && BombMarkerOn(target))
         {
-            _host.PointerDown(RectTransformUtility.ScreenCenter(_hud.m_bombButton.RectTransform), BombFinger);
+            _host.PointerDown(RectTransformUtility.ScreenCenter(_hud.ButtonOf(WeaponSlot.Bomb)!.RectTransform), BombFinger);
             _bombPressed = true;
         }
     }
@@ -235,7 +235,7 @@ internal sealed class StrafingPilot
         }
         if (fire)
         {
-            _host.PointerDown(RectTransformUtility.ScreenCenter(_hud.m_gunButton.RectTransform), GunFinger);
+            _host.PointerDown(RectTransformUtility.ScreenCenter(_hud.ButtonOf(WeaponSlot.Gun)!.RectTransform), GunFinger);
         }
         else
         {

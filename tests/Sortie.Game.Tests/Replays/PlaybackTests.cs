@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Replays;
 using Sortie.Game.UI;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.Replays;
 
@@ -31,6 +32,22 @@ public class PlaybackTests : SortieTest
             Assert.Equal(flown.ToString(), player.Result?.ToString());
             Assert.True(player.FollowedRecording);
         }
+    }
+
+    [Fact]
+    public void A_replay_recorded_in_the_first_file_format_still_plays_to_its_recorded_end()
+    {
+        // the autopilot's win of level_09, recorded by the build before the weapon buttons became a set of slots
+        var replay = ReplayFile.Load(Path.Combine(AppContext.BaseDirectory, "Recorded", "level_09_format1.replay"));
+        var held = replay.Inputs.Runs.Select(run => run.Input).ToList();
+        Assert.Contains(held, input => input.IsHeld(WeaponSlot.Gun));
+        Assert.Contains(held, input => input.IsHeld(WeaponSlot.Bomb));
+
+        var player = PlayBack(replay, level: 8, 1.0 / 60.0);
+
+        Assert.True(player.FollowedRecording, $"went otherwise after step {player.DivergedAt}");
+        Assert.Equal(Outcomes(replay.Events), player.Observed);
+        Assert.Equal(LevelOutcome.Won, player.Result?.Outcome);
     }
 
     [Fact]

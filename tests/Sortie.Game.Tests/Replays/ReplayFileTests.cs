@@ -5,6 +5,7 @@ using Sortie.Engine.Storage;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Data;
 using Sortie.Game.Replays;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.Replays;
 
@@ -40,9 +41,9 @@ public class ReplayFileTests
     public void Steps_that_hold_the_same_controls_cost_nothing_and_a_stick_at_minus_zero_is_not_one_at_zero()
     {
         var track = new InputTrack();
-        track.Add(new FlightInput(new Vector2(0.5f, 0f), Gun: true), 1000);
-        track.Add(new FlightInput(new Vector2(0.5f, 0f), Gun: true));
-        track.Add(new FlightInput(new Vector2(0.5f, -0f), Gun: true));
+        track.Add(new FlightInput(new Vector2(0.5f, 0f)).With(WeaponSlot.Gun, true), 1000);
+        track.Add(new FlightInput(new Vector2(0.5f, 0f)).With(WeaponSlot.Gun, true));
+        track.Add(new FlightInput(new Vector2(0.5f, -0f)).With(WeaponSlot.Gun, true));
 
         Assert.Equal(1001, track.Runs[0].Length);
         Assert.Equal(2, track.Runs.Count);
@@ -52,7 +53,7 @@ public class ReplayFileTests
 
     [Theory]
     [InlineData("XORTIERP", "not a Sortie replay")]
-    [InlineData("version 2", "another version of the game")]
+    [InlineData("version 3", "another version of the game")]
     [InlineData("cut", "cut short")]
     [InlineData("flipped", "checksum")]
     [InlineData("huge text", "more than it can be")]
@@ -134,7 +135,7 @@ public class ReplayFileTests
         {
             int step = track.Count;
             float side = step % 2 == 0 ? 1f : -1f;
-            track.Add(new FlightInput(new Vector2(side, -side), Gun: true, Flare: step % 3 == 0));
+            track.Add(new FlightInput(new Vector2(side, -side)).With(WeaponSlot.Gun, true).With(WeaponSlot.Flare, step % 3 == 0));
             events.Add(new ReplayEvent(step, step % 2 == 0 ? ReplayEventKind.Paused : ReplayEventKind.Resumed));
             if (track.Count % Replay.CheckpointSteps == 0)
             {
@@ -178,8 +179,8 @@ public class ReplayFileTests
             case "XORTIERP":
                 good[0] = (byte)'X';
                 return good;
-            case "version 2":
-                good[8] = 2;
+            case "version 3":
+                good[8] = 3;
                 return good;
             case "cut":
                 return good[..(good.Length / 2)];
@@ -252,14 +253,18 @@ public class ReplayFileTests
         return bytes;
     }
 
+    // the highest slot a weapon can take: its button must come back as held as the gun's
+    private static readonly WeaponSlot LastSlot = new(WeaponSlot.Count - 1);
+
     private static Replay Sample(int steps)
     {
         var track = new InputTrack();
         for (int i = 0; i < steps; i++)
         {
             float heading = i / 7 * 0.3f;
-            track.Add(new FlightInput(new Vector2(MathF.Cos(heading), MathF.Sin(heading)), Gun: i % 40 < 20, Bomb: i == 77,
-                Missile: i % 90 == 0, Flare: i > 100));
+            track.Add(new FlightInput(new Vector2(MathF.Cos(heading), MathF.Sin(heading)))
+                .With(WeaponSlot.Gun, i % 40 < 20).With(WeaponSlot.Bomb, i == 77).With(WeaponSlot.Missile, i % 90 == 0)
+                .With(WeaponSlot.Flare, i > 100).With(LastSlot, i % 50 == 7));
         }
         track.Add(new FlightInput(new Vector2(-0f, 0.70710677f)));
         return Sample(track);

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Painting;
 using Sortie.Fuzz;
 using Sortie.Game.Flow;
 using Sortie.Game.Platform;

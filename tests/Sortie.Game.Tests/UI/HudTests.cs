@@ -1,5 +1,6 @@
 using Sortie.Engine.Input;
 using Sortie.Game.UI;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.UI;
 
@@ -22,8 +23,8 @@ public class HudTests : SortieTest
     public void A_fill_is_green_when_ready_and_red_while_reloading(float amount, bool ready)
     {
         _hud.BombButtonFill(amount);
-        Assert.Equal(MathF.Min(amount, 1f), _hud.m_bombButtonFill!.FillAmount, 5);
-        Assert.Equal(ready ? _hud.m_availableColor : _hud.m_unavailableColor, _hud.m_bombButtonFill.Color);
+        Assert.Equal(MathF.Min(amount, 1f), _hud.FillOf(WeaponSlot.Bomb)!.FillAmount, 5);
+        Assert.Equal(ready ? _hud.m_availableColor : _hud.m_unavailableColor, _hud.FillOf(WeaponSlot.Bomb)!.Color);
     }
 
     [Fact]
@@ -73,7 +74,7 @@ public class HudTests : SortieTest
     public void Disabling_a_weapon_button_takes_it_off_the_screen()
     {
         _hud.DisableMissileButton();
-        Assert.False(_hud.m_missileButton!.GameObject.ActiveSelf);
+        Assert.False(_hud.ButtonOf(WeaponSlot.Missile)!.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.UI;
 using Sortie.Game.UI.Bindings;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.UI;
 
@@ -30,7 +31,7 @@ public class KeyBindingTests : SortieTest
         CloseAll();
         StartLevel();
         var hud = Gameplay.PlaneUIController!;
-        Assert.Equal("G", HintOn(hud.m_gunButton));
+        Assert.Equal("G", HintOn(hud.ButtonOf(WeaponSlot.Gun)!));
         Host.KeyDown(Key.Space);
         Host.Step();
         Assert.False(hud.GunToggle);
@@ -132,12 +133,12 @@ public class KeyBindingTests : SortieTest
         Host.Step();
         Host.MouseMove(new Vector2(30f, 30f)); // the mouse was the last thing used
         Host.Step();
-        Assert.Equal("B", HintOn(hud.m_bombButton));
+        Assert.Equal("B", HintOn(hud.ButtonOf(WeaponSlot.Bomb)!));
         Host.GamepadButtonDown(GamepadButton.RightShoulder);
         Host.Step();
         Assert.True(hud.BombToggle);
-        Assert.Equal("RB", HintOn(hud.m_bombButton));
-        Assert.Equal("A", HintOn(hud.m_gunButton));
+        Assert.Equal("RB", HintOn(hud.ButtonOf(WeaponSlot.Bomb)!));
+        Assert.Equal("A", HintOn(hud.ButtonOf(WeaponSlot.Gun)!));
     }
 
     [Fact]
@@ -176,8 +177,8 @@ public class KeyBindingTests : SortieTest
         BootToHangar();
         StartLevel();
         var hud = Gameplay.PlaneUIController!;
-        Assert.Equal((gun, bomb), (hud.m_gunButton.HotKey, hud.m_bombButton.HotKey));
-        Assert.Equal(GamepadButton.South, hud.m_gunButton.HotButton);
+        Assert.Equal((gun, bomb), (hud.ButtonOf(WeaponSlot.Gun)!.HotKey, hud.ButtonOf(WeaponSlot.Bomb)!.HotKey));
+        Assert.Equal(GamepadButton.South, hud.ButtonOf(WeaponSlot.Gun)!.HotButton);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.UI;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.UI;
 
@@ -46,7 +47,7 @@ public class LayoutEditorTests : SortieTest
         Assert.Equal(moved, Control(Open(), "Gun").AnchoredPosition);
         CloseTop();
         StartLevel();
-        Assert.Equal(moved, Gameplay.PlaneUIController!.m_gunButton.RectTransform.AnchoredPosition);
+        Assert.Equal(moved, Gameplay.PlaneUIController!.ButtonOf(WeaponSlot.Gun)!.RectTransform.AnchoredPosition);
     }
 
     [Fact]
@@ -173,7 +174,7 @@ public class LayoutEditorTests : SortieTest
         CloseTop();
 
         StartLevel();
-        var inFlight = Gameplay.PlaneUIController!.m_gunButton.RectTransform;
+        var inFlight = Gameplay.PlaneUIController!.ButtonOf(WeaponSlot.Gun)!.RectTransform;
         Assert.Equal(new Vector2(shownX, shownY), inFlight.AnchoredPosition);
         AssertOnScreen(inFlight);
     }

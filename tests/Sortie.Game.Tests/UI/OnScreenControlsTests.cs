@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.UI;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.UI;
 
@@ -95,7 +96,7 @@ public class OnScreenControlsTests : SortieTest
     {
         OnScreenControlsSetting.Mode = mode;
         StartLevel();
-        var gun = ScreenCenterOf(Hud.m_gunButton.RectTransform);
+        var gun = ScreenCenterOf(Hud.ButtonOf(WeaponSlot.Gun)!.RectTransform);
 
         Host.MouseMove(gun);
         Host.MouseButton(true);
@@ -162,7 +163,7 @@ public class OnScreenControlsTests : SortieTest
         var flares = Gameplay.LevelController!.PlaneController!.WeaponsController!.FlareLauncher!;
 
         Assert.True(strip.m_chips[0].ActiveSelf);
-        Assert.Equal("×" + flares.Amount, strip.m_flareCount!.Text);
+        Assert.Equal("×" + flares.Amount, strip.m_counts[0].Text);
     }
 
     [Theory]
@@ -198,7 +199,7 @@ public class OnScreenControlsTests : SortieTest
         StartLevel();
         Assert.Equal(OnScreenControlsMode.Never, Controls.Mode);
         Assert.False(StickGroup.BlocksRaycasts);
-        Assert.False(Hud.m_gunButton.TakesPointers);
+        Assert.False(Hud.ButtonOf(WeaponSlot.Gun)!.TakesPointers);
     }
 
     private static string KeyOf(Engine.Objects.GameObject chip) => chip.GetComponent<Sortie.Game.UI.Bindings.ActionKeyHint>()!.m_label.Text;

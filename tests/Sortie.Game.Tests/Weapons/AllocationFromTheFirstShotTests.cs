@@ -37,12 +37,15 @@ public class AllocationFromTheFirstShotTests : SortieTest
     /// </summary>
     private sealed class EveryTriggerHeld(IPilot pilot) : IPilot
     {
+        private static readonly WeaponButtons AllFour = WeaponButtons.None.With(WeaponSlot.Gun, true).With(WeaponSlot.Bomb, true)
+            .With(WeaponSlot.Missile, true).With(WeaponSlot.Flare, true);
+
         public long PilotBytes { get; private set; }
 
         public FlightInput NextInput(float deltaTime)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var input = pilot.NextInput(deltaTime) with { Gun = true, Bomb = true, Missile = true, Flare = true };
+            var input = pilot.NextInput(deltaTime) with { Buttons = AllFour };
             PilotBytes += GC.GetAllocatedBytesForCurrentThread() - before;
             return input;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Weapons;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.Weapons;
 
@@ -69,7 +70,7 @@ public class LauncherCycleTests : WeaponsTest
     [Fact]
     public void The_readiness_fill_reads_the_cool_down_and_letting_go_does_not_reset_it()
     {
-        var fill = Hud.m_bombButtonFill;
+        var fill = Hud.FillOf(WeaponSlot.Bomb)!;
         var bombs = Launcher<BombLauncher>(Templates.Bomb, new Vector3(0f, 50f, 0f), Vector3.UnitX);
         bombs.Config(Hud, 120f, 50f, 5f);
         Host.Step();

@@ -63,10 +63,10 @@ public class WeaponsConfigurationTests : SortieTest
         Assert.Equal((int)flare.GetStatValue(PlaneComponentStatEnum.Amount, 1), weapons.FlareLauncher!.Amount);
         Assert.False(weapons.MissileLauncher!.IsConfigured);
 
-        Assert.True(hud.m_gunButton!.GameObject.ActiveSelf);
-        Assert.True(hud.m_bombButton!.GameObject.ActiveSelf);
-        Assert.True(hud.m_flareButton!.GameObject.ActiveSelf);
-        Assert.False(hud.m_missileButton!.GameObject.ActiveSelf);
+        Assert.True(hud.ButtonOf(WeaponSlot.Gun)!.GameObject.ActiveSelf);
+        Assert.True(hud.ButtonOf(WeaponSlot.Bomb)!.GameObject.ActiveSelf);
+        Assert.True(hud.ButtonOf(WeaponSlot.Flare)!.GameObject.ActiveSelf);
+        Assert.False(hud.ButtonOf(WeaponSlot.Missile)!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -74,7 +74,7 @@ public class WeaponsConfigurationTests : SortieTest
     {
         var plane = StartWith((PlaneComponentEnum.Flare, 0));
         var hud = Gameplay.PlaneUIController!;
-        Assert.True(hud.m_flareButton!.GameObject.ActiveSelf);
+        Assert.True(hud.ButtonOf(WeaponSlot.Flare)!.GameObject.ActiveSelf);
         var flares = plane.WeaponsController!.FlareLauncher!;
         float amountBefore = flares.Amount;
 
@@ -85,7 +85,7 @@ public class WeaponsConfigurationTests : SortieTest
             Component(PlaneComponentEnum.Bomb, (PlaneComponentStatEnum.FireRate, 30f), (PlaneComponentStatEnum.Damage, 60f),
                 (PlaneComponentStatEnum.DamageRadius, 3.5f))));
 
-        Assert.False(hud.m_flareButton.GameObject.ActiveSelf);
+        Assert.False(hud.ButtonOf(WeaponSlot.Flare)!.GameObject.ActiveSelf);
         Assert.Equal(amountBefore, flares.Amount);
         Assert.Equal(0.1f, plane.WeaponsController.GunLauncher!.FireRate, 5);
         // the missile lists no turn speed: its missiles never turn

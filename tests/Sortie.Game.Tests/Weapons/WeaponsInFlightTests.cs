@@ -8,6 +8,7 @@ using Sortie.Game.Plane;
 using Sortie.Game.UI;
 using Sortie.Game.Weapons;
 using Sortie.Engine.Diagnostics;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Tests.Weapons;
 
@@ -69,8 +70,8 @@ public class WeaponsInFlightTests : SortieTest
     [Fact]
     public void Holding_the_bomb_button_drops_a_bomb_and_its_ring_refills_as_the_bay_reloads()
     {
-        var button = _hud.m_bombButton!;
-        var ring = _hud.m_bombButtonFill!;
+        var button = _hud.ButtonOf(WeaponSlot.Bomb)!;
+        var ring = _hud.FillOf(WeaponSlot.Bomb)!;
         Assert.Equal(1f, ring.FillAmount);
         Host.PointerDown(RectTransformUtility.ScreenCenter(button.RectTransform));
         Host.Step(2);

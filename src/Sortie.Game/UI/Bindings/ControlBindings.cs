@@ -21,18 +21,7 @@ public static class ControlBindings
 
     private static readonly ControlAction[] Actions = Enum.GetValues<ControlAction>();
 
-    private static readonly Binding[] Defaults =
-    {
-        new(Key.W, Key.Up, null),
-        new(Key.S, Key.Down, null),
-        new(Key.A, Key.Left, null),
-        new(Key.D, Key.Right, null),
-        new(Key.Space, Key.None, GamepadButton.South),
-        new(Key.B, Key.None, GamepadButton.West),
-        new(Key.M, Key.None, GamepadButton.North),
-        new(Key.F, Key.None, GamepadButton.East),
-        new(Key.Escape, Key.P, GamepadButton.Start),
-    };
+    private static readonly Binding[] Defaults = DefaultBindings();
 
     public static IReadOnlyList<ControlAction> All => Actions;
 
@@ -237,6 +226,16 @@ public static class ControlBindings
     /// <summary>An enumeration value by its exact name: no numbers, no other case.</summary>
     private static bool TryParseName<T>(string? text, out T value) where T : struct, Enum
         => Enum.TryParse(text, ignoreCase: false, out value) && Enum.IsDefined(value) && value.ToString() == text;
+
+    private static Binding[] DefaultBindings()
+    {
+        var bindings = new Binding[Actions.Length];
+        foreach (var info in ControlActions.All)
+        {
+            bindings[(int)info.Action] = new Binding(info.Key, info.Alternate, info.Pad);
+        }
+        return bindings;
+    }
 
     private readonly record struct Binding(Key Key, Key Alternate, GamepadButton? Pad);
 

@@ -15,18 +15,13 @@ public static class KeyNames
         "D-PAD ↑", "D-PAD ↓", "D-PAD ←", "D-PAD →", "L-STICK", "R-STICK",
     };
 
-    private static readonly string[] Actions =
-    {
-        "Steer up", "Steer down", "Steer left", "Steer right", "Gun", "Bombs", "Missiles", "Flares", "Pause",
-    };
-
     public static string Of(Key key) => Keys[(int)key];
 
     public static string Of(GamepadButton button) => PadButtons[(int)button];
 
     public static string Of(GamepadButton? button) => button is { } pad ? Of(pad) : NONE;
 
-    public static string Of(ControlAction action) => Actions[(int)action];
+    public static string Of(ControlAction action) => ControlActions.Of(action).Name;
 
     private static string[] BuildKeyNames()
     {

@@ -3,6 +3,7 @@ using System.Reflection;
 using Sortie.Content.UI;
 using Sortie.Engine.Maths;
 using Sortie.Engine.UI;
+using Sortie.Engine.UI.Painting;
 
 namespace Sortie.Game.Tests.Content.UI;
 

@@ -1,0 +1,7 @@
+namespace Sortie.Engine.UI.Events;
+
+/// <summary>Told when a dragging pointer is released.</summary>
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,7 @@
+namespace Sortie.Engine.UI.Events;
+
+/// <summary>Told when the pointer that went down on the element is released, wherever it is.</summary>
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

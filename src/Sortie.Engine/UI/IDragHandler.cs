@@ -1,7 +1,0 @@
-namespace Sortie.Engine.UI;
-
-/// <summary>Told when a dragging pointer moves.</summary>
-public interface IDragHandler
-{
-    void OnDrag(PointerEventData eventData);
-}

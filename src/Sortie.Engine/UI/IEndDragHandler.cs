@@ -1,7 +1,0 @@
-namespace Sortie.Engine.UI;
-
-/// <summary>Told when a dragging pointer is released.</summary>
-public interface IEndDragHandler
-{
-    void OnEndDrag(PointerEventData eventData);
-}

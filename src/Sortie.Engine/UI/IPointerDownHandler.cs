@@ -1,7 +1,0 @@
-namespace Sortie.Engine.UI;
-
-/// <summary>Told when a pointer goes down on the element (or a child without its own handler).</summary>
-public interface IPointerDownHandler
-{
-    void OnPointerDown(PointerEventData eventData);
-}

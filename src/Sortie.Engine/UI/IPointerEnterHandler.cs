@@ -1,7 +1,0 @@
-namespace Sortie.Engine.UI;
-
-/// <summary>Told when the mouse comes over the element.</summary>
-public interface IPointerEnterHandler
-{
-    void OnPointerEnter(PointerEventData eventData);
-}

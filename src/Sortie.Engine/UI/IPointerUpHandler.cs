@@ -1,7 +1,0 @@
-namespace Sortie.Engine.UI;
-
-/// <summary>Told when the pointer that went down on the element is released, wherever it is.</summary>
-public interface IPointerUpHandler
-{
-    void OnPointerUp(PointerEventData eventData);
-}
