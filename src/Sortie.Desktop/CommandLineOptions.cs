@@ -27,16 +27,13 @@ internal sealed class CommandLineOptions
         ("--startup-time", 0), ("--export-icons", 1),
     };
 
+    public static readonly char[] ValueSeparators = { '=', ':' };
+
     private readonly List<string> _given = new();
     private readonly List<List<string>> _words = new();
 
-    private string? _dataDirectory;
-    private string? _smokeTestDirectory;
-    private string? _levelFile;
-    private string? _recordFile;
-    private string? _replayFile;
-    private string? _monkeyReplayFile;
-    private string? _iconFolder;
+    // the folder or file of each option that names one
+    private readonly Dictionary<string, string> _texts = new();
     private ConsentRegion? _consentRegion;
     private AdNetworkMode _ads = AdNetworkMode.Ok;
     private double? _soakSeconds;
@@ -46,24 +43,9 @@ internal sealed class CommandLineOptions
     private float[]? _skills;
     private double? _monkeySeconds;
     private int? _monkeySeed;
-    private bool _help;
-    private bool _stats;
-    private bool _headless;
-    private bool _startupTime;
 
     /// <summary>The names of every option the command line reads.</summary>
-    public static string[] Names
-    {
-        get
-        {
-            var names = new string[Known.Length];
-            for (int i = 0; i < names.Length; i++)
-            {
-                names[i] = Known[i].Name;
-            }
-            return names;
-        }
-    }
+    public static string[] Names => Array.ConvertAll(Known, option => option.Name);
 
     /// <summary>The options given, by name, in the command line's order (-h is --help).</summary>
     public IReadOnlyList<string> Given => _given;
@@ -123,8 +105,6 @@ internal sealed class CommandLineOptions
         return stray.StartsWith('-') ? $"unknown option '{stray}'" : $"unexpected argument '{stray}'";
     }
 
-    public static readonly char[] ValueSeparators = { '=', ':' };
-
     /// <summary>Reads the value of each option given, in their order: null when all are fine, else what is wrong with the first.</summary>
     public string? ReadValues()
     {
@@ -138,9 +118,13 @@ internal sealed class CommandLineOptions
         return null;
     }
 
-    public LaunchOptions ToLaunchOptions() => new(_dataDirectory, _smokeTestDirectory, _help, _consentRegion, _ads, _levelFile, _autopilotLevels,
-        _soakSeconds, _headless, _bench, _stats, _recordFile, _replayFile, _startupTime, _monkeySeconds, _monkeySeed, _monkeyReplayFile,
-        _iconFolder, _skills, _runs);
+    public LaunchOptions ToLaunchOptions() => new(Text("--data-dir"), Text("--smoke-test"), Has("--help"), _consentRegion, _ads, Text("--level"),
+        _autopilotLevels, _soakSeconds, Has("--headless"), _bench, Has("--stats"), Text("--record"), Text("--replay"), Has("--startup-time"),
+        _monkeySeconds, _monkeySeed, Text("--monkey-replay"), Text("--export-icons"), _skills, _runs);
+
+    private bool Has(string name) => _given.Contains(name);
+
+    private string? Text(string name) => _texts.GetValueOrDefault(name);
 
     private static int MostWordsAfter(string name)
     {
@@ -158,32 +142,12 @@ internal sealed class CommandLineOptions
     {
         switch (name)
         {
-            case "--help":
-                _help = true;
+            case "--help" or "--stats" or "--headless" or "--startup-time":
                 return null;
-            case "--stats":
-                _stats = true;
-                return null;
-            case "--headless":
-                _headless = true;
-                return null;
-            case "--startup-time":
-                _startupTime = true;
-                return null;
-            case "--data-dir":
-                return Text(name, words, Folder, out _dataDirectory);
-            case "--smoke-test":
-                return Text(name, words, Folder, out _smokeTestDirectory);
-            case "--export-icons":
-                return Text(name, words, Folder, out _iconFolder);
-            case "--level":
-                return Text(name, words, File, out _levelFile);
-            case "--record":
-                return Text(name, words, File, out _recordFile);
-            case "--replay":
-                return Text(name, words, File, out _replayFile);
-            case "--monkey-replay":
-                return Text(name, words, File, out _monkeyReplayFile);
+            case "--data-dir" or "--smoke-test" or "--export-icons":
+                return ReadText(name, words, Folder);
+            case "--level" or "--record" or "--replay" or "--monkey-replay":
+                return ReadText(name, words, File);
             case "--consent-region":
                 return Word(words) is { } region ? Problem(name, ReadRegion(region)) : Needs(name, "eea, us or none");
             case "--ads":
@@ -205,10 +169,14 @@ internal sealed class CommandLineOptions
         }
     }
 
-    private static string? Text(string name, List<string> words, string needs, out string? text)
+    private string? ReadText(string name, List<string> words, string needs)
     {
-        text = Word(words);
-        return text is null ? Needs(name, needs) : null;
+        if (Word(words) is not { } text)
+        {
+            return Needs(name, needs);
+        }
+        _texts[name] = text;
+        return null;
     }
 
     // the option's one word; null when it is missing or blank
