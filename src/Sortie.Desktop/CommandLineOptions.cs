@@ -124,7 +124,7 @@ internal sealed class CommandLineOptions
 
     private bool Has(string name) => _given.Contains(name);
 
-    private string? Text(string name) => _texts.GetValueOrDefault(name);
+    private string? Text(string name) => _texts.TryGetValue(name, out string? text) ? text : null;
 
     private static int MostWordsAfter(string name)
     {
