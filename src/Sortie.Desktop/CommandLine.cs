@@ -1,12 +1,10 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
 using static Sortie.Desktop.OptionRule;
 
 namespace Sortie.Desktop;
 
 /// <summary>
-/// Reads the game's command line (the options of <see cref="Usage"/>) through the command-line library, then refuses
-/// what cannot run together. Every refusal is one line that names the option.
+/// Reads the game's command line (the options of <see cref="Usage"/>), then refuses what cannot run together. Every
+/// refusal is one line that names the option.
 /// </summary>
 public static class CommandLine
 {
@@ -77,9 +75,6 @@ public static class CommandLine
 
         """;
 
-    // a word after @ is a file name, not a file to read arguments from; -h is the one short option
-    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null, EnablePosixBundling = false };
-
     private static readonly string[] MonkeyCompanions = { "--headless", "--consent-region", "--ads", "--stats", "--help" };
     private static readonly string[] ScriptedRuns = { "--smoke-test", "--autopilot", "--soak", "--bench-render", "--bench-render-raylib", "--replay" };
     private static readonly string[] HeadlessRuns = { "--autopilot", "--soak", "--replay", "--monkey", "--monkey-replay" };
@@ -117,48 +112,24 @@ public static class CommandLine
     };
 
     /// <summary>The names of every option the command line reads.</summary>
-    public static IReadOnlyList<string> OptionNames => new CommandLineOptions().Command.Options.Select(option => option.Name).ToArray();
+    public static IReadOnlyList<string> OptionNames => CommandLineOptions.Names;
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what was wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string? error)
     {
         options = new LaunchOptions(null, null, false);
-        var known = new CommandLineOptions();
-        error = UnknownOrSwitchWithValue(args, known);
+        var read = new CommandLineOptions();
+        error = UnknownOrSwitchWithValue(args) ?? read.Gather(args) ?? read.ReadValues() ?? Conflict(read);
         if (error is not null)
         {
             return false;
         }
-        var parsed = known.Command.Parse(args, Configuration);
-        error = Repeated(parsed, known, out var given) ?? ValueError(parsed) ?? Conflict(given, parsed, known);
-        if (error is not null)
-        {
-            return false;
-        }
-        options = Read(parsed, known);
+        options = read.ToLaunchOptions();
         return true;
     }
 
-    private static LaunchOptions Read(ParseResult parsed, CommandLineOptions known)
-    {
-        var bench = parsed.GetResult(known.BenchRender) is not null ? new RenderBenchOptions(parsed.GetValue(known.BenchRender)!.Value, false)
-            : parsed.GetResult(known.BenchRenderRaylib) is not null ? new RenderBenchOptions(parsed.GetValue(known.BenchRenderRaylib)!.Value, true)
-            : null;
-        (double Seconds, int? Seed)? monkey = parsed.GetResult(known.Monkey) is not null ? parsed.GetValue(known.Monkey) : null;
-        return new LaunchOptions(parsed.GetValue(known.DataDirectory), parsed.GetValue(known.SmokeTestDirectory), parsed.GetValue(known.Help),
-            parsed.GetValue(known.ConsentRegion), parsed.GetValue(known.Ads), parsed.GetValue(known.LevelFile), IfGiven(parsed, known.AutopilotLevels),
-            parsed.GetValue(known.SoakSeconds), parsed.GetValue(known.Headless), bench, parsed.GetValue(known.Stats),
-            parsed.GetValue(known.RecordFile), parsed.GetValue(known.ReplayFile), parsed.GetValue(known.StartupTime), monkey?.Seconds,
-            monkey?.Seed, parsed.GetValue(known.MonkeyReplayFile), parsed.GetValue(known.IconFolder), IfGiven(parsed, known.Skills),
-            parsed.GetValue(known.Runs));
-    }
-
-    // a list not given is null, where the library gives an empty one
-    private static T? IfGiven<T>(ParseResult parsed, Option<T> option) where T : class =>
-        parsed.GetResult(option) is not null ? parsed.GetValue(option) : null;
-
-    // a value never starts with --, so every such word is an option: the library would take an unknown one as a value
-    private static string? UnknownOrSwitchWithValue(IReadOnlyList<string> args, CommandLineOptions known)
+    // a value never starts with --, so every such word is an option
+    private static string? UnknownOrSwitchWithValue(IReadOnlyList<string> args)
     {
         foreach (string arg in args)
         {
@@ -166,14 +137,14 @@ public static class CommandLine
             {
                 continue;
             }
-            int split = arg.IndexOfAny(ValueSeparators);
+            int split = arg.IndexOfAny(CommandLineOptions.ValueSeparators);
             string name = split > 0 ? arg[..split] : arg;
-            if (!known.IsOption(name))
+            if (!CommandLineOptions.IsOption(name))
             {
                 return $"unknown option '{arg}'";
             }
             // --headless=no would otherwise read as the switch turned on
-            if (split > 0 && known.IsSwitch(name))
+            if (split > 0 && CommandLineOptions.IsSwitch(name))
             {
                 return $"option '{name}' is a switch and takes no value, not '{arg[(split + 1)..]}'";
             }
@@ -181,48 +152,16 @@ public static class CommandLine
         return null;
     }
 
-    private static readonly char[] ValueSeparators = { '=', ':' };
-
-    // an option given twice is refused: the second would override the first
-    private static string? Repeated(ParseResult parsed, CommandLineOptions known, out List<string> given)
-    {
-        given = new List<string>();
-        foreach (var token in parsed.Tokens)
-        {
-            if (token.Type != TokenType.Option)
-            {
-                continue;
-            }
-            string name = known.NameOf(token.Value);
-            if (given.Contains(name))
-            {
-                return $"option '{name}' is given twice";
-            }
-            given.Add(name);
-        }
-        return null;
-    }
-
-    private static string? ValueError(ParseResult parsed)
-    {
-        if (parsed.UnmatchedTokens.Count > 0)
-        {
-            string word = parsed.UnmatchedTokens[0];
-            return word.StartsWith('-') ? $"unknown option '{word}'" : $"unexpected argument '{word}'";
-        }
-        return parsed.Errors.Count > 0 ? parsed.Errors[0].Message : null;
-    }
-
-    private static string? Conflict(List<string> given, ParseResult parsed, CommandLineOptions known)
+    private static string? Conflict(CommandLineOptions read)
     {
         foreach (var rule in Rules)
         {
-            if (rule.Broken(given) is { } other)
+            if (rule.Broken(read.Given) is { } other)
             {
                 return rule.Refusal(other);
             }
         }
-        if (given.Contains("--level") && parsed.GetValue(known.AutopilotLevels) is [var level, ..])
+        if (read.Given.Contains("--level") && read.FirstAutopilotLevel is { } level)
         {
             return $"option '--autopilot' flies the level given with '--level' and takes no level names, not '{level}'";
         }

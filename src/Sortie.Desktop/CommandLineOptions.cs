@@ -1,13 +1,13 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 
 namespace Sortie.Desktop;
 
 /// <summary>
-/// The game's options as the command-line library reads them. Each value is checked as it is read, and a missing or
-/// wrong one is refused in the game's own words: "option '--soak' needs a positive number of seconds, not '0'".
+/// The game's options and the values read for them. The words of the command line are gathered by the option they
+/// follow, then each value is checked as it is read, and a missing or wrong one is refused in the game's own words:
+/// "option '--soak' needs a positive number of seconds, not '0'".
 /// </summary>
 internal sealed class CommandLineOptions
 {
@@ -17,193 +17,274 @@ internal sealed class CommandLineOptions
     private const string Folder = "a folder (DIR)";
     private const string File = "a file (FILE)";
     private const string Count = "a positive whole number (N)";
+    private const string Skill = "a skill from 0 to 1";
 
-    // reads one option's value: null when it is fine, else what is wrong, said after the option's name
-    private delegate string? ValueReader<T>(string word, out T value);
-
-    public Option<bool> Help { get; } = Switch("--help", "-h");
-    public Option<bool> Stats { get; } = Switch("--stats");
-    public Option<bool> Headless { get; } = Switch("--headless");
-    public Option<bool> StartupTime { get; } = Switch("--startup-time");
-    public Option<string?> DataDirectory { get; } = Text("--data-dir", Folder);
-    public Option<string?> SmokeTestDirectory { get; } = Text("--smoke-test", Folder);
-    public Option<string?> IconFolder { get; } = Text("--export-icons", Folder);
-    public Option<string?> LevelFile { get; } = Text("--level", File);
-    public Option<string?> RecordFile { get; } = Text("--record", File);
-    public Option<string?> ReplayFile { get; } = Text("--replay", File);
-    public Option<string?> MonkeyReplayFile { get; } = Text("--monkey-replay", File);
-    public Option<ConsentRegion?> ConsentRegion { get; } = Valued<ConsentRegion?>("--consent-region", "eea, us or none", ReadRegion);
-    public Option<AdNetworkMode> Ads { get; } = Valued<AdNetworkMode>("--ads", "ok, fail or slow", ReadAds);
-    public Option<double?> SoakSeconds { get; } = Valued<double?>("--soak", "a number of seconds", ReadSoak);
-    public Option<int?> BenchRender { get; } = Valued("--bench-render", Count, Meshes);
-    public Option<int?> BenchRenderRaylib { get; } = Valued("--bench-render-raylib", Count, Meshes);
-    public Option<int?> Runs { get; } = Valued("--runs", Count, CountUpTo(CommandLine.MaxRuns, $"flies each level at most {CommandLine.MaxRuns} times"));
-
-    /// <summary>Level names or numbers, as many as follow; none means every level.</summary>
-    public Option<string[]> AutopilotLevels { get; } = new("--autopilot")
+    // each option with the most words it takes after it: none for a switch, any number for a list
+    private static readonly (string Name, int MostWords)[] Known =
     {
-        Arity = ArgumentArity.ZeroOrMore,
-        AllowMultipleArgumentsPerToken = true,
+        ("--help", 0), ("--data-dir", 1), ("--smoke-test", 1), ("--level", 1), ("--consent-region", 1), ("--ads", 1),
+        ("--autopilot", int.MaxValue), ("--skill", int.MaxValue), ("--runs", 1), ("--soak", 1), ("--record", 1), ("--replay", 1),
+        ("--monkey", 2), ("--monkey-replay", 1), ("--headless", 0), ("--stats", 0), ("--bench-render", 1), ("--bench-render-raylib", 1),
+        ("--startup-time", 0), ("--export-icons", 1),
     };
 
-    /// <summary>The autopilot's skills, one or more, each from 0 to 1.</summary>
-    public Option<float[]> Skills { get; } = new("--skill")
-    {
-        Arity = ArgumentArity.ZeroOrMore,
-        AllowMultipleArgumentsPerToken = true,
-        CustomParser = ReadSkills,
-    };
+    public static readonly char[] ValueSeparators = { '=', ':' };
 
-    /// <summary>SECONDS [SEED]: the seconds of play and, when given, the seed they are played from.</summary>
-    public Option<(double Seconds, int? Seed)> Monkey { get; } = new("--monkey")
-    {
-        Arity = new ArgumentArity(0, 2),
-        AllowMultipleArgumentsPerToken = true,
-        CustomParser = ReadMonkey,
-    };
+    private readonly List<string> _given = new();
+    private readonly List<List<string>> _words = new();
 
-    public Command Command { get; }
+    // the folder or file of each option that names one
+    private readonly Dictionary<string, string> _texts = new();
+    private ConsentRegion? _consentRegion;
+    private AdNetworkMode _ads = AdNetworkMode.Ok;
+    private double? _soakSeconds;
+    private RenderBenchOptions? _bench;
+    private int? _runs;
+    private List<string>? _autopilotLevels;
+    private float[]? _skills;
+    private double? _monkeySeconds;
+    private int? _monkeySeed;
 
-    public CommandLineOptions()
-    {
-        Command = new Command("Sortie")
-        {
-            Help, DataDirectory, SmokeTestDirectory, LevelFile, ConsentRegion, Ads, AutopilotLevels, Skills, Runs, SoakSeconds,
-            RecordFile, ReplayFile, Monkey, MonkeyReplayFile, Headless, Stats, BenchRender, BenchRenderRaylib, StartupTime, IconFolder,
-        };
-    }
+    /// <summary>The names of every option the command line reads.</summary>
+    public static string[] Names => Array.ConvertAll(Known, option => option.Name);
 
-    public bool IsOption(string name) => Command.Options.Any(option => option.Name == name);
+    /// <summary>The options given, by name, in the command line's order (-h is --help).</summary>
+    public IReadOnlyList<string> Given => _given;
 
-    /// <summary>The option's name for <paramref name="identifier"/>, its name or an alias (-h is --help).</summary>
-    public string NameOf(string identifier) => Command.Options.First(option => option.Name == identifier || option.Aliases.Contains(identifier)).Name;
+    /// <summary>The first level named after --autopilot; null when it names none or is not given.</summary>
+    public string? FirstAutopilotLevel => _autopilotLevels is [var first, ..] ? first : null;
+
+    public static bool IsOption(string name) => MostWordsAfter(name) >= 0;
 
     /// <summary>Whether <paramref name="name"/> is one of the switches, which take no value.</summary>
-    public bool IsSwitch(string name) => name == Help.Name || name == Stats.Name || name == Headless.Name || name == StartupTime.Name;
+    public static bool IsSwitch(string name) => MostWordsAfter(name) == 0;
 
-    private static Option<bool> Switch(string name, params string[] aliases) => new(name, aliases) { Arity = ArgumentArity.Zero };
-
-    private static Option<string?> Text(string name, string needs) => Valued<string?>(name, needs, ReadText);
-
-    private static Option<T> Valued<T>(string name, string needs, ValueReader<T> read) => new(name)
+    /// <summary>
+    /// Gathers each word under the option before it, as many as that option takes. A word that starts with -- is an
+    /// option, its value after = or : when it has one; -h is --help. Null when every word found its option, else what is wrong.
+    /// </summary>
+    public string? Gather(IReadOnlyList<string> args)
     {
-        // a missing value is the game's to refuse, in its words, rather than the library's
-        Arity = ArgumentArity.ZeroOrOne,
-        CustomParser = result =>
+        List<string>? taking = null;
+        int room = 0;
+        string? stray = null;
+        foreach (string arg in args)
         {
-            string? word = result.Tokens.Count > 0 ? result.Tokens[0].Value : null;
-            if (string.IsNullOrWhiteSpace(word))
+            if (arg == "-h" || arg.StartsWith("--", StringComparison.Ordinal))
             {
-                result.AddError($"option '{name}' needs {needs}");
-                return default;
+                int split = arg.IndexOfAny(ValueSeparators);
+                string name = arg == "-h" ? "--help" : split > 0 ? arg[..split] : arg;
+                // the second would override the first
+                if (_given.Contains(name))
+                {
+                    return $"option '{name}' is given twice";
+                }
+                taking = new List<string>();
+                // an empty value after = is none: --data-dir= DIR takes DIR
+                if (split > 0 && split + 1 < arg.Length)
+                {
+                    taking.Add(arg[(split + 1)..]);
+                }
+                _given.Add(name);
+                _words.Add(taking);
+                room = MostWordsAfter(name) - taking.Count;
             }
-            string? problem = read(word, out T value);
-            if (problem is not null)
+            else if (taking is not null && room > 0)
             {
-                result.AddError($"option '{name}' {problem}");
+                taking.Add(arg);
+                room--;
             }
-            return value;
-        },
-    };
+            else
+            {
+                stray ??= arg;
+            }
+        }
+        if (stray is null)
+        {
+            return null;
+        }
+        return stray.StartsWith('-') ? $"unknown option '{stray}'" : $"unexpected argument '{stray}'";
+    }
 
-    private static string? ReadText(string word, out string? value)
+    /// <summary>Reads the value of each option given, in their order: null when all are fine, else what is wrong with the first.</summary>
+    public string? ReadValues()
     {
-        value = word;
+        for (int i = 0; i < _given.Count; i++)
+        {
+            if (Read(_given[i], _words[i]) is { } problem)
+            {
+                return problem;
+            }
+        }
         return null;
     }
 
-    private static string? ReadRegion(string word, out ConsentRegion? region)
+    public LaunchOptions ToLaunchOptions() => new(Text("--data-dir"), Text("--smoke-test"), Has("--help"), _consentRegion, _ads, Text("--level"),
+        _autopilotLevels, _soakSeconds, Has("--headless"), _bench, Has("--stats"), Text("--record"), Text("--replay"), Has("--startup-time"),
+        _monkeySeconds, _monkeySeed, Text("--monkey-replay"), Text("--export-icons"), _skills, _runs);
+
+    private bool Has(string name) => _given.Contains(name);
+
+    private string? Text(string name) => _texts.TryGetValue(name, out string? text) ? text : null;
+
+    private static int MostWordsAfter(string name)
     {
-        region = ConsentRegions.TryParse(word, out var parsed) ? parsed : null;
-        return region is null ? $"needs eea, us or none, not '{word}'" : null;
+        foreach (var (known, mostWords) in Known)
+        {
+            if (known == name)
+            {
+                return mostWords;
+            }
+        }
+        return -1;
     }
 
-    private static string? ReadAds(string word, out AdNetworkMode ads)
+    private string? Read(string name, List<string> words)
+    {
+        switch (name)
+        {
+            case "--help" or "--stats" or "--headless" or "--startup-time":
+                return null;
+            case "--data-dir" or "--smoke-test" or "--export-icons":
+                return ReadText(name, words, Folder);
+            case "--level" or "--record" or "--replay" or "--monkey-replay":
+                return ReadText(name, words, File);
+            case "--consent-region":
+                return Word(words) is { } region ? Problem(name, ReadRegion(region)) : Needs(name, "eea, us or none");
+            case "--ads":
+                return Word(words) is { } ads ? Problem(name, ReadAds(ads)) : Needs(name, "ok, fail or slow");
+            case "--soak":
+                return Word(words) is { } seconds ? Problem(name, ReadSoak(seconds)) : Needs(name, "a number of seconds");
+            case "--bench-render":
+            case "--bench-render-raylib":
+                return Word(words) is { } meshes ? Problem(name, ReadMeshes(meshes, name == "--bench-render-raylib")) : Needs(name, Count);
+            case "--runs":
+                return Word(words) is { } runs ? Problem(name, ReadRuns(runs)) : Needs(name, Count);
+            case "--autopilot":
+                _autopilotLevels = words;
+                return null;
+            case "--skill":
+                return ReadSkills(words);
+            default:
+                return ReadMonkey(words);
+        }
+    }
+
+    private string? ReadText(string name, List<string> words, string needs)
+    {
+        if (Word(words) is not { } text)
+        {
+            return Needs(name, needs);
+        }
+        _texts[name] = text;
+        return null;
+    }
+
+    // the option's one word; null when it is missing or blank
+    private static string? Word(List<string> words) => words.Count > 0 && !string.IsNullOrWhiteSpace(words[0]) ? words[0] : null;
+
+    private static string Needs(string name, string needs) => $"option '{name}' needs {needs}";
+
+    private static string? Problem(string name, string? problem) => problem is null ? null : $"option '{name}' {problem}";
+
+    private string? ReadRegion(string word)
+    {
+        if (!ConsentRegions.TryParse(word, out var region))
+        {
+            return $"needs eea, us or none, not '{word}'";
+        }
+        _consentRegion = region;
+        return null;
+    }
+
+    private string? ReadAds(string word)
     {
         // by name only: Enum.TryParse would take a number (" 1") or a list of names ("ok,fail") too
         foreach (var mode in Enum.GetValues<AdNetworkMode>())
         {
             if (string.Equals(word, mode.ToString(), StringComparison.OrdinalIgnoreCase))
             {
-                ads = mode;
+                _ads = mode;
                 return null;
             }
         }
-        ads = AdNetworkMode.Ok;
         return $"needs ok, fail or slow, not '{word}'";
     }
 
-    private static string? ReadSoak(string word, out double? seconds)
+    private string? ReadSoak(string word)
     {
-        seconds = double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double value) && double.IsFinite(value)
-            && value > 0 ? value : null;
-        return seconds is null ? $"needs a positive number of seconds, not '{word}'" : null;
+        if (!double.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds) || seconds <= 0)
+        {
+            return $"needs a positive number of seconds, not '{word}'";
+        }
+        _soakSeconds = seconds;
+        return null;
     }
 
-    private static readonly ValueReader<int?> Meshes =
-        CountUpTo(CommandLine.MaxBenchMeshes, $"draws at most {CommandLine.MaxBenchMeshes} cubes");
+    private string? ReadMeshes(string word, bool plainRaylib)
+    {
+        string? problem = ReadCount(word, CommandLine.MaxBenchMeshes, $"draws at most {CommandLine.MaxBenchMeshes} cubes", out int meshes);
+        _bench = problem is null ? new RenderBenchOptions(meshes, plainRaylib) : null;
+        return problem;
+    }
+
+    private string? ReadRuns(string word)
+    {
+        string? problem = ReadCount(word, CommandLine.MaxRuns, $"flies each level at most {CommandLine.MaxRuns} times", out int runs);
+        _runs = problem is null ? runs : null;
+        return problem;
+    }
 
     // a whole number from 1 to max; above it, atMost says what the option does at most
-    private static ValueReader<int?> CountUpTo(int max, string atMost) => (string word, out int? count) =>
+    private static string? ReadCount(string word, int max, string atMost, out int count)
     {
-        count = null;
-        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out int value) || value <= 0)
+        if (!int.TryParse(word, NumberStyles.None, CultureInfo.InvariantCulture, out count) || count <= 0)
         {
             return $"needs {Count}, not '{word}'";
         }
-        if (value > max)
-        {
-            return $"{atMost}, not {value}";
-        }
-        count = value;
-        return null;
-    };
-
-    private static float[] ReadSkills(ArgumentResult result)
-    {
-        const string Needs = "a skill from 0 to 1";
-        if (result.Tokens.Count == 0)
-        {
-            result.AddError($"option '--skill' needs {Needs}");
-            return [];
-        }
-        var skills = new float[result.Tokens.Count];
-        for (int i = 0; i < skills.Length; i++)
-        {
-            string word = result.Tokens[i].Value;
-            if (!float.TryParse(word, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out skills[i]) || !(skills[i] is >= 0f and <= 1f))
-            {
-                result.AddError($"option '--skill' needs {Needs}, not '{word}'");
-                return [];
-            }
-        }
-        return skills;
+        return count > max ? $"{atMost}, not {count}" : null;
     }
 
-    private static (double, int?) ReadMonkey(ArgumentResult result)
+    private string? ReadSkills(List<string> words)
     {
-        if (result.Tokens.Count == 0 || string.IsNullOrWhiteSpace(result.Tokens[0].Value))
+        if (words.Count == 0)
         {
-            result.AddError("option '--monkey' needs a number of seconds");
-            return default;
+            return $"option '--skill' needs {Skill}";
         }
-        string secondsWord = result.Tokens[0].Value;
-        if (!double.TryParse(secondsWord, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds)
+        var skills = new float[words.Count];
+        for (int i = 0; i < skills.Length; i++)
+        {
+            if (!float.TryParse(words[i], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out skills[i]) || !(skills[i] is >= 0f and <= 1f))
+            {
+                return $"option '--skill' needs {Skill}, not '{words[i]}'";
+            }
+        }
+        _skills = skills;
+        return null;
+    }
+
+    // SECONDS [SEED]: the seconds of play and, when given, the seed they are played from
+    private string? ReadMonkey(List<string> words)
+    {
+        if (words.Count == 0 || string.IsNullOrWhiteSpace(words[0]))
+        {
+            return "option '--monkey' needs a number of seconds";
+        }
+        if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) || !double.IsFinite(seconds)
             || seconds <= 0 || seconds > MaxMonkeySeconds)
         {
-            result.AddError($"option '--monkey' needs a number of seconds above 0 and up to {MaxMonkeySeconds}, not '{secondsWord}'");
-            return default;
+            return $"option '--monkey' needs a number of seconds above 0 and up to {MaxMonkeySeconds}, not '{words[0]}'";
         }
-        if (result.Tokens.Count < 2)
+        _monkeySeconds = seconds;
+        if (words.Count < 2)
         {
-            return (seconds, null);
+            return null;
         }
-        string seedWord = result.Tokens[1].Value;
-        if (!int.TryParse(seedWord, NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
+        if (!int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out int seed))
         {
-            result.AddError($"option '--monkey' takes a seed from 0 to {int.MaxValue} after its seconds, not '{seedWord}'");
-            return default;
+            return $"option '--monkey' takes a seed from 0 to {int.MaxValue} after its seconds, not '{words[1]}'";
         }
-        return (seconds, seed);
+        _monkeySeed = seed;
+        return null;
     }
 }

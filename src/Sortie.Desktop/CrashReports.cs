@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Sortie.Content.Data;
 using Sortie.Engine.Diagnostics;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Replays;
 
 namespace Sortie.Desktop;

@@ -11,7 +11,6 @@ using Sortie.Engine.Raylib.Input;
 using Sortie.Engine.Storage;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
 
 namespace Sortie.Desktop;
 

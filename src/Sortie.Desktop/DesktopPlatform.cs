@@ -1,4 +1,6 @@
 using Sortie.Content;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 
 namespace Sortie.Desktop;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 

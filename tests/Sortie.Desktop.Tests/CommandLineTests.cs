@@ -1,4 +1,4 @@
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
 
 namespace Sortie.Desktop.Tests;
 
@@ -12,6 +12,8 @@ public class CommandLineTests
     [InlineData(new[] { "--smoke-test", "shots", "-h" }, null, "shots", true)]
     [InlineData(new[] { "--data-dir", "a=b:c" }, "a=b:c", null, false)]
     [InlineData(new[] { "--data-dir:saves" }, "saves", null, false)]
+    [InlineData(new[] { "--data-dir=", "saves" }, "saves", null, false)]
+    [InlineData(new[] { "--data-dir", "-saves" }, "-saves", null, false)]
     public void Valid_command_lines_are_read(string[] args, string? dataDir, string? smokeDir, bool help)
     {
         Assert.True(CommandLine.TryParse(args, out var options, out var error), error);
@@ -76,6 +78,12 @@ public class CommandLineTests
     [InlineData(new[] { "--ads", "ok,fail" }, "option '--ads' needs ok, fail or slow, not 'ok,fail'")]
     [InlineData(new[] { "--ads", " 1" }, "option '--ads' needs ok, fail or slow, not ' 1'")]
     [InlineData(new[] { "level3" }, "unexpected argument 'level3'")]
+    [InlineData(new[] { "--data-dir", "saves", "more" }, "unexpected argument 'more'")]
+    [InlineData(new[] { "--monkey=60", "7", "8" }, "unexpected argument '8'")]
+    [InlineData(new[] { "--autopilot", "--headless", "3" }, "unexpected argument '3'")]
+    [InlineData(new[] { "-h=yes" }, "unknown option '-h=yes'")]
+    [InlineData(new[] { "--data-dir", "-h" }, "option '--data-dir' needs a folder")]
+    [InlineData(new[] { "level3", "--stats", "--stats" }, "option '--stats' is given twice")]
     [InlineData(new[] { "--data-dir" }, "option '--data-dir' needs a folder")]
     [InlineData(new[] { "--smoke-test", "--help" }, "option '--smoke-test' needs a folder")]
     [InlineData(new[] { "--data-dir=" }, "option '--data-dir' needs a folder")]

@@ -8,6 +8,7 @@ using Sortie.Engine.UI.Painting;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Popups;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

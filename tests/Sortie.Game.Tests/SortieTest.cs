@@ -5,6 +5,7 @@ using Sortie.Engine.Storage;
 using Sortie.Game.Data;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 

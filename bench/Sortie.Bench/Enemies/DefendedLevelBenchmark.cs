@@ -9,6 +9,7 @@ using Sortie.Game.Data;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.Plane;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Bench.Enemies;

@@ -13,9 +13,7 @@ using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Effects;
-using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Bench.Weapons;

@@ -1,5 +1,5 @@
 using Sortie.Game.Data;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.ConsentStrings;
 
 namespace Sortie.Content.Data;
 

@@ -1,5 +1,6 @@
 using Sortie.Game.Data;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.ConsentStrings;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Services;
 
 namespace Sortie.Content.Data;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Content.Levels;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
+using Sortie.Game.Effects;
 using Sortie.Game.Plane;
 
 namespace Sortie.Content.Environment;

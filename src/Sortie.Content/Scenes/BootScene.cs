@@ -13,6 +13,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 
@@ -58,6 +59,7 @@ public static class BootScene
         ui.Wire(UIFactory.CreateStretched(canvas.Transform, "Screens").Transform, UIFactory.CreateStretched(canvas.Transform, "Popups").Transform);
         canvas.GameObject.AddComponent<SaveNotice>();
         canvas.GameObject.AddComponent<CrashReportNotice>();
+        GameManager.Screens = new FlowScreens();
     }
 
     private static void BuildServices(Transform managers, BuildConfiguration build)

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
 
 namespace Sortie.Content.UI;
 

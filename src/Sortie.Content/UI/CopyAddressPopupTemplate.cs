@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Content.UI;
 

@@ -2,7 +2,7 @@ using Sortie.Engine.Animation;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Content.UI;
 

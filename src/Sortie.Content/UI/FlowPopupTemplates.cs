@@ -2,7 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Audio;
-using Sortie.Game.Services;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 using Sortie.Game.UI.Bindings;
 

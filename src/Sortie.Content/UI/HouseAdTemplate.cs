@@ -4,7 +4,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
 
 namespace Sortie.Content.UI;
 

@@ -3,6 +3,7 @@ using Sortie.Content.Audio;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 
 namespace Sortie.Content.UI;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.UI;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 
 namespace Sortie.Content.UI;
@@ -53,8 +54,8 @@ internal static class HudGuidance
         var theme = SortieTheme.Default;
         var holder = UIFactory.CreateStretched(root.Transform, "Objective");
         var card = Plate(holder.Transform, "Card", new Vector2(1200f, 150f));
-        // low on the screen, above the controls hint: the camera frames the plane high up, under the bars
-        card.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0f, 200f), card.RectTransform.SizeDelta, new Vector2(0.5f, 0f));
+        // under the plane, which the camera frames high up below the bars, and above the on-screen stick and buttons
+        card.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0f, -390f), card.RectTransform.SizeDelta, new Vector2(0.5f, 1f));
         card.OutlineColor = theme.Accent.WithAlpha(0.6f);
         card.OutlineWidth = 3f;
         var heading = Label(card.Transform, "Heading", "OBJECTIVE", theme.SmallSize, theme.Accent);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 using Sortie.Game.UI.Bindings;
 

@@ -3,6 +3,7 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.Input;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Game.Hud;
 using Sortie.Game.Plane;
 using Sortie.Game.UI;
 using Sortie.Game.UI.Bindings;

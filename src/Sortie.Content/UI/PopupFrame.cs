@@ -42,7 +42,7 @@ internal sealed class PopupFrame
     }
 
     /// <summary>Puts the popup's class on the template root, with the panel as the part that scales.</summary>
-    public T Attach<T>() where T : Game.UI.PopupBase, new()
+    public T Attach<T>() where T : Game.Popups.PopupBase, new()
     {
         var popup = Root.GameObject.AddComponent<T>();
         popup.WirePopup(Panel.Transform);

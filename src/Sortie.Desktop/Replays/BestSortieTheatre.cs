@@ -1,6 +1,7 @@
 using Sortie.Content.Levels;
 using Sortie.Desktop.Runs;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Popups;
 using Sortie.Game.Replays;
 using Sortie.Game.UI;
 

@@ -1,6 +1,7 @@
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Desktop.Smoke;

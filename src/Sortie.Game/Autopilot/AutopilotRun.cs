@@ -2,7 +2,8 @@ using Sortie.Engine.Loop;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Autopilot;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sortie.Game.Plane;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Autopilot;
 

@@ -1,6 +1,6 @@
 using Sortie.Engine.Hosting;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Autopilot;
 

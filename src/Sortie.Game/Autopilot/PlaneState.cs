@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.Maths;
+using Sortie.Game.Core;
 using Sortie.Game.Plane;
 
 namespace Sortie.Game.Autopilot;

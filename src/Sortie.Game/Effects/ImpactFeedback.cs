@@ -2,7 +2,6 @@ using System.Numerics;
 using Sortie.Engine.Rendering;
 using Sortie.Game.Audio;
 using Sortie.Game.Flow;
-using Sortie.Game.Plane;
 
 namespace Sortie.Game.Effects;
 

@@ -1,5 +1,6 @@
 using Sortie.Engine.Particles;
 using Sortie.Game.Effects;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Enemies;
 

@@ -2,9 +2,9 @@ using Sortie.Engine.Audio;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Physics;
 using Sortie.Game.Audio;
-using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Flow;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Enemies;
 

@@ -1,5 +1,6 @@
 using Sortie.Engine.Loop;
 using Sortie.Engine.Physics;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Enemies;
 

@@ -3,6 +3,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
 using Sortie.Engine.UI;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Enemies;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
+using Sortie.Game.Core;
 using Sortie.Game.Flow;
 using Sortie.Game.Weapons;
 

@@ -3,7 +3,6 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
 using Sortie.Game.Core;
-using Sortie.Game.Plane;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Enemies;

@@ -3,7 +3,6 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Game.Core;
 using Sortie.Game.Flow;
-using Sortie.Game.Plane;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Enemies;

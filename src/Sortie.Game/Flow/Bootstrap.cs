@@ -5,7 +5,6 @@ using Sortie.Game.Data;
 using Sortie.Game.Platform;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Flow;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sortie.Engine.Scenes;
-using Sortie.Game.Core;
 using Sortie.Game.Enemies;
 
 namespace Sortie.Game.Flow;
@@ -19,6 +18,9 @@ public sealed class EnemyController : Behaviour
 
     /// <summary>Every registered enemy, in registration order: what the level asks the player to destroy.</summary>
     public IReadOnlyList<EnemyBase> Enemies => m_enemyBases;
+
+    /// <summary>How many enemies the level registered, for what reads the count without the enemies themselves.</summary>
+    public int EnemyCount => m_enemyBases.Count;
 
     /// <summary>The registered enemies not yet destroyed, in registration order.</summary>
     public IReadOnlyList<EnemyBase> ActiveEnemyBases => m_activeEnemyBases;

@@ -4,8 +4,8 @@ using Sortie.Engine.Scenes;
 using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Flow;
 
@@ -19,6 +19,14 @@ public sealed class GameManager : Singleton<GameManager>
     public const string EXPLORE_SCENE = "Explore";
 
     private SceneController? m_sceneController;
+
+    /// <summary>The game's screens, as the interface set them at boot.</summary>
+    public static IFlowScreens Screens
+    {
+        get => GameLoop.Current.Services.Find<IFlowScreens>()
+               ?? throw new InvalidOperationException("the game's screens were never set: the boot scene sets them");
+        set => GameLoop.Current.Services.Set(value);
+    }
 
     protected override void OnStart() => m_sceneController = GetComponent<SceneController>();
 
@@ -58,7 +66,7 @@ public sealed class GameManager : Singleton<GameManager>
         m_sceneController!.LoadSceneAsync(MAIN_SCENE, () => sceneLoaded = true);
         yield return Wait.Until(() => sceneLoaded);
 
-        UIManager.Instance!.ReplaceScreen(MainScreen.Path);
+        Screens.ShowMainScreen();
         fade.ClosePopup();
         callback?.Invoke();
         UpdateChecker.Instance!.CheckForUpdate();
@@ -82,7 +90,7 @@ public sealed class GameManager : Singleton<GameManager>
     {
         if (!canLoad)
         {
-            UIManager.Instance!.ShowPopup(MoreLevelsComingSoonPopup.Path);
+            Screens.ShowMoreLevelsComingSoon();
             yield break;
         }
         LeaveSortie();
@@ -93,8 +101,7 @@ public sealed class GameManager : Singleton<GameManager>
         GameRandom.BeginSortie();
         loadScene(() => sceneLoaded = true);
         // the game screen, with the HUD the sortie waits for, is made while the scene still loads
-        var screen = (GameScreen)UIManager.Instance!.ReplaceScreen(GameScreen.Path);
-        screen.Config(screenLevel);
+        Screens.ShowGameScreen(screenLevel);
         yield return Wait.Until(() => sceneLoaded);
 
         bool levelInitialized = false;
@@ -106,7 +113,7 @@ public sealed class GameManager : Singleton<GameManager>
     }
 
     // the popups of a sortie live with it: they close as the fade comes over its scene
-    private static void LeaveSortie() => UIManager.Instance!.ClosePopups<SortieMenuPopup>();
+    private static void LeaveSortie() => Screens.CloseSortiePopups();
 
     private static FadePopup ShowFade(out WaitUntil covered)
     {

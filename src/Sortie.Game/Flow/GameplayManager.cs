@@ -3,8 +3,8 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Hud;
 using Sortie.Game.Services;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Flow;
 
@@ -73,7 +73,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
         }
         if (!m_gamePaused)
         {
-            UIManager.Instance!.ShowPopup(PausePopup.Path);
+            GameManager.Screens.ShowPausePopup();
         }
         m_gamePaused = true;
     }
@@ -133,7 +133,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     {
         if (!m_gameStarted && lostLevel is not null && ReferenceEquals(LevelController, lostLevel))
         {
-            UIManager.Instance!.ShowPopup(GameOverPopup.Path);
+            GameManager.Screens.ShowGameOverPopup();
         }
     }
 
@@ -162,7 +162,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
                 LastSummary = summary with { NewBestTime = LevelRecords.RecordWin(summary.Level, summary.Seconds, summary.Accuracy) };
             }
         });
-        UIManager.Instance!.ReplaceScreen(GameCompleteScreen.Path);
+        GameManager.Screens.ShowGameCompleteScreen();
         GameplayEvents.InvokeGameCompleted();
     }
 
@@ -178,7 +178,7 @@ public sealed class GameplayManager : Singleton<GameplayManager>
     // a shot or a bomb still on its way can decide a paused sortie; its pause goes with it
     private void EndPause()
     {
-        UIManager.Instance!.ClosePopups<PausePopup>();
+        GameManager.Screens.ClosePausePopup();
         m_gamePaused = false;
     }
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Flow;
 using Sortie.Game.Plane;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Hangar;
 

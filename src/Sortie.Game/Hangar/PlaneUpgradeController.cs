@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Sortie.Engine.UI;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Flow;
 using Sortie.Game.Plane;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Hangar;
 

@@ -2,11 +2,11 @@ using System.Globalization;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Scenes;
 using Sortie.Engine.UI;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Flow;
 using Sortie.Game.Plane;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Hangar;
 

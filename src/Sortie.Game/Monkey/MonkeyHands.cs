@@ -4,7 +4,8 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Flow;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.UI.Bindings;
 
 namespace Sortie.Game.Monkey;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Sortie.Engine.Input;
 using Sortie.Engine.Storage;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
 
 namespace Sortie.Game.Monkey;
 

@@ -1,6 +1,7 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Game.Core;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
 

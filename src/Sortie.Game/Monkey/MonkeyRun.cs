@@ -2,6 +2,8 @@ using System.Numerics;
 using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Game.Autopilot;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 
 namespace Sortie.Game.Monkey;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Sortie.Game.Core;
-using Sortie.Game.Platform;
-using Sortie.Game.UI;
+using Sortie.Game.Flow;
+using Sortie.Game.Platform.Local;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Monkey;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
 
 namespace Sortie.Game.Monkey;
 

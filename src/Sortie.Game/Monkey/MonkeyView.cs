@@ -1,5 +1,6 @@
 using Sortie.Game.Flow;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Monkey;

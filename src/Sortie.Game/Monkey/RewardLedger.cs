@@ -1,9 +1,9 @@
 using Sortie.Engine.Loop;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
+using Sortie.Game.Popups;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

@@ -1,5 +1,5 @@
-using Sortie.Game.Core;
 using Sortie.Game.Flow;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Monkey;

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Sortie.Engine.Storage;
 using Sortie.Game.Data;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.ConsentStrings;
 using Sortie.Game.Rewards;
 
 namespace Sortie.Game.Monkey;

@@ -3,6 +3,8 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Rendering;
+using Sortie.Game.Core;
+using Sortie.Game.Effects;
 
 namespace Sortie.Game.Plane;
 

@@ -3,6 +3,7 @@ using Sortie.Engine.Input;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.UI;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Plane;
 

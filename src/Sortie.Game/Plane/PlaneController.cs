@@ -1,5 +1,5 @@
-using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Flow;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Plane;

@@ -1,8 +1,7 @@
 using Sortie.Engine.Loop;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Plane;
 

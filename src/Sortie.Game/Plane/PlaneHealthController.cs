@@ -3,12 +3,10 @@ using Sortie.Engine.Audio;
 using Sortie.Engine.Particles;
 using Sortie.Engine.Physics;
 using Sortie.Game.Audio;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Effects;
-using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Plane;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
+using Sortie.Game.Core;
 using Sortie.Game.Flow;
 
 namespace Sortie.Game.Plane;

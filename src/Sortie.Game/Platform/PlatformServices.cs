@@ -1,5 +1,7 @@
 using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 
 namespace Sortie.Game.Platform;
 

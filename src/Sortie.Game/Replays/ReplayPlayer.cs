@@ -5,6 +5,8 @@ using Sortie.Game.Autopilot;
 using Sortie.Game.Core;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
+using Sortie.Game.Hud;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Replays;

@@ -5,7 +5,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
 using Sortie.Game.Audio;
 using Sortie.Game.Core;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Rewards;
 

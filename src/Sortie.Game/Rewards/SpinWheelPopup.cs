@@ -1,5 +1,5 @@
 using Sortie.Engine.UI;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Rewards;
 

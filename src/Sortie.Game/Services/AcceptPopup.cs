@@ -1,5 +1,5 @@
 using Sortie.Game.Data;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Services;
 

@@ -1,5 +1,6 @@
 using Sortie.Engine.Loop;
 using Sortie.Game.Core;
+using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Platform;
 
 namespace Sortie.Game.Services;

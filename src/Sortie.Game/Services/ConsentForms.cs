@@ -1,8 +1,9 @@
 using System.Collections;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Platform;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Services;
 

@@ -1,6 +1,6 @@
 using Sortie.Engine.Loop;
 using Sortie.Game.Core;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Services;
 

@@ -1,6 +1,6 @@
 using Sortie.Engine.Audio;
 using Sortie.Game.Core;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
 
 namespace Sortie.Game.Services;
 

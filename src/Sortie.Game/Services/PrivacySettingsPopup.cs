@@ -1,7 +1,7 @@
 using System.Net;
 using Sortie.Engine.UI;
 using Sortie.Game.Platform;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Services;
 

@@ -1,5 +1,5 @@
 using Sortie.Engine.Loop;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Services;
 

@@ -1,6 +1,6 @@
 using System.Text;
 using Sortie.Engine.UI;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Services;
 

@@ -4,6 +4,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Flow;
+using Sortie.Game.Hud;
 using Sortie.Game.UI.Bindings;
 
 namespace Sortie.Game.UI;

@@ -2,6 +2,7 @@ using Sortie.Engine.Hosting;
 using Sortie.Engine.Loop;
 using Sortie.Game.Data;
 using Sortie.Game.Platform;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.UI;
 

@@ -1,5 +1,6 @@
 using Sortie.Engine.UI;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.UI;
 

@@ -1,5 +1,6 @@
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
 
 namespace Sortie.Game.UI;

@@ -1,5 +1,7 @@
 using Sortie.Engine.UI;
 using Sortie.Game.Flow;
+using Sortie.Game.Hud;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.UI;
 

@@ -1,4 +1,5 @@
 using Sortie.Engine.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.UI;
 

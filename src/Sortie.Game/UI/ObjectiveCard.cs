@@ -1,6 +1,5 @@
 using Sortie.Engine.Loop;
 using Sortie.Engine.UI;
-using Sortie.Game.Core;
 using Sortie.Game.Flow;
 
 namespace Sortie.Game.UI;

@@ -1,5 +1,6 @@
 using Sortie.Engine.Loop;
 using Sortie.Engine.Storage;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.UI;
 

@@ -1,3 +1,5 @@
+using Sortie.Game.Popups;
+
 namespace Sortie.Game.UI;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Sortie.Game.Flow;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.UI;
 

@@ -3,7 +3,7 @@ using Sortie.Engine.Physics;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Effects;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Weapons;
 

@@ -4,7 +4,7 @@ using Sortie.Engine.Maths;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Weapons;
 

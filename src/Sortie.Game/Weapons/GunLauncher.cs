@@ -2,7 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Rendering;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Weapons;
 

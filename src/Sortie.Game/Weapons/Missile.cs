@@ -3,7 +3,7 @@ using Sortie.Engine.Animation;
 using Sortie.Engine.Loop;
 using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
-using Sortie.Game.Plane;
+using Sortie.Game.Core;
 
 namespace Sortie.Game.Weapons;
 

@@ -3,9 +3,7 @@ using Sortie.Engine.Maths;
 using Sortie.Engine.Physics;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
-using Sortie.Game.Enemies;
-using Sortie.Game.Plane;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Weapons;
 

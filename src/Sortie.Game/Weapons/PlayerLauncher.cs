@@ -1,6 +1,6 @@
 using Sortie.Game.Core;
 using Sortie.Game.Data;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Weapons;
 

@@ -6,7 +6,7 @@ using Sortie.Game.Audio;
 using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 
 namespace Sortie.Game.Weapons;
 

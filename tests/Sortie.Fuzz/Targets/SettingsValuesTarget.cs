@@ -2,8 +2,8 @@ using System.Text.RegularExpressions;
 using Sortie.Engine.Input;
 using Sortie.Game.Audio;
 using Sortie.Game.Data;
+using Sortie.Game.Effects;
 using Sortie.Game.Flow;
-using Sortie.Game.Plane;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 

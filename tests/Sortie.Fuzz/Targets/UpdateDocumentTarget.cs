@@ -3,6 +3,8 @@ using System.Text;
 using System.Text.Json;
 using Sortie.Content;
 using Sortie.Engine.Storage;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
 

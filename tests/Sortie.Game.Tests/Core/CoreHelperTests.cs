@@ -3,6 +3,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Objects;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Core;
+using Sortie.Game.Flow;
 
 namespace Sortie.Game.Tests.Core;
 

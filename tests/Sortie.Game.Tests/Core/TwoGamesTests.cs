@@ -10,6 +10,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Core;

@@ -10,7 +10,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Effects;
 using Sortie.Game.Enemies;
-using Sortie.Game.Plane;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Enemies;

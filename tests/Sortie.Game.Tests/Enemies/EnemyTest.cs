@@ -2,8 +2,8 @@ using System.Numerics;
 using Sortie.Content.Enemies;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Objects;
-using Sortie.Game.Core;
 using Sortie.Game.Enemies;
+using Sortie.Game.Flow;
 
 namespace Sortie.Game.Tests.Enemies;
 

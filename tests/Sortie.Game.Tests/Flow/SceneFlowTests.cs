@@ -4,6 +4,7 @@ using Sortie.Engine.Audio;
 using Sortie.Engine.Scenes;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Flow;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.Input;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Plane;
 using Sortie.Game.Tests.Services;

@@ -1,6 +1,7 @@
 using Sortie.Engine.Objects;
 using Sortie.Game.Data;
 using Sortie.Game.Enemies;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Flow;

@@ -17,7 +17,7 @@ public class SortieSummaryTests : SortieTest
     public SortieSummaryTests()
     {
         BootToHangar();
-        Sortie.Game.Core.GameplayEvents.OnGameStarted += () => _startedAt = Host.Now;
+        Sortie.Game.Flow.GameplayEvents.OnGameStarted += () => _startedAt = Host.Now;
         StartLevel();
     }
 

@@ -5,8 +5,8 @@ using Sortie.Engine.Physics;
 using Sortie.Engine.UI;
 using Sortie.Game.Core;
 using Sortie.Game.Enemies;
+using Sortie.Game.Hud;
 using Sortie.Game.Plane;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Flow;
 

@@ -5,6 +5,7 @@ using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Hangar;

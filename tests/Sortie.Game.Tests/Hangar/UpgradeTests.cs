@@ -1,7 +1,7 @@
 using Sortie.Content.UI;
 using Sortie.Engine.UI;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
 using Sortie.Game.Services;
 using Sortie.Game.Tests.Services;
@@ -249,7 +249,7 @@ public class UpgradeTests : HangarTest
         Assert.True(popup.m_upgradeRVButton.ActiveSelf);
 
         Host.Tap(Find<Button>(popup, "UpgradeRV").RectTransform);
-        var ad = Game.Platform.PlatformHost.Current.GetComponentInChildren<Game.Platform.HouseAdView>()!;
+        var ad = Game.Platform.Local.PlatformHost.Current.GetComponentInChildren<Game.Platform.Local.HouseAdView>()!;
         Host.RunFor(5.1f);
         ad.Close();
 

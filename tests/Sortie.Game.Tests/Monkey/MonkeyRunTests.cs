@@ -8,6 +8,8 @@ using Sortie.Game.Autopilot;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
 using Sortie.Game.Monkey;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 
 namespace Sortie.Game.Tests.Monkey;

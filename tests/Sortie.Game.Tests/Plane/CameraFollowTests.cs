@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sortie.Engine.Objects;
+using Sortie.Game.Effects;
 using Sortie.Game.Plane;
 
 namespace Sortie.Game.Tests.Plane;

@@ -1,4 +1,6 @@
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.ConsentStrings;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 
 namespace Sortie.Game.Tests.Platform;
 

@@ -1,5 +1,5 @@
 using Sortie.Engine.Hosting;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
 
 namespace Sortie.Game.Tests.Platform;
 

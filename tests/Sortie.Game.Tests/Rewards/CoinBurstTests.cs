@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sortie.Engine.Objects;
+using Sortie.Game.Popups;
 using Sortie.Game.Rewards;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.Rewards;
 

@@ -1,4 +1,6 @@
 using Sortie.Engine.Audio;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

@@ -1,6 +1,8 @@
 using Sortie.Desktop;
 using Sortie.Game.Data;
 using Sortie.Game.Hangar;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

@@ -1,4 +1,4 @@
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Local;
 
 namespace Sortie.Game.Tests.Services;
 

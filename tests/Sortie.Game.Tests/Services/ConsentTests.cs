@@ -1,5 +1,8 @@
 using Sortie.Engine.Storage;
 using Sortie.Game.Data;
+using Sortie.Game.Platform.ConsentStrings;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

@@ -1,5 +1,6 @@
 using Sortie.Game.Data;
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.ConsentStrings;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 

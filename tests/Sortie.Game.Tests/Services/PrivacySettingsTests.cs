@@ -1,5 +1,8 @@
 using System.Net;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 

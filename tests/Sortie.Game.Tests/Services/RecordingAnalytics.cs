@@ -1,4 +1,4 @@
-using Sortie.Game.Platform;
+using Sortie.Game.Platform.Contracts;
 
 namespace Sortie.Game.Tests.Services;
 

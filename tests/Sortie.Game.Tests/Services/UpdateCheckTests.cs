@@ -6,6 +6,7 @@ using Sortie.Engine.UI;
 using Sortie.Engine.UI.Painting;
 using Sortie.Fuzz;
 using Sortie.Game.Flow;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

@@ -1,7 +1,6 @@
 using Sortie.Engine.Input;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.UI;
 

@@ -2,7 +2,7 @@ using Sortie.Content.Audio;
 using Sortie.Engine.Audio;
 using Sortie.Engine.Input;
 using Sortie.Game.Data;
-using Sortie.Game.Plane;
+using Sortie.Game.Effects;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.UI;

@@ -5,7 +5,9 @@ using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.UI;

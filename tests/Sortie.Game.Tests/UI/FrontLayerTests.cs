@@ -1,6 +1,9 @@
 using Sortie.Engine.Input;
 using Sortie.Game.Hangar;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
+using Sortie.Game.Popups;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;

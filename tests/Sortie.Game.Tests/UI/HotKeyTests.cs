@@ -1,6 +1,7 @@
 using Sortie.Engine.Input;
 using Sortie.Engine.Scenes;
-using Sortie.Game.Core;
+using Sortie.Game.Flow;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.UI;

@@ -1,4 +1,5 @@
 using Sortie.Engine.Input;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 using Sortie.Game.Core;
 

@@ -1,5 +1,7 @@
 using Sortie.Game.Data;
 using Sortie.Game.Hangar;
+using Sortie.Game.Platform.Contracts;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;

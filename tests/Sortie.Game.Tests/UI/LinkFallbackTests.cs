@@ -1,6 +1,8 @@
 using Sortie.Content;
 using Sortie.Engine.Hosting;
+using Sortie.Game.Platform.Local;
 using Sortie.Game.Platform;
+using Sortie.Game.Popups;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
 

@@ -3,6 +3,7 @@ using Sortie.Content.Enemies;
 using Sortie.Engine.Objects;
 using Sortie.Engine.UI;
 using Sortie.Game.Enemies;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.UI;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Engine.Input;
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
+using Sortie.Game.Hud;
 using Sortie.Game.UI;
 using Sortie.Game.Core;
 

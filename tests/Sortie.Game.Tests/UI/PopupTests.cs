@@ -1,4 +1,5 @@
 using Sortie.Engine.Input;
+using Sortie.Game.Popups;
 using Sortie.Game.UI;
 
 namespace Sortie.Game.Tests.UI;

@@ -1,6 +1,6 @@
 using Sortie.Engine.Storage;
 using Sortie.Game.Data;
-using Sortie.Game.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.Tests.UI;
 

@@ -1,6 +1,7 @@
 using Sortie.Engine.UI;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
+using Sortie.Game.Platform.Contracts;
 using Sortie.Game.Platform;
 using Sortie.Game.UI;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sortie.Content.Audio;
 using Sortie.Game.Data;
 using Sortie.Game.Enemies;
+using Sortie.Game.Hud;
 using Sortie.Game.Tests.Enemies;
 using Sortie.Game.UI;
 

@@ -8,8 +8,8 @@ using Sortie.Engine.UI;
 using Sortie.Game.Autopilot;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Hud;
 using Sortie.Game.Replays;
-using Sortie.Game.UI;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Tests.Weapons;

@@ -1,5 +1,5 @@
 using Sortie.Engine.Objects;
-using Sortie.Game.Enemies;
+using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Tests.Weapons;
 

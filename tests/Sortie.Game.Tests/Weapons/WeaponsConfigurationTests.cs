@@ -2,6 +2,7 @@ using Sortie.Engine.Animation;
 using Sortie.Engine.Objects;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Flow;
 using Sortie.Game.Plane;
 using Sortie.Game.Weapons;
 

@@ -13,7 +13,7 @@ using Sortie.Game.Core;
 using Sortie.Game.Effects;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
-using Sortie.Game.UI;
+using Sortie.Game.Hud;
 using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Tests.Weapons;

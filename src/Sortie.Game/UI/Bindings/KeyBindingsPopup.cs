@@ -1,5 +1,6 @@
 using Sortie.Engine.Input;
 using Sortie.Engine.UI;
+using Sortie.Game.Popups;
 
 namespace Sortie.Game.UI.Bindings;
 

@@ -1,9 +1,0 @@
-namespace Sortie.Game.Platform;
-
-/// <summary>How the local ad network behaves: ads load at once, never load, or take their time.</summary>
-public enum AdNetworkMode
-{
-    Ok,
-    Fail,
-    Slow,
-}

@@ -1,9 +1,0 @@
-namespace Sortie.Game.Platform;
-
-/// <summary>An event the game names itself, such as "start_level".</summary>
-public sealed class CustomEvent : Event
-{
-    public CustomEvent(string name) : base(name)
-    {
-    }
-}

@@ -1,7 +1,0 @@
-namespace Sortie.Game.Platform;
-
-/// <summary>A plain HTTP GET. The task never faults: every failure comes back as a failed result.</summary>
-public interface IHttpGet
-{
-    Task<HttpGetResult> GetAsync(string url);
-}
