@@ -63,6 +63,8 @@ internal static class SortieSummaryCard
         var panel = frame.Panel;
         var size = new Vector2(Width + 2f * CardPadding, Height + 2f * CardPadding + 60f);
         var card = UIFactory.CreatePanel(panel.Transform, "SummaryCard", size);
+        // it stands over the HUD's weapon buttons, which would show through its figures at the panels' usual see-through
+        card.Color = theme.Panel.WithAlpha(0.97f);
         card.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(Gap, 0f), size, new Vector2(0f, 0.5f));
         panel.AnchoredPosition -= new Vector2((size.X + Gap) / 2f, 0f);
         var heading = UIFactory.CreateLabel(card.Transform, "Heading", "THIS SORTIE", theme.SmallSize, new Vector2(Width, 60f),
