@@ -5,6 +5,7 @@ using Sortie.Engine.Hosting;
 using Sortie.Engine.Input;
 using Sortie.Game.Core;
 using Sortie.Game.Data;
+using Sortie.Game.Enemies;
 using Sortie.Game.Flow;
 using Sortie.Game.Hangar;
 using Sortie.Game.Platform.Contracts;
@@ -13,6 +14,7 @@ using Sortie.Game.Popups;
 using Sortie.Game.Rewards;
 using Sortie.Game.Services;
 using Sortie.Game.UI;
+using Sortie.Game.Weapons;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Storage;
 
@@ -90,6 +92,11 @@ public static class SmokeTest
         new RunFrames(16),
         new Capture("weapons.png"),
         new Release(Key.Space),
+        new Act("hold the radar's lock on a truck", HoldTheLockedTruck),
+        new Hold(Key.M),
+        new RunFrames(2),
+        new Release(Key.M),
+        new RunUntil("the locked truck struck by the missile", TheLockedTruckIsDestroyed, 120),
         new Act("come in low at a truck", ComeInLow),
         new Hold(Key.Space),
         new RunUntil("a truck flashing under fire", SmokeProbes.AnEnemyFlashes, 60),
@@ -195,6 +202,21 @@ public static class SmokeTest
         float lead = 24f + 1.5f * GameDataManager.Instance!.GetPlaneConfig(plane.PlaneID)!.moveSpeed;
         plane.Transform.Position = truck.Position + new Vector3(-lead, 5.5f, 0f);
     }
+
+    // the truck the missile radar has locked, kept for the step that watches the missile strike it
+    private static EnemyBase? s_lockedTruck;
+
+    private static void HoldTheLockedTruck()
+    {
+        var rail = GameplayManager.Instance!.LevelController!.PlaneController!.GetComponentInChildren<MissileLauncher>()!;
+        s_lockedTruck = rail is { TargetIsLocked: true, Target: { } target } ? target.GameObject.GetComponent<EnemyBase>() : null;
+        if (s_lockedTruck is not { Health: > 0f })
+        {
+            throw new InvalidOperationException("the missile radar holds no lock on a truck still standing");
+        }
+    }
+
+    private static bool TheLockedTruckIsDestroyed() => s_lockedTruck!.Health <= 0f;
 
     // level with the nearest truck's body and short of it, so the gun's rounds fly into it
     private static void ComeInLow()
