@@ -1,13 +1,6 @@
 using System.Numerics;
 using Sortie.Content;
-using Sortie.Content.Enemies;
-using Sortie.Engine.Maths;
-using Sortie.Engine.Objects;
-using Sortie.Engine.Physics;
-using Sortie.Game.Core;
 using Sortie.Game.Data;
-using Sortie.Game.Enemies;
-using Sortie.Game.Weapons;
 
 namespace Sortie.Game.Tests.Weapons;
 
