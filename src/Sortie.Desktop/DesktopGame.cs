@@ -8,6 +8,7 @@ using Sortie.Engine.Loop;
 using Sortie.Engine.Raylib;
 using Sortie.Engine.Raylib.Audio;
 using Sortie.Engine.Raylib.Input;
+using Sortie.Engine.Rendering;
 using Sortie.Engine.Storage;
 using Sortie.Game.Data;
 using Sortie.Game.Flow;
@@ -41,11 +42,12 @@ public sealed class DesktopGame : IDisposable
             Multisampling = AutoQuality.MultisampledWindow(quality),
             Placement = restoreWindow ? WindowPlacementStore.Load() : null,
         };
-        // the window opens while the data, the first screens and the window's icon are made,
-        // unless a game before this one handed its window over
-        var icons = Task.Run(GameIcon.WindowImages);
+        // the window opens while the data, the first screens and the window's icon are made; a window a game
+        // before this one handed over is open already and has its icon
+        Task<RgbaImage[]>? icons = null;
         if (!RaylibWindow.IsNativeWindowOpen)
         {
+            icons = Task.Run(GameIcon.WindowImages);
             RaylibWindow.OpenNativeWindow(options);
         }
         startup?.WindowOpened();
@@ -59,7 +61,10 @@ public sealed class DesktopGame : IDisposable
             throw;
         }
         Window = new RaylibWindow(Loop, options);
-        Window.SetIcon(icons.Result);
+        if (icons is not null)
+        {
+            Window.SetIcon(icons.Result);
+        }
         if (input is not null)
         {
             Loop.InputSource = input;
